@@ -243,7 +243,7 @@ public struct Quat : IEquatable<Quat>
     public static Quat RotateTowards(Quat from, Quat to, float maxDegreesDelta)
     {
         float angle = Angle(from, to);
-        if (angle == 0f) return to;
+        if (angle == 0f || maxDegreesDelta >= angle) return to;
         return SlerpUnclamped(from, to, MathF.Min(1f, maxDegreesDelta / angle));
     }
 

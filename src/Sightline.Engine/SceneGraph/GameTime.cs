@@ -1,4 +1,4 @@
-namespace Sightline.Engine.Scene;
+namespace Sightline.Engine.SceneGraph;
 
 /// <summary>Time as the game sees it: a global time scale, a fixed physics step of scaled time, real time and counters.</summary>
 public sealed class GameTime

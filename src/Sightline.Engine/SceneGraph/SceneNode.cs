@@ -1,6 +1,6 @@
 using Sightline.Engine.Maths;
 
-namespace Sightline.Engine.Scene;
+namespace Sightline.Engine.SceneGraph;
 
 /// <summary>
 /// A named object of the scene graph: an active flag, a transform relative to its parent, children and components.

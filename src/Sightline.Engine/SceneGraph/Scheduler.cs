@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Sightline.Engine.Scene;
+namespace Sightline.Engine.SceneGraph;
 
 /// <summary>Something a routine can yield to wait on; polled once per frame.</summary>
 public interface IRoutineWait

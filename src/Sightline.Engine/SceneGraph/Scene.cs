@@ -1,6 +1,6 @@
 using Sightline.Engine.Input;
 
-namespace Sightline.Engine.Scene;
+namespace Sightline.Engine.SceneGraph;
 
 /// <summary>
 /// One running scene: its root nodes, its components in creation order, time, input and the services

@@ -1,4 +1,4 @@
-namespace Sightline.Engine.Scene;
+namespace Sightline.Engine.SceneGraph;
 
 /// <summary>
 /// Behaviour attached to a <see cref="SceneNode"/>. The scene calls, in this order:
