@@ -146,6 +146,15 @@ public partial class IngameCamera
             + ", active: " + MyDebug.Get_vectorComponentsAsString(currentlyActiveCamState.transforms_forwardVector);
     }
 
+    /// <summary>A line through the point (relative to the level centre) along the active view direction, 40 units each way.</summary>
+    public void DrawDebugLing_alongCamViewDir_throughGivenPoint(Vec3 point_localToLevelCenter, Rgba color)
+    {
+        if (MainScript.isRelease) return;
+        Vec3 p = Get_posOfLevelCenter() + point_localToLevelCenter;
+        Vec3 along = currentlyActiveCamState.transforms_forwardVector * distanceToLevelCenter;
+        MyDebug.DrawLine(p - along, p + along, color);
+    }
+
     /// <summary>Nothing calls it: jumps the view to the given Euler angles as if a step had turned there.</summary>
     public void Set_camViewDir_toSpecfiedEulerAngleRotation_forDebug(Vec3 eulerAngles)
     {
