@@ -3,6 +3,7 @@ using Sightline.Engine.Physics;
 
 namespace Sightline.Engine.Tests.Physics;
 
+[Collection("engine log")]
 public class BehaviourTests
 {
     [Fact]

@@ -63,3 +63,9 @@ internal sealed class ContactRecorder : SceneComponent, IContactEnterReceiver
     public readonly List<ContactInfo> enters = new();
     public void OnContactEnter(ContactInfo c) => enters.Add(c);
 }
+
+/// <summary>The physics tests listen to the process-wide engine log, so they run alone.</summary>
+[CollectionDefinition("engine log", DisableParallelization = true)]
+public sealed class EngineLogCollection
+{
+}
