@@ -1,0 +1,56 @@
+using Sightline.Engine.SceneGraph;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// What a sound component needs of the audio source on its node. Any component on the sound node that
+/// implements this serves; the engine's audio layer plugs in here.
+/// </summary>
+public interface ISoundPlayer
+{
+    void Play();
+    void Stop();
+    bool isPlaying { get; }
+    bool loop { get; set; }
+    float pitch { get; set; }
+}
+
+/// <summary>Shared by the sound components: how they find their source and whether effects are on.</summary>
+public static class SoundComponents
+{
+    /// <summary>The sound-effects switch of the menus; every sound but the music obeys it. On until the menus say otherwise.</summary>
+    public static Func<bool> soundEffectsArePlaying = () => true;
+
+    internal static ISoundPlayer? Find_audioSource(SceneNode node) => node.GetComponent<ISoundPlayer>();
+
+    /// <summary>One-shot from the start, when effects are on.</summary>
+    internal static void PlayOnce_ifEffectsOn(ISoundPlayer? source)
+    {
+        if (source == null || !soundEffectsArePlaying()) return;
+        source.Stop();
+        source.Play();
+    }
+
+    /// <summary>A playing loop goes on undisturbed; a silent one starts looped, when effects are on.</summary>
+    internal static void PlayRespContinuePlay(ISoundPlayer? source)
+    {
+        if (source == null || !soundEffectsArePlaying() || source.isPlaying) return;
+        source.loop = true;
+        source.Play();
+    }
+
+    // Pitch over speed: the straight line through (2.5, 0.55) and (8, 1.6), unclamped.
+    internal const float pitchLine_m = (1.6f - 0.55f) / (8f - 2.5f);
+    internal const float pitchLine_t = 0.55f - 2.5f * pitchLine_m;
+
+    internal static float Get_largestAbsComponent(Sightline.Engine.Maths.Vec3 v) =>
+        MathF.Max(MathF.Abs(v.x), MathF.Max(MathF.Abs(v.y), MathF.Abs(v.z)));
+}
+
+/// <summary>pitch = m * speed + t.</summary>
+public sealed class SoundPitchLine
+{
+    public float m;
+    public float t;
+    public SoundPitchLine(float m, float t) { this.m = m; this.t = t; }
+}
