@@ -64,7 +64,7 @@ public class LevelBuilderTests
             typeof(IngameGeo_45deg_half_plusZ), typeof(IngameGeo_45deg_quarter_minusXminusZ), typeof(IngameGeo_45deg_quarter_minusXplusZ),
             typeof(IngameGeo_45deg_quarter_plusXplusZ), typeof(IngameGeo_45deg_quarter_plusXminusZ),
         }, geos.Skip(8).Select(g => g.GetType()));
-        Assert.All(geos, g => Assert.Single(g.node.components));
+        Assert.All(geos, g => Assert.Single(g.node.components.OfType<IngameGeometry>()));
         Assert.Equal(geos.Length, geos.Select(g => g.node.name).Distinct().Count());
     }
 
@@ -102,6 +102,12 @@ public class LevelBuilderTests
         Assert.Equal((new Vec3(0, 0.5f, 0), new Vec3(1, 2, 3)), (geos[3].node.localPosition, geos[3].node.localScale));
         Assert.Equal((new Vec3(2, 1, 0), new Vec3(1, 3, 1)), (geos[4].node.localPosition, geos[4].node.localScale));
         Assert.Equal((Vec3.zero, new Vec3(1, 1, 2)), (geos[5].node.localPosition, geos[5].node.localScale));
+
+        Assert.NotNull(geos[1].node.GetComponent<Sightline.Engine.Physics.SphereCollider>());
+        Assert.NotNull(geos[1].node.GetComponent<Sightline.Engine.Physics.Rigidbody>());
+        Assert.False(geos[2].node.GetComponent<Sightline.Engine.Physics.Rigidbody>()!.useGravity);
+        Assert.NotNull(geos[3].node.GetComponent<Sightline.Engine.Physics.BoxCollider>());
+        Assert.NotNull(geos[4].node.GetComponent<Sightline.Engine.Physics.MeshCollider>());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Sightline.Engine.Maths;
+using Sightline.Engine.Physics;
 using Sightline.Engine.SceneGraph;
 
 namespace Sightline.Game;
@@ -84,8 +85,13 @@ public partial class Level
     public virtual void Update_levelFinishedAnim(float progress_0to1) { }
     public virtual void Finish_levelFinishedAnim() { }
 
-    /// <summary>Switches the pin's gravity; does nothing until the pin has a rigid body.</summary>
+    /// <summary>Switches the gravity of the pin's rigid body (none: nothing happens).</summary>
     public void Set_pinsGravity(bool on) => Set_pinsGravity_onRigidbody(on);
 
-    partial void Set_pinsGravity_onRigidbody(bool on);
+
+    private void Set_pinsGravity_onRigidbody(bool on)
+    {
+        var body = pinsGameObject?.GetComponent<Rigidbody>();
+        if (body != null) body.useGravity = on;
+    }
 }
