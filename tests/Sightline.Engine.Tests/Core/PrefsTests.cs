@@ -69,7 +69,7 @@ public sealed class PrefsTests : IDisposable
     {
         File.WriteAllText(FilePath, content);
         var warnings = new List<string>();
-        void Listen(string level, string text) { if (level == "warning") warnings.Add(text); }
+        void Listen(string level, string text) { if (level == "warning" && text.Contains(_dir)) warnings.Add(text); }
         EngineLog.Message += Listen;
         Prefs p;
         try { p = Prefs.Open(FilePath); }

@@ -1,0 +1,13 @@
+using Sightline.Engine.SceneGraph;
+
+namespace Sightline.Game;
+
+/// <summary>One-shot effect: A new ball comes in.</summary>
+public class Sound_OnExtrude : SceneComponent
+{
+    public static ISoundPlayer? audioSource;
+
+    protected override void OnStart() => audioSource = SoundComponents.Find_audioSource(node);
+
+    public static void Play() => SoundComponents.PlayOnce_ifEffectsOn(audioSource);
+}

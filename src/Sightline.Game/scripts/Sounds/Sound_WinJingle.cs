@@ -1,0 +1,13 @@
+using Sightline.Engine.SceneGraph;
+
+namespace Sightline.Game;
+
+/// <summary>One-shot effect: The level is won.</summary>
+public class Sound_WinJingle : SceneComponent
+{
+    public static ISoundPlayer? audioSource;
+
+    protected override void OnStart() => audioSource = SoundComponents.Find_audioSource(node);
+
+    public static void Play() => SoundComponents.PlayOnce_ifEffectsOn(audioSource);
+}

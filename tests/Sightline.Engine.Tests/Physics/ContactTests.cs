@@ -1,0 +1,94 @@
+using Sightline.Engine.Maths;
+using Sightline.Engine.Physics;
+
+namespace Sightline.Engine.Tests.Physics;
+
+[Collection("engine log")]
+public class ContactTests
+{
+    /// <summary>A flat floor of many small triangles around the origin at y = 0.</summary>
+    private static ColliderMesh TriangleFloor(int cells, float cell)
+    {
+        var t = new List<Vec3>();
+        float o = -cells * cell / 2;
+        for (int i = 0; i < cells; i++)
+        for (int j = 0; j < cells; j++)
+        {
+            Vec3 a = new(o + i * cell, 0, o + j * cell), b = new(o + (i + 1) * cell, 0, o + j * cell);
+            Vec3 c = new(o + (i + 1) * cell, 0, o + (j + 1) * cell), d = new(o + i * cell, 0, o + (j + 1) * cell);
+            t.Add(a); t.Add(c); t.Add(b);
+            t.Add(a); t.Add(d); t.Add(c);
+        }
+        return new ColliderMesh("floor", t);
+    }
+
+    [Fact]
+    public void BallLandingOnMeshVertex_GetsOneMergedEnter_WithNormalsFromTheOtherColliderTowardsTheReceiver()
+    {
+        using var f = new PhysicsFixture();
+        var floor = f.scene.CreateNode("floor");
+        var floorCollider = floor.AddComponent(new MeshCollider { sharedMesh = TriangleFloor(8, 0.25f) });
+        var floorRec = floor.AddComponent<ContactRecorder>();
+        var (ball, rb) = f.Ball(new Vec3(0, 0.3f, 0)); // above a vertex shared by several triangles
+        var ballRec = ball.AddComponent<ContactRecorder>();
+        f.Step(15);
+
+        var enter = Assert.Single(ballRec.enters);
+        Assert.Same(floorCollider, enter.collider);
+        Assert.Equal(floor, enter.otherNode);
+        Assert.Null(enter.otherRigidbody);
+        Assert.True(enter.contactCount >= 2, $"triangle contacts should be merged into one enter, got {enter.contactCount} points");
+        foreach (var c in enter.contacts)
+        {
+            Assert.True(Vec3.Dot(c.normal, Vec3.up) > 0.99f, $"normal {c.normal} should point from the floor up to the ball");
+            Assert.InRange(c.point.y, -0.02f, 0.02f);
+        }
+        var mirrored = Assert.Single(floorRec.enters);
+        Assert.Equal(ball, mirrored.otherNode);
+        Assert.Same(rb, mirrored.otherRigidbody);
+        Assert.True(Vec3.Dot(mirrored.contacts[0].normal, Vec3.down) > 0.99f);
+
+        // rolling on over new triangles is contact stay, not a new enter
+        rb.velocity = new Vec3(1.5f, 0, 0);
+        f.Step(30);
+        Assert.Single(ballRec.enters);
+
+        // lifted off and landing again is a new enter
+        ball.position = new Vec3(0, 0.6f, 0);
+        rb.velocity = Vec3.zero;
+        rb.bounciness = 0f; // one landing, no hop
+        f.Step(25);
+        Assert.Equal(2, ballRec.enters.Count);
+    }
+
+    [Fact]
+    public void BallHittingAWallSideways_GetsNormalAlongTheWall()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(10, 1, 10));
+        var wall = f.Box("wall", new Vec3(2, 0.5f, 0), new Vec3(1, 1, 3));
+        var (ball, rb) = f.Ball(new Vec3(0, 0.16f, 0), new Vec3(3, 0, 0));
+        var rec = ball.AddComponent<ContactRecorder>();
+        f.Step(40);
+        var hit = Assert.Single(rec.enters, e => e.otherNode == wall);
+        foreach (var c in hit.contacts) Assert.True(Vec3.Dot(c.normal, Vec3.left) > 0.99f, $"normal {c.normal}");
+    }
+
+    [Fact]
+    public void SwitchedOffAndOnAgain_WhileTouching_IsANewEnter()
+    {
+        using var f = new PhysicsFixture();
+        var floor = f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(4, 1, 4));
+        var (ball, _) = f.Ball(new Vec3(0, 0.16f, 0));
+        var rec = ball.AddComponent<ContactRecorder>();
+        f.Step(3);
+        Assert.Single(rec.enters);
+        var box = floor.GetComponent<BoxCollider>()!;
+        box.enabled = false;
+        f.Step();
+        box.enabled = true;
+        ball.position = new Vec3(0, 0.16f, 0);
+        f.Step(2);
+        Assert.Equal(2, rec.enters.Count);
+    }
+}
