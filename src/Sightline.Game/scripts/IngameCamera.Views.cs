@@ -106,28 +106,13 @@ public partial class IngameCamera
     public Vec3 Get_pointLocalToLevelCenter_ofTwoGivenPoints_thatIsFarerFromCamPlane(Vec3 point, Vec3 otherPoint) =>
         Get_distanceSqr_toOwnCamPlane(point) > Get_distanceSqr_toOwnCamPlane(otherPoint) ? point : otherPoint;
 
-    public float Get_distanceSqr_ofGivenPointToCurrentlyActiveCamPlane(Vec3 point_localToLevelCenter)
-    {
-        float d = Get_distance_ofGivenPointToCurrentlyActiveCamPlane(point_localToLevelCenter);
-        return d * d;
-    }
+    public float Get_distanceSqr_ofGivenPointToCurrentlyActiveCamPlane(Vec3 point_localToLevelCenter) =>
+        currentlyActiveCamState.planeThroughCam_parallelToScreen_localToLevelCenter.Get_perpDistanceSqr_toPoint(point_localToLevelCenter);
 
     public float Get_distance_ofGivenPointToCurrentlyActiveCamPlane(Vec3 point_localToLevelCenter) =>
-        DistanceToPlane(currentlyActiveCamState.planeThroughCam_parallelToScreen_localToLevelCenter, point_localToLevelCenter);
+        currentlyActiveCamState.planeThroughCam_parallelToScreen_localToLevelCenter.Get_perpDistance_toPoint(point_localToLevelCenter);
 
-    float Get_distanceSqr_toOwnCamPlane(Vec3 point)
-    {
-        float d = DistanceToPlane(planeThroughCam_parallelToScreen_localToLevelCenter, point);
-        return d * d;
-    }
-
-    static float DistanceToPlane(GeoPlane plane, Vec3 point)
-    {
-        Vec3 n = plane.normal_notNecessarilyNormalized;
-        float len = n.magnitude;
-        if (len <= 0f) return 0f;
-        return MathF.Abs(Vec3.Dot(n, point) - plane.d) / len;
-    }
+    float Get_distanceSqr_toOwnCamPlane(Vec3 point) => planeThroughCam_parallelToScreen_localToLevelCenter.Get_perpDistanceSqr_toPoint(point);
 
     // ---- tutorial ---------------------------------------------------------------------------------
 
@@ -159,6 +144,15 @@ public partial class IngameCamera
         return "view of current step: " + MyDebug.Get_vectorComponentsAsString(camState_ofCurrFupdate_accordingToSwipeInput.transforms_forwardVector)
             + ", previous step: " + MyDebug.Get_vectorComponentsAsString(camState_ofPrevFupdate.transforms_forwardVector)
             + ", active: " + MyDebug.Get_vectorComponentsAsString(currentlyActiveCamState.transforms_forwardVector);
+    }
+
+    /// <summary>A line through the point (relative to the level centre) along the active view direction, 40 units each way.</summary>
+    public void DrawDebugLing_alongCamViewDir_throughGivenPoint(Vec3 point_localToLevelCenter, Rgba color)
+    {
+        if (MainScript.isRelease) return;
+        Vec3 p = Get_posOfLevelCenter() + point_localToLevelCenter;
+        Vec3 along = currentlyActiveCamState.transforms_forwardVector * distanceToLevelCenter;
+        MyDebug.DrawLine(p - along, p + along, color);
     }
 
     /// <summary>Nothing calls it: jumps the view to the given Euler angles as if a step had turned there.</summary>

@@ -16,4 +16,6 @@ public partial class Level
     /// <summary>Euler angles in degrees; only x and y are used.</summary>
     public Vec3 initialCamViewDir_asEulerRotation;
     public IngameCamera? ingameCamera;
+    /// <summary>The horizontal plane through the level centre.</summary>
+    public GeoPlane yPlane_throughLevelCenter_localToLevelCenter = new(Vec3.zero, Vec3.up);
 }
