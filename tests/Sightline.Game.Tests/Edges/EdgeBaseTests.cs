@@ -142,6 +142,30 @@ public class EdgeBaseTests
     }
 
     [Fact]
+    public void Queries_on_edges_without_face_or_compound_report_and_fall_back_instead_of_failing()
+    {
+        var noCompound = FloorEdgeAlongX(FloorSquare(), 0f);
+        var faces = noCompound.Get_allSurfacesNonElevated_thatAreRealMergedAtThisEdge_notIncludingTheSurfaceThatContainsThisEdgeItself_rampsShouldBeContainedAsTheirSubInstanceSurface(out bool error, Vec3.zero);
+        Assert.True(error);
+        Assert.Empty(faces);
+
+        var unusableStraight = new SurfaceEdge_straight_andAxisParallel();
+        Assert.False(unusableStraight.CheckIf_ggfIntersectingLine_isParallelTo_edge(Vec3.zero, Vec3.one));
+        Assert.Equal(Vec3.zero, unusableStraight.Get_intersectionPosOfLines_canBeOutsideSurface_forCaseRampCoupingEdgesItMayNotBeOnExtendedEdgeLine_localToLevelCenter(Vec3.zero, Vec3.one, Vec3.zero));
+        Assert.Equal(Vec3.zero, unusableStraight.Get_intersectionPosOfLines_canBeOutsideSurface_forCaseRampCoupingEdgesItMayNotBeOnExtendedEdgeLine_localToLevelCenter_forCase_edgeIsPartOf_ramp(Vec3.zero, Vec3.one));
+        Assert.False(unusableStraight.CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsSurfaceSide(Vec3.zero));
+        Assert.NotNull(unusableStraight.Get_perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_doesntWorkForRoundEdgesOfRampsides_localToLevelCenter());
+        unusableStraight.Execute_constructorTasks_thatNeed_fullyConstructed_ingameGeo();
+
+        var empty45 = new SurfaceEdge_45deg();
+        Assert.Equal(MyMath.DirectionCartesian.center, empty45.Get_directionCartesian_ofAnIncomingBallIfHeWantsToEnterThisSurfacePerpViaThisEdge());
+        Assert.False(empty45.CheckIf_intersectionPos_isInsideSurfaceAttachedEdgeSegment(Vec3.zero, Vec3.zero, Vec3.one));
+        Assert.False(empty45.Check_forIntersectionWith_lineInsidePlaneRespCyl(Vec3.zero, Vec3.one, DownwardLineThrough(0f, 0f), true).linesIntersect_insideSurfaceAttachedEdgeSegment);
+        empty45.Execute_constructorTasks_thatNeed_fullyConstructed_ingameGeo();
+        Assert.Equal(Vec3.zero, empty45.vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge);
+    }
+
+    [Fact]
     public void The_result_record_constructors()
     {
         var none = new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result(false);
