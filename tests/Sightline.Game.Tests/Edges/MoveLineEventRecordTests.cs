@@ -119,4 +119,47 @@ public class MoveLineEventRecordTests
         partner.the_OTHER_moveLineEvent_onSameRoundEdge = candidate;
         Assert.Equal(taken, compound.CheckIf_givenEvent_shouldBePartOfThisCompound(candidate));
     }
+
+    [Fact]
+    public void Compound_queries_compare_faces_and_edges_by_identity()
+    {
+        var ramp = RampCell();
+        var rampSecond = new Surface_upAndPlusX_ramp { secondInstanceOfThisSurface = ramp };
+        ramp.secondInstanceOfThisSurface = rampSecond;
+        var square = FloorSquare();
+        var squareEdge = FloorEdgeAlongX(square, 0f);
+        var rampEdge = new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.z, MyMath.DirectionCartesian.plus_x, Vec3.zero, 0f, 1f, ramp);
+        var edgeCompound = new SurfaceConnectingEdgeCompound { theTwoEdges = new SurfaceEdge[] { squareEdge, rampEdge } };
+        edgeCompound.allEdges_withSamePosAtThisEdgeCompound.AddRange(new SurfaceEdge[] { squareEdge, rampEdge });
+        squareEdge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf = edgeCompound;
+
+        var leaving = Event(squareEdge, MyMath.ObjectBorderPassingDir.leave, 1f);
+        leaving.subSurface_thatContainsTheEdgeOnWhichEventHappened = square;
+        var entering = Event(rampEdge, MyMath.ObjectBorderPassingDir.enter, 1f);
+        entering.subSurface_thatContainsTheEdgeOnWhichEventHappened = ramp;
+        var compound = new MoveLineChangeEvents_atSamePosOnRealMergedEdges(leaving);
+        compound.Add_newMoveLineChangeEvent_toThisCompound(entering);
+
+        Assert.True(compound.CheckIf_givenSubSurface_isPartOfThisCompound(ramp, out var edgeOfRamp));
+        Assert.Same(rampEdge, edgeOfRamp);
+        Assert.False(compound.CheckIf_givenSubSurface_isPartOfThisCompound(rampSecond));
+        Assert.True(compound.CheckIf_givenSurface_isPartOfThisCompound_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(rampSecond));
+        Assert.True(compound.CheckIf_atLeastOneOfTheGivenSubSurfaces_isPartOfThisCompound(new List<Surface> { rampSecond, square }));
+        Assert.True(compound.CheckIf_givenSubSurface_isPartOfThisCompound_asLEAVINGsurface(square));
+        Assert.False(compound.CheckIf_givenSubSurface_isPartOfThisCompound_asLEAVINGsurface(ramp));
+        Assert.True(compound.CheckIf_givenEdge_isPartOfThisCompound_as_ENTER_edge(rampEdge));
+        Assert.False(compound.CheckIf_givenEdge_isPartOfThisCompound_as_LEAVE_edge(rampEdge));
+        Assert.True(compound.CheckIf_givenEdge_isPartOfThisCompound(rampEdge));
+        Assert.Same(entering, compound.Get_event_forGivenEdge(rampEdge));
+        Assert.Null(compound.Get_theRampsideSurface_thatIsAttachedOnThisEventCompoundsRoundEdge());
+        Assert.Equal(MyMath.ObjectBorderPassingDir.enter, compound.Get_objectBorderPassingDir_ofTheRampsideSurface_thatIsAttachedOnThisEventCompoundsRoundEdge());
+        Assert.True(compound.CheckIf_compoundEdgesAreRealMerged_atSpecifiedSilCorner(squareEdge.silhouetteSteppingCorners![1]));
+
+        // Camera direction: the facing flags decide; a custom direction: the normals at the compound position.
+        square.isCamFacing = true;
+        ramp.isCamFacing = false;
+        Assert.True(compound.CheckIf_eventCompound_has_CAMfacing_AND_AWAYfacing_surfaces(Vec3.down, true));
+        ramp.isCamFacing = true;
+        Assert.False(compound.CheckIf_eventCompound_has_CAMfacing_AND_AWAYfacing_surfaces(Vec3.down, true));
+    }
 }
