@@ -39,7 +39,7 @@ out vec4 finalColor;
 void main()
 {
     vec3 n = normalize(fragNormal);
-    float shade = 0.34 + 0.52 * max(dot(n, keyDir), 0.0) + 0.2 * max(dot(n, fillDir), 0.0);
+    float shade = 0.3 + 0.6 * max(dot(n, keyDir), 0.0) + 0.15 * max(dot(n, fillDir), 0.0);
     shade *= mix(1.08, 0.8, clamp(gl_FragCoord.z, 0.0, 1.0));
     vec3 c = mix(colDiffuse.rgb * shade, colDiffuse.rgb, unlit);
     finalColor = vec4(c, colDiffuse.a);
@@ -122,8 +122,9 @@ void main()
 
         Quat rot = cam.node.rotation;
         Vec3 r = rot * Vec3.right, u = rot * Vec3.up, f = rot * Vec3.forward;
-        Vector3 key = Vector3.Normalize((Vector3)(Vec3.up * 0.55f + u * 0.35f - r * 0.5f - f * 0.45f));
-        Vector3 fill = Vector3.Normalize((Vector3)(r * 0.7f - f * 0.3f - Vec3.up * 0.1f));
+        // Key light from above and the screen's left, a weak fill from the right: faces turned left, right and up differ in any view.
+        Vector3 key = Vector3.Normalize((Vector3)(Vec3.up * 0.8f - r * 0.6f - f * 0.2f));
+        Vector3 fill = Vector3.Normalize((Vector3)(r * 0.5f - f * 0.5f));
         Raylib.SetShaderValue(_shader, _locKey, key, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _locFill, fill, ShaderUniformDataType.Vec3);
 
