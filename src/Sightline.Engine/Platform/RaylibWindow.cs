@@ -16,7 +16,9 @@ public sealed class WindowOptions
     public int screenshotFrames { get; set; } = 10;
     /// <summary>Close after this many frames (0: run until the window is closed).</summary>
     public int maxFrames { get; set; }
-    public bool antiAliasing { get; set; } = true;
+    /// <summary>4x multisampling; on unless SIGHTLINE_MSAA=off (it doubles the frame time of a software renderer).</summary>
+    public bool antiAliasing { get; set; } =
+        !string.Equals(Environment.GetEnvironmentVariable("SIGHTLINE_MSAA"), "off", StringComparison.OrdinalIgnoreCase);
     public bool audio { get; set; } = true;
     /// <summary>Folder holding fonts/, strings/ and the other content.</summary>
     public string contentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");

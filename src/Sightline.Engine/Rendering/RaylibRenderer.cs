@@ -45,13 +45,42 @@ void main()
     finalColor = vec4(c, colDiffuse.a);
 }";
 
+    private const string EdgeVertexShader = @"#version 330
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec2 vertexTexCoord;
+uniform mat4 mvp;
+uniform vec2 viewport;
+uniform float halfWidth;
+void main()
+{
+    vec4 a = mvp * vec4(vertexPosition, 1.0);
+    vec4 b = mvp * vec4(vertexNormal, 1.0);
+    vec2 sa = a.xy / a.w * viewport * 0.5;
+    vec2 sb = b.xy / b.w * viewport * 0.5;
+    vec2 d = sb - sa;
+    float len = length(d);
+    vec2 dir = len > 1e-4 ? d / len : vec2(1.0, 0.0);
+    vec2 side = vec2(-dir.y, dir.x);
+    vec2 off = side * vertexTexCoord.x * halfWidth - dir * halfWidth;
+    a.xy += off / (viewport * 0.5) * a.w;
+    a.z -= 0.0015 * a.w;
+    gl_Position = a;
+}";
+
+    private const string EdgeFragmentShader = @"#version 330
+uniform vec4 colDiffuse;
+out vec4 finalColor;
+void main() { finalColor = colDiffuse; }";
+
     private readonly RenderList _list = new();
     private readonly Dictionary<Mesh, (int version, RlMesh gpu)> _gpuMeshes = new();
     private readonly Dictionary<string, Texture2D> _textures = new();
     private readonly Stack<UiRect> _clips = new();
     private readonly string _contentRoot;
-    private Shader _shader;
-    private RlMaterial _material;
+    private Shader _shader, _edgeShader;
+    private RlMaterial _material, _edgeMaterial;
+    private int _locEdgeViewport, _locEdgeHalfWidth;
     private Font _font;
     private bool _hasFont;
     private int _locKey, _locFill, _locUnlit;
@@ -61,8 +90,15 @@ void main()
     /// <summary>Edge line width in pixels.</summary>
     public float edgeWidthPixels { get; set; } = 2f;
 
+    /// <summary>Switches the edge lines off (measurements).</summary>
+    public bool drawEdgeLines { get; set; } = true;
+
     public string backendName => "raylib";
     public int lastDrawCount { get; private set; }
+
+    /// <summary>Merged meshes rebuilt so far (measurements).</summary>
+    public int batchRebuilds { get; private set; }
+    public int lastEdgeVertices { get; private set; }
 
     public RaylibRenderer(string contentRoot)
     {
@@ -77,6 +113,13 @@ void main()
         _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
+        _edgeShader = Raylib.LoadShaderFromMemory(EdgeVertexShader, EdgeFragmentShader);
+        _edgeShader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(_edgeShader, "mvp");
+        _edgeShader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(_edgeShader, "colDiffuse");
+        _locEdgeViewport = Raylib.GetShaderLocation(_edgeShader, "viewport");
+        _locEdgeHalfWidth = Raylib.GetShaderLocation(_edgeShader, "halfWidth");
+        _edgeMaterial = Raylib.LoadMaterialDefault();
+        _edgeMaterial.Shader = _edgeShader;
 
         string fontPath = Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf");
         if (File.Exists(fontPath))
@@ -127,31 +170,44 @@ void main()
         Vector3 fill = Vector3.Normalize((Vector3)(r * 0.5f - f * 0.5f));
         Raylib.SetShaderValue(_shader, _locKey, key, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _locFill, fill, ShaderUniformDataType.Vec3);
+        var viewport = new Vector2(Math.Max(Raylib.GetRenderWidth(), 1), Math.Max(Raylib.GetRenderHeight(), 1));
+        float dpi = viewport.Y / Math.Max(Raylib.GetScreenHeight(), 1);
+        Raylib.SetShaderValue(_edgeShader, _locEdgeViewport, viewport, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_edgeShader, _locEdgeHalfWidth, edgeWidthPixels * 0.5f * dpi, ShaderUniformDataType.Float);
 
-        float pixelWorld = 2f * cam.halfHeight / Math.Max(cam.pixelHeight, 1);
-        float edgeHalf = edgeWidthPixels * 0.5f * pixelWorld;
-        Vec3 towardsCam = -f * 0.02f;
-
-        RenderPass? pass = null;
-        bool edgesPending = false;
-        foreach (var d in list.items)
+        _frame++;
+        lastEdgeVertices = 0;
+        var loose = UpdateBatches(list);
+        foreach (var b in _batches.Values)
+            if (b.members.Count > 0) DrawMeshWith(b.faces, b.material, Matrix4x4.Identity);
+        foreach (var d in loose)
+            if (d.pass == RenderPass.Opaque) DrawMeshWith(Gpu(d.mesh), d.material, d.world);
+        // Edges after the faces they lie on, with culling off once (ribbons have no front side).
+        Rlgl.DisableBackfaceCulling();
+        if (drawEdgeLines)
         {
-            if (pass != d.pass)
+            foreach (var b in _batches.Values)
+                if (b.members.Count > 0 && b.material.drawEdges) DrawEdgeMesh(b.edges, b.material, Matrix4x4.Identity);
+            foreach (var d in loose)
+                if (d.pass == RenderPass.Opaque && d.material.drawEdges) DrawEdgeMesh(EdgeGpu(d.mesh), d.material, d.world);
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var d in loose)
+            if (d.pass == RenderPass.Transparent) DrawMeshWith(Gpu(d.mesh), d.material, d.world);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        foreach (var d in loose)
+        {
+            if (d.pass != RenderPass.Overlay) continue;
+            DrawMeshWith(Gpu(d.mesh), d.material, d.world);
+            if (drawEdgeLines && d.material.drawEdges)
             {
-                if (edgesPending) { FlushEdges(); edgesPending = false; }
-                if (d.pass == RenderPass.Transparent) Rlgl.DisableDepthMask();
-                if (d.pass == RenderPass.Overlay) { Rlgl.EnableDepthMask(); Rlgl.DisableDepthTest(); }
-                pass = d.pass;
-            }
-            DrawItem(d);
-            if (d.material.drawEdges && d.pass != RenderPass.Transparent)
-            {
-                DrawEdges(d, f, towardsCam, edgeHalf);
-                edgesPending = true;
-                if (d.pass == RenderPass.Overlay) { FlushEdges(); edgesPending = false; }
+                Rlgl.DisableBackfaceCulling();
+                DrawEdgeMesh(EdgeGpu(d.mesh), d.material, d.world);
+                Rlgl.EnableBackfaceCulling();
             }
         }
-        if (edgesPending) FlushEdges();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         DrawParticles(list, r, u);
@@ -162,41 +218,182 @@ void main()
         Raylib.EndMode3D();
     }
 
-    private void DrawItem(in DrawItem d)
+    private void DrawMeshWith(RlMesh gpu, Material m, Matrix4x4 world)
     {
-        var gpu = Gpu(d.mesh);
         if (gpu.VertexCount == 0) return;
-        float unlit = d.material.unlit ? 1f : 0f;
-        Raylib.SetShaderValue(_shader, _locUnlit, unlit, ShaderUniformDataType.Float);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = C(d.material.colour);
-        Raylib.DrawMesh(gpu, _material, Rl(d.world));
+        Raylib.SetShaderValue(_shader, _locUnlit, m.unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = C(m.colour);
+        Raylib.DrawMesh(gpu, _material, Rl(world));
         lastDrawCount++;
     }
 
-    private static void DrawEdges(in DrawItem d, Vec3 fwd, Vec3 towardsCam, float half)
+    private void DrawEdgeMesh(RlMesh gpu, Material m, Matrix4x4 world)
     {
-        var col = C(d.material.edgeColour.WithAlpha(d.material.edgeColour.a * d.material.colour.a));
-        Rlgl.DisableBackfaceCulling();
-        foreach (var (a0, b0) in d.mesh.featureEdges)
-        {
-            Vec3 a = TransformMath.MultiplyPoint(d.world, a0) + towardsCam;
-            Vec3 b = TransformMath.MultiplyPoint(d.world, b0) + towardsCam;
-            Vec3 dir = b - a;
-            Vec3 side = Vec3.Cross(dir, fwd);
-            if (side.sqrMagnitude < 1e-12f) continue; // seen end-on
-            side = side.normalized * half;
-            Vec3 ext = dir.normalized * half; // overlap at corners
-            a -= ext; b += ext;
-            Raylib.DrawTriangle3D(a - side, b - side, b + side, col);
-            Raylib.DrawTriangle3D(a - side, b + side, a + side, col);
-        }
+        if (gpu.VertexCount == 0) return;
+        lastEdgeVertices += gpu.VertexCount;
+        _edgeMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = C(m.edgeColour.WithAlpha(m.edgeColour.a * m.colour.a));
+        Raylib.DrawMesh(gpu, _edgeMaterial, Rl(world));
+        lastDrawCount++;
     }
 
-    private static void FlushEdges()
+    // ---- static batching: opaque renderers that have not moved for a while are merged per material -------------
+
+    /// <summary>Frames a renderer must keep its matrix before it joins its material's merged mesh.</summary>
+    public const int FramesUntilBatched = 20;
+
+    private sealed class Tracked
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        public Matrix4x4 world;
+        public int meshVersion;
+        public Mesh? mesh;
+        public int stableFrames;
+        public Material? batchedIn;
+        public long seenFrame;
     }
+
+    private sealed class Batch
+    {
+        public Material material = null!;
+        public readonly HashSet<MeshRenderer> members = new();
+        public bool dirty;
+        public RlMesh faces, edges;
+    }
+
+    private readonly Dictionary<MeshRenderer, Tracked> _tracked = new();
+    private readonly Dictionary<Material, Batch> _batches = new();
+    private readonly List<DrawItem> _loose = new();
+    private long _frame;
+
+    /// <summary>Keeps the merged meshes current; returns what is drawn one by one (moving, transparent, overlay).</summary>
+    private List<DrawItem> UpdateBatches(RenderList list)
+    {
+        _loose.Clear();
+        foreach (var d in list.items)
+        {
+            bool batchable = d.pass == RenderPass.Opaque && !d.renderer.interpolate;
+            if (!_tracked.TryGetValue(d.renderer, out var t)) _tracked[d.renderer] = t = new Tracked { world = d.world, mesh = d.mesh, meshVersion = d.mesh.version };
+            t.seenFrame = _frame;
+            bool same = t.world == d.world && t.mesh == d.mesh && t.meshVersion == d.mesh.version && (t.batchedIn == null || t.batchedIn == d.material);
+            if (!same || !batchable)
+            {
+                if (t.batchedIn != null) Leave(d.renderer, t);
+                t.world = d.world; t.mesh = d.mesh; t.meshVersion = d.mesh.version; t.stableFrames = 0;
+            }
+            else if (t.batchedIn == null && ++t.stableFrames >= FramesUntilBatched)
+            {
+                if (!_batches.TryGetValue(d.material, out var b)) _batches[d.material] = b = new Batch { material = d.material };
+                b.members.Add(d.renderer);
+                b.dirty = true;
+                t.batchedIn = d.material;
+            }
+            if (t.batchedIn == null) _loose.Add(d);
+        }
+        // Renderers not drawn this frame (hidden, inactive, destroyed) leave their batch.
+        List<MeshRenderer>? gone = null;
+        foreach (var (r, t) in _tracked)
+            if (t.seenFrame != _frame) (gone ??= new()).Add(r);
+        if (gone != null)
+            foreach (var r in gone) { var t = _tracked[r]; if (t.batchedIn != null) Leave(r, t); _tracked.Remove(r); }
+        foreach (var b in _batches.Values)
+            if (b.dirty) Rebuild(b);
+        return _loose;
+    }
+
+    private void Leave(MeshRenderer r, Tracked t)
+    {
+        if (t.batchedIn != null && _batches.TryGetValue(t.batchedIn, out var b)) { b.members.Remove(r); b.dirty = true; }
+        t.batchedIn = null;
+        t.stableFrames = 0;
+    }
+
+    private void Rebuild(Batch b)
+    {
+        b.dirty = false;
+        batchRebuilds++;
+        Unload(ref b.faces);
+        Unload(ref b.edges);
+        var pos = new List<Vector3>();
+        var nrm = new List<Vector3>();
+        var edges = new List<(Vec3, Vec3)>();
+        foreach (var r in b.members)
+        {
+            var t = _tracked[r];
+            var m = t.mesh!;
+            Matrix4x4.Invert(t.world, out var inv);
+            var normalM = Matrix4x4.Transpose(inv);
+            for (int i = 0; i < m.indices.Count; i++)
+            {
+                pos.Add(Vector3.Transform((Vector3)m.vertices[m.indices[i]], t.world));
+                nrm.Add(Vector3.Normalize(Vector3.TransformNormal((Vector3)m.normals[m.indices[i]], normalM)));
+            }
+            foreach (var (a, c) in m.featureEdges)
+                edges.Add((TransformMath.MultiplyPoint(t.world, a), TransformMath.MultiplyPoint(t.world, c)));
+        }
+        b.faces = Upload(pos, nrm);
+        b.edges = UploadEdges(edges);
+    }
+
+    private static void Unload(ref RlMesh m)
+    {
+        if (m.VertexCount > 0) Raylib.UnloadMesh(m);
+        m = default;
+    }
+
+    private static RlMesh Upload(List<Vector3> pos, List<Vector3> nrm)
+    {
+        var gpu = new RlMesh(pos.Count, pos.Count / 3);
+        if (pos.Count == 0) return gpu;
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        var vs = gpu.VerticesAs<Vector3>();
+        var ns = gpu.NormalsAs<Vector3>();
+        for (int i = 0; i < pos.Count; i++) { vs[i] = pos[i]; ns[i] = nrm[i]; }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    /// <summary>
+    /// Edge lines as ribbons widened on the GPU: each edge is two triangles whose vertices carry their own end (position),
+    /// the other end (normal slot) and the side and end signs (texture coordinates); the edge shader offsets them in pixels.
+    /// </summary>
+    private static RlMesh UploadEdges(IReadOnlyList<(Vec3 a, Vec3 b)> edges)
+    {
+        int n = edges.Count * 6;
+        var gpu = new RlMesh(n, n / 3);
+        if (n == 0) return gpu;
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        var vs = gpu.VerticesAs<Vector3>();
+        var ns = gpu.NormalsAs<Vector3>();
+        var ts = gpu.TexCoordsAs<Vector2>();
+        int k = 0;
+        Span<float> sides = stackalloc float[] { 1f, -1f, 1f, 1f, 1f, -1f };
+        Span<bool> atB = stackalloc bool[] { false, false, true, false, true, true };
+        foreach (var (a, b) in edges)
+        {
+            // Corners: A on side +1, A on side -1, B on side +1 (geometrically A's -1 side), B on side -1.
+            for (int c = 0; c < 6; c++, k++)
+            {
+                vs[k] = atB[c] ? b : a;
+                ns[k] = atB[c] ? a : b;
+                ts[k] = new Vector2(sides[c], 0f);
+            }
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private RlMesh EdgeGpu(Mesh m)
+    {
+        if (_edgeMeshes.TryGetValue(m, out var e) && e.version == m.version) return e.gpu;
+        if (_edgeMeshes.TryGetValue(m, out var old)) Unload(ref old.gpu);
+        var gpu = UploadEdges(m.featureEdges);
+        _edgeMeshes[m] = (m.version, gpu);
+        return gpu;
+    }
+
+    private readonly Dictionary<Mesh, (int version, RlMesh gpu)> _edgeMeshes = new();
 
     private static void DrawParticles(RenderList list, Vec3 r, Vec3 u)
     {
@@ -371,6 +568,11 @@ void main()
         _disposed = true;
         foreach (var (_, e) in _gpuMeshes) if (e.gpu.VertexCount > 0) Raylib.UnloadMesh(e.gpu);
         _gpuMeshes.Clear();
+        foreach (var (_, e) in _edgeMeshes) if (e.gpu.VertexCount > 0) Raylib.UnloadMesh(e.gpu);
+        _edgeMeshes.Clear();
+        foreach (var b in _batches.Values) { Unload(ref b.faces); Unload(ref b.edges); }
+        _batches.Clear();
+        Raylib.UnloadShader(_edgeShader);
         foreach (var t in _textures.Values) if (t.Id != 0) Raylib.UnloadTexture(t);
         if (_hasFont) Raylib.UnloadFont(_font);
         Raylib.UnloadShader(_shader);

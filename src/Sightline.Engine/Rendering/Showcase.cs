@@ -165,11 +165,11 @@ public static class Showcase
         {
             int layer = i / (side * side), rest = i % (side * side);
             var p = new Vec3(rest % side - side / 2f, layer * 1.5f, rest / side - side / 2f);
-            int kind = i % 10;
+            int kind = (i * 7 + layer * 3) % 10;
             if (kind < 6) Piece(scene, level, "cube" + i, p, cube, cubeMat);
             else if (kind < 8) Piece(scene, level, "ramp" + i, p + new Vec3(0.5f, 0.5f, 0f), ramps[i % 8], rampMat);
             else Piece(scene, level, "45deg" + i, p + new Vec3(0, -0.5f, 0), wedges[i % 9], wedgeMat);
         }
-        return AddCamera(scene, new Vec3(0, 0.75f, 0), ViewRotation, side * 0.8f);
+        return AddCamera(scene, new Vec3(0, 0.75f, 0), ViewRotation, side * 0.65f);
     }
 }

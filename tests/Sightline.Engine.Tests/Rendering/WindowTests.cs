@@ -27,7 +27,7 @@ public class WindowTests
         string shot = Path.Combine(Path.GetTempPath(), $"sightline-test-{Environment.ProcessId}.png");
         int rc = RaylibWindow.Run(scene, new WindowOptions
         {
-            screenshotPath = shot, screenshotFrames = 3, antiAliasing = false, audio = false,
+            screenshotPath = shot, screenshotFrames = RaylibRenderer.FramesUntilBatched + 5, // static pieces drawn merged by then antiAliasing = false, audio = false,
             contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
         });
         Assert.Equal(0, rc);
