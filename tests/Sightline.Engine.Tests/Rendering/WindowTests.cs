@@ -19,6 +19,31 @@ public class WindowTests
 {
     private static int Lum(Color c) => (c.R * 299 + c.G * 587 + c.B * 114) / 1000;
 
+    [Fact]
+    public void WithoutADisplay_TheWindowRefusesCleanly_InsteadOfCrashing()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY"), wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var err = Console.Error;
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            Assert.False(RaylibWindow.HasDisplay(out var why));
+            Assert.Contains("DISPLAY", why);
+            var captured = new StringWriter();
+            Console.SetError(captured);
+            Assert.Equal(2, RaylibWindow.Run(new Scene(), new WindowOptions { audio = false }));
+            Assert.Contains("cannot open a window", captured.ToString());
+        }
+        finally
+        {
+            Console.SetError(err);
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+
     [DisplayFact]
     public void ShowcaseScreenshot_ShadesFacesApart_DrawsEdges_MirrorsNothing_AndIsNotBlank()
     {
