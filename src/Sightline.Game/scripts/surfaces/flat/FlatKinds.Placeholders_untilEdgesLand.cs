@@ -6,50 +6,6 @@ namespace Sightline.Game;
 // their own partial files: each keeps only what it is given. Delete a member here when the real one arrives, and
 // the file once it is empty.
 
-public partial class SurfaceEdge_straight_andAxisParallel
-{
-    public MyMath.DimensionCartesian dimensionOfAxis_toWhichEdgeIsParallel;
-    public Vec3 pos_localToLevelCenter_nonUsedComponentIsZero;
-    public MyMath.DirectionCartesian directionAfAnIncomingBall_ifHeWantsToEnterTheSurfaceOverThisEdge_isCenterFor45sidewallEdges;
-    public Vec3 cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter;
-    public Vec3 cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter;
-    public Vec3 normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized;
-
-    public SurfaceEdge_straight_andAxisParallel() { }
-
-    public SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian given_dimensionOfAxis_toWhichEdgeIsParallel,
-        MyMath.DirectionCartesian given_directionAfAnIncomingBall_ifHeWantsToEnterTheSurfaceOverThisEdge_isCenterFor45sidewallEdges,
-        Vec3 given_pos_localToLevelCenter_nonUsedComponentIsZero, float negativeEnd, float positiveEnd, Surface given_surface_thisEdgeIsPartOf)
-    {
-        dimensionOfAxis_toWhichEdgeIsParallel = given_dimensionOfAxis_toWhichEdgeIsParallel;
-        directionAfAnIncomingBall_ifHeWantsToEnterTheSurfaceOverThisEdge_isCenterFor45sidewallEdges = given_directionAfAnIncomingBall_ifHeWantsToEnterTheSurfaceOverThisEdge_isCenterFor45sidewallEdges;
-        pos_localToLevelCenter_nonUsedComponentIsZero = given_pos_localToLevelCenter_nonUsedComponentIsZero;
-        int axis = (int)given_dimensionOfAxis_toWhichEdgeIsParallel;
-        Vec3 neg = given_pos_localToLevelCenter_nonUsedComponentIsZero, pos = given_pos_localToLevelCenter_nonUsedComponentIsZero;
-        neg[axis] = negativeEnd;
-        pos[axis] = positiveEnd;
-        cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter = neg;
-        cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter = pos;
-        normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized = given_surface_thisEdgeIsPartOf.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(neg);
-    }
-}
-
-public partial class SurfaceEdge_45deg
-{
-    public Vec3 cornerPointOfSurface_onEdge_onNegativeEndAlongXDimension_localToLevelCenter;
-    public Vec3 cornerPointOfSurface_onEdge_onPositiveEndAlongXDimension_localToLevelCenter;
-    public Vec3 normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized;
-
-    public SurfaceEdge_45deg() { }
-
-    public SurfaceEdge_45deg(Vec3 cornerAtSmallerX, Vec3 cornerAtLargerX, Surface given_surface_thisEdgeIsPartOf)
-    {
-        cornerPointOfSurface_onEdge_onNegativeEndAlongXDimension_localToLevelCenter = cornerAtSmallerX;
-        cornerPointOfSurface_onEdge_onPositiveEndAlongXDimension_localToLevelCenter = cornerAtLargerX;
-        normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized = given_surface_thisEdgeIsPartOf.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(cornerAtSmallerX);
-    }
-}
-
 public partial class SurfaceEdge_round
 {
     public GeoCylinderInfiniteAxisAligned? rampCylinder_localToLevelCenter;

@@ -77,5 +77,6 @@ public partial class Surface_flatSquare
     public Surface_flatSquare(Level given_level_thisSurfaceIsPartOf, int given_i_ofThisLevelsIngameGeo_thisSurfaceIsPartOf)
         : base(given_level_thisSurfaceIsPartOf, given_i_ofThisLevelsIngameGeo_thisSurfaceIsPartOf) { }
 
-    protected Surface_flatSquare() { }
+    /// <summary>A square without placed object or bounds, for stand-ins that bring their own plane and normal.</summary>
+    public Surface_flatSquare() { }
 }

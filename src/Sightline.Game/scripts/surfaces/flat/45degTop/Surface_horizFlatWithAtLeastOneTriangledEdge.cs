@@ -15,6 +15,9 @@ public partial class Surface_horizFlatWithAtLeastOneTriangledEdge
     public Surface_horizFlatWithAtLeastOneTriangledEdge(Level given_level_thisSurfaceIsPartOf, int given_i_ofThisLevelsIngameGeo_thisSurfaceIsPartOf)
         : base(given_level_thisSurfaceIsPartOf, given_i_ofThisLevelsIngameGeo_thisSurfaceIsPartOf) { }
 
+    /// <summary>A face without placed object or bounds, for stand-ins that bring their own plane and normal.</summary>
+    public Surface_horizFlatWithAtLeastOneTriangledEdge() => boundRectXZ_localToLevelCenter = new GeoRectAnalog();
+
     /// <summary>Whether (x, z) lies on the inner side of, or on, every border line of the piece; NaN is outside.</summary>
     public virtual bool Check_ifHitpointIsInside45degLines(Vec2 hitPointXZ_localToLevelCenter)
     {

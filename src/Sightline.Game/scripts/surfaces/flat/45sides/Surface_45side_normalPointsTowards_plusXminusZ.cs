@@ -30,6 +30,9 @@ public partial class Surface_45side_normalPointsTowards_plusXminusZ
         Construct_horizontalEdgesAndCorners();
     }
 
+    /// <summary>A wall without placed object or bounds, for stand-ins that bring their own plane and normal.</summary>
+    public Surface_45side_normalPointsTowards_plusXminusZ() { }
+
     public GeoRectAnalog CalcAndGet_boundRectProjectionZY_localToLevelCenter()
         => new(new Vec2(cornerPointLocal_leftInXDim_bottomInYDim.z, cornerPointLocal_leftInXDim_bottomInYDim.y), new Vec2(cornerPointLocal_rightInXDim_topInYDim.z, cornerPointLocal_rightInXDim_topInYDim.y));
 

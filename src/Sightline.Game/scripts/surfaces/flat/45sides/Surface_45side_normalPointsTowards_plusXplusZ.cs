@@ -30,6 +30,9 @@ public partial class Surface_45side_normalPointsTowards_plusXplusZ
         Construct_horizontalEdgesAndCorners();
     }
 
+    /// <summary>A wall without placed object or bounds, for stand-ins that bring their own plane and normal.</summary>
+    public Surface_45side_normalPointsTowards_plusXplusZ() { }
+
     public GeoRectAnalog CalcAndGet_boundRectProjectionZY_localToLevelCenter()
         => new(new Vec2(cornerPointLocal_rightInXDim_bottomInYDim.z, cornerPointLocal_rightInXDim_bottomInYDim.y), new Vec2(cornerPointLocal_leftInXDim_topInYDim.z, cornerPointLocal_leftInXDim_topInYDim.y));
 

@@ -34,6 +34,14 @@ public partial class Surface_45sidewall
     public Surface_45sidewall(Level given_level_thisSurfaceIsPartOf, int given_i_ofThisLevelsIngameGeo_thisSurfaceIsPartOf)
         : base(given_level_thisSurfaceIsPartOf, given_i_ofThisLevelsIngameGeo_thisSurfaceIsPartOf) { }
 
+    /// <summary>A wall without placed object or bounds, for stand-ins that bring their own plane and normal.</summary>
+    protected Surface_45sidewall()
+    {
+        boundRectProjectionXY_localToLevelCenter = new GeoRectAnalog();
+        boundRectProjectionZY_localToLevelCenter = new GeoRectAnalog();
+        vertEdge_leftInXDim = vertEdge_rightInXDim = vertEdge_leftInZDim = vertEdge_rightInZDim = new SurfaceEdge_straight_andAxisParallel();
+    }
+
     /// <summary>
     /// The construction every kind shares once its corners are set: the upper and lower edge heights, normal and
     /// plane, then the edges (vertical edge 0 stands at the corner pair at the structure's centre z).
