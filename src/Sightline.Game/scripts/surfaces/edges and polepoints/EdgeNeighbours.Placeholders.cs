@@ -1,0 +1,88 @@
+using Sightline.Engine.Maths;
+using Sightline.Engine.SceneGraph;
+
+namespace Sightline.Game;
+
+// Placeholders until their own subsystems land: the face kinds, the placed objects, the level constants, the edge
+// compounds, the silhouette corners and the round and virtual edge kinds, each with only what the straight and
+// 45-degree edges use. Fold into the real types (and delete from here) as they arrive.
+
+public partial class Surface_flat : Surface { }
+public partial class Surface_flat_andCartesianPlaneParallel : Surface_flat { }
+public partial class Surface_flatSquare : Surface_flat_andCartesianPlaneParallel { }
+public partial class Surface_rampside : Surface_flat_andCartesianPlaneParallel { }
+public partial class Surface_horizFlatWithAtLeastOneTriangledEdge : Surface_flat_andCartesianPlaneParallel { }
+
+public partial class Surface_45sidewall : Surface_flat
+{
+    public bool orientationOf45sideWallSurface_seenFromBirdView_trueMeans_risingZinPositiveXDir_falseMeans_decendingZinPositiveXDir;
+}
+public partial class Surface_45side_normalPointsTowards_minusXminusZ : Surface_45sidewall { }
+public partial class Surface_45side_normalPointsTowards_minusXplusZ : Surface_45sidewall { }
+public partial class Surface_45side_normalPointsTowards_plusXminusZ : Surface_45sidewall { }
+public partial class Surface_45side_normalPointsTowards_plusXplusZ : Surface_45sidewall { }
+
+public partial class Surface_ramp : Surface
+{
+    public enum TypeOfCouping { horiz = 0, vert = 1 }
+}
+public partial class Surface_up_ramp : Surface_ramp { }
+public partial class Surface_down_ramp : Surface_ramp { }
+public partial class Surface_upAndPlusX_ramp : Surface_up_ramp { }
+public partial class Surface_upAndMinusX_ramp : Surface_up_ramp { }
+public partial class Surface_upAndPlusZ_ramp : Surface_up_ramp { }
+public partial class Surface_upAndMinusZ_ramp : Surface_up_ramp { }
+public partial class Surface_downAndPlusX_ramp : Surface_down_ramp { }
+public partial class Surface_downAndMinusX_ramp : Surface_down_ramp { }
+public partial class Surface_downAndPlusZ_ramp : Surface_down_ramp { }
+public partial class Surface_downAndMinusZ_ramp : Surface_down_ramp { }
+
+public partial class IngameGeometry
+{
+    public Vec3 centerOfBoundCube_localToLevelCenter;
+    public SceneNode? thisGeos_transform;
+}
+public partial class IngameGeo_45deg_quarter : IngameGeometry { }
+
+public partial class Level
+{
+    public static float distance_ofInsertedBallPosRightAfterRampEnterRespLeaveRightAfterStartRespEndOfFlyPhase_toCouping = 0.1f * Ball.radius;
+    public GeoPlane yPlane_throughLevelCenter_localToLevelCenter = new(Vec3.zero, new Vec3(0f, 1f, 0f));
+}
+
+public partial class SurfaceConnectingEdgeCompound
+{
+    public enum KinkType { convex = 0, concave = 1, flatWithoutKink = 2 }
+    public SurfaceEdge[]? theTwoEdges;
+    public List<SurfaceEdge> allEdges_withSamePosAtThisEdgeCompound = new();
+
+    public bool CheckIf_givenEdge_isSamePos_thanEdgesOfThisCompound(SurfaceEdge? edge)
+    {
+        if (edge == null) return false;
+        foreach (var e in allEdges_withSamePosAtThisEdgeCompound) if (ReferenceEquals(e, edge)) return true;
+        return false;
+    }
+}
+
+public partial class SilSteppingSegment_startRespEndCorner
+{
+    public enum Type { isAt_nonVirtualEdgeCorner = 0, isAt_virtualMeaningMovableEdgeCorner_onRoundEdge = 1, is_immovableChainedAlongARoundEdge = 2 }
+    public Vec3 pos_localToLevelCenter;
+    public Type type;
+    public int i_ofThisSilCorner_insideEdgesSilCornerArray;
+    public SurfaceEdge? edge_thisSilCornerIsPartOf;
+    public MyMath.DirectionCartesian directionCartesian_fromSilCornerPoint_intoContainingEdge = MyMath.DirectionCartesian.center;
+    public Vec3 vector_from_searchingStartPos_toThisSilCornerPos;
+    public bool silCorner_isOnWantedSide_comparedTo_searchingStartPos;
+    public float distanceSqr_from_searchingStartPos_toThisSilCornerPos;
+}
+
+public partial class SurfaceEdge_round : SurfaceEdge
+{
+    public Vec3 cornerPoint_onEdge_onVertEnd_localToLevelCenter;
+    public Vec3 cornerPoint_onEdge_onHorizEnd_localToLevelCenter;
+}
+
+public partial class SurfaceEdge_virtual_coupingParallel_onRamp : SurfaceEdge { }
+
+public partial class VirtualConnectionVector_betweenTwoSurfaces { }
