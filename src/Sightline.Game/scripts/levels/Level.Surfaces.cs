@@ -4,7 +4,5 @@ namespace Sightline.Game;
 public partial class Level
 {
     public Surfaces? surfaces;
-    /// <summary>The placed objects in placed-object index order; faces find theirs by index.</summary>
-    public IngameGeometry[]? ingameGeometries;
     public SurfaceRaytracer? surfaceRaytracer;
 }

@@ -6,7 +6,6 @@ namespace Sightline.Game;
 
 public partial class SurfaceEdge
 {
-    public SurfaceConnectingEdgeCompound? surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
 }
 
 public partial class SurfaceEdge_straight_andAxisParallel : SurfaceEdge { }

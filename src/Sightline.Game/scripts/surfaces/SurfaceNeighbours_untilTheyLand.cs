@@ -7,10 +7,7 @@ namespace Sightline.Game;
 
 public partial class IngameGeometry
 {
-    public Vec3 centerOfBoundCube_localToLevelCenter;
     public Surface? rampSurfaceNonElevated_thatIsPartOfThisIngameGeo;
-
-    public virtual string Get_string_withGeoType_andCenterPos() => GetType().Name + " at " + centerOfBoundCube_localToLevelCenter;
 }
 
 public partial class MoveLineChangeEvent { }

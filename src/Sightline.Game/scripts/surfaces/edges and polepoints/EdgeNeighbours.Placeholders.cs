@@ -12,20 +12,10 @@ public partial class Surface_flat_andCartesianPlaneParallel : Surface_flat { }
 public partial class Surface_flatSquare : Surface_flat_andCartesianPlaneParallel { }
 public partial class Surface_rampside : Surface_flat_andCartesianPlaneParallel { }
 public partial class Surface_horizFlatWithAtLeastOneTriangledEdge : Surface_flat_andCartesianPlaneParallel { }
-
-public partial class Surface_45sidewall : Surface_flat
-{
-    public bool orientationOf45sideWallSurface_seenFromBirdView_trueMeans_risingZinPositiveXDir_falseMeans_decendingZinPositiveXDir;
-}
 public partial class Surface_45side_normalPointsTowards_minusXminusZ : Surface_45sidewall { }
 public partial class Surface_45side_normalPointsTowards_minusXplusZ : Surface_45sidewall { }
 public partial class Surface_45side_normalPointsTowards_plusXminusZ : Surface_45sidewall { }
 public partial class Surface_45side_normalPointsTowards_plusXplusZ : Surface_45sidewall { }
-
-public partial class Surface_ramp : Surface
-{
-    public enum TypeOfCouping { horiz = 0, vert = 1 }
-}
 public partial class Surface_up_ramp : Surface_ramp { }
 public partial class Surface_down_ramp : Surface_ramp { }
 public partial class Surface_upAndPlusX_ramp : Surface_up_ramp { }
@@ -37,17 +27,10 @@ public partial class Surface_downAndMinusX_ramp : Surface_down_ramp { }
 public partial class Surface_downAndPlusZ_ramp : Surface_down_ramp { }
 public partial class Surface_downAndMinusZ_ramp : Surface_down_ramp { }
 
-public partial class IngameGeometry
-{
-    public Vec3 centerOfBoundCube_localToLevelCenter;
-    public SceneNode? thisGeos_transform;
-}
-public partial class IngameGeo_45deg_quarter : IngameGeometry { }
 
 public partial class Level
 {
     public static float distance_ofInsertedBallPosRightAfterRampEnterRespLeaveRightAfterStartRespEndOfFlyPhase_toCouping = 0.1f * Ball.radius;
-    public GeoPlane yPlane_throughLevelCenter_localToLevelCenter = new(Vec3.zero, new Vec3(0f, 1f, 0f));
 }
 
 public partial class SurfaceConnectingEdgeCompound
