@@ -3,29 +3,9 @@ using Sightline.Engine.SceneGraph;
 
 namespace Sightline.Game;
 
-// Placeholders until their own subsystems land: the face kinds, the placed objects, the level constants, the edge
+// Placeholders until their own subsystems land: the placed objects, the level constants, the edge
 // compounds, the silhouette corners and the round and virtual edge kinds, each with only what the straight and
 // 45-degree edges use. Fold into the real types (and delete from here) as they arrive.
-
-public partial class Surface_flat : Surface { }
-public partial class Surface_flat_andCartesianPlaneParallel : Surface_flat { }
-public partial class Surface_flatSquare : Surface_flat_andCartesianPlaneParallel { }
-public partial class Surface_rampside : Surface_flat_andCartesianPlaneParallel { }
-public partial class Surface_horizFlatWithAtLeastOneTriangledEdge : Surface_flat_andCartesianPlaneParallel { }
-public partial class Surface_45side_normalPointsTowards_minusXminusZ : Surface_45sidewall { }
-public partial class Surface_45side_normalPointsTowards_minusXplusZ : Surface_45sidewall { }
-public partial class Surface_45side_normalPointsTowards_plusXminusZ : Surface_45sidewall { }
-public partial class Surface_45side_normalPointsTowards_plusXplusZ : Surface_45sidewall { }
-public partial class Surface_up_ramp : Surface_ramp { }
-public partial class Surface_down_ramp : Surface_ramp { }
-public partial class Surface_upAndPlusX_ramp : Surface_up_ramp { }
-public partial class Surface_upAndMinusX_ramp : Surface_up_ramp { }
-public partial class Surface_upAndPlusZ_ramp : Surface_up_ramp { }
-public partial class Surface_upAndMinusZ_ramp : Surface_up_ramp { }
-public partial class Surface_downAndPlusX_ramp : Surface_down_ramp { }
-public partial class Surface_downAndMinusX_ramp : Surface_down_ramp { }
-public partial class Surface_downAndPlusZ_ramp : Surface_down_ramp { }
-public partial class Surface_downAndMinusZ_ramp : Surface_down_ramp { }
 
 
 public partial class Level
