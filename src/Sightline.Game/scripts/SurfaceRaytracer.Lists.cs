@@ -1,0 +1,90 @@
+using System.Collections.Generic;
+
+namespace Sightline.Game;
+
+// Lists of face arrays for restricted queries, and the reduction of a result to given faces. None copies a face.
+public partial class SurfaceRaytracer
+{
+    public static List<Surface[]> Get_list_containingOnlyOneSurfaceArray_whichAgainContainsOnlyOneSurface(Surface surface)
+        => new(1) { new[] { surface } };
+
+    public static List<Surface[]> Get_list_containingOnlyOneSurfaceArray(Surface[] surfaceArray)
+        => new(1) { surfaceArray };
+
+    public static List<Surface[]> Get_list_containingOnlyOneSurfaceArray_whichContainsAllSurfacesFromGiven_listWithMultipleSurfaceArrays(List<Surface[]> surfaceArrays)
+        => new(1) { Concat(surfaceArrays) };
+
+    static Surface[] Concat(List<Surface[]> surfaceArrays)
+    {
+        int n = 0;
+        foreach (var a in surfaceArrays) n += a.Length;
+        var all = new Surface[n];
+        int i = 0;
+        foreach (var a in surfaceArrays)
+        {
+            System.Array.Copy(a, 0, all, i, a.Length);
+            i += a.Length;
+        }
+        return all;
+    }
+
+    public List<Surface[]> Get_listWithOneSurfaceArray_containingAllSurfaces_exceptTheGivenOnes(List<Surface> surfacesToExclude, bool theSurfacesInsideTheOverhandendList_areSurelyFirstInstance, bool useElevated)
+        => new(1) { Get_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes(surfacesToExclude, theSurfacesInsideTheOverhandendList_areSurelyFirstInstance, useElevated).ToArray() };
+
+    public List<Surface> Get_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes(List<Surface> surfacesToExclude, bool theSurfacesInsideTheOverhandendList_areSurelyFirstInstance, bool useElevated)
+    {
+        List<Surface> exclusions = surfacesToExclude;
+        if (!theSurfacesInsideTheOverhandendList_areSurelyFirstInstance)
+        {
+            exclusions = new List<Surface>(surfacesToExclude.Count);
+            foreach (Surface s in surfacesToExclude) exclusions.Add(s.Get_thisSurface_butTheFirstInstanceOfIt());
+        }
+        var kept = new List<Surface>();
+        foreach (Surface[] array in Get_listOfAllSurfaceArrays(useElevated))
+            foreach (Surface s in array)
+                if (!Surface.CheckIf_surfaceListContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(exclusions, s)) kept.Add(s);
+        return kept;
+    }
+
+    public List<Surface[]> Get_list_withAllSurfaces_exceptTheGivenOne(Surface surface, bool useElevated)
+    {
+        var kept = new List<Surface>();
+        foreach (Surface[] array in Get_listOfAllSurfaceArrays(useElevated))
+            foreach (Surface s in array)
+                if (Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(surface, s)) kept.Add(s);
+        return new List<Surface[]>(1) { kept.ToArray() };
+    }
+
+    /// <summary>A new result holding only the hits on faces of the given arrays (a ramp's second instance counting as its first).</summary>
+    public SurfaceRaytraceResult Get_raytraceResult_basedOnGivenResult_butReducedToOnlyGivenSurfaces(SurfaceRaytraceResult result, List<Surface[]> surfaceArrays)
+    {
+        Surface[] allowed = surfaceArrays.Count == 1 ? surfaceArrays[0] : Concat(surfaceArrays);
+        int n = 0;
+        var nearest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest ?? System.Array.Empty<Surface>();
+        var farest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest ?? System.Array.Empty<Surface>();
+        for (int i = 0; i < result.numberOfSurfaces_thatRayHasHit; i++)
+            if (Surface.CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(allowed, nearest[i])) n++;
+        var reduced = new SurfaceRaytraceResult { numberOfSurfaces_thatRayHasHit = n, rayHasHitAtLeastOneSurface = n > 0 };
+        reduced.CopyShotDescription_from(result);
+        reduced.Allocate_orderArrays(n);
+        int k = 0;
+        for (int i = 0; i < result.numberOfSurfaces_thatRayHasHit && k < n; i++)
+        {
+            if (!Surface.CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(allowed, nearest[i])) continue;
+            reduced.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![k] = nearest[i];
+            reduced.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![k] = result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![i];
+            reduced.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![k] = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![i];
+            k++;
+        }
+        k = 0;
+        for (int i = 0; i < result.numberOfSurfaces_thatRayHasHit && k < n; i++)
+        {
+            if (!Surface.CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(allowed, farest[i])) continue;
+            reduced.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest![k] = farest[i];
+            reduced.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![k] = result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![i];
+            reduced.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![k] = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![i];
+            k++;
+        }
+        return reduced;
+    }
+}

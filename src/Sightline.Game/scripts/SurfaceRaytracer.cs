@@ -1,0 +1,93 @@
+using System.Collections.Generic;
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// Which faces of the level lie on the line of sight through a point, and in which order seen from the camera.
+/// One object for the whole run; bound to each level at its start, which rebuilds the two lists of face arrays.
+/// Split by concern: binding and lists here, the core query and its ordering in SurfaceRaytracer.Core.cs, the thin
+/// and custom-direction forms in SurfaceRaytracer.Forms.cs, restricted lists in SurfaceRaytracer.Lists.cs.
+/// </summary>
+public partial class SurfaceRaytracer
+{
+    /// <summary>The near-tie window, a difference of squared camera-plane distances; inside it fixed rules order.</summary>
+    public const float differnceOf_distanceSqr_ofTwoHitpointsToCamPlane_belowWhichDistanceOrderingIsDoneViaAltMethodThatDoesntRelyOnFloatCalcPrecisionErrors = 0.02f;
+
+    public readonly IngameCamera ingameCamera;
+    public List<Surface[]>? list_ofSurfaceArrays_toCheckRayAgainst;
+    public List<Surface[]> list_ofAllSurfaceArrays_elevatedInCaseOfRamps = new(40);
+    public List<Surface[]> list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps = new(40);
+    public Level? level_thisRaytracerIsPartOf;
+    public CamState? real_camPosRotAndPlane_duringThisCustomRayCallCascade;
+
+    // Reused by every query so that a ray allocates nothing beyond its result.
+    readonly GeoLine3D ray_reusedForEveryShot = new();
+    readonly List<Surface> hitInstances_reusedForEveryShot = new(16);
+
+    public SurfaceRaytracer(IngameCamera given_ingameCamera)
+    {
+        ingameCamera = given_ingameCamera;
+    }
+
+    public void AssignAndPrepareNewLevel(Level level)
+    {
+        level_thisRaytracerIsPartOf = level;
+        Recreate_list_ofAllSurfaceArrays_forElevevatedAndNonElevatedVersion();
+    }
+
+    /// <summary>
+    /// Builds both lists from the level's in-use per-kind arrays. Their order is the scan order of every query and
+    /// decides exact ties; the two lists differ only in the last eight entries (virtual or real ramps).
+    /// </summary>
+    public void Recreate_list_ofAllSurfaceArrays_forElevevatedAndNonElevatedVersion()
+    {
+        list_ofAllSurfaceArrays_elevatedInCaseOfRamps = new List<Surface[]>(40);
+        list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps = new List<Surface[]>(40);
+        Surfaces? s = level_thisRaytracerIsPartOf?.surfaces;
+        if (s == null)
+        {
+            if (!MainScript.isRelease) MyDebug.LogError("SurfaceRaytracer: the bound level has no face registry.");
+            return;
+        }
+        Surface[][] shared =
+        {
+            s.surfaces_up_squares,
+            s.surfaces_45deg_up_full,
+            s.surfaces_45deg_up_half_pointyEndPointsTo_minusX, s.surfaces_45deg_up_half_pointyEndPointsTo_minusZ,
+            s.surfaces_45deg_up_half_pointyEndPointsTo_plusX, s.surfaces_45deg_up_half_pointyEndPointsTo_plusZ,
+            s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_minusXMinusZ, s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_minusXPlusZ,
+            s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_plusXMinusZ, s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_plusXplusZ,
+            s.surfaces_down_squares,
+            s.surfaces_45deg_down_full,
+            s.surfaces_45deg_down_half_pointyEndPointsTo_minusX, s.surfaces_45deg_down_half_pointyEndPointsTo_minusZ,
+            s.surfaces_45deg_down_half_pointyEndPointsTo_plusX, s.surfaces_45deg_down_half_pointyEndPointsTo_plusZ,
+            s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_minusXMinusZ, s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_minusXPlusZ,
+            s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_plusXMinusZ, s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_plusXplusZ,
+            s.surfaces_plusX_squares, s.surfaces_plusX_rampsides,
+            s.surfaces_minusX_squares, s.surfaces_minusX_rampsides,
+            s.surfaces_plusZ_squares, s.surfaces_plusZ_rampsides,
+            s.surfaces_minusZ_squares, s.surfaces_minusZ_rampsides,
+            s.surfaces_45side_normalPointsTowards_minusXminusZ, s.surfaces_45side_normalPointsTowards_minusXplusZ,
+            s.surfaces_45side_normalPointsTowards_plusXplusZ, s.surfaces_45side_normalPointsTowards_plusXminusZ,
+        };
+        list_ofAllSurfaceArrays_elevatedInCaseOfRamps.AddRange(shared);
+        list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.AddRange(shared);
+        list_ofAllSurfaceArrays_elevatedInCaseOfRamps.AddRange(new Surface[][]
+        {
+            s.surfacesVirtual_upAndPlusX_ramps, s.surfacesVirtual_upAndMinusX_ramps, s.surfacesVirtual_upAndPlusZ_ramps, s.surfacesVirtual_upAndMinusZ_ramps,
+            s.surfacesVirtual_downAndPlusX_ramps, s.surfacesVirtual_downAndMinusX_ramps, s.surfacesVirtual_downAndPlusZ_ramps, s.surfacesVirtual_downAndMinusZ_ramps,
+        });
+        list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.AddRange(new Surface[][]
+        {
+            s.surfaces_upAndPlusX_ramps, s.surfaces_upAndMinusX_ramps, s.surfaces_upAndPlusZ_ramps, s.surfaces_upAndMinusZ_ramps,
+            s.surfaces_downAndPlusX_ramps, s.surfaces_downAndMinusX_ramps, s.surfaces_downAndPlusZ_ramps, s.surfaces_downAndMinusZ_ramps,
+        });
+    }
+
+    /// <summary>Does nothing: the lists never depend on the view.</summary>
+    public void Ggf_Recreate_list_ofAllSurfaceArrays_forElevevatedAndNonElevatedVersion(Vec3 viewDir, bool elevated) { }
+
+    List<Surface[]> Get_listOfAllSurfaceArrays(bool useElevated)
+        => useElevated ? list_ofAllSurfaceArrays_elevatedInCaseOfRamps : list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps;
+}

@@ -1,0 +1,159 @@
+using Sightline.Engine.Maths;
+using Sightline.Game;
+using Sightline.Game.Tests.Camera;
+
+namespace Sightline.Game.Tests.Faces;
+
+[Collection(CameraCollection.Name)]
+public class RaytracerTests
+{
+    static void AssertConsistent(SurfaceRaytraceResult r)
+    {
+        Assert.Equal(r.numberOfSurfaces_thatRayHasHit > 0, r.rayHasHitAtLeastOneSurface);
+        int n = r.numberOfSurfaces_thatRayHasHit;
+        Assert.Equal(n, r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!.Length);
+        Assert.Equal(n, r.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter!.Length);
+        Assert.Equal(n, r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest!.Length);
+        Assert.Equal(n, r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!.Length);
+        Assert.Equal(n, r.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter!.Length);
+        Assert.Equal(n, r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest!.Length);
+    }
+
+    [Fact]
+    public void RayThatHitsNothing_HasNoHit_CountZero_AndEmptyArrays()
+    {
+        var rig = new FaceRig();
+        rig.Register(FaceRig.CamFacingSquare(0f, 0f, 0f));
+        var r = rig.raytracer.Check_ifSurfacesAreHit_inCamsViewDirection(new Vec3(5f, 5f, 0f), false, false, false, true, true);
+        Assert.False(r.rayHasHitAtLeastOneSurface);
+        Assert.Equal(0, r.numberOfSurfaces_thatRayHasHit);
+        AssertConsistent(r);
+        Assert.Equal(new Vec3(0f, 0f, 1f), r.dirAlongWhichRayWasShot);
+        Assert.Same(rig.Camera.currentlyActiveCamState.planeThroughCam_parallelToScreen_localToLevelCenter, r.camPlane_thatWasUsedForThisShot);
+    }
+
+    [Fact]
+    public void FacesAreOrderedNearestAndFarthestFirst_WithShotPointDistanceRecorded()
+    {
+        var rig = new FaceRig();
+        var far = FaceRig.CamFacingSquare(0f, 0f, 3f);
+        var near = FaceRig.CamFacingSquare(0f, 0f, -2f);
+        rig.Register(far, near);
+        var r = rig.raytracer.Check_ifSurfacesAreHit_inCamsViewDirection(new Vec3(0.2f, 0.1f, 1f), false, false, false, true, true);
+        AssertConsistent(r);
+        Assert.Equal(new Surface[] { near, far }, r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest);
+        Assert.Equal(new Surface[] { far, near }, r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest);
+        Assert.Equal(38f * 38f, r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![0], 2);
+        Assert.Equal(41f * 41f, r.distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane, 2);
+        Assert.Same(r, far.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot);
+    }
+
+    [Fact]
+    public void RampHitTwice_GivesBothInstances_EachWithItsOwnPointAndDistance()
+    {
+        var rig = new FaceRig();
+        var ramp = FaceRig.Ramp(0f, 0f);
+        rig.Register(ramp);
+        var r = rig.raytracer.Check_ifSurfacesAreHit_inCamsViewDirection(new Vec3(0f, 0f, 0f), false, false, false, true, true);
+        AssertConsistent(r);
+        Assert.Equal(2, r.numberOfSurfaces_thatRayHasHit);
+        // the nearer crossing belongs to the second instance, the farther one (normal facing the camera) to the first
+        Assert.Same(ramp.Second, r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![0]);
+        Assert.Same(ramp, r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest[1]);
+        RaytracerTestsHelpers.AssertClose(new Vec3(0f, 0f, -1f), r.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![0]);
+        RaytracerTestsHelpers.AssertClose(new Vec3(0f, 0f, 1f), r.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter[1]);
+        Assert.Equal(39f * 39f, r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![0], 1);
+        Assert.Equal(41f * 41f, r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest[1], 1);
+        Assert.Same(ramp, r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest![0]);
+        Assert.Same(r, ramp.Second.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot);
+    }
+
+    [Fact]
+    public void EqualDistances_KeepTheInstanceMetFirstInTheScan_FirstInBothOrders()
+    {
+        var rig = new FaceRig();
+        var a = FaceRig.CamFacingSquare(0f, 0f, 0f);
+        var b = FaceRig.CamFacingSquare(0.3f, 0f, 0f);
+        rig.Register(a, b);
+        var r = rig.raytracer.Check_ifSurfacesAreHit_inCamsViewDirection(new Vec3(0.2f, 0f, 0f), false, false, false, true, true);
+        Assert.Equal(new Surface[] { a, b }, r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest);
+        Assert.Equal(new Surface[] { a, b }, r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest);
+    }
+
+    [Fact]
+    public void SingleFaceQuery_OfAFaceThatDoesNotTakePart_HasNoHit()
+    {
+        var rig = new FaceRig();
+        var away = FaceRig.CamFacingSquare(0f, 0f, 0f);
+        away.isCamFacing = false;
+        var r = rig.raytracer.Check_ifSurfacesAreHit_inCamsViewDirection(Vec3.zero, away, false, false, true, false);
+        Assert.False(r.rayHasHitAtLeastOneSurface);
+        AssertConsistent(r);
+        Assert.True(rig.raytracer.Check_ifSurfacesAreHit_inCamsViewDirection(Vec3.zero, away, false, false, false, true).rayHasHitAtLeastOneSurface);
+    }
+
+    [Fact]
+    public void CustomDirectionQuery_HitsAlongTheDirection_AndRestoresTheView()
+    {
+        var rig = new FaceRig();
+        var side = new FixtureSquare(new Vec3(4f, 0f, 0f), new Vec3(-1f, 0f, 0f)) { isCamFacing = false };
+        var front = FaceRig.CamFacingSquare(0f, 0f, 0f);
+        rig.Register(front, side);
+        CamState before = rig.Camera.currentlyActiveCamState;
+        Quat rotation = rig.cameraRig.cameraNode.rotation;
+        Vec3 position = rig.cameraRig.cameraNode.position;
+        GeoPlane plane = rig.Camera.planeThroughCam_parallelToScreen_localToLevelCenter;
+
+        var r = rig.raytracer.Check_ifSurfacesAreHit_alongCustomDirection(new Vec3(0f, 0.1f, 0.2f), new Vec3(2f, 0f, 0f), false, false, false);
+
+        Assert.Equal(1, r.numberOfSurfaces_thatRayHasHit);
+        Assert.Same(side, r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![0]);
+        RaytracerTestsHelpers.AssertClose(new Vec3(1f, 0f, 0f), r.dirAlongWhichRayWasShot);
+        CamState after = rig.Camera.currentlyActiveCamState;
+        CameraRig.AssertSameView(before, after);
+        RaytracerTestsHelpers.AssertClose(position, rig.cameraRig.cameraNode.position);
+        Assert.True(Quat.Angle(rotation, rig.cameraRig.cameraNode.rotation) <= 1e-2f);
+        GeoPlane restored = rig.Camera.planeThroughCam_parallelToScreen_localToLevelCenter;
+        Assert.Equal(plane.normal_notNecessarilyNormalized, restored.normal_notNecessarilyNormalized);
+        Assert.Equal(plane.d, restored.d);
+    }
+
+    [Fact]
+    public void PreparedLists_HaveFortyArrays_DifferingOnlyInTheRampArrays()
+    {
+        var rig = new FaceRig();
+        var ramp = FaceRig.Ramp(0f, 0f);
+        var twin = new FixtureVirtualRamp();
+        rig.Register(new Surface[] { ramp }, new Surface[] { twin });
+        var elevated = rig.raytracer.list_ofAllSurfaceArrays_elevatedInCaseOfRamps;
+        var real = rig.raytracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps;
+        Assert.Equal(40, elevated.Count);
+        Assert.Equal(40, real.Count);
+        for (int i = 0; i < 32; i++) Assert.Same(elevated[i], real[i]);
+        Assert.Same(rig.surfaces.surfaces_upAndPlusX_ramps, real[32]);
+        Assert.Same(rig.surfaces.surfacesVirtual_upAndPlusX_ramps, elevated[32]);
+        Assert.Equal(new Surface[] { twin }, elevated[32]);
+    }
+
+    [Fact]
+    public void RayAgainstPreparedLists_AllocatesOnlyItsResult()
+    {
+        var rig = new FaceRig();
+        var faces = new List<Surface>();
+        for (int i = 0; i < 50; i++) faces.Add(FaceRig.CamFacingSquare(i * 2f, 0f, 0f));
+        faces.Add(FaceRig.Ramp(5f, 5f));
+        rig.Register(faces.ToArray());
+        var rt = rig.raytracer;
+        for (int i = 0; i < 20; i++) rt.Check_ifSurfacesAreHit_inCamsViewDirection(new Vec3(-7f, 0f, 0f), false, false, false, true, true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rt.Check_ifSurfacesAreHit_inCamsViewDirection(new Vec3(-7f, 0f, 0f), false, false, false, true, true);
+        long missBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(missBytes <= 160, $"a missing ray allocated {missBytes} bytes");
+    }
+}
+
+static class RaytracerTestsHelpers
+{
+    public static void AssertClose(Vec3 expected, Vec3 actual, float tolerance = 1e-3f)
+        => Assert.True(Vec3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+}
