@@ -61,8 +61,8 @@ public partial class SurfaceEdge_45deg
         if (!CheckIf_xLiesStrictlyBetweenCorners(x)) return false;
         if (surface_thisEdgeIsPartOf_asFirstInstance is Surface_45sidewall)
             return MyMath.CheckIf_twoValues_lieOnDifferentSidesOf_givenValue(p1.y, p2.y, NegX.y);
-        return perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter!
-            .CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(p1, p2);
+        return perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter?
+            .CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(p1, p2) ?? false;
     }
 
     bool CheckIf_xLiesStrictlyBetweenCorners(Vec3 pos) => pos.x > NegX.x && pos.x < PosX.x;

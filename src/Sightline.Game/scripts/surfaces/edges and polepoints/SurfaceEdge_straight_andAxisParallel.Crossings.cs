@@ -91,8 +91,15 @@ public partial class SurfaceEdge_straight_andAxisParallel
 
     bool Try_get_thirdDim_besideNormalAndAxis(out MyMath.DimensionCartesian third)
     {
-        var n = surface_thisEdgeIsPartOf_asFirstInstance!.dimensionCartesian_toWhichNormalIsParallel_onlyDefinedForFlatCartesianPlaneParallelPlanes;
+        var face = surface_thisEdgeIsPartOf_asFirstInstance;
         var a = dimensionOfAxis_toWhichEdgeIsParallel;
+        if (face == null)
+        {
+            Report_error("SurfaceEdge_straight_andAxisParallel: the unusable straight edge has no face plane.");
+            third = a;
+            return false;
+        }
+        var n = face.dimensionCartesian_toWhichNormalIsParallel_onlyDefinedForFlatCartesianPlaneParallelPlanes;
         if (n == a)
         {
             Report_error("SurfaceEdge_straight_andAxisParallel: an edge along the face normal cannot belong to a flat axis-parallel face.");
@@ -123,8 +130,14 @@ public partial class SurfaceEdge_straight_andAxisParallel
     /// <summary>The line through P1' and P2 meets the entry plane; X keeps that point's axis coordinate on the extended edge line.</summary>
     public Vec3 Get_intersectionPosOfLines_canBeOutsideSurface_forCaseRampCoupingEdgesItMayNotBeOnExtendedEdgeLine_localToLevelCenter_forCase_edgeIsPartOf_ramp(Vec3 p1OnCouplingPlane, Vec3 p2)
     {
+        var entryPlane = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
+        if (entryPlane == null)
+        {
+            Report_error("SurfaceEdge_straight_andAxisParallel: the unusable straight edge has no entry plane.");
+            return Vec3.zero;
+        }
         var hit = GeoLine3D.Create_line3D_throughTwoPoints(p1OnCouplingPlane, p2, false)
-            .Get_intersectionPoint_withPlane_containsCheckForParallelCaseDuringDevTime_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter!);
+            .Get_intersectionPoint_withPlane_containsCheckForParallelCaseDuringDevTime_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(entryPlane);
         var e = pos_localToLevelCenter_nonUsedComponentIsZero;
         return dimensionOfAxis_toWhichEdgeIsParallel switch
         {
@@ -144,9 +157,9 @@ public partial class SurfaceEdge_straight_andAxisParallel
 
     public Vec3 Get_intersectionPosOfLines_canBeOutsideSurface_forCaseRampCoupingEdgesItMayNotBeOnExtendedEdgeLine_localToLevelCenter_forCase_edgeIsPartOf_flatAxisParallelSurface(Vec3 p1, Vec3 p2)
     {
-        var n = surface_thisEdgeIsPartOf_asFirstInstance!.dimensionCartesian_toWhichNormalIsParallel_onlyDefinedForFlatCartesianPlaneParallelPlanes;
         var a = dimensionOfAxis_toWhichEdgeIsParallel;
         if (!Try_get_thirdDim_besideNormalAndAxis(out var c)) return Vec3.zero;
+        var n = surface_thisEdgeIsPartOf_asFirstInstance!.dimensionCartesian_toWhichNormalIsParallel_onlyDefinedForFlatCartesianPlaneParallelPlanes;
         var e = pos_localToLevelCenter_nonUsedComponentIsZero;
 
         float along;
@@ -212,8 +225,8 @@ public partial class SurfaceEdge_straight_andAxisParallel
     bool CheckIf_theTwo_lineDefiningPoints_areOnDifferentSides_ofThePerpEntryPlane(Vec3 p, Vec3 p2, FaceCase faceCase)
     {
         if (faceCase == FaceCase.sidewall45)
-            return perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter!
-                .CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(p, p2);
+            return perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter?
+                .CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(p, p2) ?? false;
         var dir = directionAfAnIncomingBall_ifHeWantsToEnterTheSurfaceOverThisEdge_isCenterFor45sidewallEdges;
         if (dir == MyMath.DirectionCartesian.center) return false;
         int d = (int)MyMath.Get_dimensionCartesian_thatContainsGiven_directionCartesian(dir);
@@ -227,8 +240,9 @@ public partial class SurfaceEdge_straight_andAxisParallel
     public EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result Ggf_overwrite_result_forCase_ggfIntersectingLine_isSkewedToEdge_butParallelTo_perpEntryPlane(
         EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result result, Vec3 p1OnCouplingPlane, Vec3 p2)
     {
-        if (Get_faceCase() != FaceCase.ramp) return result;
-        if (!GeoLine3D.Create_line3D_throughTwoPoints(p1OnCouplingPlane, p2, false).Check_ifPlaneisParallel(perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter!))
+        var entryPlane = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
+        if (Get_faceCase() != FaceCase.ramp || entryPlane == null) return result;
+        if (!GeoLine3D.Create_line3D_throughTwoPoints(p1OnCouplingPlane, p2, false).Check_ifPlaneisParallel(entryPlane))
             return result;
         Report_error("SurfaceEdge_straight_andAxisParallel: the ramp line runs parallel to the entry plane.");
         var fresh = Create_resultNamingThisEdge();
