@@ -1,14 +1,7 @@
-using Sightline.Engine.Maths;
-
 namespace Sightline.Game;
 
 // Skeletons of the neighbouring types the face model refers to (placed objects, move-line events, silhouette
 // corners), until their own subsystems land. Drop a member when the real partial class declares it.
-
-public partial class IngameGeometry
-{
-    public Surface? rampSurfaceNonElevated_thatIsPartOfThisIngameGeo;
-}
 
 public partial class MoveLineChangeEvent { }
 public partial class SilSteppingSegment_startRespEndCorner { }
