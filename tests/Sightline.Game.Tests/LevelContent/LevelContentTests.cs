@@ -37,7 +37,7 @@ public class LevelContentTests
 
     private const float ballRadius = 0.16f;
 
-    public static IEnumerable<object[]> Levels() => levelNames.Where(n => File.Exists(PathOf(n))).Select(n => new object[] { n });
+    public static IEnumerable<object[]> Levels() => levelNames.Select(n => new object[] { n });
 
     private static string PathOf(string name) =>
         Path.Combine(AppContext.BaseDirectory, "content", "levels", name + LevelFileLoader.FileExtension);
@@ -49,7 +49,7 @@ public class LevelContentTests
         return result.level!;
     }
 
-    [Fact(Skip = "the remaining levels are still being built")]
+    [Fact]
     public void The_list_holds_66_distinct_names_and_every_file_exists()
     {
         Assert.Equal(66, levelNames.Length);
@@ -153,7 +153,7 @@ public class LevelContentTests
             }
     }
 
-    [Fact(Skip = "the remaining levels are still being built")]
+    [Fact]
     public void Levels_named_after_a_switch_set_it()
     {
         foreach (var (name, get) in ownSwitch)
