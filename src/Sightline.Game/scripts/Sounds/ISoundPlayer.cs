@@ -39,18 +39,11 @@ public static class SoundComponents
         source.Play();
     }
 
-    // Pitch over speed: the straight line through (2.5, 0.55) and (8, 1.6), unclamped.
-    internal const float pitchLine_m = (1.6f - 0.55f) / (8f - 2.5f);
-    internal const float pitchLine_t = 0.55f - 2.5f * pitchLine_m;
+    /// <summary>Pitch over speed: the straight line through (2.5, 0.55) and (8, 1.6), used unclamped.</summary>
+    internal static GeoLine2D Create_pitchMappingLine() =>
+        GeoLine2D.Create_line_throughTwoPoints_notVertLineProof(new Sightline.Engine.Maths.Vec2(2.5f, 0.55f), new Sightline.Engine.Maths.Vec2(8f, 1.6f));
 
     internal static float Get_largestAbsComponent(Sightline.Engine.Maths.Vec3 v) =>
         MathF.Max(MathF.Abs(v.x), MathF.Max(MathF.Abs(v.y), MathF.Abs(v.z)));
 }
 
-/// <summary>pitch = m * speed + t.</summary>
-public sealed class SoundPitchLine
-{
-    public float m;
-    public float t;
-    public SoundPitchLine(float m, float t) { this.m = m; this.t = t; }
-}

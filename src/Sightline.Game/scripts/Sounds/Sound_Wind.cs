@@ -7,7 +7,7 @@ namespace Sightline.Game;
 public class Sound_Wind : SceneComponent
 {
     public static ISoundPlayer? audioSource;
-    public static SoundPitchLine? pitchY_dependentOn_velocityX;
+    public static GeoLine2D? pitchY_dependentOn_velocityX;
 
     protected override void OnStart() => audioSource = SoundComponents.Find_audioSource(node);
 
@@ -17,7 +17,7 @@ public class Sound_Wind : SceneComponent
     public static void Stop() => audioSource?.Stop();
 
     public static void ConstructPitchMappingGraph() =>
-        pitchY_dependentOn_velocityX = new SoundPitchLine(SoundComponents.pitchLine_m, SoundComponents.pitchLine_t);
+        pitchY_dependentOn_velocityX = SoundComponents.Create_pitchMappingLine();
 
     /// <summary>The speed is the largest absolute component of the velocity, not its length.</summary>
     public static void SetPitchFromBallSpeed(Vec3 velocityAsVector)

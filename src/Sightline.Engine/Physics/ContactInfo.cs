@@ -1,0 +1,67 @@
+using Sightline.Engine.Maths;
+using Sightline.Engine.SceneGraph;
+
+namespace Sightline.Engine.Physics;
+
+/// <summary>One point of a contact: where it is in world space and the contact normal there.</summary>
+public readonly struct ContactPoint
+{
+    public ContactPoint(Vec3 point, Vec3 normal)
+    {
+        this.point = point;
+        this.normal = normal;
+    }
+
+    /// <summary>World position of the contact.</summary>
+    public Vec3 point { get; }
+
+    /// <summary>Unit normal pointing from the other collider towards the receiving body.</summary>
+    public Vec3 normal { get; }
+}
+
+/// <summary>
+/// A new contact between one collider of the receiving body and one other collider, as delivered to
+/// <see cref="IContactEnterReceiver.OnContactEnter"/>. All contact points of the pair found in one
+/// <see cref="PhysicsWorld.Simulate"/> are merged here (a mesh collider touches with many triangles at once).
+/// </summary>
+public sealed class ContactInfo
+{
+    internal readonly List<ContactPoint> _points = new();
+
+    internal ContactInfo(Collider thisCollider, Collider otherCollider)
+    {
+        this.thisCollider = thisCollider;
+        collider = otherCollider;
+    }
+
+    /// <summary>The receiving body's own collider that was touched.</summary>
+    public Collider thisCollider { get; }
+
+    /// <summary>The other collider.</summary>
+    public Collider collider { get; }
+
+    /// <summary>The node of the other collider (look its components up there).</summary>
+    public SceneNode otherNode => collider.node;
+
+    /// <summary>The other collider's rigid body, or null for static geometry.</summary>
+    public Rigidbody? otherRigidbody => collider.attachedRigidbody;
+
+    /// <summary>Contact points; each normal points from the other collider towards the receiving body.</summary>
+    public IReadOnlyList<ContactPoint> contacts => _points;
+
+    public int contactCount => _points.Count;
+
+    public ContactPoint GetContact(int index) => _points[index];
+}
+
+/// <summary>
+/// Implemented by components that want to hear when their node's body starts touching another collider.
+/// Called synchronously inside <see cref="PhysicsWorld.Simulate"/>, once per new collider pair per simulation
+/// (enter only: a pair that was already touching before the simulation is not reported again).
+/// Normals in <see cref="ContactInfo.contacts"/> point from the other collider towards this body.
+/// A kinematic body gets no contacts with static geometry (it moves through it); it does with dynamic bodies.
+/// </summary>
+public interface IContactEnterReceiver
+{
+    void OnContactEnter(ContactInfo c);
+}

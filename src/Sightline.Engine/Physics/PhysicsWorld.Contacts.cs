@@ -1,0 +1,148 @@
+using System.Runtime.InteropServices;
+using Jitter2.Dynamics;
+using Sightline.Engine.Maths;
+using Sightline.Engine.SceneGraph;
+
+namespace Sightline.Engine.Physics;
+
+// Contact-enter events. Jitter2 raises one begin event per shape pair, and a mesh collider is one shape per triangle, so
+// events are counted per collider pair: a pair enters when its count of live contacts rises from zero, and every begin
+// event of that pair within the same simulation adds its points to the one report.
+public sealed partial class PhysicsWorld
+{
+    private sealed class PendingEnter
+    {
+        public Collider low = null!;
+        public Collider high = null!;
+        public readonly List<ContactPoint> pointsLowView = new(); // normals point from high towards low
+    }
+
+    private readonly Dictionary<long, int> _livePairs = new();
+    private readonly Dictionary<long, int> _pendingIndex = new();
+    private readonly List<PendingEnter> _pending = new();
+    private readonly List<PendingEnter> _pendingPool = new();
+    private readonly List<IContactEnterReceiver> _receivers = new();
+
+    private static long PairKey(Collider a, Collider b)
+    {
+        int lo = Math.Min(a.id, b.id), hi = Math.Max(a.id, b.id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    private void BeginContactCollection()
+    {
+        foreach (var p in _pending) { p.pointsLowView.Clear(); _pendingPool.Add(p); }
+        _pending.Clear();
+        _pendingIndex.Clear();
+    }
+
+    internal void OnBeginCollide(BodyEntry e, Arbiter a)
+    {
+        if (a.Body1 != e.body) return; // raised on both bodies; take it once
+        ref var d = ref a.Handle.Data;
+        if (!_colliderByShape.TryGetValue(d.Key.Key1, out var c1) || !_colliderByShape.TryGetValue(d.Key.Key2, out var c2)) return;
+        if (c1.entry?.body != a.Body1) (c1, c2) = (c2, c1);
+        long key = PairKey(c1, c2);
+        ref int live = ref CollectionsMarshal.GetValueRefOrAddDefault(_livePairs, key, out _);
+        live++;
+        if (!_pendingIndex.TryGetValue(key, out int index))
+        {
+            if (live != 1) return; // the pair was already touching: not an enter
+            var p = _pendingPool.Count > 0 ? Pop(_pendingPool) : new PendingEnter();
+            bool c1Low = c1.id < c2.id;
+            p.low = c1Low ? c1 : c2;
+            p.high = c1Low ? c2 : c1;
+            index = _pending.Count;
+            _pending.Add(p);
+            _pendingIndex[key] = index;
+        }
+        var pending = _pending[index];
+        // Jitter2's normal points out of Body1 towards Body2; store it as pointing towards the low collider
+        bool body1IsLow = pending.low == c1;
+        Vec3 pos1 = a.Body1.Position;
+        Vec3 pos2 = a.Body2.Position;
+        uint mask = d.UsageMask;
+        if ((mask & ContactData.MaskContact0) != 0) AddPoint(pending, d.Contact0, pos1, pos2, body1IsLow);
+        if ((mask & ContactData.MaskContact1) != 0) AddPoint(pending, d.Contact1, pos1, pos2, body1IsLow);
+        if ((mask & ContactData.MaskContact2) != 0) AddPoint(pending, d.Contact2, pos1, pos2, body1IsLow);
+        if ((mask & ContactData.MaskContact3) != 0) AddPoint(pending, d.Contact3, pos1, pos2, body1IsLow);
+    }
+
+    private static void AddPoint(PendingEnter p, in ContactData.Contact c, Vec3 pos1, Vec3 pos2, bool body1IsLow)
+    {
+        Vec3 onBody1 = pos1 + (Vec3)c.RelativePosition1;
+        Vec3 onBody2 = pos2 + (Vec3)c.RelativePosition2;
+        Vec3 n = c.Normal;
+        p.pointsLowView.Add(new ContactPoint((onBody1 + onBody2) * 0.5f, body1IsLow ? -n : n));
+    }
+
+    private static PendingEnter Pop(List<PendingEnter> list)
+    {
+        var p = list[^1];
+        list.RemoveAt(list.Count - 1);
+        return p;
+    }
+
+    internal void OnEndCollide(BodyEntry e, Arbiter a)
+    {
+        if (a.Body1 != e.body) return;
+        ref var d = ref a.Handle.Data;
+        if (!_colliderByShape.TryGetValue(d.Key.Key1, out var c1) || !_colliderByShape.TryGetValue(d.Key.Key2, out var c2)) return;
+        long key = PairKey(c1, c2);
+        if (_livePairs.TryGetValue(key, out int live))
+        {
+            if (live <= 1) _livePairs.Remove(key);
+            else _livePairs[key] = live - 1;
+        }
+    }
+
+    /// <summary>A collider that leaves the solver ends all its contacts; touching again later is a new enter.</summary>
+    private void ForgetPairsOf(Collider c)
+    {
+        if (_livePairs.Count == 0) return;
+        List<long>? gone = null;
+        foreach (var k in _livePairs.Keys)
+            if ((int)(k >> 32) == c.id || (int)(uint)k == c.id) (gone ??= new List<long>()).Add(k);
+        if (gone != null) foreach (var k in gone) _livePairs.Remove(k);
+    }
+
+    private void DeliverContacts()
+    {
+        if (_pending.Count == 0) return;
+        // the solver's event order is not fixed; deliver in collider order and points in position order
+        _pending.Sort(static (a, b) => a.low.id != b.low.id ? a.low.id.CompareTo(b.low.id) : a.high.id.CompareTo(b.high.id));
+        var batch = _pending.ToArray();
+        foreach (var p in batch)
+        {
+            p.pointsLowView.Sort(static (a, b) => ComparePoints(a.point, b.point));
+            Deliver(p.low, p.high, p.pointsLowView, flip: false);
+            Deliver(p.high, p.low, p.pointsLowView, flip: true);
+        }
+    }
+
+    private static int ComparePoints(Vec3 a, Vec3 b)
+    {
+        int c = a.x.CompareTo(b.x);
+        if (c != 0) return c;
+        c = a.y.CompareTo(b.y);
+        return c != 0 ? c : a.z.CompareTo(b.z);
+    }
+
+    private void Deliver(Collider receiving, Collider other, List<ContactPoint> lowView, bool flip)
+    {
+        SceneNode node = receiving.node;
+        if (!node.activeInHierarchy) return;
+        _receivers.Clear();
+        node.GetComponents(_receivers);
+        if (_receivers.Count == 0) return;
+        var info = new ContactInfo(receiving, other);
+        foreach (var pt in lowView) info._points.Add(flip ? new ContactPoint(pt.point, -pt.normal) : pt);
+        var receivers = _receivers.ToArray();
+        foreach (var r in receivers)
+        {
+            if (r is SceneComponent sc && !sc.isActiveAndEnabled) continue;
+            try { r.OnContactEnter(info); }
+            catch (Exception ex) { EngineLog.Error($"physics: contact receiver {r.GetType().Name} on '{node.name}' failed: {ex.Message}"); }
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Sightline.Engine.Maths;
+using Sightline.Engine.SceneGraph;
+
+namespace Sightline.Engine.Physics;
+
+/// <summary>The first collider a cast meets.</summary>
+public readonly struct CastHit
+{
+    internal CastHit(Collider collider, Vec3 point, Vec3 normal, float distance)
+    {
+        this.collider = collider;
+        this.point = point;
+        this.normal = normal;
+        this.distance = distance;
+    }
+
+    public Collider collider { get; }
+    public SceneNode node => collider.node;
+
+    /// <summary>The touched point on the collider's surface.</summary>
+    public Vec3 point { get; }
+
+    /// <summary>Unit surface normal at the hit, pointing away from the surface (towards the cast sphere or the ray origin).</summary>
+    public Vec3 normal { get; }
+
+    /// <summary>How far the sphere centre (or the ray) travelled along the unit direction until the touch.</summary>
+    public float distance { get; }
+}
+
+// Sphere and ray casts against everything in the solver: inactive nodes and switched-off colliders are not in it.
+public sealed partial class PhysicsWorld
+{
+    private RigidBody? _castExcluded;
+    private DynamicTree.SweepCastFilterPre? _sweepPre;
+    private DynamicTree.SweepCastFilterPost? _sweepPost;
+    private DynamicTree.RayCastFilterPre? _rayPre;
+
+    private bool AcceptProxy(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape s && s.RigidBody != null && s.RigidBody != _castExcluded;
+
+    /// <summary>
+    /// Sweeps a sphere of <paramref name="radius"/> from <paramref name="origin"/> along <paramref name="direction"/> for up to
+    /// <paramref name="maxDistance"/>. Colliders that already overlap the sphere at its start are not reported; the body of
+    /// <paramref name="exclude"/> (the ball's own node) is skipped. A zero or non-finite direction reports no hit.
+    /// </summary>
+    public bool SphereCast(Vec3 origin, float radius, Vec3 direction, float maxDistance, out CastHit hit, SceneNode? exclude = null)
+    {
+        hit = default;
+        if (!origin.IsFinite || !(radius > 0f) || !float.IsFinite(radius) || !(maxDistance > 0f) || !float.IsFinite(maxDistance))
+        {
+            ReportOnce(this, "sphereCast", $"physics: sphere cast from {origin} with radius {radius} and distance {maxDistance} is not usable (reported once)");
+            return false;
+        }
+        if (!TryUnit(direction, out Vec3 dir)) return false;
+        SyncFromScene();
+        _castExcluded = ExcludedBody(exclude);
+        _sweepPre ??= AcceptProxy;
+        // an initial overlap has lambda 0: skip it and keep looking further along the path
+        _sweepPost ??= static r => r.Lambda > 0f;
+        JVector o = origin, d = dir;
+        bool found = _world.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, _sweepPre, _sweepPost,
+            out var proxy, out _, out var pointOnHit, out var normal, out float lambda);
+        _castExcluded = null;
+        if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape, _colliderByShape) is not { } c) return false;
+        // the library's normal points from the sphere into the surface
+        hit = new CastHit(c, pointOnHit, -((Vec3)normal).normalized, lambda);
+        return true;
+    }
+
+    /// <summary>Casts a ray; the normal is the surface normal at the hit. Same exclusion and direction rules as the sphere cast.</summary>
+    public bool RayCast(Vec3 origin, Vec3 direction, float maxDistance, out CastHit hit, SceneNode? exclude = null)
+    {
+        hit = default;
+        if (!origin.IsFinite || !(maxDistance > 0f) || !float.IsFinite(maxDistance)) return false;
+        if (!TryUnit(direction, out Vec3 dir)) return false;
+        SyncFromScene();
+        _castExcluded = ExcludedBody(exclude);
+        _rayPre ??= AcceptProxy;
+        bool found = _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, null, out var proxy, out var normal, out float lambda);
+        _castExcluded = null;
+        if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape, _colliderByShape) is not { } c) return false;
+        hit = new CastHit(c, origin + dir * lambda, ((Vec3)normal).normalized, lambda);
+        return true;
+    }
+
+    private RigidBody? ExcludedBody(SceneNode? exclude) =>
+        exclude != null && _byNode.TryGetValue(exclude, out var e) ? e.body : null;
+
+    private static bool TryUnit(Vec3 v, out Vec3 unit)
+    {
+        unit = default;
+        if (!v.IsFinite) return false;
+        float m = v.magnitude;
+        if (!(m > 1e-6f)) return false;
+        unit = v / m;
+        return true;
+    }
+}

@@ -1,0 +1,173 @@
+using Jitter2.Dynamics;
+using Sightline.Engine.Maths;
+using Sightline.Engine.SceneGraph;
+
+namespace Sightline.Engine.Physics;
+
+// Scene to solver before a step or query, solver to scene after a step.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Brings every pending change of nodes and components into the solver (also done by every query).</summary>
+    public void SyncFromScene()
+    {
+        for (int i = 0; i < _entries.Count; i++) SyncEntry(_entries[i]);
+    }
+
+    private void SyncEntry(BodyEntry e)
+    {
+        DropRemovedComponents(e);
+        bool wanted = e.node.activeInHierarchy && (e.rigidbody != null || e.colliders.Count > 0);
+        if (!wanted)
+        {
+            RemoveBody(e);
+            return;
+        }
+        bool created = false;
+        if (e.body == null)
+        {
+            CreateBody(e);
+            created = true;
+        }
+        var b = e.body!;
+
+        int version = PoseVersion(e.node);
+        if (created || version != e.poseVersion)
+        {
+            e.poseVersion = version;
+            Vec3 p = e.node.position;
+            Quat q = e.node.rotation;
+            if (p.IsFinite && IsFinite(q))
+            {
+                b.Position = p;
+                b.Orientation = q;
+                ClearReport(e, "pose");
+            }
+            else
+            {
+                ReportOnce(e, "pose", $"physics: node '{e.node.name}' has a non-finite position {p} or rotation; its body stays where it was");
+            }
+            Vec3 s = e.node.lossyScale;
+            if (s != e.scale) e.scale = s;
+        }
+
+        bool shapesChanged = false;
+        foreach (var c in e.colliders)
+        {
+            if (c.builtVersion != c.shapeVersion || c.builtScale != e.scale)
+            {
+                DetachShapes(c);
+                c.shapes.Clear();
+                c.BuildShapes(e.scale, c.shapes, this);
+                c.builtVersion = c.shapeVersion;
+                c.builtScale = e.scale;
+            }
+            bool on = c.enabled && c.shapes.Count > 0;
+            if (on && !c.shapesInBody)
+            {
+                foreach (var s in c.shapes)
+                {
+                    b.AddShape(s, MassInertiaUpdateMode.Preserve);
+                    _colliderByShape[s.ShapeId] = c;
+                }
+                c.shapesInBody = true;
+                shapesChanged = true;
+            }
+            else if (!on && c.shapesInBody)
+            {
+                DetachShapes(c);
+                shapesChanged = true;
+            }
+        }
+        if (created || shapesChanged) e.ApplyRigidbodySettings();
+        if (created && e.rigidbody is { isKinematic: false } rb)
+        {
+            b.Velocity = rb.storedVelocity;
+            b.AngularVelocity = rb.storedAngularVelocity;
+        }
+        if (created && e.rigidbody != null) b.SetActivationState(true);
+    }
+
+    private void CreateBody(BodyEntry e)
+    {
+        var b = _world.CreateRigidBody();
+        b.Tag = e;
+        e.body = b;
+        if (e.rigidbody == null) b.MotionType = MotionType.Static;
+        b.BeginCollide += e.onBegin;
+        b.EndCollide += e.onEnd;
+        e.poseVersion = int.MinValue;
+    }
+
+    /// <summary>Takes the body out of the solver; its rigid body component keeps the motion for when it comes back.</summary>
+    private void RemoveBody(BodyEntry e)
+    {
+        var b = e.body;
+        if (b == null) return;
+        e.rigidbody?.CaptureFrom(b);
+        foreach (var c in e.colliders) DetachShapes(c);
+        b.BeginCollide -= e.onBegin;
+        b.EndCollide -= e.onEnd;
+        _world.Remove(b);
+        e.body = null;
+    }
+
+    private void DetachShapes(Collider c)
+    {
+        if (!c.shapesInBody) return;
+        var b = c.entry?.body;
+        foreach (var s in c.shapes)
+        {
+            if (b != null && s.RigidBody == b) b.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            _colliderByShape.Remove(s.ShapeId);
+        }
+        c.shapesInBody = false;
+        ForgetPairsOf(c);
+    }
+
+    private void DropRemovedComponents(BodyEntry e)
+    {
+        for (int i = e.colliders.Count - 1; i >= 0; i--)
+        {
+            var c = e.colliders[i];
+            if (ContainsComponent(e.node, c)) continue;
+            DetachShapes(c);
+            c.entry = null;
+            e.colliders.RemoveAt(i);
+        }
+        if (e.rigidbody != null && !ContainsComponent(e.node, e.rigidbody))
+        {
+            RemoveBody(e); // comes back as a static body if colliders remain
+            e.rigidbody.entry = null;
+            e.rigidbody = null;
+        }
+    }
+
+    private static bool ContainsComponent(SceneNode n, SceneComponent c)
+    {
+        var list = n.components;
+        for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i], c)) return true;
+        return false;
+    }
+
+    /// <summary>Changes whenever the node's or any ancestor's local transform is written.</summary>
+    private static int PoseVersion(SceneNode n)
+    {
+        int v = 0;
+        for (SceneNode? p = n; p != null; p = p.parent) v = unchecked(v * 31 + p.transformVersion);
+        return v;
+    }
+
+    private static bool IsFinite(Quat q) => float.IsFinite(q.x) && float.IsFinite(q.y) && float.IsFinite(q.z) && float.IsFinite(q.w);
+
+    private void WriteBackToScene()
+    {
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            var b = e.body;
+            if (b == null || e.rigidbody == null || e.rigidbody.isKinematic) continue;
+            e.node.SetPositionAndRotation(b.Position, b.Orientation);
+            e.poseVersion = PoseVersion(e.node);
+        }
+    }
+}

@@ -1,0 +1,229 @@
+using Sightline.Engine.Input;
+using Sightline.Engine.Maths;
+using Sightline.Engine.SceneGraph;
+
+namespace Sightline.Engine.UI;
+
+/// <summary>
+/// The root of a UI drawn over the scene. Each frame it lays out grids, handles the keys (Escape = back on the topmost
+/// screen shown, Enter = press the focused button, Tab/Up/Down = move the focus) and the pointer (buttons, slider, scroll views).
+/// All of it works without a window: input comes from the scene's frame pointer, drawing goes through an <see cref="IUiPainter"/>.
+/// </summary>
+public sealed class UiCanvas : SceneComponent
+{
+    /// <summary>Screen height that the reference pixels of offsets and font sizes are laid out for.</summary>
+    public float referenceHeight { get; set; } = 720f;
+
+    public int sortOrder { get; set; }
+
+    /// <summary>Pixels (at the reference size) the pointer must move before a press becomes a scroll drag.</summary>
+    public float dragThreshold { get; set; } = 12f;
+
+    public Button? focusedButton { get; set; }
+
+    /// <summary>The focus frame is drawn only after the keyboard moved the focus.</summary>
+    public bool showFocus { get; private set; }
+
+    public float scaleFactor => scene.screen.height > 0 ? scene.screen.height / MathF.Max(referenceHeight, 1f) : 1f;
+
+    private UiElement? _pressTarget;
+    private ScrollView? _pressScroll;
+    private Vec2 _pressPos;
+    private Vec2 _lastPos;
+    private bool _dragging;
+
+    /// <summary>Widgets of this canvas shown now, in drawing order (parents before children, siblings in order).</summary>
+    public List<UiElement> GetShownElements()
+    {
+        var list = new List<UiElement>();
+        Collect(node, list);
+        return list;
+    }
+
+    private static void Collect(SceneNode n, List<UiElement> list)
+    {
+        if (!n.activeSelf) return;
+        foreach (var c in n.components)
+            if (c is UiElement e && e.enabled) list.Add(e);
+        foreach (var ch in n.children) Collect(ch, list);
+    }
+
+    protected internal override void OnFrame()
+    {
+        Layout();
+        HandleKeys();
+        HandlePointer();
+    }
+
+    public void Layout()
+    {
+        float s = scaleFactor;
+        foreach (var g in node.GetComponentsInChildren<GridLayout>()) g.Apply(s);
+    }
+
+    private void HandleKeys()
+    {
+        var input = scene.input;
+        if (input.IsKeyPressed(Key.Escape))
+        {
+            UiScreen? top = null;
+            foreach (var e in GetShownElements())
+                if (e is UiScreen sc && sc.onBack != null) top = sc;
+            if (top != null)
+            {
+                input.ConsumeKey(Key.Escape);
+                try { top.onBack!(); }
+                catch (Exception ex) { EngineLog.Error($"Back on screen '{top.node.name}' failed: {ex.Message}"); }
+            }
+        }
+        if (input.IsKeyPressed(Key.Enter) && focusedButton != null && IsShown(focusedButton) && focusedButton.interactable)
+        {
+            input.ConsumeKey(Key.Enter);
+            focusedButton.Click();
+        }
+        int move = 0;
+        if (input.IsKeyPressed(Key.Tab) || input.IsKeyPressed(Key.Down) || input.IsKeyPressed(Key.Right)) move = 1;
+        else if (input.IsKeyPressed(Key.Up) || input.IsKeyPressed(Key.Left)) move = -1;
+        if (move != 0)
+        {
+            var buttons = GetShownElements().OfType<Button>().Where(b => b.interactable).ToList();
+            if (buttons.Count > 0)
+            {
+                int i = focusedButton != null ? buttons.IndexOf(focusedButton) : -1;
+                i = i < 0 ? (move > 0 ? 0 : buttons.Count - 1) : (i + move + buttons.Count) % buttons.Count;
+                focusedButton = buttons[i];
+                showFocus = true;
+                ScrollIntoView(focusedButton);
+            }
+        }
+    }
+
+    private bool IsShown(UiElement e) => e.node.activeInHierarchy && e.enabled && e.node.IsSelfOrDescendantOf(node);
+
+    private void ScrollIntoView(UiElement e)
+    {
+        var sv = e.node.GetComponentInParent<ScrollView>();
+        if (sv == null || sv.node == e.node) return;
+        var view = sv.GetScreenRect();
+        var r = e.GetScreenRect();
+        if (r.yMax > view.yMax) sv.ScrollByPixels(-(r.yMax - view.yMax), scaleFactor);
+        else if (r.y < view.y) sv.ScrollByPixels(view.y - r.y, scaleFactor);
+    }
+
+    private void HandlePointer()
+    {
+        var input = scene.input;
+        Vec2 p = input.framePointerPosition;
+        float wheel = input.frameWheel;
+        if (wheel != 0f)
+        {
+            var sv = HitScrollView(p);
+            sv?.ScrollByPixels(-wheel * sv.wheelStep * scaleFactor, scaleFactor);
+        }
+        if (input.framePointerDown)
+        {
+            _pressTarget = HitWidget(p);
+            _pressScroll = HitScrollView(p);
+            _pressPos = p;
+            _lastPos = p;
+            _dragging = false;
+            if (_pressTarget is Button b) { b.isPressed = true; focusedButton = b; showFocus = false; }
+            if (_pressTarget is Slider s) s.DragTo(p);
+        }
+        if (input.framePointerHeld && (_pressTarget != null || _pressScroll != null))
+        {
+            if (_pressTarget is Slider s) s.DragTo(p);
+            else if (_pressScroll != null)
+            {
+                if (!_dragging && MathF.Abs(p.y - _pressPos.y) > dragThreshold * scaleFactor)
+                {
+                    _dragging = true;
+                    if (_pressTarget is Button pb) pb.isPressed = false;
+                    _lastPos = new Vec2(p.x, _pressPos.y);
+                }
+                if (_dragging)
+                {
+                    _pressScroll.ScrollByPixels(p.y - _lastPos.y, scaleFactor);
+                }
+            }
+            _lastPos = p;
+        }
+        if (input.framePointerUp)
+        {
+            if (_pressTarget is Button b)
+            {
+                bool click = !_dragging && b.isPressed && IsShown(b) && b.GetScreenRect().Contains(p) && HitWidget(p) == b;
+                b.isPressed = false;
+                if (click) b.Click();
+            }
+            _pressTarget = null;
+            _pressScroll = null;
+            _dragging = false;
+        }
+    }
+
+    /// <summary>The topmost button or slider under a screen point (children of a scroll view only inside its viewport).</summary>
+    public UiElement? HitWidget(Vec2 p)
+    {
+        var shown = GetShownElements();
+        for (int i = shown.Count - 1; i >= 0; i--)
+        {
+            var e = shown[i];
+            if (e is not (Button or Slider)) continue;
+            if (e is Button { interactable: false } || e is Slider { interactable: false }) continue;
+            if (!e.GetScreenRect().Contains(p) || !InsideClips(e, p)) continue;
+            return e;
+        }
+        return null;
+    }
+
+    /// <summary>The innermost scroll view whose viewport contains the point.</summary>
+    public ScrollView? HitScrollView(Vec2 p)
+    {
+        var shown = GetShownElements();
+        for (int i = shown.Count - 1; i >= 0; i--)
+            if (shown[i] is ScrollView sv && sv.GetScreenRect().Contains(p) && InsideClips(sv, p)) return sv;
+        return null;
+    }
+
+    private static bool InsideClips(UiElement e, Vec2 p)
+    {
+        for (var n = e.node.parent; n != null; n = n.parent)
+        {
+            var sv = n.GetComponent<ScrollView>();
+            if (sv != null && !sv.GetScreenRect().Contains(p)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Draws the canvas: every shown element in hierarchy order, scroll view contents clipped to their viewports.</summary>
+    public void Draw(IUiPainter painter)
+    {
+        if (!isActiveAndEnabled) return;
+        DrawNode(node, painter, scaleFactor);
+    }
+
+    private static void DrawNode(SceneNode n, IUiPainter painter, float scale)
+    {
+        if (!n.activeSelf) return;
+        ScrollView? clip = null;
+        foreach (var c in n.components)
+        {
+            if (c is UiElement e && e.enabled)
+            {
+                try { e.Draw(painter, scale); }
+                catch (Exception ex) { EngineLog.Error($"Drawing '{n.name}' failed: {ex.Message}"); }
+            }
+            if (c is ScrollView sv && sv.enabled) clip = sv;
+        }
+        if (clip != null) painter.PushClip(clip.GetScreenRect());
+        foreach (var ch in n.children) DrawNode(ch, painter, scale);
+        if (clip != null) painter.PopClip();
+    }
+
+    /// <summary>Draws every active canvas of a scene by sort order.</summary>
+    public static void DrawAll(Scene scene, IUiPainter painter)
+    {
+        foreach (var c in scene.FindComponents<UiCanvas>().OrderBy(c => c.sortOrder)) c.Draw(painter);
+    }
+}

@@ -1,0 +1,204 @@
+using Sightline.Engine.Maths;
+using Sightline.Engine.SceneGraph;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// The one in-game camera: it orbits the level centre at a fixed distance, always looking at it, and the player turns it
+/// by dragging. It owns the pose of the camera node and keeps the snapshots of the view that all view-dependent geometry
+/// reads (<see cref="currentlyActiveCamState"/>).
+/// </summary>
+public partial class IngameCamera
+{
+    public static float distanceToLevelCenter = 40f;
+    public static float initial_swipeSensitiviy = 162f;
+    public static float swipeSensitiviy = initial_swipeSensitiviy;
+    public static int numberOf_nonZeroSwipeInputsToSmoothe_for_smoothedSwipeDeltaOfLastSwipeInputs = 3;
+    /// <summary>Taken from the screen when the first camera is made (see the constructor).</summary>
+    public static float screenAspectRatio_XtoY = 16f / 9f;
+    public static float invertedScreenAspectRatio_isYtoX = 9f / 16f;
+    static bool screenAspectRatio_isTaken;
+    public static float angleDeg_belowWhichADir_isConsideredAs_nearCartesianPlaneParallel = 2.3f;
+    public static float angleDeg_toVertViewDir_thatIsNotAllowed = 2.3f;
+    public static float maxAllowedVertAngleDeg_asEulerX_whichIsSlightlyBelow90 = 87.7f;
+
+    public const float nearClipPlane_duringPlay = 5f;
+    public const float farClipPlane_duringPlay = 60f;
+
+    public SceneNode camera_gameObject;
+    public IngameCameraLens camera_component;
+    public Vec3 camForward_atLevelStart;
+    public Level? level_thisCamIsCurrentlyAssignedTo;
+    public bool swipeJustTouchedDown;
+    public bool previousInputPos_wasOutsideOfScreen;
+    public GeoPixelRect screen_pixelRect;
+    public Vec2 current_swipePos_asScreenPixels;
+    public Vec2 previous_swipePos_asScreenPixels;
+    public Vec2 swipeDelta_sincePrevFupdate_as0to1ofScreen;
+    public Vector2Smoother smoothedSwipeDelta_ofLastSwipeInputs_as0to1of_screensYextent;
+    public int touchCount_inPreviousFupdate;
+    public int touchCount_beforeLastChange;
+    public GeoPlane planeThroughCam_parallelToScreen_localToLevelCenter;
+    public CamState camState_ofCurrFupdate_accordingToSwipeInput;
+    public CamState camState_ofPrevFupdate;
+    public CamState camState_ofPrevPrevFupdate;
+    public CamState camState_duringCurrBeamCheck;
+    public CamState camState_duringPrevBeamCheck;
+    public CamState camState_duringPrevPrevBeamCheck;
+    public CamState currentlyActiveCamState;
+    public bool camIsCurrentlyFlippedToInverted;
+    public CamState? normalCamState_storage_during_flippedInvertedCamPhases;
+    public float spaceButtonToScreenBorder_as0to1OfScreen;
+    public float sizeButton_as0to1OfScreen;
+    public IngameButtonRect ingameButtonMenu_rect;
+    public IngameButtonRect ingameButtonRestart_rect;
+    public Vec2 cursorPos_duringTouchDown_inScreenPixels;
+    public bool mouseWasPressedDuringLastCall;
+    public bool tutAlreadySurpassedTutText1;
+
+    /// <param name="given_camera_gameObject">The camera node; the camera owns its pose from now on.</param>
+    /// <param name="given_camera_component">Its orthographic settings; a fresh set when none is given.</param>
+    public IngameCamera(SceneNode given_camera_gameObject, IngameCameraLens? given_camera_component = null)
+    {
+        smoothedSwipeDelta_ofLastSwipeInputs_as0to1of_screensYextent =
+            new Vector2Smoother(numberOf_nonZeroSwipeInputsToSmoothe_for_smoothedSwipeDeltaOfLastSwipeInputs);
+        spaceButtonToScreenBorder_as0to1OfScreen = 0.04875f;
+        sizeButton_as0to1OfScreen = 0.09f;
+        camera_gameObject = given_camera_gameObject;
+        camera_component = given_camera_component ?? new IngameCameraLens();
+        var screen = camera_gameObject.scene.screen;
+        TakeScreenAspectRatio_onceForTheClass(screen.width, screen.height);
+        camera_component.aspect = Get_screenAspectRatio_now();
+        screen_pixelRect = new GeoPixelRect(screen.width, screen.height);
+
+        planeThroughCam_parallelToScreen_localToLevelCenter = new GeoPlane(Vec3.zero, camera_gameObject.forward);
+        currentlyActiveCamState = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        camState_ofCurrFupdate_accordingToSwipeInput = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        camState_ofPrevFupdate = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        camState_ofPrevPrevFupdate = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        camState_duringCurrBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        camState_duringPrevBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        camState_duringPrevPrevBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+    }
+
+    static void TakeScreenAspectRatio_onceForTheClass(int widthPix, int heightPix)
+    {
+        if (screenAspectRatio_isTaken) return;
+        screenAspectRatio_isTaken = true;
+        if (widthPix <= 0 || heightPix <= 0)
+        {
+            MyDebug.LogError("The screen has no size yet; the camera keeps an aspect ratio of 16:9.");
+            return;
+        }
+        screenAspectRatio_XtoY = widthPix / (float)heightPix;
+        invertedScreenAspectRatio_isYtoX = 1f / screenAspectRatio_XtoY;
+    }
+
+    float Get_screenAspectRatio_now()
+    {
+        var screen = camera_gameObject.scene.screen;
+        return screen.width > 0 && screen.height > 0 ? screen.width / (float)screen.height : screenAspectRatio_XtoY;
+    }
+
+    // ---- level start ----------------------------------------------------------------------------
+
+    public void Init_forLevelstart(Level level, float levelSpecificSize_ofCamerasHalfRecordedVertSpan_inWorldUnits, Vec3 eulerRotationDescribing_levelsInitialViewDir)
+    {
+        touchCount_inPreviousFupdate = 0;
+        touchCount_beforeLastChange = 0;
+        current_swipePos_asScreenPixels = Vec2.zero;
+        level_thisCamIsCurrentlyAssignedTo = level;
+
+        camera_component.orthographicSize = levelSpecificSize_ofCamerasHalfRecordedVertSpan_inWorldUnits;
+        camera_component.nearClipPlane = nearClipPlane_duringPlay;
+        camera_component.farClipPlane = farClipPlane_duringPlay;
+        camera_component.aspect = Get_screenAspectRatio_now();
+
+        camera_gameObject.localEulerAngles = new Vec3(eulerRotationDescribing_levelsInitialViewDir.x, eulerRotationDescribing_levelsInitialViewDir.y, 0f);
+        camForward_atLevelStart = camera_gameObject.forward;
+        tutAlreadySurpassedTutText1 = false;
+
+        Set_swipeSensitiviy();
+        Set_pos_soThatViewDirPointsToLevelCenter();
+        Recalc_camPlane();
+        CalcIngameButtonRects();
+
+        currentlyActiveCamState = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        camState_ofCurrFupdate_accordingToSwipeInput = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        camState_ofPrevFupdate = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        camState_ofPrevPrevFupdate = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        camState_duringCurrBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        camState_duringPrevBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        camState_duringPrevPrevBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+
+        Reset_smoothedSwipeDelta_ofLastSwipeInputs();
+        previous_swipePos_asScreenPixels = Vec2.zero;
+    }
+
+    /// <summary>The pose of one step of the level's drive-in; no camera plane and no snapshot are made.</summary>
+    public void SetPosAndRot_duringLevelStartAnim(Vec3 currentLocalEulerAngles)
+    {
+        camera_gameObject.localEulerAngles = currentLocalEulerAngles;
+        Set_pos_soThatViewDirPointsToLevelCenter();
+    }
+
+    // ---- placing and snapshots ------------------------------------------------------------------
+
+    Vec3 Get_posOfLevelCenter()
+    {
+        if (level_thisCamIsCurrentlyAssignedTo != null) return level_thisCamIsCurrentlyAssignedTo.pos_ofLevelCenter;
+        MyDebug.LogError("The camera is not assigned to a level; orbiting the world origin.");
+        return Vec3.zero;
+    }
+
+    public void Set_pos_soThatViewDirPointsToLevelCenter()
+    {
+        camera_gameObject.position = Get_posOfLevelCenter() - camera_gameObject.forward * distanceToLevelCenter;
+    }
+
+    /// <summary>The camera node's position relative to the level centre.</summary>
+    public Vec3 Get_localPosOfCamObject() => camera_gameObject.position - Get_posOfLevelCenter();
+
+    public void Recalc_camPlane()
+    {
+        planeThroughCam_parallelToScreen_localToLevelCenter = new GeoPlane(Get_localPosOfCamObject(), camera_gameObject.forward);
+    }
+
+    public CamState ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs() => new(
+        camera_gameObject.rotation,
+        camera_gameObject.position,
+        camera_gameObject.forward,
+        GeoPlane.Create_asCopyOfExisting(planeThroughCam_parallelToScreen_localToLevelCenter));
+
+    void PlaceOnOrbit_andRecalcPlane_andTakeActiveCamState()
+    {
+        Set_pos_soThatViewDirPointsToLevelCenter();
+        Recalc_camPlane();
+        currentlyActiveCamState = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+    }
+
+    // ---- per physics step -------------------------------------------------------------------------
+
+    /// <summary>Once per physics step of the active level, in freeze mode and while rolling.</summary>
+    public void UpdatePosAndViewDir_accordingToSwipeInput_atStartOfFupdate()
+    {
+        camState_ofPrevPrevFupdate = CamState.Create_asCopyOfExisting(camState_ofPrevFupdate);
+        camState_ofPrevFupdate = CamState.Create_asCopyOfExisting(camState_ofCurrFupdate_accordingToSwipeInput);
+
+        swipeDelta_sincePrevFupdate_as0to1ofScreen = Get_swipeDelta_sincePrevFupdate_as0to1ofScreen();
+        Rotate_viewDir(swipeDelta_sincePrevFupdate_as0to1ofScreen);
+
+        Set_pos_soThatViewDirPointsToLevelCenter();
+        Recalc_camPlane();
+        camState_ofCurrFupdate_accordingToSwipeInput = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        currentlyActiveCamState = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+
+        // In freeze mode the ball stands still in the world but moves across the picture while the view turns.
+        var ball = level_thisCamIsCurrentlyAssignedTo?.ball;
+        if (ball != null)
+            ball.virtualBallVelocity_almostParallelToCamPlane_notNormalized =
+                camState_ofPrevFupdate.transforms_forwardVector - camState_ofCurrFupdate_accordingToSwipeInput.transforms_forwardVector;
+        else
+            MyDebug.LogError("The camera's level has no ball; its apparent velocity is not updated.");
+    }
+}

@@ -1,0 +1,320 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// An infinite cylinder whose axis runs along x, y or z: the curved face of a ramp. The base versions of the
+/// virtual operations are never reached in play (only the three kinds are built); they report and fall back.
+/// </summary>
+public class GeoCylinderInfiniteAxisAligned
+{
+    public Vec3 dir_normalized;
+    public MyMath.DimensionCartesian dimensionOfAxisAlongWhich_cylinderIsParallel;
+    public float radius;
+    public float radiusSqr;
+    public Vec3 anchorPoint_onCentralLine_unusedComponentisZero;
+    public GeoRectAnalog boundRect_withXYdirs_mappedToTheTwoNeededDimensions = new();
+    public float lenghtFactorOfNonNormalizedDirOfLine_forPoint_i0;
+    public float lenghtFactorOfNonNormalizedDirOfLine_forPoint_i1;
+
+    public GeoCylinderInfiniteAxisAligned(float given_radius)
+    {
+        radius = given_radius;
+        radiusSqr = given_radius * given_radius;
+    }
+
+    static void ReportBaseCall(string operation)
+    {
+        if (!MainScript.isRelease) MyDebug.LogError("GeoCylinderInfiniteAxisAligned." + operation + " called on the base class; use an axis kind.");
+    }
+
+    public virtual Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine)
+    {
+        ReportBaseCall("intersection");
+        return [];
+    }
+
+    public virtual Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine, bool skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent)
+    {
+        ReportBaseCall("intersection");
+        return [];
+    }
+
+    public virtual Vec3 Get_projectionOfPoint_ontoCylinderCentralLine(Vec3 pointToProject)
+    {
+        ReportBaseCall("axis projection");
+        return Vec3.zero;
+    }
+
+    public virtual bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesCount(Vec3 pointToCheckIfItsInside)
+    {
+        ReportBaseCall("column test");
+        return false;
+    }
+
+    public virtual bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesntCount(Vec3 pointToCheckIfItsInside)
+    {
+        ReportBaseCall("column test");
+        return false;
+    }
+
+    public virtual bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsIntersecting(GeoLine3D ggfIntersectingLine)
+    {
+        ReportBaseCall("line test");
+        return false;
+    }
+
+    public virtual bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsNOTintersecting(GeoLine3D ggfIntersectingLine)
+    {
+        ReportBaseCall("line test");
+        return false;
+    }
+
+    /// <summary>
+    /// The quadratic in the cross-section (u, w): 0, 1 (tangent) or 2 points, the first met along the line's direction
+    /// first. A line along the axis gives no point.
+    /// </summary>
+    protected Vec3[] Get_0to2IntersectionsPoints_inCrossSection(GeoLine3D line, float anchorU, float anchorW, float dirU, float dirW,
+        float centerU, float centerW, bool skipTangentNotification)
+    {
+        Discriminant(anchorU, anchorW, dirU, dirW, centerU, centerW, out float B, out float Aq, out float D);
+        if (D < 0f) return [];
+        Vec3 A = line.anchorPoint, r = line.directionVector_nonNormalized;
+        if (D != 0f)
+        {
+            float root = MathF.Sqrt(D);
+            float i0 = (root - B) / (2f * Aq);
+            float i1 = (-B - root) / (2f * Aq);
+            lenghtFactorOfNonNormalizedDirOfLine_forPoint_i0 = i0;
+            lenghtFactorOfNonNormalizedDirOfLine_forPoint_i1 = i1;
+            return i0 < i1 ? [A + r * i0, A + r * i1] : [A + r * i1, A + r * i0];
+        }
+        if (MyMath.CheckIf_allGivenfloatsAreApproximatelyZero(dirU, dirW)) return [];
+        float f = -B / (2f * Aq);
+        lenghtFactorOfNonNormalizedDirOfLine_forPoint_i0 = f;
+        if (!skipTangentNotification) MyDebug.NotificationLog("A line touches a cylinder as a tangent.");
+        return [A + r * f];
+    }
+
+    /// <summary>A line parallel to the axis has D = 0 whatever its distance from the axis.</summary>
+    protected void Discriminant(float anchorU, float anchorW, float dirU, float dirW, float centerU, float centerW, out float B, out float Aq, out float D)
+    {
+        float oU = anchorU - centerU, oW = anchorW - centerW;
+        B = 2f * (dirU * oU + dirW * oW);
+        Aq = dirU * dirU + dirW * dirW;
+        float Cq = (oU * oU + oW * oW) - radius * radius;
+        D = B * B - 4f * Aq * Cq;
+    }
+
+    /// <summary>The point moved radially onto the surface; a point on the axis (within 1e-5) stays there.</summary>
+    public Vec3 Get_projectionOfPoint_ontoCylinder(Vec3 pointToProject)
+    {
+        Vec3 c = Get_projectionOfPoint_ontoCylinderCentralLine(pointToProject);
+        Vec3 v = pointToProject - c;
+        float length = v.magnitude;
+        return length > 1e-5f ? c + v * (radius / length) : c;
+    }
+
+    public bool CheckIf_pointIsInsideCylinder_onEdgeDoesntCount(Vec3 pointToCheckIfItsInside) =>
+        (pointToCheckIfItsInside - Get_projectionOfPoint_ontoCylinderCentralLine(pointToCheckIfItsInside)).sqrMagnitude < radiusSqr;
+
+    public bool CheckIf_pointIsInsideCylinder_onEdgeDoesCount(Vec3 pointToCheckIfItsInside) =>
+        (pointToCheckIfItsInside - Get_projectionOfPoint_ontoCylinderCentralLine(pointToCheckIfItsInside)).sqrMagnitude <= radiusSqr;
+
+    public bool CheckIf_givenLineIntersectsWithCylinder_andHandOutIntersectionPoints(GeoLine3D ggfIntersectingLine, out Vec3[] intersectionPoints)
+    {
+        intersectionPoints = Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(ggfIntersectingLine);
+        return intersectionPoints.Length > 0;
+    }
+
+    /// <summary>
+    /// The two outline points seen along the view direction, ordered along dir_normalized × viewDir. A view
+    /// along the axis gives a degenerate line and no points.
+    /// </summary>
+    public Vec3[] Get_2TangentPoints(Vec3 viewDir)
+    {
+        var crossSection = new GeoPlane(anchorPoint_onCentralLine_unusedComponentisZero, dir_normalized);
+        var alongView = new GeoPlane(anchorPoint_onCentralLine_unusedComponentisZero, viewDir);
+        GeoLine3D line = GeoPlane.Get_intersectionLine3D_ofTwoPlanes(crossSection, alongView);
+        line.GgfRelocate_anchorPos_soItIsCloserToCartesianZeroPoint();
+        if (MyMath.CheckIf_atLeastOneComponentOfVector_is_NaN_or_infinity(line.anchorPoint)) return [];
+        return Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(line, true);
+    }
+
+    /// <summary>Development check: found points should lie on the surface (within 0.0055, near the level centre).</summary>
+    public bool CheckIf_foundIntersectionPos_areFarFromTheirProjectionsOntoRampCyl_forDebug(Vec3[] vectorArray_withTheTwoFoundIntersectionPoints)
+    {
+        if (MainScript.isRelease) return false;
+        bool far = false;
+        foreach (Vec3 p in vectorArray_withTheTwoFoundIntersectionPoints)
+        {
+            if (p.sqrMagnitude > 400f) continue;
+            if ((Get_projectionOfPoint_ontoCylinder(p) - p).magnitude > 0.0055f) far = true;
+        }
+        if (far) MyDebug.LogError("Cylinder intersection points are off the cylinder surface.");
+        return far;
+    }
+
+    public void Debug_qnd(GeoLine3D ggfIntersectingLine)
+    {
+        if (MainScript.isRelease) return;
+        MyDebug.Log("Cylinder (radius " + radius + ", axis " + dimensionOfAxisAlongWhich_cylinderIsParallel + ") against " + ggfIntersectingLine.Get_string_withLineDetails());
+    }
+
+    public void VisualizeCylinder_withRayLines_forDebug(Vec3 localAnchorPos_whereToMountTheRingOfCubesAt_onlyOneComponentIsUsed_andThenMountPosIsForcedToCylAxis, Vec3 worldPosOfCylindersParentTransform, Rgba color) =>
+        VisualizeRing(localAnchorPos_whereToMountTheRingOfCubesAt_onlyOneComponentIsUsed_andThenMountPosIsForcedToCylAxis, worldPosOfCylindersParentTransform, color, true);
+
+    public void VisualizeCylinder_byPlacingCubeRing_aroundAnchorpoint_forDebug(Vec3 localAnchorPos_whereToMountTheRingOfCubesAt_onlyOneComponentIsUsed_andThenMountPosIsForcedToCylAxis, Vec3 worldPosOfCylindersParentTransform, Rgba color) =>
+        VisualizeRing(localAnchorPos_whereToMountTheRingOfCubesAt_onlyOneComponentIsUsed_andThenMountPosIsForcedToCylAxis, worldPosOfCylindersParentTransform, color, false);
+
+    void VisualizeRing(Vec3 mountPos, Vec3 parentWorldPos, Rgba color, bool asLines)
+    {
+        if (MainScript.isRelease || MyDebug.drawer == null) return;
+        Vec3 center = Get_projectionOfPoint_ontoCylinderCentralLine(mountPos);
+        Vec3 spoke = Vec3.Cross(dir_normalized, MyDebug.randomSeldomDir_normalized_precalced).normalized * radius;
+        for (int i = 0; i < 75; i++)
+        {
+            Vec3 p = parentWorldPos + center + Quat.AngleAxis(4.8f * i, dir_normalized) * spoke;
+            if (asLines) MyDebug.DrawRay(p, dir_normalized, color);
+            else MyDebug.PlaceMiniCube(color, p);
+        }
+    }
+}
+
+/// <summary>Axis along x; cross-section (y, z); bound square with rectangle x = world z, rectangle y = world y.</summary>
+public class GeoCylinderInfiniteXAxisAligned : GeoCylinderInfiniteAxisAligned
+{
+    public Vec3 anchorPoint_xComponentIsIgnored;
+    public GeoRectAnalog boundRect_zy;
+
+    public GeoCylinderInfiniteXAxisAligned(Vec3 given_anchorPoint_whichIsAPointOnTheCentralLine_xComponentIsIgnored, float given_radius) : base(given_radius)
+    {
+        Vec3 anchor = given_anchorPoint_whichIsAPointOnTheCentralLine_xComponentIsIgnored;
+        dimensionOfAxisAlongWhich_cylinderIsParallel = MyMath.DimensionCartesian.x;
+        dir_normalized = new Vec3(1f, 0f, 0f);
+        anchorPoint_xComponentIsIgnored = anchor;
+        anchorPoint_onCentralLine_unusedComponentisZero = new Vec3(0f, anchor.y, anchor.z);
+        boundRect_zy = new GeoRectAnalog(new Vec2(anchor.z, anchor.y), given_radius);
+        boundRect_withXYdirs_mappedToTheTwoNeededDimensions = boundRect_zy;
+    }
+
+    public override Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine) =>
+        Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(ggfIntersectingLine, false);
+
+    public override Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine, bool skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent)
+    {
+        Vec3 A = ggfIntersectingLine.anchorPoint, r = ggfIntersectingLine.directionVector_nonNormalized, C = anchorPoint_xComponentIsIgnored;
+        return Get_0to2IntersectionsPoints_inCrossSection(ggfIntersectingLine, A.y, A.z, r.y, r.z, C.y, C.z, skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent);
+    }
+
+    public override Vec3 Get_projectionOfPoint_ontoCylinderCentralLine(Vec3 pointToProject) =>
+        new(pointToProject.x, anchorPoint_xComponentIsIgnored.y, anchorPoint_xComponentIsIgnored.z);
+
+    public override bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesCount(Vec3 pointToCheckIfItsInside) =>
+        boundRect_zy.Check_ifPointIsInsideRect_onEdgeDoesCount(new Vec2(pointToCheckIfItsInside.z, pointToCheckIfItsInside.y));
+
+    public override bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesntCount(Vec3 pointToCheckIfItsInside) =>
+        boundRect_zy.Check_ifPointIsInsideRect_onEdgeDoesntCount(new Vec2(pointToCheckIfItsInside.z, pointToCheckIfItsInside.y));
+
+    public override bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsIntersecting(GeoLine3D ggfIntersectingLine) => LineDiscriminant(ggfIntersectingLine) >= 0f;
+    public override bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsNOTintersecting(GeoLine3D ggfIntersectingLine) => LineDiscriminant(ggfIntersectingLine) > 0f;
+
+    float LineDiscriminant(GeoLine3D line)
+    {
+        Vec3 A = line.anchorPoint, r = line.directionVector_nonNormalized, C = anchorPoint_xComponentIsIgnored;
+        Discriminant(A.y, A.z, r.y, r.z, C.y, C.z, out _, out _, out float D);
+        return D;
+    }
+}
+
+/// <summary>Axis along y; cross-section (x, z); bound square with rectangle x = world x, rectangle y = world z. Nothing builds it.</summary>
+public class GeoCylinderInfiniteYAxisAligned : GeoCylinderInfiniteAxisAligned
+{
+    public Vec3 anchorPoint_yComponentIsIgnored;
+    public GeoRectAnalog boundRect_xz;
+
+    public GeoCylinderInfiniteYAxisAligned(Vec3 given_anchorPoint_whichIsAPointOnTheCentralLine_yComponentIsIgnored, float given_radius) : base(given_radius)
+    {
+        Vec3 anchor = given_anchorPoint_whichIsAPointOnTheCentralLine_yComponentIsIgnored;
+        dimensionOfAxisAlongWhich_cylinderIsParallel = MyMath.DimensionCartesian.y;
+        dir_normalized = new Vec3(0f, 1f, 0f);
+        anchorPoint_yComponentIsIgnored = anchor;
+        anchorPoint_onCentralLine_unusedComponentisZero = new Vec3(anchor.x, 0f, anchor.z);
+        boundRect_xz = new GeoRectAnalog(new Vec2(anchor.x, anchor.z), given_radius);
+        boundRect_withXYdirs_mappedToTheTwoNeededDimensions = boundRect_xz;
+    }
+
+    public override Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine) =>
+        Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(ggfIntersectingLine, false);
+
+    public override Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine, bool skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent)
+    {
+        Vec3 A = ggfIntersectingLine.anchorPoint, r = ggfIntersectingLine.directionVector_nonNormalized, C = anchorPoint_yComponentIsIgnored;
+        return Get_0to2IntersectionsPoints_inCrossSection(ggfIntersectingLine, A.x, A.z, r.x, r.z, C.x, C.z, skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent);
+    }
+
+    public override Vec3 Get_projectionOfPoint_ontoCylinderCentralLine(Vec3 pointToProject) =>
+        new(anchorPoint_yComponentIsIgnored.x, pointToProject.y, anchorPoint_yComponentIsIgnored.z);
+
+    public override bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesCount(Vec3 pointToCheckIfItsInside) =>
+        boundRect_xz.Check_ifPointIsInsideRect_onEdgeDoesCount(new Vec2(pointToCheckIfItsInside.x, pointToCheckIfItsInside.z));
+
+    public override bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesntCount(Vec3 pointToCheckIfItsInside) =>
+        boundRect_xz.Check_ifPointIsInsideRect_onEdgeDoesntCount(new Vec2(pointToCheckIfItsInside.x, pointToCheckIfItsInside.z));
+
+    public override bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsIntersecting(GeoLine3D ggfIntersectingLine) => LineDiscriminant(ggfIntersectingLine) >= 0f;
+    public override bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsNOTintersecting(GeoLine3D ggfIntersectingLine) => LineDiscriminant(ggfIntersectingLine) > 0f;
+
+    float LineDiscriminant(GeoLine3D line)
+    {
+        Vec3 A = line.anchorPoint, r = line.directionVector_nonNormalized, C = anchorPoint_yComponentIsIgnored;
+        Discriminant(A.x, A.z, r.x, r.z, C.x, C.z, out _, out _, out float D);
+        return D;
+    }
+}
+
+/// <summary>Axis along z; cross-section (x, y); bound square with rectangle x = world x, rectangle y = world y.</summary>
+public class GeoCylinderInfiniteZAxisAligned : GeoCylinderInfiniteAxisAligned
+{
+    public Vec3 anchorPoint_zComponentIsIgnored;
+    public GeoRectAnalog boundRect_xy;
+
+    public GeoCylinderInfiniteZAxisAligned(Vec3 given_anchorPoint_whichIsAPointOnTheCentralLine_zComponentIsIgnored, float given_radius) : base(given_radius)
+    {
+        Vec3 anchor = given_anchorPoint_whichIsAPointOnTheCentralLine_zComponentIsIgnored;
+        dimensionOfAxisAlongWhich_cylinderIsParallel = MyMath.DimensionCartesian.z;
+        dir_normalized = new Vec3(0f, 0f, 1f);
+        anchorPoint_zComponentIsIgnored = anchor;
+        anchorPoint_onCentralLine_unusedComponentisZero = new Vec3(anchor.x, anchor.y, 0f);
+        boundRect_xy = new GeoRectAnalog(new Vec2(anchor.x, anchor.y), given_radius);
+        boundRect_withXYdirs_mappedToTheTwoNeededDimensions = boundRect_xy;
+    }
+
+    public override Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine) =>
+        Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(ggfIntersectingLine, false);
+
+    public override Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine, bool skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent)
+    {
+        Vec3 A = ggfIntersectingLine.anchorPoint, r = ggfIntersectingLine.directionVector_nonNormalized, C = anchorPoint_zComponentIsIgnored;
+        return Get_0to2IntersectionsPoints_inCrossSection(ggfIntersectingLine, A.x, A.y, r.x, r.y, C.x, C.y, skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent);
+    }
+
+    public override Vec3 Get_projectionOfPoint_ontoCylinderCentralLine(Vec3 pointToProject) =>
+        new(anchorPoint_zComponentIsIgnored.x, anchorPoint_zComponentIsIgnored.y, pointToProject.z);
+
+    public override bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesCount(Vec3 pointToCheckIfItsInside) =>
+        boundRect_xy.Check_ifPointIsInsideRect_onEdgeDoesCount(new Vec2(pointToCheckIfItsInside.x, pointToCheckIfItsInside.y));
+
+    public override bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesntCount(Vec3 pointToCheckIfItsInside) =>
+        boundRect_xy.Check_ifPointIsInsideRect_onEdgeDoesntCount(new Vec2(pointToCheckIfItsInside.x, pointToCheckIfItsInside.y));
+
+    public override bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsIntersecting(GeoLine3D ggfIntersectingLine) => LineDiscriminant(ggfIntersectingLine) >= 0f;
+    public override bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsNOTintersecting(GeoLine3D ggfIntersectingLine) => LineDiscriminant(ggfIntersectingLine) > 0f;
+
+    float LineDiscriminant(GeoLine3D line)
+    {
+        Vec3 A = line.anchorPoint, r = line.directionVector_nonNormalized, C = anchorPoint_zComponentIsIgnored;
+        Discriminant(A.x, A.y, r.x, r.y, C.x, C.y, out _, out _, out float D);
+        return D;
+    }
+}

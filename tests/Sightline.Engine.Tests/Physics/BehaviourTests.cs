@@ -1,0 +1,184 @@
+using Sightline.Engine.Maths;
+using Sightline.Engine.Physics;
+
+namespace Sightline.Engine.Tests.Physics;
+
+public class BehaviourTests
+{
+    [Fact]
+    public void Ball_OnTiltedBox_RollsDownhill_AndStaysOnTheSurface()
+    {
+        using var f = new PhysicsFixture();
+        var tilt = Quat.Euler(0, 0, 15); // +x side raised
+        f.Box("slope", Vec3.zero, new Vec3(10, 1, 2), tilt);
+        Vec3 up = tilt * Vec3.up;
+        var (ball, rb) = f.Ball(up * 0.66f + tilt * new Vec3(2f, 0, 0));
+        Vec3 start = ball.position;
+        f.Step(50);
+        Vec3 moved = ball.position - start;
+        Assert.True(moved.x < -0.5f, $"ball should roll towards -x, moved {moved}");
+        Assert.True(moved.y < -0.1f);
+        // still touching the top face: centre 0.5 + radius above the box centre plane
+        Assert.InRange(Vec3.Dot(ball.position, up), 0.64f, 0.68f);
+        // rolling, not sliding: the spin matches the speed
+        Assert.InRange(rb.angularVelocity.magnitude * 0.16f / rb.velocity.magnitude, 0.85f, 1.15f);
+    }
+
+    [Fact]
+    public void Ball_RollsUpQuarterCylinderRamp_AndComesBack()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("floor", new Vec3(-3, -0.5f, 0), new Vec3(6, 1, 3));
+        var ramp = f.scene.CreateNode("ramp");
+        ramp.localPosition = new Vec3(0, 1, 0);
+        ramp.localRotation = RampMeshes.NodeRotation(RampKind.upAndMinusX);
+        ramp.localScale = new Vec3(1, 3, 1);
+        ramp.AddComponent(new MeshCollider { sharedMesh = new ColliderMesh("open ramp", RampMeshes.OpenLocal()) });
+        var (ball, rb) = f.Ball(new Vec3(-2, 0.16f, 0), new Vec3(4, 0, 0));
+        float maxY = 0, maxX = -10;
+        bool cameBack = false;
+        for (int i = 0; i < 150; i++)
+        {
+            f.Step();
+            maxY = MathF.Max(maxY, ball.position.y);
+            maxX = MathF.Max(maxX, ball.position.x);
+            if (maxY > 0.4f && rb.velocity.x < -0.5f) cameBack = true;
+        }
+        Assert.True(maxY > 0.4f, $"ball should climb the ramp, max height {maxY}");
+        Assert.True(maxX < 1f - 0.16f + 0.01f, $"ball went through the ramp, max x {maxX}");
+        Assert.True(cameBack);
+        // the centre stays on the circle of radius 0.84 about the axis while on the ramp
+        Assert.True(maxY < 1f);
+    }
+
+    [Fact]
+    public void WrittenNodePose_ReachesTheBody_AndNodeShowsTheBodyAfterSimulate()
+    {
+        using var f = new PhysicsFixture();
+        var (ball, rb) = f.Ball(new Vec3(0, 5, 0));
+        f.Step();
+        ball.position = new Vec3(3, 5, 0);
+        rb.velocity = Vec3.zero;
+        Assert.True(f.world.RayCast(new Vec3(3, 10, 0), Vec3.down, 20, out var hit));
+        Assert.Equal(ball, hit.node);
+        f.Step();
+        Assert.Equal(3f, ball.position.x, 5);
+        Assert.True(ball.position.y < 5f);
+    }
+
+    [Fact]
+    public void KinematicBody_StaysPut_KeepsTheProgramsVelocity_AndTakesItWhenDynamicAgain()
+    {
+        using var f = new PhysicsFixture();
+        var (ball, rb) = f.Ball(new Vec3(0, 5, 0));
+        rb.isKinematic = true;
+        rb.velocity = new Vec3(5, 0, 0);
+        f.Step(10);
+        Assert.Equal(new Vec3(0, 5, 0), ball.position);
+        Assert.Equal(new Vec3(5, 0, 0), rb.velocity);
+        rb.isKinematic = false;
+        f.Step();
+        Assert.Equal(0.1f, ball.position.x, 3);
+    }
+
+    [Fact]
+    public void KinematicBody_ReportsNoContactWithStaticGeometry_ButDoesWithDynamicBodies()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("wall", new Vec3(0, 0, 0), Vec3.one);
+        var (ball, rb) = f.Ball(new Vec3(0.6f, 0, 0));
+        var rec = ball.AddComponent<ContactRecorder>();
+        rb.isKinematic = true;
+        f.Step(3);
+        Assert.Empty(rec.enters);
+
+        var (pin, pinBody) = f.Ball(new Vec3(5, 0, 0), name: "pin");
+        pinBody.useGravity = false;
+        ball.position = new Vec3(4.75f, 0, 0);
+        f.Step();
+        Assert.Single(rec.enters);
+        Assert.Equal(pin, rec.enters[0].otherNode);
+    }
+
+    [Fact]
+    public void GravityOff_GivesNoFurtherGravityStep()
+    {
+        using var f = new PhysicsFixture();
+        var (ball, rb) = f.Ball(new Vec3(0, 50, 0));
+        f.Step(3);
+        Vec3 before = rb.velocity;
+        Assert.True(before.y < -0.3f);
+        rb.useGravity = false;
+        f.Step();
+        Assert.True(MathF.Abs(rb.velocity.y - before.y) < 1e-3f, $"{before} then {rb.velocity}");
+
+        var (pin, pinBody) = f.Ball(new Vec3(5, 50, 0), name: "pin");
+        pinBody.useGravity = false;
+        f.Step(5);
+        Assert.Equal(new Vec3(5, 50, 0), pin.position);
+    }
+
+    [Fact]
+    public void SwitchedOffCollider_IsOutOfSimulationAndQueries_UntilSwitchedOn()
+    {
+        using var f = new PhysicsFixture();
+        var floor = f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(4, 1, 4));
+        var box = floor.GetComponent<BoxCollider>()!;
+        box.enabled = false;
+        Assert.False(f.world.RayCast(new Vec3(0, 3, 0), Vec3.down, 10, out _));
+        var (ball, _) = f.Ball(new Vec3(0, 0.3f, 0));
+        f.Step(20);
+        Assert.True(ball.position.y < 0f, "ball should fall through the switched-off floor");
+        box.enabled = true;
+        Assert.True(f.world.RayCast(new Vec3(0, 3, 0), Vec3.down, 10, out var hit, exclude: ball));
+        Assert.Equal(floor, hit.node);
+    }
+
+    [Fact]
+    public void MeshSwap_BetweenClosedAndOpenRamp_ChangesWhatIsSolid()
+    {
+        using var f = new PhysicsFixture();
+        var closed = new ColliderMesh("closed", RampMeshes.ClosedLocal());
+        var open = new ColliderMesh("open", RampMeshes.OpenLocal());
+        var ramp = f.scene.CreateNode("ramp");
+        ramp.localPosition = new Vec3(0, 1, 0);
+        ramp.localRotation = RampMeshes.NodeRotation(RampKind.upAndMinusX);
+        var mc = ramp.AddComponent(new MeshCollider { sharedMesh = closed });
+        // from below, the closed ramp's flat bottom at y = 0 is met first; the open one has only its curved face
+        const float r = 0.05f;
+        Assert.True(f.world.SphereCast(new Vec3(0.9f, -1, 0), r, Vec3.up, 5, out var hit));
+        Assert.Equal(1f - r, hit.distance, 3);
+        mc.sharedMesh = open;
+        Assert.True(f.world.SphereCast(new Vec3(0.9f, -1, 0), r, Vec3.up, 5, out hit));
+        Assert.True(hit.distance > 1.3f, $"open ramp hit at {hit.distance}");
+        mc.sharedMesh = closed;
+        Assert.True(f.world.SphereCast(new Vec3(0.9f, -1, 0), r, Vec3.up, 5, out hit));
+        Assert.Equal(1f - r, hit.distance, 3);
+    }
+
+    [Fact]
+    public void DeactivatedNode_TakesItsBodiesOutOfTheWorldAndQueries_AndBringsThemBack()
+    {
+        using var f = new PhysicsFixture();
+        var root = f.scene.CreateNode("level");
+        var floor = f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(4, 1, 4), parent: root);
+        var (ball, rb) = f.Ball(new Vec3(0, 2, 0), new Vec3(1, 0, 0), parent: root);
+        f.Step();
+        Assert.Equal(2, f.world.bodyCount);
+        Vec3 v = rb.velocity;
+        Vec3 p = ball.position;
+        root.SetActive(false);
+        Assert.False(f.world.RayCast(new Vec3(0, 5, 0), Vec3.down, 10, out _));
+        Assert.False(f.world.SphereCast(new Vec3(0, 5, 0), 0.1f, Vec3.down, 10, out _));
+        f.Step(5);
+        Assert.Equal(0, f.world.bodyCount);
+        Assert.Equal(p, ball.position);
+        root.SetActive(true);
+        Assert.Equal(v, rb.velocity);
+        f.Step();
+        Assert.Equal(2, f.world.bodyCount);
+        Assert.True(ball.position.x > p.x);
+        Assert.True(f.world.RayCast(new Vec3(1.5f, 5, 0), Vec3.down, 10, out var hit));
+        Assert.Equal(floor, hit.node);
+    }
+}

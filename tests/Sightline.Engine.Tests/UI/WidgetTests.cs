@@ -1,0 +1,219 @@
+using Sightline.Engine.Input;
+using Sightline.Engine.Maths;
+using Sightline.Engine.Rendering;
+using Sightline.Engine.SceneGraph;
+using Sightline.Engine.UI;
+
+namespace Sightline.Engine.Tests.UI;
+
+public class WidgetTests
+{
+    /// <summary>A menu screen with a button and a slider, and a list screen with 30 buttons in a scroll view (one column).</summary>
+    private sealed class Fixture
+    {
+        public readonly Scene scene = new();
+        public readonly ScriptedInput input = new();
+        public readonly UiCanvas canvas;
+        public readonly UiScreen menu, list;
+        public readonly Button play;
+        public readonly Slider slider;
+        public readonly ScrollView scroll;
+        public readonly List<Button> levelButtons = new();
+        public readonly List<int> clicked = new();
+        public readonly List<float> sliderValues = new();
+        public int backs;
+
+        public Fixture()
+        {
+            scene.screen.width = 1280; scene.screen.height = 720;
+            scene.input.source = input;
+            var root = scene.CreateNode("canvas");
+            canvas = root.AddComponent(new UiCanvas());
+            root.AddComponent(new UiElement());
+            menu = scene.CreateNode("menu", root).AddComponent(new UiScreen());
+            menu.Stretch();
+            var playNode = scene.CreateNode("play", menu.node);
+            playNode.AddComponent(new Image()).Place(new Vec2(0.5f, 0.5f), new Vec2(0, 100), new Vec2(300, 80));
+            play = playNode.AddComponent(new Button());
+            play.AddListener(i => clicked.Add(i), 99);
+            var sNode = scene.CreateNode("slider", menu.node);
+            slider = sNode.AddComponent(new Slider { minValue = 50f, maxValue = 250f });
+            slider.Place(new Vec2(0.5f, 0.5f), new Vec2(0, -100), new Vec2(400, 40));
+            slider.SetValueWithoutNotify(162f);
+            slider.AddListener(v => sliderValues.Add(v));
+
+            list = scene.CreateNode("list", root).AddComponent(new UiScreen());
+            list.Stretch();
+            list.onBack = () => { backs++; list.node.SetActive(false); menu.node.SetActive(true); };
+            var viewNode = scene.CreateNode("viewport", list.node);
+            scroll = viewNode.AddComponent(new ScrollView());
+            scroll.Place(new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(400, 600)); // y from 60 to 660
+            var content = scene.CreateNode("content", viewNode);
+            scroll.content = content.AddComponent(new UiElement());
+            content.AddComponent(new GridLayout { columns = 1, cellSize = new Vec2(360, 100), spacing = new Vec2(0, 20), padding = 20 });
+            for (int i = 0; i < 30; i++)
+            {
+                var b = scene.CreateNode("level" + i, content);
+                b.AddComponent(new Image { sprite = Sprite.checkboxEmpty });
+                var btn = b.AddComponent(new Button());
+                btn.AddListener(k => clicked.Add(k), i);
+                b.AddComponent(new Label { text = "Level " + (i + 1) });
+                levelButtons.Add(btn);
+            }
+            list.node.SetActive(false);
+        }
+
+        public void Run(int steps = 1) { for (int i = 0; i < steps; i++) scene.RunStepAndFrame(); }
+
+        public void Tap(Vec2 p) { input.Press(p).Release(); Run(2); }
+    }
+
+    [Fact]
+    public void Button_ClicksWithItsArgument_OnlyWhenPressAndReleaseAreInside()
+    {
+        var f = new Fixture();
+        f.Run();
+        Vec2 c = f.play.GetScreenRect().center;
+        Assert.Equal(new Vec2(640, 460), c);
+        f.Tap(c);
+        Assert.Equal(new[] { 99 }, f.clicked);
+        // Pressed inside, released outside: no click.
+        f.input.Press(c).DragTo(new Vec2(c.x + 400, c.y), 3).Release();
+        f.Run(6);
+        Assert.Single(f.clicked);
+        // Hidden screens take no clicks.
+        f.menu.node.SetActive(false);
+        f.Tap(c);
+        Assert.Single(f.clicked);
+    }
+
+    [Fact]
+    public void Slider_FollowsTheDrag_ClampsAtItsEnds_AndReportsEachChange()
+    {
+        var f = new Fixture();
+        f.Run();
+        var r = f.slider.GetScreenRect();
+        float hh = r.height / 2f;
+        f.input.Press(new Vec2(r.x + hh, r.center.y)).DragTo(new Vec2(r.x + r.width / 2f, r.center.y), 4).DragTo(new Vec2(r.xMax + 300, r.center.y), 2).Release();
+        f.Run(1);
+        Assert.Equal(50f, f.slider.value, 3);
+        f.Run(4);
+        Assert.Equal(150f, f.slider.value, 1);
+        f.Run(3);
+        Assert.Equal(250f, f.slider.value, 3);
+        Assert.Equal(250f, f.sliderValues[^1], 3);
+        Assert.True(f.sliderValues.Count >= 5);
+        int count = f.sliderValues.Count;
+        f.slider.value = 250f; // unchanged value: no callback
+        f.slider.value = float.NaN;
+        Assert.Equal(count, f.sliderValues.Count);
+    }
+
+    [Fact]
+    public void ScrollView_ScrollsByWheelAndDrag_ADragPressesNoButton_AndEscapeGoesBack()
+    {
+        var f = new Fixture();
+        f.menu.node.SetActive(false);
+        f.list.node.SetActive(true);
+        f.Run();
+        Assert.Equal(1f, f.scroll.verticalNormalizedPosition);
+        // Content: 30 rows of 100 plus spacing and padding = 3620 reference pixels; viewport 600.
+        var first = f.levelButtons[0].GetScreenRect();
+        Assert.Equal(660f - 20f, first.yMax, 2);
+        // Level 29 is far below the viewport: not hittable.
+        Assert.Null(f.canvas.HitWidget(f.levelButtons[29].GetScreenRect().center));
+
+        f.Tap(first.center);
+        Assert.Equal(new[] { 0 }, f.clicked);
+
+        // A drag upwards by 302 pixels moves the list by as much and clicks nothing.
+        Vec2 start = new(640, 200);
+        f.input.Press(start).DragTo(new Vec2(640, 502), 5).Release();
+        f.Run(7);
+        Assert.Single(f.clicked);
+        Assert.Equal(1f - 302f / 3020f, f.scroll.verticalNormalizedPosition, 3);
+
+        // Wheel down to the end; position stops at 0 and the last button is inside the viewport.
+        for (int i = 0; i < 100; i++) { f.scroll.ScrollByPixels(f.scroll.wheelStep, f.canvas.scaleFactor); }
+        Assert.Equal(0f, f.scroll.verticalNormalizedPosition);
+        f.Run();
+        var last = f.levelButtons[29].GetScreenRect();
+        Assert.Equal(60f + 20f, last.y, 2);
+        f.Tap(last.center);
+        Assert.Equal(29, f.clicked[^1]);
+
+        f.input.Key(Key.Escape);
+        f.Run();
+        Assert.Equal(1, f.backs);
+        Assert.True(f.menu.node.activeSelf);
+        Assert.False(f.list.node.activeSelf);
+    }
+
+    [Fact]
+    public void MouseWheel_ScrollsTheViewUnderThePointer()
+    {
+        var f = new Fixture();
+        f.menu.node.SetActive(false);
+        f.list.node.SetActive(true);
+        var wheel = new WheelInput { position = new Vec2(640, 360), wheel = -2f };
+        f.scene.input.source = wheel;
+        f.Run();
+        Assert.Equal(1f - 2f * 60f / 3020f, f.scroll.verticalNormalizedPosition, 3);
+        wheel.position = new Vec2(50, 360); // outside the viewport
+        f.Run();
+        Assert.Equal(1f - 2f * 60f / 3020f, f.scroll.verticalNormalizedPosition, 3);
+    }
+
+    private sealed class WheelInput : IInputSource
+    {
+        public Vec2 position; public float wheel;
+        public PointerSample SamplePointerForPhysicsStep() => new() { position = position };
+        public PointerSample SamplePointerForFrame() => new() { position = position, wheel = wheel };
+        public void SampleKeysForFrame(HashSet<Key> pressed) { }
+    }
+
+    [Fact]
+    public void Enter_PressesTheFocusedButton_TabMovesTheFocus()
+    {
+        var f = new Fixture();
+        f.Run();
+        f.input.Key(Key.Tab);
+        f.Run();
+        Assert.Same(f.play, f.canvas.focusedButton);
+        f.input.Key(Key.Enter);
+        f.Run();
+        Assert.Equal(new[] { 99 }, f.clicked);
+    }
+
+    [Fact]
+    public void ClonedButtons_DoNotKeepTheTemplatesCallbacks()
+    {
+        var f = new Fixture();
+        var copy = f.scene.Instantiate(f.levelButtons[3].node, f.levelButtons[3].node.parent);
+        Assert.Equal(0, copy.GetComponent<Button>()!.listenerCount);
+        copy.GetComponent<Button>()!.AddListener(i => f.clicked.Add(i), 77);
+        copy.GetComponent<Button>()!.Click();
+        Assert.Equal(new[] { 77 }, f.clicked);
+    }
+
+    [Fact]
+    public void Drawing_ShowsOnlyShownScreens_AndClipsTheList()
+    {
+        var f = new Fixture();
+        f.menu.node.SetActive(false);
+        f.list.node.SetActive(true);
+        f.Run();
+        var rec = new RecordingRenderer();
+        rec.Render(f.scene);
+        var texts = rec.uiDraws.Where(d => d.kind == "text").Select(d => d.detail).ToList();
+        Assert.Contains("Level 1", texts);
+        Assert.Contains("Level 5", texts);
+        Assert.DoesNotContain("Level 6", texts); // below the viewport
+        Assert.All(rec.uiDraws.Where(d => d.kind == "sprite"), d => Assert.Equal("checkboxEmpty", d.detail));
+        Assert.Equal(32f, rec.uiDraws.First(d => d.kind == "text").fontSize);
+        f.scene.screen.width = 2560; f.scene.screen.height = 1440; // the UI scales with the window height
+        f.Run();
+        rec.Render(f.scene);
+        Assert.Equal(64f, rec.uiDraws.First(d => d.kind == "text").fontSize);
+    }
+}
