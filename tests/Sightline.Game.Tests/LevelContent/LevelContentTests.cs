@@ -166,6 +166,18 @@ public class LevelContentTests
         }
     }
 
+    [Fact]
+    public void First_tutorial_holds_a_45_degree_wall_facing_plus_x_and_minus_z_and_sends_the_ball_along_minus_x()
+    {
+        // the tutorial arrows of level 0 test the view against the first such wall and run along x, then along -z
+        var level = Load(levelNames[0]);
+        var kindsWithThatWall = new[] { Level45degKind.full, Level45degKind.half_plusX, Level45degKind.half_minusZ, Level45degKind.quarter_plusXminusZ };
+        Assert.Contains(level.objects.OfType<LevelFile45deg>(), d => kindsWithThatWall.Contains(d.kind));
+        var ball = level.objects.OfType<LevelFileBallStart>().Single();
+        Assert.True(ball.velocity.x < 0 && ball.velocity.z == 0, $"start velocity {ball.velocity}");
+        Assert.InRange(ball.pos.x, -10f, 10f);
+    }
+
     private static IEnumerable<LevelFileObject> Pieces(LevelFile level) =>
         level.objects.Where(o => o is LevelFileCube or LevelFileRamp or LevelFile45deg);
 
