@@ -47,8 +47,21 @@ internal sealed class ShellRig : IDisposable
     public Menus menus => parts.menus;
     public StartScene.UiParts ui => parts.ui;
 
+    /// <summary>
+    /// The camera takes the screen's aspect ratio once per process, from the first camera made. The camera tests expect
+    /// their own 1000 x 800 screen, so the shell tests make that first camera whichever suite runs first.
+    /// </summary>
+    public static void Take_cameraAspectRatio_likeTheCameraTests()
+    {
+        var s = new Scene();
+        s.screen.width = 1000;
+        s.screen.height = 800;
+        _ = new IngameCamera(s.CreateNode("aspectProbe"));
+    }
+
     public ShellRig(Prefs? prefs = null, IEnumerable<int>? playable = null)
     {
+        Take_cameraAspectRatio_likeTheCameraTests();
         folder = Path.Combine(Path.GetTempPath(), "sightline-shell-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         foreach (int i in playable ?? playableLevels)

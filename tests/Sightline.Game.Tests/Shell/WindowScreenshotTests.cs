@@ -22,6 +22,7 @@ public class WindowScreenshotTests
 
     static string Shoot(string name, int frames, Action<StartScene.Parts, int> onFrame)
     {
+        ShellRig.Take_cameraAspectRatio_likeTheCameraTests();
         string folder = Path.Combine(Path.GetTempPath(), "sightline-shots-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         Directory.CreateDirectory(shots);
