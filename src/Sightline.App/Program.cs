@@ -4,7 +4,8 @@ using Sightline.Engine.Audio;
 using Sightline.Engine.Platform;
 using Sightline.Engine.Rendering;
 using Sightline.Engine.SceneGraph;
-using Sightline.Engine.Text;
+using Sightline.Engine.Storage;
+using Sightline.Game;
 
 namespace Sightline.App;
 
@@ -36,10 +37,11 @@ public static class Program
             }
         }
         string content = Path.Combine(AppContext.BaseDirectory, "content");
-        var strings = LocalizedStrings.Load(LocalizedStrings.PathFor(content, "en"));
         var scene = new Scene();
         scene.time.targetFrameRate = 60;
-        var parts = Showcase.Build(scene, strings);
+        // Only a played game touches the player's settings file; headless runs and screenshots start fresh in memory.
+        bool playing = !headless && screenshot == null;
+        var parts = StartScene.Build(scene, new StartScene.Options { contentRoot = content, prefs = playing ? Prefs.OpenDefault() : new Prefs() });
         return headless ? RunHeadless(scene, parts, steps) : RaylibWindow.Run(scene, new WindowOptions
         {
             screenshotPath = screenshot, screenshotFrames = frames, contentRoot = content,
@@ -49,7 +51,7 @@ public static class Program
 
     private static bool TryCount(string s, out int n) => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n >= 0;
 
-    private static int RunHeadless(Scene scene, Showcase.Parts parts, int steps)
+    private static int RunHeadless(Scene scene, StartScene.Parts parts, int steps)
     {
         var recorder = new RecordingRenderer();
         scene.SetService<IRenderer>(recorder);
@@ -59,7 +61,7 @@ public static class Program
         for (int i = 0; i < steps; i++) scene.RunStepAndFrame();
         watch.Stop();
         Console.WriteLine(FormattableString.Invariant(
-            $"headless: {scene.time.physicsStepCount} steps, {recorder.framesRendered} frames, {recorder.meshDraws.Count} meshes, {recorder.uiDraws.Count} ui draws, {recorder.particlesDrawn} particles, {parts.pieceCount} pieces, {watch.Elapsed.TotalMilliseconds:0} ms"));
+            $"headless: {scene.time.physicsStepCount} steps, {recorder.framesRendered} frames, {recorder.meshDraws.Count} meshes, {recorder.uiDraws.Count} ui draws, {recorder.particlesDrawn} particles, {Levels.levelNames_inIndexOrder.Length - parts.levelLoadProblems.Count} of {Levels.levelNames_inIndexOrder.Length} levels loaded, {watch.Elapsed.TotalMilliseconds:0} ms"));
         return 0;
     }
 }

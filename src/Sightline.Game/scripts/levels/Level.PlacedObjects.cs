@@ -79,11 +79,7 @@ public partial class Level
         moreExtremeVertWallBeamEnforcing = start.moreExtremeVertWallBeamEnforcing;
     }
 
-    // The finish animation's own work (particles, returning ball and pin, storing the success) belongs to the
-    // level lifecycle; the pin only needs these entry points to exist.
-    public virtual void Start_levelFinishedAnim() { }
-    public virtual void Update_levelFinishedAnim(float progress_0to1) { }
-    public virtual void Finish_levelFinishedAnim() { }
+    // The finish animation (Start_/Update_/Finish_levelFinishedAnim) lives with the rest of the level's life in Level.Lifecycle.cs.
 
     /// <summary>Switches the gravity of the pin's rigid body (none: nothing happens).</summary>
     public void Set_pinsGravity(bool on) => Set_pinsGravity_onRigidbody(on);

@@ -1,0 +1,134 @@
+using Sightline.Engine.Audio;
+using Sightline.Engine.Maths;
+using Sightline.Engine.Particles;
+using Sightline.Engine.Physics;
+using Sightline.Engine.Rendering;
+using Sightline.Engine.SceneGraph;
+using Sightline.Engine.Storage;
+using Sightline.Engine.Text;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// The start scene, made in code: "scriptHolder" with the shell components and asset holders, the camera with its two
+/// button quads, the UI canvas with its screens, the seven sounds, the two goal effects and the level roots built from
+/// the level files. The components start when the scene first ticks.
+/// </summary>
+public static partial class StartScene
+{
+    public sealed class Options
+    {
+        /// <summary>Folder holding levels/, strings/, physics.json and fonts/.</summary>
+        public string contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        /// <summary>Where the level files are; levels/ below the content folder when null.</summary>
+        public string? levelsFolder;
+        /// <summary>The player's settings; an in-memory store when null.</summary>
+        public Prefs? prefs;
+    }
+
+    public sealed class Parts
+    {
+        public SceneNode scriptHolder = null!;
+        public MainScript mainScript = null!;
+        public Levels levels = null!;
+        public Menus menus = null!;
+        public Camera camera = null!;
+        public SceneNode parentOfAllLevels = null!;
+        public UiParts ui = null!;
+        public List<string> levelLoadProblems = new();
+    }
+
+    public static readonly string[] soundNodeNames = { "music", "rollingBall", "wind", "scratching", "newBall", "plonk", "winJingle" };
+
+    public static Parts Build(Scene scene, Options? options = null)
+    {
+        options ??= new Options();
+        var parts = new Parts();
+        scene.SetService(options.prefs ?? new Prefs());
+        var strings = LocalizedStrings.Load(LocalizedStrings.PathFor(options.contentRoot, "en"));
+        var physics = PhysicsSettings.Load(Path.Combine(options.contentRoot, "physics.json"));
+        scene.time.fixedDeltaTime = physics.fixedDeltaTime;
+
+        parts.parentOfAllLevels = scene.CreateNode("levels");
+        parts.levelLoadProblems = Levels.Build_levelRoots_fromLevelFiles(options.levelsFolder ?? Path.Combine(options.contentRoot, "levels"), parts.parentOfAllLevels);
+        foreach (var root in parts.parentOfAllLevels.children) Add_levelVisuals(root);
+
+        var camNode = scene.CreateNode("ingameCamera");
+        camNode.position = new Vec3(0f, 0f, -IngameCamera.distanceToLevelCenter);
+        parts.camera = camNode.AddComponent(new Camera { halfHeight = 5f, nearClipPlane = IngameCamera.nearClipPlane_duringPlay, farClipPlane = IngameCamera.farClipPlane_duringPlay });
+        var menuQuad = Add_ingameButtonQuad(scene, camNode, "ingameButton_menu", Icon.menu);
+        var repeatQuad = Add_ingameButtonQuad(scene, camNode, "ingameButton_repeat", Icon.restart);
+
+        var fountain = scene.CreateNode("fountainParticleSystem").AddComponent(ParticleSystem.Fountain());
+        var rotating = scene.CreateNode("rotatingParticleSystem").AddComponent(ParticleSystem.Ring());
+        fountain.emitAxis = Vec3.forward;
+        rotating.emitAxis = Vec3.right;
+
+        Add_soundNodes(scene);
+        parts.ui = Build_ui(scene, strings);
+
+        var holder = parts.scriptHolder = scene.CreateNode(MainScript.name_scriptHolder);
+        parts.mainScript = holder.AddComponent(new MainScript());
+        holder.AddComponent(new Texes_inspectorAssigned());
+        holder.AddComponent(new DebugTemplates_inspectorAssigned());
+        holder.AddComponent(new UnusedMaterial_inspectorAssigned { material = new Material("unused", Rgba.white) });
+        parts.levels = holder.AddComponent(new Levels
+        {
+            parentOfAllLevels = parts.parentOfAllLevels,
+            ingameCamera_gameObject = camNode,
+            ingameButton_menu = menuQuad,
+            ingameButton_repeat = repeatQuad,
+            levelListScrollRect = parts.ui.levelList,
+            fountainParticleSystem = fountain,
+            rotatingParticleSystem = rotating,
+            materialOfTranspStangen = new Material("transparentRods", new Rgba(0.6f, 0.7f, 0.9f, 0.35f)) { drawEdges = false },
+        });
+        parts.levels.levelLoadProblems.AddRange(parts.levelLoadProblems);
+        parts.menus = holder.AddComponent(new Menus());
+        Assign_ui(parts.menus, parts.ui, strings);
+        Add_tutorialArrows(scene, parts.parentOfAllLevels.Find(Levels.levelNames_inIndexOrder[0]), parts.menus);
+        camNode.AddComponent(new IngameCameraLensSync { levels = parts.levels });
+
+        // The physics world comes last so that it takes in every collider made above.
+        scene.SetService(new PhysicsWorld(scene, physics));
+        return parts;
+    }
+
+    static void Add_soundNodes(Scene scene)
+    {
+        var parent = scene.CreateNode("sounds");
+        foreach (string name in soundNodeNames)
+        {
+            var n = scene.CreateNode(name, parent);
+            n.AddComponent(new AudioSource { clip = SoundSynth.Create(name), loop = SoundSynth.IsLooped(name) });
+            n.AddComponent(new SoundAdapter());
+            SceneComponent sound = name switch
+            {
+                "music" => new Sound_Music(),
+                "rollingBall" => new Sound_RollingBall(),
+                "wind" => new Sound_Wind(),
+                "scratching" => new Sound_Scratching(),
+                "newBall" => new Sound_OnExtrude(),
+                "plonk" => new Sound_Plonk(),
+                _ => new Sound_WinJingle(),
+            };
+            n.AddComponent(sound);
+        }
+    }
+}
+
+/// <summary>Hands the in-game camera's orthographic settings to the drawing camera on the same node, every frame.</summary>
+public sealed class IngameCameraLensSync : SceneComponent
+{
+    public Levels? levels;
+
+    protected override void OnFrame()
+    {
+        var lens = levels?.ingameCamera?.camera_component;
+        var cam = node.GetComponent<Camera>();
+        if (lens == null || cam == null) return;
+        cam.halfHeight = lens.orthographicSize;
+        cam.nearClipPlane = lens.nearClipPlane;
+        cam.farClipPlane = lens.farClipPlane;
+    }
+}

@@ -1,0 +1,54 @@
+namespace Sightline.Game;
+
+/// <summary>Building a chosen level, the camera's drive-in and the hand-over to the level's start.</summary>
+public partial class Levels
+{
+    public void InitLevel(int i_ofLevelToConstruct)
+    {
+        if (!CheckIf_levelCanBeStarted(i_ofLevelToConstruct) || ingameCamera == null)
+        {
+            MyDebug.LogError("Level " + i_ofLevelToConstruct + " cannot be started: it has no root or there is no camera.");
+            return;
+        }
+        var root = levelpack1_levelParentGameobjects[i_ofLevelToConstruct]!;
+        // The old object of the slot is dropped: nothing of a previous play survives in the level model.
+        levels[i_ofLevelToConstruct] = Level.Construct_fromLevelRoot(root, i_ofLevelToConstruct, ingameCamera, this);
+        for (int i = 0; i < levelpack1_levelParentGameobjects.Count; i++)
+            levelpack1_levelParentGameobjects[i]?.SetActive(i == i_ofLevelToConstruct);
+        i_activeLevel = -1;
+        i_levelOfLevelInitializingCameraDrive = i_ofLevelToConstruct;
+        Start_levelInitializingCamDriveAnim();
+    }
+
+    public void Start_levelInitializingCamDriveAnim()
+    {
+        var level = levels[i_levelOfLevelInitializingCameraDrive];
+        if (level == null || levelInitializingCamDriveAnim == null) return;
+        level.Start_levelInitializingCamDriveAnim();
+        levelInitializingCamDriveAnim.StartAnim(durationOf_levelInitializingCamDriveAnim_inIterations,
+            level.Update_levelInitializingCamDriveAnim, Finish_levelInitializingCamDriveAnim);
+        SwitchOffParticleEffects();
+    }
+
+    public void Finish_levelInitializingCamDriveAnim()
+    {
+        int i = i_levelOfLevelInitializingCameraDrive;
+        var level = i >= 0 && i < levels.Count ? levels[i] : null;
+        if (level == null)
+        {
+            MyDebug.LogError("The drive-in ended without a level to start.");
+            return;
+        }
+        level.Finish_levelInitializingCamDriveAnim();
+        StartLevel(i);
+    }
+
+    public void StartLevel(int i_levelToStart)
+    {
+        var level = levels[i_levelToStart];
+        if (level == null || ingameCamera == null || surfaceRaytracer == null) return;
+        level.StartLevel(ingameCamera, surfaceRaytracer);
+        i_activeLevel = i_levelToStart;
+        menus?.TrySwitchOnTutorialText1();
+    }
+}

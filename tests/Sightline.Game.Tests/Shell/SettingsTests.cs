@@ -1,0 +1,174 @@
+using Sightline.Engine.Storage;
+using Sightline.Game;
+
+namespace Sightline.Game.Tests.Shell;
+
+[Collection("sounds")]
+public class SettingsTests
+{
+    [Fact]
+    public void AFreshInstall_HasEffectsAndMusicOn_TheSliderAt162_TheListAtTheTop_AndEveryBoxNotYetFinished()
+    {
+        using var rig = new ShellRig();
+        Assert.True(Menus.soundEffectsArePlaying);
+        Assert.True(SoundComponents.soundEffectsArePlaying());
+        Assert.True(Sound_Music.audioSource!.isPlaying);
+
+        rig.Click(rig.ui.settingsButton);
+        Assert.True(rig.ui.options.activeSelf);
+        Assert.Equal(162f, rig.ui.swipeSlider.value);
+        Assert.Same(rig.levels.levelSucceededCheckboxSprite, rig.ui.musicCheckboxImage.sprite);
+        Assert.Same(rig.levels.levelSucceededCheckboxSprite, rig.ui.effectsCheckboxImage.sprite);
+        rig.Click(rig.ui.settingsBackButton);
+
+        rig.ui.levelList.verticalNormalizedPosition = 0.3f;
+        rig.Click(rig.ui.playButton);
+        Assert.Equal(1f, rig.ui.levelList.verticalNormalizedPosition);
+        foreach (var box in rig.levels.levelSucceededImages)
+        {
+            Assert.Same(rig.levels.levelNotYetSucceededCheckboxSprite, box!.sprite);
+            Assert.Equal(rig.levels.levelNotYetSucceededCheckboxColor, box.colour);
+        }
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    public void TheStoredEffectsSwitch_OnlyOneMeansOn(int? stored, bool on)
+    {
+        var prefs = new Prefs();
+        if (stored != null) prefs.SetInt("SoundFXon", stored.Value);
+        using var rig = new ShellRig(prefs);
+        Assert.Equal(on, Menus.soundEffectsArePlaying);
+        Assert.Equal(on, SoundComponents.soundEffectsArePlaying());
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(0)]
+    public void AStoredMusicSwitchOtherThanOne_KeepsTheMusicOffAtStart(int stored)
+    {
+        var prefs = new Prefs();
+        prefs.SetInt("SoundMusic", stored);
+        using var rig = new ShellRig(prefs);
+        Assert.False(Sound_Music.audioSource!.isPlaying);
+        rig.Click(rig.ui.settingsButton);
+        Assert.Same(rig.levels.levelNotYetSucceededCheckboxSprite, rig.ui.musicCheckboxImage.sprite);
+    }
+
+    [Fact]
+    public void TheToggles_WriteTheirKeys_AndShowTheStateOfTheSwitch()
+    {
+        using var rig = new ShellRig();
+        rig.Click(rig.ui.settingsButton);
+        rig.Click(rig.ui.musicCheckbox);
+        Assert.Equal(0, rig.prefs.GetInt("SoundMusic", -1));
+        Assert.False(Sound_Music.audioSource!.isPlaying);
+        Assert.Same(rig.levels.levelNotYetSucceededCheckboxSprite, rig.ui.musicCheckboxImage.sprite);
+        rig.Click(rig.ui.effectsCheckbox);
+        Assert.Equal(0, rig.prefs.GetInt("SoundFXon", -1));
+        Assert.False(Menus.soundEffectsArePlaying);
+        Assert.Same(rig.levels.levelNotYetSucceededCheckboxSprite, rig.ui.effectsCheckboxImage.sprite);
+        rig.Click(rig.ui.musicCheckbox);
+        rig.Click(rig.ui.effectsCheckbox);
+        Assert.Equal(1, rig.prefs.GetInt("SoundMusic"));
+        Assert.Equal(1, rig.prefs.GetInt("SoundFXon"));
+        Assert.True(Sound_Music.audioSource.isPlaying);
+        Assert.True(Menus.soundEffectsArePlaying);
+    }
+
+    [Theory]
+    [InlineData(200f, 200f)]
+    [InlineData(50f, 50f)]
+    [InlineData(400f, 400f)]
+    [InlineData(49.9f, 162f)]
+    [InlineData(5000f, 162f)]
+    [InlineData(-3f, 162f)]
+    public void TheStoredSwipeSensitivity_IsUsedOnlyWithinTheSliderRange_ForSliderAndCamera(float stored, float used)
+    {
+        var prefs = new Prefs();
+        prefs.SetFloat("swipeSens", stored);
+        using var rig = new ShellRig(prefs);
+        rig.Click(rig.ui.settingsButton);
+        Assert.Equal(used, rig.ui.swipeSlider.value);
+        Assert.Equal(stored, rig.prefs.GetFloat("swipeSens")); // opening the settings writes nothing
+        rig.Click(rig.ui.settingsBackButton);
+        rig.StartLevelFromList(0);
+        rig.DriveIn();
+        Assert.Equal(used, IngameCamera.swipeSensitiviy);
+    }
+
+    [Fact]
+    public void TheSlider_WritesSwipeSens_AndTheCameraTakesItAtTheNextLevelStart()
+    {
+        using var rig = new ShellRig();
+        rig.StartLevelFromList(0);
+        rig.DriveIn();
+        Assert.Equal(162f, IngameCamera.swipeSensitiviy);
+        rig.ClickIngameMenuButton();
+        rig.Click(rig.ui.levelListBackButton);
+        rig.Click(rig.ui.settingsButton);
+        var r = rig.ui.swipeSlider.GetScreenRect();
+        rig.ClickAt(new Sightline.Engine.Maths.Vec2(r.xMax - 2f, r.center.y));
+        Assert.Equal(IngameCamera.swipeSensitivity_sliderMaxValue, rig.prefs.GetFloat("swipeSens"));
+        Assert.Equal(162f, IngameCamera.swipeSensitiviy);
+        rig.Click(rig.ui.settingsBackButton);
+        rig.StartLevelFromList(0);
+        rig.DriveIn();
+        Assert.Equal(IngameCamera.swipeSensitivity_sliderMaxValue, IngameCamera.swipeSensitiviy);
+    }
+
+    [Fact]
+    public void SettingsAndCredits_GoBackAndForth_AndLeavingTheSettingsSavesThePrefs()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "sightline-prefs-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            var prefs = Prefs.Open(path);
+            using var rig = new ShellRig(prefs);
+            rig.Click(rig.ui.settingsButton);
+            rig.Click(rig.ui.effectsCheckbox);
+            Assert.False(File.Exists(path));
+            rig.Click(rig.ui.creditsButton);
+            Assert.True(rig.ui.credits.activeSelf);
+            Assert.False(rig.ui.options.activeSelf);
+            rig.PressKey(Sightline.Engine.Input.Key.Escape);
+            Assert.True(rig.ui.options.activeSelf);
+            rig.Click(rig.ui.settingsBackButton);
+            Assert.True(rig.ui.mainMenu.activeSelf);
+            Assert.Equal(0, Prefs.Open(path).GetInt("SoundFXon", -1));
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void TheFirstOpeningOfTheList_ScrollsToTheStoredFocus_LaterOpeningsKeepThePosition()
+    {
+        var prefs = new Prefs();
+        prefs.SetInt("i_focussedLevel", 32);
+        prefs.SetInt("level6", 1);
+        using var rig = new ShellRig(prefs);
+        rig.Click(rig.ui.playButton);
+        Assert.Equal(Levels.Get_scrollPosOfLevelList(32, 66), rig.ui.levelList.verticalNormalizedPosition);
+        Assert.True(rig.levels.levelSucceededFlags[6]);
+        Assert.Same(rig.levels.levelSucceededCheckboxSprite, rig.levels.levelSucceededImages[6]!.sprite);
+        rig.Click(rig.ui.levelListBackButton);
+        rig.ui.levelList.verticalNormalizedPosition = 0.25f;
+        rig.Click(rig.ui.playButton);
+        Assert.Equal(0.25f, rig.ui.levelList.verticalNormalizedPosition);
+    }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 0.9986f)]
+    [InlineData(10, 0.8559f)]
+    [InlineData(32, 0.5072f)]
+    [InlineData(63, 0.0159f)]
+    [InlineData(64, 0f)]
+    [InlineData(65, 0f)]
+    [InlineData(-1, 1f)]
+    public void TheScrollFormula(int index, float expected) =>
+        Assert.Equal(expected, Levels.Get_scrollPosOfLevelList(index, 66), 0.0005f);
+}
