@@ -12,7 +12,8 @@ public sealed class BouncingRamp : Surface_upAndPlusX_ramp
     public Vec3 bounceVelocity = new(0f, 3f, 0f);
 
     public BouncingRamp(Level level)
-        : base(new GeoRectAnalog(0f, 0f, 1f, 1f), new GeoRectAnalog(0f, 0f, 1f, 1f), new Surface_minusX_square(), new Surface_down_square(), level, 0) { }
+        : base(new GeoRectAnalog(0f, 0f, 1f, 1f), new GeoRectAnalog(0f, 0f, 1f, 1f),
+            new Surface_minusX_square(new GeoRectAnalog(0f, 0f, 1f, 1f), 0f, level, 0), new Surface_down_square(new GeoRectAnalog(0f, 0f, 1f, 1f), 0f, level, 0), level, 0) { }
 
     public override void PrepareReactionForIncomingBall(Vec3 ballPos_localToLevelCenter, Vec3 ballVelocity)
     {
