@@ -138,6 +138,22 @@ public class RayHitTests
         Assert.Equal(hits, wall.lastRaytraceHasHitThisSurface);
     }
 
+    // A wall touched by a ramp side stays open only within the ramp's cylinder (axis along x through y 2, z 0, radius 1).
+    [Theory]
+    [InlineData(2.5f, 0.5f, true)]
+    [InlineData(3f, 0f, true)]
+    [InlineData(3f, 1f, false)]
+    public void WallTouchedByARampSide_ClipsItsHitsToTheRampCylinder(float y, float z, bool hits)
+    {
+        var wall = new Surface_minusX_square(Rect(0f, 2f, 1f, 1f), 5f, NewLevel(), 0);
+        wall.thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching = true;
+        wall.surfaceEdges_round = new[] { new SurfaceEdge_round { rampCylinder_localToLevelCenter = new GeoCylinderInfiniteXAxisAligned(new Vec3(0f, 2f, 0f), 1f) } };
+        Shoot(wall, RayOnto(wall, new Vec3(5f, y, z)));
+        Assert.Equal(hits, wall.lastRaytraceHasHitThisSurface);
+        // the bound-square tests still answer for the whole rectangle
+        Assert.True(wall.CheckIf_pointIsInsideOf_flatCartesianParallelSurfacesBoundSquare_onEdgeDoesCount(new Vec3(5f, y, z), false));
+    }
+
     [Fact]
     public void TopAndBottomFace_GiveTheSameHitForTheSameRay()
     {
