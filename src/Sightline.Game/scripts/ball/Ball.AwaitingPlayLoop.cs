@@ -1,5 +1,3 @@
-using Sightline.Engine.Rendering;
-
 namespace Sightline.Game;
 
 // The few play-loop fields of the level and the level list that the ball reads and writes, until the play loop and
@@ -13,18 +11,8 @@ public partial class Level
         hopOverMiniStair = 5, wedgeClamp = 6, sideShift = 7, scratch = 8, beamDuringAir = 9,
     }
 
-    public bool gameIsIn_freezeState_dueToPlayerCamControl;
-    public int finishedFupdates_sinceLevelStart;
-    public int finishedBeamChecks_sinceLevelStart;
     public Type_ofSpecialAction type_ofMostCurrentlyExecuted_specialAction;
-    public int finishedBeamChecksSinceLevelStart_whereLastSpecialActionLikeBeam_happened;
     public bool ballIsFlaggedAfter90degWallbounce_toBeForcedToStraightOneDimensionalSpeedDirection;
     public GeoPlane? plane_ofRollingRampGeosFlatSquareSurface_thatIsNearestToWallbouncePos;
     public int numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2;
-}
-
-public partial class Levels
-{
-    /// <summary>The shared material of the transparent rods; the ball's new-ball animation drives its alpha.</summary>
-    public Material? materialOfTranspStangen;
 }
