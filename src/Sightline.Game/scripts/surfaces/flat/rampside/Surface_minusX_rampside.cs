@@ -1,0 +1,71 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>The ramp side in the plane x = const with the normal (-1f, 0f, 0f); its bound square spans (z, y).</summary>
+public partial class Surface_minusX_rampside
+{
+    public GeoRectAnalog boundRectZY_localToLevelCenter;
+    public float xPos_localToLevelCenter;
+    public Vec3 radiusCenter_localToLevelCenter;
+
+    public Surface_minusX_rampside(GeoRectAnalog given_boundRectZY_localToLevelCenter, float given_xPos_localToLevelCenter, Vec3 given_radiusCenter_localToLevelCenter,
+        MyMath.SkewedDirectionCartesian given_skewedDir_fromRadiusCenter_toCenterOnRoundLineSegment_onlyDefinedForRampsides,
+        Level given_level_thisSurfaceIsPartOf, int given_i_ofThisLevelsIngameGeo_thisSurfaceIsPartOf)
+        : base(given_level_thisSurfaceIsPartOf, given_i_ofThisLevelsIngameGeo_thisSurfaceIsPartOf)
+    {
+        // The given rectangle object itself: the assist square is built on the very same one.
+        boundRectZY_localToLevelCenter = given_boundRectZY_localToLevelCenter;
+        xPos_localToLevelCenter = given_xPos_localToLevelCenter;
+        radiusCenter_localToLevelCenter = given_radiusCenter_localToLevelCenter;
+        skewedDir_fromRadiusCenter_toCenterOnRoundLineSegment_onlyDefinedForRampsides = given_skewedDir_fromRadiusCenter_toCenterOnRoundLineSegment_onlyDefinedForRampsides;
+
+        // Normal, plane and skew first: every edge constructor reads them.
+        normal_onlyForFlatSurfacesMag1 = new Vec3(-1f, 0f, 0f);
+        dimensionCartesian_toWhichNormalIsParallel_onlyDefinedForFlatCartesianPlaneParallelPlanes = MyMath.DimensionCartesian.x;
+        directionCartesian_toGo_fromBallCenterToBallside_toReachPoint_whereThisSurfaceProvidesPossibleTouching_nonElevatedRampsHaveAlsoCenterDir_notDefinedFor45degSurfaces = MyMath.DirectionCartesian.plus_x;
+        plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter = new GeoPlane(new Vec3(xPos_localToLevelCenter, 0f, 0f), normal_onlyForFlatSurfacesMag1);
+        Calc_relevantAxisInterception_forThePlane_inWhichThisFlatAxisParallelSurfaceLies(MyMath.DimensionCartesian.x);
+
+        Build_outline_fromBoundSquare_andSkewedDirection(boundRectZY_localToLevelCenter, xPos_localToLevelCenter, planeAxisIsX: true);
+    }
+
+    /// <summary>A ramp side without placed object or outline, for checks that only need its kind.</summary>
+    public Surface_minusX_rampside()
+    {
+        boundRectZY_localToLevelCenter = new GeoRectAnalog();
+    }
+
+    public override void Place_cubesAtBounds_forDebug(Vec3 levelCenterPos)
+        => Place_cubesAtBoundSquareCorners_andRadiusCenter_forDebug(levelCenterPos, boundRectZY_localToLevelCenter, xPos_localToLevelCenter, radiusCenter_localToLevelCenter, planeAxisIsX: true);
+
+    public override void Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(GeoLine3D rayNormalized_anchoredAtCamPlane_localToLevelCenter,
+        bool alsoNoteInsideSurfaceInstance_theCollisionPosOnSurfacesPlaneRespCylinder_ifTheRayDoesntHitTheSurface_whichMakesRampTestsExpensive_flatTestsIgnoreThisCozTheyNoteItAlways,
+        bool tryWidenedCylinder_ifRegularCylinderWasntHit_flatSurfacesIgnoreThis,
+        bool include_the_CAM_FACING_subSurfaceInstances_inTheRaytraceProcessing,
+        bool include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing)
+        => Note_rayHit_onBoundSquareMinusQuarterDisk(rayNormalized_anchoredAtCamPlane_localToLevelCenter, boundRectZY_localToLevelCenter, xPos_localToLevelCenter, radiusCenter_localToLevelCenter, planeAxisIsX: true);
+
+    // The whole bound square, quarter disc included; the plane-axis component is ignored.
+    public override bool CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(Vec3 pointToCheck_unusedComponentIsIgnored_localToLevelCenter)
+        => boundRectZY_localToLevelCenter.Check_ifPointIsInsideRect_onEdgeDoesCount(new Vec2(pointToCheck_unusedComponentIsIgnored_localToLevelCenter.z, pointToCheck_unusedComponentIsIgnored_localToLevelCenter.y));
+
+    public override bool CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesntCount(Vec3 pointToCheck_unusedComponentIsIgnored_localToLevelCenter)
+        => boundRectZY_localToLevelCenter.Check_ifPointIsInsideRect_onEdgeDoesntCount(new Vec2(pointToCheck_unusedComponentIsIgnored_localToLevelCenter.z, pointToCheck_unusedComponentIsIgnored_localToLevelCenter.y));
+
+    public override MyMath.DirectionCartesian Get_incomingBallDirection_forPointyEnd_thatLiesInsideGivenDim(MyMath.DimensionCartesian dim_inWhichSearchedPointyEndLies)
+        => Get_incomingBallDirection_forPointyEnd(dim_inWhichSearchedPointyEndLies, planeAxisIsX: true);
+
+    // Above is the normal's side of the whole plane; the bound square plays no part.
+    public override bool CheckIf_posIsAboveSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsAbove_whileRampsAreExtendedWithSeamlessFlatsAtCouping(Vec3 posToCheck_localToLevelCenter)
+        => posToCheck_localToLevelCenter.x <= plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter.xAxis_interception_notAlwaysCalced;
+
+    public override bool CheckIf_posIsAboveSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsBelow_whileRampsAreExtendedWithSeamlessFlatsAtCouping(Vec3 posToCheck_localToLevelCenter)
+        => posToCheck_localToLevelCenter.x < plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter.xAxis_interception_notAlwaysCalced;
+
+    public override Vec3 Get_intersectionPointLocal_ofGivenLine_withSurfacePlane_doesContainCheckForParallelCaseDuringDevTime(GeoLine3D lineLocal_thatIntersectsTheSurfacePlane)
+        => lineLocal_thatIntersectsTheSurfacePlane.Get_intersectionPoint_withA_YZPlane_doesContainCheckForParallelCaseDuringDevTime(plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter);
+
+    public override Vec3 Get_intersectionPointLocal_ofGivenLine_withSurfacePlane_doesntContainCheckForParallelCase(GeoLine3D lineLocal_thatIntersectsTheSurfacePlane)
+        => lineLocal_thatIntersectsTheSurfacePlane.Get_intersectionPoint_withA_YZPlane_doesntContainCheckForParallelCase(plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter);
+}

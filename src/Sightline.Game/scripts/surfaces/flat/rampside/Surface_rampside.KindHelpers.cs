@@ -1,0 +1,82 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// The work behind the kinds' own overrides, parameterised by the plane axis (x or z) so that the four kinds stay thin.
+public partial class Surface_rampside
+{
+    /// <summary>The ramp radius squared: a plane point farther than this from the radius centre lies on the face.</summary>
+    public const float radiusSqr_ofQuarterDiskMissingFromBoundSquare = 1f;
+
+    /// <summary>
+    /// The ray test of the bound square minus the quarter disc. One division, one rectangle test, one squared
+    /// distance; on a miss inside the disc the last hit point and distance stay those of the previous hit.
+    /// </summary>
+    protected void Note_rayHit_onBoundSquareMinusQuarterDisk(GeoLine3D ray, GeoRectAnalog boundSquare_hy, float planeCoordinate, Vec3 radiusCenter, bool planeAxisIsX)
+    {
+        Vec3 anchor = ray.anchorPoint;
+        Vec3 dir = ray.directionVector_normalized;
+        float a = planeAxisIsX ? (planeCoordinate - anchor.x) / dir.x : (planeCoordinate - anchor.z) / dir.z;
+        if (!float.IsFinite(a))
+        {
+            // A ray along the plane never meets it: noted far away so that no caller sorts by an infinite distance.
+            Note_rayAsMiss_becauseItNeverMeetsTheSurfacePlane(ray);
+            lastRaytraceHasHit_atLeastTheRampsideBoundSquare_ofThisRampsideSurface = false;
+            return;
+        }
+        lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface = a;
+        Vec3 P = planeAxisIsX
+            ? new Vec3(planeCoordinate, anchor.y + a * dir.y, anchor.z + a * dir.z)
+            : new Vec3(anchor.x + a * dir.x, anchor.y + a * dir.y, planeCoordinate);
+        collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter = P;
+
+        lastRaytraceHasHitThisSurface = false;
+        bool inBoundSquare = boundSquare_hy.Check_ifPointIsInsideRect_onEdgeDoesCount(planeAxisIsX ? new Vec2(P.z, P.y) : new Vec2(P.x, P.y));
+        lastRaytraceHasHit_atLeastTheRampsideBoundSquare_ofThisRampsideSurface = inBoundSquare;
+        if (!inBoundSquare) return;
+
+        // Strictly beyond the arc: a point exactly on it belongs to the ramp, not to the side.
+        if ((P - radiusCenter).sqrMagnitude > radiusSqr_ofQuarterDiskMissingFromBoundSquare)
+        {
+            lastRaytraceHasHitThisSurface = true;
+            collisionPos_ofLastHittingRay_localToLevelCenter = P;
+            distanceSqrOfLastRayCollisionPoint_toCamPlane = a * a;
+        }
+    }
+
+    /// <summary>
+    /// The incoming-ball direction of the pointy pole point whose direction lies in the given dimension: along h with
+    /// the sign of the skew's horizontal part, along y with that of its vertical part. The plane axis has no peak.
+    /// </summary>
+    protected MyMath.DirectionCartesian Get_incomingBallDirection_forPointyEnd(MyMath.DimensionCartesian dim, bool planeAxisIsX)
+    {
+        MyMath.DimensionCartesian planeDim = planeAxisIsX ? MyMath.DimensionCartesian.x : MyMath.DimensionCartesian.z;
+        MyMath.DimensionCartesian hDim = planeAxisIsX ? MyMath.DimensionCartesian.z : MyMath.DimensionCartesian.x;
+        if (dim == planeDim)
+        {
+            if (!MainScript.isRelease)
+                MyDebug.LogError(nameof(Get_incomingBallDirection_forPointyEnd_thatLiesInsideGivenDim) + ": " + Get_string_withSurfaceType_andGeoCenterPos() + " has no pointy end along its plane axis " + dim + ".");
+            return MyMath.DirectionCartesian.center;
+        }
+        if (!TryGet_signsOfSkewedDirection(skewedDir_fromRadiusCenter_toCenterOnRoundLineSegment_onlyDefinedForRampsides, planeAxisIsX, out bool sh, out bool sv))
+            return MyMath.DirectionCartesian.center;
+        if (dim == hDim)
+            return planeAxisIsX
+                ? (sh ? MyMath.DirectionCartesian.plus_z : MyMath.DirectionCartesian.minus_z)
+                : (sh ? MyMath.DirectionCartesian.plus_x : MyMath.DirectionCartesian.minus_x);
+        if (dim == MyMath.DimensionCartesian.y)
+            return sv ? MyMath.DirectionCartesian.plus_y : MyMath.DirectionCartesian.minus_y;
+        return MyMath.DirectionCartesian.center;
+    }
+
+    protected void Place_cubesAtBoundSquareCorners_andRadiusCenter_forDebug(Vec3 levelCenterPos, GeoRectAnalog boundSquare_hy, float planeCoordinate, Vec3 radiusCenter, bool planeAxisIsX)
+    {
+        if (MainScript.isRelease) return;
+        Vec3 At(float h, float y) => levelCenterPos + (planeAxisIsX ? new Vec3(planeCoordinate, y, h) : new Vec3(h, y, planeCoordinate));
+        MyDebug.PlaceMiniCube(Rgba.red, At(boundSquare_hy.lowLeftPos_x, boundSquare_hy.lowLeftPos_y));
+        MyDebug.PlaceMiniCube(Rgba.red, At(boundSquare_hy.topRightPos_x, boundSquare_hy.lowLeftPos_y));
+        MyDebug.PlaceMiniCube(Rgba.red, At(boundSquare_hy.lowLeftPos_x, boundSquare_hy.topRightPos_y));
+        MyDebug.PlaceMiniCube(Rgba.red, At(boundSquare_hy.topRightPos_x, boundSquare_hy.topRightPos_y));
+        MyDebug.PlaceMiniCube(Rgba.blue, levelCenterPos + radiusCenter);
+    }
+}
