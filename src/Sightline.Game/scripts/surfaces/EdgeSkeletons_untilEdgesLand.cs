@@ -4,10 +4,7 @@ namespace Sightline.Game;
 // files. Only what the face model and the registry read is declared here; drop a member from this file when the
 // real partial class declares it, and drop the file when every type has its own.
 
-public partial class SurfaceEdge
-{
-    public SurfaceConnectingEdgeCompound? surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
-}
+public partial class SurfaceEdge { }
 
 public partial class SurfaceEdge_straight_andAxisParallel : SurfaceEdge { }
 public partial class SurfaceEdge_45deg : SurfaceEdge { }

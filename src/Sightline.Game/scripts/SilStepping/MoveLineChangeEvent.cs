@@ -1,0 +1,76 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// One crossing of a move line's scan with a face edge, seen along the view direction: there the face begins to
+/// cover the scan point (enter) or stops covering it (leave). Made empty and filled by the edge kinds.
+/// </summary>
+public partial class MoveLineChangeEvent
+{
+    public Surface? subSurface_thatContainsTheEdgeOnWhichEventHappened;
+    public bool orientationOfEdgeContainingSubSurfaceAgainstViewDir_trueMeans_facingTOWARDSviewDir_falseMeans_facingAWAYFROMviewDir;
+    public SurfaceEdge? edge_thisEventHappenedOn;
+    public float distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane;
+    public float distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane;
+    public MyMath.ObjectBorderPassingDir surfaceBorder_passingDir;
+    public Vec3 intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+    public Vec3 vector_fromEventPos_intoSurface_andInsideSurface_alongMoveLine_notNecessarilyNormalized;
+    public GeoPlane? viewDirPlaneLocal;
+    public bool angleDeg_from_vectorFromEventPosIntoAndInsideSurfaceAlongMoveLineDir_to_viewDir_hasBeenCalced;
+    public float angleDeg_from_vectorFromEventPosIntoAndInsideSurfaceAlongMoveLineDir_to_viewDir;
+    public bool intersectionPos_isInsideTheSearched_camRespAwayFacingPartOfTheRampCyl;
+    public bool intersectionPos_isBetweenThe_moveLineAnchorPositions;
+    public float absDistanceDifference_ofThisEvents_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane_toEquivalentDistanceSqrOfPotContainingEventCompound;
+    public MoveLineChangeEvent? the_OTHER_moveLineEvent_onSameRoundEdge;
+    public Vec3 rampSurfaceNormal_ofIntersectedRoundEdge_atIntersectionPos;
+    public MoveLineChangeEvents_atSamePosOnRealMergedEdges? eventCompound_thisEventIsPartOf;
+
+    public MoveLineChangeEvent() { }
+
+    /// <summary>
+    /// The same crossing for the other instance of the event's ramp: same edge, distances, direction, position and
+    /// view plane object, the into-face vector negated; facing flag, cached angle, round-edge fields and compound
+    /// are not copied.
+    /// </summary>
+    public MoveLineChangeEvent Get_copyOfThisEventOnVirtualEdge_butFittingFor_otherRampSubInstance() => new()
+    {
+        subSurface_thatContainsTheEdgeOnWhichEventHappened = subSurface_thatContainsTheEdgeOnWhichEventHappened?.secondInstanceOfThisSurface,
+        edge_thisEventHappenedOn = edge_thisEventHappenedOn,
+        distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane = distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane,
+        distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane = distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane,
+        surfaceBorder_passingDir = surfaceBorder_passingDir,
+        intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter = intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter,
+        vector_fromEventPos_intoSurface_andInsideSurface_alongMoveLine_notNecessarilyNormalized = -vector_fromEventPos_intoSurface_andInsideSurface_alongMoveLine_notNecessarilyNormalized,
+        viewDirPlaneLocal = viewDirPlaneLocal,
+    };
+
+    /// <summary>
+    /// Degrees between the into-face vector and the view direction, computed once and cached whatever view direction
+    /// a later call passes. A vector of (practically) zero length gives 0.
+    /// </summary>
+    public float Get_angleDeg_from_vectorFromEventPosIntoAndInsideSurfaceAlongMoveLineDir_to_viewdDir(Vec3 viewDir)
+    {
+        if (angleDeg_from_vectorFromEventPosIntoAndInsideSurfaceAlongMoveLineDir_to_viewDir_hasBeenCalced)
+            return angleDeg_from_vectorFromEventPosIntoAndInsideSurfaceAlongMoveLineDir_to_viewDir;
+        var v = vector_fromEventPos_intoSurface_andInsideSurface_alongMoveLine_notNecessarilyNormalized;
+        float root = MathF.Sqrt(v.sqrMagnitude * viewDir.sqrMagnitude);
+        float angle = 0f;
+        if (!(root < 1e-15f))
+        {
+            float cos = Math.Clamp(Vec3.Dot(v, viewDir) / root, -1f, 1f);
+            angle = MathF.Acos(cos) * 57.29578f;
+        }
+        angleDeg_from_vectorFromEventPosIntoAndInsideSurfaceAlongMoveLineDir_to_viewDir = angle;
+        angleDeg_from_vectorFromEventPosIntoAndInsideSurfaceAlongMoveLineDir_to_viewDir_hasBeenCalced = true;
+        return angle;
+    }
+
+    public float Get_angleDeg_from_vectorFromEventPosIntoAndInsideSurfaceAlongMoveLineDir_to_inverseViewDir(Vec3 viewDir) =>
+        180f - Get_angleDeg_from_vectorFromEventPosIntoAndInsideSurfaceAlongMoveLineDir_to_viewdDir(viewDir);
+
+    /// <summary>Sorts in place by ascending start distance; the order of equal keys is not fixed.</summary>
+    public static void Order_listOfMoveLineEvents_startingWithNearestToMoveLineStart(List<MoveLineChangeEvent> moveLineEvents) =>
+        moveLineEvents.Sort(static (a, b) => a.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane
+            .CompareTo(b.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane));
+}

@@ -1,0 +1,78 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// The events of one move line at one place where several faces meet at one edge line; the move line treats the
+/// compound as a single step. Its position and distances stay those of its first event.
+/// </summary>
+public partial class MoveLineChangeEvents_atSamePosOnRealMergedEdges
+{
+    public enum Type { face_on_face_connection = 0, jumpTo_FARERnonRealMergedSurface = 1, jumpTo_NEARERnonRealMergedSurface = 2, endToVoid = 3, beginFromVoid = 4 }
+
+    public float distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane;
+    public float distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToCamPlane;
+    public float distanceSqr_toCamPlane;
+    public Vec3 intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+    public int numberOf_eventsInsideThisCompound_forSurfaceENTERING;
+    public int numberOf_eventsInsideThisCompound_forSurfaceLEAVING;
+    public bool thisEventCompound_hasBoth_ENTER_AND_LEAVE_surfaces;
+    public bool thisEventCompoundIsIgnored;
+    public bool reasonFor_compoundIgnore_isCoz_prevSegmentsRoundEdgeIntersectionAtEvent_hasTwoIntersectionPointsCozSilSegmentsAreStraightVsRound;
+    public List<MoveLineChangeEvent> moveLineEvents_atThisPosOnRealMergedEdges;
+    public Type type;
+    public SurfaceEdge? steppingEdge_withWhichNearerFremdSteppingCanStartFromThis_jumpRespVoidEdge;
+    public VirtualConnectionVector_betweenTwoSurfaces? faceOnFaceConnection_thatThisEventOfInitialMoveLineFromRollingToPotWallbounceSide_found;
+    public bool theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide;
+
+    public MoveLineChangeEvents_atSamePosOnRealMergedEdges(MoveLineChangeEvent initialEvent)
+    {
+        moveLineEvents_atThisPosOnRealMergedEdges = new List<MoveLineChangeEvent> { initialEvent };
+        initialEvent.eventCompound_thisEventIsPartOf = this;
+        distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane = initialEvent.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane;
+        distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToCamPlane = initialEvent.distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane;
+        intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter = initialEvent.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        // Measured to the current beam check's camera plane whatever the move line's view direction.
+        var camPlane = initialEvent.subSurface_thatContainsTheEdgeOnWhichEventHappened?.level_thisSurfaceIsPartOf?.ingameCamera?
+            .camState_duringCurrBeamCheck?.planeThroughCam_parallelToScreen_localToLevelCenter;
+        if (camPlane != null)
+            distanceSqr_toCamPlane = camPlane.Get_perpDistanceSqr_toPoint(intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter);
+        else if (!MainScript.isRelease)
+            MyDebug.LogError("MoveLineChangeEvents_atSamePosOnRealMergedEdges: the event's face reaches no camera plane.");
+        Increment_containedEventsCounters(initialEvent);
+    }
+
+    public void Add_newMoveLineChangeEvent_toThisCompound(MoveLineChangeEvent moveLineEvent)
+    {
+        moveLineEvents_atThisPosOnRealMergedEdges.Add(moveLineEvent);
+        moveLineEvent.eventCompound_thisEventIsPartOf = this;
+        Increment_containedEventsCounters(moveLineEvent);
+    }
+
+    public void Increment_containedEventsCounters(MoveLineChangeEvent moveLineEvent)
+    {
+        if (moveLineEvent.surfaceBorder_passingDir == MyMath.ObjectBorderPassingDir.enter) numberOf_eventsInsideThisCompound_forSurfaceENTERING++;
+        else numberOf_eventsInsideThisCompound_forSurfaceLEAVING++;
+        if (numberOf_eventsInsideThisCompound_forSurfaceENTERING > 0 && numberOf_eventsInsideThisCompound_forSurfaceLEAVING > 0)
+            thisEventCompound_hasBoth_ENTER_AND_LEAVE_surfaces = true;
+    }
+
+    /// <summary>
+    /// The event's edge must lie at this compound's edge position; of two crossings of one round edge, the compound
+    /// takes the one nearer to its own start distance (strictly).
+    /// </summary>
+    public bool CheckIf_givenEvent_shouldBePartOfThisCompound(MoveLineChangeEvent moveLineEvent)
+    {
+        var edgeCompound = moveLineEvents_atThisPosOnRealMergedEdges[0].edge_thisEventHappenedOn?.surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
+        if (edgeCompound == null || !edgeCompound.CheckIf_givenEdge_isSamePos_thanEdgesOfThisCompound(moveLineEvent.edge_thisEventHappenedOn)) return false;
+        var partner = moveLineEvent.the_OTHER_moveLineEvent_onSameRoundEdge;
+        if (partner == null) return true;
+        float d = distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane;
+        moveLineEvent.absDistanceDifference_ofThisEvents_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane_toEquivalentDistanceSqrOfPotContainingEventCompound =
+            MathF.Abs(moveLineEvent.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane - d);
+        partner.absDistanceDifference_ofThisEvents_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane_toEquivalentDistanceSqrOfPotContainingEventCompound =
+            MathF.Abs(partner.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane - d);
+        return moveLineEvent.absDistanceDifference_ofThisEvents_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane_toEquivalentDistanceSqrOfPotContainingEventCompound
+            < partner.absDistanceDifference_ofThisEvents_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane_toEquivalentDistanceSqrOfPotContainingEventCompound;
+    }
+}

@@ -1,0 +1,101 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// Line test and move-line events of the 45-degree kind: the straight kind's steps with a diagonal segment test
+// along x and, on side walls, a horizontal entry plane.
+public partial class SurfaceEdge_45deg
+{
+    public override EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result Check_forIntersectionWith_lineInsidePlaneRespCyl(
+        Vec3 firstPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_forCaseRampsIsItThePosOnTheCylAndNotOnTheCoupingMergedPlane_localToLevelCenter,
+        Vec3 secondPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_localToLevelCenter,
+        GeoLine3D rayLine_thatFoundFirstPointOfLineViaIntersection_canBeUsedToGetFirstPointNotOnRampCylButOnCoupingMergedPlane_forwardVectorMustBeAwayFromCam_localToLevelCenter,
+        bool usedHitpointsInCaseRamps_true_meansTheHitpointsOnTheTowardsCamOrientedSurfaceArea_false_meansTheHitpointOnTheAwayFromCamOrientedSurfaceArea)
+    {
+        var p1 = firstPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_forCaseRampsIsItThePosOnTheCylAndNotOnTheCoupingMergedPlane_localToLevelCenter;
+        var p2 = secondPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_localToLevelCenter;
+        var result = new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result
+        {
+            surfaceEdge_thatWasUsedForThisTest = this,
+            surfaceEdge_thatWasUsedForThisTest_ifItsA_45deg_edge = this,
+            typeOfSurfaceEdge_thatWasUsedForThisTest = Type.deg45,
+        };
+        var entryPlane = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
+        if (entryPlane == null)
+        {
+            Report_error("SurfaceEdge_45deg: line test on the empty 45-degree edge.");
+            return result;
+        }
+
+        if (CheckIf_ggfIntersectingLine_isParallelTo_edge(p1, p2))
+        {
+            Report_warning("SurfaceEdge_45deg: the line runs parallel to the edge.");
+            result.linesIntersectAtLeastSomewhere_canBeOutsideSurface = false;
+            result.linesIntersect_insideSurfaceAttachedEdgeSegment = false;
+            return result;
+        }
+
+        result.linesIntersectAtLeastSomewhere_canBeOutsideSurface = true;
+        var x = GeoLine3D.Create_line3D_throughTwoPoints(p1, p2, false).Get_intersectionPoint_withPlane_doesntContainCheckForParallelCase(entryPlane);
+        result.intersectionPosOfLines_canBeOutsideSurface_forCaseRampCoupingEdgesItMayNotBeOnExtendedEdgeLine_localToLevelCenter = x;
+
+        bool inside = CheckIf_intersectionPos_isInsideSurfaceAttachedEdgeSegment(x, p1, p2);
+        result.linesIntersect_insideSurfaceAttachedEdgeSegment = inside;
+        if (inside) result.intersectionPos_insideSurfaceAttachedEdgeSegment_localToLevelCenter = x;
+        return result;
+    }
+
+    /// <summary>Side wall: a horizontal line in the wall runs along the edge; other faces: equal slopes seen from above.</summary>
+    public bool CheckIf_ggfIntersectingLine_isParallelTo_edge(Vec3 p1, Vec3 p2)
+    {
+        if (surface_thisEdgeIsPartOf_asFirstInstance is Surface_45sidewall)
+            return MyMath.CheckIf_twoFloatsAreApproximatelyEqual(p1.y, p2.y);
+        var lineXZ = GeoLine2D.Create_line_throughTwoPoints_returnSteepForVertLines(new Vec2(p1.x, p1.z), new Vec2(p2.x, p2.z));
+        var edgeLine = lineXZ_inHorizPlane_inWhichEdgeLies_localToLevelCenter;
+        return edgeLine != null && MyMath.CheckIf_twoFloatsAreApproximatelyEqual(lineXZ.m, edgeLine.m);
+    }
+
+    /// <summary>X.x strictly between the corners' x, and the two points strictly on different sides of the edge.</summary>
+    public bool CheckIf_intersectionPos_isInsideSurfaceAttachedEdgeSegment(Vec3 x, Vec3 p1, Vec3 p2)
+    {
+        if (!CheckIf_xLiesStrictlyBetweenCorners(x)) return false;
+        if (surface_thisEdgeIsPartOf_asFirstInstance is Surface_45sidewall)
+            return MyMath.CheckIf_twoValues_lieOnDifferentSidesOf_givenValue(p1.y, p2.y, NegX.y);
+        return perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter?
+            .CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(p1, p2) ?? false;
+    }
+
+    bool CheckIf_xLiesStrictlyBetweenCorners(Vec3 pos) => pos.x > NegX.x && pos.x < PosX.x;
+
+    public override MoveLineChangeEvent[] Get_intersecting_moveLineChangeEvents(
+        GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+        GeoLine3D lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter,
+        bool moveLinesViewDir_isAlongCamForward,
+        Surface subSurface_thatCallsThis_edgeIntersectionCheck)
+    {
+        var sub = subSurface_thatCallsThis_edgeIntersectionCheck;
+        var facePlane = sub.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
+        var entryPlane = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
+        if (facePlane == null || entryPlane == null)
+        {
+            Report_error("SurfaceEdge_45deg: move-line events need the face plane and the entry plane.");
+            return Array.Empty<MoveLineChangeEvent>();
+        }
+
+        sub.GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(
+            lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter, lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, facePlane);
+        var s = sub.moveLineStartPos_onSurfacePlane_localToLevelCenter;
+        var t = sub.moveLineEndPos_onSurfacePlane_localToLevelCenter;
+
+        if (!entryPlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(s, t))
+            return Array.Empty<MoveLineChangeEvent>();
+        var h = GeoLine3D.Create_line3D_throughTwoPoints(s, t, false).Get_intersectionPoint_withPlane_doesntContainCheckForParallelCase(entryPlane);
+        if (!CheckIf_xLiesStrictlyBetweenCorners(h)) return Array.Empty<MoveLineChangeEvent>();
+
+        return new[]
+        {
+            SurfaceEdge_straight_andAxisParallel.Create_moveLineChangeEvent(sub, this, h, s, t, lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+                moveLinesViewDir_isAlongCamForward, CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsSurfaceSide(s)),
+        };
+    }
+}

@@ -1,0 +1,69 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// Move-line change events at a straight edge: the scan between the two view-direction lines, projected onto the
+// face-or-couping plane, crosses the edge at most once.
+public partial class SurfaceEdge_straight_andAxisParallel
+{
+    public override MoveLineChangeEvent[] Get_intersecting_moveLineChangeEvents(
+        GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+        GeoLine3D lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter,
+        bool moveLinesViewDir_isAlongCamForward,
+        Surface subSurface_thatCallsThis_edgeIntersectionCheck)
+    {
+        var couplingPlane = flatSurfacePlane_resp_coupingMergedPlaneForCaseEdgeIsRampCouping_localToLevelCenter;
+        var entryPlane = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
+        if (couplingPlane == null || entryPlane == null)
+        {
+            Report_error("SurfaceEdge_straight_andAxisParallel: move-line events asked of the unusable straight edge.");
+            return Array.Empty<MoveLineChangeEvent>();
+        }
+
+        var sub = subSurface_thatCallsThis_edgeIntersectionCheck;
+        sub.GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(
+            lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter, lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, couplingPlane);
+        var s = sub.moveLineStartPos_onSurfacePlane_localToLevelCenter;
+        var t = sub.moveLineEndPos_onSurfacePlane_localToLevelCenter;
+
+        if (!entryPlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(s, t))
+            return Array.Empty<MoveLineChangeEvent>();
+
+        var h = GeoLine3D.Create_line3D_throughTwoPoints(s, t, false).Get_intersectionPoint_withPlane_doesntContainCheckForParallelCase(entryPlane);
+        if (!CheckIf_intersectionPos_isInsideSurfaceAttachedEdgeSegment(h)) return Array.Empty<MoveLineChangeEvent>();
+
+        var moveLineEvent = Create_moveLineChangeEvent(sub, this, h, s, t, lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter, moveLinesViewDir_isAlongCamForward,
+            CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsSurfaceSide(s));
+        return new[] { moveLineEvent };
+    }
+
+    /// <summary>
+    /// Fills one event at the crossing H of the projected scan S..T; shared with the 45-degree kind. With the camera
+    /// forward as view direction the event refers to the beam check's own camera plane (no copy).
+    /// </summary>
+    internal static MoveLineChangeEvent Create_moveLineChangeEvent(Surface subSurface, SurfaceEdge edge, Vec3 h, Vec3 s, Vec3 t,
+        GeoLine3D startLine, bool viewDirIsCamForward, bool startLiesOnSurfaceSide)
+    {
+        var moveLineEvent = new MoveLineChangeEvent
+        {
+            subSurface_thatContainsTheEdgeOnWhichEventHappened = subSurface,
+            edge_thisEventHappenedOn = edge,
+        };
+
+        GeoPlane? viewPlane = null;
+        if (viewDirIsCamForward)
+        {
+            viewPlane = subSurface.level_thisSurfaceIsPartOf?.ingameCamera?.camState_duringCurrBeamCheck?.planeThroughCam_parallelToScreen_localToLevelCenter;
+            if (viewPlane == null) Report_error("SurfaceEdge: the move-line event's face reaches no camera plane; measuring along the start line instead.");
+        }
+        viewPlane ??= new GeoPlane(h, startLine.directionVector_nonNormalized);
+        moveLineEvent.viewDirPlaneLocal = viewPlane;
+
+        moveLineEvent.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane = viewPlane.Get_projectionOfVectorOntoPlane(h - s).sqrMagnitude;
+        moveLineEvent.distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane = viewPlane.Get_projectionOfVectorOntoPlane(t - h).sqrMagnitude;
+        moveLineEvent.surfaceBorder_passingDir = startLiesOnSurfaceSide ? MyMath.ObjectBorderPassingDir.leave : MyMath.ObjectBorderPassingDir.enter;
+        moveLineEvent.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter = h;
+        moveLineEvent.vector_fromEventPos_intoSurface_andInsideSurface_alongMoveLine_notNecessarilyNormalized = startLiesOnSurfaceSide ? s - h : h - s;
+        return moveLineEvent;
+    }
+}

@@ -1,0 +1,21 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>Which edge a ball-touch move line crossed when the ball entered (or left) a face.</summary>
+public partial class SurfaceEnteringRespLeavingMoveLine_intersectionTestResult
+{
+    public EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result? edgeVsMoveLineResult_ofIntersectingEdge;
+    public SurfaceEdge? surfaceEdge_thatMoveLineIntersects;
+    public SurfaceEdge_straight_andAxisParallel? surfaceEdge_thatMoveLineIntersects_ifItsA_straight_andAxisParallel_edge;
+    public SurfaceEdge_45deg? surfaceEdge_thatMoveLineIntersects_ifItsA_45deg_edge;
+    public SurfaceEdge_round? surfaceEdge_thatMoveLineIntersects_ifItsA_round_edge;
+    public Vec3 virtualBallVelocity_from_preSurfaceEnteringPos_to_afterSurfaceEnteringPos_projectedIntoSurfacePlaneRespCyl;
+    public Vec3 intersectionPos_ofMoveLineAndEdge_localToLevelCenter;
+    public bool edgeResult_successfullyFound;
+    public bool true_means_moveLineTestWasDoneForSurfaceENTERING_false_means_forSurfaceLEAVING;
+    public SurfaceEdge.Type typeOfEdgeThatMoveLineIntersected;
+
+    /// <summary>Fills nothing; the ball-touch edge test fills it.</summary>
+    public SurfaceEnteringRespLeavingMoveLine_intersectionTestResult() { }
+}
