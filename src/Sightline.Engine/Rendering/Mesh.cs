@@ -137,9 +137,6 @@ internal static class MeshEdges
             bool feature = e.normals.Count != 2 || Vec3.Dot(e.normals[0], e.normals[1]) < cosLimit;
             if (feature) result.Add((e.a, e.b));
         }
-        return MergeCollinear(result);
+        return result.ToArray();
     }
-
-    /// <summary>Joins edges split by triangulation (a quad's face diagonal is no feature, but a T-junction may split an outline).</summary>
-    private static (Vec3, Vec3)[] MergeCollinear(List<(Vec3 a, Vec3 b)> edges) => edges.ToArray();
 }

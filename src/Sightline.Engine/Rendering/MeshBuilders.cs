@@ -211,4 +211,18 @@ public static class MeshBuilders
         b.Quad(new Vec3(-h, -h, 0), new Vec3(-h, h, 0), new Vec3(h, h, 0), new Vec3(h, -h, 0));
         return b.Build(name);
     }
+
+    /// <summary>A flat ring in the local x-y plane facing -z (outlines drawn around the ball towards the camera).</summary>
+    public static Mesh Ring(float innerRadius, float outerRadius, int segments = 32, string name = "ring")
+    {
+        var b = new MeshBuilderBuffer();
+        for (int i = 0; i < segments; i++)
+        {
+            float t0 = 2f * MathF.PI * i / segments, t1 = 2f * MathF.PI * (i + 1) / segments;
+            Vec3 P(float r, float t) => new(r * MathF.Cos(t), r * MathF.Sin(t), 0f);
+            // Counter-clockwise seen from -z.
+            b.Quad(P(innerRadius, t0), P(innerRadius, t1), P(outerRadius, t1), P(outerRadius, t0));
+        }
+        return b.Build(name);
+    }
 }

@@ -14,7 +14,7 @@ internal static class EdgeFixtures
 
     public static IngameGeometry Geo(Vec3 boundCubeCenter, Vec3? nodePos = null, bool quarterPiece = false)
     {
-        IngameGeometry geo = quarterPiece ? new IngameGeo_45deg_quarter() : new IngameGeometry();
+        IngameGeometry geo = quarterPiece ? new IngameGeo_45deg_quarter_minusXminusZ() : new IngameGeometry();
         geo.centerOfBoundCube_localToLevelCenter = boundCubeCenter;
         var node = scene.CreateNode("geo");
         node.localPosition = nodePos ?? boundCubeCenter;

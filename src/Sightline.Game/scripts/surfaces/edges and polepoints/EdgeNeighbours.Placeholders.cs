@@ -7,11 +7,6 @@ namespace Sightline.Game;
 // compounds, the silhouette corners and the round and virtual edge kinds, each with only what the straight and
 // 45-degree edges use. Fold into the real types (and delete from here) as they arrive.
 
-public partial class IngameGeometry
-{
-    public SceneNode? thisGeos_transform;
-}
-public partial class IngameGeo_45deg_quarter : IngameGeometry { }
 
 public partial class Level
 {

@@ -1,0 +1,116 @@
+using Raylib_cs;
+using Sightline.Engine.Maths;
+using Sightline.Engine.Platform;
+using Sightline.Engine.Rendering;
+using Sightline.Engine.SceneGraph;
+
+namespace Sightline.Engine.Tests.Rendering;
+
+/// <summary>A test that opens a window: skipped with the reason where no display exists.</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (!RaylibWindow.HasDisplay(out var why)) Skip = "needs a window: " + why;
+    }
+}
+
+public class WindowTests
+{
+    private static int Lum(Color c) => (c.R * 299 + c.G * 587 + c.B * 114) / 1000;
+
+    [Fact]
+    public void WithoutADisplay_TheWindowRefusesCleanly_InsteadOfCrashing()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY"), wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var err = Console.Error;
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            Assert.False(RaylibWindow.HasDisplay(out var why));
+            Assert.Contains("DISPLAY", why);
+            var captured = new StringWriter();
+            Console.SetError(captured);
+            Assert.Equal(2, RaylibWindow.Run(new Scene(), new WindowOptions { audio = false }));
+            Assert.Contains("cannot open a window", captured.ToString());
+        }
+        finally
+        {
+            Console.SetError(err);
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+
+    [DisplayFact]
+    public void ShowcaseScreenshot_ShadesFacesApart_DrawsEdges_MirrorsNothing_AndIsNotBlank()
+    {
+        var scene = new Scene();
+        var parts = Showcase.Build(scene);
+        string shot = Path.Combine(Path.GetTempPath(), $"sightline-test-{Environment.ProcessId}.png");
+        int rc = RaylibWindow.Run(scene, new WindowOptions
+        {
+            screenshotPath = shot, screenshotFrames = RaylibRenderer.FramesUntilBatched + 5, // static pieces drawn merged by then antiAliasing = false, audio = false,
+            contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+        });
+        Assert.Equal(0, rc);
+        Assert.True(File.Exists(shot));
+        var img = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(scene.screen.width, img.Width);
+            Assert.Equal(scene.screen.height, img.Height);
+            var cam = parts.camera;
+            Color At(Vec3 world)
+            {
+                var s = cam.WorldToScreenPoint(world);
+                return Raylib.GetImageColor(img, (int)s.x, img.Height - 1 - (int)s.y);
+            }
+            int MinLumNear(Vec3 world)
+            {
+                var s = cam.WorldToScreenPoint(world);
+                int min = 255;
+                for (int dx = -2; dx <= 2; dx++)
+                    for (int dy = -2; dy <= 2; dy++)
+                        min = Math.Min(min, Lum(Raylib.GetImageColor(img, (int)s.x + dx, img.Height - 1 - (int)s.y + dy)));
+                return min;
+            }
+
+            // The front corner cube of the platform shows its top, its -x side and its -z side: three different shades.
+            int top = Lum(At(new Vec3(-5f, -0.5f, -3f)));
+            int sideX = Lum(At(new Vec3(-5.5f, -1f, -3f)));
+            int sideZ = Lum(At(new Vec3(-5f, -1f, -3.5f)));
+            Assert.True(Math.Abs(top - sideX) > 12 && Math.Abs(top - sideZ) > 12 && Math.Abs(sideX - sideZ) > 12,
+                $"faces not told apart: top {top}, -x {sideX}, -z {sideZ}");
+            // Edges: the vertical front edge and the top front edge are dark lines.
+            Assert.True(MinLumNear(new Vec3(-5.5f, -1f, -3.5f)) < 50, "front corner edge not drawn");
+            Assert.True(MinLumNear(new Vec3(-3f, -0.5f, -3.5f)) < 50, "top front edge not drawn");
+            Assert.True(MinLumNear(new Vec3(-5f, -1f, -3.5f)) > 60, "face centre should not be dark");
+            // The marker cube at +x is magenta where the camera maths says it is: drawn right of the centre, not mirrored.
+            Assert.True(cam.WorldToScreenPoint(parts.markerCube.position).x > cam.WorldToScreenPoint(Vec3.zero).x);
+            var m = At(parts.markerCube.position + new Vec3(0, 0.5f, 0));
+            Assert.True(m.R > m.G + 60 && m.B > m.G + 30, $"marker colour {m.R},{m.G},{m.B}");
+            // Nothing blank: many colours, background well below the whole picture.
+            var bg = Raylib.GetImageColor(img, img.Width / 2, img.Height - 2);
+            var colours = new HashSet<int>();
+            int background = 0, samples = 0;
+            for (int y = 0; y < img.Height; y += 4)
+                for (int x = 0; x < img.Width; x += 4)
+                {
+                    var c = Raylib.GetImageColor(img, x, y);
+                    colours.Add(c.R << 16 | c.G << 8 | c.B);
+                    if (Math.Abs(c.R - bg.R) + Math.Abs(c.G - bg.G) + Math.Abs(c.B - bg.B) < 6) background++;
+                    samples++;
+                }
+            Assert.True(colours.Count > 50, $"only {colours.Count} colours");
+            Assert.InRange(background / (double)samples, 0.2, 0.85);
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+            File.Delete(shot);
+        }
+    }
+}
