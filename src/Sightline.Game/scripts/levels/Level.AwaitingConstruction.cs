@@ -119,7 +119,6 @@ public partial class Level
 
     void Restart_wallContactExecutor_forLevelStart() { }
 
-    public void GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(Vec3 viewDir) { _ = viewDir; }
 
     /// <summary>The ball at its start, with its start velocity and plain physics.</summary>
     void Restart_ball_forLevelStart()
