@@ -114,11 +114,11 @@ public class RampConstructionTests
 
         var entry = r.entryEdges_forStraightAndAxisAlignedEdges;
         Assert.Equal(2, entry.Length);
-        Assert.Same(p.IsUp ? r.yPlane_localToLevelCenter_marking_minusYBorder : r.yPlane_localToLevelCenter_marking_plusYBorder, entry[0].planeOfSurface);
-        Assert.Equal(against, entry[0].directionOfAnIncomingBall);
-        Assert.Equal(p.AxisH, entry[0].oneDimPos_alongIncomingDir);
-        Assert.Equal(vertIn, entry[1].directionOfAnIncomingBall);
-        Assert.Equal(p.AxisY, entry[1].oneDimPos_alongIncomingDir);
+        Assert.Same(p.IsUp ? r.yPlane_localToLevelCenter_marking_minusYBorder : r.yPlane_localToLevelCenter_marking_plusYBorder, entry[0].plane_inWhichFlatSurfaceLies_orToWhichPointyRampEndMerges_localToLevelCenter);
+        Assert.Equal(against, entry[0].directionCartesian_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge);
+        Assert.Equal(p.AxisH, entry[0].oneDimPosValue_alongIncomingBallDir_whereEdgeLies_localToLevelCenter);
+        Assert.Equal(vertIn, entry[1].directionCartesian_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge);
+        Assert.Equal(p.AxisY, entry[1].oneDimPosValue_alongIncomingBallDir_whereEdgeLies_localToLevelCenter);
 
         var roundEntry = r.entryEdges_forTheRoundEdgeOfARampSurface_butStraightAndOnlyMergedToRoundEdges_namelyAtAPointWhereRoundEdgeNearsCouping_thatArePartOfThisSurface!;
         Assert.Equal(4, roundEntry.Length);
@@ -128,13 +128,13 @@ public class RampConstructionTests
         Assert.Equal(new[] { plusAlong, minusAlong, plusAlong, minusAlong }, roundEntry.Select(e => e.directionOfAnIncomingBall));
         Assert.Equal(new[] { across, across, DimensionCartesian.y, DimensionCartesian.y }, roundEntry.Select(e => e.dimensionAlongWhichEntryLineRuns));
         Assert.Equal(new[] { 0f, 3f, 0f, 3f }, roundEntry.Select(e => e.oneDimPos_alongIncomingDir));
-        Assert.Same(entry[0].planeOfSurface, roundEntry[0].planeOfMergedFlatSurface);
-        Assert.Same(entry[1].planeOfSurface, roundEntry[2].planeOfMergedFlatSurface);
+        Assert.Same(entry[0].plane_inWhichFlatSurfaceLies_orToWhichPointyRampEndMerges_localToLevelCenter, roundEntry[0].planeOfMergedFlatSurface);
+        Assert.Same(entry[1].plane_inWhichFlatSurfaceLies_orToWhichPointyRampEndMerges_localToLevelCenter, roundEntry[2].planeOfMergedFlatSurface);
 
         SurfaceEdge_round[] round = r.surfaceEdges_round;
         Assert.Equal(2, round.Length);
-        Assert.Same(p.IsXKind ? r.zPlane_localToLevelCenter_marking_plusZBorder : r.xPlane_localToLevelCenter_marking_plusXBorder, round[0].planeOfSideSurface_thatContainsThisEdge);
-        Assert.Same(p.IsXKind ? r.zPlane_localToLevelCenter_marking_minusZBorder : r.xPlane_localToLevelCenter_marking_minusXBorder, round[1].planeOfSideSurface_thatContainsThisEdge);
+        Assert.Same(p.IsXKind ? r.zPlane_localToLevelCenter_marking_plusZBorder : r.xPlane_localToLevelCenter_marking_plusXBorder, round[0].rampSidePlaneThatContainsThisEdge_localToLevelCenter);
+        Assert.Same(p.IsXKind ? r.zPlane_localToLevelCenter_marking_minusZBorder : r.xPlane_localToLevelCenter_marking_minusXBorder, round[1].rampSidePlaneThatContainsThisEdge_localToLevelCenter);
         Assert.Empty(r.surfaceEdges_45deg);
         Assert.Equal(4, r.numberOfEdges_thisSurfaceContains);
         Assert.Equal(new SurfaceEdge[] { straight[0], straight[1], round[0], round[1] }, r.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains);

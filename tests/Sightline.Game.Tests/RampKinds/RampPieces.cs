@@ -42,14 +42,6 @@ public static class RampPieces
         return level;
     }
 
-    static Surface Square(Surface square, Vec3 point, Vec3 normal)
-    {
-        square.normal_onlyForFlatSurfacesMag1 = normal;
-        square.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter = new GeoPlane(point, normal);
-        square.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter.GgfCalc_allAxis_interceptions();
-        return square;
-    }
-
     /// <summary>
     /// The piece of the given kind in the cell min..max (1 x 1 across the axis, any length along it), as the level
     /// construction makes it: squares, real face, twin with its 0.84 rectangles, partner links.
@@ -58,13 +50,16 @@ public static class RampPieces
     {
         var p = new RampPiece { kind = kind, min = min, max = max };
         float c = Surface_ramp.radius_ofBallCourse;
-        p.horizSquare = p.IsUp ? Square(new Surface_down_square(), min, new Vec3(0f, -1f, 0f)) : Square(new Surface_up_square(), max, new Vec3(0f, 1f, 0f));
+        var xz = new GeoRectAnalog(min.x, min.z, max.x - min.x, max.z - min.z);
+        var zy = new GeoRectAnalog(min.z, min.y, max.z - min.z, max.y - min.y);
+        var xy = new GeoRectAnalog(min.x, min.y, max.x - min.x, max.y - min.y);
+        p.horizSquare = p.IsUp ? new Surface_down_square(xz, min.y, level, geoIndex) : new Surface_up_square(xz, max.y, level, geoIndex);
         p.backsideSquare = (p.IsXKind, p.PointsToPlus) switch
         {
-            (true, false) => Square(new Surface_plusX_square(), max, new Vec3(1f, 0f, 0f)),
-            (true, true) => Square(new Surface_minusX_square(), min, new Vec3(-1f, 0f, 0f)),
-            (false, false) => Square(new Surface_plusZ_square(), max, new Vec3(0f, 0f, 1f)),
-            _ => Square(new Surface_minusZ_square(), min, new Vec3(0f, 0f, -1f)),
+            (true, false) => new Surface_plusX_square(zy, max.x, level, geoIndex),
+            (true, true) => new Surface_minusX_square(zy, min.x, level, geoIndex),
+            (false, false) => new Surface_plusZ_square(xy, max.z, level, geoIndex),
+            _ => new Surface_minusZ_square(xy, min.z, level, geoIndex),
         };
 
         var bird = new GeoRectAnalog(min.x, min.z, max.x - min.x, max.z - min.z);
