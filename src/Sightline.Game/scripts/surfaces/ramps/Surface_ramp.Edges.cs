@@ -94,6 +94,36 @@ public partial class Surface_ramp
         return axisAlongX ? new Vec3(mid.x, chosen.y, chosen.z) : new Vec3(chosen.x, chosen.y, mid.z);
     }
 
+    /// <summary>
+    /// After the view changed: while a virtual couping-parallel edge splits the face its two end corners become the
+    /// virtual corners of the round edges at those ends; otherwise the round edges carry none. A ramp side or wall
+    /// paired with a round edge gets the same corner state; a partner on another ramp updates itself.
+    /// </summary>
+    public override void Update_theRoundEdgesOfThisRampSurface_soThatTheyMayContainTheVirtualCorners()
+    {
+        SurfaceEdge_virtual_coupingParallel_onRamp? virtualEdge = virtual_coupingParallelEdge_onRamp;
+        bool withVirtualCorners = virtualEdge != null;
+        if (virtualEdge != null)
+        {
+            Set_virtualCorner_onRoundEdgeAt(virtualEdge.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter);
+            Set_virtualCorner_onRoundEdgeAt(virtualEdge.cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter);
+        }
+        foreach (SurfaceEdge_round edge in surfaceEdges_round)
+        {
+            edge.thisRoundEdge_currentlyContainsA_virtualCornerPoint_fromAVirtualCoupingParallelEdge = withVirtualCorners;
+            edge.Refill_silCornerArray();
+            edge.Give_currentSilCornerState_toPartnerEdge_ifItIsNoRampEdge();
+        }
+    }
+
+    // The round edge at a corner's end may be missing (a corner at neither end); then nothing is written.
+    void Set_virtualCorner_onRoundEdgeAt(Vec3 corner)
+    {
+        SurfaceEdge_round? edge = Get_roundEdge_onSpecifiedSide(corner);
+        if (edge == null) return;
+        edge.posLocal_ofTheGgfExisting_virtualCornerPointFromAVirtualCoupingParallelEdge = corner;
+    }
+
     public override void ColorThisSurface_forDebugging_dontCallThisDirectly(Rgba color, float seconds, bool bothInstances, Vec3 offset)
     {
         if (MainScript.isRelease) return;
