@@ -20,40 +20,7 @@ public partial class Surface_45deg_up_full
     {
         boundRectXZ_localToLevelCenter = given_boundRectXZ_localToLevelCenter;
         yPos_localToLevelCenter = given_yPos_localToLevelCenter;
-        GeoRectAnalog r = boundRectXZ_localToLevelCenter;
-        float y = yPos_localToLevelCenter;
-
-        lineXZ_lowLeftBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x, r.lowLeftPos_y + r.height / 2f), -1f);
-        lineXZ_lowRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.topRightPos_x, r.lowLeftPos_y + r.height / 2f), 1f);
-        lineXZ_topLeftBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x, r.lowLeftPos_y + r.height / 2f), 1f);
-        lineXZ_topRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.topRightPos_x, r.lowLeftPos_y + r.height / 2f), -1f);
-        cornerPoint_leftInXDim_centerInZDim = new Vec3(r.lowLeftPos_x, y, r.center.y);
-        cornerPoint_centerInXDim_topInZDim = new Vec3(r.center.x, y, r.topRightPos_y);
-        cornerPoint_centerInXDim_bottomInZDim = new Vec3(r.center.x, y, r.lowLeftPos_y);
-        cornerPoint_rightInXDim_centerInZDim = new Vec3(r.topRightPos_x, y, r.center.y);
-
-        // Normal and plane before the edges: each edge asks its face for the normal while it is built.
-        Set_normalAndPlane(y, upwardFacing: true);
-        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
-
-        entryEdges_forStraightAndAxisAlignedEdges = System.Array.Empty<EntryEdge_forStraightAndAxisAlignedEdges>();
-        // One pole point per horizontal incoming direction, always in the order plus_x, plus_z, minus_x, minus_z.
-        polePoints = new[]
-        {
-            new SurfacePolePoint(this, cornerPoint_leftInXDim_centerInZDim, plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-            new SurfacePolePoint(this, cornerPoint_centerInXDim_bottomInZDim, plane, MyMath.DirectionCartesian.plus_z, r.lowLeftPos_y),
-            new SurfacePolePoint(this, cornerPoint_rightInXDim_centerInZDim, plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-            new SurfacePolePoint(this, cornerPoint_centerInXDim_topInZDim, plane, MyMath.DirectionCartesian.minus_z, r.topRightPos_y),
-        };
-        var straightEdges = System.Array.Empty<SurfaceEdge_straight_andAxisParallel>();
-        var edges45deg = new[]
-        {
-            new SurfaceEdge_45deg(cornerPoint_leftInXDim_centerInZDim, cornerPoint_centerInXDim_topInZDim, this),
-            new SurfaceEdge_45deg(cornerPoint_leftInXDim_centerInZDim, cornerPoint_centerInXDim_bottomInZDim, this),
-            new SurfaceEdge_45deg(cornerPoint_centerInXDim_topInZDim, cornerPoint_rightInXDim_centerInZDim, this),
-            new SurfaceEdge_45deg(cornerPoint_centerInXDim_bottomInZDim, cornerPoint_rightInXDim_centerInZDim, this),
-        };
-        Set_edgeAndCornerArrays(straightEdges, edges45deg, new[] { cornerPoint_leftInXDim_centerInZDim, cornerPoint_centerInXDim_topInZDim, cornerPoint_centerInXDim_bottomInZDim, cornerPoint_rightInXDim_centerInZDim });
+        Build_outline_45deg_full(yPos_localToLevelCenter, upwardFacing: true, ref lineXZ_lowLeftBorder_localToLevelCenter, ref lineXZ_lowRightBorder_localToLevelCenter, ref lineXZ_topLeftBorder_localToLevelCenter, ref lineXZ_topRightBorder_localToLevelCenter, ref cornerPoint_leftInXDim_centerInZDim, ref cornerPoint_centerInXDim_topInZDim, ref cornerPoint_centerInXDim_bottomInZDim, ref cornerPoint_rightInXDim_centerInZDim);
     }
 
     public override void Place_cubesAtBounds_forDebug(Vec3 levelCenterPos) => Place_miniCubesAtCorners_forDebug(levelCenterPos);

@@ -17,41 +17,7 @@ public partial class Surface_45deg_up_half_pointyEndPointsTo_plusZ
     {
         boundRectXZ_localToLevelCenter = given_boundRectXZ_localToLevelCenter;
         yPos_localToLevelCenter = given_yPos_localToLevelCenter;
-        GeoRectAnalog r = boundRectXZ_localToLevelCenter;
-        float y = yPos_localToLevelCenter;
-
-        lineXZ_topLeftBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x + r.width / 2f, r.topRightPos_y), 1f);
-        lineXZ_topRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x + r.width / 2f, r.topRightPos_y), -1f);
-        cornerPoint_leftInXDim_bottomInZDim = new Vec3(r.lowLeftPos_x, y, r.lowLeftPos_y);
-        cornerPoint_rightInXDim_bottomInZDim = new Vec3(r.topRightPos_x, y, r.lowLeftPos_y);
-        cornerPoint_centerInXDim_topInZDim = new Vec3(r.center.x, y, r.topRightPos_y);
-
-        // Normal and plane before the edges: each edge asks its face for the normal while it is built.
-        Set_normalAndPlane(y, upwardFacing: true);
-        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
-
-        entryEdges_forStraightAndAxisAlignedEdges = new[]
-        {
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.plus_z, r.lowLeftPos_y),
-        };
-        // One pole point per horizontal incoming direction, always in the order plus_x, plus_z, minus_x, minus_z.
-        polePoints = new[]
-        {
-            new SurfacePolePoint(this, cornerPoint_leftInXDim_bottomInZDim, plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.plus_z, r.lowLeftPos_y),
-            new SurfacePolePoint(this, cornerPoint_rightInXDim_bottomInZDim, plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-            new SurfacePolePoint(this, cornerPoint_centerInXDim_topInZDim, plane, MyMath.DirectionCartesian.minus_z, r.topRightPos_y),
-        };
-        var straightEdges = new[]
-        {
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.x, MyMath.DirectionCartesian.plus_z, new Vec3(0f, y, r.lowLeftPos_y), cornerPoint_leftInXDim_bottomInZDim.x, cornerPoint_rightInXDim_bottomInZDim.x, this),
-        };
-        var edges45deg = new[]
-        {
-            new SurfaceEdge_45deg(cornerPoint_leftInXDim_bottomInZDim, cornerPoint_centerInXDim_topInZDim, this),
-            new SurfaceEdge_45deg(cornerPoint_centerInXDim_topInZDim, cornerPoint_rightInXDim_bottomInZDim, this),
-        };
-        Set_edgeAndCornerArrays(straightEdges, edges45deg, new[] { cornerPoint_leftInXDim_bottomInZDim, cornerPoint_rightInXDim_bottomInZDim, cornerPoint_centerInXDim_topInZDim });
+        Build_outline_45deg_half_pointyEndPointsTo_plusZ(yPos_localToLevelCenter, upwardFacing: true, ref lineXZ_topLeftBorder_localToLevelCenter, ref lineXZ_topRightBorder_localToLevelCenter, ref cornerPoint_leftInXDim_bottomInZDim, ref cornerPoint_rightInXDim_bottomInZDim, ref cornerPoint_centerInXDim_topInZDim);
     }
 
     public override void Place_cubesAtBounds_forDebug(Vec3 levelCenterPos) => Place_miniCubesAtCorners_forDebug(levelCenterPos);
@@ -63,20 +29,11 @@ public partial class Surface_45deg_up_half_pointyEndPointsTo_plusZ
         bool include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing)
         => Note_ifRayHitsThisHorizontal45degFace(rayNormalized_anchoredAtCamPlane_localToLevelCenter, yPos_localToLevelCenter);
 
-    // Only the straight base edge can be caught while passing: on or beyond its line the ball goes one radius outside it.
     public override bool CheckIf_kordoPhysicsDetectedCollisionOnEdge_ofPerpIncomingBallCaseBallIsAXISparallel_hasToBeManuallyResolved_andIfYesThenNoteResolvedBallPos(Vec3 posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, MyMath.DirectionCartesian directionOfPerpIncomingBall_flatNon45sidewallSurfacesIgnoreThis)
-    {
-        GeoRectAnalog R = boundRectXZ_localToLevelCenter;
-        Vec3 p = posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter;
-        if (!(p.z <= R.lowLeftPos_y)) return false;
-        p.z = R.lowLeftPos_y - Ball.radius;
-        ballPosBeforeCollision_afterKordoPhysicsDetectedACollisionOnAnEdge_butGgfCorrectedSoThatGeoFacingBallSideIsAlignedWithBallNearestBallDirectionParallelGeoBoundSide_localToLevelCenter = p;
-        return true;
-    }
+        => Resolve_ballBeyondStraightLegs_axisParallel(posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, StraightLeg.none, StraightLeg.low);
 
     public override bool CheckIf_kordoPhysicsDetectedCollisionOnEdge_ofPerpIncomingBallCaseBallIsPLANEparallel_hasToBeManuallyResolved_andIfYesThenNoteResolvedBallPos(Vec3 posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, MyMath.DirectionCartesian directionComponentOfPerpIncomingBall_thatIsConsideredForThisCall_toDistinguishRampCoupings_flatSurfacesIgnoreThis, MyMath.DimensionCartesian dimensionOfPlane_toWhichBallDirPreCollisionIsParallel)
-        => dimensionOfPlane_toWhichBallDirPreCollisionIsParallel == MyMath.DimensionCartesian.z
-           && CheckIf_kordoPhysicsDetectedCollisionOnEdge_ofPerpIncomingBallCaseBallIsAXISparallel_hasToBeManuallyResolved_andIfYesThenNoteResolvedBallPos(posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, directionComponentOfPerpIncomingBall_thatIsConsideredForThisCall_toDistinguishRampCoupings_flatSurfacesIgnoreThis);
+        => Resolve_ballBeyondStraightLegs_planeParallel(posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, dimensionOfPlane_toWhichBallDirPreCollisionIsParallel, StraightLeg.none, StraightLeg.low);
 
     // Equality counts as inside; && stops at the first failing line and a NaN coordinate fails every comparison.
     public override bool Check_ifHitpointIsInside45degLines(Vec2 hitPointXZ_localToLevelCenter)

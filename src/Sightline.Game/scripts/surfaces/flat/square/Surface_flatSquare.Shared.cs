@@ -5,6 +5,213 @@ namespace Sightline.Game;
 // Helpers the six square kinds share.
 public partial class Surface_flatSquare
 {
+    /// <summary>
+    /// How one axis-aligned square kind lies: the axis of its normal and the normal's sign, the world axes the
+    /// rectangle's x and y coordinates run along, and whether its sides are listed with those along the rectangle's
+    /// y first (the x walls do so: their lists start with the y sides).
+    /// </summary>
+    protected readonly struct SquareAxes
+    {
+        public readonly MyMath.DimensionCartesian normalDim;
+        public readonly bool normalPointsToPlus;
+        public readonly MyMath.DimensionCartesian rectXDim;
+        public readonly MyMath.DimensionCartesian rectYDim;
+        public readonly bool listsRectYSidesFirst;
+
+        public SquareAxes(MyMath.DimensionCartesian normalDim, bool normalPointsToPlus, MyMath.DimensionCartesian rectXDim, MyMath.DimensionCartesian rectYDim, bool listsRectYSidesFirst)
+        {
+            this.normalDim = normalDim;
+            this.normalPointsToPlus = normalPointsToPlus;
+            this.rectXDim = rectXDim;
+            this.rectYDim = rectYDim;
+            this.listsRectYSidesFirst = listsRectYSidesFirst;
+        }
+    }
+
+    static MyMath.DirectionCartesian Get_directionAlong(MyMath.DimensionCartesian dim, bool towardsPlus)
+        => (MyMath.DirectionCartesian)((int)dim * 2 + (towardsPlus ? 0 : 1));
+
+    static Vec3 Get_pointWith(MyMath.DimensionCartesian dimA, float valueA, MyMath.DimensionCartesian dimB, float valueB)
+    {
+        Vec3 p = default;
+        p[(int)dimA] = valueA;
+        p[(int)dimB] = valueB;
+        return p;
+    }
+
+    /// <summary>
+    /// Builds normal, plane, entry edges, pole points, straight edges and corners of an axis-aligned square lying in
+    /// the plane where the normal's coordinate is <paramref name="c"/>. The normal and the plane come first: every edge
+    /// constructor reads them. Each list runs: the first side pair's low and high side, then the second pair's.
+    /// </summary>
+    protected void Build_axisAlignedSquare(GeoRectAnalog r, float c, in SquareAxes axes)
+    {
+        MyMath.DimensionCartesian n = axes.normalDim;
+        Vec3 normal = default;
+        normal[(int)n] = axes.normalPointsToPlus ? 1f : -1f;
+        normal_onlyForFlatSurfacesMag1 = normal;
+        dimensionCartesian_toWhichNormalIsParallel_onlyDefinedForFlatCartesianPlaneParallelPlanes = n;
+        directionCartesian_toGo_fromBallCenterToBallside_toReachPoint_whereThisSurfaceProvidesPossibleTouching_nonElevatedRampsHaveAlsoCenterDir_notDefinedFor45degSurfaces = Get_directionAlong(n, !axes.normalPointsToPlus);
+        Vec3 planePoint = default;
+        planePoint[(int)n] = c;
+        plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter = new GeoPlane(planePoint, normal_onlyForFlatSurfacesMag1);
+        Calc_relevantAxisInterception_forThePlane_inWhichThisFlatAxisParallelSurfaceLies(n);
+
+        // Side pair A is listed first, pair B second.
+        bool yFirst = axes.listsRectYSidesFirst;
+        MyMath.DimensionCartesian a = yFirst ? axes.rectYDim : axes.rectXDim;
+        MyMath.DimensionCartesian b = yFirst ? axes.rectXDim : axes.rectYDim;
+        float lowA = yFirst ? r.lowLeftPos_y : r.lowLeftPos_x;
+        float highA = yFirst ? r.topRightPos_y : r.topRightPos_x;
+        float lowB = yFirst ? r.lowLeftPos_x : r.lowLeftPos_y;
+        float highB = yFirst ? r.topRightPos_x : r.topRightPos_y;
+        MyMath.DirectionCartesian plusA = Get_directionAlong(a, true), minusA = Get_directionAlong(a, false);
+        MyMath.DirectionCartesian plusB = Get_directionAlong(b, true), minusB = Get_directionAlong(b, false);
+
+        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
+        entryEdges_forStraightAndAxisAlignedEdges = new[]
+        {
+            new EntryEdge_forStraightAndAxisAlignedEdges(plane, plusA, lowA),
+            new EntryEdge_forStraightAndAxisAlignedEdges(plane, minusA, highA),
+            new EntryEdge_forStraightAndAxisAlignedEdges(plane, plusB, lowB),
+            new EntryEdge_forStraightAndAxisAlignedEdges(plane, minusB, highB),
+        };
+        polePoints = new[]
+        {
+            new SurfacePolePoint(this, plane, plusA, lowA),
+            new SurfacePolePoint(this, plane, minusA, highA),
+            new SurfacePolePoint(this, plane, plusB, lowB),
+            new SurfacePolePoint(this, plane, minusB, highB),
+        };
+        surfaceEdges_straight_andAxisParallel = new[]
+        {
+            new SurfaceEdge_straight_andAxisParallel(a, plusB, Get_pointWith(n, c, b, lowB), lowA, highA, this),
+            new SurfaceEdge_straight_andAxisParallel(a, minusB, Get_pointWith(n, c, b, highB), lowA, highA, this),
+            new SurfaceEdge_straight_andAxisParallel(b, plusA, Get_pointWith(n, c, a, lowA), lowB, highB, this),
+            new SurfaceEdge_straight_andAxisParallel(b, minusA, Get_pointWith(n, c, a, highA), lowB, highB, this),
+        };
+        surfaceEdges_45deg = System.Array.Empty<SurfaceEdge_45deg>();
+        surfaceEdges_round = System.Array.Empty<SurfaceEdge_round>();
+        Fill_arrayWith_allSurfaceEdgesOfAllTypes_viaMerging_specializedEdgesArrays();
+        cornerPointsOfSurface_localToLevelCenter = Get_cornerArray_fromEndCornersOfEdges0and1();
+    }
+
+    static Vec2 Get_rectCoords(Vec3 p, in SquareAxes axes) => new Vec2(p[(int)axes.rectXDim], p[(int)axes.rectYDim]);
+
+    /// <summary>
+    /// The ray test of an axis-aligned square. The factor along the unit ray is the signed camera-plane distance; the
+    /// plane coordinate is taken from the square itself.
+    /// </summary>
+    protected void Note_ifRayHitsAxisAlignedSquare(GeoLine3D ray, GeoRectAnalog r, float c, in SquareAxes axes)
+    {
+        int n = (int)axes.normalDim;
+        Vec3 anchor = ray.anchorPoint;
+        Vec3 dir = ray.directionVector_normalized;
+        float f = (c - anchor[n]) / dir[n];
+        if (!float.IsFinite(f))
+        {
+            Note_rayAsMiss_becauseItNeverMeetsTheSurfacePlane(ray);
+            return;
+        }
+        lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface = f;
+        Vec3 P = default;
+        for (int i = 0; i < 3; i++) P[i] = i == n ? c : anchor[i] + f * dir[i];
+        collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter = P;
+        bool hit = r.Check_ifPointIsInsideRect_onEdgeDoesCount(Get_rectCoords(P, axes));
+        lastRaytraceHasHitThisSurface = hit;
+        if (!hit) return;
+
+        // Of a wall touched by a ramp side only the quarter disc around the ramp's axis is open to view.
+        if (axes.normalDim != MyMath.DimensionCartesian.y && thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching && !CheckIf_posIsInsideCylinderOfTouchingRamp_onEdgeDoesCount(P))
+        {
+            lastRaytraceHasHitThisSurface = false;
+            return;
+        }
+
+        collisionPos_ofLastHittingRay_localToLevelCenter = P;
+        distanceSqrOfLastRayCollisionPoint_toCamPlane = f * f;
+    }
+
+    protected static bool CheckIf_pointIsInsideSquaresRect(Vec3 point_unusedComponentIsIgnored, GeoRectAnalog r, in SquareAxes axes, bool onEdgeCounts)
+        => onEdgeCounts
+            ? r.Check_ifPointIsInsideRect_onEdgeDoesCount(Get_rectCoords(point_unusedComponentIsIgnored, axes))
+            : r.Check_ifPointIsInsideRect_onEdgeDoesntCount(Get_rectCoords(point_unusedComponentIsIgnored, axes));
+
+    /// <summary>Whether a position lies on the side the normal points to; on the plane counts as chosen.</summary>
+    protected bool CheckIf_posIsOnNormalSideOfSquare(Vec3 pos, in SquareAxes axes, bool onPlaneCountsAsAbove)
+    {
+        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
+        float planeCoord = axes.normalDim switch
+        {
+            MyMath.DimensionCartesian.x => plane.xAxis_interception_notAlwaysCalced,
+            MyMath.DimensionCartesian.y => plane.yAxis_interception_notAlwaysCalced,
+            _ => plane.zAxis_interception_notAlwaysCalced,
+        };
+        float w = pos[(int)axes.normalDim];
+        if (axes.normalPointsToPlus) return onPlaneCountsAsAbove ? w >= planeCoord : w > planeCoord;
+        return onPlaneCountsAsAbove ? w <= planeCoord : w < planeCoord;
+    }
+
+    /// <summary>
+    /// A ball coming in along an axis that the physics found touching an edge: outside the rectangle (border counting
+    /// as outside) it is set one ball radius beyond the side it lies farthest out of.
+    /// </summary>
+    protected bool Resolve_axisParallelEdgeCollision_onAxisAlignedSquare(Vec3 p, GeoRectAnalog r, in SquareAxes axes)
+    {
+        Vec2 q = Get_rectCoords(p, axes);
+        if (r.Check_ifPointIsInsideRect_onEdgeDoesntCount(q)) return false;
+        int u = (int)axes.rectXDim, v = (int)axes.rectYDim;
+        switch (r.Get_sideOfRect_toWhichGivenPointIsFarest_consideringOnlySidesWhereTheGivenPosLiesOutsideTheRectWhileOnEdgeCountsOutside_returnsCenterDirForPointIsInsideRect(q))
+        {
+            case MyMath.Direction.left: p[u] = r.lowLeftPos_x - Ball.radius; break;
+            case MyMath.Direction.right: p[u] = r.topRightPos_x + Ball.radius; break;
+            case MyMath.Direction.up: p[v] = r.topRightPos_y + Ball.radius; break;
+            case MyMath.Direction.down: p[v] = r.lowLeftPos_y - Ball.radius; break;
+            default:
+                // Only a position with a NaN coordinate gets here.
+                Report_unresolvablePosition(p);
+                return false;
+        }
+        ballPosBeforeCollision_afterKordoPhysicsDetectedACollisionOnAnEdge_butGgfCorrectedSoThatGeoFacingBallSideIsAlignedWithBallNearestBallDirectionParallelGeoBoundSide_localToLevelCenter = p;
+        return true;
+    }
+
+    /// <summary>
+    /// A ball moving parallel to a plane: its coordinate along the given in-plane axis is pushed beyond the
+    /// rectangle's range on that axis if it is on or past a bound. The normal's axis pushes nothing.
+    /// </summary>
+    protected bool Resolve_planeParallelEdgeCollision_onAxisAlignedSquare(Vec3 p, GeoRectAnalog r, in SquareAxes axes, MyMath.DimensionCartesian dimensionOfPlane_toWhichBallDirIsParallel)
+    {
+        bool result = false;
+        int d = (int)dimensionOfPlane_toWhichBallDirIsParallel;
+        if (dimensionOfPlane_toWhichBallDirIsParallel == axes.normalDim) { }
+        else if (dimensionOfPlane_toWhichBallDirIsParallel == axes.rectXDim)
+        {
+            float w = p[d];
+            result = Push_coordinateBeyondRange_ifOnOrBeyondABound(ref w, r.lowLeftPos_x, r.topRightPos_x);
+            p[d] = w;
+        }
+        else if (dimensionOfPlane_toWhichBallDirIsParallel == axes.rectYDim)
+        {
+            float w = p[d];
+            result = Push_coordinateBeyondRange_ifOnOrBeyondABound(ref w, r.lowLeftPos_y, r.topRightPos_y);
+            p[d] = w;
+        }
+        ballPosBeforeCollision_afterKordoPhysicsDetectedACollisionOnAnEdge_butGgfCorrectedSoThatGeoFacingBallSideIsAlignedWithBallNearestBallDirectionParallelGeoBoundSide_localToLevelCenter = p;
+        return result;
+    }
+
+    protected Vec3 Get_intersectionPoint_ofLine_withSquaresPlane(GeoLine3D line, in SquareAxes axes)
+    {
+        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
+        return axes.normalDim switch
+        {
+            MyMath.DimensionCartesian.x => line.Get_intersectionPoint_withA_YZPlane_doesntContainCheckForParallelCase(plane),
+            MyMath.DimensionCartesian.y => line.Get_intersectionPoint_withA_XZPlane_doesntContainCheckForParallelCase(plane),
+            _ => line.Get_intersectionPoint_withA_XYPlane_doesntContainCheckForParallelCase(plane),
+        };
+    }
+
     /// <summary>Corners 0 and 1 are the ends of edge 0, corners 2 and 3 those of edge 1; the outline runs 0, 1, 3, 2.</summary>
     protected Vec3[] Get_cornerArray_fromEndCornersOfEdges0and1()
     {

@@ -8,47 +8,15 @@ public partial class Surface_minusZ_square
     public GeoRectAnalog boundRectXY_localToLevelCenter;
     public float zPos_localToLevelCenter;
 
+    // The rectangle's x runs along world x, its y along world y.
+    static readonly SquareAxes axes = new(MyMath.DimensionCartesian.z, false, MyMath.DimensionCartesian.x, MyMath.DimensionCartesian.y, false);
+
     public Surface_minusZ_square(GeoRectAnalog given_boundRectXY_localToLevelCenter, float given_zPos_localToLevelCenter, Level given_level_thisSurfaceIsPartOf, int given_i_ofThisLevelsIngameGeo_thisSurfaceIsPartOf)
         : base(given_level_thisSurfaceIsPartOf, given_i_ofThisLevelsIngameGeo_thisSurfaceIsPartOf)
     {
         boundRectXY_localToLevelCenter = given_boundRectXY_localToLevelCenter;
         zPos_localToLevelCenter = given_zPos_localToLevelCenter;
-
-        // Normal and plane first: every edge constructor reads them.
-        normal_onlyForFlatSurfacesMag1 = new Vec3(0f, 0f, -1f);
-        dimensionCartesian_toWhichNormalIsParallel_onlyDefinedForFlatCartesianPlaneParallelPlanes = MyMath.DimensionCartesian.z;
-        directionCartesian_toGo_fromBallCenterToBallside_toReachPoint_whereThisSurfaceProvidesPossibleTouching_nonElevatedRampsHaveAlsoCenterDir_notDefinedFor45degSurfaces = MyMath.DirectionCartesian.plus_z;
-        plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter = new GeoPlane(new Vec3(0f, 0f, zPos_localToLevelCenter), normal_onlyForFlatSurfacesMag1);
-        Calc_relevantAxisInterception_forThePlane_inWhichThisFlatAxisParallelSurfaceLies(MyMath.DimensionCartesian.z);
-
-        GeoRectAnalog r = boundRectXY_localToLevelCenter;
-        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
-        float c = zPos_localToLevelCenter;
-        entryEdges_forStraightAndAxisAlignedEdges = new[]
-        {
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.plus_y, r.lowLeftPos_y),
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.minus_y, r.topRightPos_y),
-        };
-        polePoints = new[]
-        {
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.plus_y, r.lowLeftPos_y),
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.minus_y, r.topRightPos_y),
-        };
-        surfaceEdges_straight_andAxisParallel = new[]
-        {
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.x, MyMath.DirectionCartesian.plus_y, new Vec3(0f, r.lowLeftPos_y, c), r.lowLeftPos_x, r.topRightPos_x, this),
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.x, MyMath.DirectionCartesian.minus_y, new Vec3(0f, r.topRightPos_y, c), r.lowLeftPos_x, r.topRightPos_x, this),
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.y, MyMath.DirectionCartesian.plus_x, new Vec3(r.lowLeftPos_x, 0f, c), r.lowLeftPos_y, r.topRightPos_y, this),
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.y, MyMath.DirectionCartesian.minus_x, new Vec3(r.topRightPos_x, 0f, c), r.lowLeftPos_y, r.topRightPos_y, this),
-        };
-        surfaceEdges_45deg = System.Array.Empty<SurfaceEdge_45deg>();
-        surfaceEdges_round = System.Array.Empty<SurfaceEdge_round>();
-        Fill_arrayWith_allSurfaceEdgesOfAllTypes_viaMerging_specializedEdgesArrays();
-        cornerPointsOfSurface_localToLevelCenter = Get_cornerArray_fromEndCornersOfEdges0and1();
+        Build_axisAlignedSquare(boundRectXY_localToLevelCenter, zPos_localToLevelCenter, axes);
     }
 
     /// <summary>A square without placed object or bounds, for stand-in kinds that bring their own geometry.</summary>
@@ -59,88 +27,34 @@ public partial class Surface_minusZ_square
 
     public override void Place_cubesAtBounds_forDebug(Vec3 levelCenterPos) => Place_miniCubesAtCorners_forDebug(levelCenterPos);
 
-    // The factor along the unit ray is the signed camera-plane distance; the plane coordinate is taken from the square itself.
     public override void Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(GeoLine3D rayNormalized_anchoredAtCamPlane_localToLevelCenter,
         bool alsoNoteInsideSurfaceInstance_theCollisionPosOnSurfacesPlaneRespCylinder_ifTheRayDoesntHitTheSurface_whichMakesRampTestsExpensive_flatTestsIgnoreThisCozTheyNoteItAlways,
         bool tryWidenedCylinder_ifRegularCylinderWasntHit_flatSurfacesIgnoreThis,
         bool include_the_CAM_FACING_subSurfaceInstances_inTheRaytraceProcessing,
         bool include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing)
-    {
-        Vec3 anchor = rayNormalized_anchoredAtCamPlane_localToLevelCenter.anchorPoint;
-        Vec3 dir = rayNormalized_anchoredAtCamPlane_localToLevelCenter.directionVector_normalized;
-        float f = (zPos_localToLevelCenter - anchor.z) / dir.z;
-        if (!float.IsFinite(f))
-        {
-            Note_rayAsMiss_becauseItNeverMeetsTheSurfacePlane(rayNormalized_anchoredAtCamPlane_localToLevelCenter);
-            return;
-        }
-        lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface = f;
-        Vec3 P = new Vec3(anchor.x + f * dir.x, anchor.y + f * dir.y, zPos_localToLevelCenter);
-        collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter = P;
-        bool hit = boundRectXY_localToLevelCenter.Check_ifPointIsInsideRect_onEdgeDoesCount(new Vec2(P.x, P.y));
-        lastRaytraceHasHitThisSurface = hit;
-        if (!hit) return;
-
-        // Of a wall touched by a ramp side only the quarter disc around the ramp's axis is open to view.
-        if (thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching && !CheckIf_posIsInsideCylinderOfTouchingRamp_onEdgeDoesCount(P))
-        {
-            lastRaytraceHasHitThisSurface = false;
-            return;
-        }
-
-        collisionPos_ofLastHittingRay_localToLevelCenter = P;
-        distanceSqrOfLastRayCollisionPoint_toCamPlane = f * f;
-    }
+        => Note_ifRayHitsAxisAlignedSquare(rayNormalized_anchoredAtCamPlane_localToLevelCenter, boundRectXY_localToLevelCenter, zPos_localToLevelCenter, axes);
 
     public override bool CheckIf_pointIsInsideOf_flatCartesianParallelSurfacesBoundSquare_onEdgeDoesCount(Vec3 pointToCheck_unusedComponentIsIgnored_localToLevelCenter, bool deg45Surface_shouldConstrictTheCheckedBoundArea_evenFurther_toTriangleArea_otherSurfaceTypesIgnoreThis)
-        => boundRectXY_localToLevelCenter.Check_ifPointIsInsideRect_onEdgeDoesCount(new Vec2(pointToCheck_unusedComponentIsIgnored_localToLevelCenter.x, pointToCheck_unusedComponentIsIgnored_localToLevelCenter.y));
+        => CheckIf_pointIsInsideSquaresRect(pointToCheck_unusedComponentIsIgnored_localToLevelCenter, boundRectXY_localToLevelCenter, axes, onEdgeCounts: true);
 
     public override bool CheckIf_pointIsInsideOf_flatCartesianParallelSurfacesBoundSquare_onEdgeDoesntCount(Vec3 pointToCheck_unusedComponentIsIgnored_localToLevelCenter, bool deg45Surface_shouldConstrictTheCheckedBoundArea_evenFurther_toTriangleArea_otherSurfaceTypesIgnoreThis)
-        => boundRectXY_localToLevelCenter.Check_ifPointIsInsideRect_onEdgeDoesntCount(new Vec2(pointToCheck_unusedComponentIsIgnored_localToLevelCenter.x, pointToCheck_unusedComponentIsIgnored_localToLevelCenter.y));
+        => CheckIf_pointIsInsideSquaresRect(pointToCheck_unusedComponentIsIgnored_localToLevelCenter, boundRectXY_localToLevelCenter, axes, onEdgeCounts: false);
 
     public override bool CheckIf_posIsAboveSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsAbove_whileRampsAreExtendedWithSeamlessFlatsAtCouping(Vec3 posToCheck_localToLevelCenter)
-        => posToCheck_localToLevelCenter.z <= plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter.zAxis_interception_notAlwaysCalced;
+        => CheckIf_posIsOnNormalSideOfSquare(posToCheck_localToLevelCenter, axes, onPlaneCountsAsAbove: true);
 
     public override bool CheckIf_posIsAboveSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsBelow_whileRampsAreExtendedWithSeamlessFlatsAtCouping(Vec3 posToCheck_localToLevelCenter)
-        => posToCheck_localToLevelCenter.z < plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter.zAxis_interception_notAlwaysCalced;
+        => CheckIf_posIsOnNormalSideOfSquare(posToCheck_localToLevelCenter, axes, onPlaneCountsAsAbove: false);
 
     public override bool CheckIf_kordoPhysicsDetectedCollisionOnEdge_ofPerpIncomingBallCaseBallIsAXISparallel_hasToBeManuallyResolved_andIfYesThenNoteResolvedBallPos(Vec3 posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, MyMath.DirectionCartesian directionOfPerpIncomingBall_flatNon45sidewallSurfacesIgnoreThis)
-    {
-        Vec3 p = posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter;
-        Vec2 q = new(p.x, p.y);
-        if (boundRectXY_localToLevelCenter.Check_ifPointIsInsideRect_onEdgeDoesntCount(q)) return false;
-        switch (boundRectXY_localToLevelCenter.Get_sideOfRect_toWhichGivenPointIsFarest_consideringOnlySidesWhereTheGivenPosLiesOutsideTheRectWhileOnEdgeCountsOutside_returnsCenterDirForPointIsInsideRect(q))
-        {
-            case MyMath.Direction.left: p.x = boundRectXY_localToLevelCenter.lowLeftPos_x - Ball.radius; break;
-            case MyMath.Direction.right: p.x = boundRectXY_localToLevelCenter.topRightPos_x + Ball.radius; break;
-            case MyMath.Direction.up: p.y = boundRectXY_localToLevelCenter.topRightPos_y + Ball.radius; break;
-            case MyMath.Direction.down: p.y = boundRectXY_localToLevelCenter.lowLeftPos_y - Ball.radius; break;
-            default:
-                // Only a position with a NaN coordinate gets here.
-                Report_unresolvablePosition(p);
-                return false;
-        }
-        ballPosBeforeCollision_afterKordoPhysicsDetectedACollisionOnAnEdge_butGgfCorrectedSoThatGeoFacingBallSideIsAlignedWithBallNearestBallDirectionParallelGeoBoundSide_localToLevelCenter = p;
-        return true;
-    }
+        => Resolve_axisParallelEdgeCollision_onAxisAlignedSquare(posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, boundRectXY_localToLevelCenter, axes);
 
     public override bool CheckIf_kordoPhysicsDetectedCollisionOnEdge_ofPerpIncomingBallCaseBallIsPLANEparallel_hasToBeManuallyResolved_andIfYesThenNoteResolvedBallPos(Vec3 posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, MyMath.DirectionCartesian directionComponentOfPerpIncomingBall_thatIsConsideredForThisCall_toDistinguishRampCoupings_flatSurfacesIgnoreThis, MyMath.DimensionCartesian dimensionOfPlane_toWhichBallDirPreCollisionIsParallel)
-    {
-        Vec3 p = posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter;
-        bool result = false;
-        switch (dimensionOfPlane_toWhichBallDirPreCollisionIsParallel)
-        {
-            case MyMath.DimensionCartesian.x: result = Push_coordinateBeyondRange_ifOnOrBeyondABound(ref p.x, boundRectXY_localToLevelCenter.lowLeftPos_x, boundRectXY_localToLevelCenter.topRightPos_x); break;
-            case MyMath.DimensionCartesian.y: result = Push_coordinateBeyondRange_ifOnOrBeyondABound(ref p.y, boundRectXY_localToLevelCenter.lowLeftPos_y, boundRectXY_localToLevelCenter.topRightPos_y); break;
-            case MyMath.DimensionCartesian.z: break;
-        }
-        ballPosBeforeCollision_afterKordoPhysicsDetectedACollisionOnAnEdge_butGgfCorrectedSoThatGeoFacingBallSideIsAlignedWithBallNearestBallDirectionParallelGeoBoundSide_localToLevelCenter = p;
-        return result;
-    }
+        => Resolve_planeParallelEdgeCollision_onAxisAlignedSquare(posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, boundRectXY_localToLevelCenter, axes, dimensionOfPlane_toWhichBallDirPreCollisionIsParallel);
 
     public override Vec3 Get_intersectionPointLocal_ofGivenLine_withSurfacePlane_doesContainCheckForParallelCaseDuringDevTime(GeoLine3D lineLocal_thatIntersectsTheSurfacePlane)
-        => lineLocal_thatIntersectsTheSurfacePlane.Get_intersectionPoint_withA_XYPlane_doesntContainCheckForParallelCase(plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter);
+        => Get_intersectionPoint_ofLine_withSquaresPlane(lineLocal_thatIntersectsTheSurfacePlane, axes);
 
     public override Vec3 Get_intersectionPointLocal_ofGivenLine_withSurfacePlane_doesntContainCheckForParallelCase(GeoLine3D lineLocal_thatIntersectsTheSurfacePlane)
-        => lineLocal_thatIntersectsTheSurfacePlane.Get_intersectionPoint_withA_XYPlane_doesntContainCheckForParallelCase(plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter);
+        => Get_intersectionPoint_ofLine_withSquaresPlane(lineLocal_thatIntersectsTheSurfacePlane, axes);
 }
