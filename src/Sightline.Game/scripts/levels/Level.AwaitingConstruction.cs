@@ -180,7 +180,12 @@ public partial class Level
 
     void Finish_ballBloatAnim() => Restart_ball_forLevelStart();
 
-    void ForceQuit_ballBloatAnim_withoutFinish() => bloatBallOnBallExtrudePos_awaitingBall?.ForceQuitAnim(false);
+    void ForceQuit_ballBloatAnim_withoutFinish()
+    {
+        bloatBallOnBallExtrudePos_awaitingBall?.ForceQuitAnim(false);
+        // The ball's own timers (new-ball animation, rod fade) must not keep driving the shared rods material.
+        ball?.ForceQuit_newBallAnims_whenLevelIsLeftOrFinished();
+    }
 
     void Put_ballBackToItsStartPos()
     {
