@@ -6,11 +6,6 @@ namespace Sightline.Game;
 // their own partial files: each keeps only what it is given. Delete a member here when the real one arrives, and
 // the file once it is empty.
 
-public partial class SurfaceEdge_round
-{
-    public GeoCylinderInfiniteAxisAligned? rampCylinder_localToLevelCenter;
-}
-
 public partial class EntryEdge_forStraightAndAxisAlignedEdges
 {
     public GeoPlane plane_inWhichFlatSurfaceLies_orToWhichPointyRampEndMerges_localToLevelCenter;
