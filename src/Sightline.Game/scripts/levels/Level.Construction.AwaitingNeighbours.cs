@@ -1,5 +1,3 @@
-using Sightline.Engine.Rendering;
-
 namespace Sightline.Game;
 
 // AWAITING THE APP SHELL, THE PLAY LOOP AND THE CONNECTION SEARCH: only what building a level and correcting a false
@@ -7,8 +5,6 @@ namespace Sightline.Game;
 
 public partial class Levels
 {
-    /// <summary>The shared material of the transparent rods; a level's construction makes it opaque again.</summary>
-    public Material? materialOfTranspStangen;
     public MainScript? mainScript;
 }
 
