@@ -49,8 +49,11 @@ public partial class Level
         }
 
         // 14. a full garbage collection before the drive-in and the play loop
-        GC.Collect();
+        if (requestFullGarbageCollection_atEndOfConstruction) GC.Collect();
     }
+
+    /// <summary>On in the game; measurements of the construction itself switch it off and collect on their own.</summary>
+    public static bool requestFullGarbageCollection_atEndOfConstruction = true;
 
     /// <summary>A new list of the given faces in order, each ramp face preceded by its second instance.</summary>
     public List<Surface> CreateAndGet_all_nonVirtuallyElevated_surfaces_ofThisLevel_rampsAreIncludedTwiceMeaningWithEachInstance_butStillContainingTheUnusedHiddenInsideGeoSurfaces_asList(List<Surface> refList_withSurfaces_withoutTheSecondRampInstances)
