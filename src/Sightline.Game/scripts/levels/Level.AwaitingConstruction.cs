@@ -9,20 +9,6 @@ namespace Sightline.Game;
 // each is replaced by the real operation when that lands (and this file then shrinks away).
 public partial class Level
 {
-    // ---- the play loop's counters, moments and mode flags (the physics step owns them) ----------
-
-    public int finishedFupdates_sinceLevelStart;
-    public int finishedFupdates_inFreezeMode_sinceLevelStart;
-    public int finishedFupdates_inGameRollsMode_sinceLevelStart;
-    public int finishedUpdates_sinceLevelStart;
-    public int finishedBeamChecks_sinceLevelStart;
-    public int finishedFupdates_sinceLevelStart_inMomentWhenLast_freezeModeEndingFingerLift_wasDetected = -1000;
-    public int finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeStarts = -1000;
-    public int finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeEnds = -1000;
-    public int finishedBeamChecksSinceLevelStart_whereLastSpecialActionLikeBeam_happened = -1000;
-    public bool gameIsIn_freezeState_dueToPlayerCamControl;
-    public bool gameIsIn_ballRollsState_meaningNonFreezeMode = true;
-
     /// <summary>The first assist ball beside the ball node, switched on at level start.</summary>
     public SceneNode? assistBall_gameObject;
 
@@ -34,25 +20,16 @@ public partial class Level
     public const int durationOf_bloatBallOnBallExtrudePos_inIterations = 30;
 
     /// <summary>
-    /// Stand-in for the level constructor: reads the placed objects and markers of the root, makes the ball, and leaves
-    /// the face registry empty. The pin's gravity goes off again, as every construction of a level does.
+    /// Builds the level from its root (the full construction of its faces), then adds what the plain-physics play of
+    /// these stand-ins needs: the ball's start record and timer, the physics settings of the ball, a pin that hears the ball.
     /// </summary>
     public static Level Construct_fromLevelRoot(SceneNode levelRoot, int i_ofThisLevel, IngameCamera camera, Levels levels)
     {
-        var level = new Level
-        {
-            i_ofThisLevel = i_ofThisLevel,
-            levels_thisLevelIsPartOf = levels,
-            ingameCamera = camera,
-            pos_ofLevelCenter = levelRoot.position,
-        };
-        level.surfaces = new Surfaces(level);
-        level.ingameGeometries = Collect_ingameGeometries_inDepthFirstSceneOrder(levelRoot);
-        foreach (var geo in level.ingameGeometries) level.Note_markerOrPiece(geo);
+        var level = new Level(levelRoot, i_ofThisLevel, camera, levels);
         level.assistBall_gameObject = levelRoot.Find(LevelBuilder.name_assistBall);
 
         var ballNode = level.ball_ingameGeometry?.node;
-        level.ball = new Ball { ballObject = ballNode };
+        level.ball ??= new Ball { ballObject = ballNode };
         if (ballNode != null)
         {
             level.initialBallPosLocal_awaitingBall = ballNode.localPosition;
@@ -71,8 +48,6 @@ public partial class Level
             level.Set_pinsGravity(false);
             Ensure_pinHearsTheBall(level.pinsGameObject);
         }
-        level.Execute_constructorTasksOfEveryPlacedObject(level.ball);
-        GC.Collect();
         return level;
     }
 
@@ -136,12 +111,6 @@ public partial class Level
     }
 
     void Renew_virtualConnectionSearcher_andHidingPhase_forLevelStart() { }
-
-    public void SetGeometryColliderActive(bool trueSetsActive_falseSetsDeactivated, int i_ofGeo)
-    {
-        var c = ingameGeometries[i_ofGeo].thisGeometriesCollider;
-        if (c != null) c.enabled = trueSetsActive_falseSetsDeactivated;
-    }
 
     static void PrepareForLevelRestart(Surface s) { _ = s; }
 
