@@ -1,0 +1,156 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// Entering a ramp face or bouncing off it, and the ramp phase on the kinematic ball: iterated and applied each
+/// rolling step, or quit by whoever moves the ball otherwise. Each ramp face keeps a block counter of entry checks
+/// during which it can neither start a phase nor bounce the ball.
+/// </summary>
+public partial class Ball
+{
+    /// <summary>How far a ball leaving over the round side is pushed into the transition.</summary>
+    public const float distance_ballIsForcedIntoTransition_afterLeavingOverRoundRampside = 0.0001f;
+
+    public void GgfIterate_rampMechanic()
+    {
+        if (!currentRampMechanics.ballHasAlreadyPassedThroughRamp) currentRampMechanics.IterateOneTimestep();
+        else Sound_RollingBall.SetPitchFromBallSpeed(MyVelocity);
+    }
+
+    public void GgfApply_ballPosAndSpeed_fromRampMechanics_toOverruleKordoPhysicsEngineValues()
+    {
+        BallOnRampMechanics m = currentRampMechanics;
+        if (m.ballHasAlreadyPassedThroughRamp_andBallPosAndSpeedFromRampMechanic_hasAlreadyBeenApplied_toKordosBallObjectTransformAndRigidbody) return;
+        if (m.ballHasAlreadyPassedThroughRamp)
+        {
+            m.ballHasAlreadyPassedThroughRamp_andBallPosAndSpeedFromRampMechanic_hasAlreadyBeenApplied_toKordosBallObjectTransformAndRigidbody = true;
+            finishedFupdatesSinceLevelStart_inMomentOfLastRampPhaseQuit = level_thisBallBelongsTo?.finishedFupdates_sinceLevelStart ?? 0;
+            Set_kinematic(false);
+        }
+        Set_ballPosLocal(m.currentPos_localToLevelCenter);
+        if (m.ballHasAlreadyPassedThroughRamp
+            && m.theRampLeave_wasViaRegularRollingOverRoundRampside_andNotVia_regularRollingViaCouping_orDropOff_orForceQuitRampPhaseEgDueToBeam
+            && m.surfaceRampNonElevatedOnWhichTheBallRolls != null)
+        {
+            Set_ballPosLocal(m.surfaceRampNonElevatedOnWhichTheBallRolls.Get_ballPosLocal_afterForcingAGivenBallPos_soHeNotOnlyTouchesTheRampTransition_butIsSlighlyForcedINTOtheTransition(
+                Get_ballPosLocal(), distance_ballIsForcedIntoTransition_afterLeavingOverRoundRampside));
+        }
+        MyVelocity = m.currentSpeed;
+    }
+
+    /// <summary>
+    /// Ends any ramp phase at once, the position unchanged. The ball keeps its velocity (first argument true) or takes
+    /// the phase's current speed; the second argument overrules both with the kind's clean, axis-parallel leaving speed.
+    /// </summary>
+    public void QuitRampTransitionMechanics_andSetRampLeavingSpeed(
+        bool speedAfterRampQuit_trueMeans_setVelocityToRigidbodyVelocity_falseMeans_setToCurrentRampMechanicsSpeed,
+        bool andForceA_clean_rampLeavingSpeed_whichIs_cartesianAxisParallel_andCalced_viaBallsEntrySpeedPlusPotentialHeightEnergy_thisOverrulesTheFirstArgument)
+    {
+        BallOnRampMechanics m = currentRampMechanics;
+        if (!m.ballHasAlreadyPassedThroughRamp_andBallPosAndSpeedFromRampMechanic_hasAlreadyBeenApplied_toKordosBallObjectTransformAndRigidbody)
+            finishedFupdatesSinceLevelStart_inMomentOfLastRampPhaseQuit = level_thisBallBelongsTo?.finishedFupdates_sinceLevelStart ?? 0;
+        m.ballHasAlreadyPassedThroughRamp = true;
+        m.ballHasAlreadyPassedThroughRamp_andBallPosAndSpeedFromRampMechanic_hasAlreadyBeenApplied_toKordosBallObjectTransformAndRigidbody = true;
+        Vec3 s = speedAfterRampQuit_trueMeans_setVelocityToRigidbodyVelocity_falseMeans_setToCurrentRampMechanicsSpeed ? MyVelocity : m.currentSpeed;
+        Set_kinematic(false);
+        if (andForceA_clean_rampLeavingSpeed_whichIs_cartesianAxisParallel_andCalced_viaBallsEntrySpeedPlusPotentialHeightEnergy_thisOverrulesTheFirstArgument)
+        {
+            m.Calc_rampLeavingSpeed();
+            s = m.rampLeavingSpeed;
+        }
+        MyVelocity = s;
+    }
+
+    /// <summary>
+    /// Counts every ramp's block down, then looks for the first ramp the ball touches that may act: it either bounces
+    /// the ball off into the air or starts a ramp phase on it. Clears the 90-degree wallbounce flag and counts the
+    /// drop-off block in every case.
+    /// </summary>
+    public void CheckForRampInit_orRampAirToAirBounce()
+    {
+        Level? level = level_thisBallBelongsTo;
+        Surface_ramp[] ramps = level?.surfaces?.surfaces_rampsNonElevated ?? System.Array.Empty<Surface_ramp>();
+        BallOnRampMechanics m = currentRampMechanics;
+        bool phaseIsApplied = m.ballHasAlreadyPassedThroughRamp_andBallPosAndSpeedFromRampMechanic_hasAlreadyBeenApplied_toKordosBallObjectTransformAndRigidbody;
+
+        foreach (Surface_ramp ramp in ramps)
+            ramp.currentFupdatedWiseIterateCount_howLong_thisRampsPossibilityFor_initForBallEntry_and_bounceOffFromAirToAir_areBlockedAfter_bounceOff_orAfter_otherRealMergedRampEndedThisRampsActiveRampPhase -= 1;
+
+        Vec3 ballPos = Get_ballPosLocal();
+        Surface_ramp? r = null;
+        foreach (Surface_ramp ramp in ramps)
+        {
+            if (ramp.currentFupdatedWiseIterateCount_howLong_thisRampsPossibilityFor_initForBallEntry_and_bounceOffFromAirToAir_areBlockedAfter_bounceOff_orAfter_otherRealMergedRampEndedThisRampsActiveRampPhase >= 1) continue;
+            if (!phaseIsApplied && ramp == m.surfaceRampNonElevatedOnWhichTheBallRolls) continue;
+            if (!ramp.Check_ifBallTouchesSurface_forGgfRampInit(ballPos)) continue;
+            r = ramp;
+            break;
+        }
+
+        if (r == null)
+        {
+            if (level != null && level.ballIsFlaggedAfter90degWallbounce_toBeForcedToStraightOneDimensionalSpeedDirection
+                && level.plane_ofRollingRampGeosFlatSquareSurface_thatIsNearestToWallbouncePos != null)
+                ForceBallSpeed_intoGivenPlane(level.plane_ofRollingRampGeosFlatSquareSurface_thatIsNearestToWallbouncePos);
+        }
+        else
+        {
+            r.PrepareReactionForIncomingBall(ballPos, MyVelocity);
+            if (r.incomingBallBouncesOff) Execute_airToAirBounce(r, level);
+            else Ggf_beginRampPhase(r);
+        }
+
+        if (level != null) level.ballIsFlaggedAfter90degWallbounce_toBeForcedToStraightOneDimensionalSpeedDirection = false;
+        BallMechanics_onRampUpToCeiling.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff += 1;
+    }
+
+    /// <summary>Ends a phase on another ramp (blocking that ramp), so the ball leaves it with the phase's current speed.</summary>
+    void Ggf_quitPhase_onOtherRamp_andBlockIt()
+    {
+        BallOnRampMechanics m = currentRampMechanics;
+        if (m.ballHasAlreadyPassedThroughRamp_andBallPosAndSpeedFromRampMechanic_hasAlreadyBeenApplied_toKordosBallObjectTransformAndRigidbody) return;
+        if (m.surfaceRampNonElevatedOnWhichTheBallRolls != null)
+            m.surfaceRampNonElevatedOnWhichTheBallRolls.currentFupdatedWiseIterateCount_howLong_thisRampsPossibilityFor_initForBallEntry_and_bounceOffFromAirToAir_areBlockedAfter_bounceOff_orAfter_otherRealMergedRampEndedThisRampsActiveRampPhase =
+                iterateCount_howLongSurfaceInteractionsAreBlockedAfter_otherRealMergedRampsRampInitEndedThisRampsRampPhase;
+        QuitRampTransitionMechanics_andSetRampLeavingSpeed(false, false);
+    }
+
+    void Execute_airToAirBounce(Surface_ramp r, Level? level)
+    {
+        Ggf_quitPhase_onOtherRamp_andBlockIt();
+        MyVelocity = r.bounceOffVelocity;
+        if (level != null)
+        {
+            level.type_ofMostCurrentlyExecuted_specialAction = Level.Type_ofSpecialAction.airToAir;
+            level.finishedBeamChecksSinceLevelStart_whereLastSpecialActionLikeBeam_happened = level.finishedBeamChecks_sinceLevelStart;
+        }
+        Set_ballPosLocal(r.Get_ballPosLocal_afterForcingAGivenBallPos_soHeTouchesTheRampTransition(Get_ballPosLocal()));
+        r.currentFupdatedWiseIterateCount_howLong_thisRampsPossibilityFor_initForBallEntry_and_bounceOffFromAirToAir_areBlockedAfter_bounceOff_orAfter_otherRealMergedRampEndedThisRampsActiveRampPhase =
+            iterateCount_howLongSurfaceInteractionsAreBlockedAfterBounceAirToAir;
+    }
+
+    void Ggf_beginRampPhase(Surface_ramp r)
+    {
+        Ggf_quitPhase_onOtherRamp_andBlockIt();
+
+        bool floorRamp = r is Surface_up_ramp;
+        BallOnRampMechanics next;
+        if (floorRamp)
+            next = r.incomingBallRollsDownward_notUpward ? new BallMechanics_onRampDownToFlat() : new BallMechanics_onRampFlatUpToVert();
+        else if (r.incomingBallRollsDownward_notUpward)
+            next = new BallMechanics_onRampCeilingDownToVert();
+        else
+        {
+            // Shortly after a drop-off no ball may climb onto a ceiling ramp again; the engine's physics keeps it.
+            if (BallMechanics_onRampUpToCeiling.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff
+                < BallMechanics_onRampUpToCeiling.iterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff) return;
+            next = new BallMechanics_onRampUpToCeiling();
+        }
+
+        prevRampMechanics = currentRampMechanics.Get_memberwiseClone();
+        Set_ballPosLocal(r.CheckIf_givenBallPosIsPerfectlyAtCoupingHeight_andIfYes_thenReturnTheBallPosSlightlyForcedIntoRamp_elseReturnGivenPos(Get_ballPosLocal()));
+        currentRampMechanics = next;
+        next.Init(r, this);
+    }
+}

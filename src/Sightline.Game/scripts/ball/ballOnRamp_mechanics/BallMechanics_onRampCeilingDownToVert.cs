@@ -1,0 +1,105 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>Ceiling ramp, ball rolling down from the ceiling: leaves at the vertical end down the wall.</summary>
+public class BallMechanics_onRampCeilingDownToVert : BallOnRampMechanics
+{
+    public Vec3 posInEntryMoment_localToLevelCenter;
+    public Vec3 currentRadiusCenter_ofBallCourse_localToLevelCenter;
+    public float yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter;
+    public float currentSpeed_magnitude_ignoringSiderollingSpeed;
+    public Vec3 speed_atEntryPos_afterSpeedLossFromBumpOntoTransition;
+    public float speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed;
+    public float magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy;
+    public Vec3 currentSpeedDirection_normalized_ignoringSiderollingSpeed;
+    public Vec3 deltaPos;
+    public Vec3 currentPos_relToRadiusCenterOfBallCourse;
+    public float yComponentOfVector_fromEntryPos_toRampLeavePos;
+    public float yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight;
+    public Vec3 ballPosThatOvershootedIntoTransition_localToLevelCenter;
+
+    MyMath.DirectionCartesian RampDir => surfaceRampNonElevatedOnWhichTheBallRolls!.directionCartesian_theRampPointsToOnHorizPlane;
+
+    public override void Init(Surface_ramp surfaceRamp, Ball theBall)
+    {
+        surfaceRampNonElevatedOnWhichTheBallRolls = surfaceRamp;
+        ball = theBall;
+        posInEntryMoment_localToLevelCenter = theBall.Get_ballPosLocal();
+
+        // The leave level is the axis height: the ball leaves where the arc turns vertical.
+        yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter = Get_bottomLevel(surfaceRamp);
+        currentRadiusCenter_ofBallCourse_localToLevelCenter = surfaceRamp.Get_radiusCenter_localToLevelCenter(posInEntryMoment_localToLevelCenter);
+        yComponentOfVector_fromEntryPos_toRampLeavePos = yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter - posInEntryMoment_localToLevelCenter.y;
+
+        speed_atEntryPos_afterSpeedLossFromBumpOntoTransition = surfaceRamp.Get_projectionOfAVectorOnto_currentNormalsPerpPlane(theBall.MyVelocity);
+        currentSpeed = speed_atEntryPos_afterSpeedLossFromBumpOntoTransition;
+        speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed = Get_planeSpeed(RampDir, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition);
+        magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy = -gravityForce_asApproximated_meterPerSecondSqr.y * 2f * MathF.Abs(yComponentOfVector_fromEntryPos_toRampLeavePos);
+
+        ballPosThatOvershootedIntoTransition_localToLevelCenter = posInEntryMoment_localToLevelCenter;
+        currentPos_localToLevelCenter = Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition();
+        currentPos_relToRadiusCenterOfBallCourse = currentPos_localToLevelCenter - currentRadiusCenter_ofBallCourse_localToLevelCenter;
+
+        theBall.Set_kinematic(true);
+        theBall.MyVelocity = currentSpeed;
+    }
+
+    public override void IterateOneTimestep()
+    {
+        if (surfaceRampNonElevatedOnWhichTheBallRolls == null || ball == null) return;
+        MyMath.DirectionCartesian dir = RampDir;
+        float E = speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed;
+
+        yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight = Get_yProgress(currentPos_localToLevelCenter.y, posInEntryMoment_localToLevelCenter.y, yComponentOfVector_fromEntryPos_toRampLeavePos);
+        currentSpeed_magnitude_ignoringSiderollingSpeed = E + yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight * magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy;
+        SetPitch(currentSpeed_magnitude_ignoringSiderollingSpeed);
+
+        currentSpeedDirection_normalized_ignoringSiderollingSpeed = Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition();
+        currentSpeed = Get_speedFromTangent(dir, currentSpeedDirection_normalized_ignoringSiderollingSpeed, currentSpeed_magnitude_ignoringSiderollingSpeed, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition);
+        deltaPos = currentSpeed * Ball.passedTimePerIterationStep_isProportionalTo_timeProgressSpeed_andToBallSpeed * speedFactor_fromRigidbodyVelocitySpace_toManualDeltaPosCalculationSpace;
+
+        if (Check_ifXRamp(dir)) currentRadiusCenter_ofBallCourse_localToLevelCenter.z += deltaPos.z;
+        else currentRadiusCenter_ofBallCourse_localToLevelCenter.x += deltaPos.x;
+
+        ballPosThatOvershootedIntoTransition_localToLevelCenter = currentPos_localToLevelCenter + deltaPos;
+        currentPos_localToLevelCenter = Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition();
+        currentPos_relToRadiusCenterOfBallCourse = currentPos_localToLevelCenter - currentRadiusCenter_ofBallCourse_localToLevelCenter;
+
+        Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling();
+        if (!ballHasAlreadyPassedThroughRamp) Check_ifBallHasLeftRampThroughSiderolling_andGgfNoteRampLeaveSpeed();
+    }
+
+    public Vec3 Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition()
+        => Get_coursePoint(currentRadiusCenter_ofBallCourse_localToLevelCenter, ballPosThatOvershootedIntoTransition_localToLevelCenter);
+
+    public Vec3 Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition()
+        => Get_downwardTangent(RampDir, currentPos_relToRadiusCenterOfBallCourse);
+
+    /// <summary>Passed once the ball is below the axis.</summary>
+    public void Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling()
+    {
+        if (!(currentPos_relToRadiusCenterOfBallCourse.y < 0f)) return;
+        ballHasAlreadyPassedThroughRamp = true;
+        Calc_rampLeavingSpeed();
+        currentSpeed = rampLeavingSpeed;
+        currentPos_localToLevelCenter = Get_forcedPos_localToLevelCenter_soBallTouchesLeavingPlane(currentPos_localToLevelCenter);
+        theRampLeave_wasRegularRollingViaCouping_andNotVia_dropOff_orLeaveOverRoundSideFlank_orForceQuitRampPhaseEgDueToBeam = true;
+        theRampLeave_wasRegularRollingViaCouping_orRollingOverRampside_butNotVia_dropOff_orForceQuitRampPhaseEgDueToBeam = true;
+    }
+
+    /// <summary>The ball lies against the wall: 0.84 from the course centre against the ramp direction.</summary>
+    public Vec3 Get_forcedPos_localToLevelCenter_soBallTouchesLeavingPlane(Vec3 pos)
+        => Get_posAgainstWall(RampDir, currentRadiusCenter_ofBallCourse_localToLevelCenter, pos);
+
+    /// <summary>Straight down with the entry plane speed plus the gain of the whole drop.</summary>
+    public override void Calc_rampLeavingSpeed()
+    {
+        if (surfaceRampNonElevatedOnWhichTheBallRolls == null) return;
+        rampLeavingSpeed = Get_verticalSpeed(RampDir,
+            -(speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed + magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy),
+            speed_atEntryPos_afterSpeedLossFromBumpOntoTransition);
+    }
+
+    public override BallOnRampMechanics Get_memberwiseClone() => (BallMechanics_onRampCeilingDownToVert)MemberwiseClone();
+}

@@ -1,0 +1,146 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// One ramp phase of the ball: moves the ball centre by hand along the circle of radius 0.84 about the ramp's axis,
+/// one physics step at a time, until an exit is found. The plain base kind does nothing; after each level start the
+/// ball holds one in state done, without ramp, standing for "no phase yet".
+/// </summary>
+public class BallOnRampMechanics
+{
+    public static readonly Vec3 gravityForce_asApproximated_meterPerSecondSqr = new(0f, -1.85f, 0f);
+
+    public float speedFactor_fromRigidbodyVelocitySpace_toManualDeltaPosCalculationSpace = 0.02f;
+    public float ySpanFromEnteringRampsEnd_insideWhichIncomingBallIsCountedAs_joinedDirectlyAtEnteringRampsEnd_toPreventKineticEnergyLoss = 0.35f;
+    public Vec3 currentPos_localToLevelCenter;
+    public Vec3 currentSpeed;
+    public Surface_ramp? surfaceRampNonElevatedOnWhichTheBallRolls;
+    public Ball? ball;
+    public bool theRampLeave_wasRegularRollingViaCouping_andNotVia_dropOff_orLeaveOverRoundSideFlank_orForceQuitRampPhaseEgDueToBeam;
+    public bool theRampLeave_wasRegularRollingViaCouping_orRollingOverRampside_butNotVia_dropOff_orForceQuitRampPhaseEgDueToBeam;
+    public bool theRampLeave_wasViaRegularRollingOverRoundRampside_andNotVia_regularRollingViaCouping_orDropOff_orForceQuitRampPhaseEgDueToBeam;
+    public bool ballHasAlreadyPassedThroughRamp;
+    public bool ballHasAlreadyPassedThroughRamp_andBallPosAndSpeedFromRampMechanic_hasAlreadyBeenApplied_toKordosBallObjectTransformAndRigidbody;
+    public Vec3 rampLeavingSpeed;
+
+    public virtual void Init(Surface_ramp surfaceRamp, Ball theBall) { }
+    public virtual void IterateOneTimestep() { }
+    public virtual void Calc_rampLeavingSpeed() { }
+    public virtual BallOnRampMechanics Get_memberwiseClone() => (BallOnRampMechanics)MemberwiseClone();
+
+    /// <summary>The position moved radially about the nearest axis point of the phase's ramp to the ball course's radius.</summary>
+    public Vec3 Get_ballPosLocal_afterForcingAGivenBallPos_soHeTouchesTheRampTransition(Vec3 ballPos_localToLevelCenter)
+    {
+        if (surfaceRampNonElevatedOnWhichTheBallRolls == null)
+        {
+            if (!MainScript.isRelease) MyDebug.LogError("A ramp position was asked of a ramp phase without ramp; the position stays.");
+            return ballPos_localToLevelCenter;
+        }
+        return surfaceRampNonElevatedOnWhichTheBallRolls.Get_ballPosLocal_afterForcingAGivenBallPos_soHeTouchesTheRampTransition(ballPos_localToLevelCenter);
+    }
+
+    // ---- geometry shared by the four kinds ----
+
+    /// <summary>True for ramps pointing along x (axis along z, vertical plane x-y); false for z-ramps.</summary>
+    public static bool Check_ifXRamp(MyMath.DirectionCartesian rampDir)
+        => rampDir == MyMath.DirectionCartesian.plus_x || rampDir == MyMath.DirectionCartesian.minus_x;
+
+    /// <summary>Length of the components in the ramp's vertical plane.</summary>
+    public static float Get_planeSpeed(MyMath.DirectionCartesian rampDir, Vec3 v)
+        => Check_ifXRamp(rampDir) ? MathF.Sqrt(v.x * v.x + v.y * v.y) : MathF.Sqrt(v.y * v.y + v.z * v.z);
+
+    /// <summary>
+    /// Unit direction of rolling down the arc at the relative position q (position minus course centre); zero when q
+    /// has no length in the vertical plane.
+    /// </summary>
+    public static Vec3 Get_downwardTangent(MyMath.DirectionCartesian rampDir, Vec3 q)
+    {
+        float a = Get_planeSpeed(rampDir, q);
+        if (a <= 0.00001f) return Vec3.zero;
+        return rampDir switch
+        {
+            MyMath.DirectionCartesian.plus_x => new Vec3(-q.y, q.x, 0f) / a,
+            MyMath.DirectionCartesian.minus_x => new Vec3(q.y, -q.x, 0f) / a,
+            MyMath.DirectionCartesian.plus_z => new Vec3(0f, q.z, -q.y) / a,
+            MyMath.DirectionCartesian.minus_z => new Vec3(0f, -q.z, q.y) / a,
+            _ => Vec3.zero,
+        };
+    }
+
+    /// <summary>centre + 0.84 x unit(p - centre); the centre itself when p lies within 0.00001 of it.</summary>
+    public static Vec3 Get_coursePoint(Vec3 courseCentre, Vec3 p)
+    {
+        Vec3 d = p - courseCentre;
+        float length = d.magnitude;
+        if (length <= 0.00001f) return courseCentre;
+        return courseCentre + d * (Surface_ramp.radius_ofBallCourse / length);
+    }
+
+    /// <summary>True when q points along the ramp direction (0 itself is not past): the ball is past the horizontal end.</summary>
+    public static bool Check_ifPastHorizontalEnd(MyMath.DirectionCartesian rampDir, Vec3 q) => rampDir switch
+    {
+        MyMath.DirectionCartesian.plus_x => q.x > 0f,
+        MyMath.DirectionCartesian.minus_x => q.x < 0f,
+        MyMath.DirectionCartesian.plus_z => q.z > 0f,
+        MyMath.DirectionCartesian.minus_z => q.z < 0f,
+        _ => false,
+    };
+
+    /// <summary>The tangent's plane components scaled by s, with the given side component along the axis.</summary>
+    public static Vec3 Get_speedFromTangent(MyMath.DirectionCartesian rampDir, Vec3 tangent, float s, Vec3 sideSource)
+        => Check_ifXRamp(rampDir)
+            ? new Vec3(tangent.x * s, tangent.y * s, sideSource.z)
+            : new Vec3(sideSource.x, tangent.y * s, tangent.z * s);
+
+    /// <summary>A horizontal speed of signed size along the ramp direction, the side component taken from the entry.</summary>
+    public static Vec3 Get_speedAlongRampDirection(MyMath.DirectionCartesian rampDir, float signedSize, Vec3 entry) => rampDir switch
+    {
+        MyMath.DirectionCartesian.plus_x => new Vec3(signedSize, 0f, entry.z),
+        MyMath.DirectionCartesian.minus_x => new Vec3(-signedSize, 0f, entry.z),
+        MyMath.DirectionCartesian.plus_z => new Vec3(entry.x, 0f, signedSize),
+        _ => new Vec3(entry.x, 0f, -signedSize),
+    };
+
+    /// <summary>A vertical speed, the side component taken from the entry.</summary>
+    public static Vec3 Get_verticalSpeed(MyMath.DirectionCartesian rampDir, float vy, Vec3 entry)
+        => Check_ifXRamp(rampDir) ? new Vec3(0f, vy, entry.z) : new Vec3(entry.x, vy, 0f);
+
+    /// <summary>The position against the wall at the vertical end: 0.84 from the centre against the ramp direction.</summary>
+    public static Vec3 Get_posAgainstWall(MyMath.DirectionCartesian rampDir, Vec3 courseCentre, Vec3 p)
+    {
+        float r = Surface_ramp.radius_ofBallCourse;
+        return rampDir switch
+        {
+            MyMath.DirectionCartesian.plus_x => new Vec3(courseCentre.x - r, p.y, p.z),
+            MyMath.DirectionCartesian.minus_x => new Vec3(courseCentre.x + r, p.y, p.z),
+            MyMath.DirectionCartesian.plus_z => new Vec3(p.x, p.y, courseCentre.z - r),
+            _ => new Vec3(p.x, p.y, courseCentre.z + r),
+        };
+    }
+
+    /// <summary>The side-rolling exit, the same in all four kinds: the ball centre has left the ramp's bird's-eye rectangle.</summary>
+    public void Check_ifBallHasLeftRampThroughSiderolling_andGgfNoteRampLeaveSpeed()
+    {
+        if (surfaceRampNonElevatedOnWhichTheBallRolls == null) return;
+        if (!surfaceRampNonElevatedOnWhichTheBallRolls.Check_ifABallPosHasLeftTheRampsRectSeenFromBirdview_onEdgeCountsAsNotLeft(currentPos_localToLevelCenter)) return;
+        theRampLeave_wasRegularRollingViaCouping_orRollingOverRampside_butNotVia_dropOff_orForceQuitRampPhaseEgDueToBeam = true;
+        theRampLeave_wasViaRegularRollingOverRoundRampside_andNotVia_regularRollingViaCouping_orDropOff_orForceQuitRampPhaseEgDueToBeam = true;
+        rampLeavingSpeed = currentSpeed;
+        ballHasAlreadyPassedThroughRamp = true;
+    }
+
+    /// <summary>The y of the ramp's lower cell border plane.</summary>
+    public static float Get_bottomLevel(Surface_ramp r)
+        => r.yPlane_localToLevelCenter_marking_minusYBorder?.yAxis_interception_notAlwaysCalced ?? r.kindShape_readFromRects.y0;
+
+    /// <summary>The y of the ramp's upper cell border plane.</summary>
+    public static float Get_topLevel(Surface_ramp r)
+        => r.yPlane_localToLevelCenter_marking_plusYBorder?.yAxis_interception_notAlwaysCalced ?? r.kindShape_readFromRects.y1;
+
+    /// <summary>Progress of the height from the entry towards the leave level; 0 while the two heights are the same.</summary>
+    public static float Get_yProgress(float currentY, float entryY, float dy) => dy == 0f ? 0f : (currentY - entryY) / dy;
+
+    /// <summary>Sets the ball's rolling-sound pitch from the phase's speed along the arc.</summary>
+    protected static void SetPitch(float speedAlongArc) => Sound_RollingBall.SetPitchFromBallSpeed(speedAlongArc);
+}
