@@ -4,7 +4,7 @@ namespace Sightline.Game;
 /// The level's four registers of ray groups: the start of the current physics step and the starts of the current,
 /// the previous and the second-previous beam check. Each keeps its group object; only the contents change.
 /// </summary>
-public class ContainerWith_RayThroughBallsideGroupsOf7
+public partial class ContainerWith_RayThroughBallsideGroupsOf7
 {
     public RayThroughBallsideGroupsOf7 currFupdateStart_group;
     public RayThroughBallsideGroupsOf7 currBeamCheckStart_group;

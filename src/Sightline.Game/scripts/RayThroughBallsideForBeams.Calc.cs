@@ -6,7 +6,7 @@ namespace Sightline.Game;
 // their visibility and the touch test. A ray is calculated once, right after it is made.
 public partial class RayThroughBallsideForBeams
 {
-    static Vec3 Get_ballPosLocal(Ball ball) => ball.ballObject?.localPosition ?? Vec3.zero;
+    static Vec3 Get_ballPosLocal(Ball ball) => ball.Get_ballPosLocal();
 
     public void Calc_raycastsAndTouchingStates(SurfaceRaytracer surfaceRaytracer, Ball ball, IngameCamera ingameCamera)
     {

@@ -7,7 +7,7 @@ namespace Sightline.Game;
 /// made to agree with each other, with two summary flags. The slot array stays for the group's life; recalculation
 /// and copying put new ray objects into it, so a ray kept elsewhere keeps describing its own moment.
 /// </summary>
-public class RayThroughBallsideGroupsOf7
+public partial class RayThroughBallsideGroupsOf7
 {
     public static int numberOfBallsides = 7;
 

@@ -9,32 +9,12 @@ namespace Sightline.Game;
 // ball roll on; the physics step fixes the order of everything that happens in one 0.02 s step.
 public partial class Level
 {
-    public bool gameIsIn_freezeState_dueToPlayerCamControl;
-    public bool gameIsIn_ballRollsState_meaningNonFreezeMode = true;
-    public bool playerTouchedScreen_duringPrevFupdates_freezeModeCheck;
-    public bool playerTouchesScreen_duringCurrFupdates_freezeModeCheck;
-    public int finishedFupdates_sinceLevelStart;
-    public int finishedFupdates_inFreezeMode_sinceLevelStart;
-    public int finishedFupdates_inGameRollsMode_sinceLevelStart;
-    public int finishedUpdates_sinceLevelStart;
-    public int finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeStarts = -1000;
-    public int finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeEnds = -1000;
-    public int finishedFupdates_sinceLevelStart_inMomentWhenLast_freezeModeEndingFingerLift_wasDetected = -1000;
-    public bool rampPhaseWasActive_beforeCurrentFupdatesStartingRampInitCheck;
-    public bool thisFupdatesBallProgress_startedARampPhase_fromNonRampPhase;
-    public bool thisFupdatesBallProgress_endedARampPhase_toNonRampPhase;
-    public RayThroughBallsideForBeams the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis = new();
-    public RayThroughBallsideForBeams the_1of7rayThroughBallside_thatIsGgfTouchingAtEndOfPrevFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis = new();
-    public bool beamOrBounceToAirHappened_duringCurrFupdate;
-    public bool beamOrBounceToAirHappened_duringPrevFupdate;
-    public int numberOfBeamChecksOf0inARow;
-
-    Scene? Get_scene() => ingameCamera?.camera_gameObject.scene ?? ball?.ballObject?.scene;
+    Scene? Get_scene() => ingameCamera?.camera_gameObject.scene ?? ball?.ballObjects_transform?.scene;
 
     Vec3 BallPosLocal
     {
-        get => ball?.ballObject?.localPosition ?? Vec3.zero;
-        set { if (ball?.ballObject != null) ball.ballObject.localPosition = value; }
+        get => ball?.Get_ballPosLocal() ?? Vec3.zero;
+        set => ball?.Set_ballPosLocal(value);
     }
 
     public void UpdateLevel()
@@ -55,7 +35,7 @@ public partial class Level
         GgfCorrectWallbouncesAt45DegGeometries();
         if (ball != null) ball.velocity_atStartOfCurrFupdate_morePreciseAtStartOfCurrBeamCheckCascade_afterRampIterate = ball.MyVelocity;
         beamOrBounceToAirHappened_duringCurrFupdate = false;
-        Recalc_rayGroup_forCurrentBallPosAndView(rayThroughBallside_groups.currFupdateStart_group);
+        Recalc_rayGroup_forCurrentBallPosAndView(RayGroups.currFupdateStart_group);
         ForceBallToVert_forSpecificLevels();
         NoteIf_ballTouchesASurface_atStartOfFupdate();
         Execute_oneOrMore_checksFor_beam_bounceToAir_wallbounce_or_sidescratch();
@@ -157,7 +137,7 @@ public partial class Level
         gameIsIn_freezeState_dueToPlayerCamControl = true;
         gameIsIn_ballRollsState_meaningNonFreezeMode = false;
         finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeStarts = finishedFupdates_sinceLevelStart;
-        ballHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly.Abort_validHidingPhase(ball, "freeze mode starts");
+        ballHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly?.Abort_validHidingPhase(ball, "freeze mode starts");
         ingameCamera?.Reset_smoothedSwipeDelta_ofLastSwipeInputs();
         FillClosedRampCollidersToRampGeos();
     }
@@ -170,7 +150,7 @@ public partial class Level
         gameIsIn_freezeState_dueToPlayerCamControl = false;
         gameIsIn_ballRollsState_meaningNonFreezeMode = true;
         finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeEnds = finishedFupdates_sinceLevelStart;
-        ballHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly.Abort_validHidingPhase(ball, "freeze mode ends");
+        ballHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly?.Abort_validHidingPhase(ball, "freeze mode ends");
     }
 
     public void Ggf_endFreezeMode_ifFingerLiftWasDetectedDuringThisFupdate()
@@ -211,17 +191,17 @@ public partial class Level
 
     public void NoteIf_ballTouchesASurface_atStartOfFupdate() =>
         the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis =
-            Get_camNearestTouchingRay(rayThroughBallside_groups.currFupdateStart_group);
+            Get_camNearestTouchingRay(RayGroups.currFupdateStart_group);
 
     public void NoteIf_ballTouchesASurface_atEndOfFupdate() =>
         the_1of7rayThroughBallside_thatIsGgfTouchingAtEndOfPrevFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis =
-            Get_camNearestTouchingRay(rayThroughBallside_groups.currBeamCheckStart_group);
+            Get_camNearestTouchingRay(RayGroups.currBeamCheckStart_group);
 
     // ---- sounds, borders, assist ball --------------------------------------------------------------
 
     public void GgfSwitchOnBallRollingSounds()
     {
-        bool touches = the_1of7rayThroughBallside_thatIsGgfTouchingAtEndOfPrevFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis.isTouchingASurface;
+        bool touches = the_1of7rayThroughBallside_thatIsGgfTouchingAtEndOfPrevFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis?.isTouchingASurface ?? false;
         bool frozen = gameIsIn_freezeState_dueToPlayerCamControl;
         if (touches && frozen)
         {

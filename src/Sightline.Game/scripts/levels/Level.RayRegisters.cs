@@ -7,17 +7,12 @@ namespace Sightline.Game;
 // the camera is noted together with what follows from it.
 public partial class Level
 {
-    public ContainerWith_RayThroughBallsideGroupsOf7 rayThroughBallside_groups = new();
-
-    public RayThroughBallsideForBeams the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis = new();
-    public RayThroughBallsideForBeams the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis = new();
-    public bool currentBeamCheck_isFirstBeamCheck_withBallTouchingASurface_afterFlyPhase;
-    public bool currentBeamCheck_isFirstBeamCheck_withBallNotTouchingASurfaceMeaningHeFlies_afterTouchPhase;
-    public bool currentLeaveToAir_hadAtLeastOneFlatBallsideTouchingBeforeLeave_andThisRespAllTouchingFlatBallsidesSayThat_ballLeftRollingSurfaceViaRegularRolling_meaningNotViaSpecialActionLike_bounceToAir_or_kordoPhysicsBounce_or_else;
+    /// <summary>The registers; a level made without its constructor gets empty ones on first use.</summary>
+    ContainerWith_RayThroughBallsideGroupsOf7 RayGroups => rayThroughBallside_groups ??= new ContainerWith_RayThroughBallsideGroupsOf7();
 
     void Shift_rayRegisters()
     {
-        var g = rayThroughBallside_groups;
+        var g = RayGroups;
         ContainerWith_RayThroughBallsideGroupsOf7.CopyContent_fromOneGroupToOtherGroup(g.prevBeamCheckStart_group, g.prevPrevBeamCheckStart_group);
         ContainerWith_RayThroughBallsideGroupsOf7.CopyContent_fromOneGroupToOtherGroup(g.currBeamCheckStart_group, g.prevBeamCheckStart_group);
     }
@@ -25,13 +20,13 @@ public partial class Level
     public void Overwrite_raysThroughBallsides_forCurrentBeamCheck_withGivenRaysThroughBallsides(RayThroughBallsideGroupsOf7 rayGroup, bool shiftRegisters)
     {
         if (shiftRegisters) Shift_rayRegisters();
-        ContainerWith_RayThroughBallsideGroupsOf7.CopyContent_fromOneGroupToOtherGroup(rayGroup, rayThroughBallside_groups.currBeamCheckStart_group);
+        ContainerWith_RayThroughBallsideGroupsOf7.CopyContent_fromOneGroupToOtherGroup(rayGroup, RayGroups.currBeamCheckStart_group);
     }
 
     public void Recreate_and_recalc_all_raysThroughBallsides_forThisBeamCheck(bool shiftRegisters)
     {
         if (shiftRegisters) Shift_rayRegisters();
-        Recalc_rayGroup_forCurrentBallPosAndView(rayThroughBallside_groups.currBeamCheckStart_group);
+        Recalc_rayGroup_forCurrentBallPosAndView(RayGroups.currBeamCheckStart_group);
     }
 
     /// <summary>Computes a group for the ball and the active view; without ray tracer, ball or camera the group stays.</summary>
@@ -63,15 +58,15 @@ public partial class Level
     {
         if (shiftRegisters)
             the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis =
-                RayThroughBallsideForBeams.Get_ray_asCopyOfExisting(the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis);
-        var note = Get_camNearestTouchingRay(rayThroughBallside_groups.currBeamCheckStart_group);
+                RayThroughBallsideForBeams.Get_ray_asCopyOfExisting(the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis ?? new RayThroughBallsideForBeams());
+        var note = Get_camNearestTouchingRay(RayGroups.currBeamCheckStart_group);
         the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis = note;
-        var prev = the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis;
+        var prev = the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis ?? new RayThroughBallsideForBeams();
 
         if (note.isTouchingASurface)
         {
             Vec3 normal = note.normal_ofRollableSurfaceThatBallIsTouching_atBallsTouchPos_onlyCalcedIfBallsideIsTouching_normalized;
-            if (ball != null) ball.ballsHorizPlane_localToLevelCenter = new GeoPlane(ball.ballObject?.localPosition ?? Vec3.zero, normal);
+            if (ball != null) ball.ballsHorizPlane_localToLevelCenter = new GeoPlane(ball.Get_ballPosLocal(), normal);
             if (surfaces != null)
             {
                 surfaces.rollingSurface_ofPrevBeamCheck_isCamFacing = surfaces.rollingSurface_ofCurrBeamCheck_isCamFacing;
@@ -91,7 +86,7 @@ public partial class Level
     /// <summary>A ray of the previous group: the given side's if it touches, else the first touching one, else the given side's.</summary>
     public RayThroughBallsideForBeams Get_rayThroughBallside_forPREVbeamCheck_preferredForGivenBallside_butMoreImportantIsThatItHas_isTouching(int i_ofBallside)
     {
-        var rays = rayThroughBallside_groups.prevBeamCheckStart_group.rays_forEachBallside;
+        var rays = RayGroups.prevBeamCheckStart_group.rays_forEachBallside;
         int side = i_ofBallside;
         if (side < 0 || side >= rays.Length)
         {

@@ -7,9 +7,9 @@ public partial class Level
     public static float maxAngleDeg_ofBallSpeedDir_toSurfacePlaneAtSurfaceLeavingPos_belowWhichBallAfterLeavingTheSurface_isConsidered_leftRegularViaRolling_andNot_leftViaSpecialCaseLikeBounceToAirOrKordoBounceOrElse = 3f;
 
     Surface? S1_touchedAtEndOfPrevFupdate =>
-        the_1of7rayThroughBallside_thatIsGgfTouchingAtEndOfPrevFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis.surface_thatBallsideIsTouching_isElevatedForCaseRamps;
+        the_1of7rayThroughBallside_thatIsGgfTouchingAtEndOfPrevFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis?.surface_thatBallsideIsTouching_isElevatedForCaseRamps;
     Surface? S2_touchedAtStartOfCurrFupdate =>
-        the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis.surface_thatBallsideIsTouching_isElevatedForCaseRamps;
+        the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis?.surface_thatBallsideIsTouching_isElevatedForCaseRamps;
 
     public bool CheckIf_ballRolledOnSameRamp_sincePrevFupdate()
     {
@@ -41,7 +41,7 @@ public partial class Level
     /// </summary>
     public bool CheckIf_currentLeaveToAir_hadAtLeastOneFlatBallsideTouchingBeforeLeave_andThisRespAllTouchingFlatBallsidesSayThat_ballLeftRollingSurfaceViaRegularRolling_meaningNotViaSpecialActionLike_bounceToAir_or_kordoPhysicsBounce_or_else()
     {
-        var prev = rayThroughBallside_groups.prevBeamCheckStart_group;
+        var prev = RayGroups.prevBeamCheckStart_group;
         if (!prev.atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching) return false;
         if (ball == null)
         {
