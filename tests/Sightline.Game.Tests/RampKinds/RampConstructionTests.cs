@@ -125,11 +125,11 @@ public class RampConstructionTests
         DirectionCartesian plusAlong = p.IsXKind ? DirectionCartesian.plus_z : DirectionCartesian.plus_x;
         DirectionCartesian minusAlong = p.IsXKind ? DirectionCartesian.minus_z : DirectionCartesian.minus_x;
         DimensionCartesian across = p.IsXKind ? DimensionCartesian.x : DimensionCartesian.z;
-        Assert.Equal(new[] { plusAlong, minusAlong, plusAlong, minusAlong }, roundEntry.Select(e => e.directionOfAnIncomingBall));
-        Assert.Equal(new[] { across, across, DimensionCartesian.y, DimensionCartesian.y }, roundEntry.Select(e => e.dimensionAlongWhichEntryLineRuns));
-        Assert.Equal(new[] { 0f, 3f, 0f, 3f }, roundEntry.Select(e => e.oneDimPos_alongIncomingDir));
-        Assert.Same(entry[0].plane_inWhichFlatSurfaceLies_orToWhichPointyRampEndMerges_localToLevelCenter, roundEntry[0].planeOfMergedFlatSurface);
-        Assert.Same(entry[1].plane_inWhichFlatSurfaceLies_orToWhichPointyRampEndMerges_localToLevelCenter, roundEntry[2].planeOfMergedFlatSurface);
+        Assert.Equal(new[] { plusAlong, minusAlong, plusAlong, minusAlong }, roundEntry.Select(e => e.directionCartesian_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge));
+        Assert.Equal(new[] { across, across, DimensionCartesian.y, DimensionCartesian.y }, roundEntry.Select(e => e.dimensionCartesian_toWhichVirtualEdgeIsParallel));
+        Assert.Equal(new[] { 0f, 3f, 0f, 3f }, roundEntry.Select(e => e.oneDimPosValue_alongIncomingBallDir_whereEdgeLies_localToLevelCenter));
+        Assert.Same(entry[0].plane_inWhichFlatSurfaceLies_orToWhichPointyRampEndMerges_localToLevelCenter, roundEntry[0].plane_inWhichTheFlatProjectionOfTheRampSurfaceLies_isTheCoupingMergedFlatPlane_ofTheCoupingThatIsConnectedToThisEntryEdge_localToLevelCenter);
+        Assert.Same(entry[1].plane_inWhichFlatSurfaceLies_orToWhichPointyRampEndMerges_localToLevelCenter, roundEntry[2].plane_inWhichTheFlatProjectionOfTheRampSurfaceLies_isTheCoupingMergedFlatPlane_ofTheCoupingThatIsConnectedToThisEntryEdge_localToLevelCenter);
 
         SurfaceEdge_round[] round = r.surfaceEdges_round;
         Assert.Equal(2, round.Length);

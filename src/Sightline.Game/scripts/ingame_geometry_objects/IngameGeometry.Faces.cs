@@ -18,7 +18,7 @@ public partial class IngameGeometry
     /// The used faces at the moment the construction tasks ran, which is before any face is marked hidden: so every face
     /// of the piece. Markers get an empty array.
     /// </summary>
-    public Surface[]? surfaces_thisGeoContains_withoutVirtuallyElevatedOrSecondInstanceSurfaces;
+    public Surface[] surfaces_thisGeoContains_withoutVirtuallyElevatedOrSecondInstanceSurfaces = System.Array.Empty<Surface>();
     public Surface[]? flatSurfaces_thisGeoContains;
     public Surface[]? flatAndCartesianParallelSurfaces_thisGeoContains;
     public Surface[]? deg45SidewallSurfaces_thisGeoContains;

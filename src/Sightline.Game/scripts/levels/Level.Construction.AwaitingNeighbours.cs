@@ -1,5 +1,3 @@
-using Sightline.Engine.Rendering;
-
 namespace Sightline.Game;
 
 // AWAITING THE APP SHELL, THE PLAY LOOP AND THE CONNECTION SEARCH: only what building a level and correcting a false

@@ -2,63 +2,36 @@ using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
 
-// AWAITING THE SURFACE MODEL: the face-model routines the construction calls but does not own. Each is called from
-// exactly one method here; when the surface model lands, replace the body by the call named in its comment and
-// delete the local fallback.
+// AWAITING THE SURFACE MODEL AND THE RAMPSIDE KINDS: the face-model routines the construction calls go through the
+// methods here. Where the routine exists the method only calls it; where it is still missing (the face-wide edge
+// task, the rampside helpers that need real rampsides) the method does the least the construction needs.
 public partial class Level
 {
-    /// <summary>Step 5 of the registry: Surface.Execute_constructorTasks_forContainedEdges_thatNeed_fullyConstructed_ingameGeo_forThisSurface().</summary>
+    /// <summary>
+    /// Step 5 of the registry: Surface.Execute_constructorTasks_forContainedEdges_thatNeed_fullyConstructed_ingameGeo_forThisSurface();
+    /// until the face declares it, its edges' own tasks run here in edge order.
+    /// </summary>
     static void Execute_edgeTasks_thatNeedTheFinishedPlacedObjects(Surface face)
     {
-        _ = face;
+        foreach (SurfaceEdge edge in face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains)
+            edge.Execute_constructorTasks_thatNeed_fullyConstructed_ingameGeo();
     }
 
-    /// <summary>
-    /// Steps 11 to 13 of the registry: Surfaces.SearchAndStore_edgeCompounds(), then for every used first-instance face
-    /// Surface.Calc_allNonElevatedFirstInstanceSurfaces_thatHaveACornerAtGivenPos_forUseAtLevelInit(), then
-    /// Surfaces.Fill_listWithRealMergedFlatKinkConnectedSurfaces(). Until then only the fill's view probing runs, so the
-    /// view-dependent states and the camera are left as the fill leaves them: at the last of the eight diagonals.
-    /// </summary>
+    /// <summary>Steps 11 to 13 of the registry: edge compounds, per-corner lists of the used faces, flat-kink lists.</summary>
     void Build_edgeCompounds_cornerLists_andFlatKinkLists()
     {
-        if (ingameCamera != null) ingameCamera.level_thisCamIsCurrentlyAssignedTo = this;
-        foreach (Vec3 diagonal in diagonalViewDirections_probedAtLevelInit)
-        {
-            Vec3 v = diagonal.normalized;
-            ingameCamera?.Set_currentlyActiveCamState(v);
-            GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(v);
-        }
+        Surfaces registry = surfaces!;
+        registry.SearchAndStore_edgeCompounds();
+        foreach (Surface face in registry.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel)
+            face.Calc_allNonElevatedFirstInstanceSurfaces_thatHaveACornerAtGivenPos_forUseAtLevelInit();
+        registry.Fill_listWithRealMergedFlatKinkConnectedSurfaces();
     }
 
-    /// <summary>The eight diagonal views, in the order the flat-kink fill probes them.</summary>
-    public static readonly Vec3[] diagonalViewDirections_probedAtLevelInit =
-    {
-        new(1f, -1f, 1f), new(1f, -1f, -1f), new(-1f, -1f, 1f), new(-1f, -1f, -1f),
-        new(1f, 1f, 1f), new(1f, 1f, -1f), new(-1f, 1f, 1f), new(-1f, 1f, -1f),
-    };
+    static bool CheckIf_twoSurfacesAreAtSamePos(Surface a, Surface b) => Surface.CheckIf_twoSurfacesAreAtSamePos(a, b);
 
     /// <summary>
-    /// Surface.CheckIf_twoSurfacesAreAtSamePos(a, b): every corner of the face with fewer corners (of a on a tie) lies
-    /// within 0.005 per coordinate of some corner of the other.
-    /// </summary>
-    static bool CheckIf_twoSurfacesAreAtSamePos(Surface a, Surface b)
-    {
-        Vec3[] few = a.cornerPointsOfSurface_localToLevelCenter, many = b.cornerPointsOfSurface_localToLevelCenter;
-        if (many.Length < few.Length) (few, many) = (many, few);
-        if (few.Length == 0) return false;
-        foreach (Vec3 c in few)
-        {
-            bool found = false;
-            foreach (Vec3 d in many)
-                if (MathF.Abs(c.x - d.x) <= 0.005f && MathF.Abs(c.y - d.y) <= 0.005f && MathF.Abs(c.z - d.z) <= 0.005f) { found = true; break; }
-            if (!found) return false;
-        }
-        return true;
-    }
-
-    /// <summary>
-    /// Surface.Replace_twoStraightEdges_withOneRoundEdge_cozRampsideTouchesThisSquareFlatVertWall(square, rampside).
-    /// Until the edges can do it, the square only learns the rampside that touches it (its two straight edges stay).
+    /// Surface.Replace_twoStraightEdges_withOneRoundEdge_cozRampsideTouchesThisSquareFlatVertWall(rampside) needs a real
+    /// rampside with its round edge; until the rampside kinds land, the square only learns the rampside that touches it.
     /// </summary>
     static void Replace_twoStraightEdges_withOneRoundEdge(Surface square, Surface rampside)
     {
@@ -86,11 +59,5 @@ public partial class Level
         }
     }
 
-    /// <summary>Surface.CheckIf_surface_hasCornerAtGivenPos(pos): a corner within 0.005 of the point in each coordinate.</summary>
-    static bool CheckIf_surface_hasCornerAtGivenPos(Surface s, Vec3 pos)
-    {
-        foreach (Vec3 c in s.cornerPointsOfSurface_localToLevelCenter)
-            if (MathF.Abs(c.x - pos.x) <= 0.005f && MathF.Abs(c.y - pos.y) <= 0.005f && MathF.Abs(c.z - pos.z) <= 0.005f) return true;
-        return false;
-    }
+    static bool CheckIf_surface_hasCornerAtGivenPos(Surface s, Vec3 pos) => s.CheckIf_surface_hasCornerAtGivenPos(pos);
 }

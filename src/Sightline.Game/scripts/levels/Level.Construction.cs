@@ -128,19 +128,10 @@ public partial class Level
         var theBall = new Ball(ballNode, this, start.initialBallVelocity);
         ball = theBall;
 
-        SceneNode? outline = ballNode.Find("outlineOfIngameBall");
-        SceneNode? outlineNearer = outline?.Find("outlineNearerOfIngameBall");
-        SceneNode? assist = ballNode.parent?.Find("assistBall");
-        SceneNode? outlineOfAssist = assist?.Find("outlineOfAssistBall");
-        SceneNode? assist2 = ballNode.parent?.Find("assistBall2");
-        SceneNode? outlineOfAssist2 = assist2?.Find("outlineOfAssistBall2");
-        theBall.outlineOfIngameBall_transform = outline;
-        theBall.outlineNearerOfIngameBall_transform = outlineNearer;
-        theBall.assistBall_transform = assist;
-        theBall.outlineOfAssistBall_transform = outlineOfAssist;
-        theBall.assistBall2_transform = assist2;
-        theBall.outlineOfAssistBall2_transform = outlineOfAssist2;
-        if (outline == null || outlineNearer == null || assist == null || outlineOfAssist == null || assist2 == null || outlineOfAssist2 == null)
+        theBall.Store_outlineAndAssistBallNodes_byName();
+        SceneNode? assist = theBall.assistBall_transform, assist2 = theBall.assistBall2_transform;
+        if (theBall.outlineOfIngameBall_transform == null || theBall.outlineNearerOfIngameBall_transform == null || assist == null
+            || theBall.outlineOfAssistBall_transform == null || assist2 == null || theBall.outlineOfAssistBall2_transform == null)
             MyDebug.LogError("Level " + i_ofThisLevel + ": a helper node of the ball is missing below '" + ballNode.name + "' or its parent.");
 
         numberOfStartPositions_inManuallyDesignedLevel += 1;

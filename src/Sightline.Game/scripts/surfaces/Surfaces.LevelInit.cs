@@ -1,0 +1,164 @@
+using System.Collections.Generic;
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// The construction steps that need the whole level at once: pairing all edges into compounds and merging faces that
+// continue one another without a kink into flat-kink compounds (once independent of the view, once for flat faces
+// only, and once for each of the eight diagonal view categories).
+public partial class Surfaces
+{
+    static void Report_initProblem(string text)
+    {
+        if (!MainScript.isRelease) MyDebug.LogError("Surfaces: " + text + ".");
+    }
+
+    // ---- edge compounds ----
+
+    public void SearchAndStore_edgeCompounds()
+    {
+        var groups = new List<SurfaceConnectingEdgeCompound>();
+        foreach (Surface surface in all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel)
+            foreach (SurfaceEdge edge in surface.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains)
+                if (!Ggf_addEdge_toExistingEdgeCompound(edge, ref groups)) groups.Add(new SurfaceConnectingEdgeCompound(edge));
+
+        var twoEdgeCompounds = new List<SurfaceConnectingEdgeCompound>();
+        foreach (SurfaceConnectingEdgeCompound group in groups)
+            twoEdgeCompounds.AddRange(group.CreateAndGet_edgeCompoundsWithOnlyTwoEdgesEach());
+
+        foreach (SurfaceConnectingEdgeCompound compound in twoEdgeCompounds)
+        {
+            SurfaceEdge[]? two = compound.theTwoEdges;
+            if (two != null)
+                foreach (SurfaceEdge edge in two)
+                    if (edge != null) edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf = compound;
+            compound.Set_isCitroenEdge_flag();
+        }
+    }
+
+    /// <summary>Adds the edge to the first group (in creation order) at its position; false when there is none.</summary>
+    public bool Ggf_addEdge_toExistingEdgeCompound(SurfaceEdge edge, ref List<SurfaceConnectingEdgeCompound> groupsAtSamePos)
+    {
+        foreach (SurfaceConnectingEdgeCompound group in groupsAtSamePos)
+        {
+            if (!group.CheckIf_givenEdge_isSamePos_thanEdgesOfThisCompound_forCompoundGenerationOnLevelInit(edge)) continue;
+            group.Add_edge(edge);
+            return true;
+        }
+        return false;
+    }
+
+    // ---- flat-kink compounds ----
+
+    /// <summary>The eight probe directions, in the order of their view categories.</summary>
+    public static readonly Vec3[] probeDirs_forFlatKinkCompoundsPerViewDirCategory =
+    {
+        new(1f, -1f, 1f), new(1f, -1f, -1f), new(-1f, -1f, 1f), new(-1f, -1f, -1f),
+        new(1f, 1f, 1f), new(1f, 1f, -1f), new(-1f, 1f, 1f), new(-1f, 1f, -1f),
+    };
+
+    /// <summary>Builds every face's flat-kink lists. Moves the shared camera and leaves it looking along (-1, 1, -1).</summary>
+    public void Fill_listWithRealMergedFlatKinkConnectedSurfaces()
+    {
+        foreach (Surface s in all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel)
+        {
+            var orientationFree = new List<Surface> { s };
+            s.flatKinkCompoundSubSurfacesInclThisSurface_as_firstInstancesIndependentFromOrientationAgainstCam = orientationFree;
+            s.secondInstanceOfThisSurface.flatKinkCompoundSubSurfacesInclThisSurface_as_firstInstancesIndependentFromOrientationAgainstCam = orientationFree;
+            var flatOnly = new List<Surface>();
+            if (s is Surface_flat) flatOnly.Add(s);
+            s.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping = flatOnly;
+            s.secondInstanceOfThisSurface.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping = flatOnly;
+        }
+
+        CheckAllGeoCornersOfTheLevel_andGgfAdd_flatKinkCompoundConnectionThere(Surface.Get_firstInstanceOfGivenSurface,
+            Surface.Get_flatKinkCompoundSubSurfacesInclThisSurface_as_firstInstancesIndependentFromOrientationAgainstCam_ofGivenSurface, false);
+        CheckAllGeoCornersOfTheLevel_andGgfAdd_flatKinkCompoundConnectionThere(Surface.Get_firstInstanceOfGivenSurface,
+            Surface.Get_flatKinkCompoundSubSurfacesInclThisSurface_as_firstInstances_onlyContainingFlatSurfacesTillKinkOrTillRampCouping_ofGivenSurface, true);
+
+        foreach (Surface e in all_nonVirtuallyElevated_surfaces_ofThisLevel_rampsAreIncludedTwiceMeaningWithEachInstance)
+        {
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_plusX_plusZ = new List<Surface> { e };
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_plusX_minusZ = new List<Surface> { e };
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_minusX_plusZ = new List<Surface> { e };
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_minusX_minusZ = new List<Surface> { e };
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_plusX_plusZ = new List<Surface> { e };
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_plusX_minusZ = new List<Surface> { e };
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_minusX_plusZ = new List<Surface> { e };
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_minusX_minusZ = new List<Surface> { e };
+        }
+
+        Level? level = level_surfacesArePartOf;
+        IngameCamera? camera = level?.ingameCamera;
+        if (level == null || camera == null)
+        {
+            Report_initProblem("the per-view flat-kink lists need a level with a camera; they keep only their owners");
+            return;
+        }
+        camera.level_thisCamIsCurrentlyAssignedTo = level;
+        for (int i = 0; i < probeDirs_forFlatKinkCompoundsPerViewDirCategory.Length; i++)
+        {
+            Vec3 dir = probeDirs_forFlatKinkCompoundsPerViewDirCategory[i];
+            camera.Set_currentlyActiveCamState(dir);
+            level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(camera.currentlyActiveCamState.transforms_forwardVector);
+            CheckAllGeoCornersOfTheLevel_andGgfAdd_flatKinkCompoundConnectionThere(Surface.Get_correctInstanceAtGivenPos_ofGivenSurface,
+                Surface.Get_flatKinkListAccessor_forViewDirCategory((IngameCamera.ViewDirCategory)i), false);
+        }
+    }
+
+    /// <summary>Joins every two faces that meet at a corner where their normals point the same way.</summary>
+    public void CheckAllGeoCornersOfTheLevel_andGgfAdd_flatKinkCompoundConnectionThere(
+        Surface.FunctionDelegateWith_oneSurfaceAndOnePosArgument_thatReturnsASurface pickInstance,
+        Surface.FunctionDelegateWithOne_surfaceArgument_thatReturnsAListOfSurfaces listOfKind,
+        bool onlyFlatSurfacesTakePart)
+    {
+        foreach (Surface s in all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel)
+        {
+            if (onlyFlatSurfacesTakePart && s is not Surface_flat) continue;
+            Vec3[] corners = s.cornerPointsOfSurface_localToLevelCenter;
+            for (int j = 0; j < corners.Length; j++)
+            {
+                Vec3 p = corners[j];
+                Surface s2 = pickInstance(s, p);
+                List<Surface>[]? cornerLists = s2.arrayForEachCornerPoint_containingListOfAllNonElevatedFirstInstanceSurfacesOfThisLevel_includingThisSurface_thatAreRealMergedAt_thisCornerPoint;
+                if (cornerLists == null || j >= cornerLists.Length)
+                {
+                    Report_initProblem("the corner lists of " + s2.Get_string_withSurfaceType_andGeoCenterPos() + " are not filled");
+                    break;
+                }
+                Vec3 n1 = s2.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(p);
+                bool w1 = s2 is Surface_45sidewall;
+                foreach (Surface t in cornerLists[j])
+                {
+                    Surface t2 = pickInstance(t, p);
+                    if (onlyFlatSurfacesTakePart && t2 is not Surface_flat) continue;
+                    if (!Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(s2, t2)) continue;
+                    Vec3 n2 = t2.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(p);
+                    if (MyMath.Check_ifTwoVectorsAreApproxParallel_andHeadSameDir_cheapestCheapest_butOnlyWorkingUnderSpecialConditionsSeeDocInsideFunc(n1, w1, n2, t2 is Surface_45sidewall))
+                        Join_theTwoGivenSurfaces_intoSameRealMergedFlatKinkSurfaceCompound(listOfKind, s2, t2);
+                }
+            }
+        }
+    }
+
+    /// <summary>Merges the compounds of the two faces in one kind of list: afterwards every member holds all members, its owner first.</summary>
+    public void Join_theTwoGivenSurfaces_intoSameRealMergedFlatKinkSurfaceCompound(Surface.FunctionDelegateWithOne_surfaceArgument_thatReturnsAListOfSurfaces listOfKind, Surface a, Surface b)
+    {
+        if (a == b) Report_initProblem("a face was to be joined with itself: " + a.Get_string_withSurfaceType_andGeoCenterPos());
+        List<Surface>? l1 = listOfKind(a), l2 = listOfKind(b);
+        if (l1 == null || l2 == null)
+        {
+            Report_initProblem("a flat-kink list to join is missing");
+            return;
+        }
+        if (l1.Contains(b)) return;
+        var c1 = new List<Surface>(l1);
+        // Members are walked from copies: a member's list may be the same object as another's (shared by a ramp's two instances).
+        var l1Members = new List<Surface>(l1);
+        var l2Members = new List<Surface>(l2);
+        for (int i = 1; i < l1Members.Count; i++) listOfKind(l1Members[i])?.AddRange(l2Members);
+        l1.AddRange(l2Members);
+        for (int i = 1; i < l2Members.Count; i++) listOfKind(l2Members[i])?.AddRange(c1);
+        l2.AddRange(c1);
+    }
+}
