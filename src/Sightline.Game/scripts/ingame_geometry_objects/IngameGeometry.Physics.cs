@@ -7,7 +7,8 @@ public partial class IngameGeometry
     /// <summary>The object's collider (pieces and the ball start); the level switches it on and off.</summary>
     public Collider? thisGeometriesCollider;
 
-    partial void Fetch_collider() => thisGeometriesCollider = node.GetComponent<Collider>();
+    // A 45-degree piece keeps its collider on a child node of unit scale.
+    partial void Fetch_collider() => thisGeometriesCollider = node.GetComponent<Collider>() ?? node.Find(LevelBuilder.name_colliderOf45degPiece)?.GetComponent<Collider>();
 }
 
 public partial class Ingame_ballStartPos

@@ -122,8 +122,6 @@ public partial class Level
 
     void Take_ballRecords_fromBallNode_forLevelStart() { }
     void Reset_directionHistory_ofWallbounceCorrection() { }
-    public void FillOpenRampCollidersToRampGeos() { }
-    public void FillClosedRampCollidersToRampGeos() { }
 
     // ---- the new ball --------------------------------------------------------------------------------
 
@@ -159,50 +157,6 @@ public partial class Level
     void Put_ballBackToItsStartPos()
     {
         if (ball?.ballObject != null) ball.ballObject.localPosition = initialBallPosLocal_awaitingBall;
-    }
-
-    // ---- frames and physics steps ------------------------------------------------------------------
-
-    public void UpdateLevel() => finishedUpdates_sinceLevelStart++;
-
-    /// <summary>
-    /// Stand-in for the physics step: the view turns by the drag (which also evaluates the in-game buttons), any touch
-    /// freezes the ball, otherwise the plain physics advances 0.02 s; a ball beyond a border gets a new ball.
-    /// </summary>
-    public void FupdateLevel()
-    {
-        var cam = ingameCamera;
-        var scene = levels_thisLevelIsPartOf?.scene;
-        if (cam == null || scene == null) return;
-        bool touching = scene.input.touchCount > 0;
-        if (touching && !gameIsIn_freezeState_dueToPlayerCamControl) finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeStarts = finishedFupdates_sinceLevelStart;
-        gameIsIn_freezeState_dueToPlayerCamControl = touching;
-        gameIsIn_ballRollsState_meaningNonFreezeMode = !touching;
-        cam.UpdatePosAndViewDir_accordingToSwipeInput_atStartOfFupdate();
-        cam.camState_duringCurrBeamCheck = CamState.Create_asCopyOfExisting(cam.currentlyActiveCamState);
-        cam.CheckSwipedAngleThresholdForTutorial();
-        // The buttons may have left the level or restarted the ball during the camera's update.
-        if (levels_thisLevelIsPartOf?.Get_activeLevel() != this) return;
-        if (gameIsIn_ballRollsState_meaningNonFreezeMode)
-        {
-            scene.GetService<PhysicsWorld>()?.Simulate(0.02f);
-            finishedFupdates_inGameRollsMode_sinceLevelStart++;
-        }
-        else finishedFupdates_inFreezeMode_sinceLevelStart++;
-        if (!CheckIf_ballBloatAnimIsActive() && CheckIf_ballIsOutsideLevelBorders()) ExtrudeNewBall(false);
-        finishedFupdates_sinceLevelStart++;
-    }
-
-    bool CheckIf_ballIsOutsideLevelBorders()
-    {
-        var node = ball?.ballObject;
-        if (node == null) return false;
-        Vec3 p = node.localPosition;
-        return (ingame_levelBorder_plusX?.CheckIfPosIsOutsideLimit(p) ?? false)
-            || (ingame_levelBorder_minusX?.CheckIfPosIsOutsideLimit(p) ?? false)
-            || (ingame_levelBorder_plusZ?.CheckIfPosIsOutsideLimit(p) ?? false)
-            || (ingame_levelBorder_minusZ?.CheckIfPosIsOutsideLimit(p) ?? false)
-            || (ingame_levelBorder_minusY?.CheckIfPosIsOutsideLimit(p) ?? false);
     }
 }
 

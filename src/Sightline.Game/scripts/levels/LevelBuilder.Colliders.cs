@@ -1,3 +1,4 @@
+using Sightline.Engine.Maths;
 using Sightline.Engine.Physics;
 using Sightline.Engine.SceneGraph;
 
@@ -5,12 +6,41 @@ namespace Sightline.Game;
 
 public static partial class LevelBuilder
 {
+    /// <summary>The closed ramp mesh (the whole solid) in ramp node space, shared by every ramp.</summary>
+    public static readonly ColliderMesh sharedClosedRampMesh = new("ramp closed", RampMeshes.ClosedLocal());
+
+    /// <summary>The open ramp mesh (the curved face only) in ramp node space, shared by every ramp.</summary>
+    public static readonly ColliderMesh sharedOpenRampMesh = new("ramp open", RampMeshes.OpenLocal());
+
+    /// <summary>Name of the child node that carries a 45-degree piece's collider.</summary>
+    public const string name_colliderOf45degPiece = "collider";
+
+    static float Inverse(float s) => s != 0f ? 1f / s : 1f;
+
+    /// <summary>
+    /// The horizontal outline of a 45-degree piece relative to its floor point, as (x, z): the full piece a square turned by
+    /// 45 degrees; a half piece its base of length 2w across the named direction with the tip l away; a quarter piece its
+    /// right angle at the floor point with legs w along x and z, the long edge facing the named direction.
+    /// </summary>
+    public static Vec2[] Get_outlineXZ_of45degPiece(Level45degKind kind, float w, float l) => kind switch
+    {
+        Level45degKind.full => new[] { new Vec2(w, 0f), new Vec2(0f, w), new Vec2(-w, 0f), new Vec2(0f, -w) },
+        Level45degKind.half_minusX => new[] { new Vec2(0f, -w), new Vec2(0f, w), new Vec2(-l, 0f) },
+        Level45degKind.half_plusX => new[] { new Vec2(0f, -w), new Vec2(0f, w), new Vec2(l, 0f) },
+        Level45degKind.half_minusZ => new[] { new Vec2(-w, 0f), new Vec2(w, 0f), new Vec2(0f, -l) },
+        Level45degKind.half_plusZ => new[] { new Vec2(-w, 0f), new Vec2(w, 0f), new Vec2(0f, l) },
+        Level45degKind.quarter_minusXminusZ => new[] { new Vec2(0f, 0f), new Vec2(-w, 0f), new Vec2(0f, -w) },
+        Level45degKind.quarter_minusXplusZ => new[] { new Vec2(0f, 0f), new Vec2(-w, 0f), new Vec2(0f, w) },
+        Level45degKind.quarter_plusXplusZ => new[] { new Vec2(0f, 0f), new Vec2(w, 0f), new Vec2(0f, w) },
+        _ => new[] { new Vec2(0f, 0f), new Vec2(w, 0f), new Vec2(0f, -w) }, // quarter_plusXminusZ
+    };
+
     /// <summary>
     /// Gives a piece, the ball or the pin its physics body and collider: a unit box scaled by the cube's size, the closed
     /// ramp mesh in ramp node space (the node turned into its kind's orientation; position and scale stay as the level
     /// construction reads them), a sphere of diameter 1 scaled to the ball's 0.32 on a rigid body, and a rigid body for the
-    /// pin (gravity off until the ball hits it). 45-degree pieces get no collider yet: their node scale (w, l, h) puts the
-    /// height on z, which a prism in node space cannot follow without its own mesh.
+    /// pin (gravity off until the ball hits it). A 45-degree piece gets an upright convex prism of its outline on a child
+    /// node of unit scale, because its own node's scale (w, l, h) puts the height on z.
     /// </summary>
     public static void AttachColliders(LevelFileObject o, SceneNode n, IngameGeometry geo)
     {
@@ -22,7 +52,14 @@ public static partial class LevelBuilder
             case LevelFileRamp r:
                 var kind = (RampKind)(int)r.kind;
                 n.localRotation = RampMeshes.NodeRotation(kind);
-                n.AddComponent(new MeshCollider { sharedMesh = new ColliderMesh("ramp closed", RampMeshes.ClosedLocal()) });
+                n.AddComponent(new MeshCollider { sharedMesh = sharedClosedRampMesh });
+                break;
+            case LevelFile45deg d:
+                var holder = n.scene.CreateNode(name_colliderOf45degPiece, n);
+                // The holder undoes the piece's scale so the prism can be given in plain units.
+                holder.localScale = new Vec3(Inverse(n.localScale.x), Inverse(n.localScale.y), Inverse(n.localScale.z));
+                var prism = holder.AddComponent(new ConvexCollider());
+                prism.SetPrism(Get_outlineXZ_of45degPiece(d.kind, d.w, d.l), 0f, d.h);
                 break;
             case LevelFileBallStart:
                 n.AddComponent(new Rigidbody());

@@ -12,8 +12,6 @@ namespace Sightline.Game;
 /// </summary>
 public partial class Levels : SceneComponent
 {
-    public object? meshForRampCollider_freezeMode;
-    public object? meshForRampCollider_rollsMode;
     public SceneNode? ingameCamera_gameObject;
     public SceneNode? parentOfAllLevels;
     public Engine.Rendering.Material? materialOfTranspStangen;
