@@ -19,7 +19,7 @@ public partial class SilSteppingSegment
         if (!Find_endCorner(true)) return;
         // The remaining set-up at a corner (faces at the edge, corner layer list with its scissor faces) is not
         // handled yet; the silhouette stops here rather than guess.
-        StopWholeSil_dueToUnhandledError("the start layer list at a corner is not handled");
+        LeaveUnhandledWork("the start layer list at a corner is not handled", false);
     }
 
     public void Init_forStartAt_eventInsideEdgeStretch(SurfaceEdge? edge, Vec3 startPos, Vec3 roughForwardDir, SilSteppingSegment? prevSegment, List<Surface>? initialLayerList, TypeOfMainSteppingEdge edgeType)
@@ -43,7 +43,7 @@ public partial class SilSteppingSegment
         if (initialLayerList == null)
         {
             // Building the start layer list by view rays is not handled yet.
-            StopWholeSil_dueToUnhandledError("the start layer list at an event is not handled without a given list");
+            LeaveUnhandledWork("the start layer list at an event is not handled without a given list", false);
             return;
         }
         layerList_ofCamFacingSubSurfaces = Surface.Get_copyOfGiven_listOfSurfaces(initialLayerList);

@@ -6,7 +6,7 @@ public partial class VirtualConnectionSearcher
     List<VirtualConnection_fromRollingSide_toPotBounceWallSide> Results => virtualConnections_fromRollingSide_toPotBounceWallSide!;
 
     /// <summary>Hidden-flank searches know from their start what lies on what; that beats what the vectors say.</summary>
-    void Overrule_whatIsOnWhatConfig_forHiddenFlankSearchings()
+    internal void Overrule_whatIsOnWhatConfig_forHiddenFlankSearchings()
     {
         var init = virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized;
         var type = init?.twoSilInitializers?[0].silType;
@@ -16,7 +16,7 @@ public partial class VirtualConnectionSearcher
                 init!.whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface;
     }
 
-    void Remove_faceOnFaceConnections_thatWereGeneratedByVoidsInitialMoveLine_ifThereAreOnlyFaceOnFaceConnections_andNotEvenAnAdditionalCamVisibleRealMergedKink()
+    internal void Remove_faceOnFaceConnections_thatWereGeneratedByVoidsInitialMoveLine_ifThereAreOnlyFaceOnFaceConnections_andNotEvenAnAdditionalCamVisibleRealMergedKink()
     {
         if (!CheckIf_thisVirtConSearching_didntMakeAny_shortSteppings()) return;
         foreach (var c in Results) if (!c.CheckIf_thisConnection_consistsOfOnly_faceOnFaceConnections()) return;
@@ -24,20 +24,20 @@ public partial class VirtualConnectionSearcher
         Results.Clear();
     }
 
-    void Remove_connectionsDescribingOnlyTheZeroShiftVector_fromVirtualConnectionList()
+    internal void Remove_connectionsDescribingOnlyTheZeroShiftVector_fromVirtualConnectionList()
     {
         for (int i = Results.Count - 1; i >= 0; i--)
             if (!Results[i].isConnectedToOtherSide || Results[i].CheckIf_thisConnection_hasOnlyZeroVectors()) Results.RemoveAt(i);
     }
 
-    void ClearConnectionList_forOnlyFaceOnFaceConnections_forSpecificLevels()
+    internal void ClearConnectionList_forOnlyFaceOnFaceConnections_forSpecificLevels()
     {
         if (!level_thisSearcherIsPartOf.ignoreConnections_thatConsistOfOnly_faceOnFaceConnections_forSpecificLevels) return;
         foreach (var c in Results) if (!c.CheckIf_thisConnection_consistsOfOnly_faceOnFaceConnections()) return;
         Results.Clear();
     }
 
-    void Remove_faceOnFaceConnections_forSpecificLevels()
+    internal void Remove_faceOnFaceConnections_forSpecificLevels()
     {
         if (!level_thisSearcherIsPartOf.deleteSpecific_faceOnFaceConnections_forSpecificLevels) return;
         for (int i = Results.Count - 1; i >= 0; i--)

@@ -28,6 +28,9 @@ public partial class VirtualConnectionSearcher
     // Shift vectors the wall-contact code may take must stay close to the view line; beyond this the vector is reported.
     const float maxAngleDeg_ofHandedOverVector_fromViewLine = 0.2f;
 
+    // Lets tests look at the connections as made, before the completion; never set by the game.
+    internal Action? beforeCompletion_testHook;
+
     public VirtualConnectionSearcher(Level given_level_thisCalculatorIsPartOf)
     {
         level_thisSearcherIsPartOf = given_level_thisCalculatorIsPartOf;
@@ -66,6 +69,7 @@ public partial class VirtualConnectionSearcher
             return;
         }
 
+        beforeCompletion_testHook?.Invoke();
         var list = virtualConnections_fromRollingSide_toPotBounceWallSide;
         for (int i = 0; i < list.Count; i++)
         {
