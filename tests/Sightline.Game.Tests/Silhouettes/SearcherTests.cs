@@ -18,7 +18,7 @@ public class SearcherTests
         var searcher = new VirtualConnectionSearcher(level);
         searcher.initialMoveLineStepped_testHook = line =>
         {
-            line.eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines.AddRange(events);
+            line.eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines = events.ToList();
             line.initialMoveLineOfVoidStepping_containsAtLeastOne_camVISIBLE_CONCAVErealMergedKink = concaveKink;
             line.moveLine_stoppedDueTo_unhandledError = lineError;
         };

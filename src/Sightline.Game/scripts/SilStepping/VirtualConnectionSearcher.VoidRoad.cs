@@ -46,7 +46,9 @@ public partial class VirtualConnectionSearcher
     }
 
     List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> RelevantEvents =>
-        initialMoveLine_fromRollingToPotWallbounceSide!.eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines;
+        initialMoveLine_fromRollingToPotWallbounceSide?.eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines ?? noEvents;
+
+    static readonly List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> noEvents = new();
 
     static bool IsFaceOnFace(MoveLineChangeEvents_atSamePosOnRealMergedEdges e) => e.type == MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.face_on_face_connection;
     static bool IsJump(MoveLineChangeEvents_atSamePosOnRealMergedEdges e) =>

@@ -38,6 +38,9 @@ public partial class VirtualConnectionSearcher
         ingameCamera = given_level_thisCalculatorIsPartOf.ingameCamera;
     }
 
+    // A searcher of an empty level, for move-line tests that only need an owner for their initial line.
+    internal VirtualConnectionSearcher() : this(new Level()) { }
+
     public void Recalc_virtualConnections_between_rollingAndPotWallbounceSide(VirtualConnectionSearching_initializer given_virtualConnectionCalculation_initializer)
     {
         var init = given_virtualConnectionCalculation_initializer;

@@ -66,9 +66,9 @@ public partial class VirtualConnectionVector_betweenTwoSurfaces
             || MyMath.CheckIf_vectorPos_liesInsideTolerancePaddingSpanDistance_nearAnotherPos_cheapCoz_onlyComparingInsideEachIsolatedDimension(connectionPoint_onPotWallbounceSide_localToLevelCenter, givenPos_localToLevelCenter, pad);
     }
 
-    /// <summary>A new list holding the same vector objects in the same order.</summary>
-    public static List<VirtualConnectionVector_betweenTwoSurfaces> Get_copyOfGiven_listOfConnectionVectors(List<VirtualConnectionVector_betweenTwoSurfaces> listToCopy) =>
-        new(listToCopy);
+    /// <summary>A new list holding the same vector objects in the same order (empty for no list).</summary>
+    public static List<VirtualConnectionVector_betweenTwoSurfaces> Get_copyOfGiven_listOfConnectionVectors(List<VirtualConnectionVector_betweenTwoSurfaces>? listToCopy) =>
+        listToCopy == null ? new() : new(listToCopy);
 
     public Rgba Get_debugColor_ofConnectionType() => type switch
     {
