@@ -10,13 +10,6 @@ namespace Sightline.Game;
 /// <summary>The silhouette-segment queries the move lines ask.</summary>
 public partial class SilSteppingSegment
 {
-    /// <summary>
-    /// Reorders near-coincident compounds by the ramp-side rule of the silhouette segments. Until the segments land the
-    /// order is left as gathered, which is the order every move line relies on outside that rare tie.
-    /// </summary>
-    public static void Ggf_reorderEvents_dueToFall260(List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> listOfEventCompounds_toGgfReOrder, Level level_thisSilIsPartOf,
-        Rgba debugColor_ofThisSilSegment, int i_segment_forDebugLogs, int i_sil_forDebugLogs, object? initializer_ofThisSegment_forDebug_isAllowedToBeNull) { }
-
     /// <summary>True when the edge is a round edge whose owning first-instance face is a ramp.</summary>
     public static bool CheckIf_nearerRoundRampEdge_prevents_validNearParallelityWithHisNextNearerNeighbor_dueToFall232(SurfaceEdge? edge_thatCouldPossiblyBe_thePreventingRoundRampEdge)
         => edge_thatCouldPossiblyBe_thePreventingRoundRampEdge is SurfaceEdge_round && edge_thatCouldPossiblyBe_thePreventingRoundRampEdge.surface_thisEdgeIsPartOf_asFirstInstance is Surface_ramp;
