@@ -30,7 +30,7 @@ public sealed class DriverTests : IDisposable
         return Vec3.Lerp(c[0].pos_localToLevelCenter, c[c.Length - 1].pos_localToLevelCenter, t);
     }
 
-    SilSegment_initializer At(SurfaceEdge e, float t, SilType type = SilType.hiddenFlank_CAMCAM, EdgeType edgeType = EdgeType.isPartOf_currentlyCircledSil) => new()
+    SilSegment_initializer At(SurfaceEdge e, float t, SilType type = SilType.shortStepping, EdgeType edgeType = EdgeType.isPartOf_nearerNeighborSil) => new()
     {
         segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
         steppingEdge = e,
@@ -118,6 +118,22 @@ public sealed class DriverTests : IDisposable
         Assert.Equal(endsBeforeBuilding, sil.CheckIf_voidOrShortStepping_stopsCozSteppingTypeBecame_silContained());
         Assert.True(sil.Calc_nextSegment_andReturnIfSilEnded());
         Assert.Equal(endsBeforeBuilding ? 0 : 1, sil.list_ofSegments.Count);
+    }
+
+    [Theory]
+    [InlineData(SilType.hiddenFlank_CAMCAM, true)]
+    [InlineData(SilType.hiddenFlank_AWAYAWAY, true)]
+    [InlineData(SilType.shortStepping, false)]
+    public void A_hidden_flank_sil_whose_stepping_face_nothing_hides_ends_at_its_first_segment(SilType type, bool ends)
+    {
+        var init = At(edge, 0.1f, type, EdgeType.isPartOf_currentlyCircledSil);
+        var adopted = init.initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge;
+        var sil = new SilhouetteStepping(init, searcher, 1, true);
+        var segment = new SilSteppingSegment(init, sil, 0);
+        Assert.Equal(ends, segment.hiddenFlankSteppingEnded);
+        Assert.Equal(ends, segment.thisSegment_ENDS_theSteppingActivityOfTheSil);
+        Assert.Same(adopted, segment.layerList_ofCamFacingSubSurfaces);
+        Assert.Equal(0, segment.i_ofSteppingEdgeSurface_insideLayerList);
     }
 
     [Fact]

@@ -40,16 +40,21 @@ public partial class SilSteppingSegment
         if (thisSegmentStopsWholeSil_dueToUnhandledError) return;
         Fill_realMergedArrays(realMerged);
 
-        if (initialLayerList == null)
-        {
-            // Building the start layer list by view rays is not handled yet.
-            LeaveUnhandledWork("the start layer list at an event is not handled without a given list", false);
-            return;
-        }
-        layerList_ofCamFacingSubSurfaces = Surface.Get_copyOfGiven_listOfSurfaces(initialLayerList);
-        steppingSubSurface = edge.surface_thisEdgeIsPartOf_asFirstInstance;
+        PrepareInfos_for_surfacesThatAreRealMergedAtSteppingEdge();
+        if (thisSegmentStopsWholeSil_dueToUnhandledError) return;
+        layerList_ofCamFacingSubSurfaces = Get_layerList_ofCamFacingSubSurfaces_atSegmentStartAtEvent(initialLayerList);
+        if (thisSegmentStopsWholeSil_dueToUnhandledError || thisSegment_ENDS_theSteppingActivityOfTheSil) return;
+        if (initialLayerList != null) Adopt_initialLayerList();
+        // The connections found right at an event start (edge on face, edge on edge) are not looked for yet.
+    }
+
+    /// <summary>A list the initializer brought is used as it is: find the stepping face in it.</summary>
+    void Adopt_initialLayerList()
+    {
+        steppingSubSurface = steppingEdge?.surface_thisEdgeIsPartOf_asFirstInstance;
         i_ofSteppingEdgeSurface_insideLayerList = Get_i_ofGivenSubSurface_insideGivenSurfaceList(steppingSubSurface, layerList_ofCamFacingSubSurfaces);
-        if (i_ofSteppingEdgeSurface_insideLayerList < 0) StopWholeSil_dueToUnhandledError("the stepping face is missing from the given start layer list");
+        if (i_ofSteppingEdgeSurface_insideLayerList < 0) { StopWholeSil_dueToUnhandledError("the stepping face is missing from the given start layer list"); return; }
+        GgfEnd_hiddenFlankSil_cozThereIsNoHidingSurface();
     }
 
     /// <summary>The edge's next corner along the rough direction, and the forward vector to it.</summary>

@@ -1,0 +1,146 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// The faces at the stepping edge split by the side on which they leave it in the picture, and the start layer list at
+// an event: what covers the start position, camera-nearest first, with the stepping face among it.
+public partial class SilSteppingSegment
+{
+    public void PrepareInfos_for_surfacesThatAreRealMergedAtSteppingEdge()
+    {
+        var camFacing = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>();
+        var sameList = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_SAME_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = new();
+        var otherList = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_OTHER_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = new();
+        atLeastOne_mainEdgesRealMergedNeighborSurface_isCamVisible_whichIsByTheWayNotTheSameAsCamFacing = false;
+        theVisible_ofThePotMultipleCamFacingNeighborSubSurfaces_thatIsRealMergedAtSteppingEdge_isNullIf_noneIsVisible_orIfSteppingEdgeIsNearerFremd = null;
+        if (camFacing.Length == 0 || steppingEdge == null) return;
+
+        Vec3 forward = ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
+        vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface =
+            steppingEdge.Get_vector_fromSpecifiedPointOnEdge_perpIntoContainingSurface_isNormalizedIfGivenPointIsReallyONtheEdge_whileSlightlyBESIDEleadsToALMOSTnormalized(startPos_localToLevelCenter);
+        Ggf_constructAndFill_lineAlongSteppingEdge();
+        if (lineAlongSteppingEdge_localToLevelCenter == null) { StopWholeSil_dueToUnhandledError("no line along the stepping edge"); return; }
+        var plane = planeAlongViewDir_throughSteppingEdge_localToLevelCenter = lineAlongSteppingEdge_localToLevelCenter.Get_planeAlongViewDir_throughThisLine(forward);
+        peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface_localToLevelCenter = startPos_localToLevelCenter + vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface;
+        peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface_projectionOntoPlaneAlongCamViewDirThroughSteppingEdge_localToLevelCenter =
+            plane.Get_perpProjectionOfPointOnPlane(peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface_localToLevelCenter);
+        var mainSide = vector_FROM_peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface_TO_thisPeakPosProjectionOntoPlaneAlongCamViewDirThroughSteppingEdge =
+            peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface_projectionOntoPlaneAlongCamViewDirThroughSteppingEdge_localToLevelCenter - peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface_localToLevelCenter;
+
+        foreach (var s in level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>())
+            s.isA_camFacing_andRealMergedAtSteppingEdgeSubSurface_butNotTheSteppingEdgeSurfaceItself_notAlwaysCorrect = false;
+
+        var unorderedSame = new List<Surface>();
+        var unorderedOther = new List<Surface>();
+        foreach (var n in camFacing)
+        {
+            n.isA_camFacing_andRealMergedAtSteppingEdgeSubSurface_butNotTheSteppingEdgeSurfaceItself_notAlwaysCorrect = true;
+            var nEdge = n.edge_ofSurfaceThatIsRealMergedAtSteppingEdge_thatIsTheEdgeThatIsRealMergedToSteppingEdge = n.Get_edgeOfThisSurface_thatIsOrIsRealMergedWithGivenEdge(steppingEdge);
+            n.vectorFromSegmentStartPos_perpToSteppingEdgeIntoThisRealMergedAtSteppingEdgeSurface =
+                nEdge?.Get_vector_fromSpecifiedPointOnEdge_perpIntoContainingSurface_isNormalizedIfGivenPointIsReallyONtheEdge_whileSlightlyBESIDEleadsToALMOSTnormalized(startPos_localToLevelCenter) ?? Vec3.zero;
+            n.peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoThisRealMergedAtSteppingEdgeSurface_localToLevelCenter = startPos_localToLevelCenter + n.vectorFromSegmentStartPos_perpToSteppingEdgeIntoThisRealMergedAtSteppingEdgeSurface;
+            n.peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoThisRealMergedAtSteppingEdgeSurface_projectionOntoPlaneAlongCamViewDirThroughSteppingEdge_localToLevelCenter =
+                plane.Get_perpProjectionOfPointOnPlane(n.peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoThisRealMergedAtSteppingEdgeSurface_localToLevelCenter);
+            var side = n.vector_FROM_peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoThisRealMergedAtSteppingEdgeSurface_TO_thisPeakPosProjectionOntoPlaneAlongCamViewDirThroughSteppingEdge =
+                n.peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoThisRealMergedAtSteppingEdgeSurface_projectionOntoPlaneAlongCamViewDirThroughSteppingEdge_localToLevelCenter
+                - n.peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoThisRealMergedAtSteppingEdgeSurface_localToLevelCenter;
+            // A neighbour lying edge-on to the view (zero side vector) counts as leaving to the stepping face's side.
+            bool same = MyMath.Check_ifVectorsPointInSameDirection_perpCountsAsPointingInSameDir(mainSide, side);
+            n.trueMeans_thisSurfaceLeavesSteppingEdgeInSameDirAsMainSteppingSurface_falseMeans_leavesInOtherDirThanMainSurface = same;
+            (same ? unorderedSame : unorderedOther).Add(n);
+        }
+        atLeastOne_mainEdgesRealMergedNeighborSurface_isCamVisible_whichIsByTheWayNotTheSameAsCamFacing = unorderedOther.Count > 0;
+        sameList.AddRange(Get_orderedVersionOf_subSurfaceListWithCamFacingSurfacesThatAreRealMergedAtEdge_orderingStartsWithCamNearestAs_i0_theDeliveredUnorderedSurfacesHaveToHaveSomeMembersCalced_seeDocInsideThisFunction(unorderedSame, forward));
+        otherList.AddRange(Get_orderedVersionOf_subSurfaceListWithCamFacingSurfacesThatAreRealMergedAtEdge_orderingStartsWithCamNearestAs_i0_theDeliveredUnorderedSurfacesHaveToHaveSomeMembersCalced_seeDocInsideThisFunction(unorderedOther, forward));
+        if (atLeastOne_mainEdgesRealMergedNeighborSurface_isCamVisible_whichIsByTheWayNotTheSameAsCamFacing)
+            theVisible_ofThePotMultipleCamFacingNeighborSubSurfaces_thatIsRealMergedAtSteppingEdge_isNullIf_noneIsVisible_orIfSteppingEdgeIsNearerFremd = otherList[0];
+        subSurface_thatIsTheCamNearestCamFacing_realMergedNeighborOfSteppingSurface = theVisible_ofThePotMultipleCamFacingNeighborSubSurfaces_thatIsRealMergedAtSteppingEdge_isNullIf_noneIsVisible_orIfSteppingEdgeIsNearerFremd;
+
+        // A nearer foreign edge must have no neighbour seen beside it.
+        if (atLeastOne_mainEdgesRealMergedNeighborSurface_isCamVisible_whichIsByTheWayNotTheSameAsCamFacing && typeOfMainSteppingEdge == TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil)
+            StopWholeSil_dueToUnhandledError("a nearer foreign stepping edge has a visible neighbour beside it");
+    }
+
+    /// <summary>The initializer's list as it is, or what a view ray through the start position hits, with the stepping face put in by its distance.</summary>
+    public List<Surface>? Get_layerList_ofCamFacingSubSurfaces_atSegmentStartAtEvent(List<Surface>? initialLayerList)
+    {
+        if (initialLayerList != null) return initialLayerList;
+        var face = steppingEdge?.surface_thisEdgeIsPartOf_asFirstInstance;
+        if (face == null || surfaceRaytracer == null) { StopWholeSil_dueToUnhandledError("an event start without stepping face or ray tracer"); return null; }
+
+        var others = allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>();
+        var hits = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(startPos_localToLevelCenter, others, false, false, true, false);
+        var list = new List<Surface>();
+        var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
+        if (hitFaces != null)
+            for (int i = 0; i < hits.numberOfSurfaces_thatRayHasHit && i < hitFaces.Length; i++)
+            {
+                hitFaces[i].Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
+                list.Add(hitFaces[i]);
+            }
+
+        surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(startPos_localToLevelCenter, face, true, true, true, true);
+        face.Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
+        Calc_i_ofSteppingEdgeSurface_insideLayerList_atSegmentStartPos_beforeScissorSurfacesGetFilledIn(list);
+        list.Insert(i_ofSteppingEdgeSurface_insideLayerList, face);
+
+        i_ofSteppingEdgeSurface_insideLayerList -= sil_thisSegmentIsPartOf.Delete_surfacesFromRefOverhandedList_ifTheyAreContainedIn_surfaceToIgnoreList(list, i_ofSteppingEdgeSurface_insideLayerList);
+        if (i_ofSteppingEdgeSurface_insideLayerList > 0) subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_AFTERcurrOnlyENTERevent = list[i_ofSteppingEdgeSurface_insideLayerList - 1];
+        if (i_ofSteppingEdgeSurface_insideLayerList >= 0 && i_ofSteppingEdgeSurface_insideLayerList < list.Count) steppingSubSurface = list[i_ofSteppingEdgeSurface_insideLayerList];
+        GgfEnd_hiddenFlankSil_cozThereIsNoHidingSurface();
+        return thisSegment_ENDS_theSteppingActivityOfTheSil ? null : list;
+    }
+
+    /// <summary>Before the first member farther than the stepping face; a member at equal distance stays in front.</summary>
+    public void Calc_i_ofSteppingEdgeSurface_insideLayerList_atSegmentStartPos_beforeScissorSurfacesGetFilledIn(List<Surface> halfFinishedLayerList)
+    {
+        float own = steppingEdge?.surface_thisEdgeIsPartOf_asFirstInstance?.distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane ?? 0f;
+        int i = 0;
+        while (i < halfFinishedLayerList.Count
+               && !(halfFinishedLayerList[i].distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane > own)) i++;
+        i_ofSteppingEdgeSurface_insideLayerList = i;
+    }
+
+    /// <summary>A hidden-flank silhouette whose stepping face nothing hides has nothing more to find.</summary>
+    public void GgfEnd_hiddenFlankSil_cozThereIsNoHidingSurface()
+    {
+        var type = sil_thisSegmentIsPartOf.silType;
+        if ((type == SilhouetteStepping.Type.hiddenFlank_CAMCAM || type == SilhouetteStepping.Type.hiddenFlank_AWAYAWAY) && i_ofSteppingEdgeSurface_insideLayerList == 0)
+        {
+            thisSegment_ENDS_theSteppingActivityOfTheSil = true;
+            hiddenFlankSteppingEnded = true;
+        }
+    }
+
+    public Surface? Get_subSurface_thatIsTheNearestRightBehindSteppingSurface_returnsNullIfThereIsNoFarerThanMainSurface(int i_ofSteppingSurface)
+    {
+        if (atLeastOne_mainEdgesRealMergedNeighborSurface_isCamVisible_whichIsByTheWayNotTheSameAsCamFacing)
+            return theVisible_ofThePotMultipleCamFacingNeighborSubSurfaces_thatIsRealMergedAtSteppingEdge_isNullIf_noneIsVisible_orIfSteppingEdgeIsNearerFremd;
+        var list = layerList_ofCamFacingSubSurfaces;
+        if (list == null || i_ofSteppingSurface + 1 >= list.Count || i_ofSteppingSurface + 1 < 0) return null;
+        return list[i_ofSteppingSurface + 1];
+    }
+
+    public void RemoveSurface_fromLayerList_cozItEndsAtCurrEventCompound(Surface face)
+    {
+        var list = layerList_ofCamFacingSubSurfaces;
+        int i = Get_i_ofGivenSubSurface_insideGivenSurfaceList(face, list);
+        if (i < 0) { StopWholeSil_dueToUnhandledError("a face that ends here is not in the layer list"); return; }
+        list!.RemoveAt(i);
+    }
+
+    public int i_ofSteppingEdgeSurface_insideLayerList_AFTERremovingTheLEAVEsurfaces_but_BEFOREaddingTheENTERsurfaces;
+    public int i_ofSteppingEdgeSurface_insideLayerList_BEFOREcurrEventCompound;
+    public Surface? subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_AFTERcurrOnlyENTERevent;
+
+    public void Ggf_refill_POSonNearestNeighborBehindSteppingSurface_BEFORE_currentlyCheckedEvent(int i_insideLayerList)
+    {
+        if (i_insideLayerList != i_ofSteppingEdgeSurface_insideLayerList_AFTERremovingTheLEAVEsurfaces_but_BEFOREaddingTheENTERsurfaces + 1) return;
+        var list = layerList_ofCamFacingSubSurfaces;
+        if (list == null || i_insideLayerList < 0 || i_insideLayerList >= list.Count) return;
+        Vec3 pos = list[i_insideLayerList].collisionPos_ofLastHittingRay_localToLevelCenter;
+        nearestNeighborBehindSteppingSurface_AFTER_currentlyCheckedEvent.posOnThisNeighboringSubSurface_atCurrentlyCheckedEventPos_localToLevelCenter = pos;
+        if (!nearestNeighborBehindSteppingSurface_BEFORE_currentlyCheckedEvent.isPartOf_meaningEndsRespStartsAt_currentlyCheckedEventCompound)
+            nearestNeighborBehindSteppingSurface_BEFORE_currentlyCheckedEvent.posOnThisNeighboringSubSurface_atCurrentlyCheckedEventPos_localToLevelCenter = pos;
+    }
+}

@@ -1,0 +1,82 @@
+using Sightline.Engine.Maths;
+using Sightline.Engine.SceneGraph;
+using Sightline.Game;
+using Sightline.Game.Tests.Camera;
+using Sightline.Game.Tests.Construction;
+using SilType = Sightline.Game.SilhouetteStepping.Type;
+
+namespace Sightline.Game.Tests.Silhouettes;
+
+/// <summary>Start layer lists built by view rays: a real cube level seen from above, optionally with a second cube over it.</summary>
+[Collection(CameraCollection.Name)]
+public class StartLayerListTests
+{
+    static readonly Vec3 down = new(0f, -1f, 0.001f);
+
+    static Level LookedAtFromAbove(params string[] cubes)
+    {
+        var level = ConstructionFixtures.ConstructWithMarkers(cubes);
+        var camera = new IngameCamera(new Scene().CreateNode("ingameCamera"));
+        level.ingameCamera = camera;
+        camera.Init_forLevelstart(level, 4f, new Vec3(30f, 45f, 0f));
+        level.surfaceRaytracer = new SurfaceRaytracer(camera);
+        camera.Set_currentlyActiveCamState(down);
+        camera.camState_duringCurrBeamCheck = CamState.Create_asCopyOfExisting(camera.currentlyActiveCamState);
+        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(camera.currentlyActiveCamState.transforms_forwardVector);
+        return level;
+    }
+
+    static Surface TopOf(Level level, float y) => level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel
+        .First(f => f is Surface_up_square && f.cornerPointsOfSurface_localToLevelCenter!.All(c => MathF.Abs(c.y - y) < 1e-4f));
+
+    static (SilSteppingSegment segment, Surface lowerTop, Surface? upperTop) StartOnLowerTop(SilType type, bool withUpper)
+    {
+        var level = withUpper
+            ? LookedAtFromAbove(ConstructionFixtures.Cube(0, 0, 0), ConstructionFixtures.Cube(0, 2, 0))
+            : LookedAtFromAbove(ConstructionFixtures.Cube(0, 0, 0));
+        var lowerTop = TopOf(level, 0.5f);
+        Surface? upperTop = withUpper ? TopOf(level, 2.5f) : null;
+        // The top's edge at the largest z: seen from above (the camera leans towards -z) the upper cube covers it.
+        float zMax = lowerTop.cornerPointsOfSurface_localToLevelCenter!.Max(c => c.z);
+        var edge = lowerTop.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains.First(e => e.silhouetteSteppingCorners!.All(c => MathF.Abs(c.pos_localToLevelCenter.z - zMax) < 1e-4f));
+        var start = Vec3.Lerp(edge.silhouetteSteppingCorners![0].pos_localToLevelCenter, edge.silhouetteSteppingCorners[^1].pos_localToLevelCenter, 0.5f);
+        var init = new SilSegment_initializer
+        {
+            silType = type,
+            steppingEdge = edge,
+            segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
+            startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = start,
+            moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = edge.silhouetteSteppingCorners[^1].pos_localToLevelCenter - start,
+            typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_currentlyCircledSil,
+        };
+        var sil = new SilhouetteStepping(init, new VirtualConnectionSearcher(level), 1, true);
+        return (new SilSteppingSegment(init, sil, 0), lowerTop, upperTop);
+    }
+
+    [Fact]
+    public void A_face_in_front_of_the_stepping_face_comes_first_in_the_start_layer_list()
+    {
+        var logs = new List<string>();
+        var old = MyDebug.logSink;
+        MyDebug.logSink = (_, t) => logs.Add(t);
+        var (segment, lower, upper) = StartOnLowerTop(SilType.voidStepping, true);
+        MyDebug.logSink = old;
+        Assert.True(!segment.thisSegmentStopsWholeSil_dueToUnhandledError, string.Join("\n", logs));
+        Assert.Equal(new[] { upper!, lower }, segment.layerList_ofCamFacingSubSurfaces!);
+        Assert.Equal(1, segment.i_ofSteppingEdgeSurface_insideLayerList);
+        Assert.Same(upper, segment.subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_AFTERcurrOnlyENTERevent);
+        Assert.Same(lower, segment.steppingSubSurface);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_hidden_flank_sil_that_nothing_hides_ends_at_its_event_start(bool withUpper, bool ends)
+    {
+        var (segment, _, _) = StartOnLowerTop(SilType.hiddenFlank_CAMCAM, withUpper);
+        Assert.False(segment.thisSegmentStopsWholeSil_dueToUnhandledError);
+        Assert.Equal(ends, segment.hiddenFlankSteppingEnded);
+        Assert.Equal(ends, segment.layerList_ofCamFacingSubSurfaces == null);
+        Assert.Equal(ends ? 0 : 1, segment.i_ofSteppingEdgeSurface_insideLayerList);
+    }
+}
