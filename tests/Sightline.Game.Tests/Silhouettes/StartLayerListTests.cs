@@ -79,4 +79,47 @@ public class StartLayerListTests
         Assert.Equal(ends, segment.layerList_ofCamFacingSubSurfaces == null);
         Assert.Equal(ends ? 0 : 1, segment.i_ofSteppingEdgeSurface_insideLayerList);
     }
+
+    static SilSteppingSegment StartAtCornerOfLowerTop(SilType type, SilSteppingSegment.TypeOfMainSteppingEdge edgeType)
+    {
+        var level = LookedAtFromAbove(ConstructionFixtures.Cube(0, 0, 0));
+        var top = TopOf(level, 0.5f);
+        var edge = top.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains[0];
+        var corners = edge.silhouetteSteppingCorners!;
+        var init = new SilSegment_initializer
+        {
+            silType = type,
+            steppingEdge = edge,
+            segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_silCorner,
+            startSilCorner_onlyFilledForStartPosType_corner = corners[0],
+            moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = corners[^1].pos_localToLevelCenter - corners[0].pos_localToLevelCenter,
+            typeOfMainSteppingEdge = edgeType,
+        };
+        var sil = new SilhouetteStepping(init, new VirtualConnectionSearcher(level), 1, true);
+        return new SilSteppingSegment(init, sil, 0);
+    }
+
+    [Fact]
+    public void A_first_void_segment_at_a_corner_sees_only_its_stepping_face_without_a_ray()
+    {
+        var segment = StartAtCornerOfLowerTop(SilType.voidStepping, SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_currentlyCircledSil);
+        Assert.False(segment.thisSegmentStopsWholeSil_dueToUnhandledError);
+        Assert.Equal(new[] { segment.steppingEdge!.surface_thisEdgeIsPartOf_asFirstInstance! }, segment.layerList_ofCamFacingSubSurfaces!);
+        Assert.Equal(0, segment.i_ofSteppingEdgeSurface_insideLayerList);
+        Assert.Equal(segment.steppingEdge.silhouetteSteppingCorners![^1].pos_localToLevelCenter, segment.endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping!.pos_localToLevelCenter);
+        Assert.NotEmpty(segment.surfacesNonElevated_thatAreRealMerged_atSilSegmentSTARTcorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance!);
+    }
+
+    [Fact]
+    public void A_corner_where_a_third_face_meets_stops_the_sil_rather_than_guess_its_scissor_faces()
+    {
+        var logs = new List<string>();
+        var old = MyDebug.logSink;
+        MyDebug.logSink = (_, t) => logs.Add(t);
+        var segment = StartAtCornerOfLowerTop(SilType.hiddenFlank_CAMCAM, SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_currentlyCircledSil);
+        MyDebug.logSink = old;
+        Assert.True(segment.thisSegmentStopsWholeSil_dueToUnhandledError);
+        if (!MainScript.isRelease) Assert.Contains(logs, l => l.Contains("scissor"));
+        Assert.Null(segment.layerList_ofCamFacingSubSurfaces);
+    }
 }

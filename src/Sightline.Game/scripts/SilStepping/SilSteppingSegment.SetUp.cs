@@ -17,9 +17,34 @@ public partial class SilSteppingSegment
         if (edge == null || startCorner == null) { StopWholeSil_dueToUnhandledError("a corner start without edge or corner"); return; }
         startPos_localToLevelCenter = startCorner.pos_localToLevelCenter;
         if (!Find_endCorner(true)) return;
-        // The remaining set-up at a corner (faces at the edge, corner layer list with its scissor faces) is not
-        // handled yet; the silhouette stops here rather than guess.
-        LeaveUnhandledWork("the start layer list at a corner is not handled", false);
+
+        var realMerged = Get_surfacesNonElevated_thatAreRealMerged_atMainEdge_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface_forStartAtSilCorner(startCorner);
+        if (thisSegmentStopsWholeSil_dueToUnhandledError || realMerged == null) return;
+        Fill_realMergedArrays(realMerged);
+        surfacesNonElevated_thatAreRealMerged_atSilSegmentSTARTcorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance =
+            startCorner.Get_surfacesNonElevated_thatAreRealMerged_atThisSilCorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance();
+        PrepareInfos_for_surfacesThatAreRealMergedAtSteppingEdge();
+        if (thisSegmentStopsWholeSil_dueToUnhandledError) return;
+        layerList_ofCamFacingSubSurfaces = Get_layerList_ofCamFacingSubSurfaces_atSegmentStartSilCorner();
+        // The connections found right at a start corner (edge on face, corner on face) are not looked for yet.
+    }
+
+    /// <summary>
+    /// At a virtual ramp corner on a ramp side the one neighbour of the edge's compound, as its instance at the end
+    /// corner; otherwise the stepping edge's real-merged search at the corner.
+    /// </summary>
+    public Surface?[]? Get_surfacesNonElevated_thatAreRealMerged_atMainEdge_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface_forStartAtSilCorner(SilSteppingSegment_startRespEndCorner startCorner)
+    {
+        if (startCorner.type == SilSteppingSegment_startRespEndCorner.Type.isAt_virtualMeaningMovableEdgeCorner_onRoundEdge && steppingEdge!.surface_thisEdgeIsPartOf_asFirstInstance is Surface_rampside)
+        {
+            var other = steppingEdge.Get_otherEdge_ofSurfaceConnectingEdgeCompound()?.surface_thisEdgeIsPartOf_asFirstInstance;
+            return other == null ? Array.Empty<Surface?>()
+                : new Surface?[] { other.Get_thisSurface_butAsCorrectInstance_atGivenPos(endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping!.pos_localToLevelCenter) };
+        }
+        var found = steppingEdge!.Get_allSurfacesNonElevated_thatAreRealMergedAtThisEdge_notIncludingTheSurfaceThatContainsThisEdgeItself_rampsShouldBeContainedAsTheirSubInstanceSurface(
+            out searchForAllSurfacesThatAreRealMergedAtThisEdge_hadError, startCorner.pos_localToLevelCenter);
+        CheckIf_errorInside_searchForAllSurfacesThatAreRealMergedAtThisEdge_endsThisSil();
+        return thisSegmentStopsWholeSil_dueToUnhandledError ? null : found;
     }
 
     public void Init_forStartAt_eventInsideEdgeStretch(SurfaceEdge? edge, Vec3 startPos, Vec3 roughForwardDir, SilSteppingSegment? prevSegment, List<Surface>? initialLayerList, TypeOfMainSteppingEdge edgeType)

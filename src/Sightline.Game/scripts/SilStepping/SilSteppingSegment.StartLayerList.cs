@@ -144,3 +144,75 @@ public partial class SilSteppingSegment
             nearestNeighborBehindSteppingSurface_BEFORE_currentlyCheckedEvent.posOnThisNeighboringSubSurface_atCurrentlyCheckedEventPos_localToLevelCenter = pos;
     }
 }
+
+// The start layer list at a silhouette corner: a view ray that leaves out the faces meeting at the corner, the
+// stepping face put in by its distance, then the ignored faces taken out.
+public partial class SilSteppingSegment
+{
+    /// <summary>A void silhouette after a segment that saw only its stepping face (or at its first segment) needs no rays.</summary>
+    public bool CheckIf_voidSteppingWithoutFarerNeighbor_doesntRequire_advancedExpensiveLayerListGeneration() =>
+        sil_thisSegmentIsPartOf.silType == SilhouetteStepping.Type.voidStepping
+        && (prev_silSteppingSegment == null || prev_silSteppingSegment.layerList_ofCamFacingSubSurfaces?.Count == 1);
+
+    public List<Surface>? Get_layerList_ofCamFacingSubSurfaces_atSegmentStartSilCorner()
+    {
+        var face = steppingEdge?.surface_thisEdgeIsPartOf_asFirstInstance;
+        if (face == null) { StopWholeSil_dueToUnhandledError("a corner start without stepping face"); return null; }
+        List<Surface> list;
+        if (CheckIf_voidSteppingWithoutFarerNeighbor_doesntRequire_advancedExpensiveLayerListGeneration())
+            list = new List<Surface> { face };
+        else
+        {
+            if (surfaceRaytracer == null) { StopWholeSil_dueToUnhandledError("a corner start without ray tracer"); return null; }
+            var atCorner = surfacesNonElevated_thatAreRealMerged_atSilSegmentSTARTcorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance ?? Array.Empty<Surface>();
+            var all = level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>();
+            var restricted = Surface.Get_reducedArray_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(all, atCorner);
+            var hits = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(startPos_localToLevelCenter, restricted, false, true, true, false);
+            list = new List<Surface>();
+            var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
+            if (hitFaces != null)
+                for (int i = 0; i < hits.numberOfSurfaces_thatRayHasHit && i < hitFaces.Length; i++)
+                {
+                    hitFaces[i].Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
+                    list.Add(hitFaces[i]);
+                }
+            bool betweenNearerFremdSegments = prev_silSteppingSegment != null
+                && prev_silSteppingSegment.typeOfMainSteppingEdge == TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil && typeOfMainSteppingEdge == TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil;
+            if (betweenNearerFremdSegments && list.Count == 0) { StopWholeSil_dueToUnhandledError("nothing lies behind a corner between two nearer foreign edges"); return null; }
+
+            surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(startPos_localToLevelCenter, face, true, true, true, false);
+            face.Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
+            Calc_i_ofSteppingEdgeSurface_insideLayerList_atSegmentStartPos_beforeScissorSurfacesGetFilledIn(list);
+            list.Insert(i_ofSteppingEdgeSurface_insideLayerList, face);
+
+            // Faces meeting at the corner that open round the stepping edge like scissors would join the list right
+            // behind the stepping face; telling them apart is not handled yet, so the silhouette stops where any could.
+            var candidates = Surface.Get_reducedArray_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(
+                Surface.Get_reducedArray_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(atCorner, face),
+                surfacesNonElevated_thatAreRealMerged_atMainEdge_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>());
+            if (candidates.Length > 0) { StopWholeSil_dueToUnhandledError("scissor surfaces at the start corner are not handled"); return null; }
+
+            var sil = sil_thisSegmentIsPartOf;
+            if (sil.thisHiddenFlankAWAYAWAYStepping_alreadyBecameVisible || sil.thisHiddenFlankCAMCAMStepping_reachedA_CAMandAWAYflankAsSteppingEdge_atASilCorner)
+                sil.Delete_surfacesGgfInclFlatKinkCompoundFromIgnoredList_ifTheyAreContainedIn_givenList(list, false, true);
+            else
+                i_ofSteppingEdgeSurface_insideLayerList -= sil.Delete_surfacesFromRefOverhandedList_ifTheyAreContainedIn_surfaceToIgnoreList(list, i_ofSteppingEdgeSurface_insideLayerList);
+
+            if (betweenNearerFremdSegments)
+            {
+                if (list.Count < i_ofSteppingEdgeSurface_insideLayerList + 2) { StopWholeSil_dueToUnhandledError("nothing lies behind the stepping face between two nearer foreign edges"); return null; }
+                var behind = visibleSilContainedSubSurface_whichIsNearestAfterSteppingEdge_atCurrentStartCorner_fromNearerFremdToOtherNearerFremd = list[i_ofSteppingEdgeSurface_insideLayerList + 1];
+                posOnVisibleSilContainedSubSurface_whichIsTheNearestAfterSteppingEdge_atCurrentStartCorner_fromNearerFremdToOtherNearerFremd_localToLevelCenter = behind.collisionPos_ofLastHittingRay_localToLevelCenter;
+            }
+            Check_layerListDistanceOrder_forPlausibility(list);
+            if (thisSegmentStopsWholeSil_dueToUnhandledError) return null;
+        }
+        if (i_ofSteppingEdgeSurface_insideLayerList < 0) i_ofSteppingEdgeSurface_insideLayerList = 0;
+        if (i_ofSteppingEdgeSurface_insideLayerList > 0) subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_AFTERcurrOnlyENTERevent = list[i_ofSteppingEdgeSurface_insideLayerList - 1];
+        if (i_ofSteppingEdgeSurface_insideLayerList < list.Count) steppingSubSurface = list[i_ofSteppingEdgeSurface_insideLayerList];
+        return list;
+    }
+
+    public Vec3 posOnVisibleSilContainedSubSurface_whichIsTheNearestAfterSteppingEdge_atCurrentStartCorner_fromNearerFremdToOtherNearerFremd_localToLevelCenter;
+    public Surface? visibleSilContainedSubSurface_whichIsNearestAfterSteppingEdge_atCurrentStartCorner_fromNearerFremdToOtherNearerFremd;
+}
