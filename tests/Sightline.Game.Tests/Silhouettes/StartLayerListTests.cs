@@ -1,5 +1,4 @@
 using Sightline.Engine.Maths;
-using Sightline.Engine.SceneGraph;
 using Sightline.Game;
 using Sightline.Game.Tests.Camera;
 using Sightline.Game.Tests.Construction;
@@ -16,7 +15,8 @@ public class StartLayerListTests
     static Level LookedAtFromAbove(params string[] cubes)
     {
         var level = ConstructionFixtures.ConstructWithMarkers(cubes);
-        var camera = new IngameCamera(new Scene().CreateNode("ingameCamera"));
+        // The rig's camera, so the camera statics see the same screen as every other camera test.
+        var camera = new CameraRig().camera;
         level.ingameCamera = camera;
         camera.Init_forLevelstart(level, 4f, new Vec3(30f, 45f, 0f));
         level.surfaceRaytracer = new SurfaceRaytracer(camera);
