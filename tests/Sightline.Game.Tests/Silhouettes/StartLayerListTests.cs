@@ -122,4 +122,34 @@ public class StartLayerListTests
         if (!MainScript.isRelease) Assert.Contains(logs, l => l.Contains("scissor"));
         Assert.Null(segment.layerList_ofCamFacingSubSurfaces);
     }
+
+    [Fact]
+    public void The_event_list_along_a_lone_cubes_edge_flags_what_sits_at_the_end_corner()
+    {
+        var (segment, _, _) = StartOnLowerTop(SilType.voidStepping, false);
+        var list = segment.Get_eventCompoundList_forCurrentSegment_withExcludedEventsThatAreRealMergedToVeryNearCorners_startingWithStartPosNearestAs_i0();
+        Assert.NotNull(list);
+        Assert.All(list!, c => Assert.True(c.thisEventCompoundIsIgnored));
+        // An empty scan skips the corner rules and the stretch bounds, so the stretch length stays unmeasured.
+        Assert.Equal(list!.Count == 0, segment.distanceSqr_from_startPos_to_nominalEndSilCornerPos_insideToCamPlane == 0f);
+    }
+
+    [Fact]
+    public void An_ignored_face_in_the_layer_list_ends_the_sils_stepping_at_the_event_list()
+    {
+        var (segment, lower, upper) = StartOnLowerTop(SilType.voidStepping, true);
+        segment.sil_thisSegmentIsPartOf.Ggf_addSurfaceGgfInclFlatKinkCompoundTo_ignoredSurfacesList(upper, true, false);
+        Assert.Null(segment.Get_eventCompoundList_forCurrentSegment_withExcludedEventsThatAreRealMergedToVeryNearCorners_startingWithStartPosNearestAs_i0());
+        Assert.True(segment.thisSegment_ENDS_theSteppingActivityOfTheSil);
+    }
+
+    [Fact]
+    public void A_hidden_flank_sil_that_became_visible_gets_no_ignored_face_flags()
+    {
+        var (segment, lower, upper) = StartOnLowerTop(SilType.hiddenFlank_CAMCAM, true);
+        segment.sil_thisSegmentIsPartOf.thisHiddenFlankCAMCAMStepping_reachedA_CAMandAWAYflankAsSteppingEdge_atASilCorner = true;
+        segment.sil_thisSegmentIsPartOf.Ggf_addSurfaceGgfInclFlatKinkCompoundTo_ignoredSurfacesList(upper, true, false);
+        Assert.NotNull(segment.Get_eventCompoundList_forCurrentSegment_withExcludedEventsThatAreRealMergedToVeryNearCorners_startingWithStartPosNearestAs_i0());
+        Assert.False(segment.thisSegment_ENDS_theSteppingActivityOfTheSil);
+    }
 }
