@@ -1,0 +1,66 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// AWAITING THE VIRTUAL-CONNECTION SEARCH: the least of the searcher, its connections and its initializers that the
+// wall contacts read and write. The search itself finds nothing yet. This file goes when the search lands.
+
+public partial class VirtualConnectionSearcher
+{
+    public Level? level_thisSearcherIsPartOf;
+    public List<VirtualConnection_fromRollingSide_toPotBounceWallSide> virtualConnections_fromRollingSide_toPotBounceWallSide = new();
+
+    public VirtualConnectionSearcher(Level given_level) => level_thisSearcherIsPartOf = given_level;
+
+    /// <summary>Placeholder: every search ends with a new empty list of connections.</summary>
+    public void Recalc_virtualConnections_between_rollingAndPotWallbounceSide(VirtualConnectionSearching_initializer given_virtualConnectionCalculation_initializer)
+    {
+        _ = given_virtualConnectionCalculation_initializer;
+        virtualConnections_fromRollingSide_toPotBounceWallSide = new List<VirtualConnection_fromRollingSide_toPotBounceWallSide>();
+    }
+
+    /// <summary>True when no connection of the result list has short steppings to complete (this stand-in makes none).</summary>
+    public bool CheckIf_thisVirtConSearching_didntMakeAny_shortSteppings() => true;
+}
+
+public partial class VirtualConnection_fromRollingSide_toPotBounceWallSide
+{
+    public List<Vec3> all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide = new();
+    public bool the_i0vector_inAllValidShiftConnectionsListStartingWithFarestToPotWallbounceSide_isTheConnectionWithoutAnyAdditionalCascadedFaceOnFaceConnections;
+    public Vec3 overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors;
+    public bool mainConnection_isA_edgeOnEdge_or_flankOnFlank_orFaceOnFace_connection;
+    public bool whatIs_ON_what_trueMeans_rollingSurfaceSideIs_ON_potBouncewallSide_falseMeans_potBouncewallSideIs_ON_rollingSurfaceSide;
+    public bool thereIsA_faceOnFaceConnection_onRollingSide_beforeReachingTheShortSilStartPos;
+    public VirtualConnectionSearcher? virtualConnectionSearcher_thisConnectionIsPartOf;
+
+    /// <summary>Stand-in for the summed connection vectors: true means every one of them is face on face.</summary>
+    public bool allSummedConnectionVectors_areFaceOnFace_awaitingSearch = true;
+
+    /// <summary>Same number of shift vectors and pairwise equal with some connection of the list.</summary>
+    public bool CheckIf_theConnectionsHereAre_theSameAs_atLeastOneOfTheGiven(List<VirtualConnection_fromRollingSide_toPotBounceWallSide> connections_toCheckIfTheyContainTheSame)
+    {
+        var mine = all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide;
+        foreach (var other in connections_toCheckIfTheyContainTheSame)
+        {
+            var theirs = other.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide;
+            if (theirs.Count != mine.Count) continue;
+            bool same = true;
+            for (int i = 0; i < mine.Count && same; i++) same = MyMath.CheckIf_twoVectorsAreApproximatelyEqual(mine[i], theirs[i]);
+            if (same) return true;
+        }
+        return false;
+    }
+
+    public bool CheckIf_thisConnection_consistsOfOnly_faceOnFaceConnections() => allSummedConnectionVectors_areFaceOnFace_awaitingSearch;
+}
+
+public partial class VirtualConnectionSearching_initializer
+{
+    public int rankOf_thisInitializerOnAReinragGeo_amongstOther_initializersOnReinragGeosGeneratedBySameBallTrailMoveLine_lowerMeansNearerToMoveLineStartPos = -1;
+    public Vec3 aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter;
+    public Vec3 aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter;
+    public Surface? subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer;
+    public bool trueMeans_ballTrailMoveLineIs_fromPrevToCurrBallTouchPos____falseMeans_isABallTrailMoveLine_fromCurrBallTouchPosToBallSilHullDroppedPosition;
+    public float distanceSqr_from_ballTrailMoveLineStartPos_to_endAnchorOfGeneratedVirtualConSearching_parallelToCamPlane;
+    public int i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines;
+}
