@@ -2,14 +2,16 @@ using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
 
-// AWAITING THE VIRTUAL-CONNECTION SEARCH: the least of the searcher, its connections and its initializers that the
-// wall contacts read and write. The search itself finds nothing yet. This file goes when the search lands.
+// AWAITING THE VIRTUAL-CONNECTION SEARCH: the least of the searcher and its connections that the wall contacts read
+// (the initializers are the move lines' stand-ins). The search itself finds nothing
+// yet. This file goes when the search lands.
 
 public partial class VirtualConnectionSearcher
 {
     public Level? level_thisSearcherIsPartOf;
     public List<VirtualConnection_fromRollingSide_toPotBounceWallSide> virtualConnections_fromRollingSide_toPotBounceWallSide = new();
 
+    public VirtualConnectionSearcher() { }
     public VirtualConnectionSearcher(Level given_level) => level_thisSearcherIsPartOf = given_level;
 
     /// <summary>Placeholder: every search ends with a new empty list of connections.</summary>
@@ -52,15 +54,4 @@ public partial class VirtualConnection_fromRollingSide_toPotBounceWallSide
     }
 
     public bool CheckIf_thisConnection_consistsOfOnly_faceOnFaceConnections() => allSummedConnectionVectors_areFaceOnFace_awaitingSearch;
-}
-
-public partial class VirtualConnectionSearching_initializer
-{
-    public int rankOf_thisInitializerOnAReinragGeo_amongstOther_initializersOnReinragGeosGeneratedBySameBallTrailMoveLine_lowerMeansNearerToMoveLineStartPos = -1;
-    public Vec3 aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter;
-    public Vec3 aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter;
-    public Surface? subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer;
-    public bool trueMeans_ballTrailMoveLineIs_fromPrevToCurrBallTouchPos____falseMeans_isABallTrailMoveLine_fromCurrBallTouchPosToBallSilHullDroppedPosition;
-    public float distanceSqr_from_ballTrailMoveLineStartPos_to_endAnchorOfGeneratedVirtualConSearching_parallelToCamPlane;
-    public int i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines;
 }
