@@ -151,13 +151,15 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         return n == Vec3.zero ? Vec3.up : n;
     }
 
+    static readonly List<Vec3> noShiftVectors = new();
+
     /// <summary>Equal shift-vector lists count as the same connection, whatever the connection objects.</summary>
     bool CheckIf_connectionChanged(VirtualConnection_fromRollingSide_toPotBounceWallSide connection)
     {
         var stored = virtualConnection_fromRollingSideToPotBounceWallSide_inMomentWhere_virtuallyShiftedBallPositionsHaveBeenCalcedLastTime;
         if (stored == null) return true;
-        var a = stored.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide;
-        var b = connection.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide;
+        var a = stored.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? noShiftVectors;
+        var b = connection.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? noShiftVectors;
         if (a.Count != b.Count) return true;
         for (int i = 0; i < a.Count; i++)
             if (!MyMath.CheckIf_twoVectorsAreApproximatelyEqual(a[i], b[i])) return true;
@@ -167,7 +169,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
     /// <summary>Shifted ball 0 carries the vector nearest to the bounce wall's side: the last of the list.</summary>
     void Rebuild_virtuallyShiftedBalls(VirtualConnection_fromRollingSide_toPotBounceWallSide connection)
     {
-        var list = connection.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide;
+        var list = connection.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? noShiftVectors;
         int n = list.Count;
         var balls = new VirtualShiftedBallPos_forBallSilRays[n];
         for (int i = 0; i < n; i++)

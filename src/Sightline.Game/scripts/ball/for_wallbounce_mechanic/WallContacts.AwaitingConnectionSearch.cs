@@ -27,24 +27,26 @@ public partial class VirtualConnectionSearcher
 
 public partial class VirtualConnection_fromRollingSide_toPotBounceWallSide
 {
-    public List<Vec3> all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide = new();
+    public VirtualConnection_fromRollingSide_toPotBounceWallSide(VirtualConnectionSearcher given_virtualConnectionSearcher_thisConnectionIsPartOf) =>
+        virtualConnectionSearcher_thisConnectionIsPartOf = given_virtualConnectionSearcher_thisConnectionIsPartOf;
+
+    public List<Vec3>? all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide;
     public bool the_i0vector_inAllValidShiftConnectionsListStartingWithFarestToPotWallbounceSide_isTheConnectionWithoutAnyAdditionalCascadedFaceOnFaceConnections;
     public Vec3 overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors;
     public bool mainConnection_isA_edgeOnEdge_or_flankOnFlank_orFaceOnFace_connection;
     public bool whatIs_ON_what_trueMeans_rollingSurfaceSideIs_ON_potBouncewallSide_falseMeans_potBouncewallSideIs_ON_rollingSurfaceSide;
     public bool thereIsA_faceOnFaceConnection_onRollingSide_beforeReachingTheShortSilStartPos;
-    public VirtualConnectionSearcher? virtualConnectionSearcher_thisConnectionIsPartOf;
+    public VirtualConnectionSearcher virtualConnectionSearcher_thisConnectionIsPartOf;
 
-    /// <summary>Stand-in for the summed connection vectors: true means every one of them is face on face.</summary>
-    public bool allSummedConnectionVectors_areFaceOnFace_awaitingSearch = true;
+    public List<VirtualConnectionVector_betweenTwoSurfaces> connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections = new();
 
     /// <summary>Same number of shift vectors and pairwise equal with some connection of the list.</summary>
     public bool CheckIf_theConnectionsHereAre_theSameAs_atLeastOneOfTheGiven(List<VirtualConnection_fromRollingSide_toPotBounceWallSide> connections_toCheckIfTheyContainTheSame)
     {
-        var mine = all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide;
+        var mine = all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? new List<Vec3>();
         foreach (var other in connections_toCheckIfTheyContainTheSame)
         {
-            var theirs = other.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide;
+            var theirs = other.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? new List<Vec3>();
             if (theirs.Count != mine.Count) continue;
             bool same = true;
             for (int i = 0; i < mine.Count && same; i++) same = MyMath.CheckIf_twoVectorsAreApproximatelyEqual(mine[i], theirs[i]);
@@ -53,5 +55,11 @@ public partial class VirtualConnection_fromRollingSide_toPotBounceWallSide
         return false;
     }
 
-    public bool CheckIf_thisConnection_consistsOfOnly_faceOnFaceConnections() => allSummedConnectionVectors_areFaceOnFace_awaitingSearch;
+    /// <summary>Every summed connection vector is face on face (also true when there is none).</summary>
+    public bool CheckIf_thisConnection_consistsOfOnly_faceOnFaceConnections()
+    {
+        foreach (var v in connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections)
+            if (v.type != VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face) return false;
+        return true;
+    }
 }
