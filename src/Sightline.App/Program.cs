@@ -19,7 +19,7 @@ public static class Program
         "                            without .json (e.g. tribar); works with the window, --screenshot and --headless\n" +
         "  --headless --steps N      run N physics steps and frames without window or sound, print a summary\n" +
         "  --screenshot FILE         render --frames N frames in a window, save the last as PNG, exit; the default\n" +
-        "                            is 10 frames, or 120 with --level so that the camera's drive-in has ended";
+        "                            is 10 frames, or 200 with --level: the drive-in is over and the ball sits at its start";
 
     public static int Main(string[] args)
     {
@@ -78,8 +78,8 @@ public static class Program
         });
     }
 
-    /// <summary>Frames for a screenshot of a level: two seconds at 60 frames per second outlast the camera's drive-in.</summary>
-    private const int screenshotFramesForALevel = 120;
+    /// <summary>Frames for a screenshot of a level: at 60 frames per second the drive-in (1.5 s) and the wait for the new ball (1.5 s of slow motion) are over.</summary>
+    private const int screenshotFramesForALevel = 200;
 
     /// <summary>A level given by its number in the list (1-based) or by its root name; the index is 0-based.</summary>
     public static bool TryLevel(string arg, out int index)
