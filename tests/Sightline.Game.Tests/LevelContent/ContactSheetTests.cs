@@ -26,15 +26,19 @@ public class ContactSheetTests
     static readonly string shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
 
     /// <summary>What one level's picture showed.</summary>
-    sealed record Shot(int index, string name, bool started, int structurePixels, int edgePixels, bool ballInPicture, bool ballSeen)
+    sealed record Shot(int index, string name, bool started, int structurePixels, int edgePixels, float fill, bool ballInPicture, bool ballSeen)
     {
         public string Remarks => string.Join(", ", new[]
         {
             started ? null : "not started",
             !ballInPicture ? "ball outside the picture" : ballSeen ? null : "ball hidden",
             edgePixels > 0 ? "cut off by the frame" : null,
+            fill < smallFill ? $"small ({fill:P0} of the frame)" : null,
         }.Where(r => r != null));
     }
+
+    /// <summary>A structure spanning less than this share of the picture's height and of its width reads as small.</summary>
+    const float smallFill = 0.3f;
 
     readonly ITestOutputHelper output;
     public ContactSheetTests(ITestOutputHelper output) => this.output = output;
@@ -94,9 +98,9 @@ public class ContactSheetTests
                     int i = pending;
                     pending = -1;
                     Image shot = Raylib.LoadImageFromScreen();
-                    var (structure, edge) = Measure(shot);
+                    var (structure, edge, fill) = Measure(shot);
                     var (inPicture, seen) = LookForTheBall(shot, ballOnScreen[i]);
-                    results[i] = new Shot(i, names[i], started[i], structure, edge, inPicture, seen);
+                    results[i] = new Shot(i, names[i], started[i], structure, edge, fill, inPicture, seen);
                     PutIntoCell(ref sheet, font, shot, results[i], ballOnScreen[i]);
                     Raylib.UnloadImage(shot);
                     if (i == names.Length - 1)
@@ -146,9 +150,10 @@ public class ContactSheetTests
 
     /// <summary>
     /// Pixels that differ from the background (taken at the bottom-right corner): over the whole picture, and along its
-    /// four edges (where the structure is cut off by the frame), leaving out the corner with the in-game buttons.
+    /// four edges (where the structure is cut off by the frame), leaving out the corner with the in-game buttons; and the
+    /// larger of the shares of the picture's width and height that the structure spans.
     /// </summary>
-    static (int structure, int edge) Measure(Image shot)
+    static (int structure, int edge, float fill) Measure(Image shot)
     {
         Color bg = Raylib.GetImageColor(shot, shot.Width - 1, shot.Height - 1);
         bool Differs(int x, int y)
@@ -156,7 +161,7 @@ public class ContactSheetTests
             Color c = Raylib.GetImageColor(shot, x, y);
             return Math.Abs(c.R - bg.R) + Math.Abs(c.G - bg.G) + Math.Abs(c.B - bg.B) > 24;
         }
-        int structure = 0, edge = 0;
+        int structure = 0, edge = 0, minX = shot.Width, maxX = -1, minY = shot.Height, maxY = -1;
         int buttonsRight = shot.Height / 4, buttonsBottom = shot.Height / 3; // top-left: menu and restart buttons
         for (int y = 0; y < shot.Height; y++)
             for (int x = 0; x < shot.Width; x++)
@@ -164,9 +169,12 @@ public class ContactSheetTests
                 if (x < buttonsRight && y < buttonsBottom) continue;
                 if (!Differs(x, y)) continue;
                 structure++;
+                minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
+                minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
                 if (x == 0 || y == 0 || x == shot.Width - 1 || y == shot.Height - 1) edge++;
             }
-        return (structure, edge);
+        float fill = maxX < 0 ? 0f : Math.Max((maxX - minX + 1) / (float)shot.Width, (maxY - minY + 1) / (float)shot.Height);
+        return (structure, edge, fill);
     }
 
     /// <summary>The picture scaled into its cell, a ring round the ball (it is only a few pixels there), the label above.</summary>
