@@ -12,7 +12,8 @@ public static partial class StartScene
     static readonly Material rampMaterial = new("ramp", Showcase.RampColour);
     static readonly Material wedgeMaterial = new("45deg", Showcase.WedgeColour);
     static readonly Material ballMaterial = new("ball", Showcase.BallColour) { drawEdges = false };
-    static readonly Material pinMaterial = new("pin", new Rgba(0.95f, 0.8f, 0.2f, 1f));
+    // A thin round pin has no edges worth a line: with lines every facet border would darken it to black.
+    static readonly Material pinMaterial = new("pin", new Rgba(0.95f, 0.8f, 0.2f, 1f)) { drawEdges = false };
     static readonly Material buttonMaterial = new("ingameButton", new Rgba(0.27f, 0.45f, 0.78f, 0.9f)) { unlit = true, drawEdges = false, depthTest = false, renderQueue = 10 };
     static readonly Material iconMaterial = new("ingameButtonIcon", new Rgba(1f, 1f, 1f, 1f)) { unlit = true, drawEdges = false, depthTest = false, renderQueue = 11 };
     static Mesh? unitCube, ballSphere, pinMesh, quad;
@@ -24,7 +25,7 @@ public static partial class StartScene
     {
         unitCube ??= MeshBuilders.UnitCube();
         ballSphere ??= MeshBuilders.Sphere(0.5f, 24, 16);
-        pinMesh ??= MeshBuilders.Cylinder(0.08f, 0.8f);
+        pinMesh ??= MeshBuilders.Cylinder(0.08f, 0.8f, 24);
         rampMesh ??= Create_rampMesh_inNodeSpace();
         foreach (var geo in root.GetComponentsInChildren<IngameGeometry>(includeInactive: true))
         {
@@ -42,6 +43,9 @@ public static partial class StartScene
                     break;
                 case Ingame_ballStartPos:
                     n.AddComponent(new MeshRenderer { mesh = ballSphere, material = ballMaterial, interpolate = true });
+                    // The assist balls stand in for the ball while a new one grows at its start, and in the beam checks.
+                    foreach (var assistName in new[] { LevelBuilder.name_assistBall, LevelBuilder.name_assistBall2 })
+                        root.Find(assistName)?.AddComponent(new MeshRenderer { mesh = ballSphere, material = ballMaterial });
                     break;
                 case Ingame_pin:
                     var p = root.scene.CreateNode("pinVisual", n);
