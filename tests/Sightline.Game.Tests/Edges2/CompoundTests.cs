@@ -106,7 +106,7 @@ public class CompoundTests
         var ramp = FloorRampAlongZ();
         var rampEdge = RoundEdgeAtZ0(ramp);
         var sideEdge = new SurfaceEdge_round(new GeoPlane(Vec3.zero, new Vec3(0f, 0f, 1f)), new Surface_plusZ_rampside());
-        var wallEdge = new SurfaceEdge_round(new GeoPlane(Vec3.zero, new Vec3(0f, 0f, 1f)), new Surface_minusZ_square(new GeoRectAnalog(0f, 0f, 1f, 1f), 0f, new Level(), 0));
+        var wallEdge = new SurfaceEdge_round(new GeoPlane(Vec3.zero, new Vec3(0f, 0f, 1f)), new Surface_minusZ_square(new GeoRectAnalog(-0.5f, 0f, 1f, 1f), 0f, new Level(), 0));
         var otherRampEdge = RoundEdgeAtZ0(FloorRampAlongZ());
 
         Assert.Equal(Kink.convex, new SurfaceConnectingEdgeCompound(rampEdge, sideEdge, new List<SurfaceEdge>()).kinkType);

@@ -9,20 +9,6 @@ namespace Sightline.Game;
 // each is replaced by the real operation when that lands (and this file then shrinks away).
 public partial class Level
 {
-    // ---- the play loop's counters, moments and mode flags (the physics step owns them) ----------
-
-    public int finishedFupdates_sinceLevelStart;
-    public int finishedFupdates_inFreezeMode_sinceLevelStart;
-    public int finishedFupdates_inGameRollsMode_sinceLevelStart;
-    public int finishedUpdates_sinceLevelStart;
-    public int finishedBeamChecks_sinceLevelStart;
-    public int finishedFupdates_sinceLevelStart_inMomentWhenLast_freezeModeEndingFingerLift_wasDetected = -1000;
-    public int finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeStarts = -1000;
-    public int finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeEnds = -1000;
-    public int finishedBeamChecksSinceLevelStart_whereLastSpecialActionLikeBeam_happened = -1000;
-    public bool gameIsIn_freezeState_dueToPlayerCamControl;
-    public bool gameIsIn_ballRollsState_meaningNonFreezeMode = true;
-
     /// <summary>The first assist ball beside the ball node, switched on at level start.</summary>
     public SceneNode? assistBall_gameObject;
 
@@ -45,6 +31,8 @@ public partial class Level
             levels_thisLevelIsPartOf = levels,
             ingameCamera = camera,
             pos_ofLevelCenter = levelRoot.position,
+            timeScale_duringIngame = 0.4f,
+            gameIsIn_ballRollsState_meaningNonFreezeMode = true,
         };
         level.surfaces = new Surfaces(level);
         level.ingameGeometries = Collect_ingameGeometries_inDepthFirstSceneOrder(levelRoot);
@@ -136,12 +124,6 @@ public partial class Level
     }
 
     void Renew_virtualConnectionSearcher_andHidingPhase_forLevelStart() { }
-
-    public void SetGeometryColliderActive(bool trueSetsActive_falseSetsDeactivated, int i_ofGeo)
-    {
-        var c = ingameGeometries[i_ofGeo].thisGeometriesCollider;
-        if (c != null) c.enabled = trueSetsActive_falseSetsDeactivated;
-    }
 
     static void PrepareForLevelRestart(Surface s) { _ = s; }
 

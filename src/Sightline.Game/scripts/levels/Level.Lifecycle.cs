@@ -10,8 +10,6 @@ namespace Sightline.Game;
 /// </summary>
 public partial class Level
 {
-    public float timeScale_duringIngame = 0.4f;
-
     // Requests seen, whether or not they were acted on (the camera's button tests read them).
     internal int backToMenuFromIngame_callCount;
     internal int extrudeNewBall_callCount;

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+using Sightline.Engine.Maths;
+using Sightline.Engine.SceneGraph;
+using Sightline.Game;
+
+namespace Sightline.Bench;
+
+/// <summary>
+/// Construction of a 150-piece level (cubes, ramps of all kinds, 45-degree pieces on a grid, touching rows so that
+/// hidden faces occur): median time before the final garbage collection (target below 20 ms); then the view-dependent
+/// recomputation per view change.
+/// </summary>
+public sealed class ConstructionBench : IBenchmark
+{
+    public string Name => "construction";
+
+    static readonly string[] rampKinds = { "upAndMinusX", "upAndPlusX", "upAndMinusZ", "upAndPlusZ", "downAndMinusX", "downAndPlusX", "downAndMinusZ", "downAndPlusZ" };
+
+    static string Level150()
+    {
+        var objects = new List<string>
+        {
+            "{\"type\": \"initialView\", \"yaw\": 45, \"pitch\": 30, \"halfHeight\": 5}",
+            "{\"type\": \"ballStart\", \"pos\": [0, 5.16, 0], \"velocity\": [1, 0, 0]}",
+        };
+        string F(float v) => v.ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < 100; i++) objects.Add($"{{\"type\": \"cube\", \"pos\": [{F(i % 10)}, 0.5, {F(i / 10)}], \"size\": [1, 1, 1]}}");
+        for (int i = 0; i < 30; i++) objects.Add($"{{\"type\": \"ramp\", \"kind\": \"{rampKinds[i % 8]}\", \"pos\": [{F(20 + 3 * (i % 6))}, 2, {F(3 * (i / 6))}], \"length\": 1}}");
+        string[] deg = { "full", "half_minusX", "half_plusZ", "quarter_plusXplusZ" };
+        for (int i = 0; i < 20; i++) objects.Add($"{{\"type\": \"deg45\", \"kind\": \"{deg[i % 4]}\", \"floor\": [{F(-20 - 3 * (i % 5))}, 0, {F(3 * (i / 5))}], \"w\": 1, \"l\": 1, \"h\": 1}}");
+        return "{\"objects\": [" + string.Join(",", objects) + "]}";
+    }
+
+    public void Run(TextWriter output, bool quick)
+    {
+        var loaded = LevelFileLoader.LoadFromText("bench150.json", Level150());
+        if (!loaded.ok) { output.WriteLine("construction: fixture invalid: " + loaded); return; }
+        var scene = new Scene();
+        var camera = new IngameCamera(scene.CreateNode("camera"));
+        SceneNode root = LevelBuilder.Build(loaded.level!, scene.CreateNode("levels"));
+
+        bool before = Level.requestFullGarbageCollection_atEndOfConstruction;
+        Level.requestFullGarbageCollection_atEndOfConstruction = false;
+        int runs = quick ? 5 : 30;
+        var times = new List<double>(runs);
+        Level? level = null;
+        for (int r = 0; r < runs + 2; r++)
+        {
+            GC.Collect();
+            var sw = Stopwatch.StartNew();
+            level = new Level(root, 0, camera, null);
+            sw.Stop();
+            if (r >= 2) times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        Level.requestFullGarbageCollection_atEndOfConstruction = before;
+        times.Sort();
+        double median = times[times.Count / 2];
+        output.WriteLine($"construction: 150 pieces, {level!.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel_butStillContainingTheUnusedHiddenInsideGeoSurfaces.Length} faces, median {median:F2} ms before the final collection (target < 20 ms){(median < 20 ? "" : "  ABOVE TARGET")}");
+
+        int changes = quick ? 200 : 2000;
+        var sw2 = Stopwatch.StartNew();
+        for (int k = 0; k < changes; k++)
+        {
+            float a = k * 0.01f;
+            level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(new Vec3(MathF.Cos(a), -0.6f, MathF.Sin(a)).normalized);
+        }
+        sw2.Stop();
+        output.WriteLine($"construction: view-dependent recomputation {sw2.Elapsed.TotalMilliseconds * 1000.0 / changes:F1} us per view change");
+    }
+}

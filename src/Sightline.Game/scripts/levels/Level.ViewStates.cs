@@ -1,0 +1,127 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// The states of the faces that depend only on the view direction: which flat faces face the camera, how much of each
+/// ramp its two instances stand for, the virtual couping-parallel edge of a partly seen ramp, and which flat-kink list
+/// each face uses. Recomputed on request for a new direction; an unchanged direction costs nothing.
+/// </summary>
+public partial class Level
+{
+    public void GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(Vec3 camForwardDir_forWhichToCalcTheCamFacingStates)
+    {
+        Vec3 v = camForwardDir_forWhichToCalcTheCamFacingStates;
+        // 1.
+        if (MyMath.CheckIf_twoVectorsAreApproximatelyEqual(v, camViewDir_inMomentOf_lastCalculationOf_camFacingStates)) return;
+        // 2.
+        camViewDir_inMomentOf_lastCalculationOf_camFacingStates = v;
+        Surfaces? r = surfaces;
+        if (r == null) return;
+
+        // 3. flat faces in use, then the hidden squares of ramp pieces (the ramp incorporation reads them)
+        foreach (Surface s in r.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel)
+            if (s is Surface_flat)
+                s.isCamFacing = MyMath.Check_ifVectorsPointAwayFromEachOther_perpCountsAsPointingInSameDir(s.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(), v);
+        foreach (Surface s in r.all_flatSurfaces_ofThisLevel_containingOnlyTheUnusedHiddenInsideGeoSurfaces)
+            if (s is Surface_flatSquare && s.ingameGeo_thisSurfaceIsPartOf is IngameGeo_ramp)
+                s.isCamFacing = MyMath.Check_ifVectorsPointAwayFromEachOther_perpCountsAsPointingInSameDir(s.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(), v);
+
+        // 4. ramps
+        foreach (Surface_ramp ramp in r.surfaces_rampsNonElevated)
+            Recalc_rampIncorporation(ramp, v);
+
+        // 5.
+        Assign_flatKinkCompoundList_forAllSurfaces(v);
+    }
+
+    static void Recalc_rampIncorporation(Surface_ramp ramp, Vec3 v)
+    {
+        Surface second = ramp.secondInstanceOfThisSurface;
+        ramp.virtual_coupingParallelEdge_onRamp = null;
+        second.virtual_coupingParallelEdge_onRamp = null;
+
+        bool backFacing = ramp.flatRampsVertSquareSurface_onSameGeo?.isCamFacing ?? false;
+        bool horizFacing = ramp.flatRampsHorizSquareSurface_onSameGeo?.isCamFacing ?? false;
+        SurfaceEdge_straight_andAxisParallel[] coupings = ramp.surfaceEdges_straight_andAxisParallel_asIfSamePos90degSkewedRampsDidntSwitchOffEdges;
+
+        if (backFacing == horizFacing)
+        {
+            ramp.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl = backFacing
+                ? Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.doesntIncorporate_anyPartOfTheRamp
+                : Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_theWholeRamp;
+            second.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl = backFacing
+                ? Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_theWholeRamp
+                : Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.doesntIncorporate_anyPartOfTheRamp;
+            foreach (var e in coupings) e.isAn_awayFacingRampCouping_ofAPartlyCamFacingRamp = false;
+        }
+        else
+        {
+            ramp.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl = Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp;
+            second.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl = Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp;
+            if (coupings.Length >= 2)
+            {
+                SurfaceEdge_straight_andAxisParallel vert = coupings[0], horiz = coupings[1];
+                SurfaceEdge_straight_andAxisParallel camFacing;
+                if (MyMath.Check_ifVectorsPointAwayFromEachOther_perpCountsAsPointingInSameDir(vert.normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized, v))
+                {
+                    camFacing = vert;
+                    vert.isAn_awayFacingRampCouping_ofAPartlyCamFacingRamp = false;
+                    horiz.isAn_awayFacingRampCouping_ofAPartlyCamFacingRamp = true;
+                }
+                else
+                {
+                    camFacing = horiz;
+                    vert.isAn_awayFacingRampCouping_ofAPartlyCamFacingRamp = true;
+                    horiz.isAn_awayFacingRampCouping_ofAPartlyCamFacingRamp = false;
+                }
+                SurfaceEdge_round[] rounds = ramp.surfaceEdges_round_asIfSamePos90degSkewedRampsDidntSwitchOffEdges;
+                if (rounds.Length > 0) rounds[0].Set_camAndAwayFacingCornerPoints(camFacing);
+                if (rounds.Length > 1) rounds[1].Set_camAndAwayFacingCornerPoints(camFacing);
+
+                Vec3 tangentPoint = ramp.Get_aPointOnTheRamp_thatLiesOnTheRampCylTangent_localToLevelCenter(v);
+                var edge = new SurfaceEdge_virtual_coupingParallel_onRamp(vert.dimensionOfAxis_toWhichEdgeIsParallel, tangentPoint,
+                    vert.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter, vert.cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter, ramp);
+                edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf = SurfaceConnectingEdgeCompound.Create_surfaceConnectingEdgeCompound_forAVirtualCoupingParallelEdge(edge);
+                ramp.virtual_coupingParallelEdge_onRamp = edge;
+                second.virtual_coupingParallelEdge_onRamp = edge;
+            }
+            else MyDebug.LogError("A partly seen ramp has no couping edges; it gets no virtual couping-parallel edge.");
+        }
+        ramp.Update_theRoundEdgesOfThisRampSurface_soThatTheyMayContainTheVirtualCorners();
+    }
+
+    /// <summary>Points every used face (both instances of ramps) at its stored flat-kink list of the direction's view category.</summary>
+    public void Assign_flatKinkCompoundList_forAllSurfaces(Vec3 camForwardDir_forWhichToCalcTheCamFacingStates)
+    {
+        Surfaces? r = surfaces;
+        if (r == null) return;
+        IngameCamera.ViewDirCategory category = IngameCamera.Get_viewDirCategory_forGivenViewDir(camForwardDir_forWhichToCalcTheCamFacingStates);
+        foreach (Surface s in r.all_nonVirtuallyElevated_surfaces_ofThisLevel_rampsAreIncludedTwiceMeaningWithEachInstance)
+            s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface = category switch
+            {
+                IngameCamera.ViewDirCategory.down_plusX_plusZ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_plusX_plusZ,
+                IngameCamera.ViewDirCategory.down_plusX_minusZ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_plusX_minusZ,
+                IngameCamera.ViewDirCategory.down_minusX_plusZ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_minusX_plusZ,
+                IngameCamera.ViewDirCategory.down_minusX_minusZ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_minusX_minusZ,
+                IngameCamera.ViewDirCategory.up_plusX_plusZ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_plusX_plusZ,
+                IngameCamera.ViewDirCategory.up_plusX_minusZ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_plusX_minusZ,
+                IngameCamera.ViewDirCategory.up_minusX_plusZ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_minusX_plusZ,
+                _ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_minusX_minusZ,
+            };
+    }
+
+    /// <summary>The used faces with a corner within 0.005 of the point, ramps as the instance valid there, in registry order.</summary>
+    public Surface[] Get_allSubSurfaces_thatHaveACornerAtGivenPos(Vec3 posLocal_whereSurfacesShouldHaveACorner)
+    {
+        var found = new List<Surface>();
+        Surfaces? r = surfaces;
+        if (r == null) return System.Array.Empty<Surface>();
+        foreach (Surface s in r.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel)
+        {
+            if (!CheckIf_surface_hasCornerAtGivenPos(s, posLocal_whereSurfacesShouldHaveACorner)) continue;
+            found.Add(s is Surface_ramp ? s.Get_thisSurface_butAsCorrectInstance_atGivenPos(posLocal_whereSurfacesShouldHaveACorner) : s);
+        }
+        return found.ToArray();
+    }
+}

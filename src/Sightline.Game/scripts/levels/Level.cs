@@ -1,0 +1,156 @@
+using Sightline.Engine.Maths;
+using Sightline.Engine.Physics;
+using Sightline.Engine.SceneGraph;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// One playable level while it is built, started and played: the shared context of all gameplay code. The constructor
+/// turns a level root into the level's face model (Level.Construction*.cs); the level start resets the run fields.
+/// Fields declared in the other partial files: the camera's (Level.Camera.cs), the registry's (Level.Surfaces.cs) and
+/// the placed objects' (Level.PlacedObjects.cs).
+/// </summary>
+public partial class Level
+{
+    public enum Type_ofSpecialAction
+    {
+        beam = 0, bounceToAir = 1, bounceToAir_viaBallSilRays = 2, airToAir = 3, wallbounce = 4,
+        hopOverMiniStair = 5, wedgeClamp = 6, sideShift = 7, scratch = 8, beamDuringAir = 9,
+    }
+
+    /// <summary>"Never happened" for every stored moment of a run.</summary>
+    public const int momentOfNever = -1000;
+
+    // ---- time, physics step and the forced wallbounce direction ----
+    public float timeScale_duringIngame;
+    public bool ballIsFlaggedAfter90degWallbounce_toBeForcedToStraightOneDimensionalSpeedDirection;
+    public GeoPlane? plane_ofRollingRampGeosFlatSquareSurface_thatIsNearestToWallbouncePos;
+    public float physicsSimulation_step_thatDeterminesThe_todoFindFittingCorrectlyDescribingMemberName;
+
+    // ---- identity and scene ----
+    public SceneNode? levelParent_gameObject;
+    public MainScript? mainScript;
+
+    // ---- counters (game flow) ----
+    public int finishedFupdates_sinceLevelStart;
+    public int finishedFupdates_inFreezeMode_sinceLevelStart;
+    public int finishedFupdates_inGameRollsMode_sinceLevelStart;
+    public int finishedUpdates_sinceLevelStart;
+    public int finishedBeamChecks_sinceLevelStart;
+    public int finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeStarts;
+    public int finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeEnds;
+
+    // ---- services ----
+    public ContainerWith_RayThroughBallsideGroupsOf7? rayThroughBallside_groups;
+    public RayHitPointCage_forWallbounceAndSidescratch? rayHitPointCage_forWallbounceAndSidescratch;
+    public VirtualConnectionSearcher? virtualConnectionSearcher;
+
+    // ---- beam-check state ----
+    public bool beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck;
+    public bool beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrent_beamCheckCascadeFor_multipleSlicedCamAnglesPerFupdateInFreezeMode;
+    public bool beam_bounceToAir_or_wallbounce_hasAlreadyBeenTriggered_sinceStartOfCurrent_beamCheckCascadeFor_multipleSlicedBallPositionsPerFupdateInBallRollsMode;
+    public bool beamOrBounceToAirHappened_duringCurrFupdate;
+    public bool beamOrBounceToAirHappened_duringPrevFupdate;
+    public bool ballVelocity_wasSetBySpecialEventLikeBeam_duringCurrFupdate;
+    public Vec3 assistRayDetected_pos_ofLastBallTouchPoint_thatIsStillCamVisibleOnRollingSurface_duringBeamOrBounceToAirTransfers_localToLevelCenter;
+    public Vec3 assistRayDetected_pos_ofFirstPotBallTouchPoint_onTargetSurface_duringBeamOrBounceToAirTransfers_localToLevelCenter;
+    public Vec3 camForwardDir_during_assistRayDetectionOf_lastBallTouchPoint_thatIsStillCamVisibleOnRollingSurface_duringBeamOrBounceToAirTransfers;
+    public Vec3 camForwardDir_during_assistRayDetectionOf_firstPotBallTouchPoint_onTargetSurface_duringBeamOrBounceToAirTransfers;
+    public bool currentlyChecked_beamOrBounceToAir_goesOver_assistRayDetectedGapSurface;
+    public bool assistRayDetectedGapSurface_isCamFarerThan_bothRollingAndTargetSurface;
+    public bool assistRayDetectedGapSurfacePos_trueMeans_isCamNearerThanBothRollingAndTargetSurface_falseMeans_isBetweenRollingAndTargetSurface;
+    public bool gameIsIn_freezeState_dueToPlayerCamControl;
+    public bool gameIsIn_ballRollsState_meaningNonFreezeMode;
+    public bool playerTouchedScreen_duringPrevFupdates_freezeModeCheck;
+    public bool playerTouchesScreen_duringCurrFupdates_freezeModeCheck;
+    public float angleDegSigned_fromBallSpeedInPrevBeamCheck_toPotentialBallSpeedInCurrBeamCheckAfterBeam_posMeans_ballLiftedNose_negMeans_ballLoweredNose;
+    public bool kinkDirOfCurrentBeam_trueMeans_isConcave_falseMeans_isConvex;
+
+    // ---- objects made by the constructor ----
+    public BallHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly? ballHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly;
+    public SurfaceEnteringRespLeavingMoveLine_intersectionTestResult? moveLineResult_forEnteringNearerTargetSurface_usingBeamCheckWiseBallTouchPositions;
+    public SurfaceEnteringRespLeavingMoveLine_intersectionTestResult? moveLineResult_forEnteringNearerTargetSurface_usingAssistRayDetectedBallTouchPositions;
+    public SurfaceEnteringRespLeavingMoveLine_intersectionTestResult? moveLineResult_forLeavingRollingSurfaceToFlyPhase_usingBeamCheckWiseBallTouchPositions_currentlyOnlyCalcedForRampLeaves_noEvenMoreCoz_currentlyNotCalcedForAnything;
+    public RayThroughBallsideForBeams? the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis;
+    public RayThroughBallsideForBeams? the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis;
+    public RayThroughBallsideForBeams? the_1of7rayThroughBallside_thatIsGgfTouchingAtEndOfPrevFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis;
+    public RayThroughBallsideForBeams? the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis;
+
+    // ---- beam-check cascade ----
+    public Vec3 currentBeamDuringAirStartTouchPos_localToLevelCenter;
+    public bool currentBeamCheck_isFirstBeamCheck_withBallTouchingASurface_afterFlyPhase;
+    public bool currentBeamCheck_isFirstBeamCheck_withBallNotTouchingASurfaceMeaningHeFlies_afterTouchPhase;
+    public int finishedBeamChecksSinceLevelStart_whereLastSpecialActionLikeBeam_happened;
+    public int i_currentBeamCheck;
+    public int numberOfBeamChecks_insideCurrentBeamCheckCascade;
+    public int maxNumber_ofInsertedBeamCheckPositionCandidates_accordingToDashboardDistances;
+    public int finishedFupdates_sinceLevelStart_inMomentWhenLast_freezeModeEndingFingerLift_wasDetected;
+
+    // ---- planes through the level centre (the y plane is declared with the camera's fields) ----
+    public GeoPlane xPlane_throughLevelCenter_localToLevelCenter = new(Vec3.zero, Vec3.right);
+    public GeoPlane zPlane_throughLevelCenter_localToLevelCenter = new(Vec3.zero, Vec3.forward);
+
+    // ---- false collisions of the engine's physics ----
+    public bool afterFinishOfLastPhysicsSimulate_aFalseCollisionOfKordoPhysicsAtGeoEdgesWasDetected_andThus_ballPosAndSpeedHaveBeenManuallySetToPreCollisionStateButMaybeEvenImproved;
+    public bool duringLastPhysicsSimulate_an_OnEnterCollision_wasDetected;
+    public int finishedFupdates_sinceLevelStart_inMomentOfLastOnContactEnter;
+    public int finishedFupdatesInGameRollsMode_sinceLevelStart_inMomentOfLastOnContactEnter;
+    public int finishedFupdatesInGameRollsMode_sinceLevelstart_inMoment_whenLastOnContactEnterCheckWasRejectedDueToBallDirDidntChangeEnough;
+    public List<NotedCollisionToGgfResolve>? notedCollisions_toGgfResolve;
+
+    // ---- special action, ramp phases and leaving to the air ----
+    public Type_ofSpecialAction type_ofMostCurrentlyExecuted_specialAction;
+    public bool rampPhaseWasActive_beforeCurrentFupdatesStartingRampInitCheck;
+    public bool thisFupdatesBallProgress_startedARampPhase_fromNonRampPhase;
+    public bool thisFupdatesBallProgress_endedARampPhase_toNonRampPhase;
+    public float angleDeg_fromRollingSurfaceNormalAtBallTouchPos_toTargetSurfaceNormalAtPotBallTouchPos;
+    public bool currentLeaveToAir_hadAtLeastOneFlatBallsideTouchingBeforeLeave_andThisRespAllTouchingFlatBallsidesSayThat_ballLeftRollingSurfaceViaRegularRolling_meaningNotViaSpecialActionLike_bounceToAir_or_kordoPhysicsBounce_or_else;
+    /// <summary>View direction of the last camera-facing computation (Level.ViewStates.cs).</summary>
+    public Vec3 camViewDir_inMomentOf_lastCalculationOf_camFacingStates;
+    public Rgba debugColor_forCurrBeamCheck;
+
+    // ---- delayed wallbounce of the physics ----
+    public bool kordoPhysicsWallbounceIsDelayed_toAllowForABeamCheckOntoTheRealMergedBouncewall;
+    public Vec3 overwrittenBallPosLocal_howKordoPhysicsOrManualCollisioinResolveWouldProceedAfterWallbounce;
+    public Vec3 overwrittenBallVelocity_howKordoPhysicsOrManualCollisioinResolveWouldProceedAfterWallbounce;
+
+    // ---- pin (the other pin and border fields are with the placed objects) ----
+    public Rigidbody? pinsRigidBody;
+    public int numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2;
+
+    // ---- direction history of the 45-degree wallbounce correction, and diagnostics ----
+    public MyMath.TopDownViewDirectionInclSkewed prevDirectionAsEnum;
+    public Vec3 prevDirectionAsVector3;
+    public MyMath.TopDownViewDirectionInclSkewed prevPrevDirectionAsEnum;
+    public Vec3 prevPrevDirectionAsVector3;
+    public MyMath.TopDownViewDirectionInclSkewed prevPrevPrevDirectionAsEnum;
+    public Vec3 prevPrevPrevDirectionAsVector3;
+    public int numberOfBeamChecksOf0inARow;
+    public int i_finishedFupdates_inGameRollsMode_sinceLevelStart_onClickVirtualConnectionCalc_forDebug;
+    public Vec3 posLocal_whereMouseClickHappened_whichStartsTheSilStepping;
+    public bool geoNumbersForDebug_haveAlreadyBeenDrawn;
+
+    // ---- static constants the construction reads ----
+    public static float maxDistance_ofBallPositions_betweenBeamChecks = 0.66f * Ball.diameter;
+    public static float maxDistance_betweenSlicedBallPositions_forInsertedRays_thatDetectThePosRightAfterStartOrEndOfFlyPhase = 0.15f * Ball.radius;
+    /// <summary>Diagnostics only: the slice-position markers, replaced by 11 empty slots at each construction.</summary>
+    public static SceneNode?[] ballSlicePosObjects_forDebug = new SceneNode?[11];
+
+    /// <summary>
+    /// An empty level without placed objects or registry: for the components and tools that need a level context
+    /// before a level root has been built into one.
+    /// </summary>
+    public Level() { }
+
+    /// <summary>
+    /// Builds the level's whole face model from its root (switched off at this moment): placed objects, markers, the
+    /// faces of every piece, the registry in its three versions, hidden faces and the edge compounds. Returns only
+    /// when the model is complete. Throws nothing; impossible content is reported and left out.
+    /// </summary>
+    public Level(SceneNode given_levelParent_gameObject, int given_i_ofThisLevel, IngameCamera? ingameCam_toUseFor_levelConstruction, Levels? given_levels_thisLevelIsPartOf)
+    {
+        Prepare_levelConstruction(given_levelParent_gameObject, given_i_ofThisLevel, ingameCam_toUseFor_levelConstruction, given_levels_thisLevelIsPartOf);
+        Construct_allPlacedObjects();
+        Complete_faceModel_afterAllPlacedObjectsWereConstructed();
+    }
+}
