@@ -1,0 +1,181 @@
+using System.Collections.Generic;
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// Does one side of the ball touch a face it could roll on, as the camera sees it? A ray along the view through the
+/// side point (the ball centre plus a radius along one axis, or the centre itself for the ramp ray) orders the faces
+/// it meets; the side's candidate faces decide the touch, the nearest face along the view decides its visibility.
+/// Split by concern: fields, constructors and the deep copy here; the calculation in RayThroughBallsideForBeams.Calc.cs;
+/// the nearer-touch choice and the ramp bound-box clamp in RayThroughBallsideForBeams.Statics.cs.
+/// </summary>
+public partial class RayThroughBallsideForBeams
+{
+    /// <summary>A side touches when the hit lies strictly closer than this to the side point.</summary>
+    public static float distance_betweenBallsideAndSurface_belowWhichBallIsConsideredAs_touchingTheSurface = Ball.radius * 0.38f;
+    public static float distanceSqr_betweenBallsideAndSurface_belowWhichBallIsConsideredAs_touchingTheSurface =
+        distance_betweenBallsideAndSurface_belowWhichBallIsConsideredAs_touchingTheSurface * distance_betweenBallsideAndSurface_belowWhichBallIsConsideredAs_touchingTheSurface;
+
+    public MyMath.DirectionCartesian directionCartesian_fromBallCenterToConcernedBallside;
+    public SurfaceRaytraceResult surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces;
+    public SurfaceRaytraceResult surfaceRaytraceResult_fromAllSurfaces;
+    public SurfaceRaytraceResult[] surfaceRaytraceResults_through_allPotentialBallTouchPointsOnRamps_ifBallWasMovedAlongViewAxis_startingWithNearestOfEleveatedHitpoints_onlyUsedForRamps_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion = System.Array.Empty<SurfaceRaytraceResult>();
+    public SurfaceRaytraceResult surfaceRaytraceResult_throughTouchPoint_onlyCalcedIfBallsideIsTouching_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion;
+    public Vec3 vector3_fromBallCenter_toConcernedBallSide;
+    public bool isTouchingASurface;
+    public bool isTouching_withBallsTouchPosIsVisible;
+    public bool isTouching_butBallsTouchPosIsNotVisible;
+    public List<Surface[]> list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps;
+    public int i_ofSurface_inSurfaceCandidatesForTouchingCheckArray_thatBallIsTouching;
+    public Vec3[] normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized = System.Array.Empty<Vec3>();
+    public Vec3[] potentialBallTouchPoints_ofHitRollableSurfacesOrderedByNearest_ifBallWasMovedAlongViewAxis_localToLevelCenter = System.Array.Empty<Vec3>();
+    public bool[] ballsPotentialTouchingSpotsForThisBallsideIfBallWasMovedAlongViewAxis_startingFromCam_areVisible = System.Array.Empty<bool>();
+    public Vec3 ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter;
+    public Vec3 vector_fromBallCenter_toBallsTouchingPos_onlyCalcedIfBallsideIsTouching;
+    public float distanceSqrOfTouchPoint_whichIsBallCenterForRampCase_toCamPlane_onlyCalcedIfBallsideIsTouching_localToLevelCenter;
+    public Vec3 normal_ofRollableSurfaceThatBallIsTouching_atBallsTouchPos_onlyCalcedIfBallsideIsTouching_normalized;
+    public Surface? surface_thatBallsideIsTouching_isElevatedForCaseRamps;
+    public bool hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside;
+    public Level? level_thisRayThroughBallside_isPartOf;
+    public int i_ofThisRayThroughBallside_inside_raysForEachBallsideArray;
+    public Vec3 posOnBallsSurface_thatMarksThisBallside_andAlsoMarksThePosThroughWhichTheRaysAreShotAndAnchoredAt_isBallCenterForRamps_localToLevelCenter;
+
+    /// <summary>The placeholder for "no ray noted yet": no side, not touching, empty results.</summary>
+    public RayThroughBallsideForBeams()
+    {
+        directionCartesian_fromBallCenterToConcernedBallside = MyMath.DirectionCartesian.plus_x;
+        surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces = new SurfaceRaytraceResult();
+        surfaceRaytraceResult_fromAllSurfaces = new SurfaceRaytraceResult();
+        surfaceRaytraceResult_throughTouchPoint_onlyCalcedIfBallsideIsTouching_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion = new SurfaceRaytraceResult();
+        list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps = new List<Surface[]>();
+        Make_perHitArrays(0);
+        hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside = false;
+    }
+
+    public RayThroughBallsideForBeams(MyMath.DirectionCartesian given_directionCartesian_fromBallCenterToConcernedBallside,
+        int given_i_ofThisRayThroughBallside_inside_raysForEachBallsideArray, Level currentLevel) : this()
+    {
+        i_ofThisRayThroughBallside_inside_raysForEachBallsideArray = given_i_ofThisRayThroughBallside_inside_raysForEachBallsideArray;
+        level_thisRayThroughBallside_isPartOf = currentLevel;
+        directionCartesian_fromBallCenterToConcernedBallside = given_directionCartesian_fromBallCenterToConcernedBallside;
+        hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside = true;
+        vector3_fromBallCenter_toConcernedBallSide = Get_sideVector(given_directionCartesian_fromBallCenterToConcernedBallside);
+        Append_candidateArrays(currentLevel.surfaces);
+        isTouchingASurface = false;
+        isTouching_withBallsTouchPosIsVisible = false;
+        isTouching_butBallsTouchPosIsNotVisible = false;
+        i_ofSurface_inSurfaceCandidatesForTouchingCheckArray_thatBallIsTouching = 0;
+    }
+
+    bool IsCenterRay => directionCartesian_fromBallCenterToConcernedBallside == MyMath.DirectionCartesian.center;
+
+    static Vec3 Get_sideVector(MyMath.DirectionCartesian side)
+    {
+        float r = Ball.radius;
+        return side switch
+        {
+            MyMath.DirectionCartesian.plus_x => new Vec3(r, 0f, 0f),
+            MyMath.DirectionCartesian.minus_x => new Vec3(-r, 0f, 0f),
+            MyMath.DirectionCartesian.plus_y => new Vec3(0f, r, 0f),
+            MyMath.DirectionCartesian.minus_y => new Vec3(0f, -r, 0f),
+            MyMath.DirectionCartesian.plus_z => new Vec3(0f, 0f, r),
+            MyMath.DirectionCartesian.minus_z => new Vec3(0f, 0f, -r),
+            _ => Vec3.zero,
+        };
+    }
+
+    /// <summary>Each side tests only the faces that face it; the centre tests the ramps' virtual twins.</summary>
+    void Append_candidateArrays(Surfaces? s)
+    {
+        if (s == null)
+        {
+            if (!MainScript.isRelease) MyDebug.LogError("A ball-side ray was made for a level without face registry; it can touch nothing.");
+            return;
+        }
+        var list = list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps;
+        switch (directionCartesian_fromBallCenterToConcernedBallside)
+        {
+            case MyMath.DirectionCartesian.plus_x: list.Add(s.surfaces_minusX_squares); list.Add(s.surfaces_minusX_rampsides); break;
+            case MyMath.DirectionCartesian.minus_x: list.Add(s.surfaces_plusX_squares); list.Add(s.surfaces_plusX_rampsides); break;
+            case MyMath.DirectionCartesian.plus_y:
+                list.Add(s.surfaces_down_squares);
+                list.Add(s.surfaces_45deg_down_full);
+                list.Add(s.surfaces_45deg_down_half_pointyEndPointsTo_minusX);
+                list.Add(s.surfaces_45deg_down_half_pointyEndPointsTo_minusZ);
+                list.Add(s.surfaces_45deg_down_half_pointyEndPointsTo_plusX);
+                list.Add(s.surfaces_45deg_down_half_pointyEndPointsTo_plusZ);
+                list.Add(s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_minusXMinusZ);
+                list.Add(s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_minusXPlusZ);
+                list.Add(s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_plusXMinusZ);
+                list.Add(s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_plusXplusZ);
+                break;
+            case MyMath.DirectionCartesian.minus_y:
+                list.Add(s.surfaces_up_squares);
+                list.Add(s.surfaces_45deg_up_full);
+                list.Add(s.surfaces_45deg_up_half_pointyEndPointsTo_minusX);
+                list.Add(s.surfaces_45deg_up_half_pointyEndPointsTo_minusZ);
+                list.Add(s.surfaces_45deg_up_half_pointyEndPointsTo_plusX);
+                list.Add(s.surfaces_45deg_up_half_pointyEndPointsTo_plusZ);
+                list.Add(s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_minusXMinusZ);
+                list.Add(s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_minusXPlusZ);
+                list.Add(s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_plusXMinusZ);
+                list.Add(s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_plusXplusZ);
+                break;
+            case MyMath.DirectionCartesian.plus_z: list.Add(s.surfaces_minusZ_squares); list.Add(s.surfaces_minusZ_rampsides); break;
+            case MyMath.DirectionCartesian.minus_z: list.Add(s.surfaces_plusZ_squares); list.Add(s.surfaces_plusZ_rampsides); break;
+            default: list.Add(s.surfacesVirtual_ramps); break;
+        }
+    }
+
+    void Make_perHitArrays(int n)
+    {
+        normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized = new Vec3[n];
+        potentialBallTouchPoints_ofHitRollableSurfacesOrderedByNearest_ifBallWasMovedAlongViewAxis_localToLevelCenter = new Vec3[n];
+        ballsPotentialTouchingSpotsForThisBallsideIfBallWasMovedAlongViewAxis_startingFromCam_areVisible = new bool[n];
+        surfaceRaytraceResults_through_allPotentialBallTouchPointsOnRamps_ifBallWasMovedAlongViewAxis_startingWithNearestOfEleveatedHitpoints_onlyUsedForRamps_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion = new SurfaceRaytraceResult[n];
+    }
+
+    /// <summary>A deep copy: the copy shares no result object with the original, only faces, candidate arrays and the level.</summary>
+    public static RayThroughBallsideForBeams Get_ray_asCopyOfExisting(RayThroughBallsideForBeams given_rayToCopy)
+    {
+        var o = given_rayToCopy;
+        var c = new RayThroughBallsideForBeams
+        {
+            directionCartesian_fromBallCenterToConcernedBallside = o.directionCartesian_fromBallCenterToConcernedBallside,
+            surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces = SurfaceRaytraceResult.Get_surfaceRaytraceResult_asCopyOfExisting(o.surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces),
+            surfaceRaytraceResult_fromAllSurfaces = SurfaceRaytraceResult.Get_surfaceRaytraceResult_asCopyOfExisting(o.surfaceRaytraceResult_fromAllSurfaces),
+            surfaceRaytraceResult_throughTouchPoint_onlyCalcedIfBallsideIsTouching_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion =
+                SurfaceRaytraceResult.Get_surfaceRaytraceResult_asCopyOfExisting(o.surfaceRaytraceResult_throughTouchPoint_onlyCalcedIfBallsideIsTouching_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion),
+            vector3_fromBallCenter_toConcernedBallSide = o.vector3_fromBallCenter_toConcernedBallSide,
+            isTouchingASurface = o.isTouchingASurface,
+            isTouching_withBallsTouchPosIsVisible = o.isTouching_withBallsTouchPosIsVisible,
+            isTouching_butBallsTouchPosIsNotVisible = o.isTouching_butBallsTouchPosIsNotVisible,
+            i_ofSurface_inSurfaceCandidatesForTouchingCheckArray_thatBallIsTouching = o.i_ofSurface_inSurfaceCandidatesForTouchingCheckArray_thatBallIsTouching,
+            ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter = o.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter,
+            vector_fromBallCenter_toBallsTouchingPos_onlyCalcedIfBallsideIsTouching = o.vector_fromBallCenter_toBallsTouchingPos_onlyCalcedIfBallsideIsTouching,
+            distanceSqrOfTouchPoint_whichIsBallCenterForRampCase_toCamPlane_onlyCalcedIfBallsideIsTouching_localToLevelCenter = o.distanceSqrOfTouchPoint_whichIsBallCenterForRampCase_toCamPlane_onlyCalcedIfBallsideIsTouching_localToLevelCenter,
+            normal_ofRollableSurfaceThatBallIsTouching_atBallsTouchPos_onlyCalcedIfBallsideIsTouching_normalized = o.normal_ofRollableSurfaceThatBallIsTouching_atBallsTouchPos_onlyCalcedIfBallsideIsTouching_normalized,
+            surface_thatBallsideIsTouching_isElevatedForCaseRamps = o.surface_thatBallsideIsTouching_isElevatedForCaseRamps,
+            hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside = o.hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside,
+            level_thisRayThroughBallside_isPartOf = o.level_thisRayThroughBallside_isPartOf,
+            i_ofThisRayThroughBallside_inside_raysForEachBallsideArray = o.i_ofThisRayThroughBallside_inside_raysForEachBallsideArray,
+            posOnBallsSurface_thatMarksThisBallside_andAlsoMarksThePosThroughWhichTheRaysAreShotAndAnchoredAt_isBallCenterForRamps_localToLevelCenter =
+                o.posOnBallsSurface_thatMarksThisBallside_andAlsoMarksThePosThroughWhichTheRaysAreShotAndAnchoredAt_isBallCenterForRamps_localToLevelCenter,
+        };
+        c.list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps.AddRange(o.list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps);
+        int n = o.normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized.Length;
+        c.Make_perHitArrays(n);
+        var perSpot = o.surfaceRaytraceResults_through_allPotentialBallTouchPointsOnRamps_ifBallWasMovedAlongViewAxis_startingWithNearestOfEleveatedHitpoints_onlyUsedForRamps_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion;
+        for (int i = 0; i < n; i++)
+        {
+            c.normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized[i] = o.normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized[i];
+            c.potentialBallTouchPoints_ofHitRollableSurfacesOrderedByNearest_ifBallWasMovedAlongViewAxis_localToLevelCenter[i] = o.potentialBallTouchPoints_ofHitRollableSurfacesOrderedByNearest_ifBallWasMovedAlongViewAxis_localToLevelCenter[i];
+            c.ballsPotentialTouchingSpotsForThisBallsideIfBallWasMovedAlongViewAxis_startingFromCam_areVisible[i] = o.ballsPotentialTouchingSpotsForThisBallsideIfBallWasMovedAlongViewAxis_startingFromCam_areVisible[i];
+            var spot = i < perSpot.Length ? perSpot[i] : null;
+            c.surfaceRaytraceResults_through_allPotentialBallTouchPointsOnRamps_ifBallWasMovedAlongViewAxis_startingWithNearestOfEleveatedHitpoints_onlyUsedForRamps_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion[i] =
+                spot == null ? new SurfaceRaytraceResult() : SurfaceRaytraceResult.Get_surfaceRaytraceResult_asCopyOfExisting(spot);
+        }
+        return c;
+    }
+}
