@@ -32,6 +32,7 @@ public partial class Level
             ingameCamera = camera,
             pos_ofLevelCenter = levelRoot.position,
             timeScale_duringIngame = 0.4f,
+            physicsSimulation_step_thatDeterminesThe_todoFindFittingCorrectlyDescribingMemberName = 0.02f,
             gameIsIn_ballRollsState_meaningNonFreezeMode = true,
         };
         level.surfaces = new Surfaces(level);
@@ -40,7 +41,7 @@ public partial class Level
         level.assistBall_gameObject = levelRoot.Find(LevelBuilder.name_assistBall);
 
         var ballNode = level.ball_ingameGeometry?.node;
-        level.ball = new Ball { ballObject = ballNode };
+        level.ball = ballNode != null ? new Ball(ballNode, level, level.ball_ingameGeometry!.initialBallVelocity) : new Ball();
         if (ballNode != null)
         {
             level.initialBallPosLocal_awaitingBall = ballNode.localPosition;
@@ -135,8 +136,6 @@ public partial class Level
 
     void Take_ballRecords_fromBallNode_forLevelStart() { }
     void Reset_directionHistory_ofWallbounceCorrection() { }
-    public void FillOpenRampCollidersToRampGeos() { }
-    public void FillClosedRampCollidersToRampGeos() { }
 
     // ---- the new ball --------------------------------------------------------------------------------
 
@@ -167,38 +166,6 @@ public partial class Level
     void Put_ballBackToItsStartPos()
     {
         if (ball?.ballObject != null) ball.ballObject.localPosition = initialBallPosLocal_awaitingBall;
-    }
-
-    // ---- frames and physics steps ------------------------------------------------------------------
-
-    public void UpdateLevel() => finishedUpdates_sinceLevelStart++;
-
-    /// <summary>
-    /// Stand-in for the physics step: the view turns by the drag (which also evaluates the in-game buttons), any touch
-    /// freezes the ball, otherwise the plain physics advances 0.02 s; a ball beyond a border gets a new ball.
-    /// </summary>
-    public void FupdateLevel()
-    {
-        var cam = ingameCamera;
-        var scene = levels_thisLevelIsPartOf?.scene;
-        if (cam == null || scene == null) return;
-        bool touching = scene.input.touchCount > 0;
-        if (touching && !gameIsIn_freezeState_dueToPlayerCamControl) finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeStarts = finishedFupdates_sinceLevelStart;
-        gameIsIn_freezeState_dueToPlayerCamControl = touching;
-        gameIsIn_ballRollsState_meaningNonFreezeMode = !touching;
-        cam.UpdatePosAndViewDir_accordingToSwipeInput_atStartOfFupdate();
-        cam.camState_duringCurrBeamCheck = CamState.Create_asCopyOfExisting(cam.currentlyActiveCamState);
-        cam.CheckSwipedAngleThresholdForTutorial();
-        // The buttons may have left the level or restarted the ball during the camera's update.
-        if (levels_thisLevelIsPartOf?.Get_activeLevel() != this) return;
-        if (gameIsIn_ballRollsState_meaningNonFreezeMode)
-        {
-            scene.GetService<PhysicsWorld>()?.Simulate(0.02f);
-            finishedFupdates_inGameRollsMode_sinceLevelStart++;
-        }
-        else finishedFupdates_inFreezeMode_sinceLevelStart++;
-        if (!CheckIf_ballBloatAnimIsActive() && CheckIf_ballIsOutsideLevelBorders()) ExtrudeNewBall(false);
-        finishedFupdates_sinceLevelStart++;
     }
 
     bool CheckIf_ballIsOutsideLevelBorders()

@@ -12,8 +12,8 @@ namespace Sightline.Game;
 /// </summary>
 public partial class Levels : SceneComponent
 {
-    public object? meshForRampCollider_freezeMode;
-    public object? meshForRampCollider_rollsMode;
+    public Engine.Physics.ColliderMesh? meshForRampCollider_freezeMode;
+    public Engine.Physics.ColliderMesh? meshForRampCollider_rollsMode;
     public SceneNode? ingameCamera_gameObject;
     public SceneNode? parentOfAllLevels;
     public Engine.Rendering.Material? materialOfTranspStangen;
