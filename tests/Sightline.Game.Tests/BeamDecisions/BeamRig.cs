@@ -23,6 +23,8 @@ public sealed class BeamRig
         var geos = new IngameGeometry[placedObjects];
         for (int i = 0; i < placedObjects; i++) geos[i] = new FixtureGeo(new Vec3(i, 0f, 0f));
         Level.ingameGeometries = geos;
+        Level.rayThroughBallside_groups = new ContainerWith_RayThroughBallsideGroupsOf7();
+        Level.ballHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly = new BallHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly();
         Level.ball = ball;
         ball.level_thisBallBelongsTo = Level;
         Level.gameIsIn_ballRollsState_meaningNonFreezeMode = true;

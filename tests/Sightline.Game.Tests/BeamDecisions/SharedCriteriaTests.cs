@@ -49,7 +49,7 @@ public class SharedCriteriaTests
     public void The_kink_is_concave_when_the_target_rises_ahead_and_a_convex_one_must_stay_below_13_degrees(float rise, bool concave, bool allowed)
     {
         var ball = new Ball();
-        var level = new Level { ball = ball };
+        var level = new Level { ball = ball, ballHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly = new BallHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly() };
         ball.MyVelocity = new Vec3(1f, 0f, 0f);
         level.ballHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly!.ballTouchPosOnRamp_duringPrevBeamCheckCall_isInValidHidingPhase = true;
         float r = rise * MathF.PI / 180f;
@@ -71,7 +71,7 @@ public class SharedCriteriaTests
     public void A_bounce_contains_a_beam_unless_the_rolling_touch_is_lower_and_below_the_centre(float rollingY, float targetY, float centreY, bool beam)
     {
         var ball = new Ball();
-        var level = new Level { ball = ball };
+        var level = new Level { ball = ball, ballHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly = new BallHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly() };
         ball.Set_ballPosLocal(new Vec3(0f, centreY, 0f));
         Assert.Equal(beam, level.CheckIf_bounceToAir_containsBeam(new Vec3(0f, rollingY, 0f), new Vec3(1f, targetY, 0f)));
     }

@@ -22,14 +22,6 @@ public partial class Level
         GeoLine2D.Create_line_throughTwoPoints_notVertLineProof(
             new Vec2(angleDeg_betweenNormalsOfTwoSurfaces_belowWhichBeamingToOtherSurface_isAllowed_higherAngleLeadsTo_bounceToAir, 0.5f), new Vec2(0f, 1f));
     public static float absRatio_vertSwipeSpan_toHorizSwipeSpan_belowWhichSwipeDirsConsideredAs_nearlyAlongHorizDirection_whichPreventsImplausibleBackToBackBeamsBetweenRamps = 0.49f;
-    public static float maxAngleDegDiff_ofCamViewDir_betweenBeamChecks = 0.5f;
-    public static float distanceSqr_from_regularBeamCheckPos_to_insertionCandidatePos_belowWhich_noAdditionalBeamCheckPosIsInsertedAfterStartRespEndOfFlyPhase =
-        (0.1f * Ball.radius * 0.55f) * (0.1f * Ball.radius * 0.55f);
-    public static float maxAllowedAngleDeg_betweenBallSpeed_and_firstRespLastSurfaceAfterRespBeforeFlyPhase_belowWhichAnAdditionalBeamCheckPosNearEntryEdgeCanBeInserted = 10f;
-    public static float maxAllowedDistanceSqr_from_ballSurface_to_firstRespLastSurfaceAfterRespBeforeFlyPhase_belowWhichAnAdditionalBeamCheckPosNearEntryEdgeCanBeInserted =
-        (0.5f * Ball.radius) * (0.5f * Ball.radius);
-    public static float angleDeg_thatBallHasToChangeHisDirectionThroughACollision_aboveWhichCheckIsExecutedIfKordoPhysicsProducedAFalseCollisionDetectionToBeResolvedManually = 0.35f;
-    public static float angleDegThreshold_fromBallDir_toCartesianPlane_belowWhichBallDirIsConsideredParallelEnough_soThatACheckIsExecutedIfKordoPhysicsDetectedAFalseCollisionThatHasToBeManuallyResolved = 1.2f;
     public static float angleDeg_fromBallDirAfterBounceToAir_toRampCylAxisOfParticipatingRamp_belowWhich_newBallDirIsForcedTo_rampCylAxisParallel = 25f;
     public static float angleDeg_fromBallDir_toRampsidePlaneOfTargetSurface_inEqualRampTypeBeamsOverRoundEdgeCase_belowWhichBeamArePreventedCozBeamIsConsideredAs_irregularlyFromSide = 3f;
     public static float angleDeg_fromBallDir_toStraight90EntryEdgesEntryPlaneOnTargetSurface_inCaseBallOnRampAlongCylAxisToNearerSquareFlat_belowWhichBeamArePreventedCozBeamIsConsideredAs_irregularlyFromSide = 15f;
