@@ -1,0 +1,208 @@
+namespace Sightline.Game;
+
+// The ignored lists of the initializers a ball-trail line emits, the neighbour-geometry queries they are made of,
+// and the two leave-position hiding lists. In the layer lists camera-facing faces stand at even indices and
+// away-facing ones at odd indices; each crossed solid takes a front face at 2k and a back face at 2k+1.
+public partial class MoveLine
+{
+    List<Surface> Before => ballTrailMembers?.layerList_ofSubSurfaces_BEFOREcurrEvent ?? layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+
+    static void Append_entry(List<Surface> result, Surface face, bool includeWhole)
+    {
+        List<Surface>? group = includeWhole ? face.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface : null;
+        if (group == null) result.Add(face);
+        else result.AddRange(group);
+    }
+
+    static List<Surface> Get_nearerEntries(List<Surface> list, int i, int x, bool includeWhole)
+    {
+        var result = new List<Surface>();
+        int end = i - 2 * x;
+        if (end <= 0) return result;
+        for (int k = 0; k < end && k < list.Count; k++) Append_entry(result, list[k], includeWhole);
+        return result;
+    }
+
+    static List<Surface> Get_fartherEntries(List<Surface> list, int i, int x, bool includeWhole)
+    {
+        var result = new List<Surface>();
+        for (int k = System.Math.Max(i + 2 * x + 1, 0); k < list.Count; k++) Append_entry(result, list[k], includeWhole);
+        return result;
+    }
+
+    public List<Surface> Get_surfaces_thatAreNearerThan_xNonEventMountedNeighborGeosOnCamNearerSideOf_givenCAMfacingSurface_whileEverythingIsViewesAsBEFOREcurrEvent(int i_insideLayerListOf_camFacingSurface_forWhichNearerGeoSurfacesAreGgfSearched_BEFOREcurrEvent,
+        int numberOfGeos_thatAreDirectlyNeighboringTheCamFacingRefSurfaceTowardsCam_thatShouldBeEXCLUDEDfromReturnedList, bool includeWhole_flatKinkCompoundsTillCamOrientationChange_intoReturnedList)
+        => Get_nearerEntries(Before, i_insideLayerListOf_camFacingSurface_forWhichNearerGeoSurfacesAreGgfSearched_BEFOREcurrEvent, numberOfGeos_thatAreDirectlyNeighboringTheCamFacingRefSurfaceTowardsCam_thatShouldBeEXCLUDEDfromReturnedList, includeWhole_flatKinkCompoundsTillCamOrientationChange_intoReturnedList);
+
+    public List<Surface> Get_surfaces_thatAreNearerThan_xNonEventMountedNeighborGeosOnCamNearerSideOf_givenCAMfacingSurface_whileEverythingIsViewesAsAFTERcurrEvent(int i_insideLayerListOf_camFacingSurface_forWhichNearerGeoSurfacesAreGgfSearched_AFTERcurrEvent,
+        int numberOfGeos_thatAreDirectlyNeighboringTheCamFacingRefSurfaceTowardsCam_thatShouldBeEXCLUDEDfromReturnedList, bool includeWhole_flatKinkCompoundsTillCamOrientationChange_intoReturnedList)
+        => Get_nearerEntries(layerList_ofSubSurfaces_atCurrentPosAlongMoveLine, i_insideLayerListOf_camFacingSurface_forWhichNearerGeoSurfacesAreGgfSearched_AFTERcurrEvent, numberOfGeos_thatAreDirectlyNeighboringTheCamFacingRefSurfaceTowardsCam_thatShouldBeEXCLUDEDfromReturnedList, includeWhole_flatKinkCompoundsTillCamOrientationChange_intoReturnedList);
+
+    public List<Surface> Get_surfaces_thatAreFarerThan_xNonEventMountedNeighborGeosOnCamFarerSideOf_givenAWAYfacingSurface_whileEverythingIsViewesAsBEFOREcurrEvent(int i_insideLayerListOf_awayFacingSurface_forWhichFarerGeoSurfacesAreGgfSearched_BEFOREcurrEvent,
+        int numberOfGeos_thatAreDirectlyNeighboringTheAwayFacingRefSurfaceBehindCam_thatShouldBeEXCLUDEDfromReturnedList, bool includeWhole_flatKinkCompoundsTillCamOrientationChange_intoReturnedList)
+        => Get_fartherEntries(Before, i_insideLayerListOf_awayFacingSurface_forWhichFarerGeoSurfacesAreGgfSearched_BEFOREcurrEvent, numberOfGeos_thatAreDirectlyNeighboringTheAwayFacingRefSurfaceBehindCam_thatShouldBeEXCLUDEDfromReturnedList, includeWhole_flatKinkCompoundsTillCamOrientationChange_intoReturnedList);
+
+    public List<Surface> Get_surfaces_thatAreFarerThan_xNonEventMountedNeighborGeosOnCamFarerSideOf_givenAWAYfacingSurface_whileEverythingIsViewesAsAFTERcurrEvent(int i_insideLayerListOf_awayFacingSurface_forWhichFarerGeoSurfacesAreGgfSearched_AFTERcurrEvent,
+        int numberOfGeos_thatAreDirectlyNeighboringTheAwayFacingRefSurfaceBehindCam_thatShouldBeEXCLUDEDfromReturnedList, bool includeWhole_flatKinkCompoundsTillCamOrientationChange_intoReturnedList)
+        => Get_fartherEntries(layerList_ofSubSurfaces_atCurrentPosAlongMoveLine, i_insideLayerListOf_awayFacingSurface_forWhichFarerGeoSurfacesAreGgfSearched_AFTERcurrEvent, numberOfGeos_thatAreDirectlyNeighboringTheAwayFacingRefSurfaceBehindCam_thatShouldBeEXCLUDEDfromReturnedList, includeWhole_flatKinkCompoundsTillCamOrientationChange_intoReturnedList);
+
+    int LeaveCount(int i_ofCurrentlyChecked_eventCompound) => eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound].numberOf_eventsInsideThisCompound_forSurfaceLEAVING;
+
+    /// <summary>The entry just in front of the faces that leave at the compound and end at index i.</summary>
+    public int Get_iInsideLayerListBEFOREcurrEvent_of_NOTeventMounted_CAMfacingSurface_thatBordersTowardsCam_theGeoForWhichTheFarestEventMountedAWAYfacingSurfaceBEFOREcurrEvent_isGiven(int i_insideLayerList_ofFarestAWAYfacingSurfaceBEFOREcurrEvent_thatIsMountedAtCurrEvent, int i_ofCurrentlyChecked_eventCompound)
+        => i_insideLayerList_ofFarestAWAYfacingSurfaceBEFOREcurrEvent_thatIsMountedAtCurrEvent - LeaveCount(i_ofCurrentlyChecked_eventCompound);
+
+    /// <summary>The first of the faces that leave at the compound and end at index i.</summary>
+    public int Get_iInsideLayerListBEFOREcurrEvent_ofEventMountedCAMfacingSurface_thatBordersTowardsCam_theGeoForWhichTheFarestEventMountedAWAYfacingSurfaceBEFOREcurrEvent_isGiven(int i_insideLayerList_ofFarestAWAYfacingSurfaceBEFOREcurrEvent_thatIsMountedAtCurrEvent, int i_ofCurrentlyChecked_eventCompound)
+        => i_insideLayerList_ofFarestAWAYfacingSurfaceBEFOREcurrEvent_thatIsMountedAtCurrEvent - LeaveCount(i_ofCurrentlyChecked_eventCompound) + 1;
+
+    public void ConstructAndFill_rollingSurfaceLEAVEposHidingSurfaces_meaning_allSurfaces_thatWereNEARERthanRollingSurface_atPosWhereCAMfacingRollingSurfaceLeftTheLayerList()
+    {
+        BallTrailMoveLine_helperMembers? bt = ballTrailMembers;
+        if (bt == null) return;
+        bt.rollingSurfaceLEAVEposHidingSurfacesInclFlatKinkCompoundTilCamOrientationChange_meaning_allSurfaces_thatWereNEARERthanRollingSurface_atPosWhereCAMfacingRollingSurfaceLeftTheLayerList =
+            Get_nearerEntries(Before, bt.i_ofRollingSurfaceRepresentant_insideLayerList_BEFOREcurrEvent, 0, true);
+    }
+
+    public void ConstructAndFill_rollingSurfaceLEAVEposHidingSurfaces_meaning_allSurfaces_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList()
+    {
+        BallTrailMoveLine_helperMembers? bt = ballTrailMembers;
+        if (bt == null) return;
+        bt.rollingSurfaceLEAVEposHidingSurfacesInclFlatKinkCompoundTilCamOrientationChange_meaning_allSurfaces_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList =
+            Get_fartherEntries(Before, bt.i_ofRollingSurfaceRepresentant_insideLayerList_BEFOREcurrEvent, 0, true);
+    }
+
+    public List<Surface> Get_surfaceList_containingAllSurfacesFrom____rollingSurfaceLEAVEposHidingSurfaces_meaning_allSurfacesInclFlatKinkCompound_thatWereNEARERthanRollingSurface_atPosWhereCAMfacingRollingSurfaceLeftTheLayerList()
+        => Copy_orEmpty(ballTrailMembers?.rollingSurfaceLEAVEposHidingSurfacesInclFlatKinkCompoundTilCamOrientationChange_meaning_allSurfaces_thatWereNEARERthanRollingSurface_atPosWhereCAMfacingRollingSurfaceLeftTheLayerList);
+
+    public List<Surface> Get_surfaceList_containingAllSurfacesFrom____rollingSurfaceLEAVEposHidingSurfaces_meaning_allSurfacesInclFlatKinkCompound_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList()
+        => Copy_orEmpty(ballTrailMembers?.rollingSurfaceLEAVEposHidingSurfacesInclFlatKinkCompoundTilCamOrientationChange_meaning_allSurfaces_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList);
+
+    static List<Surface> Copy_orEmpty(List<Surface>? list) => list == null ? new List<Surface>() : new List<Surface>(list);
+
+    // ---- block helpers ----
+    int R => ballTrailMembers?.i_ofRollingSurfaceRepresentant_insideLayerList_BEFOREcurrEvent ?? -1;
+    int RAfter => ballTrailMembers?.i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent ?? -1;
+    List<Surface>? ReinragNear => ballTrailMembers?.reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_NEARERthanRollingSurface;
+    List<Surface>? ReinragFar => ballTrailMembers?.reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_FARERthanRollingSurface;
+
+    static void Append_list(List<Surface> result, List<Surface>? block) { if (block != null) result.AddRange(block); }
+
+    static void Append_hidingList(List<Surface> result, List<Surface>? startHidingList)
+    {
+        if (startHidingList == null) return;
+        for (int k = 0; k < startHidingList.Count; k++) Append_entry(result, startHidingList[k], true);
+    }
+
+    void Append_reinrag_unlessOneHasAnEventHere(List<Surface> result, List<Surface>? reinrag, int i)
+    {
+        if (reinrag == null || eventCompounds_ofMoveLine_fromStartToEndPos[i].CheckIf_atLeastOneOfTheGivenSubSurfaces_isPartOfThisCompound(reinrag)) return;
+        result.AddRange(reinrag);
+    }
+
+    public List<Surface> Get_ignoredListSurfaces_forFall315_3()
+    {
+        var result = Get_surfaces_thatAreNearerThan_xNonEventMountedNeighborGeosOnCamNearerSideOf_givenCAMfacingSurface_whileEverythingIsViewesAsBEFOREcurrEvent(R, 1, true);
+        Append_list(result, ReinragNear);
+        return result;
+    }
+
+    public List<Surface> Get_ignoredListSurfaces_forFall315_14(int i_ofCurrentlyChecked_eventCompound)
+    {
+        var result = Get_surfaces_thatAreNearerThan_xNonEventMountedNeighborGeosOnCamNearerSideOf_givenCAMfacingSurface_whileEverythingIsViewesAsBEFOREcurrEvent(
+            Get_iInsideLayerListBEFOREcurrEvent_of_NOTeventMounted_CAMfacingSurface_thatBordersTowardsCam_theGeoForWhichTheFarestEventMountedAWAYfacingSurfaceBEFOREcurrEvent_isGiven(R, i_ofCurrentlyChecked_eventCompound), 0, true);
+        Append_list(result, ReinragFar);
+        Append_hidingList(result, ballTrailMembers?.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents);
+        return result;
+    }
+
+    public List<Surface> Get_ignoredListSurfaces_forFall315_10(int i_ofCurrentlyChecked_eventCompound)
+    {
+        var result = Get_surfaces_thatAreNearerThan_xNonEventMountedNeighborGeosOnCamNearerSideOf_givenCAMfacingSurface_whileEverythingIsViewesAsBEFOREcurrEvent(
+            Get_iInsideLayerListBEFOREcurrEvent_of_NOTeventMounted_CAMfacingSurface_thatBordersTowardsCam_theGeoForWhichTheFarestEventMountedAWAYfacingSurfaceBEFOREcurrEvent_isGiven(R - 1, i_ofCurrentlyChecked_eventCompound), 0, true);
+        Append_list(result, ReinragNear);
+        return result;
+    }
+
+    public List<Surface> Get_ignoredListSurfaces_forFall315_15()
+    {
+        var result = Get_surfaces_thatAreNearerThan_xNonEventMountedNeighborGeosOnCamNearerSideOf_givenCAMfacingSurface_whileEverythingIsViewesAsBEFOREcurrEvent(R - 1, 0, true);
+        Append_list(result, ReinragFar);
+        Append_hidingList(result, ballTrailMembers?.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents);
+        return result;
+    }
+
+    public List<Surface> Get_ignoredListSurfaces_forFall315_1()
+    {
+        var result = Get_surfaces_thatAreNearerThan_xNonEventMountedNeighborGeosOnCamNearerSideOf_givenCAMfacingSurface_whileEverythingIsViewesAsAFTERcurrEvent(
+            ballTrailMembers?.i_insideLayerList_of_camNEAREST_ENTERsurface_atCurrEvent_AFTERcurrEvent ?? -1, 0, true);
+        Append_list(result, Get_surfaceList_containingAllSurfacesFrom____rollingSurfaceLEAVEposHidingSurfaces_meaning_allSurfacesInclFlatKinkCompound_thatWereNEARERthanRollingSurface_atPosWhereCAMfacingRollingSurfaceLeftTheLayerList());
+        Append_list(result, ReinragNear);
+        Append_hidingList(result, ballTrailMembers?.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents);
+        return result;
+    }
+
+    public List<Surface> Get_ignoredListSurfaces_forFall315_13()
+    {
+        var result = Get_surfaces_thatAreFarerThan_xNonEventMountedNeighborGeosOnCamFarerSideOf_givenAWAYfacingSurface_whileEverythingIsViewesAsAFTERcurrEvent(
+            ballTrailMembers?.i_insideLayerList_of_camFAREST_ENTERsurface_atCurrEvent_AFTERcurrEvent ?? int.MaxValue / 4, 0, true);
+        Append_list(result, Get_surfaceList_containingAllSurfacesFrom____rollingSurfaceLEAVEposHidingSurfaces_meaning_allSurfacesInclFlatKinkCompound_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList());
+        Append_list(result, ReinragFar);
+        Append_hidingList(result, ballTrailMembers?.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents);
+        return result;
+    }
+
+    public List<Surface> Get_ignoredListSurfaces_forFall315_4()
+    {
+        var result = Get_surfaces_thatAreFarerThan_xNonEventMountedNeighborGeosOnCamFarerSideOf_givenAWAYfacingSurface_whileEverythingIsViewesAsBEFOREcurrEvent(
+            ballTrailMembers?.i_insideLayerList_of_camFAREST_LEAVEsurface_atCurrEvent_BEFOREcurrEvent ?? int.MaxValue / 4, 0, true);
+        Append_list(result, ReinragFar);
+        Append_hidingList(result, ballTrailMembers?.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents);
+        return result;
+    }
+
+    public List<Surface> Get_ignoredListSurfaces_forFall315_2()
+    {
+        var result = Get_surfaceList_containingAllSurfacesFrom____rollingSurfaceLEAVEposHidingSurfaces_meaning_allSurfacesInclFlatKinkCompound_thatWereNEARERthanRollingSurface_atPosWhereCAMfacingRollingSurfaceLeftTheLayerList();
+        Append_list(result, ReinragNear);
+        Append_hidingList(result, ballTrailMembers?.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents);
+        return result;
+    }
+
+    public List<Surface> Get_ignoredListSurfaces_forFall315_12()
+    {
+        var result = Get_surfaceList_containingAllSurfacesFrom____rollingSurfaceLEAVEposHidingSurfaces_meaning_allSurfacesInclFlatKinkCompound_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList();
+        Append_list(result, ReinragFar);
+        Append_hidingList(result, ballTrailMembers?.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents);
+        return result;
+    }
+
+    public List<Surface> Get_ignoredListSurfaces_forFall315_12b(int i_ofCurrentlyChecked_eventCompound)
+    {
+        var result = Get_surfaces_thatAreNearerThan_xNonEventMountedNeighborGeosOnCamNearerSideOf_givenCAMfacingSurface_whileEverythingIsViewesAsBEFOREcurrEvent(
+            Get_iInsideLayerListBEFOREcurrEvent_ofEventMountedCAMfacingSurface_thatBordersTowardsCam_theGeoForWhichTheFarestEventMountedAWAYfacingSurfaceBEFOREcurrEvent_isGiven(R, i_ofCurrentlyChecked_eventCompound), 0, true);
+        Append_list(result, ReinragFar);
+        Append_hidingList(result, ballTrailMembers?.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents);
+        return result;
+    }
+
+    public List<Surface> Get_ignoredListSurfaces_forFall_nonRollingSurfaceEnds_afterCAMfacingRollingSurfaceHasAlreadyLeftBefore() => Get_ignoredListSurfaces_forFall315_2();
+
+    public List<Surface> Get_ignoredListSurfaces_forFall_nonRollingSurfaceEnds_afterAWAYfacingRollingSurfaceHasAlreadyLeftBefore() => Get_ignoredListSurfaces_forFall315_12();
+
+    public List<Surface> Get_ignoredListSurfaces_forFall315_1b(int i_ofCurrentlyChecked_eventCompound)
+    {
+        var result = Get_surfaces_thatAreNearerThan_xNonEventMountedNeighborGeosOnCamNearerSideOf_givenCAMfacingSurface_whileEverythingIsViewesAsBEFOREcurrEvent(
+            Get_iInsideLayerListBEFOREcurrEvent_ofEventMountedCAMfacingSurface_thatBordersTowardsCam_theGeoForWhichTheFarestEventMountedAWAYfacingSurfaceBEFOREcurrEvent_isGiven(R - 1, i_ofCurrentlyChecked_eventCompound), 0, true);
+        Append_reinrag_unlessOneHasAnEventHere(result, ReinragNear, i_ofCurrentlyChecked_eventCompound);
+        return result;
+    }
+
+    public List<Surface> Get_ignoredListSurfaces_forFall315_15b(int i_ofCurrentlyChecked_eventCompound)
+    {
+        var result = Get_surfaces_thatAreNearerThan_xNonEventMountedNeighborGeosOnCamNearerSideOf_givenCAMfacingSurface_whileEverythingIsViewesAsBEFOREcurrEvent(R - 1, 0, true);
+        Append_list(result, Get_surfaces_thatAreFarerThan_xNonEventMountedNeighborGeosOnCamFarerSideOf_givenAWAYfacingSurface_whileEverythingIsViewesAsAFTERcurrEvent(RAfter, 0, true));
+        Append_reinrag_unlessOneHasAnEventHere(result, ReinragFar, i_ofCurrentlyChecked_eventCompound);
+        return result;
+    }
+}

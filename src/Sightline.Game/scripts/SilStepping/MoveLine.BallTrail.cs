@@ -1,0 +1,122 @@
+namespace Sightline.Game;
+
+// Ball-trail mode: its state at the line start, the representative of the rolling face in the layer list, the
+// per-compound BEFORE copies and the dispatch of the ball-trail work after every compound.
+public partial class MoveLine
+{
+    public void Execute_ballTrailMoveLines_operationsAtMoveLineStart()
+    {
+        BallTrailMoveLine_helperMembers? bt = ballTrailMembers;
+        if (!thisMoveLineIsA_ballTrailMoveLine || bt == null) return;
+        bt.rollingSurfaceFlatKinkCompoundMember_enteredTheLayerList_withAnOnlyENTERevent_butTheRollingSurfaceIsAlreadyInsideTheLayerList = false;
+        virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine = new List<VirtualConnectionSearching_initializer>();
+        bt.allFaceOnFaceConnections_ofRollingSurface_sinceMoveLineStart = new List<VirtualConnectionVector_betweenTwoSurfaces>();
+
+        bool camFacing = camFacingState_ofRollingSurfaceBallTouchPos_trueMeans_CAMfacing_falseMeans_AWAYfacing;
+        if (camFacing)
+        {
+            bt.reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_NEARERthanRollingSurface = new List<Surface>();
+            bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents = new List<Surface>();
+            bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents = new List<Surface>();
+        }
+        else
+        {
+            bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents = new List<Surface>();
+            bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents = new List<Surface>();
+        }
+        bt.reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_FARERthanRollingSurface = new List<Surface>();
+
+        Surface[]? allFaces = level_thisMoveLineIsPartOf?.surfaces?.all_nonVirtuallyElevated_surfaces_ofThisLevel_rampsAreIncludedTwiceMeaningWithEachInstance;
+        if (allFaces != null)
+            for (int f = 0; f < allFaces.Length; f++) allFaces[f].thisSurface_ENTERED_theLayerList_AFTERmoveLineStart = false;
+
+        Surface? rolling = rollingSubSurface_atMoveLinesStartPos;
+        if (rolling == null) { Stop_dueToError(false, "ball-trail line without a rolling face"); return; }
+        bt.i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent = Get_i_OfSurfaceThatIsPartOfRollingSurfacesFlatKinkCompound_insideLayerList(rolling, out Surface? representative);
+        bt.rollingSurfaceRepresentant_asSubSurface_AFTERcurrEvent = representative;
+        if (moveLine_stoppedDueTo_unhandledError) return;
+
+        int r = bt.i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent;
+        List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        if (camFacing)
+        {
+            var nearer = bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents!;
+            var fartherGeo = bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents!;
+            for (int k = 0; k < r; k++) nearer.Add(layer[k]);
+            for (int k = r + 2; k < layer.Count; k++) fartherGeo.Add(layer[k]);
+            bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded = nearer.Count == 0;
+            bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded = fartherGeo.Count == 0;
+        }
+        else
+        {
+            var farther = bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents!;
+            var nearerGeo = bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents!;
+            for (int k = r + 1; k < layer.Count; k++) farther.Add(layer[k]);
+            for (int k = 0; k < r - 1; k++) nearerGeo.Add(layer[k]);
+            bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded = farther.Count == 0;
+            bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded = nearerGeo.Count == 0;
+        }
+    }
+
+    /// <summary>
+    /// The layer-list entry that stands for the rolling face: the face itself, else the first member of its same-facing
+    /// flat-kink compound with the rolling facing. Neither present is an error stop (-1, null).
+    /// </summary>
+    public int Get_i_OfSurfaceThatIsPartOfRollingSurfacesFlatKinkCompound_insideLayerList(Surface rollingSubSurface, out Surface? rollingSurfaceRepresentant)
+    {
+        List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        for (int k = 0; k < layer.Count; k++)
+        {
+            if (!ReferenceEquals(layer[k], rollingSubSurface)) continue;
+            rollingSurfaceRepresentant = layer[k];
+            return k;
+        }
+        for (int k = 0; k < layer.Count; k++)
+        {
+            if (layer[k].isCamFacing != camFacingState_ofRollingSurfaceBallTouchPos_trueMeans_CAMfacing_falseMeans_AWAYfacing) continue;
+            if (!rollingSubSurface.CheckIf_givenSurface_isPartOfThisSubSurfaces_realMergedFlatKinkCompoundTillCamOrienatationChange(layer[k])) continue;
+            rollingSurfaceRepresentant = layer[k];
+            return k;
+        }
+        Stop_dueToError(false, "the rolling face is not in the start layer list");
+        rollingSurfaceRepresentant = null;
+        return -1;
+    }
+
+    public void Execute_ballTrailMoveLines_operationsAt_startOfEachEvent()
+    {
+        BallTrailMoveLine_helperMembers? bt = ballTrailMembers;
+        if (!thisMoveLineIsA_ballTrailMoveLine || bt == null) return;
+        bt.layerList_ofSubSurfaces_BEFOREcurrEvent = new List<Surface>(layerList_ofSubSurfaces_atCurrentPosAlongMoveLine);
+        bt.rollingSurfaceRepresentant_asSubSurface_BEFOREcurrEvent = bt.rollingSurfaceRepresentant_asSubSurface_AFTERcurrEvent;
+        bt.i_ofRollingSurfaceRepresentant_insideLayerList_BEFOREcurrEvent = bt.i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent;
+        bt.iGgfVirtual_insideLayerList_markingAWAYfacingSurfaceThatActsAs_TOWARDScamBorderOfVirtualRollingSurface_whichIs_camFARESTsurface_thatIsNEARERthanVirtualRollingSurface_BEFOREcurrEvent =
+            bt.iGgfVirtual_insideLayerList_markingAWAYfacingSurfaceThatActsAs_TOWARDScamBorderOfVirtualRollingSurface_whichIs_camFARESTsurface_thatIsNEARERthanVirtualRollingSurface_AFTERcurrEvent;
+        bt.iGgfVirtual_insideLayerList_markingCAMfacingSurfaceThatActsAs_AWAYFROMcamBorderOfVirtualRollingSurface_whichIs_camNEARESTsurface_thatIsBEHINDvirtualRollingSurface_BEFOREcurrEvent =
+            bt.iGgfVirtual_insideLayerList_markingCAMfacingSurfaceThatActsAs_AWAYFROMcamBorderOfVirtualRollingSurface_whichIs_camNEARESTsurface_thatIsBEHINDvirtualRollingSurface_AFTERcurrEvent;
+    }
+
+    public void Execute_ballTrailMoveLines_operationsAt_leavePlusEnterEvent(int i_ofCurrentlyChecked_eventCompound)
+    {
+        if (!thisMoveLineIsA_ballTrailMoveLine || ballTrailMembers == null) return;
+        Mark_enteringSurfaceOfThis_leavePlusEnterEvent_as_enteredAfterMoveLineStart_forReinragDetection(i_ofCurrentlyChecked_eventCompound);
+        Ggf_addEnteringSurfacesAtThis_leavePlusEnterEvent_to_listOfSuraces_thatHideRollingSurfaceAtMoveLineStartPos(i_ofCurrentlyChecked_eventCompound);
+        Ggf_add_virtualConnectionCalculatorInitializers_atThis_leavePlusEnterEvent(i_ofCurrentlyChecked_eventCompound);
+    }
+
+    public void Execute_ballTrailMoveLines_operationsAt_onlyEnterEvent(int i_ofCurrentlyChecked_eventCompound)
+    {
+        if (!thisMoveLineIsA_ballTrailMoveLine || ballTrailMembers == null) return;
+        Mark_enteringSurface_ofThisOnlyEnterEvent_as_enteredAfterMoveLineStart_forReinragDetection(i_ofCurrentlyChecked_eventCompound);
+        Ggf_addEnteringSurfacesAtThis_onlyEnterEvent_to_listOfSuraces_thatHideRollingSurfaceAtMoveLineStartPos(i_ofCurrentlyChecked_eventCompound);
+        Ggf_add_virtualConnectionCalculatorInitializers_atThis_onlyEnterEvent(i_ofCurrentlyChecked_eventCompound);
+    }
+
+    public void Execute_ballTrailMoveLines_operationsAt_onlyLeaveEvent(int i_ofCurrentlyChecked_eventCompound)
+    {
+        if (!thisMoveLineIsA_ballTrailMoveLine || ballTrailMembers == null) return;
+        GgfFill_leaveSurfaces_ofThisOnlyLeaveEvent_into_reinragList(i_ofCurrentlyChecked_eventCompound);
+        Ggf_endFillingOf_surfaceListsWithSurfacesThatHidedBallTouchPosAtMoveLineStart_atThisCurrOnlyLeaveEvent(i_ofCurrentlyChecked_eventCompound);
+        Ggf_add_virtualConnectionCalculatorInitializers_atThis_onlyLeaveEvent(i_ofCurrentlyChecked_eventCompound);
+    }
+}

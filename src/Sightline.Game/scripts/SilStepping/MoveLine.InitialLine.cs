@@ -1,0 +1,97 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// Initial line of a void search: every change of the nearest visible face, except a change between two faces that
+// meet at an edge, becomes a relevant compound with its type, stepping edge, side and face-on-face connection.
+public partial class MoveLine
+{
+    public void Execute_voidsInitialMoveLines_operationsAt_leavePlusEnterEvent(int i_ofCurrentlyChecked_eventCompound)
+    {
+        if (!thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping) return;
+        Surface? oldHead = nearestSurface_BEFORE_currCheckedEvent;
+        Surface? newHead = Get_layerListHead();
+        if (!Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_OTHER_thanHisFirstInstance(oldHead, newHead)) return;
+        SurfaceEdge? leaveEdge = oldHead?.silEvent_withWhichThisSurface_LEFT_theLayerList_atCurrentEventCompound?.edge_thisEventHappenedOn;
+        if (leaveEdge?.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.kinkType == SurfaceConnectingEdgeCompound.KinkType.concave)
+            initialMoveLineOfVoidStepping_containsAtLeastOne_camVISIBLE_CONCAVErealMergedKink = true;
+    }
+
+    public void Execute_voidsInitialMoveLines_operationsAt_onlyEnterEvent(bool eventMarksA_edgeFromVoid, Surface? camNearestSurface_beforeThisEventCompound, int i_ofCurrentlyChecked_eventCompound)
+    {
+        if (!thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping) return;
+        MoveLineChangeEvents_atSamePosOnRealMergedEdges compound = eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound];
+        Surface? newHead = Get_layerListHead();
+        if (newHead == null) return;
+        SurfaceEdge? enterEdge = newHead.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound?.edge_thisEventHappenedOn;
+        if (eventMarksA_edgeFromVoid)
+        {
+            Note_relevantCompound(compound, MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.beginFromVoid, enterEdge, false);
+            return;
+        }
+        Surface? oldHead = camNearestSurface_beforeThisEventCompound;
+        if (oldHead == null || !Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_OTHER_thanHisFirstInstance(oldHead, newHead)) return;
+
+        Vec3 pos = compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        // The fill recalculated every member at this compound before inserting, so the old head's last tested ray lies here.
+        Vec3 oldPos = oldHead.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter;
+        if (!SilSteppingSegment.CheckIf_nearerRoundRampEdge_prevents_validNearParallelityWithHisNextNearerNeighbor_dueToFall232(enterEdge)
+            && SilSteppingSegment.CheckIf_twoSurfacesAreNearParallel_atKnownPositions(oldHead, oldPos, newHead, pos))
+        {
+            compound.type = MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.face_on_face_connection;
+            compound.faceOnFaceConnection_thatThisEventOfInitialMoveLineFromRollingToPotWallbounceSide_found = Create_faceOnFaceConnection(oldHead, oldPos, newHead, pos, false);
+            eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines?.Add(compound);
+            return;
+        }
+        Note_relevantCompound(compound, MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.jumpTo_NEARERnonRealMergedSurface, enterEdge, false);
+    }
+
+    public void Execute_voidsInitialMoveLines_operationsAt_onlyLeaveEvent(bool currLeaveEvent_marksCamNearestJumpToFarer, Surface? camNearestSurface_beforeThisEventCompound, int i_ofCurrentlyChecked_eventCompound)
+    {
+        if (!thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping) return;
+        MoveLineChangeEvents_atSamePosOnRealMergedEdges compound = eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound];
+        Surface? oldHead = camNearestSurface_beforeThisEventCompound;
+        SurfaceEdge? leaveEdge = oldHead?.silEvent_withWhichThisSurface_LEFT_theLayerList_atCurrentEventCompound?.edge_thisEventHappenedOn;
+        if (layerList_ofSubSurfaces_atCurrentPosAlongMoveLine.Count == 0)
+        {
+            if (oldHead != null) Note_relevantCompound(compound, MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.endToVoid, leaveEdge, true);
+            return;
+        }
+        if (!currLeaveEvent_marksCamNearestJumpToFarer || oldHead == null) return;
+        Surface newHead = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine[0];
+        Recalc_silRefDistanceToCamPlane_andGgfPosOnEdge_atCurrentEventPos_forGivenSurface_versionForCheckAgainstRealRoundEdges_seeFall246(newHead, i_ofCurrentlyChecked_eventCompound);
+        if (RunMustEnd) return;
+
+        Vec3 pos = compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        Vec3 newPos = newHead.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter;
+        if (!SilSteppingSegment.CheckIf_nearerRoundRampEdge_prevents_validNearParallelityWithHisNextNearerNeighbor_dueToFall232(leaveEdge)
+            && SilSteppingSegment.CheckIf_twoSurfacesAreNearParallel_atKnownPositions(oldHead, pos, newHead, newPos))
+        {
+            compound.type = MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.face_on_face_connection;
+            compound.faceOnFaceConnection_thatThisEventOfInitialMoveLineFromRollingToPotWallbounceSide_found = Create_faceOnFaceConnection(oldHead, pos, newHead, newPos, true);
+            eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines?.Add(compound);
+            return;
+        }
+        Note_relevantCompound(compound, MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.jumpTo_FARERnonRealMergedSurface, leaveEdge, true);
+    }
+
+    Surface? Get_layerListHead() => layerList_ofSubSurfaces_atCurrentPosAlongMoveLine.Count > 0 ? layerList_ofSubSurfaces_atCurrentPosAlongMoveLine[0] : null;
+
+    void Note_relevantCompound(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound, MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type type, SurfaceEdge? steppingEdge, bool isOnRollingSide)
+    {
+        compound.type = type;
+        compound.steppingEdge_withWhichNearerFremdSteppingCanStartFromThis_jumpRespVoidEdge = steppingEdge;
+        compound.theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide = isOnRollingSide;
+        eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines?.Add(compound);
+    }
+
+    static VirtualConnectionVector_betweenTwoSurfaces Create_faceOnFaceConnection(Surface rollingSide, Vec3 rollingPoint, Surface wallbounceSide, Vec3 wallbouncePoint, bool rollingSurfaceIsOnPotBouncewall) => new()
+    {
+        type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face,
+        connectedSurface_onRollingSide = rollingSide,
+        connectedSurface_onPotWallbounceSide = wallbounceSide,
+        connectionPoint_onRollingSide_localToLevelCenter = rollingPoint,
+        connectionPoint_onPotWallbounceSide_localToLevelCenter = wallbouncePoint,
+        whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rollingSurfaceIsOnPotBouncewall,
+    };
+}

@@ -1,0 +1,191 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// Keeping the layer list in depth order at each compound: faces that end are taken out, faces that begin are put
+// in at their depth with the tie rules, and on custom-direction lines ramps that appear or vanish without an event
+// are inserted or removed.
+public partial class MoveLine
+{
+    public void Remove_theSubSurfaces_that_END_atCurrentEventCompound_fromLayerList(int i_ofCurrentlyChecked_eventCompound)
+    {
+        Prepare_surfaceRemovingAtCurrEvent_forBallTrailMoveLines(i_ofCurrentlyChecked_eventCompound);
+        if (BallTrail_reachedVirtualEdge) return;
+
+        List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        List<MoveLineChangeEvent> events = eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound].moveLineEvents_atThisPosOnRealMergedEdges;
+        for (int k = 0; k < events.Count; k++)
+        {
+            MoveLineChangeEvent e = events[k];
+            if (e.surfaceBorder_passingDir != MyMath.ObjectBorderPassingDir.leave) continue;
+            Surface? face = e.subSurface_thatContainsTheEdgeOnWhichEventHappened;
+            if (face == null) { Stop_dueToError(true, "a leave event without a face"); return; }
+            BallTrailMoveLine_helperMembers? bt = ballTrailMembers;
+            if (bt != null)
+            {
+                int before = face.i_insideLayerList_ofThisSurface_BEFOREcurrEvent;
+                if (before < bt.i_insideLayerList_of_camNEAREST_LEAVEsurface_atCurrEvent_BEFOREcurrEvent) bt.i_insideLayerList_of_camNEAREST_LEAVEsurface_atCurrEvent_BEFOREcurrEvent = before;
+                if (before > bt.i_insideLayerList_of_camFAREST_LEAVEsurface_atCurrEvent_BEFOREcurrEvent) bt.i_insideLayerList_of_camFAREST_LEAVEsurface_atCurrEvent_BEFOREcurrEvent = before;
+            }
+            face.silEvent_withWhichThisSurface_LEFT_theLayerList_atCurrentEventCompound = e;
+            int at = IndexOf_sameObject(layer, face);
+            if (at >= 0) { layer.RemoveAt(at); continue; }
+            // A ramp seen along a custom direction may already be out of view at the start without an event.
+            bool passedOverRamp = !viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir && !includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces
+                && i_ofCurrentlyChecked_eventCompound == 0 && face is Surface_ramp;
+            if (passedOverRamp) continue;
+            Stop_dueToError(true, "a face that ends is not in the layer list");
+            return;
+        }
+        Finish_surfaceRemovingAtCurrEvent_forBallTrailMoveLines(i_ofCurrentlyChecked_eventCompound);
+    }
+
+    public void Fill_theSubSurfaces_that_BEGIN_atCurrentEventCompound_intoLayerList(int i_ofCurrentlyChecked_eventCompound)
+    {
+        Recalc_silRefDistanceToCamPlane_andGgfPosOnEdge_atCurrentEventPos_forLayerListSurfaces_versionForCheckAgainstRealRoundEdges_seeFall246(i_ofCurrentlyChecked_eventCompound);
+        if (RunMustEnd) return;
+
+        List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        for (int m = 0; m < layer.Count; m++) layer[m].isStarting_atCurrentMoveLineEventCompound = false;
+
+        MoveLineChangeEvents_atSamePosOnRealMergedEdges compound = eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound];
+        List<MoveLineChangeEvent> events = compound.moveLineEvents_atThisPosOnRealMergedEdges;
+        for (int k = 0; k < events.Count; k++)
+        {
+            MoveLineChangeEvent e = events[k];
+            if (e.surfaceBorder_passingDir != MyMath.ObjectBorderPassingDir.enter) continue;
+            Surface? face = e.subSurface_thatContainsTheEdgeOnWhichEventHappened;
+            if (face == null || IndexOf_sameObject(layer, face) >= 0) { Stop_dueToError(true, "a face that begins is already in the layer list"); return; }
+            face.isStarting_atCurrentMoveLineEventCompound = true;
+            face.distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane = compound.distanceSqr_toCamPlane;
+            face.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound = e;
+            Prepare_enteringSurfaceAtCurrEvent_forBallTrailMoveLines(i_ofCurrentlyChecked_eventCompound, k);
+            layer.Insert(Get_placeInLayerList_ofEnteringSurface(e, compound.distanceSqr_toCamPlane), face);
+        }
+        Finish_surfaceEnteringAtCurrEvent_forBallTrailMoveLines(i_ofCurrentlyChecked_eventCompound);
+    }
+
+    int Get_placeInLayerList_ofEnteringSurface(MoveLineChangeEvent e, float compoundDistanceSqr_toCamPlane)
+    {
+        List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        for (int m = 0; m < layer.Count; m++)
+        {
+            Surface member = layer[m];
+            if (!member.isStarting_atCurrentMoveLineEventCompound)
+            {
+                if (compoundDistanceSqr_toCamPlane < member.distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane) return m;
+                continue;
+            }
+            MoveLineChangeEvent? memberEvent = member.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound;
+            if (memberEvent == null) continue;
+            if (moveLine_includes_both_surfacesThatFace_TOWARDS_and_AWAY_FROM_viewDir
+                && MyMath.Check_ifTwoVectorsAreApproxParallel_butCanHeadToDifferntDirs_cheaperButWithALittleInaccuracy(
+                    e.vector_fromEventPos_intoSurface_andInsideSurface_alongMoveLine_notNecessarilyNormalized, memberEvent.vector_fromEventPos_intoSurface_andInsideSurface_alongMoveLine_notNecessarilyNormalized))
+            {
+                bool facing = e.orientationOfEdgeContainingSubSurfaceAgainstViewDir_trueMeans_facingTOWARDSviewDir_falseMeans_facingAWAYFROMviewDir;
+                bool goesBefore = e.edge_thisEventHappenedOn is SurfaceEdge_virtual_coupingParallel_onRamp ? !facing : facing;
+                if (goesBefore) return m;
+                continue;
+            }
+            if (e.Get_angleDeg_from_vectorFromEventPosIntoAndInsideSurfaceAlongMoveLineDir_to_inverseViewDir(viewDir)
+                < memberEvent.Get_angleDeg_from_vectorFromEventPosIntoAndInsideSurfaceAlongMoveLineDir_to_inverseViewDir(viewDir)) return m;
+        }
+        return layer.Count;
+    }
+
+    public void Recalc_silRefDistanceToCamPlane_andGgfPosOnEdge_atCurrentEventPos_forLayerListSurfaces_versionForCheckAgainstRealRoundEdges_seeFall246(int i_ofCurrentlyChecked_eventCompound)
+    {
+        List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        for (int m = 0; m < layer.Count; m++)
+        {
+            if (ballTrailMembers != null) layer[m].thisSurface_enteredTheLayerList_atCurrEvent = false;
+            Recalc_silRefDistanceToCamPlane_andGgfPosOnEdge_atCurrentEventPos_forGivenSurface_versionForCheckAgainstRealRoundEdges_seeFall246(layer[m], i_ofCurrentlyChecked_eventCompound);
+        }
+    }
+
+    /// <summary>One view ray through the compound's position against the face alone; a miss is an error stop, whatever the line's mode.</summary>
+    public void Recalc_silRefDistanceToCamPlane_andGgfPosOnEdge_atCurrentEventPos_forGivenSurface_versionForCheckAgainstRealRoundEdges_seeFall246(Surface subSurface_forWhichToCalcToSilRefDistance, int i_ofCurrentlyChecked_eventCompound)
+    {
+        Vec3 pos = eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound].intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        if (!Shoot_rayAlongViewDir_againstSingleSurface(pos, subSurface_forWhichToCalcToSilRefDistance, true, true))
+        {
+            Stop_dueToError(true, "a layer-list face is not met by the ray through the compound");
+            return;
+        }
+        subSurface_forWhichToCalcToSilRefDistance.Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
+    }
+
+    /// <summary>True when the view ray through the point hits the face; the face keeps the outcome in its most-recent-ray state.</summary>
+    bool Shoot_rayAlongViewDir_againstSingleSurface(Vec3 point, Surface face, bool tryWidenedCylinder, bool passInclusionFlags)
+    {
+        SurfaceRaytracer? tracer = surfaceRaytracer;
+        if (tracer == null) return false;
+        if (viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir)
+            tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, face, false, tryWidenedCylinder,
+                !passInclusionFlags || moveLine_includes_surfacesThatFace_TOWARDS_viewDir, !passInclusionFlags || moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
+        else
+            tracer.Check_ifSurfacesAreHit_alongCustomDirection(point, viewDir, face, false, tryWidenedCylinder);
+        return face.lastRaytraceHasHitThisSurface;
+    }
+
+    /// <summary>
+    /// Custom-direction lines against all viewer-facing faces: ramps behind the compound's position that the view line
+    /// meets but that entered without an event are put into the layer list in depth order.
+    /// </summary>
+    public void Ggf_fill_rampSurfaces_intoLayerList_thatEnteredViaUndetectedVirtualEdge_forCaseViewDirIsCustomAgainstAllTowardsFacingSurfaces(int i_ofCurrentlyChecked_eventCompound)
+    {
+        if (viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir || !includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces || !moveLine_includes_surfacesThatFace_TOWARDS_viewDir) return;
+        SurfaceRaytracer? tracer = surfaceRaytracer;
+        if (tracer == null) return;
+        Vec3 pos = eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound].intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        GeoLine3D line = GeoLine3D.Create_line3D_fromPointAndDir(pos, viewDir, false);
+        List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+
+        List<Surface>? candidates = null;
+        Surface[] faces = surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray;
+        for (int f = 0; f < faces.Length; f++)
+        {
+            Surface face = faces[f];
+            if (face is not Surface_ramp || IndexOf_sameObject(layer, face) >= 0) continue;
+            GeoCylinderInfiniteAxisAligned? cylinder = face.cylinder_localToLevelCenter;
+            if (cylinder == null || !cylinder.CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsIntersecting(line)) continue;
+            tracer.Check_ifSurfacesAreHit_alongCustomDirection(pos, viewDir, face, false, false);
+            if (!face.lastRaytraceHasHitThisSurface) continue;
+            face.Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
+            (candidates ??= new List<Surface>()).Add(face);
+        }
+        if (candidates == null) return;
+
+        for (int m = 0; m < layer.Count; m++)
+        {
+            tracer.Check_ifSurfacesAreHit_alongCustomDirection(pos, viewDir, layer[m], false, true);
+            if (!layer[m].lastRaytraceHasHitThisSurface) { Stop_dueToError(false, "a layer-list face is not met by the ray of the ramp insertion"); return; }
+            layer[m].Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
+        }
+        for (int c = 0; c < candidates.Count; c++)
+        {
+            float d = candidates[c].distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane;
+            int place = layer.Count;
+            for (int m = 0; m < layer.Count; m++)
+            {
+                if (layer[m].distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane > d) { place = m; break; }
+            }
+            layer.Insert(place, candidates[c]);
+        }
+    }
+
+    /// <summary>Custom-direction lines against given faces: at the end, ramps whose cylinder the end line does not meet are taken out.</summary>
+    public void Ggf_removeRampSurfaces_thatLeftLayerListViaUndetectedVirtualEdge_forCaseViewDirIsCustomAgainstCustomSetOfSurfaces()
+    {
+        if (viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir || includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces) return;
+        GeoLine3D? endLine = lineThroughMoveLine_ENDPos_alongViewDir_localToLevelCenter;
+        if (endLine == null) return;
+        List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        for (int m = layer.Count - 1; m >= 0; m--)
+        {
+            if (layer[m] is not Surface_ramp) continue;
+            GeoCylinderInfiniteAxisAligned? cylinder = layer[m].cylinder_localToLevelCenter;
+            if (cylinder != null && !cylinder.CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsIntersecting(endLine)) layer.RemoveAt(m);
+        }
+    }
+}

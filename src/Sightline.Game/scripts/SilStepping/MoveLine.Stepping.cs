@@ -1,0 +1,251 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// The run of a move line: start layer list, event compounds, the stepping loop and what the picture shows.
+public partial class MoveLine
+{
+    /// <summary>Runs the line once. True when the run ended with an error stop (or an initial line was stopped): the line found nothing.</summary>
+    public bool StepTheMoveLine_meaningProcessLayerListAndEvents()
+    {
+        if (thisMoveLineIsA_ballTrailMoveLine) ballTrailMembers = new BallTrailMoveLine_helperMembers();
+
+        if (!viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir && includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces && moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir)
+        { Stop_dueToError(false, "custom view direction against all faces with away-facing faces"); return true; }
+        if (!viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir && !includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces && moveLine_includes_both_surfacesThatFace_TOWARDS_and_AWAY_FROM_viewDir)
+        { Stop_dueToError(false, "custom view direction against given faces with both facings"); return true; }
+        if (thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping && virtualConnectionCalculator_thisMoveLineIsPartOf_notAlwaysFilled == null)
+        { Stop_dueToError(true, "initial line without its search"); return true; }
+        if (thisMoveLineIsA_ballTrailMoveLine && rollingSubSurface_atMoveLinesStartPos == null)
+        { Stop_dueToError(false, "ball-trail line without a rolling face"); return true; }
+        if (thisMoveLineIsA_ballTrailMoveLine && !moveLine_includes_both_surfacesThatFace_TOWARDS_and_AWAY_FROM_viewDir)
+        { Stop_dueToError(false, "ball-trail line without both facings"); return true; }
+
+        Calc_startLayerList();
+        if (thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping && initialMoveLineOfAVirtualConnectionCalculator_stopped) return true;
+
+        Calc_allEventCompounds();
+        Step_throughEventCompounds();
+        return initialMoveLineOfAVirtualConnectionCalculator_stopped || moveLine_stoppedDueTo_unhandledError;
+    }
+
+    void Calc_startLayerList()
+    {
+        SurfaceRaytracer? tracer = surfaceRaytracer;
+        if (tracer == null)
+        {
+            Stop_dueToError(true, "no ray tracer");
+            return;
+        }
+        Vec3 start = aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter;
+        SurfaceRaytraceResult result;
+        if (viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir)
+        {
+            result = tracer.Check_ifSurfacesAreHit_inCamsViewDirection(start, surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays, false, false,
+                moveLine_includes_surfacesThatFace_TOWARDS_viewDir, moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
+        }
+        else
+        {
+            result = tracer.Check_ifSurfacesAreHit_alongCustomDirection(start, viewDir, surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays, false, false);
+            result = moveLine_includes_surfacesThatFace_TOWARDS_viewDir
+                ? result.Get_copyOfResult_butReducedToOnlyTheSurface_thatFace_TOWARDS_rayShootDir_whilePerpSurfaces_STAY_inResult()
+                : result.Get_copyOfResult_butReducedToOnlyTheSurface_thatFace_AWAY_FROM_rayShootDir_whilePerpSurfaces_DONT_STAY_inResult();
+        }
+
+        Surface[]? hits = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
+        bool hit = result.rayHasHitAtLeastOneSurface && hits != null;
+        if (hit)
+        {
+            moveLine_startsInVoid = false;
+            moveLine_containsNonVoidPhases_meaningSeesSurfaces = true;
+        }
+        else
+        {
+            moveLine_startsInVoid = true;
+            moveLine_containsVoidPhases = true;
+            if (thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping) { Stop_dueToError(true, "initial line starts in void"); return; }
+            if (thisMoveLineIsA_ballTrailMoveLine) { Stop_dueToError(false, "ball-trail line starts in void"); return; }
+        }
+
+        var layerList = new List<Surface>(hit ? hits!.Length + 4 : 4);
+        if (hit)
+        {
+            int n = System.Math.Min(result.numberOfSurfaces_thatRayHasHit, hits!.Length);
+            for (int k = 0; k < n; k++) layerList.Add(hits[k]);
+        }
+        layerList_ofSubSurfaces_atCurrentPosAlongMoveLine = layerList;
+    }
+
+    void Calc_allEventCompounds()
+    {
+        bool alongCam = viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir;
+        lineThroughMoveLine_STARTPos_alongViewDir_localToLevelCenter = GeoLine3D.Create_line3D_fromPointAndDir(aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter, viewDir, alongCam);
+        lineThroughMoveLine_ENDPos_alongViewDir_localToLevelCenter = GeoLine3D.Create_line3D_fromPointAndDir(aPointAlongTheCamViewDirLine_markingTheMoveLines_ENDpos_localToLevelCenter, viewDir, alongCam);
+        eventCompounds_ofMoveLine_fromStartToEndPos = surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray.Length == 0
+            ? new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>()
+            : Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray,
+                lineThroughMoveLine_STARTPos_alongViewDir_localToLevelCenter, lineThroughMoveLine_ENDPos_alongViewDir_localToLevelCenter, alongCam,
+                moveLine_includes_surfacesThatFace_TOWARDS_viewDir, moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
+        if (alongCam && moveLine_includes_surfacesThatFace_TOWARDS_viewDir && !moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir && level_thisMoveLineIsPartOf != null)
+            SilSteppingSegment.Ggf_reorderEvents_dueToFall260(eventCompounds_ofMoveLine_fromStartToEndPos, level_thisMoveLineIsPartOf, debugColor_ofThisMoveLine, -1, -1, null);
+    }
+
+    bool RunMustEnd => moveLine_stoppedDueTo_unhandledError || initialMoveLineOfAVirtualConnectionCalculator_stopped;
+
+    void Step_throughEventCompounds()
+    {
+        if (thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping)
+            eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines = new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
+        // A line that already stopped (a ball-trail line starting in void) runs no mode operation and steps no compound.
+        if (moveLine_stoppedDueTo_unhandledError) return;
+        Execute_ballHullMoveLines_operationsAtMoveLineStart();
+        Execute_ballTrailMoveLines_operationsAtMoveLineStart();
+        if (moveLine_stoppedDueTo_unhandledError) return;
+
+        List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds = eventCompounds_ofMoveLine_fromStartToEndPos;
+        List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        for (int i = 0; i < compounds.Count; i++)
+        {
+            MoveLineChangeEvents_atSamePosOnRealMergedEdges compound = compounds[i];
+            Execute_ballTrailMoveLines_operationsAt_startOfEachEvent();
+            nearestSurface_BEFORE_currCheckedEvent = layer.Count > 0 ? layer[0] : null;
+
+            if (compound.thisEventCompound_hasBoth_ENTER_AND_LEAVE_surfaces)
+            {
+                Remove_theSubSurfaces_that_END_atCurrentEventCompound_fromLayerList(i);
+                if (RunMustEnd || BallTrail_reachedVirtualEdge) return;
+                if (moveLine_stoppedRegularlyBeforeReachingTheEnd) break;
+                Fill_theSubSurfaces_that_BEGIN_atCurrentEventCompound_intoLayerList(i);
+                if (RunMustEnd) return;
+                Execute_ballTrailMoveLines_operationsAt_leavePlusEnterEvent(i);
+                if (moveLine_stoppedRegularlyBeforeReachingTheEnd) break;
+                Execute_ballHullMoveLines_operationsAt_leavePlusEnterEvent(i);
+                Execute_voidsInitialMoveLines_operationsAt_leavePlusEnterEvent(i);
+                if (RunMustEnd) return;
+            }
+            else if (compound.numberOf_eventsInsideThisCompound_forSurfaceENTERING == 0)
+            {
+                Surface? camNearestBefore = nearestSurface_BEFORE_currCheckedEvent;
+                Remove_theSubSurfaces_that_END_atCurrentEventCompound_fromLayerList(i);
+                if (RunMustEnd || BallTrail_reachedVirtualEdge) return;
+                if (moveLine_stoppedRegularlyBeforeReachingTheEnd) break;
+                if (layer.Count == 0)
+                {
+                    Ggf_fill_rampSurfaces_intoLayerList_thatEnteredViaUndetectedVirtualEdge_forCaseViewDirIsCustomAgainstAllTowardsFacingSurfaces(i);
+                    if (moveLine_stoppedDueTo_unhandledError) return;
+                }
+                Execute_ballTrailMoveLines_operationsAt_onlyLeaveEvent(i);
+                bool jumpToFarer = CheckIf_currLeaveEvent_marksCamNearestJumpToFarer(camNearestBefore);
+                if (jumpToFarer)
+                {
+                    Ggf_fill_rampSurfaces_intoLayerList_thatEnteredViaUndetectedVirtualEdge_forCaseViewDirIsCustomAgainstAllTowardsFacingSurfaces(i);
+                    if (moveLine_stoppedDueTo_unhandledError) return;
+                }
+                Execute_voidsInitialMoveLines_operationsAt_onlyLeaveEvent(jumpToFarer, camNearestBefore, i);
+                if (RunMustEnd) return;
+                Execute_ballHullMoveLines_operationsAt_onlyLeaveEvent(i);
+            }
+            else
+            {
+                if (ballTrailMembers != null) ballTrailMembers.currEvent_isPartOf_rollingSurface = false;
+                bool layerListWasEmpty = layer.Count == 0;
+                Fill_theSubSurfaces_that_BEGIN_atCurrentEventCompound_intoLayerList(i);
+                if (RunMustEnd) return;
+                Execute_ballTrailMoveLines_operationsAt_onlyEnterEvent(i);
+                if (moveLine_stoppedRegularlyBeforeReachingTheEnd) break;
+                Execute_voidsInitialMoveLines_operationsAt_onlyEnterEvent(layerListWasEmpty, nearestSurface_BEFORE_currCheckedEvent, i);
+                if (RunMustEnd) return;
+                Execute_ballHullMoveLines_operationsAt_onlyEnterEvent(i);
+            }
+
+            Note_visibleEvents_andCheckStopFlags(compound);
+            if (moveLine_stoppedRegularlyBeforeReachingTheEnd) break;
+        }
+
+        Ggf_removeRampSurfaces_thatLeftLayerListViaUndetectedVirtualEdge_forCaseViewDirIsCustomAgainstCustomSetOfSurfaces();
+        if (layer.Count == 0)
+        {
+            moveLine_endsInVoid = true;
+            moveLine_containsVoidPhases = true;
+            if (thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping) { Stop_dueToError(true, "initial line ends in void"); return; }
+        }
+        else
+        {
+            moveLine_endsInVoid = false;
+            moveLine_containsNonVoidPhases_meaningSeesSurfaces = true;
+        }
+        Ggf_markBallTrailMoveLineGenerated_virtConSearchingInitializers_asPartOfReinragGeos();
+    }
+
+    bool BallTrail_reachedVirtualEdge => ballTrailMembers?.moveLineAlongBallsTouchPosTrail_stoppedCoz_rollingSurfaceReachedA_virtualEdge == true;
+
+    /// <summary>After a LEAVE-only compound: the layer list is not empty and its head is another face than the nearest one before.</summary>
+    public bool CheckIf_currLeaveEvent_marksCamNearestJumpToFarer(Surface? camNearestSurface_beforeThisEventCompound)
+    {
+        List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        return layer.Count > 0 && Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_OTHER_thanHisFirstInstance(layer[0], camNearestSurface_beforeThisEventCompound);
+    }
+
+    void Note_visibleEvents_andCheckStopFlags(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound)
+    {
+        List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        Surface? before = nearestSurface_BEFORE_currCheckedEvent;
+        if (layer.Count > 0)
+        {
+            moveLine_containsNonVoidPhases_meaningSeesSurfaces = true;
+            Surface head = layer[0];
+            if (before != null)
+            {
+                if (Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_OTHER_thanHisFirstInstance(before, head))
+                {
+                    count_of_visibleEvents++;
+                    Add_toVisibleCompounds(compound);
+                    if (compound.thisEventCompound_hasBoth_ENTER_AND_LEAVE_surfaces) count_of_visibleRealMergedKinks++;
+                    else count_of_visibleJumpEvents++;
+                }
+            }
+            else
+            {
+                count_of_visibleEvents++;
+                count_of_visibleJumpEvents++;
+                count_of_visibleJumpFromVoidEvents++;
+                count_of_visibleJumpToAndFromVoidEvents++;
+                Add_toVisibleCompounds(compound);
+                if (!firstEdgeFromVoid_hasAlreadyBeenFound)
+                {
+                    firstEdgeFromVoid_hasAlreadyBeenFound = true;
+                    MoveLineChangeEvent? entered = head.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound;
+                    firstEdgeFromVoidToSurface = entered?.edge_thisEventHappenedOn;
+                    posLocalOn_firstEdgeFromVoidToSurface = entered?.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter ?? compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+                }
+                if (stopStepping_atFirstPosWhere_moveLineJumpsFromVoidToSurface) moveLine_stoppedRegularlyBeforeReachingTheEnd = true;
+            }
+            if (stopStepping_atFirstPosWhere_moveLineSeesASurface) moveLine_stoppedRegularlyBeforeReachingTheEnd = true;
+            return;
+        }
+
+        // Void stays void (only a ramp passed over at the first compound can leave an empty list empty): nothing
+        // changed in the picture, so nothing is counted.
+        if (before == null) return;
+        moveLine_containsVoidPhases = true;
+        count_of_visibleEvents++;
+        count_of_visibleJumpEvents++;
+        count_of_visibleJumpToVoidEvents++;
+        count_of_visibleJumpToAndFromVoidEvents++;
+        Add_toVisibleCompounds(compound);
+        if (!firstEdgeToVoid_hasAlreadyBeenFound)
+        {
+            firstEdgeToVoid_hasAlreadyBeenFound = true;
+            MoveLineChangeEvent? left = before.silEvent_withWhichThisSurface_LEFT_theLayerList_atCurrentEventCompound;
+            firstEdgeToVoid = left?.edge_thisEventHappenedOn;
+            posLocalOn_firstEdgeToVoid = left?.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter ?? compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        }
+        if (stopStepping_atFirstPosWhere_moveLineSeesVoid || stopStepping_atFirstPosWhere_moveLineJumpsToVoid) moveLine_stoppedRegularlyBeforeReachingTheEnd = true;
+    }
+
+    void Add_toVisibleCompounds(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound)
+    {
+        listOf_visibleEventCompounds_startingWithNearestToMoveLineStartPos ??= new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
+        listOf_visibleEventCompounds_startingWithNearestToMoveLineStartPos.Add(compound);
+    }
+}
