@@ -1,0 +1,29 @@
+namespace Sightline.Game;
+
+// AWAITING THE WALL-CONTACT EXECUTOR, THE CONNECTION SEARCH AND THE COLLIDER COUNTDOWN: the level start calls these.
+// Each member goes when its owner lands with the real one.
+
+public partial class RayHitPointCage_forWallbounceAndSidescratch
+{
+    /// <summary>Prepares the executor for a new run of the level; nothing to prepare until it executes wall contacts.</summary>
+    public void RestartLevel(Level level) => _ = level;
+}
+
+public partial class VirtualConnectionSearcher
+{
+    public readonly Level? level_thisSearcherBelongsTo;
+
+    /// <summary>A searcher for the given level, made anew at each level start.</summary>
+    public VirtualConnectionSearcher(Level level) => level_thisSearcherBelongsTo = level;
+}
+
+public partial class Level
+{
+    /// <summary>Every rollable object's collider countdown back to zero: no collider waits to be switched on again.</summary>
+    public void Set_numberOfPhysicsSimulationSteps_includingTheGgfCurrentlyRunningOne_toLetPass_tillColliderGetsReenabled_forAllGeos_toZero()
+    {
+        foreach (IngameGeometry geo in ingameGeometries)
+            if (geo.isARealRollableGeoWithCollider_andNotAHelpingObjectLikeCamBallPinOrLevelBoundWalls)
+                geo.numberOfPhysicsSimulationSteps_includingTheGgfCurrentlyRunningOne_toLetPass_tillColliderGetsReenabled = 0;
+    }
+}
