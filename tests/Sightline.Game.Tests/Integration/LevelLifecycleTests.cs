@@ -219,3 +219,35 @@ public class LevelLifecycleTests
         Assert.Equal(-1, rig.levels.i_activeLevel);
     }
 }
+
+[Collection("sounds")]
+public class NewBallRepeatsTests
+{
+    [Fact]
+    public void EveryNewBall_RollsTheSameWay_WhateverSpinTheOldBallHad()
+    {
+        using var rig = new ShellRig();
+        rig.StartLevelFromList(12);
+        rig.StepUntilTheLevelStarts();
+        var level = rig.activeLevel;
+        var ball = level.ball!;
+        var body = ball.ballObjects_rigidbody!;
+        var anim = ball.bloatBallOnBallExtrudePos!;
+
+        Vec3 RollAfterTheNewBall()
+        {
+            for (int k = 0; k < 100 && anim.isActive; k++) rig.Step();
+            Assert.False(anim.isActive);
+            rig.Step(40);
+            return ball.Get_ballPosLocal();
+        }
+
+        Vec3 first = RollAfterTheNewBall();
+        // the old ball spins about x (it would curve off along z) while the new one comes
+        level.ExtrudeNewBall(false);
+        rig.Step(5);
+        body.angularVelocity = new Vec3(25f, 0f, 0f);
+        Vec3 second = RollAfterTheNewBall();
+        Assert.True((second - first).magnitude < 0.01f, $"first ball at {first}, the next at {second}");
+    }
+}
