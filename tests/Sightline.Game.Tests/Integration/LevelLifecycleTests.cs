@@ -75,6 +75,7 @@ public class LevelLifecycleTests
         Assert.True(ball.Get_ballPosLocal().y > 900f);
         var assist = ball.assistBall_transform!;
         Assert.True(assist.activeSelf);
+        Assert.NotNull(assist.GetComponent<Sightline.Engine.Rendering.MeshRenderer>()); // it is drawn
         Assert.Equal(ball.initialBallPosLocal, assist.localPosition);
         float small = assist.localScale.x;
         rig.Step(10);
