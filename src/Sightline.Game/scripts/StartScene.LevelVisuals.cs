@@ -12,6 +12,8 @@ public static partial class StartScene
     static readonly Material rampMaterial = new("ramp", Showcase.RampColour);
     static readonly Material wedgeMaterial = new("45deg", Showcase.WedgeColour);
     static readonly Material ballMaterial = new("ball", Showcase.BallColour) { drawEdges = false };
+    // Assist ball 2 shows where a wall contact in freeze mode would take the ball: a see-through ball.
+    static readonly Material assistBall2Material = new("assistBall2", new Rgba(Showcase.BallColour.r, Showcase.BallColour.g, Showcase.BallColour.b, 0.45f)) { drawEdges = false };
     // A thin round pin has no edges worth a line: with lines every facet border would darken it to black.
     static readonly Material pinMaterial = new("pin", new Rgba(0.95f, 0.8f, 0.2f, 1f)) { drawEdges = false };
     static readonly Material buttonMaterial = new("ingameButton", new Rgba(0.27f, 0.45f, 0.78f, 0.9f)) { unlit = true, drawEdges = false, depthTest = false, renderQueue = 10 };
@@ -43,9 +45,9 @@ public static partial class StartScene
                     break;
                 case Ingame_ballStartPos:
                     n.AddComponent(new MeshRenderer { mesh = ballSphere, material = ballMaterial, interpolate = true });
-                    // The assist balls stand in for the ball while a new one grows at its start, and in the beam checks.
-                    foreach (var assistName in new[] { LevelBuilder.name_assistBall, LevelBuilder.name_assistBall2 })
-                        root.Find(assistName)?.AddComponent(new MeshRenderer { mesh = ballSphere, material = ballMaterial });
+                    // the assist balls beside it: the new ball growing at the start, and the freeze-mode preview
+                    root.Find(LevelBuilder.name_assistBall)?.AddComponent(new MeshRenderer { mesh = ballSphere, material = ballMaterial });
+                    root.Find(LevelBuilder.name_assistBall2)?.AddComponent(new MeshRenderer { mesh = ballSphere, material = assistBall2Material });
                     break;
                 case Ingame_pin:
                     var p = root.scene.CreateNode("pinVisual", n);
