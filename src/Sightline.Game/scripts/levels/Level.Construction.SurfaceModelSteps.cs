@@ -10,8 +10,10 @@ public partial class Level
     {
         Surfaces registry = surfaces!;
         registry.SearchAndStore_edgeCompounds();
+        registry.keepCornerHash_forLevelInit = true;
         foreach (Surface face in registry.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel)
             face.Calc_allNonElevatedFirstInstanceSurfaces_thatHaveACornerAtGivenPos_forUseAtLevelInit();
+        registry.Drop_cornerHash_forLevelInit();
         registry.Fill_listWithRealMergedFlatKinkConnectedSurfaces();
         foreach (Surface face in faceList) face.Execute_constructorTasks_forContainedEdges_thatNeed_fullyConstructed_edgeCompounds();
     }
