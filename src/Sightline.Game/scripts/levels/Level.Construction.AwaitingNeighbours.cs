@@ -5,17 +5,3 @@ namespace Sightline.Game;
 
 /// <summary>The search for virtual connections, made anew at each level start.</summary>
 public partial class VirtualConnectionSearcher { }
-
-/// <summary>One contact of the ball that the physics step noted for a possible false-collision correction.</summary>
-public partial class NotedCollisionToGgfResolve { }
-
-public partial class Level
-{
-    /// <summary>Switches the collider of the placed object with the given geometry index on or off (none: nothing happens).</summary>
-    public void SetGeometryColliderActive(bool active, int i_ofGeo)
-    {
-        if (i_ofGeo < 0 || i_ofGeo >= ingameGeometries.Length) return;
-        var collider = ingameGeometries[i_ofGeo].thisGeometriesCollider;
-        if (collider != null) collider.enabled = active;
-    }
-}
