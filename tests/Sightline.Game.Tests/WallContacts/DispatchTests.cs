@@ -45,6 +45,24 @@ public class DispatchTests
     }
 
     [Fact]
+    public void EveryLevelStart_GivesTheBallANewDetectorAndScratchTest_WithAnEmptyIgnoreList()
+    {
+        var old = rig.ball.ballSilRays_alongMoveDir_ofVirtuallyShiftedBall!;
+        old.awayFacingSurfaces_ofPrevWallbounce.awayFacingSurfaces_toIgnoredFromWallbounceRightAfterThisOne.Add(rig.FloorTop);
+        old.awayFacingSurfaces_ofPrevWallbounce.finishedBeamChecksSinceLevelStart_inMomentWhereThisPrevWallbounceHappened = 12;
+        cage.finishedWallbounceChecks_sinceLevelStart = 5;
+        cage.RestartLevel(rig.level);
+        var fresh = rig.ball.ballSilRays_alongMoveDir_ofVirtuallyShiftedBall!;
+        Assert.NotSame(old, fresh);
+        Assert.Empty(fresh.awayFacingSurfaces_ofPrevWallbounce.awayFacingSurfaces_toIgnoredFromWallbounceRightAfterThisOne);
+        Assert.Equal(0, fresh.awayFacingSurfaces_ofPrevWallbounce.finishedBeamChecksSinceLevelStart_inMomentWhereThisPrevWallbounceHappened);
+        Assert.Equal(0, cage.finishedWallbounceChecks_sinceLevelStart);
+        // the first Recalc after a level start recomputes the silhouette vectors and shoots
+        Assert.Equal(MyDebug.randomSeldomDir_precalced, fresh.ballsForwardDir_inMomentOfLastCalculationOf_vectorsFromBallCenterToBallSilPositions);
+        Assert.False(fresh.theLastTime_whenRaysWereShot_theyWereShotFor_ALL_ballSilPositions);
+    }
+
+    [Fact]
     public void AnExecutorWithoutLevelStart_DoesNothing()
     {
         var fresh = new RayHitPointCage_forWallbounceAndSidescratch();

@@ -14,7 +14,8 @@ public sealed class WallContactRig
     public readonly LevelStepRig step;
     public Level level => step.level;
     public Ball ball => step.Ball;
-    public readonly BallSilRays_alongMoveDir_ofVirtuallyShiftedBall detector;
+    /// <summary>The ball's current detector (every level start of the executor makes a new one).</summary>
+    public BallSilRays_alongMoveDir_ofVirtuallyShiftedBall detector => ball.ballSilRays_alongMoveDir_ofVirtuallyShiftedBall!;
     public readonly VirtualConnectionSearcher searcher;
 
     public const string wallAhead = "{\"type\": \"cube\", \"pos\": [2, 1.5, 0], \"size\": [1, 1, 1]}";
@@ -47,7 +48,6 @@ public sealed class WallContactRig
         level.ingameCamera = step.cam.camera;
         ball.level_thisBallBelongsTo = level;
         ball.Renew_wallContactDetectors_forLevelStart();
-        detector = ball.ballSilRays_alongMoveDir_ofVirtuallyShiftedBall!;
         searcher = new VirtualConnectionSearcher(level);
         level.virtualConnectionSearcher = searcher;
         PlaceBall(new Vec3(1.25f, 1.16f, 0f), new Vec3(1f, 0f, 0f), 0.3f);

@@ -3,12 +3,6 @@ namespace Sightline.Game;
 // AWAITING THE WALL-CONTACT EXECUTOR, AND THE CONNECTION SEARCH: the level start calls these.
 // Each member goes when its owner lands with the real one.
 
-public partial class RayHitPointCage_forWallbounceAndSidescratch
-{
-    /// <summary>Prepares the executor for a new run of the level; nothing to prepare until it executes wall contacts.</summary>
-    public void RestartLevel(Level level) => _ = level;
-}
-
 public partial class VirtualConnectionSearcher
 {
     public readonly Level? level_thisSearcherBelongsTo;

@@ -8,11 +8,7 @@ namespace Sightline.Game;
 
 public partial class VirtualConnectionSearcher
 {
-    public Level? level_thisSearcherIsPartOf;
     public List<VirtualConnection_fromRollingSide_toPotBounceWallSide> virtualConnections_fromRollingSide_toPotBounceWallSide = new();
-
-    public VirtualConnectionSearcher() { }
-    public VirtualConnectionSearcher(Level given_level) => level_thisSearcherIsPartOf = given_level;
 
     /// <summary>Placeholder: every search ends with a new empty list of connections.</summary>
     public void Recalc_virtualConnections_between_rollingAndPotWallbounceSide(VirtualConnectionSearching_initializer given_virtualConnectionCalculation_initializer)
