@@ -250,7 +250,12 @@ public class FlowTests
         rig.DriveIn();
         rig.Step(31);
         var level = rig.activeLevel;
-        level.ball!.ballObject!.localPosition = new Vec3(0f, -5f, 0f);
+        // Put the ball below the level as if it had fallen there: the previous step ended there too and left no contacts
+        // to correct, so neither the beam checks nor the false-collision correction see a path through the structure.
+        var fallen = new Vec3(0f, -5f, 0f);
+        level.ball!.ballObject!.localPosition = fallen;
+        level.ball.ballPosLocal_atEndOfPrevFupdate_alreadyContainingBeamShiftsThatGgfHappenedDuringPrevFupdate = fallen;
+        level.notedCollisions_toGgfResolve?.Clear();
         rig.Step();
         Assert.True(NewBallIsComing(level));
     }

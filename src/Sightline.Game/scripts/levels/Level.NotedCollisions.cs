@@ -136,7 +136,7 @@ public partial class Level
         bool resolved = false;
         foreach (var noted in NotedCollisions)
         {
-            var geo = noted.collision?.otherNode.GetComponent<IngameGeometry>();
+            var geo = IngameGeometry.Get_placedObject_ofCollider(noted.collision?.collider);
             if (geo == null)
             {
                 // Every collider the ball can touch should belong to a placed object; another one cannot be asked.
@@ -170,7 +170,7 @@ public partial class Level
         Vec3 n = square.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper();
         MyMath.DirectionCartesian d = MyMath.Get_directionCartesian_thatIsClosestToVector(n);
         Vec3 p = Get_cornerNearestToLevelCenter(square) - 0.002f * n;
-        if (ingameGeometry_ofCollidedGeo.CheckIf_givenPosIsOutsideOf_givenSideOf_thisGeosBoundCube(p, d, true))
+        if (ingameGeometry_ofCollidedGeo.CheckIf_givenPosIsOutsideOf_givenSideOf_thisGeosBoundCube(p, d, true, false))
         {
             return applied && rm.theRampLeave_wasRegularRollingViaCouping_andNotVia_dropOff_orLeaveOverRoundSideFlank_orForceQuitRampPhaseEgDueToBeam
                 && RayGroups.currBeamCheckStart_group.atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching;
