@@ -7,6 +7,9 @@ namespace Sightline.Game;
 // to one already tried in the same call (also from another initializer) is never tried twice.
 public partial class RayHitPointCage_forWallbounceAndSidescratch
 {
+    // whatever list the searcher leaves is used unchanged; none is taken as no connection
+    static readonly List<VirtualConnection_fromRollingSide_toPotBounceWallSide> noConnections = new();
+
     public void Ggf_wallbounceOrSidescratch(RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching,
         RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching)
     {
@@ -46,7 +49,7 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
         foreach (var initializer in initializers)
         {
             searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(initializer);
-            foreach (var connection in searcher.virtualConnections_fromRollingSide_toPotBounceWallSide)
+            foreach (var connection in searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? noConnections)
             {
                 TrySetAssistBall2();
                 if (connection.CheckIf_theConnectionsHereAre_theSameAs_atLeastOneOfTheGiven(tried)) continue;
@@ -82,7 +85,7 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
                 TrySetAssistBall2();
                 Surface? rolling = usedRollingSurface_nonElevated_isTheOneFromMostCurrentBeamCheckThatHasIsTouching_canBeCurrOrPrev;
                 if (rolling == null) continue;
-                foreach (var connection in searcher.virtualConnections_fromRollingSide_toPotBounceWallSide)
+                foreach (var connection in searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? noConnections)
                 {
                     if (connection.CheckIf_theConnectionsHereAre_theSameAs_atLeastOneOfTheGiven(tried)) continue;
                     tried.Add(connection);
@@ -139,9 +142,9 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
         if (initializer == null) return;
         VirtualConnectionSearcher searcher = level.virtualConnectionSearcher!;
         searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(initializer);
-        if (searcher.virtualConnections_fromRollingSide_toPotBounceWallSide.Count == 0) return;
-        translationVector_fromRolling_toPotBouncewallSide_forBeamDuringAir =
-            searcher.virtualConnections_fromRollingSide_toPotBounceWallSide[0].overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors;
+        var connections = searcher.virtualConnections_fromRollingSide_toPotBounceWallSide;
+        if (connections == null || connections.Count == 0) return;
+        translationVector_fromRolling_toPotBouncewallSide_forBeamDuringAir = connections[0].overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors;
         level.type_ofMostCurrentlyExecuted_specialAction = Level.Type_ofSpecialAction.beamDuringAir;
         Execute_beamDuringAir();
         level.beamOrBounceToAirHappened_duringCurrFupdate = true;

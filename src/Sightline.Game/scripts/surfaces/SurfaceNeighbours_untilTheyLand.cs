@@ -4,4 +4,3 @@ namespace Sightline.Game;
 // corners), until their own subsystems land. Drop a member when the real partial class declares it.
 
 public partial class MoveLineChangeEvent { }
-public partial class SilSteppingSegment_startRespEndCorner { }

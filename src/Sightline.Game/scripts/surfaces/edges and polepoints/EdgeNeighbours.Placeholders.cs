@@ -27,19 +27,6 @@ public partial class SurfaceConnectingEdgeCompound
     }
 }
 
-public partial class SilSteppingSegment_startRespEndCorner
-{
-    public enum Type { isAt_nonVirtualEdgeCorner = 0, isAt_virtualMeaningMovableEdgeCorner_onRoundEdge = 1, is_immovableChainedAlongARoundEdge = 2 }
-    public Vec3 pos_localToLevelCenter;
-    public Type type;
-    public int i_ofThisSilCorner_insideEdgesSilCornerArray;
-    public SurfaceEdge? edge_thisSilCornerIsPartOf;
-    public MyMath.DirectionCartesian directionCartesian_fromSilCornerPoint_intoContainingEdge = MyMath.DirectionCartesian.center;
-    public Vec3 vector_from_searchingStartPos_toThisSilCornerPos;
-    public bool silCorner_isOnWantedSide_comparedTo_searchingStartPos;
-    public float distanceSqr_from_searchingStartPos_toThisSilCornerPos;
-}
-
 public partial class SurfaceEdge_round : SurfaceEdge
 {
     public Vec3 cornerPoint_onEdge_onVertEnd_localToLevelCenter;
@@ -47,5 +34,3 @@ public partial class SurfaceEdge_round : SurfaceEdge
 }
 
 public partial class SurfaceEdge_virtual_coupingParallel_onRamp : SurfaceEdge { }
-
-public partial class VirtualConnectionVector_betweenTwoSurfaces { }

@@ -1,0 +1,215 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// One side of a visual gap: two void silhouettes that start at a jump or void event of the initial move line and walk
+/// the nearer edge there in opposite directions, each asking the other side whether it already noted the same place.
+/// </summary>
+public class NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap
+{
+    public SilhouetteStepping silhouetteSteppingAlongVoidEdge_toOneDir;
+    public SilhouetteStepping silhouetteSteppingAlongVoidEdge_toOtherDir;
+    public NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap? silSteppings_onOtherSideOfVoid;
+    public SilhouetteStepping silStepping_ofCurrTreatedDir;
+    public VirtualConnectionSearcher virtualConnectionSearcher_thisSteppingIsPartOf;
+
+    // The searcher accepts at most two connections from the void sides.
+    const int maxConnections_fromVoidContacts = 2;
+
+    public NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(MoveLineChangeEvents_atSamePosOnRealMergedEdges eventCompound, VirtualConnectionSearcher searcher, int i_ofSide)
+    {
+        virtualConnectionSearcher_thisSteppingIsPartOf = searcher;
+        silhouetteSteppingAlongVoidEdge_toOneDir = new SilhouetteStepping(MakeInitializer(eventCompound, searcher, MyDebug.randomSeldomDir_precalced), searcher,
+            i_ofSide == 0 ? 0 : 10, eventCompound.theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide)
+        { nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf = this };
+        silhouetteSteppingAlongVoidEdge_toOtherDir = new SilhouetteStepping(MakeInitializer(eventCompound, searcher, -MyDebug.randomSeldomDir_precalced), searcher,
+            i_ofSide == 0 ? 1 : 11, eventCompound.theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide)
+        { nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf = this };
+        silStepping_ofCurrTreatedDir = silhouetteSteppingAlongVoidEdge_toOneDir;
+    }
+
+    static SilSegment_initializer MakeInitializer(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound, VirtualConnectionSearcher searcher, Vec3 roughDir) => new()
+    {
+        segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
+        steppingEdge = compound.steppingEdge_withWhichNearerFremdSteppingCanStartFromThis_jumpRespVoidEdge,
+        moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = roughDir,
+        typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil,
+        startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter,
+        silType = SilhouetteStepping.Type.voidStepping,
+        ignoredSubSurfacesList_atSilStartPos_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState =
+            searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized?.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState,
+    };
+
+    /// <summary>Advances the current silhouette by one segment (an ended one is skipped), then hands the turn to the other.</summary>
+    public void CalcOneSegment_andGgfNoteContactRespConnectionToOtherVoidSide_andGgfEndSil()
+    {
+        var sil = silStepping_ofCurrTreatedDir;
+        if (!sil.silEndedHisSteppingActivity) sil.silEndedHisSteppingActivity = sil.Calc_nextSegment_andReturnIfSilEnded();
+        Switch_currTreatedSil();
+    }
+
+    public bool CheckIfBothDirsEnded() =>
+        silhouetteSteppingAlongVoidEdge_toOneDir.silEndedHisSteppingActivity && silhouetteSteppingAlongVoidEdge_toOtherDir.silEndedHisSteppingActivity;
+
+    public void Switch_currTreatedSil() =>
+        silStepping_ofCurrTreatedDir = ReferenceEquals(silStepping_ofCurrTreatedDir, silhouetteSteppingAlongVoidEdge_toOneDir)
+            ? silhouetteSteppingAlongVoidEdge_toOtherDir : silhouetteSteppingAlongVoidEdge_toOneDir;
+
+    // ---- contact queries: only the other side's silhouettes without contact, one-direction silhouette first ----
+
+    static bool Near(Vec3 a, Vec3 b) =>
+        MyMath.CheckIf_vectorPos_liesInsideTolerancePaddingSpanDistance_nearAnotherPos_cheapCoz_onlyComparingInsideEachIsolatedDimension(a, b,
+            SilhouetteStepping.distancePaddingToEachSide_belowWhichTwoVoidSteppingKinkPointsAreConsideredAs_atTheSamePos);
+
+    IEnumerable<SilhouetteStepping> OtherSidesCandidates()
+    {
+        var other = silSteppings_onOtherSideOfVoid;
+        if (other == null) yield break;
+        if (!other.silhouetteSteppingAlongVoidEdge_toOneDir.sil_hasAlready_contactOrConnection_toOtherVoidSide) yield return other.silhouetteSteppingAlongVoidEdge_toOneDir;
+        if (!other.silhouetteSteppingAlongVoidEdge_toOtherDir.sil_hasAlready_contactOrConnection_toOtherVoidSide) yield return other.silhouetteSteppingAlongVoidEdge_toOtherDir;
+    }
+
+    /// <summary>Walks each candidate's noted events backwards; with onlyLatestOfType the first event of the type decides alone.</summary>
+    bool FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type type, Func<NotedEvents_duringSteppingAlongVoidEdge, bool> matches, bool onlyLatestOfType,
+        out SilhouetteStepping? matchingSil, out NotedEvents_duringSteppingAlongVoidEdge? matchingEvent)
+    {
+        foreach (var sil in OtherSidesCandidates())
+        {
+            var noted = sil.notedEvents_duringSteppingAlongVoidEdge;
+            if (noted == null) continue;
+            for (int i = noted.Count - 1; i >= 0; i--)
+            {
+                if (noted[i].type != type) continue;
+                if (matches(noted[i])) { matchingSil = sil; matchingEvent = noted[i]; return true; }
+                if (onlyLatestOfType) break;
+            }
+        }
+        matchingSil = null;
+        matchingEvent = null;
+        return false;
+    }
+
+    public bool CheckIf_otherSideOfVoid_hasAlreadyTheGiven_silCornerPos(Vec3 pos, out SilhouetteStepping? matchingSil) =>
+        FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type.silCorner, e => Near(e.posOfSilCorner_localToLevelCenter, pos), true, out matchingSil, out _);
+
+    public bool CheckIf_otherSideOfVoid_hasAlreadyTheGiven_faceOnFaceConnection(VirtualConnectionVector_betweenTwoSurfaces vector, out SilhouetteStepping? matchingSil) =>
+        FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type.faceOnFace_connection,
+            e => e.faceOnFace_connectionVector != null && e.faceOnFace_connectionVector.CheckIf_thisConnectionVector_isMountedOnOneSide_atGivenPos(vector.connectionPoint_onRollingSide_localToLevelCenter),
+            true, out matchingSil, out _);
+
+    public bool CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesInAsNonRealMergedKink(Vec3 pos, out SilhouetteStepping? matchingSil, out NotedEvents_duringSteppingAlongVoidEdge? matchingEvent) =>
+        FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesANonRealMergedKink,
+            e => Near(e.posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter, pos), false, out matchingSil, out matchingEvent);
+
+    public bool CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesInAsRealMergedKink(Vec3 pos, out SilhouetteStepping? matchingSil, out NotedEvents_duringSteppingAlongVoidEdge? matchingEvent) =>
+        FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesARealMergedKink,
+            e => Near(e.posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter, pos), false, out matchingSil, out matchingEvent);
+
+    public bool CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesIn_asRealMergedORnonRealMergedKink(Vec3 pos, out SilhouetteStepping? matchingSil, out NotedEvents_duringSteppingAlongVoidEdge? matchingEvent) =>
+        CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesInAsNonRealMergedKink(pos, out matchingSil, out matchingEvent)
+        || CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesInAsRealMergedKink(pos, out matchingSil, out matchingEvent);
+
+    public bool CheckIf_otherSideOfVoid_hasAlreadyTheGivenPos_notedAsPosOnNearerSurfaceThatHidesThisOtherVoidEdgeNearerFremdSil(Vec3 pos, out SilhouetteStepping? matchingSil, out NotedEvents_duringSteppingAlongVoidEdge? matchingEvent) =>
+        FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisNearerFremdStepping,
+            e => Near(e.posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter, pos), false, out matchingSil, out matchingEvent);
+
+    /// <summary>Counts only while the hiding event is the other silhouette's last noted event.</summary>
+    public bool CheckIf_otherSideOfVoid_hasAlreadyTheGivenPos_notedAsPosOnNearerSurfaceThatHidesThisOtherVoidEdgeSilContainedSil(Vec3 pos, out SilhouetteStepping? matchingSil, out NotedEvents_duringSteppingAlongVoidEdge? matchingEvent)
+    {
+        foreach (var sil in OtherSidesCandidates())
+        {
+            var noted = sil.notedEvents_duringSteppingAlongVoidEdge;
+            if (noted == null || noted.Count == 0) continue;
+            var last = noted[noted.Count - 1];
+            if (last.type == NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisSilContainedStepping && Near(last.posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter, pos))
+            {
+                matchingSil = sil;
+                matchingEvent = last;
+                return true;
+            }
+        }
+        matchingSil = null;
+        matchingEvent = null;
+        return false;
+    }
+
+    /// <summary>
+    /// Records the contact of silhouette a (this side) with silhouette b (the other side): connected at once, or with the
+    /// short silhouettes that must still reach across. A third connection is refused.
+    /// </summary>
+    public void Init_aVirtualConnectionFromRollingSideToPotBounceWallSide(SilhouetteStepping a, SilhouetteStepping b)
+    {
+        var searcher = virtualConnectionSearcher_thisSteppingIsPartOf;
+        var list = searcher.virtualConnections_fromRollingSide_toPotBounceWallSide;
+        if (list == null) return;
+        if (list.Count >= maxConnections_fromVoidContacts)
+        {
+            if (!MainScript.isRelease) MyDebug.LogError("Void contact search: a third contact is refused.");
+            return;
+        }
+        var connection = new VirtualConnection_fromRollingSide_toPotBounceWallSide(searcher)
+        {
+            virtConSearchInitializer_thatInitiallyStartedThe_virtConSearchingThatProducedThisConnection = searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized,
+            i_ofThisConnection_insideVirtualConnectionCalculator_onlyForIdentificationOfTheShortSilInViaLogConsole = list.Count,
+        };
+        list.Add(connection);
+        var summed = connection.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections;
+        summed.AddRange(a.Get_all_faceOnFaceConnectionNotedEvents_tillContactPoint());
+        summed.AddRange(b.Get_all_faceOnFaceConnectionNotedEvents_tillContactPoint());
+
+        var shorts = new List<SilSegment_initializer>();
+        AddHidingInitializers(a, shorts);
+        AddHidingInitializers(b, shorts);
+        var lastA = Last(a);
+        var lastB = Last(b);
+        if (IsRealMergedPair(lastA, lastB)) shorts.Add(MakeShortAtRealMergedKink(lastA!, b, a, searcher));
+        if (IsRealMergedPair(lastB, lastA)) shorts.Add(MakeShortAtRealMergedKink(lastB!, a, b, searcher));
+
+        if (shorts.Count == 0) connection.isConnectedToOtherSide = true;
+        else connection.silInitializers_thatStartConnectionSearchings_startingFromContactPoints = shorts;
+    }
+
+    static NotedEvents_duringSteppingAlongVoidEdge? Last(SilhouetteStepping sil)
+    {
+        var noted = sil.notedEvents_duringSteppingAlongVoidEdge;
+        return noted == null || noted.Count == 0 ? null : noted[noted.Count - 1];
+    }
+
+    static bool IsRealMergedPair(NotedEvents_duringSteppingAlongVoidEdge? kink, NotedEvents_duringSteppingAlongVoidEdge? hidden) =>
+        kink != null && hidden != null
+        && kink.type == NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesARealMergedKink
+        && hidden.type == NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisSilContainedStepping;
+
+    static void AddHidingInitializers(SilhouetteStepping sil, List<SilSegment_initializer> shorts)
+    {
+        if (sil.notedEvents_duringSteppingAlongVoidEdge == null) return;
+        foreach (var e in sil.notedEvents_duringSteppingAlongVoidEdge)
+            if (e.type == NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisNearerFremdStepping
+                && e.initializerOfSHORTsil_atPosWhereTheTwoVoidSidesTouchEachOtherWith_viewDirOffsettedContact != null)
+                shorts.Add(e.initializerOfSHORTsil_atPosWhereTheTwoVoidSidesTouchEachOtherWith_viewDirOffsettedContact);
+    }
+
+    /// <summary>A short silhouette from a real-merged kink; the hidden silhouette's last segment counts as its noting segment.</summary>
+    static SilSegment_initializer MakeShortAtRealMergedKink(NotedEvents_duringSteppingAlongVoidEdge kink, SilhouetteStepping hiddenSil, SilhouetteStepping kinkSil, VirtualConnectionSearcher searcher)
+    {
+        var noting = kink.silSegment_thatNotedThisChangeOfFarerNeighbor;
+        var hiddenSegments = hiddenSil.list_ofSegments;
+        return new SilSegment_initializer
+        {
+            segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
+            steppingEdge = noting?.steppingEdge,
+            moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = noting?.segmentsForwardDir_whichIsTheVector_fromSegments_startPos_toEndPosIfNoEventInterupsTheStepping ?? Vec3.zero,
+            initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = kink.layerListWithCamFacingSubSurfaces_afterAFarerRealMergedKinkCameIn,
+            typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil,
+            startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = kink.posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter,
+            silType = SilhouetteStepping.Type.shortStepping,
+            ignoredSubSurfacesList_atSilStartPos_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState =
+                searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized?.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState,
+            silSegment_ofOtherSilThatNotedThisFirstInitializerOfThisNewSil_andWhoseSteppingEdgeCrossesThisFirstSegmentsSegmentLineRightAtTheStartPos = hiddenSegments.Count > 0 ? hiddenSegments[hiddenSegments.Count - 1] : null,
+            thisSHORTsils_firstSegmentInitializer_shouldLookForA_edgeOnEdgeConnection_rightAtTheSegmentStartPos_andNotOnlyOnEvents_cozItWasGeneratedByAFARERcrossingEdge = true,
+            theFarerCrossingSil_thatOrdersThisShortSil_toLookForAn_edgeOnEdgeConnectionRightAtStartPos_cameInAsRealMergedKinkMeaning_bothFlanksWereCamFacing = true,
+            theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide = kinkSil.thisSilSteps_onRollingSide_notOnPotWallbounceSide,
+        };
+    }
+}

@@ -1,0 +1,30 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// One event noted by a void silhouette, kept so that the silhouettes on the other side of the gap can recognise the
+/// same place in the picture.
+/// </summary>
+public class NotedEvents_duringSteppingAlongVoidEdge
+{
+    public enum Type
+    {
+        silCorner = 0,
+        changeOfFarerNeighborThatMakesANonRealMergedKink = 1,
+        changeOfFarerNeighborThatMakesARealMergedKink = 2,
+        faceOnFace_connection = 3,
+        nearerNonParallelSurfaceHidesThisNearerFremdStepping = 4,
+        nearerNonParallelSurfaceHidesThisSilContainedStepping = 5,
+    }
+
+    public Type type;
+    public Vec3 posOfSilCorner_localToLevelCenter;
+    public Vec3 posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter;
+    public bool this_changeOfFarerNeighborEvent_hasBeenNotedAtAPos_whereVOIDsteppingsFarerNeighborEndedToVoid;
+    public List<Surface>? layerListWithCamFacingSubSurfaces_afterAFarerRealMergedKinkCameIn;
+    public SilSteppingSegment? silSegment_thatNotedThisChangeOfFarerNeighbor;
+    public VirtualConnectionVector_betweenTwoSurfaces? faceOnFace_connectionVector;
+    public Vec3 posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter;
+    public SilSegment_initializer? initializerOfSHORTsil_atPosWhereTheTwoVoidSidesTouchEachOtherWith_viewDirOffsettedContact;
+}

@@ -1,0 +1,88 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// The start geometry of a segment: start, nominal end corner, forward vector and the faces at the stepping edge.
+public partial class SilSteppingSegment
+{
+    public void Init_forStartAt_silCorner(SurfaceEdge? edge, SilSteppingSegment_startRespEndCorner? startCorner, Vec3 roughForwardDir, TypeOfMainSteppingEdge edgeType, SilSteppingSegment? prevSegment)
+    {
+        steppingEdge = edge;
+        segments_startPosType = StartPosType.segmentStartsAtA_silCorner;
+        startSilCorner = startCorner;
+        prev_silSteppingSegment = prevSegment;
+        prev_silSteppingSegment_isKnown = prevSegment != null;
+        moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = roughForwardDir;
+        typeOfMainSteppingEdge = edgeType;
+        if (edge == null || startCorner == null) { StopWholeSil_dueToUnhandledError("a corner start without edge or corner"); return; }
+        startPos_localToLevelCenter = startCorner.pos_localToLevelCenter;
+        if (!Find_endCorner(true)) return;
+        // The remaining set-up at a corner (faces at the edge, corner layer list with its scissor faces) is not
+        // handled yet; the silhouette stops here rather than guess.
+        LeaveUnhandledWork("the start layer list at a corner is not handled", false);
+    }
+
+    public void Init_forStartAt_eventInsideEdgeStretch(SurfaceEdge? edge, Vec3 startPos, Vec3 roughForwardDir, SilSteppingSegment? prevSegment, List<Surface>? initialLayerList, TypeOfMainSteppingEdge edgeType)
+    {
+        steppingEdge = edge;
+        segments_startPosType = StartPosType.segmentStartsAtA_eventInsideEdgeStretch;
+        startPos_localToLevelCenter = startPos;
+        moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = roughForwardDir;
+        prev_silSteppingSegment = prevSegment;
+        prev_silSteppingSegment_isKnown = prevSegment != null;
+        typeOfMainSteppingEdge = edgeType;
+        if (edge == null) { StopWholeSil_dueToUnhandledError("an event start without a stepping edge"); return; }
+        if (!Find_endCorner(false)) return;
+
+        var realMerged = edge.Get_allSurfacesNonElevated_thatAreRealMergedAtThisEdge_notIncludingTheSurfaceThatContainsThisEdgeItself_rampsShouldBeContainedAsTheirSubInstanceSurface(
+            out searchForAllSurfacesThatAreRealMergedAtThisEdge_hadError, startPos);
+        CheckIf_errorInside_searchForAllSurfacesThatAreRealMergedAtThisEdge_endsThisSil();
+        if (thisSegmentStopsWholeSil_dueToUnhandledError) return;
+        Fill_realMergedArrays(realMerged);
+
+        if (initialLayerList == null)
+        {
+            // Building the start layer list by view rays is not handled yet.
+            LeaveUnhandledWork("the start layer list at an event is not handled without a given list", false);
+            return;
+        }
+        layerList_ofCamFacingSubSurfaces = Surface.Get_copyOfGiven_listOfSurfaces(initialLayerList);
+        steppingSubSurface = edge.surface_thisEdgeIsPartOf_asFirstInstance;
+        i_ofSteppingEdgeSurface_insideLayerList = Get_i_ofGivenSubSurface_insideGivenSurfaceList(steppingSubSurface, layerList_ofCamFacingSubSurfaces);
+        if (i_ofSteppingEdgeSurface_insideLayerList < 0) StopWholeSil_dueToUnhandledError("the stepping face is missing from the given start layer list");
+    }
+
+    /// <summary>The edge's next corner along the rough direction, and the forward vector to it.</summary>
+    bool Find_endCorner(bool skipCornerAtStart)
+    {
+        endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping = steppingEdge!.Get_silCorner_thatIsNextAlongGivenDir(
+            moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos, startPos_localToLevelCenter, skipCornerAtStart);
+        if (endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping == null)
+        {
+            StopWholeSil_dueToUnhandledError("the stepping edge has no corner along the stepping direction");
+            return false;
+        }
+        segmentsForwardDir_whichIsTheVector_fromSegments_startPos_toEndPosIfNoEventInterupsTheStepping =
+            endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping.pos_localToLevelCenter - startPos_localToLevelCenter;
+        return true;
+    }
+
+    void Fill_realMergedArrays(Surface?[] realMerged)
+    {
+        var merged = new List<Surface>(realMerged.Length);
+        foreach (var s in realMerged) if (s != null) merged.Add(s);
+        surfacesNonElevated_thatAreRealMerged_atMainEdge_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface = merged.ToArray();
+        var all = level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>();
+        var excluded = new List<Surface>(merged);
+        if (steppingEdge?.surface_thisEdgeIsPartOf_asFirstInstance != null) excluded.Add(steppingEdge.surface_thisEdgeIsPartOf_asFirstInstance);
+        allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface =
+            Surface.Get_reducedArray_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(all, excluded.ToArray());
+        surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface =
+            Surface.Get_reducedArray_ofSurfaces_throughDeletingAllCamAwayFacingSurfaces_rampsAreConsideredAsDifferentSubSurfaces(merged.ToArray());
+    }
+
+    public void CheckIf_errorInside_searchForAllSurfacesThatAreRealMergedAtThisEdge_endsThisSil()
+    {
+        if (searchForAllSurfacesThatAreRealMergedAtThisEdge_hadError) StopWholeSil_dueToUnhandledError("the real-merged search at the stepping edge failed");
+    }
+}

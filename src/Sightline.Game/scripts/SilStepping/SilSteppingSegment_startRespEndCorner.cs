@@ -1,0 +1,103 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// A silhouette corner on an edge: where a segment can start or end. Every edge owns an array of them, filled when the
+/// level is built; a round edge rebuilds its array when the view adds or removes its virtual corner.
+/// </summary>
+public partial class SilSteppingSegment_startRespEndCorner
+{
+    public enum Type { isAt_nonVirtualEdgeCorner = 0, isAt_virtualMeaningMovableEdgeCorner_onRoundEdge = 1, is_immovableChainedAlongARoundEdge = 2 }
+
+    public Vec3 pos_localToLevelCenter;
+    public Type type;
+    public int i_ofThisSilCorner_insideEdgesSilCornerArray;
+    public SurfaceEdge? edge_thisSilCornerIsPartOf;
+    public MyMath.DirectionCartesian directionCartesian_fromSilCornerPoint_intoContainingEdge = MyMath.DirectionCartesian.center;
+    // Scratch of the edge's next-corner search.
+    public Vec3 vector_from_searchingStartPos_toThisSilCornerPos;
+    public bool silCorner_isOnWantedSide_comparedTo_searchingStartPos;
+    public float distanceSqr_from_searchingStartPos_toThisSilCornerPos;
+
+    /// <summary>
+    /// The faces that meet at this corner, ramps as the instance that is correct there. An inner round-edge corner gives
+    /// the faces of the edge's compound; an edge end corner asks the level; a movable corner gives the ramp's two
+    /// instances beside the neighbour (both instances of each face when the compound has no kink).
+    /// </summary>
+    public Surface[] Get_surfacesNonElevated_thatAreRealMerged_atThisSilCorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance()
+    {
+        var edge = edge_thisSilCornerIsPartOf;
+        switch (type)
+        {
+            case Type.is_immovableChainedAlongARoundEdge:
+            {
+                var two = edge?.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.theTwoEdges;
+                var result = new List<Surface>(2);
+                if (two != null)
+                    foreach (var e in two)
+                    {
+                        var face = e?.surface_thisEdgeIsPartOf_asFirstInstance;
+                        if (face != null) result.Add(face.Get_thisSurface_butAsCorrectInstance_atGivenPos(pos_localToLevelCenter));
+                    }
+                if (result.Count != 2) Report("an inner round-edge corner without two compound faces");
+                return result.ToArray();
+            }
+            case Type.isAt_nonVirtualEdgeCorner:
+            {
+                var level = edge?.surface_thisEdgeIsPartOf_asFirstInstance?.level_thisSurfaceIsPartOf;
+                var faces = level?.Get_allSubSurfaces_thatHaveACornerAtGivenPos(pos_localToLevelCenter) ?? Array.Empty<Surface>();
+                if (faces.Length == 0) Report("no face has a corner here");
+                return faces;
+            }
+            default:
+            {
+                if (edge is SurfaceEdge_virtual_coupingParallel_onRamp)
+                {
+                    var couping = edge.surface_thisEdgeIsPartOf_asFirstInstance;
+                    var round = couping?.Get_roundEdge_onSpecifiedSide(pos_localToLevelCenter);
+                    if (couping == null || round == null) { Report("a movable corner without its round edge"); return Array.Empty<Surface>(); }
+                    if (round.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.kinkType != SurfaceConnectingEdgeCompound.KinkType.flatWithoutKink)
+                    {
+                        var other = round.Get_otherEdge_ofSurfaceConnectingEdgeCompound()?.surface_thisEdgeIsPartOf_asFirstInstance;
+                        return NonNull(couping, couping.secondInstanceOfThisSurface, other);
+                    }
+                    return BothInstancesOfCompoundFaces(round);
+                }
+                var owner = edge?.surface_thisEdgeIsPartOf_asFirstInstance;
+                if (edge == null || owner == null) { Report("a movable corner without an owning face"); return Array.Empty<Surface>(); }
+                if (edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.kinkType != SurfaceConnectingEdgeCompound.KinkType.flatWithoutKink)
+                {
+                    var otherFace = edge.Get_otherEdge_ofSurfaceConnectingEdgeCompound()?.surface_thisEdgeIsPartOf_asFirstInstance;
+                    return owner is Surface_ramp
+                        ? NonNull(owner, owner.secondInstanceOfThisSurface, otherFace)
+                        : NonNull(owner, otherFace, otherFace?.secondInstanceOfThisSurface);
+                }
+                return BothInstancesOfCompoundFaces(edge);
+            }
+        }
+    }
+
+    static Surface[] BothInstancesOfCompoundFaces(SurfaceEdge edge)
+    {
+        var two = edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.theTwoEdges;
+        var a = two != null && two.Length > 0 ? two[0]?.surface_thisEdgeIsPartOf_asFirstInstance : null;
+        var b = two != null && two.Length > 1 ? two[1]?.surface_thisEdgeIsPartOf_asFirstInstance : null;
+        return NonNull(a, a?.secondInstanceOfThisSurface, b, b?.secondInstanceOfThisSurface);
+    }
+
+    static Surface[] NonNull(params Surface?[] faces)
+    {
+        int n = 0;
+        foreach (var f in faces) if (f != null) n++;
+        var result = new Surface[n];
+        n = 0;
+        foreach (var f in faces) if (f != null) result[n++] = f;
+        return result;
+    }
+
+    static void Report(string what)
+    {
+        if (!MainScript.isRelease) MyDebug.LogError("SilSteppingSegment_startRespEndCorner: " + what + ".");
+    }
+}

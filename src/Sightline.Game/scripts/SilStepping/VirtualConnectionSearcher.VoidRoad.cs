@@ -1,0 +1,205 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// The VOID search: an initial move line from the rolling anchor to the wallbounce anchor shows where the two sides
+// touch in the picture; its relevant events decide how the connections are made.
+public partial class VirtualConnectionSearcher
+{
+    // Lets tests stand in for the move line's stepping; never set by the game.
+    internal Action<MoveLine>? initialMoveLineStepped_testHook;
+
+    /// <summary>False when the search meets a case it does not handle and ends with nothing found.</summary>
+    bool Run_voidRoad_tillConnectionsAreMade(VirtualConnectionSearching_initializer init)
+    {
+        var cam = ingameCamera;
+        if (init.theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam) cam?.FlipCam_fromNormal_to_inverted();
+        else cam?.FlipCam_fromInverted_backTo_normal();
+
+        if (!MainScript.isRelease && init.aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter == init.aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter)
+            MyDebug.LogWarning("VirtualConnectionSearcher: the two VOID anchors are equal.");
+
+        List<Surface> excluded = Surface.Get_copyOfGiven_listOfSurfaces(init.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState) ?? new();
+        if (cam?.camIsCurrentlyFlippedToInverted == true)
+        {
+            var nullable = excluded.ConvertAll(s => (Surface?)s);
+            Surface.Change_subInstance_ofGivenSurfaces_soThatThePosOfTheSurfacesIsWhere_theOtherCamFlipStateExpectsThem(ref nullable);
+            excluded = nullable.ConvertAll(s => s!);
+        }
+        Surface.Delete_allAWAYfacingSurfaces_fromGivenSurfaceList(ref excluded);
+
+        var faces = surfaceRaytracer?.Get_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes(excluded, true, false) ?? new List<Surface>();
+        Vec3 viewDir = cam?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
+        var line = new MoveLine(faces, init.aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter,
+            init.aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter, level_thisSearcherIsPartOf, viewDir, true, true, false);
+        initialMoveLine_fromRollingToPotWallbounceSide = line;
+        line.virtualConnectionCalculator_thisMoveLineIsPartOf_notAlwaysFilled = this;
+        line.thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping = true;
+        line.debugColor_ofThisMoveLine = debugColor_ofInitialMoveLine;
+        line.StepTheMoveLine_meaningProcessLayerListAndEvents();
+        initialMoveLineStepped_testHook?.Invoke(line);
+
+        if (line.moveLine_stoppedDueTo_unhandledError) return false;
+        thisConnectionSearchingStopped = false;
+        Fill_virtualConnectionsListWithConnectionsThatHaveAtLeastAContactPoint_ggfToObtainViaViaVoidStepping();
+        return !thisConnectionSearchingStopped;
+    }
+
+    List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> RelevantEvents =>
+        initialMoveLine_fromRollingToPotWallbounceSide?.eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines ?? noEvents;
+
+    static readonly List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> noEvents = new();
+
+    static bool IsFaceOnFace(MoveLineChangeEvents_atSamePosOnRealMergedEdges e) => e.type == MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.face_on_face_connection;
+    static bool IsJump(MoveLineChangeEvents_atSamePosOnRealMergedEdges e) =>
+        e.type == MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.jumpTo_FARERnonRealMergedSurface || e.type == MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.jumpTo_NEARERnonRealMergedSurface;
+    static bool IsVoid(MoveLineChangeEvents_atSamePosOnRealMergedEdges e) =>
+        e.type == MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.endToVoid || e.type == MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.beginFromVoid;
+
+    void Fill_virtualConnectionsListWithConnectionsThatHaveAtLeastAContactPoint_ggfToObtainViaViaVoidStepping()
+    {
+        var events = RelevantEvents;
+        if (events.Count == 0) { thisConnectionSearchingStopped = true; return; }
+        if (CheckIf_allRelevantEventsAre_faceOnFace())
+        {
+            var c = Append_newConnection();
+            c.i_ofThisConnection_insideVirtualConnectionCalculator_onlyForIdentificationOfTheShortSilInViaLogConsole = 0;
+            c.isConnectedToOtherSide = true;
+            foreach (var e in events) AddVectorOf(e, c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections);
+            c.thereIsA_faceOnFaceConnection_onRollingSide_beforeReachingTheShortSilStartPos = true;
+            return;
+        }
+        if (CheckIf_thereIsOnlyOneJump_andNoVoidPhase_insideRelevantEvents(out int j))
+            Fill_virtualConnectionsList_atSingleJumpEventOfInitialMoveLine_withConnectionsThatHaveSilInitalizersButStillNeedThemToBeSteppedForConnectionSearching(j);
+        else
+            Fill_virtualConnectionsList_afterVoidSteppingGgfFoundContactPoints();
+    }
+
+    static void AddVectorOf(MoveLineChangeEvents_atSamePosOnRealMergedEdges e, List<VirtualConnectionVector_betweenTwoSurfaces> into)
+    {
+        var v = e.faceOnFaceConnection_thatThisEventOfInitialMoveLineFromRollingToPotWallbounceSide_found;
+        if (v != null) into.Add(v);
+        else if (!MainScript.isRelease) MyDebug.LogError("VirtualConnectionSearcher: a face-on-face event carries no connection vector.");
+    }
+
+    public bool CheckIf_allRelevantEventsAre_faceOnFace()
+    {
+        foreach (var e in RelevantEvents) if (!IsFaceOnFace(e)) return false;
+        return true;
+    }
+
+    /// <summary>Scans from the start; no at the second jump or at the first void event.</summary>
+    public bool CheckIf_thereIsOnlyOneJump_andNoVoidPhase_insideRelevantEvents(out int i_ofJump)
+    {
+        i_ofJump = -1;
+        var events = RelevantEvents;
+        for (int i = 0; i < events.Count; i++)
+        {
+            if (IsVoid(events[i])) return false;
+            if (!IsJump(events[i])) continue;
+            if (i_ofJump >= 0) return false;
+            i_ofJump = i;
+        }
+        return i_ofJump >= 0;
+    }
+
+    public List<VirtualConnectionVector_betweenTwoSurfaces> Get_allFaceOnFaceConnections_ofInitialMoveLine_beforeTheSingleExistingJumpEvent(int i_ofJump)
+    {
+        var result = new List<VirtualConnectionVector_betweenTwoSurfaces>();
+        for (int i = 0; i < i_ofJump; i++) if (IsFaceOnFace(RelevantEvents[i])) AddVectorOf(RelevantEvents[i], result);
+        return result;
+    }
+
+    public List<VirtualConnectionVector_betweenTwoSurfaces> Get_allFaceOnFaceConnections_ofInitialMoveLine_afterTheSingleExistingJumpEvent_startingWithNearestToPotWallbounceSide(int i_ofJump)
+    {
+        var result = new List<VirtualConnectionVector_betweenTwoSurfaces>();
+        for (int i = RelevantEvents.Count - 1; i > i_ofJump; i--) if (IsFaceOnFace(RelevantEvents[i])) AddVectorOf(RelevantEvents[i], result);
+        return result;
+    }
+
+    /// <summary>Two short silhouettes start at the jump in opposite rough directions; they are stepped in the completion.</summary>
+    void Fill_virtualConnectionsList_atSingleJumpEventOfInitialMoveLine_withConnectionsThatHaveSilInitalizersButStillNeedThemToBeSteppedForConnectionSearching(int j)
+    {
+        var jump = RelevantEvents[j];
+        var before = Get_allFaceOnFaceConnections_ofInitialMoveLine_beforeTheSingleExistingJumpEvent(j);
+        var after = Get_allFaceOnFaceConnections_ofInitialMoveLine_afterTheSingleExistingJumpEvent_startingWithNearestToPotWallbounceSide(j);
+        for (int i = 0; i < 2; i++)
+        {
+            var s = new SilSegment_initializer
+            {
+                segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
+                steppingEdge = jump.steppingEdge_withWhichNearerFremdSteppingCanStartFromThis_jumpRespVoidEdge,
+                typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil,
+                startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = jump.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter,
+                moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = i == 0 ? MyDebug.randomSeldomDir_precalced : -MyDebug.randomSeldomDir_precalced,
+                silType = SilhouetteStepping.Type.shortStepping,
+                theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide = jump.theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide,
+                ignoredSubSurfacesList_atSilStartPos_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState =
+                    virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized!.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState,
+            };
+            Add_a_virtualConnection_fromRollingSide_toPotBounceWallSide_toTheList_withASingle_SHORTsilInitializerThatHasYetToBeStepped(s, before, after, false, null);
+        }
+    }
+
+    void Fill_virtualConnectionsList_afterVoidSteppingGgfFoundContactPoints()
+    {
+        var before = new List<VirtualConnectionVector_betweenTwoSurfaces>();
+        var after = new List<VirtualConnectionVector_betweenTwoSurfaces>();
+        var first = Get_firstOfMoreThanOne_jumpRespVoidEvents_insideRelevantEvents_whichHasToBeAToFarerEvent(before);
+        if (first == null) { thisConnectionSearchingStopped = true; return; }
+        var last = Get_lastOfMoreThanOne_jumpRespVoidEvents_insideRelevantEvents_whichHasToBeAToNearerEvent(after);
+        if (last == null) { thisConnectionSearchingStopped = true; return; }
+        Check_listOfRelevantEventsWithMoreThanOneJumpEvent_forPlausibility();
+
+        var sides = new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap[2];
+        sides[0] = new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(first, this, 0);
+        sides[1] = new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(last, this, 1);
+        sides[0].silSteppings_onOtherSideOfVoid = sides[1];
+        sides[1].silSteppings_onOtherSideOfVoid = sides[0];
+        theTwo_nearerFremdSilSteppingsToBothDirsAlongEdgeToVoid_onBothSidesOfTheVoid = sides;
+
+        // Side 1 takes one step ahead; then each pass advances each silhouette of each side by one segment.
+        sides[1].CalcOneSegment_andGgfNoteContactRespConnectionToOtherVoidSide_andGgfEndSil();
+        for (int p = 0; p < SilhouetteStepping.maxAllowedNumberOf_segmentsPerSil_toPreventEndlessLoops; p++)
+        {
+            sides[0].CalcOneSegment_andGgfNoteContactRespConnectionToOtherVoidSide_andGgfEndSil();
+            sides[0].CalcOneSegment_andGgfNoteContactRespConnectionToOtherVoidSide_andGgfEndSil();
+            sides[1].CalcOneSegment_andGgfNoteContactRespConnectionToOtherVoidSide_andGgfEndSil();
+            sides[1].CalcOneSegment_andGgfNoteContactRespConnectionToOtherVoidSide_andGgfEndSil();
+            if (sides[0].CheckIfBothDirsEnded() && sides[1].CheckIfBothDirsEnded()) break;
+        }
+
+        foreach (var c in Results)
+        {
+            c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.AddRange(before);
+            if (before.Count > 0) c.thereIsA_faceOnFaceConnection_onRollingSide_beforeReachingTheShortSilStartPos = true;
+            c.faceOnFaceConnections_thatAreAddedToTheOverallConnectionVector_andTherebyGenerateMultipleBeamDistances_startingWithNearestToPotWallbounceSide.AddRange(after);
+        }
+    }
+
+    /// <summary>Collects the face-on-face vectors before the first other event, which must lead to a farther face or into void.</summary>
+    public MoveLineChangeEvents_atSamePosOnRealMergedEdges? Get_firstOfMoreThanOne_jumpRespVoidEvents_insideRelevantEvents_whichHasToBeAToFarerEvent(List<VirtualConnectionVector_betweenTwoSurfaces> before)
+    {
+        foreach (var e in RelevantEvents)
+        {
+            if (IsFaceOnFace(e)) { AddVectorOf(e, before); continue; }
+            return e.type == MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.jumpTo_FARERnonRealMergedSurface || e.type == MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.endToVoid ? e : null;
+        }
+        return null;
+    }
+
+    /// <summary>From the end: the vectors after the last other event, which must come from a nearer face or out of void.</summary>
+    public MoveLineChangeEvents_atSamePosOnRealMergedEdges? Get_lastOfMoreThanOne_jumpRespVoidEvents_insideRelevantEvents_whichHasToBeAToNearerEvent(List<VirtualConnectionVector_betweenTwoSurfaces> after)
+    {
+        var events = RelevantEvents;
+        for (int i = events.Count - 1; i >= 0; i--)
+        {
+            var e = events[i];
+            if (IsFaceOnFace(e)) { AddVectorOf(e, after); continue; }
+            return e.type == MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.jumpTo_NEARERnonRealMergedSurface || e.type == MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.beginFromVoid ? e : null;
+        }
+        return null;
+    }
+
+    public void Check_listOfRelevantEventsWithMoreThanOneJumpEvent_forPlausibility() { }
+}

@@ -1,0 +1,157 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// Runs one virtual-connection search at a time and holds its result: does the face the ball rolls on touch, in the
+/// picture, a face across a visual gap, and by which shifts would the two look joined? Each level start makes a new one.
+/// </summary>
+public partial class VirtualConnectionSearcher
+{
+    public Level level_thisSearcherIsPartOf;
+    public VirtualConnectionSearching_initializer? virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized;
+    public MoveLine? initialMoveLine_fromRollingToPotWallbounceSide;
+    public NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap[]? theTwo_nearerFremdSilSteppingsToBothDirsAlongEdgeToVoid_onBothSidesOfTheVoid;
+    public List<VirtualConnection_fromRollingSide_toPotBounceWallSide>? virtualConnections_fromRollingSide_toPotBounceWallSide;
+    public bool thisConnectionSearchingStopped;
+    public SurfaceRaytracer? surfaceRaytracer;
+    public IngameCamera? ingameCamera;
+
+    public const float distance_ofAPoint_thatIsConsideredAs_farAwayFromAllLevelGeo = 500f;
+    public const int maxAllowedNumberOf_sils_toPreventEndlessLoops = 80;
+    public const int maxExperienced_numberOfSils_duringDevTime = 75;
+    public static Rgba debugColor_ofInitialMoveLine => MyColors.greenForest;
+    public const int i_ofSil_markingTheLowest_ballTrailGeneratedCAMCAMsil_forDebug = 5000;
+    public const int i_ofSil_markingTheFirst_AWAYAWAYsil_forDebug = 7000;
+    public const int i_ofSil_markingTheSecond_AWAYAWAYsil_forDebug = 7001;
+
+    // Shift vectors the wall-contact code may take must stay close to the view line; beyond this the vector is reported.
+    const float maxAngleDeg_ofHandedOverVector_fromViewLine = 0.2f;
+
+    // Lets tests look at the connections as made, before the completion; never set by the game.
+    internal Action? beforeCompletion_testHook;
+
+    public VirtualConnectionSearcher(Level given_level_thisCalculatorIsPartOf)
+    {
+        level_thisSearcherIsPartOf = given_level_thisCalculatorIsPartOf;
+        surfaceRaytracer = given_level_thisCalculatorIsPartOf.surfaceRaytracer;
+        ingameCamera = given_level_thisCalculatorIsPartOf.ingameCamera;
+    }
+
+    // A searcher of an empty level, for move-line tests that only need an owner for their initial line.
+    internal VirtualConnectionSearcher() : this(new Level()) { }
+
+    public void Recalc_virtualConnections_between_rollingAndPotWallbounceSide(VirtualConnectionSearching_initializer given_virtualConnectionCalculation_initializer)
+    {
+        var init = given_virtualConnectionCalculation_initializer;
+        virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized = init;
+        virtualConnections_fromRollingSide_toPotBounceWallSide = new();
+
+        if (init.twoSilInitializers != null)
+        {
+            switch (init.twoSilInitializers[0].silType)
+            {
+                case SilhouetteStepping.Type.hiddenFlank_CAMCAM:
+                    Process_CAMCAMhiddenFlankSil(init, i_ofSil_markingTheLowest_ballTrailGeneratedCAMCAMsil_forDebug, false);
+                    break;
+                case SilhouetteStepping.Type.shortStepping:
+                    Process_SHORTsils(init);
+                    break;
+                default:
+                    if (!MainScript.isRelease && init.twoSilInitializers[0].silType != SilhouetteStepping.Type.hiddenFlank_AWAYAWAY)
+                        MyDebug.LogError("VirtualConnectionSearcher: an initializer pair of type " + init.twoSilInitializers[0].silType + " runs as AWAYAWAY.");
+                    Process_AWAYAWAYhiddenFlankSils(init);
+                    break;
+            }
+        }
+        else if (!Run_voidRoad_tillConnectionsAreMade(init))
+        {
+            // An unhandled case on the VOID road: nothing found, normal view restored.
+            virtualConnections_fromRollingSide_toPotBounceWallSide.Clear();
+            ingameCamera?.FlipCam_fromInverted_backTo_normal();
+            return;
+        }
+
+        beforeCompletion_testHook?.Invoke();
+        var list = virtualConnections_fromRollingSide_toPotBounceWallSide;
+        for (int i = 0; i < list.Count; i++)
+        {
+            list[i].Ggf_makeShortSteppingToFindConnection();
+            list[i].Determine_whatIsOnWhat_config();
+            list[i].IntegrateTheGgfMultipleConnectionVectors();
+            list[i].MakePlausibilityChecks();
+        }
+
+        if (init.twoSilInitializers != null) Overrule_whatIsOnWhatConfig_forHiddenFlankSearchings();
+        else Remove_faceOnFaceConnections_thatWereGeneratedByVoidsInitialMoveLine_ifThereAreOnlyFaceOnFaceConnections_andNotEvenAnAdditionalCamVisibleRealMergedKink();
+
+        ingameCamera?.FlipCam_fromInverted_backTo_normal();
+
+        Remove_connectionsDescribingOnlyTheZeroShiftVector_fromVirtualConnectionList();
+        ClearConnectionList_forOnlyFaceOnFaceConnections_forSpecificLevels();
+        Remove_faceOnFaceConnections_forSpecificLevels();
+    }
+
+    /// <summary>No connection of the result has short silhouettes (true for an empty result).</summary>
+    public bool CheckIf_thisVirtConSearching_didntMakeAny_shortSteppings()
+    {
+        var list = virtualConnections_fromRollingSide_toPotBounceWallSide;
+        if (list == null) return true;
+        foreach (var c in list)
+            if (c.silInitializers_thatStartConnectionSearchings_startingFromContactPoints != null) return false;
+        return true;
+    }
+
+    /// <summary>Vectors placed by silhouettes that are not short ones are handed over here; the live search keeps none of them.</summary>
+    public void Add_ggfOffsettedMergeConnection_betweenSurfaces(VirtualConnectionVector_betweenTwoSurfaces offsettedConnection_toAdd)
+    {
+        if (MainScript.isRelease) return;
+        Vec3 t = offsettedConnection_toAdd.Get_translationVector_fromRolling_toPotWallbounceSide();
+        if (t.sqrMagnitude == 0f) { MyDebug.LogWarning("VirtualConnectionSearcher: a handed-over connection vector has length zero."); return; }
+        var viewDir = ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector;
+        if (viewDir == null) return;
+        float angle = Vec3.Angle(t, viewDir.Value);
+        if (angle > maxAngleDeg_ofHandedOverVector_fromViewLine && 180f - angle > maxAngleDeg_ofHandedOverVector_fromViewLine)
+            MyDebug.LogWarning("VirtualConnectionSearcher: a handed-over connection vector leaves the view line by " + angle + " degrees.");
+    }
+
+    // ---- connection makers ----
+
+    VirtualConnection_fromRollingSide_toPotBounceWallSide Append_newConnection()
+    {
+        var c = new VirtualConnection_fromRollingSide_toPotBounceWallSide(this)
+        {
+            virtConSearchInitializer_thatInitiallyStartedThe_virtConSearchingThatProducedThisConnection = virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized,
+        };
+        virtualConnections_fromRollingSide_toPotBounceWallSide!.Add(c);
+        return c;
+    }
+
+    public void Add_a_virtualConnection_fromRollingSide_toPotBounceWallSide_toTheList_withASingle_SHORTsilInitializerThatHasYetToBeStepped(
+        SilSegment_initializer shortSilInitializer, List<VirtualConnectionVector_betweenTwoSurfaces> rollingSide, List<VirtualConnectionVector_betweenTwoSurfaces>? wallbounceSide,
+        bool forDebug, VirtualConnectionSearching_initializer? containerInitializer)
+    {
+        var c = Append_newConnection();
+        c.i_ofThisConnection_insideVirtualConnectionCalculator_onlyForIdentificationOfTheShortSilInViaLogConsole = virtualConnections_fromRollingSide_toPotBounceWallSide!.Count - 1;
+        c.silInitializers_thatStartConnectionSearchings_startingFromContactPoints = new() { shortSilInitializer };
+        c.virtConSearchInitializer_thatContainsTheShortSilsThatAreUpToBeStepped = containerInitializer;
+        c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.AddRange(rollingSide);
+        if (wallbounceSide != null) c.faceOnFaceConnections_thatAreAddedToTheOverallConnectionVector_andTherebyGenerateMultipleBeamDistances_startingWithNearestToPotWallbounceSide.AddRange(wallbounceSide);
+        c.thereIsA_faceOnFaceConnection_onRollingSide_beforeReachingTheShortSilStartPos = rollingSide.Count > 0;
+    }
+
+    public void Add_a_virtualConnection_fromRollingSide_toPotBounceWallSide_toTheList_withASingle_flankOnFlank_connection(
+        VirtualConnectionVector_betweenTwoSurfaces flankOnFlank, List<VirtualConnectionVector_betweenTwoSurfaces>? rollingSide, List<VirtualConnectionVector_betweenTwoSurfaces>? wallbounceSide)
+    {
+        var c = Append_newConnection();
+        c.i_ofThisConnection_insideVirtualConnectionCalculator_onlyForIdentificationOfTheShortSilInViaLogConsole = -1;
+        c.isConnectedToOtherSide = true;
+        // The flank-on-flank vector comes first, whatever the rolling side holds.
+        c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.Add(flankOnFlank);
+        if (rollingSide != null) c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.AddRange(rollingSide);
+        c.thereIsA_faceOnFaceConnection_onRollingSide_beforeReachingTheShortSilStartPos = rollingSide != null && rollingSide.Count > 0;
+        if (wallbounceSide != null) c.faceOnFaceConnections_thatAreAddedToTheOverallConnectionVector_andTherebyGenerateMultipleBeamDistances_startingWithNearestToPotWallbounceSide.AddRange(wallbounceSide);
+    }
+
+    public void Ggf_debugVisualize_theFoundConnections() { }
+}

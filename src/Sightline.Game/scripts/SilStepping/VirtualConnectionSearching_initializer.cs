@@ -1,0 +1,190 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// The start record of one virtual-connection search: either two anchors across a visual gap (a VOID search) or an
+/// event position on an edge from which two silhouettes of one type start in opposite directions (a sil pair). The
+/// creator assigns what it knows, then calls exactly one finalizer for a sil pair.
+/// </summary>
+public class VirtualConnectionSearching_initializer
+{
+    public List<Surface> subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState;
+    public Vec3 aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter;
+    public Vec3 aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter;
+    public bool theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam;
+    public SilSegment_initializer[]? twoSilInitializers;
+    public Vec3 moveLinesForwardDirApproximation_for_i0Initializer;
+    public Vec3 moveLinesForwardDirApproximation_for_i1Initializer;
+    public Surface? subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer;
+    public Surface? subSurface_thatActsAs_initialSteppingSurface_ofCreated_shortOrHiddenFlankStepping;
+    public int rankOf_thisInitializerOnAReinragGeo_amongstOther_initializersOnReinragGeosGeneratedBySameBallTrailMoveLine_lowerMeansNearerToMoveLineStartPos;
+    public bool trueMeans_ballTrailMoveLineIs_fromPrevToCurrBallTouchPos____falseMeans_isABallTrailMoveLine_fromCurrBallTouchPosToBallSilHullDroppedPosition;
+    public int i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines;
+    public float distanceSqr_from_ballTrailMoveLineStartPos_to_endAnchorOfGeneratedVirtualConSearching_parallelToCamPlane;
+    public List<Surface>? initialLayerList_ofSHORTSHORTsils_butOrderedAlongNORMALcamViewDirIndepententOfOverhandedCamFlippedMode_thisDoesntHaveToBeACopiedListCozItGetsCopiedAfterwards;
+    public bool the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam;
+    public bool theGeneratedSHORTsils_shouldLookFor_edgeOnEdgeConnections_rightAtTheSilsStartPositions_andNotOnlyOnEvents_cozItWasGeneratedByAFARERcrossingEdge;
+    public Surface? subSurface_insideOverhandedInitialLayerList_thatShouldBeReplaced_withOtherSurfaceOfNotingSegmentsCAMCAMflank_inOneOfTheTwoGeneratedShortSils;
+    public Surface? subSurface_thatReplaces_theSurfaceOfNotingSegmentsCAMCAMflank_inOneCreated_initialLayerList;
+    public Vec3 aPosLocal_appearingOnTheSteppingSurfaceSide_ofNotingSegmentsSteppingEdge_whenViewedAlongCamDir_thisDoesntHaveToBeONtheSteppingSurface;
+    // No creator assigns the two hidden-flank start layer lists; hidden-flank silhouettes start without one.
+    public List<Surface>? initialLayerList_ofCAMCAMsils_thisDoesntHaveToBeACopiedListCozItGetsCopiedAfterwards;
+    public Surface? subSurface_markingThe_otherWallbounceParticipatingSide_meaningTheOtherSideOfTheAirGapBehindThe_CAMCAMhiddenFlankSteppingEgde_asSubInstanceThatIsAtCorrectPosInNORMALcamMode;
+    public List<Surface>? initialLayerList_ofAWAYAWAYsils_butOrderedAlongNORMALcamViewDirCozOrderAutomaticallyGetsFlippedAfterwards_thisDoesntHaveToBeACopiedListCozItGetsCopiedAfterwards;
+    public Surface? subSurface_markingThe_otherWallbounceParticipatingSide_meaningTheOtherSideOfTheAirGapBehindThe_AWAYAWAYhiddenFlankSteppingEgde_asSubInstanceThatIsAtCorrectPosInNORMALcamMode;
+    public SurfaceEdge? initialSteppingEdge;
+    public Vec3 startPosLocal;
+    public bool theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide;
+    public SilSteppingSegment? silSegment_ofOtherSilThatNotesThisInitializerForANewNewSil_whoseSteppingEdgeCrossesTheSteppingEdgeOfTheGeneratedNewSil;
+    public List<VirtualConnectionVector_betweenTwoSurfaces> allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer = new();
+    public bool whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface;
+
+    public VirtualConnectionSearching_initializer()
+    {
+        rankOf_thisInitializerOnAReinragGeo_amongstOther_initializersOnReinragGeosGeneratedBySameBallTrailMoveLine_lowerMeansNearerToMoveLineStartPos = -1;
+        subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState = new();
+    }
+
+    List<Surface> IgnoredList => subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState;
+
+    public void GgfAdd_surfaces_toIgnoredList(List<Surface>? surfaces)
+    {
+        if (surfaces == null) return;
+        for (int i = 0; i < surfaces.Count; i++) GgfAdd_surface_toIgnoredList(surfaces[i]);
+    }
+
+    /// <summary>Appends unless that very object is held already (a ramp's second instance is another face).</summary>
+    public void GgfAdd_surface_toIgnoredList(Surface? surface)
+    {
+        if (surface == null) return;
+        if (!Surface.CheckIf_surfaceListContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(IgnoredList, surface)) IgnoredList.Add(surface);
+    }
+
+    public SilhouetteStepping.Type Get_silType_withWhich_virtConSearchingStarts() =>
+        twoSilInitializers == null ? SilhouetteStepping.Type.voidStepping : twoSilInitializers[0].silType;
+
+    public void Finalize_SHORTSHORTinitializer_basedOnPreviouslyAssignedMembers()
+    {
+        twoSilInitializers = new[] { new SilSegment_initializer(), new SilSegment_initializer() };
+        var noting = silSegment_ofOtherSilThatNotesThisInitializerForANewNewSil_whoseSteppingEdgeCrossesTheSteppingEdgeOfTheGeneratedNewSil;
+
+        Vec3 dir0 = MyDebug.randomSeldomDir_precalced;
+        if (subSurface_insideOverhandedInitialLayerList_thatShouldBeReplaced_withOtherSurfaceOfNotingSegmentsCAMCAMflank_inOneOfTheTwoGeneratedShortSils != null)
+        {
+            var camPlane = noting?.level_thisSegmentIsPartOf?.ingameCamera?.camState_duringCurrBeamCheck?.planeThroughCam_parallelToScreen_localToLevelCenter;
+            if (noting != null && camPlane != null)
+            {
+                // Case 327: the sense that leads, in the picture, away from the noting edge towards its stepping face.
+                Vec3 p = camPlane.Get_perpProjectionOfPointOnPlane(startPosLocal);
+                Vec3 d = camPlane.Get_projectionOfVectorOntoPlane(noting.segmentsForwardDir_whichIsTheVector_fromSegments_startPos_toEndPosIfNoEventInterupsTheStepping);
+                Vec3 q = camPlane.Get_perpProjectionOfPointOnPlane(aPosLocal_appearingOnTheSteppingSurfaceSide_ofNotingSegmentsSteppingEdge_whenViewedAlongCamDir_thisDoesntHaveToBeONtheSteppingSurface);
+                dir0 = GeoLine3D.Create_line3D_fromPointAndDir(p, d, false).Get_vectorFromLine_perpToGivenPoint(q);
+            }
+            else if (!MainScript.isRelease) MyDebug.LogError("VirtualConnectionSearching_initializer: case 327 without a noting segment in a level with a camera.");
+        }
+        moveLinesForwardDirApproximation_for_i0Initializer = dir0;
+        moveLinesForwardDirApproximation_for_i1Initializer = -dir0;
+
+        for (int k = 0; k < 2; k++)
+        {
+            var s = twoSilInitializers[k];
+            s.steppingEdge = initialSteppingEdge;
+            s.segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch;
+            s.moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = k == 0 ? moveLinesForwardDirApproximation_for_i0Initializer : moveLinesForwardDirApproximation_for_i1Initializer;
+            s.typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil;
+            s.startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = startPosLocal;
+            s.ignoredSubSurfacesList_atSilStartPos_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState = IgnoredList;
+            s.silType = SilhouetteStepping.Type.shortStepping;
+            s.silSegment_ofOtherSilThatNotedThisFirstInitializerOfThisNewSil_andWhoseSteppingEdgeCrossesThisFirstSegmentsSegmentLineRightAtTheStartPos = noting;
+            s.theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide = theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide;
+            s.thisSHORTsilInitializer_isIndependent_meaningWasNotGeneratedByAPreceedingVoidSilRespItsInitialMoveLine = true;
+            s.thisSHORTsil_thatIsIndependent_meaningNOTgeneratedByPreceedingVOIDsil_shouldRunWith_flippedInvertedCam = the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam;
+            s.thisSHORTsils_firstSegmentInitializer_shouldLookForA_edgeOnEdgeConnection_rightAtTheSegmentStartPos_andNotOnlyOnEvents_cozItWasGeneratedByAFARERcrossingEdge =
+                theGeneratedSHORTsils_shouldLookFor_edgeOnEdgeConnections_rightAtTheSilsStartPositions_andNotOnlyOnEvents_cozItWasGeneratedByAFARERcrossingEdge;
+        }
+
+        if (theGeneratedSHORTsils_shouldLookFor_edgeOnEdgeConnections_rightAtTheSilsStartPositions_andNotOnlyOnEvents_cozItWasGeneratedByAFARERcrossingEdge
+            && noting != null && noting.atLeastOne_mainEdgesRealMergedNeighborSurface_isCamVisible_whichIsByTheWayNotTheSameAsCamFacing)
+        {
+            twoSilInitializers[0].theFarerCrossingSil_thatOrdersThisShortSil_toLookForAn_edgeOnEdgeConnectionRightAtStartPos_cameInAsRealMergedKinkMeaning_bothFlanksWereCamFacing = true;
+            twoSilInitializers[1].theFarerCrossingSil_thatOrdersThisShortSil_toLookForAn_edgeOnEdgeConnectionRightAtStartPos_cameInAsRealMergedKinkMeaning_bothFlanksWereCamFacing = true;
+        }
+
+        var layers = initialLayerList_ofSHORTSHORTsils_butOrderedAlongNORMALcamViewDirIndepententOfOverhandedCamFlippedMode_thisDoesntHaveToBeACopiedListCozItGetsCopiedAfterwards;
+        if (layers != null)
+        {
+            twoSilInitializers[0].initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = CopyInStateOrder(layers);
+            if (subSurface_insideOverhandedInitialLayerList_thatShouldBeReplaced_withOtherSurfaceOfNotingSegmentsCAMCAMflank_inOneOfTheTwoGeneratedShortSils != null)
+                Fill_i1shortSilInitializer_forFall327();
+            else
+                twoSilInitializers[1].initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = CopyInStateOrder(layers);
+        }
+
+        subSurface_thatActsAs_initialSteppingSurface_ofCreated_shortOrHiddenFlankStepping = initialSteppingEdge?.Get_subSurface_thisEdgeIsPartOf_notFitForVirtualEdges(startPosLocal);
+    }
+
+    // The start layer list is ordered along the normal view; a flipped short pair sees it the other way round.
+    List<Surface>? CopyInStateOrder(List<Surface> layers) => the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam
+        ? Surface.Get_copyOfGiven_listOfSurfaces_butWithInvertedOrder(layers)
+        : Surface.Get_copyOfGiven_listOfSurfaces(layers);
+
+    /// <summary>Case 327: sil 1 starts with sil 0's layer list, the noting flank's face replaced by its neighbour.</summary>
+    public void Fill_i1shortSilInitializer_forFall327()
+    {
+        if (twoSilInitializers == null) return;
+        var copy = Surface.Get_copyOfGiven_listOfSurfaces(twoSilInitializers[0].initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge);
+        twoSilInitializers[1].initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = copy;
+        var toReplace = subSurface_insideOverhandedInitialLayerList_thatShouldBeReplaced_withOtherSurfaceOfNotingSegmentsCAMCAMflank_inOneOfTheTwoGeneratedShortSils;
+        var replacement = subSurface_thatReplaces_theSurfaceOfNotingSegmentsCAMCAMflank_inOneCreated_initialLayerList;
+        if (copy == null || toReplace == null || replacement == null) return;
+        for (int i = 0; i < copy.Count; i++)
+            if (ReferenceEquals(copy[i], toReplace)) { copy[i] = replacement; return; }
+    }
+
+    public void Finalize_hiddenFlankCAMCAMinitializer_basedOnPreviouslyAssignedMembers() =>
+        Finalize_hiddenFlankInitializer(SilhouetteStepping.Type.hiddenFlank_CAMCAM,
+            initialLayerList_ofCAMCAMsils_thisDoesntHaveToBeACopiedListCozItGetsCopiedAfterwards,
+            subSurface_markingThe_otherWallbounceParticipatingSide_meaningTheOtherSideOfTheAirGapBehindThe_CAMCAMhiddenFlankSteppingEgde_asSubInstanceThatIsAtCorrectPosInNORMALcamMode,
+            false);
+
+    public void Finalize_hiddenFlankAWAYAWAYinitializer_basedOnPreviouslyAssignedMembers() =>
+        Finalize_hiddenFlankInitializer(SilhouetteStepping.Type.hiddenFlank_AWAYAWAY,
+            initialLayerList_ofAWAYAWAYsils_butOrderedAlongNORMALcamViewDirCozOrderAutomaticallyGetsFlippedAfterwards_thisDoesntHaveToBeACopiedListCozItGetsCopiedAfterwards,
+            subSurface_markingThe_otherWallbounceParticipatingSide_meaningTheOtherSideOfTheAirGapBehindThe_AWAYAWAYhiddenFlankSteppingEgde_asSubInstanceThatIsAtCorrectPosInNORMALcamMode,
+            true);
+
+    void Finalize_hiddenFlankInitializer(SilhouetteStepping.Type type, List<Surface>? layers, Surface? marker, bool reversed)
+    {
+        twoSilInitializers = new[] { new SilSegment_initializer(), new SilSegment_initializer() };
+        for (int k = 0; k < 2; k++)
+        {
+            var s = twoSilInitializers[k];
+            s.steppingEdge = initialSteppingEdge;
+            s.segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch;
+            s.moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = k == 0 ? MyDebug.randomSeldomDir_precalced : -MyDebug.randomSeldomDir_precalced;
+            s.typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_currentlyCircledSil;
+            // AWAYAWAY silhouettes run flipped, so their list (ordered along the normal view) is reversed.
+            s.initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = layers == null ? null
+                : reversed ? Surface.Get_copyOfGiven_listOfSurfaces_butWithInvertedOrder(layers) : Surface.Get_copyOfGiven_listOfSurfaces(layers);
+            s.startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = startPosLocal;
+            s.ignoredSubSurfacesList_atSilStartPos_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState = IgnoredList;
+            s.silType = type;
+            s.silSegment_ofOtherSilThatNotedThisFirstInitializerOfThisNewSil_andWhoseSteppingEdgeCrossesThisFirstSegmentsSegmentLineRightAtTheStartPos =
+                silSegment_ofOtherSilThatNotesThisInitializerForANewNewSil_whoseSteppingEdgeCrossesTheSteppingEdgeOfTheGeneratedNewSil;
+            s.theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide = theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide;
+            s.subSurface_markingThe_otherWallbounceParticipatingSide_meaningTheOtherSideOfTheAirGapBehindThe_hiddenFlankSteppingEgde_asSubInstanceThatIsAtCorrectPosInNORMALcamMode = marker;
+        }
+        subSurface_thatActsAs_initialSteppingSurface_ofCreated_shortOrHiddenFlankStepping = initialSteppingEdge?.Get_subSurface_thisEdgeIsPartOf_notFitForVirtualEdges(startPosLocal);
+    }
+
+    public void DebugPrint_infosOfThisInitializer()
+    {
+        if (MainScript.isRelease) return;
+        if (twoSilInitializers == null)
+            MyDebug.Log("VOID initializer from " + MyDebug.Get_vectorComponentsAsString(aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter) +
+                " to " + MyDebug.Get_vectorComponentsAsString(aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter) + ", flipped " + theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam);
+        else
+            MyDebug.Log(twoSilInitializers[0].silType + " pair at " + MyDebug.Get_vectorComponentsAsString(startPosLocal) + ", ignored " + IgnoredList.Count);
+    }
+}

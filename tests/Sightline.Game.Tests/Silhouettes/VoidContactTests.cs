@@ -1,0 +1,155 @@
+using Sightline.Engine.Maths;
+using Sightline.Game;
+using static Sightline.Game.Tests.Silhouettes.SilFixtures;
+using NType = Sightline.Game.NotedEvents_duringSteppingAlongVoidEdge.Type;
+using EType = Sightline.Game.MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type;
+
+namespace Sightline.Game.Tests.Silhouettes;
+
+/// <summary>The two sides of a gap and what they noted; no stepping edges, so the silhouettes never step.</summary>
+public class VoidContactTests
+{
+    readonly VirtualConnectionSearcher searcher;
+    readonly NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap side0, side1;
+
+    public VoidContactTests()
+    {
+        searcher = new VirtualConnectionSearcher(new Level())
+        {
+            virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized = new VirtualConnectionSearching_initializer(),
+            virtualConnections_fromRollingSide_toPotBounceWallSide = new(),
+        };
+        side0 = new(Event(EType.endToVoid, 0, new Vec3(1, 0, 0)), searcher, 0);
+        side1 = new(Event(EType.beginFromVoid, 0, new Vec3(2, 0, 0)), searcher, 1);
+        side0.silSteppings_onOtherSideOfVoid = side1;
+        side1.silSteppings_onOtherSideOfVoid = side0;
+    }
+
+    static NotedEvents_duringSteppingAlongVoidEdge Corner(float x) => new() { type = NType.silCorner, posOfSilCorner_localToLevelCenter = new Vec3(x, 0, 0) };
+    static NotedEvents_duringSteppingAlongVoidEdge Kink(NType type, float x) => new() { type = type, posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter = new Vec3(x, 0, 0) };
+    static NotedEvents_duringSteppingAlongVoidEdge Hiding(NType type, float x) => new() { type = type, posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter = new Vec3(x, 0, 0) };
+    static void Note(SilhouetteStepping sil, params NotedEvents_duringSteppingAlongVoidEdge[] events) => sil.notedEvents_duringSteppingAlongVoidEdge!.AddRange(events);
+
+    [Fact]
+    public void Each_side_starts_two_void_sils_in_opposite_directions_at_its_event()
+    {
+        var one = side1.silhouetteSteppingAlongVoidEdge_toOneDir;
+        var other = side1.silhouetteSteppingAlongVoidEdge_toOtherDir;
+        Assert.Equal(SilhouetteStepping.Type.voidStepping, one.silType);
+        Assert.Equal(MyDebug.randomSeldomDir_precalced, one.silInitializer_ofFirstSegmentOfThisSil.moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos);
+        Assert.Equal(-MyDebug.randomSeldomDir_precalced, other.silInitializer_ofFirstSegmentOfThisSil.moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos);
+        Assert.Equal(new Vec3(2, 0, 0), other.silInitializer_ofFirstSegmentOfThisSil.Get_startPos_localToLevelCenter());
+        Assert.Equal((10, 11), (one.i_ofThisSil_insideVirtualConnectionCalculatorsSilList_forDebug, other.i_ofThisSil_insideVirtualConnectionCalculatorsSilList_forDebug));
+        Assert.False(one.thisSilSteps_onRollingSide_notOnPotWallbounceSide);
+        Assert.True(side0.silhouetteSteppingAlongVoidEdge_toOneDir.thisSilSteps_onRollingSide_notOnPotWallbounceSide);
+        Assert.Same(side1, one.nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf);
+    }
+
+    [Fact]
+    public void One_step_advances_the_current_sil_and_hands_the_turn_to_the_other_even_when_it_has_ended()
+    {
+        var one = side0.silhouetteSteppingAlongVoidEdge_toOneDir;
+        side0.CalcOneSegment_andGgfNoteContactRespConnectionToOtherVoidSide_andGgfEndSil();
+        Assert.True(one.silEndedHisSteppingActivity);
+        Assert.Single(one.list_ofSegments);
+        Assert.False(side0.CheckIfBothDirsEnded());
+        side0.CalcOneSegment_andGgfNoteContactRespConnectionToOtherVoidSide_andGgfEndSil();
+        Assert.True(side0.CheckIfBothDirsEnded());
+        side0.CalcOneSegment_andGgfNoteContactRespConnectionToOtherVoidSide_andGgfEndSil();
+        Assert.Single(one.list_ofSegments);
+        Assert.Same(side0.silhouetteSteppingAlongVoidEdge_toOtherDir, side0.silStepping_ofCurrTreatedDir);
+    }
+
+    [Fact]
+    public void Only_the_latest_sil_corner_of_a_sil_counts_and_sils_with_contact_are_skipped()
+    {
+        var one = side1.silhouetteSteppingAlongVoidEdge_toOneDir;
+        var other = side1.silhouetteSteppingAlongVoidEdge_toOtherDir;
+        Note(one, Corner(5), Corner(6));
+        Assert.False(side0.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_silCornerPos(new Vec3(5, 0, 0), out _));
+        Assert.True(side0.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_silCornerPos(new Vec3(6.03f, 0, 0), out var match));
+        Assert.Same(one, match);
+        Note(other, Corner(6));
+        one.sil_hasAlready_contactOrConnection_toOtherVoidSide = true;
+        Assert.True(side0.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_silCornerPos(new Vec3(6, 0, 0), out match));
+        Assert.Same(other, match);
+    }
+
+    [Fact]
+    public void Farther_edge_kinks_match_anywhere_in_the_list_and_the_latest_match_is_reported()
+    {
+        var one = side1.silhouetteSteppingAlongVoidEdge_toOneDir;
+        var early = Kink(NType.changeOfFarerNeighborThatMakesARealMergedKink, 3);
+        var late = Kink(NType.changeOfFarerNeighborThatMakesARealMergedKink, 3);
+        Note(one, early, late, Corner(9));
+        Assert.True(side0.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesIn_asRealMergedORnonRealMergedKink(new Vec3(3, 0, 0), out var sil, out var noted));
+        Assert.Same(one, sil);
+        Assert.Same(late, noted);
+        Assert.False(side0.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesInAsNonRealMergedKink(new Vec3(3, 0, 0), out _, out _));
+    }
+
+    [Fact]
+    public void A_hidden_sil_contained_event_matches_only_while_it_is_the_last_one()
+    {
+        var one = side1.silhouetteSteppingAlongVoidEdge_toOneDir;
+        Note(one, Hiding(NType.nearerNonParallelSurfaceHidesThisSilContainedStepping, 4));
+        Assert.True(side0.CheckIf_otherSideOfVoid_hasAlreadyTheGivenPos_notedAsPosOnNearerSurfaceThatHidesThisOtherVoidEdgeSilContainedSil(new Vec3(4, 0, 0), out _, out _));
+        Note(one, Corner(9));
+        Assert.False(side0.CheckIf_otherSideOfVoid_hasAlreadyTheGivenPos_notedAsPosOnNearerSurfaceThatHidesThisOtherVoidEdgeSilContainedSil(new Vec3(4, 0, 0), out _, out _));
+    }
+
+    [Fact]
+    public void A_contact_without_hiding_events_is_connected_with_both_sils_face_on_face_vectors_and_a_third_is_refused()
+    {
+        var a = side0.silhouetteSteppingAlongVoidEdge_toOneDir;
+        var b = side1.silhouetteSteppingAlongVoidEdge_toOtherDir;
+        var (va, vb) = (FaceOnFace(1), FaceOnFace(2));
+        Note(a, new NotedEvents_duringSteppingAlongVoidEdge { type = NType.faceOnFace_connection, faceOnFace_connectionVector = va }, Corner(1));
+        Note(b, new NotedEvents_duringSteppingAlongVoidEdge { type = NType.faceOnFace_connection, faceOnFace_connectionVector = vb });
+        for (int i = 0; i < 3; i++) side0.Init_aVirtualConnectionFromRollingSideToPotBounceWallSide(a, b);
+        var list = searcher.virtualConnections_fromRollingSide_toPotBounceWallSide!;
+        Assert.Equal(2, list.Count);
+        Assert.True(list[0].isConnectedToOtherSide);
+        Assert.Null(list[0].silInitializers_thatStartConnectionSearchings_startingFromContactPoints);
+        Assert.Equal(new[] { va, vb }, list[0].connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections);
+        Assert.Equal((0, 1), (list[0].i_ofThisConnection_insideVirtualConnectionCalculator_onlyForIdentificationOfTheShortSilInViaLogConsole, list[1].i_ofThisConnection_insideVirtualConnectionCalculator_onlyForIdentificationOfTheShortSilInViaLogConsole));
+    }
+
+    [Fact]
+    public void Hiding_events_and_a_real_merged_pair_give_short_initializers_still_to_succeed()
+    {
+        var a = side0.silhouetteSteppingAlongVoidEdge_toOneDir;
+        var b = side1.silhouetteSteppingAlongVoidEdge_toOneDir;
+        var prepared = new SilSegment_initializer();
+        var kink = Kink(NType.changeOfFarerNeighborThatMakesARealMergedKink, 7);
+        kink.layerListWithCamFacingSubSurfaces_afterAFarerRealMergedKinkCameIn = new();
+        Note(a, new NotedEvents_duringSteppingAlongVoidEdge { type = NType.nearerNonParallelSurfaceHidesThisNearerFremdStepping, initializerOfSHORTsil_atPosWhereTheTwoVoidSidesTouchEachOtherWith_viewDirOffsettedContact = prepared }, kink);
+        Note(b, Hiding(NType.nearerNonParallelSurfaceHidesThisSilContainedStepping, 7));
+        side0.Init_aVirtualConnectionFromRollingSideToPotBounceWallSide(a, b);
+        var c = Assert.Single(searcher.virtualConnections_fromRollingSide_toPotBounceWallSide!);
+        Assert.False(c.isConnectedToOtherSide);
+        var shorts = c.silInitializers_thatStartConnectionSearchings_startingFromContactPoints!;
+        Assert.Equal(2, shorts.Count);
+        Assert.Same(prepared, shorts[0]);
+        Assert.Equal(SilhouetteStepping.Type.shortStepping, shorts[1].silType);
+        Assert.Equal(new Vec3(7, 0, 0), shorts[1].Get_startPos_localToLevelCenter());
+        Assert.Same(kink.layerListWithCamFacingSubSurfaces_afterAFarerRealMergedKinkCameIn, shorts[1].initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge);
+        Assert.True(shorts[1].theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide);
+        Assert.False(shorts[1].thisSHORTsilInitializer_isIndependent_meaningWasNotGeneratedByAPreceedingVoidSilRespItsInitialMoveLine);
+    }
+
+    [Fact]
+    public void Deleting_above_a_match_keeps_the_latest_match_and_drops_what_came_after()
+    {
+        var sil = side0.silhouetteSteppingAlongVoidEdge_toOneDir;
+        var e = Kink(NType.changeOfFarerNeighborThatMakesANonRealMergedKink, 2);
+        Note(sil, Corner(1), e, Corner(1), Corner(3));
+        sil.Delete_allVoidSteppingNotedEvents_higherThan_givenSilCornerPos(new Vec3(1.02f, 0, 0));
+        Assert.Equal(3, sil.notedEvents_duringSteppingAlongVoidEdge!.Count);
+        sil.Delete_allVoidSteppingNotedEvents_higherThan_givenEvent(e);
+        Assert.Equal(2, sil.notedEvents_duringSteppingAlongVoidEdge.Count);
+        Assert.True(sil.CheckIf_givenNotedEvent_isThe_iHighestEventOfThisSil(e));
+        sil.Delete_allVoidSteppingNotedEvents_higherThan_givenSilCornerPos(new Vec3(8, 0, 0));
+        Assert.Equal(2, sil.notedEvents_duringSteppingAlongVoidEdge.Count);
+    }
+}
