@@ -190,6 +190,16 @@ public class DetectorShootingTests
         AssertVec(new Vec3(0f, r, 0f), d.vectorAsSeenAlongBallMoveDir_fromBallCenter_to_upperCenterPoint);
     }
 
+    [Fact]
+    public void ABallWithoutMotion_SeesNoWall()
+    {
+        var rig = new WallContactRig();
+        rig.PlaceBall(new Vec3(1.25f, 1.16f, 0f), Vec3.zero, 0.3f);
+        rig.Recalc(rig.Connection(Vec3.zero));
+        Assert.Equal(WT.none, rig.detector.type_ofDetectedWallbounce);
+        Assert.Null(rig.detector.surfaceRaytracer!.real_camPosRotAndPlane_duringThisCustomRayCallCascade);
+    }
+
     static void AssertVec(Vec3 expected, Vec3 actual)
     {
         Assert.Equal(expected.x, actual.x, 4);

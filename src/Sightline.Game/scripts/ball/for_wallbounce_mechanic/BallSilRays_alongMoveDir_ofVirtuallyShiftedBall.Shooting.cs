@@ -7,6 +7,13 @@ namespace Sightline.Game;
 public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
 {
     const int iMiddleCenter = 8, iUpperCenter = 0, iLowerCenter = 4;
+    bool shootingIsPossible_inCurrentPass;
+
+    void ReShoot(Ray_throughBallSilPoint_alongBallMoveDir ray)
+    {
+        if (shootingIsPossible_inCurrentPass) ray.ReShoot_ray(allFirstInstanceNonElevatedSurfacesOfLevel_exceptTheOnesFrom_rollingSurfaceRealMergedFlatKinkCompound_asListOfSurfaceArray);
+        else ray.rayResult = new SurfaceRaytraceResult();
+    }
 
     public void GgfShootRays_andDetect_ifBouncewallsAreTouching_orForcedToValidDueToReasons()
     {
@@ -14,7 +21,8 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         bool cascadePrepared = false;
         if (reshoot)
         {
-            if (surfaceRaytracer != null && rollingSurface != null)
+            // a ball without motion has no ray direction: its rays see nothing
+            if (surfaceRaytracer != null && rollingSurface != null && MoveDir.normalized != Vec3.zero)
             {
                 var exclude = rollingSurface.flatKinkCompoundSubSurfacesInclThisSurface_as_firstInstancesIndependentFromOrientationAgainstCam ?? new List<Surface> { rollingSurface };
                 allFirstInstanceNonElevatedSurfacesOfLevel_exceptTheOnesFrom_rollingSurfaceRealMergedFlatKinkCompound_asListOfSurfaceArray =
@@ -30,6 +38,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         upperCenterPos_isValidlyTouching_makingAllOtherPositionsIrrelevant = false;
         ballSilRays_resultMagazine.Set_validState_ofWholeMagazineInclMiddleCenterPos(false);
 
+        shootingIsPossible_inCurrentPass = cascadePrepared;
         if (Try_centerPass(iMiddleCenter, reshoot)) middleCenterPos_isValidlyTouching_makingAllOtherPositionsIrrelevant = true;
         else if (Try_centerPass(iUpperCenter, reshoot)) upperCenterPos_isValidlyTouching_makingAllOtherPositionsIrrelevant = true;
         else Run_outerPass(reshoot);
@@ -43,7 +52,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         foreach (var shifted in virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide)
         {
             var ray = shifted.ballSilRays_inclMiddleCenterRay[iRay];
-            if (reshoot) ray.ReShoot_ray(allFirstInstanceNonElevatedSurfacesOfLevel_exceptTheOnesFrom_rollingSurfaceRealMergedFlatKinkCompound_asListOfSurfaceArray);
+            if (reshoot) ReShoot(ray);
             ray.Recalc_distancesSqrToSurfacesThatRayHasHit_andNoteResultTypeAndTouchingOrNearestSurface();
             if (ray.resultType != Ray_throughBallSilPoint_alongBallMoveDir.ResultType.valid_cozTouchingASurface) continue;
 
@@ -71,7 +80,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
                 var ray = shifted.ballSilRays_inclMiddleCenterRay[k];
                 if (reshoot)
                 {
-                    ray.ReShoot_ray(allFirstInstanceNonElevatedSurfacesOfLevel_exceptTheOnesFrom_rollingSurfaceRealMergedFlatKinkCompound_asListOfSurfaceArray);
+                    ReShoot(ray);
                     theLastTime_whenRaysWereShot_theyWereShotFor_ALL_ballSilPositions = true;
                 }
                 ray.Recalc_distancesSqrToSurfacesThatRayHasHit_andNoteResultTypeAndTouchingOrNearestSurface();
