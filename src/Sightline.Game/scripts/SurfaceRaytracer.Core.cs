@@ -92,7 +92,9 @@ public partial class SurfaceRaytracer
                 face.CalcIf_subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags(includeCam, includeAway);
                 if (!face.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags) continue;
                 face.Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(ray, noteInside, tryWidened, includeCam, includeAway);
-                face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
+                // a store only when it changes: refilled shots of one view note the same stamp again and again
+                if (!ReferenceEquals(face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot, notedByFaces))
+                    face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
                 Surface other = face.secondInstanceOfThisSurface;
                 // flat faces are their own second instance: one store and no type test for them
                 if (other == face)
