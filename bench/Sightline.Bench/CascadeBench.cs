@@ -49,7 +49,7 @@ public sealed class CascadeBench : IBenchmark
 
         int steps = quick ? 200 : 2000;
         var times = new List<double>(steps);
-        long bytes = 0;
+        long bytes = 0, groupBytes = 0;
         var groups = level.rayThroughBallside_groups ??= new ContainerWith_RayThroughBallsideGroupsOf7();
         for (int s = 0; s < steps + 20; s++)
         {
@@ -67,8 +67,10 @@ public sealed class CascadeBench : IBenchmark
             camera.camState_ofPrevFupdate = CamState.Create_asCopyOfExisting(camera.currentlyActiveCamState);
             camera.Set_currentlyActiveCamState(b);
             camera.camState_ofCurrFupdate_accordingToSwipeInput = CamState.Create_asCopyOfExisting(camera.currentlyActiveCamState);
+            long groupBefore = GC.GetAllocatedBytesForCurrentThread();
             level.Recreate_and_recalc_all_raysThroughBallsides_forThisBeamCheck(false);
             ContainerWith_RayThroughBallsideGroupsOf7.CopyContent_fromOneGroupToOtherGroup(groups.currBeamCheckStart_group, groups.currFupdateStart_group);
+            if (s >= 20) groupBytes += GC.GetAllocatedBytesForCurrentThread() - groupBefore;
             var touch = groups.currBeamCheckStart_group.rays_forEachBallside[(int)MyMath.DirectionCartesian.minus_y];
             level.the_1of7rayThroughBallside_thatIsGgfTouchingAtEndOfPrevFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis = touch;
             level.the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis = touch;
@@ -86,5 +88,6 @@ public sealed class CascadeBench : IBenchmark
         double median = times[times.Count / 2], worst = times[^1];
         output.WriteLine($"cascade: {steps} steps (3 rolling with 5 checks, 1 frozen with 6 checks, per 4), median {median:F3} ms = {median / frame:P1} of a 60 Hz frame, worst {worst:F3} ms = {worst / frame:P1}");
         output.WriteLine($"cascade: {bytes / steps} heap bytes allocated per step (beam decisions and wall contacts not yet part of the checks)");
+        output.WriteLine($"cascade: {groupBytes / steps} heap bytes per ray-group recalculation and register copy (set-up of each step, outside the timing)");
     }
 }
