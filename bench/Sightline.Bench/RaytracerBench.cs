@@ -8,7 +8,7 @@ namespace Sightline.Bench;
 /// <summary>
 /// Rays per second through the ray tracer's prepared lists of a registry of 500 faces, against a plain loop that
 /// hit-tests every face (hidden ones included) and sorts the hits, in the same run; reports the ratio and the bytes
-/// one ray allocates.
+/// one ray allocates, for a fresh result per ray and for a result refilled in place.
 /// </summary>
 public sealed class RaytracerBench : IBenchmark
 {
@@ -70,6 +70,20 @@ public sealed class RaytracerBench : IBenchmark
         double tracerSeconds = sw.Elapsed.TotalSeconds;
         long bytesPerRay = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / rays;
 
+        // the form the ball-side rays use: a result they own, refilled in place
+        var owned = new SurfaceRaytraceResult();
+        for (int i = 0; i < 2000; i++) raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, points[i & 255], null, false, false, false, true, true);
+        int hitsOwned = 0;
+        bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        sw.Restart();
+        for (int i = 0; i < rays; i++)
+        {
+            raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, points[i & 255], null, false, false, false, true, true);
+            hitsOwned += owned.numberOfSurfaces_thatRayHasHit;
+        }
+        double ownedSeconds = sw.Elapsed.TotalSeconds;
+        long bytesPerOwnedRay = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / rays;
+
         sw.Restart();
         for (int i = 0; i < rays; i++) hitsPlain += Plain(created, camera, points[i & 255]);
         double plainSeconds = sw.Elapsed.TotalSeconds;
@@ -77,8 +91,10 @@ public sealed class RaytracerBench : IBenchmark
         double tracerRate = rays / tracerSeconds, plainRate = rays / plainSeconds;
         output.WriteLine($"faces: 500 (400 in use), rays: {rays}");
         output.WriteLine($"ray tracer, prepared lists: {tracerRate:N0} rays/s, {bytesPerRay} bytes/ray (result included), {hitsTracer / (double)rays:F2} hits/ray");
+        double ownedRate = rays / ownedSeconds;
+        output.WriteLine($"ray tracer, refilled result: {ownedRate:N0} rays/s, {bytesPerOwnedRay} bytes/ray, {hitsOwned / (double)rays:F2} hits/ray");
         output.WriteLine($"plain loop over every face:  {plainRate:N0} rays/s, {hitsPlain / (double)rays:F2} hits/ray");
-        output.WriteLine($"ratio tracer/plain: {tracerRate / plainRate:F2}");
+        output.WriteLine($"ratio tracer/plain: {tracerRate / plainRate:F2} (refilled result: {ownedRate / plainRate:F2})");
     }
 
     static int Tracer(SurfaceRaytracer raytracer, Vec3 point)

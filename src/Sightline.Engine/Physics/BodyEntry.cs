@@ -68,5 +68,6 @@ internal sealed class BodyEntry
         if (!rb.useGravity) b.Data.DeltaVelocity = JVector.Zero;
         b.Friction = rb.friction;
         b.Restitution = rb.bounciness;
+        b.Damping = (rb.linearDamping, rb.angularDamping);
     }
 }

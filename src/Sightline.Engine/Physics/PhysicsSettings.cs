@@ -19,6 +19,12 @@ public sealed class PhysicsSettings
 
     public float ballBounciness { get; init; } = 0.2f;
 
+    /// <summary>Linear velocity lost per substep. The library's default (0.002) costs a rolling ball over a tenth of its speed per second.</summary>
+    public float ballLinearDamping { get; init; } = 0.0002f;
+
+    /// <summary>Angular velocity lost per substep.</summary>
+    public float ballAngularDamping { get; init; } = 0.0005f;
+
     /// <summary>Physics steps per second of scaled time: 50 gives the 0.02 s step.</summary>
     public float physicsStepsPerSecond { get; init; } = 50f;
 
@@ -33,6 +39,8 @@ public sealed class PhysicsSettings
         ball.mass = ballMass;
         ball.friction = ballFriction;
         ball.bounciness = ballBounciness;
+        ball.linearDamping = ballLinearDamping;
+        ball.angularDamping = ballAngularDamping;
     }
 
     /// <summary>Reads a settings file; a missing or unreadable file gives the defaults with one report.</summary>
@@ -73,6 +81,8 @@ public sealed class PhysicsSettings
                 ballMass = ReadNumber(root, source, "ballMass", d.ballMass, v => v > 0f && v <= 1000f, "a number above 0 and at most 1000"),
                 ballFriction = ReadNumber(root, source, "ballFriction", d.ballFriction, v => v >= 0f && v <= 10f, "a number from 0 to 10"),
                 ballBounciness = ReadNumber(root, source, "ballBounciness", d.ballBounciness, v => v >= 0f && v <= 1f, "a number from 0 to 1"),
+                ballLinearDamping = ReadNumber(root, source, "ballLinearDamping", d.ballLinearDamping, v => v >= 0f && v <= 1f, "a number from 0 to 1"),
+                ballAngularDamping = ReadNumber(root, source, "ballAngularDamping", d.ballAngularDamping, v => v >= 0f && v <= 1f, "a number from 0 to 1"),
                 physicsStepsPerSecond = ReadNumber(root, source, "physicsStepsPerSecond", d.physicsStepsPerSecond, v => v >= 1f && v <= 1000f, "a number from 1 to 1000"),
             };
         }

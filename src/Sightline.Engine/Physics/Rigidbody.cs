@@ -119,6 +119,33 @@ public sealed class Rigidbody : SceneComponent
         }
     }
 
+    private float _linearDamping = 0.002f;
+    private float _angularDamping = 0.005f;
+
+    /// <summary>Share of the linear velocity lost per physics substep, 0..1 (a rolling ball wants very little).</summary>
+    public float linearDamping
+    {
+        get => _linearDamping;
+        set
+        {
+            if (!(value >= 0f && value <= 1f)) { Report("linearDamping", $"linear damping {value} is outside 0..1; keeping {_linearDamping}"); return; }
+            _linearDamping = value;
+            entry?.ApplyRigidbodySettings();
+        }
+    }
+
+    /// <summary>Share of the angular velocity lost per physics substep, 0..1.</summary>
+    public float angularDamping
+    {
+        get => _angularDamping;
+        set
+        {
+            if (!(value >= 0f && value <= 1f)) { Report("angularDamping", $"angular damping {value} is outside 0..1; keeping {_angularDamping}"); return; }
+            _angularDamping = value;
+            entry?.ApplyRigidbodySettings();
+        }
+    }
+
     /// <summary>True while the body takes part in the world (node active, at least one usable collider).</summary>
     public bool isInWorld => liveBody != null;
 

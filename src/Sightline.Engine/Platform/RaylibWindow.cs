@@ -24,6 +24,10 @@ public sealed class WindowOptions
     public string contentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
     /// <summary>Called once per frame after the scene ticked and before drawing (benchmarks, tests).</summary>
     public Action<Scene, RaylibRenderer>? onFrame { get; set; }
+    /// <summary>Called once per frame after drawing and before the picture is shown: the moment to read it back (tests).</summary>
+    public Action<Scene, RaylibRenderer>? onFrameDrawn { get; set; }
+    /// <summary>Where the scene reads the pointer and keys from; the window's mouse and keyboard when null (scripted tests).</summary>
+    public IInputSource? inputSource { get; set; }
 }
 
 /// <summary>
@@ -86,7 +90,7 @@ public static class RaylibWindow
             }
             scene.SetService<IRenderer>(renderer);
             var input = new RaylibInputSource();
-            scene.input.source = input;
+            scene.input.source = options.inputSource ?? input;
             code = Loop(scene, options, renderer, input);
         }
         finally
@@ -126,6 +130,7 @@ public static class RaylibWindow
 
             Raylib.BeginDrawing();
             renderer.Render(scene);
+            o.onFrameDrawn?.Invoke(scene, renderer);
             frames++;
             bool last = wanted > 0 && frames >= wanted;
             if (last && o.screenshotPath != null && !RaylibRenderer.SaveScreenshot(o.screenshotPath)) { Raylib.EndDrawing(); return 4; }

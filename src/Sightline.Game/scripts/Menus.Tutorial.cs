@@ -293,7 +293,7 @@ public partial class Menus
         if (level == null || ballNode == null) return Vec3.zero;
         Vec3 p = ballNode.position;
         if (p.x > 10f || p.x < MathF.Max(xPos_minimumLimit, -10f))
-            return level.initialBallPosLocal_awaitingBall + level.pos_ofLevelCenter;
+            return level.ball!.initialBallPosLocal + level.pos_ofLevelCenter;
         return p;
     }
 }

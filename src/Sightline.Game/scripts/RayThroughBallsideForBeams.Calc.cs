@@ -3,7 +3,8 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 // The calculation of one ray: the main shot, the centre ray's repair near a couping, normals, potential touch points,
-// their visibility and the touch test. A ray is calculated once, right after it is made.
+// their visibility and the touch test. A ray is calculated once, right after it is made or reset for a new moment;
+// every shot refills a result this ray owns.
 public partial class RayThroughBallsideForBeams
 {
     static Vec3 Get_ballPosLocal(Ball ball) => ball.Get_ballPosLocal();
@@ -15,12 +16,14 @@ public partial class RayThroughBallsideForBeams
         posOnBallsSurface_thatMarksThisBallside_andAlsoMarksThePosThroughWhichTheRaysAreShotAndAnchoredAt_isBallCenterForRamps_localToLevelCenter = sidePoint;
 
         // The centre ray meets the ramps on the course of the ball centre (their twins), the sides the real ramp faces.
-        surfaceRaytraceResult_fromAllSurfaces = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection_todoRefactor(sidePoint, IsCenterRay, false, false);
+        surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(OwnResult_fromAllSurfaces, sidePoint, null, IsCenterRay, false, false, true, true);
+        surfaceRaytraceResult_fromAllSurfaces = OwnResult_fromAllSurfaces;
         if (IsCenterRay) Resolve_floatCalcImprecisionError_whereRayDoesntHitRamp_despiteBallIsRollingOnThisRampNearCouping(surfaceRaytracer, ball);
         if (!surfaceRaytraceResult_fromAllSurfaces.rayHasHitAtLeastOneSurface) return;
 
-        surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces = surfaceRaytracer.Get_raytraceResult_basedOnGivenResult_butReducedToOnlyGivenSurfaces(
+        surfaceRaytracer.Fill_raytraceResult_basedOnGivenResult_butReducedToOnlyGivenSurfaces(OwnResult_fromOnlyRollable,
             surfaceRaytraceResult_fromAllSurfaces, list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps);
+        surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces = OwnResult_fromOnlyRollable;
         int n = surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces.numberOfSurfaces_thatRayHasHit;
         Make_perHitArrays(n);
         if (n == 0) return;
@@ -48,7 +51,8 @@ public partial class RayThroughBallsideForBeams
         Surface? twin = rampReal.referenceToSurfaceInstanceThatCarriesThisMember_butForNonElevatedRampsToTheVirtuallyElevatedPartnerSurface;
         if (twin != null && surfaceRaytraceResult_fromAllSurfaces.CheckIf_resultContainsGivenSurface_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(twin)) return;
         Vec3 forced = Get_potBallPos_respTouchPosOnRampSurfaceNonElevated_shiftedIntoRampBoundCube_localToLevelCenter(Get_ballPosLocal(ball), rampReal, true);
-        surfaceRaytraceResult_fromAllSurfaces = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection_todoRefactor(forced, true, false, true);
+        surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(OwnResult_fromAllSurfaces, forced, null, true, false, true, true, true);
+        surfaceRaytraceResult_fromAllSurfaces = OwnResult_fromAllSurfaces;
     }
 
     public void Calc_normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized()
@@ -111,7 +115,8 @@ public partial class RayThroughBallsideForBeams
         for (int i = 0; i < n; i++)
         {
             Surface? real = faces[i].referenceToSurfaceInstanceThatCarriesThisMember_butForVirtuallyElevatedRampsToTheNonElevatedPartnerSurface;
-            SurfaceRaytraceResult through = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection_todoRefactor(touch[i], false, false, false);
+            SurfaceRaytraceResult through = Get_ownSpotResult(i);
+            surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(through, touch[i], null, false, false, false, true, true);
             perSpot[i] = through;
             if (real == null)
             {
@@ -126,8 +131,7 @@ public partial class RayThroughBallsideForBeams
             {
                 // the view ray just passes the ramp by rounding near its edge: clamp the spot onto the ramp and retry widened
                 touch[i] = Get_potBallPos_respTouchPosOnRampSurfaceNonElevated_shiftedIntoRampBoundCube_localToLevelCenter(touch[i], real, false);
-                through = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection_todoRefactor(touch[i], false, false, true);
-                perSpot[i] = through;
+                surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(through, touch[i], null, false, false, true, true, true);
                 front = through.CheckIf_resultContainsGivenSurface_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(real)
                     ? through.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![0]
                     : real;

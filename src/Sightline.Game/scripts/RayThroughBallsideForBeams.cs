@@ -7,7 +7,7 @@ namespace Sightline.Game;
 /// Does one side of the ball touch a face it could roll on, as the camera sees it? A ray along the view through the
 /// side point (the ball centre plus a radius along one axis, or the centre itself for the ramp ray) orders the faces
 /// it meets; the side's candidate faces decide the touch, the nearest face along the view decides its visibility.
-/// Split by concern: fields, constructors and the deep copy here; the calculation in RayThroughBallsideForBeams.Calc.cs;
+/// Split by concern: fields, constructors, the reuse of an object for a later moment and the deep copy here; the calculation in RayThroughBallsideForBeams.Calc.cs;
 /// the nearer-touch choice and the ramp bound-box clamp in RayThroughBallsideForBeams.Statics.cs.
 /// </summary>
 public partial class RayThroughBallsideForBeams
@@ -48,6 +48,9 @@ public partial class RayThroughBallsideForBeams
         surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces = new SurfaceRaytraceResult();
         surfaceRaytraceResult_fromAllSurfaces = new SurfaceRaytraceResult();
         surfaceRaytraceResult_throughTouchPoint_onlyCalcedIfBallsideIsTouching_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion = new SurfaceRaytraceResult();
+        ownResult_fromOnlyRollable = surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces;
+        ownResult_fromAllSurfaces = surfaceRaytraceResult_fromAllSurfaces;
+        ownResult_throughTouchPoint = surfaceRaytraceResult_throughTouchPoint_onlyCalcedIfBallsideIsTouching_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion;
         list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps = new List<Surface[]>();
         Make_perHitArrays(0);
         hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside = false;
@@ -128,41 +131,145 @@ public partial class RayThroughBallsideForBeams
         }
     }
 
+    // ---- reuse: a group reuses its ray objects for later moments (see RayThroughBallsideGroupsOf7) ----
+
+    // The results this ray owns, refilled when the object is reused: the constructor's three, and one per touch spot.
+    SurfaceRaytraceResult? ownResult_fromAllSurfaces, ownResult_fromOnlyRollable, ownResult_throughTouchPoint;
+    readonly List<SurfaceRaytraceResult> ownResults_throughSpots = new();
+
+    // One set of exactly sized per-hit arrays per hit count, as readers rely on their Length.
+    const int maxBufferedHitCount = 24;
+    PerHitArrays?[]? ownPerHitArrays_byHitCount;
+
+    sealed class PerHitArrays
+    {
+        public readonly Vec3[] normals, touchPoints;
+        public readonly bool[] visible;
+        public readonly SurfaceRaytraceResult[] spots;
+        public PerHitArrays(int n) { normals = new Vec3[n]; touchPoints = new Vec3[n]; visible = new bool[n]; spots = new SurfaceRaytraceResult[n]; }
+    }
+
+    SurfaceRaytraceResult OwnResult_fromAllSurfaces => ownResult_fromAllSurfaces ??= new SurfaceRaytraceResult();
+    SurfaceRaytraceResult OwnResult_fromOnlyRollable => ownResult_fromOnlyRollable ??= new SurfaceRaytraceResult();
+    SurfaceRaytraceResult OwnResult_throughTouchPoint => ownResult_throughTouchPoint ??= new SurfaceRaytraceResult();
+
+    SurfaceRaytraceResult Get_ownSpotResult(int i)
+    {
+        while (ownResults_throughSpots.Count <= i) ownResults_throughSpots.Add(new SurfaceRaytraceResult());
+        return ownResults_throughSpots[i];
+    }
+
+    /// <summary>Empty per-hit arrays of length n; a length seen before reuses this ray's arrays (their old values stay until overwritten).</summary>
     void Make_perHitArrays(int n)
     {
-        normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized = new Vec3[n];
-        potentialBallTouchPoints_ofHitRollableSurfacesOrderedByNearest_ifBallWasMovedAlongViewAxis_localToLevelCenter = new Vec3[n];
-        ballsPotentialTouchingSpotsForThisBallsideIfBallWasMovedAlongViewAxis_startingFromCam_areVisible = new bool[n];
-        surfaceRaytraceResults_through_allPotentialBallTouchPointsOnRamps_ifBallWasMovedAlongViewAxis_startingWithNearestOfEleveatedHitpoints_onlyUsedForRamps_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion = new SurfaceRaytraceResult[n];
+        if (n == 0)
+        {
+            normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized = System.Array.Empty<Vec3>();
+            potentialBallTouchPoints_ofHitRollableSurfacesOrderedByNearest_ifBallWasMovedAlongViewAxis_localToLevelCenter = System.Array.Empty<Vec3>();
+            ballsPotentialTouchingSpotsForThisBallsideIfBallWasMovedAlongViewAxis_startingFromCam_areVisible = System.Array.Empty<bool>();
+            surfaceRaytraceResults_through_allPotentialBallTouchPointsOnRamps_ifBallWasMovedAlongViewAxis_startingWithNearestOfEleveatedHitpoints_onlyUsedForRamps_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion = System.Array.Empty<SurfaceRaytraceResult>();
+            return;
+        }
+        PerHitArrays a;
+        if (n > maxBufferedHitCount) a = new PerHitArrays(n);
+        else
+        {
+            ownPerHitArrays_byHitCount ??= new PerHitArrays?[maxBufferedHitCount + 1];
+            a = ownPerHitArrays_byHitCount[n] ??= new PerHitArrays(n);
+            System.Array.Clear(a.normals);
+            System.Array.Clear(a.touchPoints);
+            System.Array.Clear(a.visible);
+            System.Array.Clear(a.spots);
+        }
+        normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized = a.normals;
+        potentialBallTouchPoints_ofHitRollableSurfacesOrderedByNearest_ifBallWasMovedAlongViewAxis_localToLevelCenter = a.touchPoints;
+        ballsPotentialTouchingSpotsForThisBallsideIfBallWasMovedAlongViewAxis_startingFromCam_areVisible = a.visible;
+        surfaceRaytraceResults_through_allPotentialBallTouchPointsOnRamps_ifBallWasMovedAlongViewAxis_startingWithNearestOfEleveatedHitpoints_onlyUsedForRamps_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion = a.spots;
+    }
+
+    /// <summary>This object as the placeholder constructor leaves it, keeping its own buffers.</summary>
+    internal void Reset_toPlaceholder()
+    {
+        OwnResult_fromOnlyRollable.Reset_toNewState();
+        OwnResult_fromAllSurfaces.Reset_toNewState();
+        OwnResult_throughTouchPoint.Reset_toNewState();
+
+        directionCartesian_fromBallCenterToConcernedBallside = MyMath.DirectionCartesian.plus_x;
+        surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces = OwnResult_fromOnlyRollable;
+        surfaceRaytraceResult_fromAllSurfaces = OwnResult_fromAllSurfaces;
+        surfaceRaytraceResult_throughTouchPoint_onlyCalcedIfBallsideIsTouching_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion = OwnResult_throughTouchPoint;
+        vector3_fromBallCenter_toConcernedBallSide = Vec3.zero;
+        isTouchingASurface = false;
+        isTouching_withBallsTouchPosIsVisible = false;
+        isTouching_butBallsTouchPosIsNotVisible = false;
+        list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps.Clear();
+        i_ofSurface_inSurfaceCandidatesForTouchingCheckArray_thatBallIsTouching = 0;
+        Make_perHitArrays(0);
+        ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter = Vec3.zero;
+        vector_fromBallCenter_toBallsTouchingPos_onlyCalcedIfBallsideIsTouching = Vec3.zero;
+        distanceSqrOfTouchPoint_whichIsBallCenterForRampCase_toCamPlane_onlyCalcedIfBallsideIsTouching_localToLevelCenter = 0f;
+        normal_ofRollableSurfaceThatBallIsTouching_atBallsTouchPos_onlyCalcedIfBallsideIsTouching_normalized = Vec3.zero;
+        surface_thatBallsideIsTouching_isElevatedForCaseRamps = null;
+        hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside = false;
+        level_thisRayThroughBallside_isPartOf = null;
+        i_ofThisRayThroughBallside_inside_raysForEachBallsideArray = 0;
+        posOnBallsSurface_thatMarksThisBallside_andAlsoMarksThePosThroughWhichTheRaysAreShotAndAnchoredAt_isBallCenterForRamps_localToLevelCenter = Vec3.zero;
+    }
+
+    /// <summary>This object as the side constructor leaves it: a side, its candidate arrays, not touching, empty results.</summary>
+    internal void Reset_forSide(MyMath.DirectionCartesian given_directionCartesian_fromBallCenterToConcernedBallside,
+        int given_i_ofThisRayThroughBallside_inside_raysForEachBallsideArray, Level currentLevel)
+    {
+        Reset_toPlaceholder();
+        i_ofThisRayThroughBallside_inside_raysForEachBallsideArray = given_i_ofThisRayThroughBallside_inside_raysForEachBallsideArray;
+        level_thisRayThroughBallside_isPartOf = currentLevel;
+        directionCartesian_fromBallCenterToConcernedBallside = given_directionCartesian_fromBallCenterToConcernedBallside;
+        hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside = true;
+        vector3_fromBallCenter_toConcernedBallSide = Get_sideVector(given_directionCartesian_fromBallCenterToConcernedBallside);
+        Append_candidateArrays(currentLevel.surfaces);
     }
 
     /// <summary>A deep copy: the copy shares no result object with the original, only faces, candidate arrays and the level.</summary>
     public static RayThroughBallsideForBeams Get_ray_asCopyOfExisting(RayThroughBallsideForBeams given_rayToCopy)
     {
+        var c = new RayThroughBallsideForBeams();
+        c.CopyValues_from(given_rayToCopy);
+        return c;
+    }
+
+    /// <summary>
+    /// Makes this object a deep copy of the given ray, writing into its own results and arrays: afterwards it shares
+    /// no result object or array with the original, only faces, candidate arrays and the level.
+    /// </summary>
+    internal void CopyValues_from(RayThroughBallsideForBeams given_rayToCopy)
+    {
         var o = given_rayToCopy;
-        var c = new RayThroughBallsideForBeams
-        {
-            directionCartesian_fromBallCenterToConcernedBallside = o.directionCartesian_fromBallCenterToConcernedBallside,
-            surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces = SurfaceRaytraceResult.Get_surfaceRaytraceResult_asCopyOfExisting(o.surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces),
-            surfaceRaytraceResult_fromAllSurfaces = SurfaceRaytraceResult.Get_surfaceRaytraceResult_asCopyOfExisting(o.surfaceRaytraceResult_fromAllSurfaces),
-            surfaceRaytraceResult_throughTouchPoint_onlyCalcedIfBallsideIsTouching_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion =
-                SurfaceRaytraceResult.Get_surfaceRaytraceResult_asCopyOfExisting(o.surfaceRaytraceResult_throughTouchPoint_onlyCalcedIfBallsideIsTouching_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion),
-            vector3_fromBallCenter_toConcernedBallSide = o.vector3_fromBallCenter_toConcernedBallSide,
-            isTouchingASurface = o.isTouchingASurface,
-            isTouching_withBallsTouchPosIsVisible = o.isTouching_withBallsTouchPosIsVisible,
-            isTouching_butBallsTouchPosIsNotVisible = o.isTouching_butBallsTouchPosIsNotVisible,
-            i_ofSurface_inSurfaceCandidatesForTouchingCheckArray_thatBallIsTouching = o.i_ofSurface_inSurfaceCandidatesForTouchingCheckArray_thatBallIsTouching,
-            ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter = o.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter,
-            vector_fromBallCenter_toBallsTouchingPos_onlyCalcedIfBallsideIsTouching = o.vector_fromBallCenter_toBallsTouchingPos_onlyCalcedIfBallsideIsTouching,
-            distanceSqrOfTouchPoint_whichIsBallCenterForRampCase_toCamPlane_onlyCalcedIfBallsideIsTouching_localToLevelCenter = o.distanceSqrOfTouchPoint_whichIsBallCenterForRampCase_toCamPlane_onlyCalcedIfBallsideIsTouching_localToLevelCenter,
-            normal_ofRollableSurfaceThatBallIsTouching_atBallsTouchPos_onlyCalcedIfBallsideIsTouching_normalized = o.normal_ofRollableSurfaceThatBallIsTouching_atBallsTouchPos_onlyCalcedIfBallsideIsTouching_normalized,
-            surface_thatBallsideIsTouching_isElevatedForCaseRamps = o.surface_thatBallsideIsTouching_isElevatedForCaseRamps,
-            hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside = o.hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside,
-            level_thisRayThroughBallside_isPartOf = o.level_thisRayThroughBallside_isPartOf,
-            i_ofThisRayThroughBallside_inside_raysForEachBallsideArray = o.i_ofThisRayThroughBallside_inside_raysForEachBallsideArray,
-            posOnBallsSurface_thatMarksThisBallside_andAlsoMarksThePosThroughWhichTheRaysAreShotAndAnchoredAt_isBallCenterForRamps_localToLevelCenter =
-                o.posOnBallsSurface_thatMarksThisBallside_andAlsoMarksThePosThroughWhichTheRaysAreShotAndAnchoredAt_isBallCenterForRamps_localToLevelCenter,
-        };
+        if (ReferenceEquals(o, this)) return;
+        var c = this;
+
+        c.directionCartesian_fromBallCenterToConcernedBallside = o.directionCartesian_fromBallCenterToConcernedBallside;
+        OwnResult_fromOnlyRollable.CopyValues_from(o.surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces, true);
+        OwnResult_fromAllSurfaces.CopyValues_from(o.surfaceRaytraceResult_fromAllSurfaces, true);
+        OwnResult_throughTouchPoint.CopyValues_from(o.surfaceRaytraceResult_throughTouchPoint_onlyCalcedIfBallsideIsTouching_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion, true);
+        c.surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces = OwnResult_fromOnlyRollable;
+        c.surfaceRaytraceResult_fromAllSurfaces = OwnResult_fromAllSurfaces;
+        c.surfaceRaytraceResult_throughTouchPoint_onlyCalcedIfBallsideIsTouching_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion = OwnResult_throughTouchPoint;
+        c.vector3_fromBallCenter_toConcernedBallSide = o.vector3_fromBallCenter_toConcernedBallSide;
+        c.isTouchingASurface = o.isTouchingASurface;
+        c.isTouching_withBallsTouchPosIsVisible = o.isTouching_withBallsTouchPosIsVisible;
+        c.isTouching_butBallsTouchPosIsNotVisible = o.isTouching_butBallsTouchPosIsNotVisible;
+        c.i_ofSurface_inSurfaceCandidatesForTouchingCheckArray_thatBallIsTouching = o.i_ofSurface_inSurfaceCandidatesForTouchingCheckArray_thatBallIsTouching;
+        c.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter = o.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter;
+        c.vector_fromBallCenter_toBallsTouchingPos_onlyCalcedIfBallsideIsTouching = o.vector_fromBallCenter_toBallsTouchingPos_onlyCalcedIfBallsideIsTouching;
+        c.distanceSqrOfTouchPoint_whichIsBallCenterForRampCase_toCamPlane_onlyCalcedIfBallsideIsTouching_localToLevelCenter = o.distanceSqrOfTouchPoint_whichIsBallCenterForRampCase_toCamPlane_onlyCalcedIfBallsideIsTouching_localToLevelCenter;
+        c.normal_ofRollableSurfaceThatBallIsTouching_atBallsTouchPos_onlyCalcedIfBallsideIsTouching_normalized = o.normal_ofRollableSurfaceThatBallIsTouching_atBallsTouchPos_onlyCalcedIfBallsideIsTouching_normalized;
+        c.surface_thatBallsideIsTouching_isElevatedForCaseRamps = o.surface_thatBallsideIsTouching_isElevatedForCaseRamps;
+        c.hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside = o.hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside;
+        c.level_thisRayThroughBallside_isPartOf = o.level_thisRayThroughBallside_isPartOf;
+        c.i_ofThisRayThroughBallside_inside_raysForEachBallsideArray = o.i_ofThisRayThroughBallside_inside_raysForEachBallsideArray;
+        c.posOnBallsSurface_thatMarksThisBallside_andAlsoMarksThePosThroughWhichTheRaysAreShotAndAnchoredAt_isBallCenterForRamps_localToLevelCenter =
+            o.posOnBallsSurface_thatMarksThisBallside_andAlsoMarksThePosThroughWhichTheRaysAreShotAndAnchoredAt_isBallCenterForRamps_localToLevelCenter;
+        c.list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps.Clear();
         c.list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps.AddRange(o.list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps);
         int n = o.normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized.Length;
         c.Make_perHitArrays(n);
@@ -173,9 +280,10 @@ public partial class RayThroughBallsideForBeams
             c.potentialBallTouchPoints_ofHitRollableSurfacesOrderedByNearest_ifBallWasMovedAlongViewAxis_localToLevelCenter[i] = o.potentialBallTouchPoints_ofHitRollableSurfacesOrderedByNearest_ifBallWasMovedAlongViewAxis_localToLevelCenter[i];
             c.ballsPotentialTouchingSpotsForThisBallsideIfBallWasMovedAlongViewAxis_startingFromCam_areVisible[i] = o.ballsPotentialTouchingSpotsForThisBallsideIfBallWasMovedAlongViewAxis_startingFromCam_areVisible[i];
             var spot = i < perSpot.Length ? perSpot[i] : null;
-            c.surfaceRaytraceResults_through_allPotentialBallTouchPointsOnRamps_ifBallWasMovedAlongViewAxis_startingWithNearestOfEleveatedHitpoints_onlyUsedForRamps_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion[i] =
-                spot == null ? new SurfaceRaytraceResult() : SurfaceRaytraceResult.Get_surfaceRaytraceResult_asCopyOfExisting(spot);
+            SurfaceRaytraceResult own = c.Get_ownSpotResult(i);
+            if (spot == null) own.Reset_toNewState();
+            else own.CopyValues_from(spot, true);
+            c.surfaceRaytraceResults_through_allPotentialBallTouchPointsOnRamps_ifBallWasMovedAlongViewAxis_startingWithNearestOfEleveatedHitpoints_onlyUsedForRamps_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion[i] = own;
         }
-        return c;
     }
 }

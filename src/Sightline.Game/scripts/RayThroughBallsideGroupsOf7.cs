@@ -5,7 +5,9 @@ namespace Sightline.Game;
 /// <summary>
 /// The ball as the camera sees it at one moment: the rays through its six cartesian side points and its centre,
 /// made to agree with each other, with two summary flags. The slot array stays for the group's life; recalculation
-/// and copying put new ray objects into it, so a ray kept elsewhere keeps describing its own moment.
+/// and copying put another ray object into each slot, so a ray kept elsewhere keeps describing its own moment.
+/// Those objects come from a small ring per slot owned by the group: the oldest one that neither sits in the slot nor
+/// is held by one of the level's touch notes is reset and refilled, so a step allocates no rays.
 /// </summary>
 public partial class RayThroughBallsideGroupsOf7
 {
@@ -16,16 +18,66 @@ public partial class RayThroughBallsideGroupsOf7
     public bool atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching_withBallsTouchPosIsVisible;
     public int numberOfBallsidesWith_isTouching;
 
+    // A ray object survives at least this many later refills of its slot minus one before it is reused.
+    const int rayObjectsPerSlot = 4;
+    readonly RayThroughBallsideForBeams[][] rayObjects_perSlot;
+    readonly int[] rayObjectsInUse_perSlot;
+    readonly int[] nextRayObject_perSlot;
+    Level? level_ofLastRecalc;
+
     public RayThroughBallsideGroupsOf7()
     {
         rays_forEachBallside = new RayThroughBallsideForBeams[numberOfBallsides];
-        for (int i = 0; i < numberOfBallsides; i++) rays_forEachBallside[i] = new RayThroughBallsideForBeams();
+        rayObjects_perSlot = new RayThroughBallsideForBeams[numberOfBallsides][];
+        rayObjectsInUse_perSlot = new int[numberOfBallsides];
+        nextRayObject_perSlot = new int[numberOfBallsides];
+        for (int i = 0; i < numberOfBallsides; i++)
+        {
+            rays_forEachBallside[i] = new RayThroughBallsideForBeams();
+            rayObjects_perSlot[i] = new RayThroughBallsideForBeams[rayObjectsPerSlot];
+            rayObjects_perSlot[i][0] = rays_forEachBallside[i];
+            rayObjectsInUse_perSlot[i] = 1;
+            nextRayObject_perSlot[i] = 1;
+        }
+    }
+
+    /// <summary>A ray object of the slot's ring that may be overwritten now: not the one in the slot, none a touch note holds.</summary>
+    RayThroughBallsideForBeams Take_rayObject_forSlot(int slot, Level? level)
+    {
+        var ring = rayObjects_perSlot[slot];
+        if (rayObjectsInUse_perSlot[slot] < rayObjectsPerSlot)
+        {
+            var made = new RayThroughBallsideForBeams();
+            ring[rayObjectsInUse_perSlot[slot]++] = made;
+            nextRayObject_perSlot[slot] = rayObjectsInUse_perSlot[slot] % rayObjectsPerSlot;
+            return made;
+        }
+        RayThroughBallsideForBeams current = rays_forEachBallside[slot];
+        int start = nextRayObject_perSlot[slot];
+        for (int k = 0; k < rayObjectsPerSlot; k++)
+        {
+            int i = (start + k) % rayObjectsPerSlot;
+            var candidate = ring[i];
+            if (ReferenceEquals(candidate, current) || (level != null && level.CheckIf_rayObject_isHeldByATouchNote(candidate))) continue;
+            nextRayObject_perSlot[slot] = (i + 1) % rayObjectsPerSlot;
+            return candidate;
+        }
+        // all held: the held ones leave the ring, a new object takes the oldest place
+        var fresh = new RayThroughBallsideForBeams();
+        ring[start] = fresh;
+        nextRayObject_perSlot[slot] = (start + 1) % rayObjectsPerSlot;
+        return fresh;
     }
 
     public void Recreate_and_recalc_forCurrentBallPosAndCamViewDir(SurfaceRaytracer surfaceRaytracer, Ball ball, IngameCamera ingameCamera, Level level_thisRayGroupBelongsTo)
     {
+        level_ofLastRecalc = level_thisRayGroupBelongsTo;
         for (int i = 0; i < numberOfBallsides; i++)
-            rays_forEachBallside[i] = new RayThroughBallsideForBeams((MyMath.DirectionCartesian)i, i, level_thisRayGroupBelongsTo);
+        {
+            var ray = Take_rayObject_forSlot(i, level_thisRayGroupBelongsTo);
+            ray.Reset_forSide((MyMath.DirectionCartesian)i, i, level_thisRayGroupBelongsTo);
+            rays_forEachBallside[i] = ray;
+        }
         for (int i = 0; i < numberOfBallsides; i++)
             rays_forEachBallside[i].Calc_raycastsAndTouchingStates(surfaceRaytracer, ball, ingameCamera);
 
@@ -57,7 +109,12 @@ public partial class RayThroughBallsideGroupsOf7
     public void CopyContent_fromOtherGroup_toThisGroup(RayThroughBallsideGroupsOf7 group_toCopyFrom)
     {
         for (int i = 0; i < numberOfBallsides; i++)
-            rays_forEachBallside[i] = RayThroughBallsideForBeams.Get_ray_asCopyOfExisting(group_toCopyFrom.rays_forEachBallside[i]);
+        {
+            var source = group_toCopyFrom.rays_forEachBallside[i];
+            var ray = Take_rayObject_forSlot(i, source.level_thisRayThroughBallside_isPartOf ?? level_ofLastRecalc);
+            ray.CopyValues_from(source);
+            rays_forEachBallside[i] = ray;
+        }
         atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching = group_toCopyFrom.atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching;
         atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching_withBallsTouchPosIsVisible = group_toCopyFrom.atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching_withBallsTouchPosIsVisible;
         numberOfBallsidesWith_isTouching = group_toCopyFrom.numberOfBallsidesWith_isTouching;

@@ -12,7 +12,10 @@ public static partial class StartScene
     static readonly Material rampMaterial = new("ramp", Showcase.RampColour);
     static readonly Material wedgeMaterial = new("45deg", Showcase.WedgeColour);
     static readonly Material ballMaterial = new("ball", Showcase.BallColour) { drawEdges = false };
-    static readonly Material pinMaterial = new("pin", new Rgba(0.95f, 0.8f, 0.2f, 1f));
+    // Assist ball 2 shows where a wall contact in freeze mode would take the ball: a see-through ball.
+    static readonly Material assistBall2Material = new("assistBall2", new Rgba(Showcase.BallColour.r, Showcase.BallColour.g, Showcase.BallColour.b, 0.45f)) { drawEdges = false };
+    // A thin round pin has no edges worth a line: with lines every facet border would darken it to black.
+    static readonly Material pinMaterial = new("pin", new Rgba(0.95f, 0.8f, 0.2f, 1f)) { drawEdges = false };
     static readonly Material buttonMaterial = new("ingameButton", new Rgba(0.27f, 0.45f, 0.78f, 0.9f)) { unlit = true, drawEdges = false, depthTest = false, renderQueue = 10 };
     static readonly Material iconMaterial = new("ingameButtonIcon", new Rgba(1f, 1f, 1f, 1f)) { unlit = true, drawEdges = false, depthTest = false, renderQueue = 11 };
     static Mesh? unitCube, ballSphere, pinMesh, quad;
@@ -24,7 +27,7 @@ public static partial class StartScene
     {
         unitCube ??= MeshBuilders.UnitCube();
         ballSphere ??= MeshBuilders.Sphere(0.5f, 24, 16);
-        pinMesh ??= MeshBuilders.Cylinder(0.08f, 0.8f);
+        pinMesh ??= MeshBuilders.Cylinder(0.08f, 0.8f, 24);
         rampMesh ??= Create_rampMesh_inNodeSpace();
         foreach (var geo in root.GetComponentsInChildren<IngameGeometry>(includeInactive: true))
         {
@@ -42,6 +45,9 @@ public static partial class StartScene
                     break;
                 case Ingame_ballStartPos:
                     n.AddComponent(new MeshRenderer { mesh = ballSphere, material = ballMaterial, interpolate = true });
+                    // the assist balls beside it: the new ball growing at the start, and the freeze-mode preview
+                    root.Find(LevelBuilder.name_assistBall)?.AddComponent(new MeshRenderer { mesh = ballSphere, material = ballMaterial });
+                    root.Find(LevelBuilder.name_assistBall2)?.AddComponent(new MeshRenderer { mesh = ballSphere, material = assistBall2Material });
                     break;
                 case Ingame_pin:
                     var p = root.scene.CreateNode("pinVisual", n);

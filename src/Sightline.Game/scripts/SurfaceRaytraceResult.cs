@@ -4,7 +4,8 @@ namespace Sightline.Game;
 
 /// <summary>
 /// The answer of one ray query: the hit face instances with their hit points and squared camera-plane distances,
-/// nearest first and farthest first, and how the ray was shot. Never changed after it is returned.
+/// nearest first and farthest first, and how the ray was shot. A result handed out by a query is never changed after
+/// it is returned; only the results a ball-side ray owns are refilled, when that ray object is reused for a later moment.
 /// </summary>
 public partial class SurfaceRaytraceResult
 {
@@ -35,6 +36,59 @@ public partial class SurfaceRaytraceResult
         distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest = count == 0 ? System.Array.Empty<float>() : new float[count];
     }
 
+    // Buffers of a result that is refilled in place (the ball-side rays own theirs): one set of exactly sized arrays
+    // per hit count, so that a refill with a count seen before allocates nothing. Readers rely on Length == count.
+    sealed class OrderBuffers
+    {
+        public readonly Surface[] nearest, farest;
+        public readonly Vec3[] pointsNearest, pointsFarest;
+        public readonly float[] distancesNearest, distancesFarest;
+        public OrderBuffers(int n)
+        {
+            nearest = new Surface[n]; farest = new Surface[n];
+            pointsNearest = new Vec3[n]; pointsFarest = new Vec3[n];
+            distancesNearest = new float[n]; distancesFarest = new float[n];
+        }
+    }
+
+    const int maxBufferedHitCount = 24;
+    OrderBuffers?[]? ownBuffers_byHitCount;
+
+    /// <summary>Like Allocate_orderArrays, but takes the arrays from this result's own buffers.</summary>
+    internal void Prepare_orderArrays_fromOwnBuffers(int count)
+    {
+        if (count == 0 || count > maxBufferedHitCount)
+        {
+            Allocate_orderArrays(count);
+            return;
+        }
+        ownBuffers_byHitCount ??= new OrderBuffers?[maxBufferedHitCount + 1];
+        OrderBuffers b = ownBuffers_byHitCount[count] ??= new OrderBuffers(count);
+        surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest = b.nearest;
+        collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter = b.pointsNearest;
+        distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest = b.distancesNearest;
+        surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest = b.farest;
+        collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter = b.pointsFarest;
+        distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest = b.distancesFarest;
+    }
+
+    /// <summary>Back to the state of a new result (no hit, no arrays, no shot); the own buffers stay for the next fill.</summary>
+    internal void Reset_toNewState()
+    {
+        rayHasHitAtLeastOneSurface = false;
+        numberOfSurfaces_thatRayHasHit = 0;
+        surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest = null;
+        collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter = null;
+        distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest = null;
+        surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest = null;
+        collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter = null;
+        distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest = null;
+        distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = 0f;
+        pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = Vec3.zero;
+        dirAlongWhichRayWasShot = Vec3.zero;
+        camPlane_thatWasUsedForThisShot = null;
+    }
+
     internal void CopyShotDescription_from(SurfaceRaytraceResult other)
     {
         distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = other.distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane;
@@ -45,15 +99,23 @@ public partial class SurfaceRaytraceResult
 
     public static SurfaceRaytraceResult Get_surfaceRaytraceResult_asCopyOfExisting(SurfaceRaytraceResult surfaceRaytraceResult_toCopy)
     {
+        var copy = new SurfaceRaytraceResult();
+        copy.CopyValues_from(surfaceRaytraceResult_toCopy, false);
+        return copy;
+    }
+
+    /// <summary>Makes this result an independent copy of the given one; with own buffers the arrays are reused.</summary>
+    internal void CopyValues_from(SurfaceRaytraceResult surfaceRaytraceResult_toCopy, bool useOwnBuffers)
+    {
         var o = surfaceRaytraceResult_toCopy;
-        var copy = new SurfaceRaytraceResult
-        {
-            rayHasHitAtLeastOneSurface = o.rayHasHitAtLeastOneSurface,
-            numberOfSurfaces_thatRayHasHit = o.numberOfSurfaces_thatRayHasHit,
-        };
+        var copy = this;
+        if (ReferenceEquals(o, copy)) return;
+        copy.rayHasHitAtLeastOneSurface = o.rayHasHitAtLeastOneSurface;
+        copy.numberOfSurfaces_thatRayHasHit = o.numberOfSurfaces_thatRayHasHit;
         copy.CopyShotDescription_from(o);
         int n = o.numberOfSurfaces_thatRayHasHit;
-        copy.Allocate_orderArrays(n);
+        if (useOwnBuffers) copy.Prepare_orderArrays_fromOwnBuffers(n);
+        else copy.Allocate_orderArrays(n);
         for (int i = 0; i < n; i++)
         {
             copy.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![i] = o.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![i];
@@ -63,7 +125,6 @@ public partial class SurfaceRaytraceResult
             copy.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![i] = o.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![i];
             copy.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![i] = o.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![i];
         }
-        return copy;
     }
 
     public bool CheckIf_resultContainsGivenSurface_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(Surface surface)

@@ -3,9 +3,10 @@ using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
 
-// The core query and the ordering of its hits. The ordering is a selection by repeated scans; inside the near-tie
-// window the comparators are not transitive, so the outcome is defined by exactly this scan and its order (list
-// order, array order, a ramp's second instance right after its first).
+// The core query and the ordering of its hits. The ordering is defined as a selection by repeated scans; inside the
+// near-tie window the comparators are not transitive, so the outcome is defined by exactly this scan and its order
+// (list order, array order, a ramp's second instance right after its first). Where no tie rule can come into play the
+// scans amount to a stable sort, which is what runs then.
 public partial class SurfaceRaytracer
 {
     public SurfaceRaytraceResult Check_ifSurfacesAreHit_inCamsViewDirection(Vec3 pointThroughWhichToShootTheRay_localToLevelcenter,
@@ -16,29 +17,68 @@ public partial class SurfaceRaytracer
         bool include_the_CAM_FACING_subSurfaceInstances_inTheRaytraceProcessing,
         bool include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing)
     {
-        Vec3 point = pointThroughWhichToShootTheRay_localToLevelcenter;
-        bool noteInside = alsoNoteInsideSurfaceInstance_theCollisionPosOnSurfacesPlaneRespCylinder_ifTheRayDoesntHitTheSurface_whichMakesRampTestsExpensive_flatTestsIgnoreThisCozTheyNoteItAlways;
-        bool tryWidened = tryWidenedCylinder_ifRegularCylinderWasntHit_flatSurfacesIgnoreThis;
-        bool includeCam = include_the_CAM_FACING_subSurfaceInstances_inTheRaytraceProcessing;
-        bool includeAway = include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing;
-
         var result = new SurfaceRaytraceResult();
+        Shoot(result, false, pointThroughWhichToShootTheRay_localToLevelcenter,
+            restricedlist_ofSurfaceArraysToCheck_ignoreThisArgumentForCheckingAllSurfaces,
+            inCaseAllSurfacesAreChecked_meaningNoRestrictedListIsOverhanded_thenTrueForUsingTheVirtualElevatedVersionOfRampSurfaces_falseForNonElevatedVersions,
+            alsoNoteInsideSurfaceInstance_theCollisionPosOnSurfacesPlaneRespCylinder_ifTheRayDoesntHitTheSurface_whichMakesRampTestsExpensive_flatTestsIgnoreThisCozTheyNoteItAlways,
+            tryWidenedCylinder_ifRegularCylinderWasntHit_flatSurfacesIgnoreThis,
+            include_the_CAM_FACING_subSurfaceInstances_inTheRaytraceProcessing,
+            include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing);
+        return result;
+    }
+
+    /// <summary>
+    /// The same query, refilling a result the caller owns (its arrays come from the result's own buffers). The faces
+    /// then note a shared stamp of the shot instead of the refilled result, since that one changes at its next refill.
+    /// </summary>
+    internal void Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(SurfaceRaytraceResult resultToRefill, Vec3 point,
+        List<Surface[]>? surfaceArrays, bool useElevated, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+        => Shoot(resultToRefill, true, point, surfaceArrays, useElevated, noteInside, tryWidened, includeCam, includeAway);
+
+    // The faces of an owned-result shot note this stamp: the plane and direction of the shot are all they read of it.
+    // A new stamp is made only when the view changes, so an old stamp keeps describing its own shots.
+    SurfaceRaytraceResult? shotStamp_forOwnedResults;
+
+    SurfaceRaytraceResult Get_shotStamp(GeoPlane camPlane, Vec3 dir, Vec3 point, float distanceSqr)
+    {
+        var stamp = shotStamp_forOwnedResults;
+        if (stamp == null || !ReferenceEquals(stamp.camPlane_thatWasUsedForThisShot, camPlane) || stamp.dirAlongWhichRayWasShot != dir)
+        {
+            stamp = new SurfaceRaytraceResult
+            {
+                camPlane_thatWasUsedForThisShot = camPlane,
+                dirAlongWhichRayWasShot = dir,
+                pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point,
+                distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = distanceSqr,
+            };
+            stamp.Allocate_orderArrays(0);
+            shotStamp_forOwnedResults = stamp;
+        }
+        return stamp;
+    }
+
+    void Shoot(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, List<Surface[]>? restrictedList, bool useElevated,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+    {
         CamState active = ingameCamera.currentlyActiveCamState;
         GeoPlane camPlane = active.planeThroughCam_parallelToScreen_localToLevelCenter;
+        Vec3 viewDir = active.transforms_forwardVector;
         Vec3 anchor = camPlane.Get_perpProjectionOfPointOnPlane(point);
         GeoLine3D ray = ray_reusedForEveryShot;
         ray.anchorPoint = anchor;
-        ray.directionVector_nonNormalized = active.transforms_forwardVector;
-        ray.directionVector_normalized = active.transforms_forwardVector;
+        ray.directionVector_nonNormalized = viewDir;
+        ray.directionVector_normalized = viewDir;
         ray.normalizedDir_hasAlreadyBeenCalced = true;
 
+        float pointDistanceSqr = (point - anchor).sqrMagnitude;
         result.pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point;
-        result.distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = (point - anchor).sqrMagnitude;
-        result.dirAlongWhichRayWasShot = active.transforms_forwardVector;
+        result.distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = pointDistanceSqr;
+        result.dirAlongWhichRayWasShot = viewDir;
         result.camPlane_thatWasUsedForThisShot = camPlane;
+        SurfaceRaytraceResult notedByFaces = resultIsOwnedAndRefilled ? Get_shotStamp(camPlane, viewDir, point, pointDistanceSqr) : result;
 
-        List<Surface[]> list = restricedlist_ofSurfaceArraysToCheck_ignoreThisArgumentForCheckingAllSurfaces
-            ?? Get_listOfAllSurfaceArrays(inCaseAllSurfacesAreChecked_meaningNoRestrictedListIsOverhanded_thenTrueForUsingTheVirtualElevatedVersionOfRampSurfaces_falseForNonElevatedVersions);
+        List<Surface[]> list = restrictedList ?? Get_listOfAllSurfaceArrays(useElevated);
         list_ofSurfaceArrays_toCheckRayAgainst = list;
 
         List<Surface> hits = hitInstances_reusedForEveryShot;
@@ -52,12 +92,20 @@ public partial class SurfaceRaytracer
                 face.CalcIf_subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags(includeCam, includeAway);
                 if (!face.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags) continue;
                 face.Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(ray, noteInside, tryWidened, includeCam, includeAway);
-                face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = result;
+                // a store only when it changes: refilled shots of one view note the same stamp again and again
+                if (!ReferenceEquals(face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot, notedByFaces))
+                    face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
                 Surface other = face.secondInstanceOfThisSurface;
-                other.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = result;
+                // flat faces are their own second instance: one store and no type test for them
+                if (other == face)
+                {
+                    if (face.lastRaytraceHasHitThisSurface) hits.Add(face);
+                    continue;
+                }
+                other.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
                 // the listed instance first, then its other instance: a ramp hit twice counts twice
                 if (face.lastRaytraceHasHitThisSurface) hits.Add(face);
-                if (face is Surface_ramp && other != face && other.lastRaytraceHasHitThisSurface)
+                if (face is Surface_ramp && other.lastRaytraceHasHitThisSurface)
                 {
                     hits.Add(other);
                     if (!includeAway && !MainScript.isRelease && !other.isCamFacing)
@@ -69,13 +117,111 @@ public partial class SurfaceRaytracer
         int count = hits.Count;
         result.numberOfSurfaces_thatRayHasHit = count;
         result.rayHasHitAtLeastOneSurface = count > 0;
-        result.Allocate_orderArrays(count);
+        if (resultIsOwnedAndRefilled) result.Prepare_orderArrays_fromOwnBuffers(count);
+        else result.Allocate_orderArrays(count);
         if (count > 0) Fill_distanceOrderedArrays(result, hits);
         hits.Clear(); // keep no face alive through the scratch list
-        return result;
     }
 
-    void Fill_distanceOrderedArrays(SurfaceRaytraceResult result, List<Surface> hits)
+    // Scratch of the ordering, grown on demand and kept.
+    float[] orderDistances_reused = new float[16];
+    int[] orderNearest_reused = new int[16];
+    bool[] orderIsRamp_reused = new bool[16];
+
+    /// <summary>Orders the hits into the result's arrays; the tests force the scans to compare both ways.</summary>
+    internal void Fill_distanceOrderedArrays(SurfaceRaytraceResult result, List<Surface> hits, bool forceRepeatedScans = false)
+    {
+        int count = hits.Count;
+        if (orderDistances_reused.Length < count)
+        {
+            int size = System.Math.Max(count, 2 * orderDistances_reused.Length);
+            orderDistances_reused = new float[size];
+            orderNearest_reused = new int[size];
+            orderIsRamp_reused = new bool[size];
+        }
+        var distances = new System.Span<float>(orderDistances_reused, 0, count);
+        var isRamp = new System.Span<bool>(orderIsRamp_reused, 0, count);
+        for (int k = 0; k < count; k++)
+        {
+            distances[k] = hits[k].distanceSqrOfLastRayCollisionPoint_toCamPlane;
+            isRamp[k] = hits[k] is Surface_ramp;
+        }
+        if (!forceRepeatedScans && CheckIf_plainDistanceComparisonDecidesEveryPair(distances, isRamp)) Fill_viaStableSort(result, hits, distances);
+        else Fill_viaRepeatedScans(result, hits);
+    }
+
+    /// <summary>
+    /// True when no two hits lie inside the near-tie window with a ramp face among them and no distance is NaN: then
+    /// every comparator call reduces to a strict float comparison, and the repeated scans give a stable sort.
+    /// </summary>
+    static bool CheckIf_plainDistanceComparisonDecidesEveryPair(System.ReadOnlySpan<float> distances, System.ReadOnlySpan<bool> isRamp)
+    {
+        for (int i = 0; i < distances.Length; i++)
+        {
+            if (float.IsNaN(distances[i])) return false;
+            if (!isRamp[i]) continue;
+            for (int j = 0; j < distances.Length; j++)
+                if (j != i && !(System.MathF.Abs(distances[i] - distances[j]) > differnceOf_distanceSqr_ofTwoHitpointsToCamPlane_belowWhichDistanceOrderingIsDoneViaAltMethodThatDoesntRelyOnFloatCalcPrecisionErrors))
+                    return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Nearest first: a stable insertion sort (equal distances keep the scan order). Farthest first: the runs of equal
+    /// distances from the far end, each run again in scan order, which is what the farthest scan picks.
+    /// </summary>
+    void Fill_viaStableSort(SurfaceRaytraceResult result, List<Surface> hits, System.ReadOnlySpan<float> distances)
+    {
+        int count = distances.Length;
+        var order = new System.Span<int>(orderNearest_reused, 0, count);
+        for (int j = 0; j < count; j++)
+        {
+            int k = j;
+            float d = distances[j];
+            while (k > 0 && d < distances[order[k - 1]])
+            {
+                order[k] = order[k - 1];
+                k--;
+            }
+            order[k] = j;
+        }
+
+        var nearest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!;
+        var nearestPoints = result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter!;
+        var nearestDistances = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest!;
+        for (int i = 0; i < count; i++)
+        {
+            Surface s = hits[order[i]];
+            // the faces end marked as placed in both passes, as after the scans
+            s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
+            s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
+            nearest[i] = s;
+            nearestPoints[i] = s.collisionPos_ofLastHittingRay_localToLevelCenter;
+            nearestDistances[i] = distances[order[i]];
+        }
+
+        var farest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!;
+        var farestPoints = result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter!;
+        var farestDistances = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest!;
+        int f = 0;
+        int runEnd = count;
+        while (runEnd > 0)
+        {
+            int runStart = runEnd - 1;
+            while (runStart > 0 && nearestDistances[runStart - 1] == nearestDistances[runEnd - 1]) runStart--;
+            for (int i = runStart; i < runEnd; i++, f++)
+            {
+                farest[f] = nearest[i];
+                farestPoints[f] = nearestPoints[i];
+                farestDistances[f] = nearestDistances[i];
+            }
+            runEnd = runStart;
+        }
+    }
+
+    /// <summary>The general ordering: a selection by repeated scans with the tie rules, which need not be transitive.</summary>
+    void Fill_viaRepeatedScans(SurfaceRaytraceResult result, List<Surface> hits)
     {
         int count = hits.Count;
         for (int k = 0; k < count; k++)

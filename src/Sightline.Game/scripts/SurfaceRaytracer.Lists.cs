@@ -55,6 +55,53 @@ public partial class SurfaceRaytracer
         return new List<Surface[]>(1) { kept.ToArray() };
     }
 
+    /// <summary>
+    /// Refills the target (a result its caller owns) with only the hits of the given result on faces of the given
+    /// arrays, as the form below does; the arrays are searched one by one instead of being joined first.
+    /// </summary>
+    internal void Fill_raytraceResult_basedOnGivenResult_butReducedToOnlyGivenSurfaces(SurfaceRaytraceResult target, SurfaceRaytraceResult result, List<Surface[]> surfaceArrays)
+    {
+        if (ReferenceEquals(target, result))
+        {
+            if (!MainScript.isRelease) MyDebug.LogError("A ray result cannot be reduced into itself; the target stays as it is.");
+            return;
+        }
+        int n = 0;
+        var nearest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest ?? System.Array.Empty<Surface>();
+        var farest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest ?? System.Array.Empty<Surface>();
+        for (int i = 0; i < result.numberOfSurfaces_thatRayHasHit; i++)
+            if (CheckIf_anyArrayContains(surfaceArrays, nearest[i])) n++;
+        target.numberOfSurfaces_thatRayHasHit = n;
+        target.rayHasHitAtLeastOneSurface = n > 0;
+        target.CopyShotDescription_from(result);
+        target.Prepare_orderArrays_fromOwnBuffers(n);
+        int k = 0;
+        for (int i = 0; i < result.numberOfSurfaces_thatRayHasHit && k < n; i++)
+        {
+            if (!CheckIf_anyArrayContains(surfaceArrays, nearest[i])) continue;
+            target.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![k] = nearest[i];
+            target.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![k] = result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![i];
+            target.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![k] = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![i];
+            k++;
+        }
+        k = 0;
+        for (int i = 0; i < result.numberOfSurfaces_thatRayHasHit && k < n; i++)
+        {
+            if (!CheckIf_anyArrayContains(surfaceArrays, farest[i])) continue;
+            target.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest![k] = farest[i];
+            target.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![k] = result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![i];
+            target.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![k] = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![i];
+            k++;
+        }
+    }
+
+    static bool CheckIf_anyArrayContains(List<Surface[]> surfaceArrays, Surface s)
+    {
+        for (int a = 0; a < surfaceArrays.Count; a++)
+            if (Surface.CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(surfaceArrays[a], s)) return true;
+        return false;
+    }
+
     /// <summary>A new result holding only the hits on faces of the given arrays (a ramp's second instance counting as its first).</summary>
     public SurfaceRaytraceResult Get_raytraceResult_basedOnGivenResult_butReducedToOnlyGivenSurfaces(SurfaceRaytraceResult result, List<Surface[]> surfaceArrays)
     {

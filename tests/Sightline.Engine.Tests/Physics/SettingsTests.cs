@@ -22,6 +22,8 @@ public class SettingsTests
     [InlineData("{\"ballFriction\": -0.1}", "ballFriction")]
     [InlineData("{\"ballBounciness\": 1.5}", "ballBounciness")]
     [InlineData("{\"physicsStepsPerSecond\": 0}", "physicsStepsPerSecond")]
+    [InlineData("{\"ballLinearDamping\": 2}", "ballLinearDamping")]
+    [InlineData("{\"ballAngularDamping\": -0.5}", "ballAngularDamping")]
     [InlineData("{\"gravity\": [0, -9.81]}", "gravity")]
     [InlineData("{\"gravity\": [0, \"down\", 0]}", "gravity")]
     [InlineData("{\"gravity\": 9.81}", "gravity")]
@@ -58,5 +60,19 @@ public class SettingsTests
         var missing = PhysicsSettings.Load("/nonexistent/physics.json");
         Assert.Single(f.warnings, w => w.Contains("/nonexistent/physics.json"));
         Assert.Same(PhysicsSettings.defaults, missing);
+    }
+
+    [Fact]
+    public void ABallWithTheBallSettings_RollsOnAFloor_KeepingNearlyAllItsSpeedOverASecond()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(40, 1, 4));
+        var (_, body) = f.Ball(new Vec3(-10, 0.16f, 0), new Vec3(2, 0, 0));
+        PhysicsSettings.defaults.ApplyToBall(body);
+        f.Step(25); // settle into rolling
+        float before = body.velocity.magnitude;
+        f.Step(50);
+        float after = body.velocity.magnitude;
+        Assert.True(after > 0.97f * before, $"speed fell from {before} to {after} in one second");
     }
 }

@@ -59,7 +59,7 @@ public class ModeTests
         var line = new MoveLine(faces, P(from), P(to), m.Level, m.Forward, true, true, false)
         {
             thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping = true,
-            virtualConnectionCalculator_thisMoveLineIsPartOf_notAlwaysFilled = new VirtualConnectionSearcher(),
+            virtualConnectionCalculator_thisMoveLineIsPartOf_notAlwaysFilled = new VirtualConnectionSearcher(m.Level),
         };
         line.StepTheMoveLine_meaningProcessLayerListAndEvents();
         return line;

@@ -80,7 +80,8 @@ public class FupdateTests
         rig.rolling.Play();
         rig.scratching.Play();
         rig.Ball.MyVelocity = new Vec3(8f, 0f, 0f);
-        rig.Step();                                   // the placeholder cascade leaves the end note untouched
+        rig.Ball.Set_ballPosLocal(new Vec3(0f, 3f, 0f));  // high above the floor: no side touches at the step's end
+        rig.Step();
         Assert.True(rig.wind.isPlaying);
         Assert.True(rig.wind.loop);
         Assert.False(rig.rolling.isPlaying);

@@ -10,6 +10,9 @@ namespace Sightline.Game.Tests.Shell;
 [Collection("sounds")]
 public class FlowTests
 {
+    /// <summary>The ball's own new-ball animation is running.</summary>
+    internal static bool NewBallIsComing(Level level) => level.ball?.bloatBallOnBallExtrudePos?.isActive ?? false;
+
     [Fact]
     public void RightAfterStartUp_AllRootsAreInactive_NoLevelIsActive_AndTheMainMenuShows()
     {
@@ -79,20 +82,22 @@ public class FlowTests
         Assert.Same(built, level);
         Assert.Equal(0.4f, rig.scene.time.timeScale);
         Assert.False(rig.scene.GetService<PhysicsWorld>()!.autoSimulation);
-        Assert.True(level.CheckIf_ballBloatAnimIsActive());
+        Assert.True(NewBallIsComing(level));
 
         // The new ball comes after 30 steps and then rolls with its start velocity.
-        rig.Step(Level.durationOf_bloatBallOnBallExtrudePos_inIterations + 10);
+        rig.Step(Ball.durationInFupdates_ofBloatBallOnBallExtrudePos + 10);
         var ballNode = level.ball!.ballObject!;
-        Assert.True(ballNode.localPosition.x > level.initialBallPosLocal_awaitingBall.x);
+        Assert.True(ballNode.localPosition.x > level.ball!.initialBallPosLocal.x);
 
-        // Restart by the in-game button: the ball is taken back to its start.
+        // Restart by the in-game button: the ball shrinks where it is, and comes back at its start after the animation.
         rig.ClickIngameRestartButton();
-        Assert.True(level.CheckIf_ballBloatAnimIsActive());
-        Assert.Equal(level.initialBallPosLocal_awaitingBall, ballNode.localPosition);
+        Assert.True(NewBallIsComing(level));
+        Assert.True(ballNode.localPosition.x > level.ball!.initialBallPosLocal.x);
+        rig.Step(Ball.durationInFupdates_ofBloatBallOnBallExtrudePos);
+        Assert.False(NewBallIsComing(level));
+        Assert.True((ballNode.localPosition - level.ball!.initialBallPosLocal).magnitude < 0.2f);
 
         // Finish: the pin is hit; the success is stored at the end of 65 steps and the list returns.
-        rig.Step(Level.durationOf_bloatBallOnBallExtrudePos_inIterations + 2);
         level.ingame_pin!.BallHitPin();
         Assert.True(rig.levels.levelSucceededFlags[12]);
         Assert.False(rig.prefs.HasKey("level12"));
@@ -109,7 +114,7 @@ public class FlowTests
         Assert.Equal(rig.levels.levelSucceededCheckboxColor, box.colour);
         Assert.Equal(Levels.Get_scrollPosOfLevelList(12, 66), rig.ui.levelList.verticalNormalizedPosition);
         // Ball and pin are back at their start pose.
-        Assert.Equal(level.initialBallPosLocal_awaitingBall, ballNode.localPosition);
+        Assert.Equal(level.ball!.initialBallPosLocal, ballNode.localPosition);
         Assert.Equal(level.pinsInitialPosLocal, level.pinsGameObject!.localPosition);
 
         // Starting it again builds a fresh level.
@@ -179,7 +184,7 @@ public class FlowTests
         int before = level.extrudeNewBall_callCount;
         rig.ClickIngameRestartButton();
         Assert.Equal(before + 1, level.extrudeNewBall_callCount);
-        Assert.False(level.CheckIf_ballBloatAnimIsActive());
+        Assert.False(NewBallIsComing(level));
         rig.Step(Level.durationOf_levelFinishedAnim_inIterations);
         Assert.Equal(-1, rig.levels.i_activeLevel);
         Assert.Equal(1, rig.prefs.GetInt("level12"));
@@ -202,7 +207,7 @@ public class FlowTests
         Assert.False(rig.ui.tutorial.activeSelf);
         Assert.Equal(2, rig.prefs.GetInt("i_focussedLevel"));
         Assert.False(rig.prefs.HasKey("level2"));
-        Assert.Equal(level.initialBallPosLocal_awaitingBall, level.ball!.ballObject!.localPosition);
+        Assert.Equal(level.ball!.initialBallPosLocal, level.ball!.ballObject!.localPosition);
         Assert.All(rig.levels.levelpack1_levelParentGameobjects, r => Assert.False(r?.activeSelf ?? false));
         // The level list's own Escape goes on to the main menu.
         rig.PressKey(Key.Escape);
@@ -245,9 +250,14 @@ public class FlowTests
         rig.DriveIn();
         rig.Step(31);
         var level = rig.activeLevel;
-        level.ball!.ballObject!.localPosition = new Vec3(0f, -5f, 0f);
+        // Put the ball below the level as if it had fallen there: the previous step ended there too and left no contacts
+        // to correct, so neither the beam checks nor the false-collision correction see a path through the structure.
+        var fallen = new Vec3(0f, -5f, 0f);
+        level.ball!.ballObject!.localPosition = fallen;
+        level.ball.ballPosLocal_atEndOfPrevFupdate_alreadyContainingBeamShiftsThatGgfHappenedDuringPrevFupdate = fallen;
+        level.notedCollisions_toGgfResolve?.Clear();
         rig.Step();
-        Assert.True(level.CheckIf_ballBloatAnimIsActive());
+        Assert.True(NewBallIsComing(level));
     }
 
     [Fact]

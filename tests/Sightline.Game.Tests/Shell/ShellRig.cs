@@ -59,20 +59,27 @@ internal sealed class ShellRig : IDisposable
         _ = new IngameCamera(s.CreateNode("aspectProbe"));
     }
 
-    public ShellRig(Prefs? prefs = null, IEnumerable<int>? playable = null)
+    /// <summary>The game's own level files, as the app loads them.</summary>
+    public static string contentLevelsFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+
+    /// <param name="levelsFolder">A folder of level files to load as they are; without it a few small test levels are written.</param>
+    public ShellRig(Prefs? prefs = null, IEnumerable<int>? playable = null, string? levelsFolder = null)
     {
         Take_cameraAspectRatio_likeTheCameraTests();
         folder = Path.Combine(Path.GetTempPath(), "sightline-shell-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        foreach (int i in playable ?? playableLevels)
-            File.WriteAllText(Path.Combine(folder, Levels.levelNames_inIndexOrder[i] + ".json"), RollingLevelJson);
-        File.WriteAllText(Path.Combine(folder, Levels.levelNames_inIndexOrder[brokenLevel] + ".json"), "{ \"objects\": [ {\"type\": \"cube\" ");
+        if (levelsFolder == null)
+        {
+            foreach (int i in playable ?? playableLevels)
+                File.WriteAllText(Path.Combine(folder, Levels.levelNames_inIndexOrder[i] + ".json"), RollingLevelJson);
+            File.WriteAllText(Path.Combine(folder, Levels.levelNames_inIndexOrder[brokenLevel] + ".json"), "{ \"objects\": [ {\"type\": \"cube\" ");
+        }
         this.prefs = prefs ?? new Prefs();
         scene.input.source = input;
         parts = StartScene.Build(scene, new StartScene.Options
         {
             contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-            levelsFolder = folder,
+            levelsFolder = levelsFolder ?? folder,
             prefs = this.prefs,
         });
         Step();
@@ -107,6 +114,13 @@ internal sealed class ShellRig : IDisposable
             .NormalizedPositionFor(i, ui.levelList.GetScreenRect().height / ui.canvas.scaleFactor);
         Step();
         Click(button);
+    }
+
+    /// <summary>Steps until the drive-in has ended and the level was started in the step just run.</summary>
+    public void StepUntilTheLevelStarts()
+    {
+        for (int k = 0; k < 2 * Levels.durationOf_levelInitializingCamDriveAnim_inIterations && levels.i_activeLevel < 0; k++) Step();
+        Assert.True(levels.i_activeLevel >= 0, "the drive-in never ended");
     }
 
     /// <summary>Runs the drive-in to its end: the level then plays.</summary>

@@ -79,7 +79,7 @@ public class TutorialTests
         Assert.Equal(new Vec3(5f, 1f, -2f), level.pos_ofLevelCenter);
         level.ball!.ballObject!.localPosition = new Vec3(20f, 0.66f, 0f);
         Vec3 used = rig.menus.Get_usedBallPos(float.NegativeInfinity);
-        Assert.Equal(level.initialBallPosLocal_awaitingBall + level.pos_ofLevelCenter, used);
+        Assert.Equal(level.ball!.initialBallPosLocal + level.pos_ofLevelCenter, used);
         level.ball.ballObject.localPosition = new Vec3(1f, 0.66f, 0f);
         Assert.Equal(level.ball.ballObject.position, rig.menus.Get_usedBallPos(float.NegativeInfinity));
     }

@@ -20,7 +20,7 @@ public class WindowScreenshotTests
 {
     static readonly string shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
 
-    static string Shoot(string name, int frames, Action<StartScene.Parts, int> onFrame)
+    static string Shoot(string name, int frames, Action<StartScene.Parts, int> onFrame, string? levelsFolder = null)
     {
         ShellRig.Take_cameraAspectRatio_likeTheCameraTests();
         string folder = Path.Combine(Path.GetTempPath(), "sightline-shots-" + Guid.NewGuid().ToString("N"));
@@ -33,7 +33,7 @@ public class WindowScreenshotTests
             var scene = new Scene();
             var parts = StartScene.Build(scene, new StartScene.Options
             {
-                contentRoot = Path.Combine(AppContext.BaseDirectory, "content"), levelsFolder = folder, prefs = new Prefs(),
+                contentRoot = Path.Combine(AppContext.BaseDirectory, "content"), levelsFolder = levelsFolder ?? folder, prefs = new Prefs(),
             });
             string file = Path.Combine(shots, name + ".png");
             File.Delete(file);
@@ -62,6 +62,10 @@ public class WindowScreenshotTests
         Shoot("levelList", 5, (p, f) => { if (f == 1) p.menus.MainMenu_to_LevelSelectMenu(); });
         Shoot("settings", 5, (p, f) => { if (f == 1) p.menus.MainMenu_to_SettingsMenu(); });
         Shoot("levelInPlay", 240, (p, f) => { if (f == 1) { p.menus.MainMenu_to_LevelSelectMenu(); p.menus.OnLevelStartButtonClicked(0); } });
+        // the game's own first level, the new ball on its way along the top beam
+        Shoot("contentLevel1InPlay", 420, (p, f) => { if (f == 1) { p.menus.MainMenu_to_LevelSelectMenu(); p.menus.OnLevelStartButtonClicked(0); } }, ShellRig.contentLevelsFolder);
+        // the assist ball growing at the start while the first ball comes
+        Shoot("newBallComing", 285, (p, f) => { if (f == 1) { p.menus.MainMenu_to_LevelSelectMenu(); p.menus.OnLevelStartButtonClicked(12); } });
         Shoot("levelInPlayNoTutorial", 240, (p, f) => { if (f == 1) { p.menus.MainMenu_to_LevelSelectMenu(); p.menus.OnLevelStartButtonClicked(12); } });
     }
 }

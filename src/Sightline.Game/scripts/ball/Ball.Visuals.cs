@@ -79,6 +79,8 @@ public partial class Ball
         if (ballObjects_transform != null) ballObjects_transform.localScale = Vec3.one * diameter;
         Set_ballPosLocal(initialBallPosLocal);
         MyVelocity = initialBallVelocity;
+        // No spin of the old ball carries over: every new ball starts like the first one (a leftover spin would curve it off).
+        if (ballObjects_rigidbody != null) ballObjects_rigidbody.angularVelocity = Vec3.zero;
         Sound_OnExtrude.Play();
         QuitRampTransitionMechanics_andSetRampLeavingSpeed(true, false);
 

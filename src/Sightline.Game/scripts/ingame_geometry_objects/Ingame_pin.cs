@@ -1,15 +1,19 @@
+using Sightline.Engine.Physics;
 using Sightline.Engine.SceneGraph;
 
 namespace Sightline.Game;
 
 /// <summary>The goal pin: the ball touching it ends the level, once per finish animation.</summary>
-public partial class Ingame_pin : IngameGeometry
+public partial class Ingame_pin : IngameGeometry, IContactEnterReceiver
 {
     public const int durationOf_levelFinishedAnim_inIterations = 65;
 
     public MyAnim? levelFinishedAnim;
 
     protected override void OnStart() => levelFinishedAnim = node.AddComponent(new MyAnim());
+
+    /// <summary>The physics tells the pin's node about every new contact of its colliders.</summary>
+    public void OnContactEnter(ContactInfo c) => On_contactEnter(c.otherNode);
 
     /// <summary>Contact callback: only the level's ball counts; pieces and assist balls are ignored.</summary>
     public void On_contactEnter(SceneNode? otherCollidersNode)

@@ -9,8 +9,5 @@ public partial class ContainerWith_RayThroughBallsideGroupsOf7 { }
 /// <summary>One ray through a ball side: empty until the beam checks use it.</summary>
 public partial class RayThroughBallsideForBeams { }
 
-/// <summary>The wall-contact executor; the level start initialises it.</summary>
-public partial class RayHitPointCage_forWallbounceAndSidescratch { }
-
 /// <summary>The hiding phase of the beam check; the level start aborts it.</summary>
 public partial class BallHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly { }

@@ -68,7 +68,7 @@ public partial class Level
                 if (CheckIf_twoSurfacesAreAtSamePos(rampside, square))
                 {
                     Hide(rampside);
-                    Replace_twoStraightEdges_withOneRoundEdge(square, rampside);
+                    square.Replace_twoStraightEdges_withOneRoundEdge_cozRampsideTouchesThisSquareFlatVertWall(rampside);
                     break;
                 }
     }
@@ -90,8 +90,8 @@ public partial class Level
                 dHoriz.isHorizSquareFlatSamePosSurface_ofA_rampIntersects90degTurnedRampCompound = true;
                 eHoriz.isHorizSquareFlatSamePosSurface_ofA_rampIntersects90degTurnedRampCompound = true;
                 dHoriz.isUnused_dueToIsInvisiblyHiddenInsideGeo = true;
-                if (e.flatRampsVertSquareSurface_onSameGeo != null) Hide_rampsideOfRamp_inPlaneOf(d, e.flatRampsVertSquareSurface_onSameGeo);
-                if (d.flatRampsVertSquareSurface_onSameGeo != null) Hide_rampsideOfRamp_inPlaneOf(e, d.flatRampsVertSquareSurface_onSameGeo);
+                if (e.flatRampsVertSquareSurface_onSameGeo != null) d.Set_thisGeosRampsideSurfaceOnSpecifiedSide_toUnusedHiddenInsideGeo_andDeleteTheRampsRoundEdgeAtThisPos(e.flatRampsVertSquareSurface_onSameGeo);
+                if (d.flatRampsVertSquareSurface_onSameGeo != null) e.Set_thisGeosRampsideSurfaceOnSpecifiedSide_toUnusedHiddenInsideGeo_andDeleteTheRampsRoundEdgeAtThisPos(d.flatRampsVertSquareSurface_onSameGeo);
                 d.Delete_horizCoupingEdge();
                 e.Delete_horizCoupingEdge();
                 d.is_aRampThatIntersects_withA90degSkewedSamePosRamp = true;

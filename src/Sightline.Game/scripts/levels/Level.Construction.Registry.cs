@@ -18,7 +18,7 @@ public partial class Level
         Execute_constructorTasksOfEveryPlacedObject(ball);
 
         // 5. edge tasks that need the finished placed objects: first instances of real faces, hidden or not
-        foreach (Surface face in faces) Execute_edgeTasks_thatNeedTheFinishedPlacedObjects(face);
+        foreach (Surface face in faces) face.Execute_constructorTasks_forContainedEdges_thatNeed_fullyConstructed_ingameGeo_forThisSurface();
 
         // 6. both-instances aggregate
         List<Surface> bothInstances = CreateAndGet_all_nonVirtuallyElevated_surfaces_ofThisLevel_rampsAreIncludedTwiceMeaningWithEachInstance_butStillContainingTheUnusedHiddenInsideGeoSurfaces_asList(faces);

@@ -10,8 +10,6 @@ namespace Sightline.Game;
 /// </summary>
 public partial class Level
 {
-
-
     // Requests seen, whether or not they were acted on (the camera's button tests read them).
     internal int backToMenuFromIngame_callCount;
     internal int extrudeNewBall_callCount;
@@ -45,30 +43,78 @@ public partial class Level
 
     public void StartLevel(IngameCamera given_ingameCamera, SurfaceRaytracer given_surfaceRaytracer)
     {
-        var scene = levels_thisLevelIsPartOf?.scene;
-        if (scene != null)
-        {
-            scene.time.timeScale = timeScale_duringIngame;
-            var world = scene.GetService<PhysicsWorld>();
-            if (world != null) world.autoSimulation = false;
-        }
-        Reset_playLoopCountersAndMoments_forLevelStart();
+        // 1. time scale; the level advances the physics by hand
+        var scene = levels_thisLevelIsPartOf?.scene ?? given_ingameCamera.camera_gameObject.scene;
+        scene.time.timeScale = timeScale_duringIngame;
+        var world = scene.GetService<PhysicsWorld>();
+        if (world != null) world.autoSimulation = false;
+
+        // 2. counters and moments of the run
+        finishedBeamChecks_sinceLevelStart = 0;
+        finishedFupdates_sinceLevelStart_inMomentWhenLast_freezeModeEndingFingerLift_wasDetected = momentOfNever;
+        finishedFupdates_sinceLevelStart_inMomentOfLastOnContactEnter = momentOfNever;
+        finishedFupdatesInGameRollsMode_sinceLevelStart_inMomentOfLastOnContactEnter = momentOfNever;
+        finishedFupdatesInGameRollsMode_sinceLevelstart_inMoment_whenLastOnContactEnterCheckWasRejectedDueToBallDirDidntChangeEnough = momentOfNever;
+        finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeStarts = momentOfNever;
+        finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeEnds = momentOfNever;
+        finishedFupdates_sinceLevelStart = 0;
+        finishedFupdates_inFreezeMode_sinceLevelStart = 0;
+        finishedFupdates_inGameRollsMode_sinceLevelStart = 0;
+        finishedUpdates_sinceLevelStart = 0;
+
+        // 3.-4. noted collisions and the collider countdowns
+        notedCollisions_toGgfResolve = new List<NotedCollisionToGgfResolve>();
+        Set_numberOfPhysicsSimulationSteps_includingTheGgfCurrentlyRunningOne_toLetPass_tillColliderGetsReenabled_forAllGeos_toZero();
+
+        // 5. camera, ray tracer, wall-contact executor
         ingameCamera = given_ingameCamera;
         surfaceRaytracer = given_surfaceRaytracer;
         surfaceRaytracer.AssignAndPrepareNewLevel(this);
-        Restart_wallContactExecutor_forLevelStart();
+        rayHitPointCage_forWallbounceAndSidescratch?.RestartLevel(this);
+
+        // 6.-7. the initial view, the in-game buttons and the faces' view states for it
         ingameCamera.Init_forLevelstart(this, size_ofCamerasHalfRecordedVertSpan_inWorldUnits, initialCamViewDir_asEulerRotation);
         ingameCamera.SwitchOn_ingameButtons();
         GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(ingameCamera.currentlyActiveCamState.transforms_forwardVector);
-        Restart_ball_forLevelStart();
-        Renew_virtualConnectionSearcher_andHidingPhase_forLevelStart();
+
+        // 8.-11. the ball, the connection search, the forced direction, the last beam's face, the hiding phase
+        if (ball != null) ball.RestartLevel();
+        else MyDebug.LogError("Level " + i_ofThisLevel + " starts without a ball; nothing will roll.");
+        virtualConnectionSearcher = new VirtualConnectionSearcher(this);
+        ballIsFlaggedAfter90degWallbounce_toBeForcedToStraightOneDimensionalSpeedDirection = false;
+        if (surfaces != null) surfaces.rollingSurface_ofLastSuccessfulBeam_elevatedVersionInCaseRamp = null;
+        ballHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly?.Abort_validHidingPhase(ball, "level start");
+
+        // 12.-13. colliders on, faces restarted
         SetAllGeometryCollidersActive(true);
         Execute_levelRestartOperations_forAllSurfaces();
-        Set_rollingMode_forLevelStart();
-        Take_ballRecords_fromBallNode_forLevelStart();
+
+        // 14. rolling mode
+        gameIsIn_freezeState_dueToPlayerCamControl = false;
+        gameIsIn_ballRollsState_meaningNonFreezeMode = true;
+        playerTouchedScreen_duringPrevFupdates_freezeModeCheck = false;
+        playerTouchesScreen_duringCurrFupdates_freezeModeCheck = false;
+
+        // 15.-16. the ball's position records, the last special action, the delayed wallbounce
+        if (ball != null)
+        {
+            Vec3 ballPos = ball.Get_ballPosLocal();
+            ball.ballPosLocal_atEndOfPrevFupdate_alreadyContainingBeamShiftsThatGgfHappenedDuringPrevFupdate = ballPos;
+            ball.ballPosLocal_atEndOfPrevBeamCheck_alreadyContainingBeamShiftsThatGgfHappenedDuringPrevBeamCheck = ballPos;
+        }
+        finishedBeamChecksSinceLevelStart_whereLastSpecialActionLikeBeam_happened = momentOfNever;
+        kordoPhysicsWallbounceIsDelayed_toAllowForABeamCheckOntoTheRealMergedBouncewall = false;
+
+        // 17. ball and assist ball shown
         ball?.ballObject?.SetActive(true);
-        assistBall_gameObject?.SetActive(true);
-        Reset_directionHistory_ofWallbounceCorrection();
+        ball?.assistBall_transform?.SetActive(true);
+
+        // 18. direction history of the 45-degree wallbounce correction
+        prevDirectionAsEnum = MyMath.TopDownViewDirectionInclSkewed.none;
+        prevPrevDirectionAsEnum = MyMath.TopDownViewDirectionInclSkewed.none;
+        prevPrevPrevDirectionAsEnum = MyMath.TopDownViewDirectionInclSkewed.none;
+
+        // 19.-21. particles off, open ramp meshes, the first ball (the main ball parked while it shrinks)
         levels_thisLevelIsPartOf?.SwitchOffParticleEffects();
         FillOpenRampCollidersToRampGeos();
         ExtrudeNewBall(true);
@@ -86,8 +132,9 @@ public partial class Level
         if (surfaces == null) return;
         foreach (var s in surfaces.all_virtuallyElevatedAndNonElevated_butNoSecondInstance_surfaces_ofThisLevel)
         {
-            PrepareForLevelRestart(s);
-            if (s.secondInstanceOfThisSurface != null && s.secondInstanceOfThisSurface != s) PrepareForLevelRestart(s.secondInstanceOfThisSurface);
+            s.PrepareForLevelRestart();
+            // a flat face is its own second instance: it is prepared twice, which is harmless
+            s.secondInstanceOfThisSurface?.PrepareForLevelRestart();
         }
     }
 
@@ -95,10 +142,12 @@ public partial class Level
     public void ExtrudeNewBall(bool hideTheMainBallInShrinkPhase)
     {
         extrudeNewBall_callCount++;
-        if (CheckIf_ballBloatAnimIsActive()) return;
-        if (ingame_pin?.levelFinishedAnim != null && ingame_pin.levelFinishedAnim.isActive) return;
-        StartBallBloatAnimOnBallExtrude(hideTheMainBallInShrinkPhase);
+        if (ball?.bloatBallOnBallExtrudePos != null && ball.bloatBallOnBallExtrudePos.isActive) return;
+        if (CheckIf_levelFinishedAnimIsActive()) return;
+        ball?.StartBallBloatAnimOnBallExtrude(hideTheMainBallInShrinkPhase);
     }
+
+    bool CheckIf_levelFinishedAnimIsActive() => ingame_pin?.levelFinishedAnim != null && ingame_pin.levelFinishedAnim.isActive;
 
     // The buttons are evaluated by the camera; these stay for callers that ask the level.
     public void CheckButtonForRestartLevel() { }
@@ -127,16 +176,17 @@ public partial class Level
         {
             pinsGameObject.localPosition = pinsInitialPosLocal;
             pinsGameObject.localRotation = pinsInitialRotLocal;
-            var body = pinsGameObject.GetComponent<Rigidbody>();
-            if (body != null)
-            {
-                body.velocity = Vec3.zero;
-                body.angularVelocity = Vec3.zero;
-            }
+        }
+        var pinsBody = pinsRigidBody ?? pinsGameObject?.GetComponent<Rigidbody>();
+        if (pinsBody != null)
+        {
+            pinsBody.velocity = Vec3.zero;
+            pinsBody.angularVelocity = Vec3.zero;
         }
         FinishLevelFinishedParticleEffect();
         ingameCamera?.SwitchOff_ingameButtons();
-        ForceQuit_ballBloatAnim_withoutFinish();
+        // Besides the new-ball animation the rods' fade stops too, so nothing of this level drives the shared material.
+        ball?.ForceQuit_newBallAnims_whenLevelIsLeftOrFinished();
         var prefs = levels_thisLevelIsPartOf?.scene.GetService<Prefs>();
         prefs?.SetInt(Menus.prefsKey_levelFinished(i_ofThisLevel), 1);
         levels_thisLevelIsPartOf?.menus?.Ingame_to_LevelSelectMenu();
@@ -176,11 +226,16 @@ public partial class Level
     public void BackToMenuFromIngame()
     {
         backToMenuFromIngame_callCount++;
-        if (ingame_pin?.levelFinishedAnim != null && ingame_pin.levelFinishedAnim.isActive) return;
+        if (CheckIf_levelFinishedAnimIsActive()) return;
         Put_ballBackToItsStartPos();
         ingameCamera?.SwitchOff_ingameButtons();
-        ForceQuit_ballBloatAnim_withoutFinish();
+        ball?.ForceQuit_newBallAnims_whenLevelIsLeftOrFinished();
         levels_thisLevelIsPartOf?.menus?.Ingame_to_LevelSelectMenu();
+    }
+
+    void Put_ballBackToItsStartPos()
+    {
+        if (ball != null) ball.Set_ballPosLocal(ball.initialBallPosLocal);
     }
 
     public void TrySetTut_toTutText3()

@@ -4,11 +4,45 @@ namespace Sightline.Game;
 
 // The ray registers of the beam checks and the touch notes taken from them: at each check the groups shift (current to
 // previous, previous to pre-previous), the current group is computed or copied, and the single touching ray nearest to
-// the camera is noted together with what follows from it.
+// the camera is noted together with what follows from it. Registers and notes copy into objects they own, so a check
+// allocates no rays.
 public partial class Level
 {
     /// <summary>The registers; a level made without its constructor gets empty ones on first use.</summary>
     ContainerWith_RayThroughBallsideGroupsOf7 RayGroups => rayThroughBallside_groups ??= new ContainerWith_RayThroughBallsideGroupsOf7();
+
+    // The previous check's note is a copy; its objects come from this ring, the first one not held by any note.
+    readonly RayThroughBallsideForBeams?[] rayObjects_forPrevBeamCheckNote = new RayThroughBallsideForBeams?[3];
+    // Handed out where no ray touches; reset at each hand-out, so every holder sees a plain placeholder.
+    RayThroughBallsideForBeams? noTouchPlaceholder;
+
+    RayThroughBallsideForBeams Get_noTouchPlaceholder()
+    {
+        noTouchPlaceholder ??= new RayThroughBallsideForBeams();
+        noTouchPlaceholder.Reset_toPlaceholder();
+        return noTouchPlaceholder;
+    }
+
+    /// <summary>Whether one of the four touch notes holds this very object (then it must not be refilled).</summary>
+    internal bool CheckIf_rayObject_isHeldByATouchNote(RayThroughBallsideForBeams ray)
+        => ReferenceEquals(ray, the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis)
+           || ReferenceEquals(ray, the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis)
+           || ReferenceEquals(ray, the_1of7rayThroughBallside_thatIsGgfTouchingAtEndOfPrevFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis)
+           || ReferenceEquals(ray, the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis);
+
+    RayThroughBallsideForBeams Get_copyForPrevBeamCheckNote(RayThroughBallsideForBeams source)
+    {
+        var ring = rayObjects_forPrevBeamCheckNote;
+        RayThroughBallsideForBeams? target = null;
+        for (int i = 0; i < ring.Length && target == null; i++)
+        {
+            ring[i] ??= new RayThroughBallsideForBeams();
+            if (!ReferenceEquals(ring[i], source) && !ReferenceEquals(ring[i], noTouchPlaceholder) && !CheckIf_rayObject_isHeldByATouchNote(ring[i]!)) target = ring[i];
+        }
+        target ??= new RayThroughBallsideForBeams();   // all held by notes set from outside: one more object
+        target.CopyValues_from(source);
+        return target;
+    }
 
     void Shift_rayRegisters()
     {
@@ -40,10 +74,10 @@ public partial class Level
         group.Recreate_and_recalc_forCurrentBallPosAndCamViewDir(surfaceRaytracer, ball, ingameCamera, this);
     }
 
-    /// <summary>The touching ray of the group whose touch lies nearest to the camera, or a fresh placeholder.</summary>
+    /// <summary>The touching ray of the group whose touch lies nearest to the camera, or the level's placeholder.</summary>
     RayThroughBallsideForBeams Get_camNearestTouchingRay(RayThroughBallsideGroupsOf7 group)
     {
-        var pick = new RayThroughBallsideForBeams();
+        var pick = Get_noTouchPlaceholder();
         for (int i = 0; i < RayThroughBallsideGroupsOf7.numberOfBallsides; i++)
         {
             var ray = group.rays_forEachBallside[i];
@@ -58,10 +92,10 @@ public partial class Level
     {
         if (shiftRegisters)
             the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis =
-                RayThroughBallsideForBeams.Get_ray_asCopyOfExisting(the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis ?? new RayThroughBallsideForBeams());
+                Get_copyForPrevBeamCheckNote(the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis ?? Get_noTouchPlaceholder());
         var note = Get_camNearestTouchingRay(RayGroups.currBeamCheckStart_group);
         the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis = note;
-        var prev = the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis ?? new RayThroughBallsideForBeams();
+        bool prevTouches = the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis?.isTouchingASurface ?? false;
 
         if (note.isTouchingASurface)
         {
@@ -75,8 +109,8 @@ public partial class Level
             }
         }
 
-        currentBeamCheck_isFirstBeamCheck_withBallTouchingASurface_afterFlyPhase = note.isTouchingASurface && !prev.isTouchingASurface;
-        currentBeamCheck_isFirstBeamCheck_withBallNotTouchingASurfaceMeaningHeFlies_afterTouchPhase = !note.isTouchingASurface && prev.isTouchingASurface;
+        currentBeamCheck_isFirstBeamCheck_withBallTouchingASurface_afterFlyPhase = note.isTouchingASurface && !prevTouches;
+        currentBeamCheck_isFirstBeamCheck_withBallNotTouchingASurfaceMeaningHeFlies_afterTouchPhase = !note.isTouchingASurface && prevTouches;
 
         if (shiftRegisters && currentBeamCheck_isFirstBeamCheck_withBallNotTouchingASurfaceMeaningHeFlies_afterTouchPhase)
             currentLeaveToAir_hadAtLeastOneFlatBallsideTouchingBeforeLeave_andThisRespAllTouchingFlatBallsidesSayThat_ballLeftRollingSurfaceViaRegularRolling_meaningNotViaSpecialActionLike_bounceToAir_or_kordoPhysicsBounce_or_else =

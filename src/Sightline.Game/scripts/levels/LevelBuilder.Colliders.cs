@@ -38,8 +38,8 @@ public static partial class LevelBuilder
     /// <summary>
     /// Gives a piece, the ball or the pin its physics body and collider: a unit box scaled by the cube's size, the closed
     /// ramp mesh in ramp node space (the node turned into its kind's orientation; position and scale stay as the level
-    /// construction reads them), a sphere of diameter 1 scaled to the ball's 0.32 on a rigid body, and a rigid body for the
-    /// pin (gravity off until the ball hits it). A 45-degree piece gets an upright convex prism of its outline on a child
+    /// construction reads them), a sphere of diameter 1 scaled to the ball's 0.32 on a rigid body, and a rigid body with an upright
+    /// box for the pin (gravity off until the ball hits it). A 45-degree piece gets an upright convex prism of its outline on a child
     /// node of unit scale, because its own node's scale (w, l, h) puts the height on z.
     /// </summary>
     public static void AttachColliders(LevelFileObject o, SceneNode n, IngameGeometry geo)
@@ -67,6 +67,8 @@ public static partial class LevelBuilder
                 break;
             case LevelFilePin:
                 n.AddComponent(new Rigidbody { useGravity = false });
+                // the pin stands on its node's position, 0.8 high, as it is drawn
+                n.AddComponent(new BoxCollider { size = new Vec3(0.24f, 0.8f, 0.24f), center = new Vec3(0f, 0.4f, 0f) });
                 break;
         }
     }

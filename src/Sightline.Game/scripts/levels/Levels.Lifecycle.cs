@@ -12,12 +12,22 @@ public partial class Levels
         }
         var root = levelpack1_levelParentGameobjects[i_ofLevelToConstruct]!;
         // The old object of the slot is dropped: nothing of a previous play survives in the level model.
-        levels[i_ofLevelToConstruct] = Level.Construct_fromLevelRoot(root, i_ofLevelToConstruct, ingameCamera, this);
+        var level = new Level(root, i_ofLevelToConstruct, ingameCamera, this);
+        levels[i_ofLevelToConstruct] = level;
+        Give_ballsRigidbody_theSceneBallValues(level);
         for (int i = 0; i < levelpack1_levelParentGameobjects.Count; i++)
             levelpack1_levelParentGameobjects[i]?.SetActive(i == i_ofLevelToConstruct);
         i_activeLevel = -1;
         i_levelOfLevelInitializingCameraDrive = i_ofLevelToConstruct;
         Start_levelInitializingCamDriveAnim();
+    }
+
+    /// <summary>Mass, friction and bounciness of the ball are scene content, read with the physics settings.</summary>
+    void Give_ballsRigidbody_theSceneBallValues(Level level)
+    {
+        var body = level.ball?.ballObjects_rigidbody;
+        var world = scene.GetService<Engine.Physics.PhysicsWorld>();
+        if (body != null && world != null) world.settings.ApplyToBall(body);
     }
 
     public void Start_levelInitializingCamDriveAnim()

@@ -33,11 +33,20 @@ public partial class Surface
         var lists = new List<Surface>[corners.Length];
         Surface[] faces = level_thisSurfaceIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? System.Array.Empty<Surface>();
         if (level_thisSurfaceIsPartOf?.surfaces == null) Report_levelInitProblem(Get_string_withSurfaceType_andGeoCenterPos() + " has no registry to list its corner neighbours from");
+        LevelInitPosHash? hash = level_thisSurfaceIsPartOf?.surfaces?.Get_cornerHash_forLevelInit(faces);
         for (int i = 0; i < corners.Length; i++)
         {
             lists[i] = new List<Surface>();
-            foreach (Surface f in faces)
-                if (f.CheckIf_surface_hasCornerAtGivenPos(corners[i])) lists[i].Add(f);
+            if (hash != null)
+            {
+                foreach (int k in hash.Get_candidatesNear(corners[i]))
+                    if (faces[k].CheckIf_surface_hasCornerAtGivenPos(corners[i])) lists[i].Add(faces[k]);
+            }
+            else
+            {
+                foreach (Surface f in faces)
+                    if (f.CheckIf_surface_hasCornerAtGivenPos(corners[i])) lists[i].Add(f);
+            }
         }
         arrayForEachCornerPoint_containingListOfAllNonElevatedFirstInstanceSurfacesOfThisLevel_includingThisSurface_thatAreRealMergedAt_thisCornerPoint = lists;
         secondInstanceOfThisSurface.arrayForEachCornerPoint_containingListOfAllNonElevatedFirstInstanceSurfacesOfThisLevel_includingThisSurface_thatAreRealMergedAt_thisCornerPoint = lists;

@@ -17,10 +17,28 @@ public partial class Surfaces
 
     public void SearchAndStore_edgeCompounds()
     {
+        // Each edge joins the first group (in creation order) whose first edge lies at its position. Only groups whose
+        // first edge is of the same kind and has its key corner near the edge's key corner can match, so they are
+        // looked up by that corner instead of scanning every group.
         var groups = new List<SurfaceConnectingEdgeCompound>();
+        var byKeyCorner = new[] { new LevelInitPosHash(), new LevelInitPosHash(), new LevelInitPosHash() };
         foreach (Surface surface in all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel)
             foreach (SurfaceEdge edge in surface.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains)
-                if (!Ggf_addEdge_toExistingEdgeCompound(edge, ref groups)) groups.Add(new SurfaceConnectingEdgeCompound(edge));
+            {
+                int kind = Get_keyCorner_ofEdgeForSamePosTest(edge, out Vec3 key);
+                bool added = false;
+                if (kind >= 0)
+                    foreach (int g in byKeyCorner[kind].Get_candidatesNear(key))
+                    {
+                        if (!groups[g].CheckIf_givenEdge_isSamePos_thanEdgesOfThisCompound_forCompoundGenerationOnLevelInit(edge)) continue;
+                        groups[g].Add_edge(edge);
+                        added = true;
+                        break;
+                    }
+                if (added) continue;
+                groups.Add(new SurfaceConnectingEdgeCompound(edge));
+                if (kind >= 0) byKeyCorner[kind].Add(groups.Count - 1, key);
+            }
 
         var twoEdgeCompounds = new List<SurfaceConnectingEdgeCompound>();
         foreach (SurfaceConnectingEdgeCompound group in groups)
@@ -34,6 +52,22 @@ public partial class Surfaces
                     if (edge != null) edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf = compound;
             compound.Set_isCitroenEdge_flag();
         }
+    }
+
+    /// <summary>
+    /// The corner that the same-position test of two edges compares first, and the edge's kind for that test (0 axis
+    /// parallel, 1 45-degree, 2 round); -1 for an edge that test never matches.
+    /// </summary>
+    static int Get_keyCorner_ofEdgeForSamePosTest(SurfaceEdge edge, out Vec3 key)
+    {
+        var st = edge.thisEdge_butAsA_axisParallelEdgeChild_ifItsSuchAAxisParallelEdge_dontUseThisDirectly;
+        if (st != null) { key = st.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter; return 0; }
+        var d = edge.thisEdge_butAsA_45degEdgeChild_ifItsSuchA45degEdge_dontUseThisDirectly;
+        if (d != null) { key = d.cornerPointOfSurface_onEdge_onNegativeEndAlongXDimension_localToLevelCenter; return 1; }
+        var r = edge.thisEdge_butAsA_roundEdgeChild_ifItsSuchARoundEdge_dontUseThisDirectly;
+        if (r != null) { key = r.cornerPoint_onEdge_onVertEnd_localToLevelCenter; return 2; }
+        key = Vec3.zero;
+        return -1;
     }
 
     /// <summary>Adds the edge to the first group (in creation order) at its position; false when there is none.</summary>
@@ -151,14 +185,23 @@ public partial class Surfaces
             Report_initProblem("a flat-kink list to join is missing");
             return;
         }
-        if (l1.Contains(b)) return;
-        var c1 = new List<Surface>(l1);
+        if (CheckIf_listContains(l1, b)) return;
         // Members are walked from copies: a member's list may be the same object as another's (shared by a ramp's two instances).
         var l1Members = new List<Surface>(l1);
         var l2Members = new List<Surface>(l2);
-        for (int i = 1; i < l1Members.Count; i++) listOfKind(l1Members[i])?.AddRange(l2Members);
-        l1.AddRange(l2Members);
-        for (int i = 1; i < l2Members.Count; i++) listOfKind(l2Members[i])?.AddRange(c1);
-        l2.AddRange(c1);
+        for (int i = 1; i < l1Members.Count; i++) AddRange_ifListExists(listOfKind(l1Members[i]), l2Members);
+        AddRange_ifListExists(l1, l2Members);
+        for (int i = 1; i < l2Members.Count; i++) AddRange_ifListExists(listOfKind(l2Members[i]), l1Members);
+        AddRange_ifListExists(l2, l1Members);
     }
+
+    /// <summary>The list's Contains, by reference (faces have no equality of their own), without the comparer's per-element call.</summary>
+    static bool CheckIf_listContains(List<Surface> list, Surface member)
+    {
+        foreach (Surface s in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list))
+            if (ReferenceEquals(s, member)) return true;
+        return false;
+    }
+
+    static void AddRange_ifListExists(List<Surface>? list, List<Surface> items) => list?.AddRange(items);
 }

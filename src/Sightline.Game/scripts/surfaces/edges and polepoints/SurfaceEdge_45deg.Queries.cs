@@ -8,8 +8,6 @@ public partial class SurfaceEdge_45deg
     Vec3 NegX => cornerPointOfSurface_onEdge_onNegativeEndAlongXDimension_localToLevelCenter;
     Vec3 PosX => cornerPointOfSurface_onEdge_onPositiveEndAlongXDimension_localToLevelCenter;
 
-    bool NegativeEndIsStrictlyNearer(Vec3 referencePos) =>
-        (NegX - referencePos).sqrMagnitude < (PosX - referencePos).sqrMagnitude;
 
     /// <summary>
     /// Reference of the side tests: the bound-cube centre, except for a quarter piece, whose bound-cube centre lies
@@ -51,10 +49,10 @@ public partial class SurfaceEdge_45deg
     public override Vec3 Get_otherCornerPoint_localToLevelCenter() => PosX;
 
     public override Vec3 Get_nearerCornerPoint_localToLevelCenter(Vec3 referencePos_localToLevelCenter) =>
-        NegativeEndIsStrictlyNearer(referencePos_localToLevelCenter) ? NegX : PosX;
+        Get_nearerOfTheTwoEnds(NegX, PosX, referencePos_localToLevelCenter);
 
     public override Vec3 Get_farerCornerPoint_localToLevelCenter(Vec3 referencePos_localToLevelCenter) =>
-        NegativeEndIsStrictlyNearer(referencePos_localToLevelCenter) ? PosX : NegX;
+        Get_farerOfTheTwoEnds(NegX, PosX, referencePos_localToLevelCenter);
 
     public override Vec3 Get_cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter_notDefinedForRoundEdges_for45edgesAlwaysAlongXdim() => NegX;
     public override Vec3 Get_cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter_notDefinedForRoundEdges_for45edgesAlwaysAlongXdim() => PosX;
@@ -85,14 +83,8 @@ public partial class SurfaceEdge_45deg
     public override MyMath.DirectionCartesian Get_directionCartesian_ofAnIncomingBallIfHeWantsToEnterThisSurfacePerpViaThisEdge() =>
         vertDirectionCartesian_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge;
 
-    public override System.Numerics.Vector4 Get_cornerPosLocal_andDistanceSqr_fromNearestCorner_vectorIsInComponents1to3_distanceSqrIsInComponent4(Vec3 pos_localToLevelCenter)
-    {
-        float negSqr = (NegX - pos_localToLevelCenter).sqrMagnitude;
-        float posSqr = (PosX - pos_localToLevelCenter).sqrMagnitude;
-        return negSqr < posSqr
-            ? new System.Numerics.Vector4(NegX.x, NegX.y, NegX.z, negSqr)
-            : new System.Numerics.Vector4(PosX.x, PosX.y, PosX.z, posSqr);
-    }
+    public override System.Numerics.Vector4 Get_cornerPosLocal_andDistanceSqr_fromNearestCorner_vectorIsInComponents1to3_distanceSqrIsInComponent4(Vec3 pos_localToLevelCenter) =>
+        Get_nearerEnd_andItsDistanceSqr(NegX, PosX, pos_localToLevelCenter);
 
     public override Vec3 Get_vector_alongEdge_atCornerPoint_towardsOutwardOfEdgeAtThisCornerPoint_notNormalized_ggfUseCheaperVersion_searchKeywordsParallelInto(Vec3 aPos_thatIsNearerToTheWantedCorner_localToLevelCenter) =>
         Get_nearerCornerPoint_localToLevelCenter(aPos_thatIsNearerToTheWantedCorner_localToLevelCenter) - Get_farerCornerPoint_localToLevelCenter(aPos_thatIsNearerToTheWantedCorner_localToLevelCenter);
@@ -107,30 +99,14 @@ public partial class SurfaceEdge_45deg
 
     public override Vec3 Get_normalAtEdgePos_onlyForFlatSuracesNormalized() => normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized;
 
-    public override bool CheckIf_edgeHasCornerAtGivenPos_whileRoundEdgesDoSeeTheirVirtualCorners(Vec3 pos_localToLevelCenter)
-    {
-        float pad = halfDistance_ofTwoEdges_belowWhichTheyAreConsidered_merged;
-        return MyMath.CheckIf_vectorPos_liesInsideTolerancePaddingSpanDistance_nearAnotherPos_cheapCoz_onlyComparingInsideEachIsolatedDimension(NegX, pos_localToLevelCenter, pad)
-            || MyMath.CheckIf_vectorPos_liesInsideTolerancePaddingSpanDistance_nearAnotherPos_cheapCoz_onlyComparingInsideEachIsolatedDimension(PosX, pos_localToLevelCenter, pad);
-    }
+    public override bool CheckIf_edgeHasCornerAtGivenPos_whileRoundEdgesDoSeeTheirVirtualCorners(Vec3 pos_localToLevelCenter) =>
+        CheckIf_oneOfTheTwoEndsIsAt(NegX, PosX, pos_localToLevelCenter);
 
-    public override Vec3 Get_theOtherCornerPos_whileRoundEdgesDontSeeTheirVirtualCorners_localToLevelCenter(Vec3 cornerPos_localToLevelCenter)
-    {
-        float pad = halfDistance_ofTwoEdges_belowWhichTheyAreConsidered_merged;
-        if (MyMath.CheckIf_vectorPos_liesInsideTolerancePaddingSpanDistance_nearAnotherPos_cheapCoz_onlyComparingInsideEachIsolatedDimension(NegX, cornerPos_localToLevelCenter, pad))
-            return PosX;
-        if (!MainScript.isRelease
-            && !MyMath.CheckIf_vectorPos_liesInsideTolerancePaddingSpanDistance_nearAnotherPos_cheapCoz_onlyComparingInsideEachIsolatedDimension(PosX, cornerPos_localToLevelCenter, pad))
-            Report_error("SurfaceEdge_45deg: the given position is at neither corner; answering the negative end.");
-        return NegX;
-    }
+    public override Vec3 Get_theOtherCornerPos_whileRoundEdgesDontSeeTheirVirtualCorners_localToLevelCenter(Vec3 cornerPos_localToLevelCenter) =>
+        Get_theOtherOfTheTwoEnds(NegX, PosX, cornerPos_localToLevelCenter, "SurfaceEdge_45deg");
 
-    public override void ColorThisEdge_forDebugging_dontCallThisDirectly(Rgba color, float durationInSec, SurfaceConnectingEdgeCompound.KinkType kinkType, float shiftOffset)
-    {
-        if (MainScript.isRelease) return;
-        MyDebug.PlaceMiniCube(color, NegX);
-        MyDebug.PlaceMiniCube(color, PosX);
-    }
+    public override void ColorThisEdge_forDebugging_dontCallThisDirectly(Rgba color, float durationInSec, SurfaceConnectingEdgeCompound.KinkType kinkType, float shiftOffset) =>
+        Place_cubesAtTheTwoEnds(color, NegX, PosX);
 
     public override GeoPlane? Get_plane_throughThisEdge_andAlongCustomDir_localToLevelCenter(Vec3 customDir, Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter) =>
         new GeoPlane(NegX, PosX, PosX + customDir);

@@ -8,34 +8,33 @@ public partial class SurfaceEdge_straight_andAxisParallel
     Vec3 NegEnd => cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter;
     Vec3 PosEnd => cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter;
 
-    // Ties go to the positive end: the negative end is "nearer" only when strictly nearer.
-    bool NegativeEndIsStrictlyNearer(Vec3 referencePos) =>
-        (NegEnd - referencePos).sqrMagnitude < (PosEnd - referencePos).sqrMagnitude;
+    /// <summary>The entry plane and the reference of the side tests (the bound-cube centre of the placed object).</summary>
+    bool Try_get_sideTestPlane_andReferencePoint(out GeoPlane plane, out Vec3 reference)
+    {
+        var entryPlane = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
+        var geo = surface_thisEdgeIsPartOf_asFirstInstance?.ingameGeo_thisSurfaceIsPartOf;
+        if (entryPlane == null || geo == null)
+        {
+            Report_error("SurfaceEdge_straight_andAxisParallel: the side test needs the entry plane and the placed object.");
+            plane = null!;
+            reference = Vec3.zero;
+            return false;
+        }
+        plane = entryPlane;
+        reference = geo.centerOfBoundCube_localToLevelCenter;
+        return true;
+    }
 
     public override bool CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsSurfaceSide(Vec3 pos_localToLevelCenter)
     {
-        var plane = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
-        var geo = surface_thisEdgeIsPartOf_asFirstInstance?.ingameGeo_thisSurfaceIsPartOf;
-        if (plane == null || geo == null)
-        {
-            Report_error("SurfaceEdge_straight_andAxisParallel: the side test needs the entry plane and the placed object.");
-            return false;
-        }
-        return !plane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(
-            pos_localToLevelCenter, geo.centerOfBoundCube_localToLevelCenter);
+        if (!Try_get_sideTestPlane_andReferencePoint(out var plane, out var reference)) return false;
+        return !plane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(pos_localToLevelCenter, reference);
     }
 
     public override bool CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsOutsideOfSurface(Vec3 pos_localToLevelCenter)
     {
-        var plane = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
-        var geo = surface_thisEdgeIsPartOf_asFirstInstance?.ingameGeo_thisSurfaceIsPartOf;
-        if (plane == null || geo == null)
-        {
-            Report_error("SurfaceEdge_straight_andAxisParallel: the side test needs the entry plane and the placed object.");
-            return false;
-        }
-        return !plane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesTrueIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(
-            pos_localToLevelCenter, geo.centerOfBoundCube_localToLevelCenter);
+        if (!Try_get_sideTestPlane_andReferencePoint(out var plane, out var reference)) return false;
+        return !plane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesTrueIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(pos_localToLevelCenter, reference);
     }
 
     public override Vec3 Get_randomCornerPoint_localToLevelCenter() => NegEnd;
@@ -43,10 +42,10 @@ public partial class SurfaceEdge_straight_andAxisParallel
     public override Vec3 Get_otherCornerPoint_localToLevelCenter() => PosEnd;
 
     public override Vec3 Get_nearerCornerPoint_localToLevelCenter(Vec3 referencePos_localToLevelCenter) =>
-        NegativeEndIsStrictlyNearer(referencePos_localToLevelCenter) ? NegEnd : PosEnd;
+        Get_nearerOfTheTwoEnds(NegEnd, PosEnd, referencePos_localToLevelCenter);
 
     public override Vec3 Get_farerCornerPoint_localToLevelCenter(Vec3 referencePos_localToLevelCenter) =>
-        NegativeEndIsStrictlyNearer(referencePos_localToLevelCenter) ? PosEnd : NegEnd;
+        Get_farerOfTheTwoEnds(NegEnd, PosEnd, referencePos_localToLevelCenter);
 
     public override Vec3 Get_cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter_notDefinedForRoundEdges_for45edgesAlwaysAlongXdim() => NegEnd;
     public override Vec3 Get_cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter_notDefinedForRoundEdges_for45edgesAlwaysAlongXdim() => PosEnd;
@@ -78,14 +77,8 @@ public partial class SurfaceEdge_straight_andAxisParallel
     public override MyMath.DirectionCartesian Get_directionCartesian_ofAnIncomingBallIfHeWantsToEnterThisSurfacePerpViaThisEdge() =>
         directionAfAnIncomingBall_ifHeWantsToEnterTheSurfaceOverThisEdge_isCenterFor45sidewallEdges;
 
-    public override System.Numerics.Vector4 Get_cornerPosLocal_andDistanceSqr_fromNearestCorner_vectorIsInComponents1to3_distanceSqrIsInComponent4(Vec3 pos_localToLevelCenter)
-    {
-        float negSqr = (NegEnd - pos_localToLevelCenter).sqrMagnitude;
-        float posSqr = (PosEnd - pos_localToLevelCenter).sqrMagnitude;
-        return negSqr < posSqr
-            ? new System.Numerics.Vector4(NegEnd.x, NegEnd.y, NegEnd.z, negSqr)
-            : new System.Numerics.Vector4(PosEnd.x, PosEnd.y, PosEnd.z, posSqr);
-    }
+    public override System.Numerics.Vector4 Get_cornerPosLocal_andDistanceSqr_fromNearestCorner_vectorIsInComponents1to3_distanceSqrIsInComponent4(Vec3 pos_localToLevelCenter) =>
+        Get_nearerEnd_andItsDistanceSqr(NegEnd, PosEnd, pos_localToLevelCenter);
 
     public override Vec3 Get_vector_alongEdge_atCornerPoint_towardsOutwardOfEdgeAtThisCornerPoint_notNormalized_ggfUseCheaperVersion_searchKeywordsParallelInto(Vec3 aPos_thatIsNearerToTheWantedCorner_localToLevelCenter) =>
         Get_nearerCornerPoint_localToLevelCenter(aPos_thatIsNearerToTheWantedCorner_localToLevelCenter) - Get_farerCornerPoint_localToLevelCenter(aPos_thatIsNearerToTheWantedCorner_localToLevelCenter);
@@ -100,30 +93,14 @@ public partial class SurfaceEdge_straight_andAxisParallel
 
     public override Vec3 Get_normalAtEdgePos_onlyForFlatSuracesNormalized() => normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized;
 
-    public override bool CheckIf_edgeHasCornerAtGivenPos_whileRoundEdgesDoSeeTheirVirtualCorners(Vec3 pos_localToLevelCenter)
-    {
-        float pad = halfDistance_ofTwoEdges_belowWhichTheyAreConsidered_merged;
-        return MyMath.CheckIf_vectorPos_liesInsideTolerancePaddingSpanDistance_nearAnotherPos_cheapCoz_onlyComparingInsideEachIsolatedDimension(NegEnd, pos_localToLevelCenter, pad)
-            || MyMath.CheckIf_vectorPos_liesInsideTolerancePaddingSpanDistance_nearAnotherPos_cheapCoz_onlyComparingInsideEachIsolatedDimension(PosEnd, pos_localToLevelCenter, pad);
-    }
+    public override bool CheckIf_edgeHasCornerAtGivenPos_whileRoundEdgesDoSeeTheirVirtualCorners(Vec3 pos_localToLevelCenter) =>
+        CheckIf_oneOfTheTwoEndsIsAt(NegEnd, PosEnd, pos_localToLevelCenter);
 
-    public override Vec3 Get_theOtherCornerPos_whileRoundEdgesDontSeeTheirVirtualCorners_localToLevelCenter(Vec3 cornerPos_localToLevelCenter)
-    {
-        float pad = halfDistance_ofTwoEdges_belowWhichTheyAreConsidered_merged;
-        if (MyMath.CheckIf_vectorPos_liesInsideTolerancePaddingSpanDistance_nearAnotherPos_cheapCoz_onlyComparingInsideEachIsolatedDimension(NegEnd, cornerPos_localToLevelCenter, pad))
-            return PosEnd;
-        if (!MainScript.isRelease
-            && !MyMath.CheckIf_vectorPos_liesInsideTolerancePaddingSpanDistance_nearAnotherPos_cheapCoz_onlyComparingInsideEachIsolatedDimension(PosEnd, cornerPos_localToLevelCenter, pad))
-            Report_error("SurfaceEdge_straight_andAxisParallel: the given position is at neither corner; answering the negative end.");
-        return NegEnd;
-    }
+    public override Vec3 Get_theOtherCornerPos_whileRoundEdgesDontSeeTheirVirtualCorners_localToLevelCenter(Vec3 cornerPos_localToLevelCenter) =>
+        Get_theOtherOfTheTwoEnds(NegEnd, PosEnd, cornerPos_localToLevelCenter, "SurfaceEdge_straight_andAxisParallel");
 
-    public override void ColorThisEdge_forDebugging_dontCallThisDirectly(Rgba color, float durationInSec, SurfaceConnectingEdgeCompound.KinkType kinkType, float shiftOffset)
-    {
-        if (MainScript.isRelease) return;
-        MyDebug.PlaceMiniCube(color, NegEnd);
-        MyDebug.PlaceMiniCube(color, PosEnd);
-    }
+    public override void ColorThisEdge_forDebugging_dontCallThisDirectly(Rgba color, float durationInSec, SurfaceConnectingEdgeCompound.KinkType kinkType, float shiftOffset) =>
+        Place_cubesAtTheTwoEnds(color, NegEnd, PosEnd);
 
     public override GeoPlane? Get_plane_throughThisEdge_andAlongCustomDir_localToLevelCenter(Vec3 customDir, Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter) =>
         new GeoPlane(NegEnd, PosEnd, PosEnd + customDir);

@@ -4,7 +4,7 @@ namespace Sightline.Game;
 
 // A ramp's answer to the ball that reaches it: does the ball touch the face, and does it then enter the transition
 // or bounce off into the air. All sixteen kinds answer with the same logic on their own side view; the kinds only
-// forward their stored side-view normal.
+// hand out the field that holds their stored side-view normal.
 public partial class Surface_ramp
 {
     const float degPerRad = 57.29578f;
@@ -18,16 +18,21 @@ public partial class Surface_ramp
 
     /// <summary>Whether the ball with its centre at the position touches this face; stores the side-view normal at the ball.</summary>
     public virtual bool Check_ifBallTouchesSurface_forGgfRampInit(Vec3 posOfBall_localToLevelCenter)
-    {
-        Report_queryNotAnsweredByThisKind(nameof(Check_ifBallTouchesSurface_forGgfRampInit));
-        return false;
-    }
+        => Check_ifBallTouches_andStoreSideViewNormal(posOfBall_localToLevelCenter, ref SideViewNormal_storedAtBallPos);
 
     /// <summary>
     /// The reaction to the ball that the touch test has just accepted at the same position: fills
     /// <see cref="incomingBallBouncesOff"/> and either <see cref="bounceOffVelocity"/> or <see cref="incomingBallRollsDownward_notUpward"/>.
     /// </summary>
-    public virtual void PrepareReactionForIncomingBall(Vec3 posOfBall_localToLevelCenter, Vec3 ballSpeed) { }
+    public virtual void PrepareReactionForIncomingBall(Vec3 posOfBall_localToLevelCenter, Vec3 ballSpeed)
+        => Prepare_reactionForIncomingBall_fromStoredNormal(posOfBall_localToLevelCenter, ballSpeed, SideViewNormal_storedAtBallPos);
+
+    /// <summary>
+    /// The side-view normal at the ball that the touch test stores and the reaction and the projection read. Every
+    /// kind keeps it in its own field (named after its side view) and hands that field out here.
+    /// </summary>
+    private protected virtual ref Vec2 SideViewNormal_storedAtBallPos => ref sideViewNormal_ofAKindWithoutOwnField;
+    Vec2 sideViewNormal_ofAKindWithoutOwnField;
 
     /// <summary>The side-view coordinates of a vector: (h, y), h being x on X kinds and z on Z kinds.</summary>
     static Vec2 SideView(in RampKindShape k, Vec3 v) => k.axisAlongX ? new Vec2(v.z, v.y) : new Vec2(v.x, v.y);
@@ -160,6 +165,7 @@ public partial class Surface_ramp
         return new GeoPlane(Vec3.zero, n).Get_projectionOfVectorOntoPlane(theVectorThatGetsProjectedOntoPlane);
     }
 
-    /// <summary>The projection onto the plane perpendicular to the normal stored at the ball's last touch; neutral on the base.</summary>
-    public virtual Vec3 Get_projectionOfAVectorOnto_currentNormalsPerpPlane(Vec3 theVectorThatGetsProjectedOntoPlane) => Vec3.zero;
+    /// <summary>The projection onto the plane perpendicular to the normal stored at the ball's last touch.</summary>
+    public virtual Vec3 Get_projectionOfAVectorOnto_currentNormalsPerpPlane(Vec3 theVectorThatGetsProjectedOntoPlane)
+        => Get_projection_ontoPlanePerpToStoredNormal(SideViewNormal_storedAtBallPos, theVectorThatGetsProjectedOntoPlane);
 }

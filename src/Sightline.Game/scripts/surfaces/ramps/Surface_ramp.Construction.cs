@@ -225,4 +225,22 @@ public partial class Surface_ramp
 {
     /// <summary>The kind's orientation and box as read from its rectangles at construction; shared by value with the second instance.</summary>
     public RampKindShape kindShape_readFromRects;
+
+    /// <summary>A kind's constructor after storing its rectangles: its two squares, its shape, then its real or virtual face.</summary>
+    private protected void Build_kindFace(in RampKindShape k, Surface backsideSquare, Surface horizSquare, bool virtualTwin)
+    {
+        flatRampsVertSquareSurface_onSameGeo = backsideSquare;
+        flatRampsHorizSquareSurface_onSameGeo = horizSquare;
+        kindShape_readFromRects = k;
+        if (virtualTwin) Build_virtualRampFace(kindShape_readFromRects);
+        else Build_realRampFace(kindShape_readFromRects);
+    }
+
+    /// <summary>What a kind's second instance takes over from the first besides the kind's own rectangles and bands.</summary>
+    private protected void Copy_sharedKindMembers(Surface_ramp surfaceToCopy)
+    {
+        CopyMembersOfOther_surfaceRamp_toThisSurfaceRamp(surfaceToCopy);
+        kindShape_readFromRects = surfaceToCopy.kindShape_readFromRects;
+        SideViewNormal_storedAtBallPos = surfaceToCopy.SideViewNormal_storedAtBallPos;
+    }
 }

@@ -2,9 +2,9 @@ using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
 
-// The small per-kind questions, answered by every kind from its own side view (h across the axis, y) through
-// these shared rules: leave and entry directions, the nearest couping direction, the hit-ambiguity band, the
-// axis comparison of two ramps and the diagnostic cube placements.
+// The small per-kind questions, answered for every kind from its own side view (h across the axis, y) as read
+// from its rectangles: normal and axis point, the rectangle tests, leave and entry directions, the nearest couping
+// direction, the hit-ambiguity band, the axis comparison of two ramps and the diagnostic cube placements.
 public partial class Surface_ramp
 {
     static MyMath.DirectionCartesian Dir(bool plus, bool alongZ) => alongZ
@@ -77,8 +77,38 @@ public partial class Surface_ramp
         return ramp1.cylinder_localToLevelCenter.dimensionOfAxisAlongWhich_cylinderIsParallel == ramp2.cylinder_localToLevelCenter.dimensionOfAxisAlongWhich_cylinderIsParallel;
     }
 
-    public virtual void Debug_backsideRect_viaPlacingCubes() { }
-    public virtual void Debug_birdViewRect_viaPlacingCubes() { }
+    public override Vec3 Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(Vec3 pos)
+        => Get_sideViewVectorToAxis(kindShape_readFromRects, pos);
+
+    public override Vec3 Get_radiusCenter_localToLevelCenter(Vec3 ballPosAlongPipeAxis)
+        => Get_axisPointAt(kindShape_readFromRects, ballPosAlongPipeAxis);
+
+    public override bool Check_ifABallPosHasLeftTheRampsRectSeenFromBirdview_onEdgeCountsAsNotLeft(Vec3 ballPosToCheck_localToLevelcenter)
+        => CheckIf_birdViewLeft_onEdgeCountsAsNotLeft(kindShape_readFromRects, ballPosToCheck_localToLevelcenter);
+
+    public override bool Check_ifABallPosHasLeftTheRampsRectSeenFromBirdview_onEdgeCountsAsLeft(Vec3 ballPosToCheck_localToLevelcenter)
+        => CheckIf_birdViewLeft_onEdgeCountsAsLeft(kindShape_readFromRects, ballPosToCheck_localToLevelcenter);
+
+    public override bool CheckIf_pointIsInsideRampsBacksideRect_onEdgeDoesCount(Vec3 posToCheck_localToLevelcenter)
+        => CheckIf_inBacksideRect_onEdgeDoesCount(kindShape_readFromRects, posToCheck_localToLevelcenter);
+
+    public override bool CheckIf_pointIsInsideRampsBacksideRect_onEdgeDoesntCount(Vec3 posToCheck_localToLevelcenter)
+        => CheckIf_inBacksideRect_onEdgeDoesntCount(kindShape_readFromRects, posToCheck_localToLevelcenter);
+
+    public override MyMath.DirectionCartesian Get_directionCartesianForcedPerpToCouping_inWhichATouchingRollingBallWouldLeaveThisRampSurface_ifThereWouldBeNoRoundRampSideEdgesAndBallWouldRollRegularlyOverCouping(Vec3 ballSpeed)
+        => Get_leaveDirection_perpToCouping(kindShape_readFromRects, ballSpeed);
+
+    public override MyMath.DirectionCartesian Get_directionCartesianForcedPerpToCouping_inWhichATouchingRollingBallWouldHaveEnteredThisRampSurface_ifThereWouldBeNoRoundRampSideEdgesAndBallRolledInRegularlyOverCouping(Vec3 ballSpeed)
+        => Get_entryDirection_perpToCouping(kindShape_readFromRects, ballSpeed);
+
+    public override void Place_cubesAtBounds_forDebug(Vec3 levelCenterPos)
+    {
+        Debug_birdViewRect_viaPlacingCubes();
+        Debug_backsideRect_viaPlacingCubes();
+    }
+
+    public virtual void Debug_backsideRect_viaPlacingCubes() => Place_cubes_atBacksideRect();
+    public virtual void Debug_birdViewRect_viaPlacingCubes() => Place_cubes_atBirdViewRect();
 
     /// <summary>Marker cubes at the bird-view rectangle's corners, at the height of the horizontal square.</summary>
     protected void Place_cubes_atBirdViewRect()

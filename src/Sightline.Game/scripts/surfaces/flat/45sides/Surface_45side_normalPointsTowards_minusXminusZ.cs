@@ -36,18 +36,6 @@ public partial class Surface_45side_normalPointsTowards_minusXminusZ
     public GeoRectAnalog CalcAndGet_boundRectProjectionZY_localToLevelCenter()
         => new(new Vec2(cornerPointLocal_rightInXDim_bottomInYDim.z, cornerPointLocal_rightInXDim_bottomInYDim.y), new Vec2(cornerPointLocal_leftInXDim_topInYDim.z, cornerPointLocal_leftInXDim_topInYDim.y));
 
-    public override void Place_cubesAtBounds_forDebug(Vec3 levelCenterPos) => Place_miniCubesAtCorners_forDebug(levelCenterPos);
-
-    public override void Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(GeoLine3D rayNormalized_anchoredAtCamPlane_localToLevelCenter,
-        bool alsoNoteInsideSurfaceInstance_theCollisionPosOnSurfacesPlaneRespCylinder_ifTheRayDoesntHitTheSurface_whichMakesRampTestsExpensive_flatTestsIgnoreThisCozTheyNoteItAlways,
-        bool tryWidenedCylinder_ifRegularCylinderWasntHit_flatSurfacesIgnoreThis,
-        bool include_the_CAM_FACING_subSurfaceInstances_inTheRaytraceProcessing,
-        bool include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing)
-        => Note_ifRayHitsThisSidewall(rayNormalized_anchoredAtCamPlane_localToLevelCenter);
-
-    public override SurfaceEdge_straight_andAxisParallel Get_vertEdge_of45sidewall_thatGivenHorizCartesianDir_wouldReachFirst(MyMath.DirectionCartesian horizCartesianDir_thatReachesSearchedVertEdge_first)
-        => Get_vertEdge_reachedFirst(horizCartesianDir_thatReachesSearchedVertEdge_first);
-
     // Accepts only the two horizontal directions that run against the normal's components.
     public override bool CheckIf_kordoPhysicsDetectedCollisionOnEdge_ofPerpIncomingBallCaseBallIsAXISparallel_hasToBeManuallyResolved_andIfYesThenNoteResolvedBallPos(Vec3 posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, MyMath.DirectionCartesian directionOfPerpIncomingBall_flatNon45sidewallSurfacesIgnoreThis)
     {

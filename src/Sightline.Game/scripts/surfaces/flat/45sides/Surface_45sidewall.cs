@@ -109,6 +109,19 @@ public partial class Surface_45sidewall
     public override bool CheckIf_posIsAboveSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsBelow_whileRampsAreExtendedWithSeamlessFlatsAtCouping(Vec3 posToCheck_localToLevelCenter)
         => Vec3.Dot(plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter.Get_perpVector_fromPlaneToPoint_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(posToCheck_localToLevelCenter), normal_onlyForFlatSurfacesMag1) > 0f;
 
+    // The same for all four kinds: the corner cubes, the ray test against the wall and the vertical edge a direction reaches first.
+    public override void Place_cubesAtBounds_forDebug(Vec3 levelCenterPos) => Place_miniCubesAtCorners_forDebug(levelCenterPos);
+
+    public override void Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(GeoLine3D rayNormalized_anchoredAtCamPlane_localToLevelCenter,
+        bool alsoNoteInsideSurfaceInstance_theCollisionPosOnSurfacesPlaneRespCylinder_ifTheRayDoesntHitTheSurface_whichMakesRampTestsExpensive_flatTestsIgnoreThisCozTheyNoteItAlways,
+        bool tryWidenedCylinder_ifRegularCylinderWasntHit_flatSurfacesIgnoreThis,
+        bool include_the_CAM_FACING_subSurfaceInstances_inTheRaytraceProcessing,
+        bool include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing)
+        => Note_ifRayHitsThisSidewall(rayNormalized_anchoredAtCamPlane_localToLevelCenter);
+
+    public override SurfaceEdge_straight_andAxisParallel Get_vertEdge_of45sidewall_thatGivenHorizCartesianDir_wouldReachFirst(MyMath.DirectionCartesian horizCartesianDir_thatReachesSearchedVertEdge_first)
+        => Get_vertEdge_reachedFirst(horizCartesianDir_thatReachesSearchedVertEdge_first);
+
     protected SurfaceEdge_straight_andAxisParallel Get_vertEdge_reachedFirst(MyMath.DirectionCartesian horizCartesianDir_thatReachesSearchedVertEdge_first)
     {
         switch (horizCartesianDir_thatReachesSearchedVertEdge_first)

@@ -2,31 +2,10 @@ using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
 
-// The per-kind answers of the virtual twin of the floor ramp pointing to minus_x: the same rules as its real partner on
-// its own rectangles and its own stored side-view normal.
+// What the virtual twin of the floor ramp pointing to minus_x hands the shared rules: its own stored side-view normal,
+// and that its couping questions go to its real partner of the same rank.
 public partial class SurfaceVirtual_upAndMinusX_ramp
 {
-    public override bool Check_ifBallTouchesSurface_forGgfRampInit(Vec3 posOfBall_localToLevelCenter)
-        => Check_ifBallTouches_andStoreSideViewNormal(posOfBall_localToLevelCenter, ref normalVector2xy_atBallPos_notMag1);
-
-    public override void PrepareReactionForIncomingBall(Vec3 posOfBall_localToLevelCenter, Vec3 ballSpeed)
-        => Prepare_reactionForIncomingBall_fromStoredNormal(posOfBall_localToLevelCenter, ballSpeed, normalVector2xy_atBallPos_notMag1);
-
-    public override Vec3 Get_projectionOfAVectorOnto_currentNormalsPerpPlane(Vec3 theVectorThatGetsProjectedOntoPlane)
-        => Get_projection_ontoPlanePerpToStoredNormal(normalVector2xy_atBallPos_notMag1, theVectorThatGetsProjectedOntoPlane);
-
-    public override MyMath.DirectionCartesian Get_directionCartesianForcedPerpToCouping_inWhichATouchingRollingBallWouldLeaveThisRampSurface_ifThereWouldBeNoRoundRampSideEdgesAndBallWouldRollRegularlyOverCouping(Vec3 ballSpeed)
-        => Get_leaveDirection_perpToCouping(kindShape_readFromRects, ballSpeed);
-
-    public override MyMath.DirectionCartesian Get_directionCartesianForcedPerpToCouping_inWhichATouchingRollingBallWouldHaveEnteredThisRampSurface_ifThereWouldBeNoRoundRampSideEdgesAndBallRolledInRegularlyOverCouping(Vec3 ballSpeed)
-        => Get_entryDirection_perpToCouping(kindShape_readFromRects, ballSpeed);
-
-    public override void Place_cubesAtBounds_forDebug(Vec3 levelCenterPos)
-    {
-        Debug_birdViewRect_viaPlacingCubes();
-        Debug_backsideRect_viaPlacingCubes();
-    }
-
-    public override void Debug_backsideRect_viaPlacingCubes() => Place_cubes_atBacksideRect();
-    public override void Debug_birdViewRect_viaPlacingCubes() => Place_cubes_atBirdViewRect();
+    private protected override ref Vec2 SideViewNormal_storedAtBallPos => ref normalVector2xy_atBallPos_notMag1;
+    private protected override bool asksItsRealPartner_theCoupingQuestions => true;
 }

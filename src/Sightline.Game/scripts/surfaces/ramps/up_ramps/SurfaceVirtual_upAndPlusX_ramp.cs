@@ -16,10 +16,8 @@ public partial class SurfaceVirtual_upAndPlusX_ramp
     {
         boundRectXZ_isProjectionOnDownside_localToLevelCenter = given_boundRectXZ_isProjectionOnDownside_localToLevelCenter;
         boundRectZY_isProjectionOnRampBackside_localToLevelCenter = given_boundRectZY_isProjectionOnRampBackside_localToLevelCenter;
-        flatRampsVertSquareSurface_onSameGeo = given_flatRampsBacksideSurface_onSameGeo;
-        flatRampsHorizSquareSurface_onSameGeo = given_flatRampsHorizSurface_onSameGeo;
-        kindShape_readFromRects = new RampKindShape(false, true, MyMath.DirectionCartesian.plus_x, boundRectXZ_isProjectionOnDownside_localToLevelCenter, boundRectZY_isProjectionOnRampBackside_localToLevelCenter);
-        Build_virtualRampFace(kindShape_readFromRects);
+        Build_kindFace(new RampKindShape(false, true, MyMath.DirectionCartesian.plus_x, boundRectXZ_isProjectionOnDownside_localToLevelCenter, boundRectZY_isProjectionOnRampBackside_localToLevelCenter),
+            given_flatRampsBacksideSurface_onSameGeo, given_flatRampsHorizSurface_onSameGeo, true);
         secondInstanceOfThisSurface = GetCopyOfExistingSurface_forHavingASecondIdenticalSurface_toHandleCaseTwoHitpointsOnSameRampSurface(this);
     }
 
@@ -29,46 +27,9 @@ public partial class SurfaceVirtual_upAndPlusX_ramp
     public static SurfaceVirtual_upAndPlusX_ramp GetCopyOfExistingSurface_forHavingASecondIdenticalSurface_toHandleCaseTwoHitpointsOnSameRampSurface(SurfaceVirtual_upAndPlusX_ramp surfaceToCopy)
     {
         var copy = new SurfaceVirtual_upAndPlusX_ramp();
-        copy.CopyMembersOfOther_surfaceRamp_toThisSurfaceRamp(surfaceToCopy);
+        copy.Copy_sharedKindMembers(surfaceToCopy);
         copy.boundRectXZ_isProjectionOnDownside_localToLevelCenter = surfaceToCopy.boundRectXZ_isProjectionOnDownside_localToLevelCenter;
         copy.boundRectZY_isProjectionOnRampBackside_localToLevelCenter = surfaceToCopy.boundRectZY_isProjectionOnRampBackside_localToLevelCenter;
-        copy.kindShape_readFromRects = surfaceToCopy.kindShape_readFromRects;
-        copy.normalVector2xy_atBallPos_notMag1 = surfaceToCopy.normalVector2xy_atBallPos_notMag1;
         return copy;
     }
-
-    public override Vec3 Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(Vec3 pos)
-        => Get_sideViewVectorToAxis(kindShape_readFromRects, pos);
-
-    public override Vec3 Get_radiusCenter_localToLevelCenter(Vec3 ballPosAlongPipeAxis)
-        => Get_axisPointAt(kindShape_readFromRects, ballPosAlongPipeAxis);
-
-    public override bool Check_ifABallPosHasLeftTheRampsRectSeenFromBirdview_onEdgeCountsAsNotLeft(Vec3 ballPosToCheck_localToLevelcenter)
-        => CheckIf_birdViewLeft_onEdgeCountsAsNotLeft(kindShape_readFromRects, ballPosToCheck_localToLevelcenter);
-
-    public override bool Check_ifABallPosHasLeftTheRampsRectSeenFromBirdview_onEdgeCountsAsLeft(Vec3 ballPosToCheck_localToLevelcenter)
-        => CheckIf_birdViewLeft_onEdgeCountsAsLeft(kindShape_readFromRects, ballPosToCheck_localToLevelcenter);
-
-    public override bool CheckIf_pointIsInsideRampsBacksideRect_onEdgeDoesCount(Vec3 posToCheck_localToLevelcenter)
-        => CheckIf_inBacksideRect_onEdgeDoesCount(kindShape_readFromRects, posToCheck_localToLevelcenter);
-
-    public override bool CheckIf_pointIsInsideRampsBacksideRect_onEdgeDoesntCount(Vec3 posToCheck_localToLevelcenter)
-        => CheckIf_inBacksideRect_onEdgeDoesntCount(kindShape_readFromRects, posToCheck_localToLevelcenter);
-
-    // The couping checks belong to the real face: the twin hands them to its real partner of the same rank, which
-    // also notes the resolved ball position on itself.
-    public override bool CheckIf_kordoPhysicsDetectedCollisionOnCouping_ofVERTIncomingBallCaseBallIsAXISparallel_thatHasToBeManuallyResolvedViaPushingBallToInsideOfRampSoTrasitionCanCleanlyShovelTheBall_andIfYesThenNoteResolvedBallPos(Vec3 ballPosBeforeCollision)
-        => Get_realPartner_orReport()?.CheckIf_kordoPhysicsDetectedCollisionOnCouping_ofVERTIncomingBallCaseBallIsAXISparallel_thatHasToBeManuallyResolvedViaPushingBallToInsideOfRampSoTrasitionCanCleanlyShovelTheBall_andIfYesThenNoteResolvedBallPos(ballPosBeforeCollision) ?? false;
-
-    public override bool CheckIf_kordoPhysicsDetectedCollisionOnCouping_ofHORIZIncomingBallCaseBallIsAXISparallel_thatHasToBeManuallyResolvedViaPushingBallToInsideOfRampSoTrasitionCanCleanlyShovelTheBall_andIfYesThenNoteResolvedBallPos(Vec3 ballPosBeforeCollision)
-        => Get_realPartner_orReport()?.CheckIf_kordoPhysicsDetectedCollisionOnCouping_ofHORIZIncomingBallCaseBallIsAXISparallel_thatHasToBeManuallyResolvedViaPushingBallToInsideOfRampSoTrasitionCanCleanlyShovelTheBall_andIfYesThenNoteResolvedBallPos(ballPosBeforeCollision) ?? false;
-
-    public override bool CheckIf_kordoPhysicsDetectedCollisionOnHORIZCouping_ofIncomingBallCaseBallIsPLANEparallel_thatHasToBeManuallyResolvedViaPushingBallToInsideOfRampSoTrasitionCanCleanlyShovelTheBall_andIfYesThenNoteResolvedBallPos(Vec3 ballPosBeforeCollision)
-        => Get_realPartner_orReport()?.CheckIf_kordoPhysicsDetectedCollisionOnHORIZCouping_ofIncomingBallCaseBallIsPLANEparallel_thatHasToBeManuallyResolvedViaPushingBallToInsideOfRampSoTrasitionCanCleanlyShovelTheBall_andIfYesThenNoteResolvedBallPos(ballPosBeforeCollision) ?? false;
-
-    public override bool CheckIf_kordoPhysicsDetectedCollisionOnVERTCouping_ofIncomingBallCaseBallIsPLANEparallel_thatHasToBeManuallyResolvedViaPushingBallToInsideOfRampSoTrasitionCanCleanlyShovelTheBall_andIfYesThenNoteResolvedBallPos(Vec3 ballPosBeforeCollision)
-        => Get_realPartner_orReport()?.CheckIf_kordoPhysicsDetectedCollisionOnVERTCouping_ofIncomingBallCaseBallIsPLANEparallel_thatHasToBeManuallyResolvedViaPushingBallToInsideOfRampSoTrasitionCanCleanlyShovelTheBall_andIfYesThenNoteResolvedBallPos(ballPosBeforeCollision) ?? false;
-
-    public override MyMath.DirectionCartesian Get_theDirectionCartesianAtGivenCouping_ofBallsRampEnterRespLeaveDir_perpToCouping_thatIsNearestToGivenBallDir(Vec3 ballDir, bool trueMeansHorizCoupling_falseMeansVert)
-        => Get_realPartner_orReport()?.Get_theDirectionCartesianAtGivenCouping_ofBallsRampEnterRespLeaveDir_perpToCouping_thatIsNearestToGivenBallDir(ballDir, trueMeansHorizCoupling_falseMeansVert) ?? MyMath.DirectionCartesian.center;
 }

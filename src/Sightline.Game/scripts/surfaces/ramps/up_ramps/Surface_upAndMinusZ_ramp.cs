@@ -18,10 +18,8 @@ public partial class Surface_upAndMinusZ_ramp
     {
         boundRectXZ_isProjectionOnDownside_localToLevelCenter = given_boundRectXZ_isProjectionOnDownside_localToLevelCenter;
         boundRectXY_isProjectionOnRampBackside_localToLevelCenter = given_boundRectXY_isProjectionOnRampBackside_localToLevelCenter;
-        flatRampsVertSquareSurface_onSameGeo = given_flatRampsBacksideSurface_onSameGeo;
-        flatRampsHorizSquareSurface_onSameGeo = given_flatRampsHorizSurface_onSameGeo;
-        kindShape_readFromRects = new RampKindShape(true, true, MyMath.DirectionCartesian.minus_z, boundRectXZ_isProjectionOnDownside_localToLevelCenter, boundRectXY_isProjectionOnRampBackside_localToLevelCenter);
-        Build_realRampFace(kindShape_readFromRects);
+        Build_kindFace(new RampKindShape(true, true, MyMath.DirectionCartesian.minus_z, boundRectXZ_isProjectionOnDownside_localToLevelCenter, boundRectXY_isProjectionOnRampBackside_localToLevelCenter),
+            given_flatRampsBacksideSurface_onSameGeo, given_flatRampsHorizSurface_onSameGeo, false);
         zPos_localToLevelCenter_belowWhichHitpointsCannotBeDistinguishedSafelyAnymore_dueToFloatCalcUncertainty = kindShape_readFromRects.z0 + padding_onCoupings_thatMarksArea_insideWhichRaytraceHitpointsOfRampSurfaceAndFlatSurfaceOnBackside_cannotBeDistinguishedSafelyAnymore_dueToFloatCalcUncertainty;
         yPos_localToLevelCenter_aboveWhichHitpointsCannotBeDistinguishedSafelyAnymore_dueToFloatCalcUncertainty = kindShape_readFromRects.y1 - padding_onCoupings_thatMarksArea_insideWhichRaytraceHitpointsOfRampSurfaceAndFlatSurfaceOnBackside_cannotBeDistinguishedSafelyAnymore_dueToFloatCalcUncertainty;
         secondInstanceOfThisSurface = GetCopyOfExistingSurface_forHavingASecondIdenticalSurface_toHandleCaseTwoHitpointsOnSameRampSurface(this);
@@ -33,31 +31,11 @@ public partial class Surface_upAndMinusZ_ramp
     public static Surface_upAndMinusZ_ramp GetCopyOfExistingSurface_forHavingASecondIdenticalSurface_toHandleCaseTwoHitpointsOnSameRampSurface(Surface_upAndMinusZ_ramp surfaceToCopy)
     {
         var copy = new Surface_upAndMinusZ_ramp();
-        copy.CopyMembersOfOther_surfaceRamp_toThisSurfaceRamp(surfaceToCopy);
+        copy.Copy_sharedKindMembers(surfaceToCopy);
         copy.boundRectXZ_isProjectionOnDownside_localToLevelCenter = surfaceToCopy.boundRectXZ_isProjectionOnDownside_localToLevelCenter;
         copy.boundRectXY_isProjectionOnRampBackside_localToLevelCenter = surfaceToCopy.boundRectXY_isProjectionOnRampBackside_localToLevelCenter;
-        copy.kindShape_readFromRects = surfaceToCopy.kindShape_readFromRects;
-        copy.normalVector2zy_atBallPos_notMag1 = surfaceToCopy.normalVector2zy_atBallPos_notMag1;
         copy.zPos_localToLevelCenter_belowWhichHitpointsCannotBeDistinguishedSafelyAnymore_dueToFloatCalcUncertainty = surfaceToCopy.zPos_localToLevelCenter_belowWhichHitpointsCannotBeDistinguishedSafelyAnymore_dueToFloatCalcUncertainty;
         copy.yPos_localToLevelCenter_aboveWhichHitpointsCannotBeDistinguishedSafelyAnymore_dueToFloatCalcUncertainty = surfaceToCopy.yPos_localToLevelCenter_aboveWhichHitpointsCannotBeDistinguishedSafelyAnymore_dueToFloatCalcUncertainty;
         return copy;
     }
-
-    public override Vec3 Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(Vec3 pos)
-        => Get_sideViewVectorToAxis(kindShape_readFromRects, pos);
-
-    public override Vec3 Get_radiusCenter_localToLevelCenter(Vec3 ballPosAlongPipeAxis)
-        => Get_axisPointAt(kindShape_readFromRects, ballPosAlongPipeAxis);
-
-    public override bool Check_ifABallPosHasLeftTheRampsRectSeenFromBirdview_onEdgeCountsAsNotLeft(Vec3 ballPosToCheck_localToLevelcenter)
-        => CheckIf_birdViewLeft_onEdgeCountsAsNotLeft(kindShape_readFromRects, ballPosToCheck_localToLevelcenter);
-
-    public override bool Check_ifABallPosHasLeftTheRampsRectSeenFromBirdview_onEdgeCountsAsLeft(Vec3 ballPosToCheck_localToLevelcenter)
-        => CheckIf_birdViewLeft_onEdgeCountsAsLeft(kindShape_readFromRects, ballPosToCheck_localToLevelcenter);
-
-    public override bool CheckIf_pointIsInsideRampsBacksideRect_onEdgeDoesCount(Vec3 posToCheck_localToLevelcenter)
-        => CheckIf_inBacksideRect_onEdgeDoesCount(kindShape_readFromRects, posToCheck_localToLevelcenter);
-
-    public override bool CheckIf_pointIsInsideRampsBacksideRect_onEdgeDoesntCount(Vec3 posToCheck_localToLevelcenter)
-        => CheckIf_inBacksideRect_onEdgeDoesntCount(kindShape_readFromRects, posToCheck_localToLevelcenter);
 }

@@ -1,0 +1,158 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// The dispatch of one ball side in one beam check, and the beam during air. Initializers are taken most important
+// first and connections in the searcher's order; the first connection that yields a contact wins, and a connection equal
+// to one already tried in the same call (also from another initializer) is never tried twice.
+public partial class RayHitPointCage_forWallbounceAndSidescratch
+{
+    // whatever list the searcher leaves is used unchanged; none is taken as no connection
+    static readonly List<VirtualConnection_fromRollingSide_toPotBounceWallSide> noConnections = new();
+
+    public void Ggf_wallbounceOrSidescratch(RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching,
+        RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching)
+    {
+        if (level_thisCageBelongsTo == null) { Ensure_levelServices(); return; }
+        if (level_thisCageBelongsTo.gameIsIn_freezeState_dueToPlayerCamControl)
+            Ggf_sidescratch(currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching, currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching);
+        else
+            Ggf_wallbounce(currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching, currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching);
+    }
+
+    public void Ggf_sidescratch(RayThroughBallsideForBeams currRay, RayThroughBallsideForBeams prevRay)
+    {
+        if (!Ensure_levelServices()) return;
+        Level level = level_thisCageBelongsTo!;
+        Ball b = ball!;
+        if (MyMath.CheckIf_vectorIsApproximatelyZero(b.virtualBallVelocity_almostParallelToCamPlane_notNormalized))
+        {
+            Sound_Scratching.Stop();
+            return;
+        }
+        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(CurrentBeamCheckForward);
+        var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay);
+        if (initializers == null || initializers.Count == 0)
+        {
+            Sound_Scratching.Stop();
+            return;
+        }
+
+        var tried = new List<VirtualConnection_fromRollingSide_toPotBounceWallSide>();
+        Fill_usedBallsideDetails(currRay, prevRay);
+        Surface? rolling = usedRollingSurface_nonElevated_isTheOneFromMostCurrentBeamCheckThatHasIsTouching_canBeCurrOrPrev;
+        GeoPlane rollingPlane = rolling?.Get_plane_mountedAt_andParallelTo_surfaceAtGivenPos_localToLevelCenter(ballsTouchPos_onUsedRollingSurface_localToLevelCenter)
+            ?? new GeoPlane(ballsTouchPos_onUsedRollingSurface_localToLevelCenter, Vec3.up);
+        b.virtualBallVelocity_parallelToRollingSurface_notNormalized = rollingPlane.Get_projectionOfVectorOntoPlane(b.virtualBallVelocity_almostParallelToCamPlane_notNormalized);
+
+        VirtualConnectionSearcher searcher = level.virtualConnectionSearcher!;
+        foreach (var initializer in initializers)
+        {
+            searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(initializer);
+            foreach (var connection in searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? noConnections)
+            {
+                TrySetAssistBall2();
+                if (connection.CheckIf_theConnectionsHereAre_theSameAs_atLeastOneOfTheGiven(tried)) continue;
+                tried.Add(connection);
+                b.physicsCastsForScratchTest!.Recalc(connection, rollingPlane);
+                if (!b.physicsCastsForScratchTest.rayAlongWallNormalHasHit || level.levelIgnoresScratchMechanic) continue;
+                level.type_ofMostCurrentlyExecuted_specialAction = Level.Type_ofSpecialAction.scratch;
+                Execute_scratch();
+                level.ExecuteFakeBeamCheckAfterBeam_toUpdateAndShift_rayThroughBallsidesRegister_afterBeam();
+                level.beamOrBounceToAirHappened_duringCurrFupdate = true;
+                return;
+            }
+        }
+        Sound_Scratching.Stop();
+    }
+
+    public void Ggf_wallbounce(RayThroughBallsideForBeams currRay, RayThroughBallsideForBeams prevRay)
+    {
+        if (!Ensure_levelServices()) return;
+        Level level = level_thisCageBelongsTo!;
+        Ball b = ball!;
+        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(CurrentBeamCheckForward);
+        var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay);
+        if (initializers != null && initializers.Count > 0)
+        {
+            var tried = new List<VirtualConnection_fromRollingSide_toPotBounceWallSide>();
+            VirtualConnectionSearcher searcher = level.virtualConnectionSearcher!;
+            BallSilRays_alongMoveDir_ofVirtuallyShiftedBall detector = b.ballSilRays_alongMoveDir_ofVirtuallyShiftedBall!;
+            foreach (var initializer in initializers)
+            {
+                searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(initializer);
+                Fill_usedBallsideDetails(currRay, prevRay);
+                TrySetAssistBall2();
+                Surface? rolling = usedRollingSurface_nonElevated_isTheOneFromMostCurrentBeamCheckThatHasIsTouching_canBeCurrOrPrev;
+                if (rolling == null) continue;
+                foreach (var connection in searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? noConnections)
+                {
+                    if (connection.CheckIf_theConnectionsHereAre_theSameAs_atLeastOneOfTheGiven(tried)) continue;
+                    tried.Add(connection);
+                    detector.Recalc(connection, rolling, ballsTouchPos_onUsedRollingSurface_localToLevelCenter);
+                    if (detector.type_ofDetectedWallbounce == BallSilRays_alongMoveDir_ofVirtuallyShiftedBall.Type_ofWallbounce.none) continue;
+                    Execute_detectedWallContact(detector);
+                    return;
+                }
+            }
+        }
+        finishedWallbounceChecks_sinceLevelStart++;
+    }
+
+    /// <summary>The execution order of a detected contact; the rolling-mode cascade stops at the flag set here.</summary>
+    public void Execute_detectedWallContact(BallSilRays_alongMoveDir_ofVirtuallyShiftedBall detector)
+    {
+        Level level = level_thisCageBelongsTo!;
+        level.type_ofMostCurrentlyExecuted_specialAction = detector.Get_wallbounceType_asSpecialActionType();
+        switch (detector.type_ofDetectedWallbounce)
+        {
+            case BallSilRays_alongMoveDir_ofVirtuallyShiftedBall.Type_ofWallbounce.wallBounce:
+                Calc_newBallVelocityAfterWallbounce_forWallbounceAndWedgeClamp_withSameMagnitudeThanIncoming();
+                Execute_wallbounce(true);
+                Ggf_beamBallToLower_upwardFacingBounceWall_caseSmallAmplitudeBounceHopping_throughGravity();
+                break;
+            case BallSilRays_alongMoveDir_ofVirtuallyShiftedBall.Type_ofWallbounce.wedgeClamp:
+                Calc_newBallVelocityAfterWallbounce_forWallbounceAndWedgeClamp_withSameMagnitudeThanIncoming();
+                Execute_wallbounce(false);
+                break;
+            case BallSilRays_alongMoveDir_ofVirtuallyShiftedBall.Type_ofWallbounce.hopOverMiniStair:
+                Execute_ballHopOverMiniStair();
+                break;
+            case BallSilRays_alongMoveDir_ofVirtuallyShiftedBall.Type_ofWallbounce.sideShift:
+                ShiftBallToSide();
+                break;
+            case BallSilRays_alongMoveDir_ofVirtuallyShiftedBall.Type_ofWallbounce.bounceToAir_viaBallSilRays:
+                Execute_bounceToAir_viaBallSilRays();
+                break;
+        }
+        level.ExecuteFakeBeamCheckAfterBeam_toUpdateAndShift_rayThroughBallsidesRegister_afterBeam();
+        level.beam_bounceToAir_or_wallbounce_hasAlreadyBeenTriggered_sinceStartOfCurrent_beamCheckCascadeFor_multipleSlicedBallPositionsPerFupdateInBallRollsMode = true;
+        level.beamOrBounceToAirHappened_duringCurrFupdate = true;
+        finishedWallbounceChecks_sinceLevelStart++;
+    }
+
+    /// <summary>A beam during air runs no fake beam check, quits no ramp phase, keeps the velocity and does not stop the cascade.</summary>
+    public void TryBeamDuringAir(Vec3 currentBeamDuringAirStartTouchPos_localToLevelCenter)
+    {
+        if (!Ensure_levelServices()) return;
+        Level level = level_thisCageBelongsTo!;
+        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(CurrentBeamCheckForward);
+        var initializer = ball!.Search_virtualConnectionSearchingInitializers_atAirGaps(currentBeamDuringAirStartTouchPos_localToLevelCenter, out Vec3 targetTouchPos);
+        ballsTouchPos_onBeamDuringAirsTargetSide_localToLevelCenter = targetTouchPos;
+        if (initializer == null) return;
+        VirtualConnectionSearcher searcher = level.virtualConnectionSearcher!;
+        searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(initializer);
+        var connections = searcher.virtualConnections_fromRollingSide_toPotBounceWallSide;
+        if (connections == null || connections.Count == 0) return;
+        translationVector_fromRolling_toPotBouncewallSide_forBeamDuringAir = connections[0].overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors;
+        level.type_ofMostCurrentlyExecuted_specialAction = Level.Type_ofSpecialAction.beamDuringAir;
+        Execute_beamDuringAir();
+        level.beamOrBounceToAirHappened_duringCurrFupdate = true;
+    }
+
+    public void Execute_beamDuringAir()
+    {
+        ball!.Set_ballPosLocal(ball.Get_ballPosLocal() + translationVector_fromRolling_toPotBouncewallSide_forBeamDuringAir);
+        level_thisCageBelongsTo!.currentBeamDuringAirStartTouchPos_localToLevelCenter = ballsTouchPos_onBeamDuringAirsTargetSide_localToLevelCenter;
+    }
+}

@@ -1,0 +1,221 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// Where in the picture the ball could meet a face that only looks adjacent: four points of the ball's outline as the
+// camera sees it, hull move lines to them, ball-trail move lines that emit the starting records of the virtual-
+// connection searches, and those records sorted most important first.
+public partial class Ball
+{
+    /// <summary>At most once per beam check, whichever search asks first; the previous check's points are kept beside them.</summary>
+    public void Calc_pointsOnBallSil_viewedAlongCamDir(bool overwrite_PREVpointPositions_with_backShiftOfCURRpositionsAlongBallMoveDir)
+    {
+        Level? level = level_thisBallBelongsTo;
+        if (level == null) return;
+        if (finishedBeamChecks_sinceLevelStart_inMomentWhen_pointsOnBallSil_haveBeenCalcedTheLastTime >= level.finishedBeamChecks_sinceLevelStart) return;
+        finishedBeamChecks_sinceLevelStart_inMomentWhen_pointsOnBallSil_haveBeenCalcedTheLastTime = level.finishedBeamChecks_sinceLevelStart;
+        pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forPREVbeamCheck_localToLevelCenter = pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forCURRbeamCheck_localToLevelCenter;
+        pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forPREVbeamCheck_localToLevelCenter = pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forCURRbeamCheck_localToLevelCenter;
+        pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forPREVbeamCheck_localToLevelCenter = pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forCURRbeamCheck_localToLevelCenter;
+
+        Vec3 m = level.gameIsIn_ballRollsState_meaningNonFreezeMode ? MyVelocity : virtualBallVelocity_almostParallelToCamPlane_notNormalized;
+        CamState? cam = (ingameCamera ?? level.ingameCamera)?.camState_duringCurrBeamCheck;
+        Vec3 f = cam?.transforms_forwardVector ?? Vec3.forward;
+        Vec3 inPicture = cam?.planeThroughCam_parallelToScreen_localToLevelCenter?.Get_projectionOfVectorOntoPlane(m) ?? Vec3.ProjectOnPlane(m, f);
+        Vec3 o = inPicture.normalized * 0.16f;
+        Vec3 p = Get_ballPosLocal();
+        pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forCURRbeamCheck_localToLevelCenter = p + o;
+        pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forCURRbeamCheck_localToLevelCenter = p + Quat.AngleAxis(-90f, f) * o;
+        pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forCURRbeamCheck_localToLevelCenter = p + Quat.AngleAxis(90f, f) * o;
+        if (level.gameIsIn_freezeState_dueToPlayerCamControl) pointOnBallSil_viewedAlongCamDir_atBackwardPeak_forCURRbeamCheck_localToLevelCenter = p - o;
+
+        if (!overwrite_PREVpointPositions_with_backShiftOfCURRpositionsAlongBallMoveDir) return;
+        Vec3 moved = p - ballPosLocal_atEndOfPrevBeamCheck_alreadyContainingBeamShiftsThatGgfHappenedDuringPrevBeamCheck;
+        pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forPREVbeamCheck_localToLevelCenter = pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forCURRbeamCheck_localToLevelCenter - moved;
+        pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forPREVbeamCheck_localToLevelCenter = pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forCURRbeamCheck_localToLevelCenter - moved;
+        pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forPREVbeamCheck_localToLevelCenter = pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forCURRbeamCheck_localToLevelCenter - moved;
+    }
+
+    /// <summary>After a beam, or at the first touch after a flight, the stored previous outline does not belong to the ball's way here.</summary>
+    public bool CalcIf_overwrite_PREVpointPositions_with_backShiftOfCURRpositionsAlongBallMoveDir()
+    {
+        Level? level = level_thisBallBelongsTo;
+        if (level == null) return false;
+        return level.CheckIf_currBeamCheckIs_theFirstAfter_aSpecialActionThatContainedABeam() || level.currentBeamCheck_isFirstBeamCheck_withBallTouchingASurface_afterFlyPhase;
+    }
+
+    /// <summary>Perpendicular to the apparent motion counts as along it.</summary>
+    public void OrderTwoLineMountingPoints_toSpanTheLineAlongVirtualBallMoveDir(Vec3 onePoint, Vec3 otherPoint, out Vec3 startingPoint, out Vec3 endPoint)
+    {
+        if (Vec3.Dot(otherPoint - onePoint, virtualBallVelocity_almostParallelToCamPlane_notNormalized) >= 0f)
+        {
+            startingPoint = onePoint;
+            endPoint = otherPoint;
+        }
+        else
+        {
+            startingPoint = otherPoint;
+            endPoint = onePoint;
+        }
+    }
+
+    /// <summary>Ranked initializers (on protruding geometry) first; then the own trail; then the farther end anchor first.</summary>
+    public static int Sort_virtConSearchingInitializers_startingWithMostImportant_as_i0(VirtualConnectionSearching_initializer virtConCalc_initializer1, VirtualConnectionSearching_initializer virtConCalc_initializer2)
+    {
+        var a = virtConCalc_initializer1;
+        var b = virtConCalc_initializer2;
+        int ra = a.rankOf_thisInitializerOnAReinragGeo_amongstOther_initializersOnReinragGeosGeneratedBySameBallTrailMoveLine_lowerMeansNearerToMoveLineStartPos;
+        int rb = b.rankOf_thisInitializerOnAReinragGeo_amongstOther_initializersOnReinragGeosGeneratedBySameBallTrailMoveLine_lowerMeansNearerToMoveLineStartPos;
+        bool ownA = a.trueMeans_ballTrailMoveLineIs_fromPrevToCurrBallTouchPos____falseMeans_isABallTrailMoveLine_fromCurrBallTouchPosToBallSilHullDroppedPosition;
+        bool ownB = b.trueMeans_ballTrailMoveLineIs_fromPrevToCurrBallTouchPos____falseMeans_isABallTrailMoveLine_fromCurrBallTouchPosToBallSilHullDroppedPosition;
+        if (ra != -1 && rb == -1) return -1;
+        if (ra == -1 && rb != -1) return 1;
+        if (ra != -1)
+        {
+            if (ra != rb) return ra.CompareTo(rb);
+            if (ownA != ownB) return ownA ? -1 : 1;
+            return a.i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines.CompareTo(b.i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines);
+        }
+        if (ownA != ownB) return ownA ? -1 : 1;
+        return b.distanceSqr_from_ballTrailMoveLineStartPos_to_endAnchorOfGeneratedVirtualConSearching_parallelToCamPlane
+            .CompareTo(a.distanceSqr_from_ballTrailMoveLineStartPos_to_endAnchorOfGeneratedVirtualConSearching_parallelToCamPlane);
+    }
+
+    /// <summary>The non-elevated face a ball-side ray touches (null when it touches nothing).</summary>
+    static Surface? Get_nonElevatedFace(RayThroughBallsideForBeams ray)
+    {
+        if (!ray.isTouchingASurface) return null;
+        Surface? s = ray.surface_thatBallsideIsTouching_isElevatedForCaseRamps;
+        return s?.referenceToSurfaceInstanceThatCarriesThisMember_butForVirtuallyElevatedRampsToTheNonElevatedPartnerSurface ?? s;
+    }
+
+    /// <summary>
+    /// The sorted starting records of the searches for one ball side, or null when no wall contact is searched for this
+    /// side in this beam check (right after a bounce into the air; at a change of the rolling face's camera-facing state).
+    /// </summary>
+    public List<VirtualConnectionSearching_initializer>? Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(
+        RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching,
+        RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching)
+    {
+        var curr = currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching;
+        var prev = currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching;
+        Level? level = level_thisBallBelongsTo;
+        if (level == null) return null;
+        if (level.CheckIf_currBeamCheckIs_theFirstAfter_aSpecialActionTheLetsBallBounceIntoAir()) return null;
+        bool firstTouchAfterFly = level.currentBeamCheck_isFirstBeamCheck_withBallTouchingASurface_afterFlyPhase;
+        bool firstFlyAfterTouch = level.currentBeamCheck_isFirstBeamCheck_withBallNotTouchingASurfaceMeaningHeFlies_afterTouchPhase;
+        bool prevCamFacing = level.surfaces?.rollingSurface_ofPrevBeamCheck_isCamFacing ?? false;
+        bool currCamFacing = level.surfaces?.rollingSurface_ofCurrBeamCheck_isCamFacing ?? false;
+        if (prevCamFacing != currCamFacing && !firstTouchAfterFly && !firstFlyAfterTouch) return null;
+
+        Vec3 t = curr.isTouchingASurface
+            ? curr.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter
+            : prev.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter;
+        Calc_pointsOnBallSil_viewedAlongCamDir(CalcIf_overwrite_PREVpointPositions_with_backShiftOfCURRpositionsAlongBallMoveDir());
+        Vec3 camForward = (ingameCamera ?? level.ingameCamera)?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
+
+        var hullDropped = new List<Vec3>();
+        void RunHullLine(Vec3 start, Vec3 end)
+        {
+            var line = new MoveLine(start, end, level, camForward, true, true, true)
+            {
+                thisMoveLineIsA_ballSilHullMoveLine = true,
+                ballsTouchPosOnRollingSurface_localToLevelCenter = t,
+                noteAnAdditional_hullNotedPoint_rightAtMoveLineStart_ifThereIsNoVoid = firstTouchAfterFly,
+            };
+            line.StepTheMoveLine_meaningProcessLayerListAndEvents();
+            if (!line.moveLine_stoppedDueTo_unhandledError && line.pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines != null)
+                hullDropped.AddRange(line.pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines);
+        }
+
+        bool rolling = level.gameIsIn_ballRollsState_meaningNonFreezeMode;
+        if (!rolling)
+        {
+            OrderTwoLineMountingPoints_toSpanTheLineAlongVirtualBallMoveDir(pointOnBallSil_viewedAlongCamDir_atBackwardPeak_forCURRbeamCheck_localToLevelCenter,
+                pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forCURRbeamCheck_localToLevelCenter, out Vec3 s1, out Vec3 e1);
+            RunHullLine(s1, e1);
+            OrderTwoLineMountingPoints_toSpanTheLineAlongVirtualBallMoveDir(pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forCURRbeamCheck_localToLevelCenter,
+                pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forCURRbeamCheck_localToLevelCenter, out Vec3 s2, out Vec3 e2);
+            RunHullLine(s2, e2);
+        }
+        else if (!firstTouchAfterFly)
+        {
+            Vec3 currTouch = curr.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter;
+            bool fromPrevPoints = MyMath.CheckIf_vectorIsApproximatelyZero(currTouch);
+            RunHullLine(fromPrevPoints ? pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forPREVbeamCheck_localToLevelCenter : currTouch,
+                pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forCURRbeamCheck_localToLevelCenter);
+            RunHullLine(fromPrevPoints ? pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forPREVbeamCheck_localToLevelCenter : currTouch,
+                pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forCURRbeamCheck_localToLevelCenter);
+            RunHullLine(fromPrevPoints ? pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forPREVbeamCheck_localToLevelCenter : currTouch,
+                pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forCURRbeamCheck_localToLevelCenter);
+        }
+
+        Surface? trailFace;
+        Vec3 trailStart, ownTrailEnd;
+        if (firstFlyAfterTouch)
+        {
+            trailFace = Get_nonElevatedFace(prev);
+            trailStart = prev.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter;
+            ownTrailEnd = Get_ballPosLocal() + prev.vector_fromBallCenter_toBallsTouchingPos_onlyCalcedIfBallsideIsTouching;
+        }
+        else
+        {
+            trailFace = Get_nonElevatedFace(curr);
+            trailStart = curr.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter;
+            ownTrailEnd = trailStart;
+        }
+        rollingSurface_forThe_ballTrailMoveLines_toThe_ballSilHullDroppedPoints = trailFace;
+
+        var result = new List<VirtualConnectionSearching_initializer>();
+        void RunTrailLine(Vec3 start, Vec3 end, Surface? startFace, bool ownTrail)
+        {
+            var line = new MoveLine(start, end, level, camForward, true, true, true)
+            {
+                rollingSubSurface_atMoveLinesStartPos = startFace,
+                thisMoveLineIsA_ballTrailMoveLine = true,
+                camFacingState_ofRollingSurfaceBallTouchPos_trueMeans_CAMfacing_falseMeans_AWAYfacing = currCamFacing,
+                ballTrailType_trueMeans_fromPrevToCurrBallTouchPos_falseMeans_fromCurrBallTouchPosToBallSilHullDroppedPosition = ownTrail,
+            };
+            line.StepTheMoveLine_meaningProcessLayerListAndEvents();
+            if (!line.moveLine_stoppedDueTo_unhandledError && line.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine != null)
+                result.AddRange(line.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine);
+        }
+        if (rolling && !firstTouchAfterFly)
+            RunTrailLine(prev.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter, ownTrailEnd, Get_nonElevatedFace(prev), true);
+        foreach (Vec3 point in hullDropped) RunTrailLine(trailStart, point, trailFace, false);
+
+        for (int i = 0; i < result.Count; i++) result[i].i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines = i;
+        result.Sort(Sort_virtConSearchingInitializers_startingWithMostImportant_as_i0);
+        return result;
+    }
+
+    /// <summary>One record across an air gap: the first of the forward, clockwise and counter-clockwise outline points whose view ray meets a face.</summary>
+    public VirtualConnectionSearching_initializer? Search_virtualConnectionSearchingInitializers_atAirGaps(Vec3 currentBeamDuringAirStartTouchPos_localToLevelCenter, out Vec3 ballsTouchPos_onBeamTargetSide_localToLevelCenter)
+    {
+        ballsTouchPos_onBeamTargetSide_localToLevelCenter = Vec3.zero;
+        Level? level = level_thisBallBelongsTo;
+        SurfaceRaytracer? tracer = surfaceRaytracer ?? level?.surfaceRaytracer;
+        if (level == null || tracer == null || level.gameIsIn_freezeState_dueToPlayerCamControl) return null;
+        Calc_pointsOnBallSil_viewedAlongCamDir(false);
+        foreach (Vec3 point in new[] { pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forCURRbeamCheck_localToLevelCenter,
+                     pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forCURRbeamCheck_localToLevelCenter,
+                     pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forCURRbeamCheck_localToLevelCenter })
+        {
+            SurfaceRaytraceResult hit = tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, false, false, false, true, false);
+            var faces = hit.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
+            var points = hit.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter;
+            if (!hit.rayHasHitAtLeastOneSurface || faces == null || points == null || faces.Length == 0 || points.Length == 0) continue;
+            ballsTouchPos_onBeamTargetSide_localToLevelCenter = points[0];
+            return new VirtualConnectionSearching_initializer
+            {
+                aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter = currentBeamDuringAirStartTouchPos_localToLevelCenter,
+                aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = points[0],
+                subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer = faces[0],
+            };
+        }
+        return null;
+    }
+
+    public void Delete_duplicates_from_listWith_ballHullDroppedEndAnchorPoints() { }
+    public void DrawBallShapedSphere_atGivenPos_forDebugVisualisation() { }
+}

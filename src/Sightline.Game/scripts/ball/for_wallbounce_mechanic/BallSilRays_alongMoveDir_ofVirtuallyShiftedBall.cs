@@ -1,0 +1,252 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// The ball's wallbounce detector. For one virtual connection it shifts the ball virtually onto the potential bounce
+/// wall's side (once per shift vector), shoots rays along the ball's move direction through nine points of each shifted
+/// ball's silhouette, and reads the kind of wall contact from the pattern of rays that touch a wall within the distance
+/// the ball has just travelled. One detector per ball, made anew at every level start.
+/// </summary>
+public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
+{
+    public enum Type_ofWallbounce { wallBounce = 0, wedgeClamp = 1, hopOverMiniStair = 2, sideShift = 3, bounceToAir_viaBallSilRays = 4, none = 5 }
+
+    // ---- tuning (declaration order matters: the sideways distance is formed from the fraction above it) ----
+    public static float distanceSqrThreshold_fromSilPosOnVirtuallyShiftedBall_toHitSurface_belowWhichBallIsConsideredTouchingTheSurface = Ball.radius * Ball.radius;
+    public static float angleDeg_fromBouncewallNormal_to_ballsHorizPlane_aboveWhich_wallbounceTurnsToWedgeClamp = 30f;
+    public static float angleDeg_fromBouncewallNormal_to_ballsHorizPlane_aboveWhich_wallbounceTurnsToBounceToAir = 30f;
+    public static float distanceAs0to1OfBallRadius_insideBallsHorizPlane_from_ballSilRayPositionsOnCentralVertLine_toBallSilRayPositionsOnNeighboringVertLines = 0.55f;
+    public static float distance_insideBallsHorizPlane_from_ballSilRayPositionsOnCentralVertLine_toBallSilRayPositionsOnNeighboringVertLines =
+        distanceAs0to1OfBallRadius_insideBallsHorizPlane_from_ballSilRayPositionsOnCentralVertLine_toBallSilRayPositionsOnNeighboringVertLines * Ball.radius;
+    public static float distanceAs0to1OfBallRadius_insideBallsHorizPlane_fromSideBorderBallSilPositions_meaning_i_2_and_6_toNeighboringBallSilPositions = 0.45f;
+    public static float angleDeg_from_upperCenterBallSilPos_toUpperLeft = 0.58236426f * MyMath.rad_to_deg_multiplier_precalc;
+    public static float extention_ofWedgeEdgePlaneShiftDistance_prolongingBallRadiusDistance_forROUNDwedgeEdges = 0.003f;
+    public static float extention_ofWedgeEdgePlaneShiftDistance_prolongingBallRadiusDistance_forSTRAIGHTwedgeEdges = 0.001f;
+    public static float ballRadiusShorteningFactor_soThatTheSilRayPositions_dontLieExactlyOnBallSurface_butSlightlyInsideBallHull = 0.99f;
+    public static float durationInSeconds_howLong_debugVisualization_shouldStay = 20f;
+    public static float paddingDistance_forFall310ReinragCheck_thatShortensTheVector_withWhich_potBouncewallsGetShiftedToRollingSurface = 0.001f;
+
+    // ---- inputs and shifted balls ----
+    public Surface? rollingSurface;
+    public Vec3 ballsTouchPos_onRollingSurface_localToLevelCenter;
+    public VirtualConnection_fromRollingSide_toPotBounceWallSide? virtualConnection_fromRollingSide_toPotBounceWallSide_withWhichToVirtuallyShiftTheBall;
+    public VirtualShiftedBallPos_forBallSilRays[] virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide = System.Array.Empty<VirtualShiftedBallPos_forBallSilRays>();
+    public Vec3 vectorAsSeenAlongBallMoveDir_fromBallCenter_to_upperCenterPoint;
+    public Vec3 vectorAsSeenAlongBallMoveDir_fromBallCenter_to_upperLeftPoint;
+    public Vec3 vectorAsSeenAlongBallMoveDir_fromBallCenter_to_upperRightPoint;
+    public Vec3 vectorAsSeenAlongBallMoveDir_fromBallCenter_to_middleLeftPoint;
+    public Vec3 vectorAsSeenAlongBallMoveDir_fromBallCenter_to_middleRightPoint;
+    public Vec3 vectorAsSeenAlongBallMoveDir_fromBallCenter_to_lowerCenterPoint;
+    public Vec3 vectorAsSeenAlongBallMoveDir_fromBallCenter_to_lowerLeftPoint;
+    public Vec3 vectorAsSeenAlongBallMoveDir_fromBallCenter_to_lowerRightPoint;
+    public BallSilRays_resultMagazine ballSilRays_resultMagazine = new();
+    public List<ConnectedSegment_ofOneOrMore_ballSilPositions> connectedSegments_ofOneOrMore_ballSilPositionsWithSameHittingOrMissingValidType = new();
+    public ConnectedSegment_ofOneOrMore_ballSilPositions theSegmentOfConnectedHittingBallSilPositions_thatIsUsedFor_bounceTypeDetection = new(0, false);
+    public bool middleCenterPos_isValidlyTouching_makingAllOtherPositionsIrrelevant;
+    public bool upperCenterPos_isValidlyTouching_makingAllOtherPositionsIrrelevant;
+    public Surface? aSurface_thatIs_validHittedAndTouching;
+    public List<Surface[]> allFirstInstanceNonElevatedSurfacesOfLevel_exceptTheOnesFrom_rollingSurfaceRealMergedFlatKinkCompound_asListOfSurfaceArray = new();
+    public VirtualConnection_fromRollingSide_toPotBounceWallSide? virtualConnection_fromRollingSideToPotBounceWallSide_inMomentWhere_virtuallyShiftedBallPositionsHaveBeenCalcedLastTime;
+    public Vec3 ballsForwardDir_inMomentOfLastCalculationOf_vectorsFromBallCenterToBallSilPositions;
+    public Vec3 ballPosLocal_inMomentOfLastCalculationOf_raytraces;
+    public bool rays_haveToBe_reShot;
+    public bool theLastTime_whenRaysWereShot_theyWereShotFor_ALL_ballSilPositions;
+    public bool ballsForwardDir_changedSinceLastCalculationOf_vectorsFromBallCenterToBallSilPositions;
+    public bool overhanded_virtualConnection_hasChangedSinceLast_recreationOfVirtuallyShiftedBallPositions;
+    public AwayFacingSurfaces_ofPrevWallbounce awayFacingSurfaces_ofPrevWallbounce = new();
+    public Type_ofWallbounce type_ofDetectedWallbounce = Type_ofWallbounce.none;
+    public Vec3 ballPosLocal_virtuallyShiftedToBouncewall_viaMainOverallConVector_forDebug;
+
+    // ---- owners ----
+    public Ball ball_thisSilRays_belongTo;
+    public Level? level_thisBallSilsArePartOf;
+    public SurfaceRaytracer? surfaceRaytracer;
+    public IngameCamera? ingameCamera;
+
+    public BallSilRays_alongMoveDir_ofVirtuallyShiftedBall(Ball given_ball)
+    {
+        ball_thisSilRays_belongTo = given_ball;
+        level_thisBallSilsArePartOf = given_ball.level_thisBallBelongsTo;
+        surfaceRaytracer = level_thisBallSilsArePartOf?.surfaceRaytracer ?? given_ball.surfaceRaytracer;
+        ingameCamera = level_thisBallSilsArePartOf?.ingameCamera ?? given_ball.ingameCamera;
+        awayFacingSurfaces_ofPrevWallbounce = new AwayFacingSurfaces_ofPrevWallbounce();
+        ballSilRays_resultMagazine = new BallSilRays_resultMagazine();
+    }
+
+    public void OnLevelStart_operations() { }
+
+    /// <summary>An odd stored direction and position: the next Recalc computes the silhouette vectors and shoots anew.</summary>
+    public void OnBallExtrude_operations()
+    {
+        ballsForwardDir_inMomentOfLastCalculationOf_vectorsFromBallCenterToBallSilPositions = MyDebug.randomSeldomDir_precalced;
+        ballPosLocal_inMomentOfLastCalculationOf_raytraces = MyDebug.randomSeldomDir_precalced;
+        theLastTime_whenRaysWereShot_theyWereShotFor_ALL_ballSilPositions = false;
+    }
+
+    Vec3 BallPosLocal => ball_thisSilRays_belongTo.Get_ballPosLocal();
+    Vec3 MoveDir => ball_thisSilRays_belongTo.MyVelocity;
+
+    /// <summary>
+    /// Decides whether the connection produces a wall contact and of which kind. The steps run in a fixed order: the
+    /// reuse tests read what the previous call left.
+    /// </summary>
+    public void Recalc(VirtualConnection_fromRollingSide_toPotBounceWallSide given_virtualConnection, Surface given_rollingSurface, Vec3 given_ballsTouchPos_onRollingSurface_localToLevelCenter)
+    {
+        virtualConnection_fromRollingSide_toPotBounceWallSide_withWhichToVirtuallyShiftTheBall = given_virtualConnection;
+        rollingSurface = given_rollingSurface;
+        ballsTouchPos_onRollingSurface_localToLevelCenter = given_ballsTouchPos_onRollingSurface_localToLevelCenter;
+        aSurface_thatIs_validHittedAndTouching = null;
+
+        float travelled = ball_thisSilRays_belongTo.distance_ballTravelled_betweenPrevNonFakeAndCurrBeamCheck_isAlreadyClearedFromBeamInfluenceInBeamChecksAfterBeams;
+        distanceSqrThreshold_fromSilPosOnVirtuallyShiftedBall_toHitSurface_belowWhichBallIsConsideredTouchingTheSurface = travelled * travelled;
+
+        overhanded_virtualConnection_hasChangedSinceLast_recreationOfVirtuallyShiftedBallPositions = CheckIf_connectionChanged(given_virtualConnection);
+        if (overhanded_virtualConnection_hasChangedSinceLast_recreationOfVirtuallyShiftedBallPositions) Rebuild_virtuallyShiftedBalls(given_virtualConnection);
+
+        Vec3 moveDir = MoveDir;
+        ballsForwardDir_changedSinceLastCalculationOf_vectorsFromBallCenterToBallSilPositions =
+            !MyMath.Check_ifTwoVectorsAreApproxParallel_andHeadSameDir_cheaperButWithALittleInaccuracy(moveDir, ballsForwardDir_inMomentOfLastCalculationOf_vectorsFromBallCenterToBallSilPositions);
+        if (ballsForwardDir_changedSinceLastCalculationOf_vectorsFromBallCenterToBallSilPositions)
+        {
+            Recalc_vectorsFromBallCenter_toBallSilPositions(moveDir, Get_ballsHorizPlaneNormal());
+            ballsForwardDir_inMomentOfLastCalculationOf_vectorsFromBallCenterToBallSilPositions = moveDir;
+        }
+
+        for (int i = virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide.Length - 1; i >= 0; i--)
+            virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide[i].Fill_virtuallyShiftedBallPos_andBallSilRayPositions(this);
+
+        rays_haveToBe_reShot = CheckIf_raysHaveToBeReShot(moveDir);
+        GgfShootRays_andDetect_ifBouncewallsAreTouching_orForcedToValidDueToReasons();
+
+        type_ofDetectedWallbounce = Type_ofWallbounce.none;
+        ballPosLocal_virtuallyShiftedToBouncewall_viaMainOverallConVector_forDebug =
+            BallPosLocal + given_virtualConnection.overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors;
+
+        if (middleCenterPos_isValidlyTouching_makingAllOtherPositionsIrrelevant || upperCenterPos_isValidlyTouching_makingAllOtherPositionsIrrelevant)
+            type_ofDetectedWallbounce = Type_ofWallbounce.wallBounce;
+        else
+        {
+            Calc_theSegmentOfConnectedHittingBallSilPositions_thatIsUsedFor_bounceTypeDetection();
+            bouncewall_isA_umgriffeneRampside = false;
+            Ggf_overwrite_usedSegmentAndValidStates_dueToReinragendeRampsidePeaks_aLaFall291_via_rampsidePeakUmgreifen();
+            Ggf_overwrite_usedSegmentAndValidStates_whenNoBallSilPosIsValidlyHitting_via_rampsidePeakUmgreifen();
+            Calc_wallbounceType_andSomeResultMembersLikeBouncewall();
+        }
+        Ggf_forceHopOverMiniStair_toNone_forCaseOnlyFaceOnFaceConnections();
+
+        GgfCalc_shiftedBallPos_and_normalOfBouncewallAtBouncePos();
+        Ggf_force_wallbounce_to_wedgeClamp_orBounceToAir();
+        Ggf_calcAdditionalInfos_forWallbounceRespWedgeclampRespBounceToAir();
+        GgfCalc_additionalInfosForSideshifts();
+        Ggf_fill_awayFacingSurfaces_ofPrevWallbounce();
+    }
+
+    /// <summary>The unit normal of the ball's horizontal plane (up when the plane has not been set yet).</summary>
+    internal Vec3 Get_ballsHorizPlaneNormal()
+    {
+        GeoPlane? plane = ball_thisSilRays_belongTo.ballsHorizPlane_localToLevelCenter;
+        if (plane == null) return Vec3.up;
+        Vec3 n = plane.normal_notNecessarilyNormalized.normalized;
+        return n == Vec3.zero ? Vec3.up : n;
+    }
+
+    static readonly List<Vec3> noShiftVectors = new();
+
+    /// <summary>Equal shift-vector lists count as the same connection, whatever the connection objects.</summary>
+    bool CheckIf_connectionChanged(VirtualConnection_fromRollingSide_toPotBounceWallSide connection)
+    {
+        var stored = virtualConnection_fromRollingSideToPotBounceWallSide_inMomentWhere_virtuallyShiftedBallPositionsHaveBeenCalcedLastTime;
+        if (stored == null) return true;
+        var a = stored.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? noShiftVectors;
+        var b = connection.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? noShiftVectors;
+        if (a.Count != b.Count) return true;
+        for (int i = 0; i < a.Count; i++)
+            if (!MyMath.CheckIf_twoVectorsAreApproximatelyEqual(a[i], b[i])) return true;
+        return false;
+    }
+
+    /// <summary>Shifted ball 0 carries the vector nearest to the bounce wall's side: the last of the list.</summary>
+    void Rebuild_virtuallyShiftedBalls(VirtualConnection_fromRollingSide_toPotBounceWallSide connection)
+    {
+        var list = connection.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? noShiftVectors;
+        int n = list.Count;
+        var balls = new VirtualShiftedBallPos_forBallSilRays[n];
+        for (int i = 0; i < n; i++)
+        {
+            var shifted = new VirtualShiftedBallPos_forBallSilRays(level_thisBallSilsArePartOf);
+            Vec3 s = list[n - 1 - i];
+            shifted.summedVirtualConnectionShiftVector_thatLeadsToThisVirtuallyShiftedBallPos = s;
+            Vec3 sNorm = s.normalized;
+            shifted.summedVirtualConnectionShiftVector_thatLeadsToThisVirtuallyShiftedBallPos_normalized = sNorm;
+            shifted.shiftVector_fromPotBouncewallSide_toRollingSide_forFall310ReinragCheck =
+                paddingDistance_forFall310ReinragCheck_thatShortensTheVector_withWhich_potBouncewallsGetShiftedToRollingSurface * sNorm - s;
+            shifted.theVirtualConnectionVector_usedForThisShiftedBallPos_hasAFaceOnFaceConnection_betweenMergeKinkPosAnd_ballsTouchPosOnPotWallbounceSide =
+                i == n - 1 ? !connection.the_i0vector_inAllValidShiftConnectionsListStartingWithFarestToPotWallbounceSide_isTheConnectionWithoutAnyAdditionalCascadedFaceOnFaceConnections : true;
+            balls[i] = shifted;
+        }
+        virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide = balls;
+        virtualConnection_fromRollingSideToPotBounceWallSide_inMomentWhere_virtuallyShiftedBallPositionsHaveBeenCalcedLastTime = connection;
+    }
+
+    /// <summary>
+    /// The eight outer silhouette vectors as seen along the move direction d, from U = r times the horizontal-plane
+    /// normal rotated about d. A zero move direction has no rotation axis: all eight then stay on the vertical line (U or -U).
+    /// </summary>
+    internal void Recalc_vectorsFromBallCenter_toBallSilPositions(Vec3 moveDir, Vec3 horizNormal)
+    {
+        Vec3 u = Ball.radius * horizNormal;
+        Vec3 axis = moveDir.normalized;
+        float alpha = angleDeg_from_upperCenterBallSilPos_toUpperLeft;
+        vectorAsSeenAlongBallMoveDir_fromBallCenter_to_upperCenterPoint = u;
+        vectorAsSeenAlongBallMoveDir_fromBallCenter_to_upperRightPoint = Rotate(u, axis, -alpha);
+        vectorAsSeenAlongBallMoveDir_fromBallCenter_to_middleRightPoint = -Rotate(u, axis, 90f);
+        vectorAsSeenAlongBallMoveDir_fromBallCenter_to_lowerRightPoint = -Rotate(u, axis, alpha);
+        vectorAsSeenAlongBallMoveDir_fromBallCenter_to_lowerCenterPoint = -u;
+        vectorAsSeenAlongBallMoveDir_fromBallCenter_to_lowerLeftPoint = -Rotate(u, axis, -alpha);
+        vectorAsSeenAlongBallMoveDir_fromBallCenter_to_middleLeftPoint = Rotate(u, axis, 90f);
+        vectorAsSeenAlongBallMoveDir_fromBallCenter_to_upperLeftPoint = Rotate(u, axis, alpha);
+    }
+
+    /// <summary>Rodrigues' rotation of v by the angle in degrees about the unit axis (a zero axis leaves v as it is).</summary>
+    internal static Vec3 Rotate(Vec3 v, Vec3 unitAxis, float angleDeg)
+    {
+        if (unitAxis == Vec3.zero) return v;
+        float rad = angleDeg / MyMath.rad_to_deg_multiplier_precalc;
+        float c = MathF.Cos(rad), s = MathF.Sin(rad);
+        return v * c + Vec3.Cross(unitAxis, v) * s + unitAxis * (Vec3.Dot(unitAxis, v) * (1f - c));
+    }
+
+    /// <summary>The vector of an outer silhouette position (0 to 7), or the zero vector for the centre (8).</summary>
+    public Vec3 Get_vectorFromBallCenter_toBallSilPos(int i) => i switch
+    {
+        0 => vectorAsSeenAlongBallMoveDir_fromBallCenter_to_upperCenterPoint,
+        1 => vectorAsSeenAlongBallMoveDir_fromBallCenter_to_upperRightPoint,
+        2 => vectorAsSeenAlongBallMoveDir_fromBallCenter_to_middleRightPoint,
+        3 => vectorAsSeenAlongBallMoveDir_fromBallCenter_to_lowerRightPoint,
+        4 => vectorAsSeenAlongBallMoveDir_fromBallCenter_to_lowerCenterPoint,
+        5 => vectorAsSeenAlongBallMoveDir_fromBallCenter_to_lowerLeftPoint,
+        6 => vectorAsSeenAlongBallMoveDir_fromBallCenter_to_middleLeftPoint,
+        7 => vectorAsSeenAlongBallMoveDir_fromBallCenter_to_upperLeftPoint,
+        _ => Vec3.zero,
+    };
+
+    /// <summary>A ball that moved only along its own move line keeps its ray lines: the stored hits stay valid.</summary>
+    bool CheckIf_raysHaveToBeReShot(Vec3 moveDir)
+    {
+        if (!theLastTime_whenRaysWereShot_theyWereShotFor_ALL_ballSilPositions
+            || overhanded_virtualConnection_hasChangedSinceLast_recreationOfVirtuallyShiftedBallPositions
+            || ballsForwardDir_changedSinceLastCalculationOf_vectorsFromBallCenterToBallSilPositions) return true;
+        Vec3 displacement = ballPosLocal_inMomentOfLastCalculationOf_raytraces - BallPosLocal;
+        if (displacement == Vec3.zero) return true;
+        return !MyMath.Check_ifTwoVectorsAreApproxParallel_butCanHeadToDifferntDirs_cheaperButWithALittleInaccuracy(moveDir, displacement);
+    }
+
+    /// <summary>Never called: a collision test of the shifted ball is not part of the detection.</summary>
+    public void CalcIf_virtuallyShiftedBall_collidesWithGeo()
+    {
+        if (!MainScript.isRelease) MyDebug.LogError("The collision test of a virtually shifted ball is not implemented.");
+    }
+
+    public void DebugVisualize_silRays() { }
+}

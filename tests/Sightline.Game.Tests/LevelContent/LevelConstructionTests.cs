@@ -1,0 +1,45 @@
+using Sightline.Engine;
+using Sightline.Engine.SceneGraph;
+
+namespace Sightline.Game.Tests.LevelContent;
+
+/// <summary>Every shipped level constructs into a complete surface model with the camera the game uses.</summary>
+public class LevelConstructionTests
+{
+    public static IEnumerable<object[]> Levels() => LevelContentTests.Levels();
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Level_constructs_intoFaces_withOneBall_andEveryPieceOwningItsFaces(string name)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "levels", name + LevelFileLoader.FileExtension);
+        var loaded = LevelFileLoader.LoadFromFile(path);
+        Assert.True(loaded.ok, loaded.ToString());
+        var scene = new Scene();
+        var camera = new IngameCamera(scene.CreateNode("camera"));
+        SceneNode root = LevelBuilder.Build(loaded.level!, scene.CreateNode("levels"));
+
+        var errors = new List<string>();
+        void Listen(string level, string text) { if (level == "error") errors.Add(text); }
+        EngineLog.Message += Listen;
+        Level level;
+        try { level = new Level(root, 0, camera, null); }
+        finally { EngineLog.Message -= Listen; }
+
+        Assert.NotNull(level.ball);
+        Assert.NotNull(level.surfaces);
+        var faces = level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel_butStillContainingTheUnusedHiddenInsideGeoSurfaces_asList;
+        Assert.NotEmpty(faces);
+        foreach (var geo in level.ingameGeometries)
+        {
+            if (!geo.isARealRollableGeoWithCollider_andNotAHelpingObjectLikeCamBallPinOrLevelBoundWalls) continue;
+            Assert.NotEmpty(geo.surfaces_thisGeoContains_withoutVirtuallyElevatedOrSecondInstanceSurfaces_butStillContainingTheUnusedHiddenInsideGeoSurfaces!);
+            Assert.NotNull(geo.thisGeometriesCollider);
+        }
+        foreach (var face in faces)
+        {
+            Assert.True(face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains.Length > 0 || face is Surface_ramp, face.GetType().Name + " has no edges");
+        }
+        Assert.Empty(errors);
+    }
+}

@@ -1,0 +1,77 @@
+using Sightline.Engine.Maths;
+using Sightline.Game;
+using Sightline.Game.Tests.Camera;
+using D = Sightline.Game.MyMath.DirectionCartesian;
+
+namespace Sightline.Game.Tests.PhysicsStep;
+
+/// <summary>Registers and notes reuse their ray objects; what a note or a register holds must still never change under it.</summary>
+[Collection(CameraCollection.Name)]
+public class RayObjectReuseTests
+{
+    static RayRig FloorRig()
+    {
+        var rig = new RayRig();
+        rig.Register(new Surface[] { rig.Floor(0f) });
+        rig.level.rayThroughBallside_groups = new ContainerWith_RayThroughBallsideGroupsOf7();
+        rig.BallPos = new Vec3(0f, Ball.radius, 0f);
+        return rig;
+    }
+
+    [Fact]
+    public void A_noted_ray_keeps_its_touch_through_many_later_checks_in_the_air()
+    {
+        var rig = FloorRig();
+        var level = rig.level;
+        level.Recreate_and_recalc_all_raysThroughBallsides_forThisBeamCheck(true);
+        level.NoteIf_ballTouchesASurface_atStartOfBeamCheck(true);
+        var noted = level.the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis!;
+        level.the_1of7rayThroughBallside_thatIsGgfTouchingAtEndOfPrevFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis = noted;
+        Vec3 touch = noted.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter;
+
+        rig.BallPos = new Vec3(0f, 2f, 0f);
+        for (int check = 0; check < 12; check++)
+        {
+            level.Recreate_and_recalc_all_raysThroughBallsides_forThisBeamCheck(true);
+            level.NoteIf_ballTouchesASurface_atStartOfBeamCheck(true);
+            Assert.False(level.rayThroughBallside_groups!.currBeamCheckStart_group.atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching);
+            Assert.True(noted.isTouchingASurface, "check " + check);
+            Assert.Equal(touch, noted.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter);
+            Assert.True(noted.surfaceRaytraceResult_fromAllSurfaces.rayHasHitAtLeastOneSurface);
+        }
+        Assert.False(level.the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis!.isTouchingASurface);
+    }
+
+    [Fact]
+    public void Copies_along_the_registers_share_no_result_or_array_with_their_source()
+    {
+        var rig = FloorRig();
+        var level = rig.level;
+        var g = level.rayThroughBallside_groups!;
+        for (int check = 0; check < 6; check++)
+        {
+            level.Recreate_and_recalc_all_raysThroughBallsides_forThisBeamCheck(true);
+            level.NoteIf_ballTouchesASurface_atStartOfBeamCheck(true);
+        }
+        var curr = g.currBeamCheckStart_group.rays_forEachBallside[(int)D.minus_y];
+        var prev = g.prevBeamCheckStart_group.rays_forEachBallside[(int)D.minus_y];
+        var prevPrev = g.prevPrevBeamCheckStart_group.rays_forEachBallside[(int)D.minus_y];
+        Assert.True(curr.isTouchingASurface && prev.isTouchingASurface && prevPrev.isTouchingASurface);
+        Assert.NotSame(curr, prev);
+        Assert.NotSame(prev, prevPrev);
+        Assert.NotSame(curr.surfaceRaytraceResult_fromAllSurfaces, prev.surfaceRaytraceResult_fromAllSurfaces);
+        Assert.NotSame(curr.surfaceRaytraceResult_fromAllSurfaces.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest,
+            prev.surfaceRaytraceResult_fromAllSurfaces.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest);
+        Assert.NotSame(curr.normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized,
+            prev.normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized);
+        var prevNote = level.the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis!;
+        Assert.NotSame(level.the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis, prevNote);
+        Assert.True(prevNote.isTouchingASurface);
+
+        // the source flies off: none of the copies changes
+        rig.BallPos = new Vec3(0f, 2f, 0f);
+        g.currBeamCheckStart_group.Recreate_and_recalc_forCurrentBallPosAndCamViewDir(rig.raytracer, rig.ball, rig.Camera, level);
+        Assert.True(prev.isTouchingASurface && prevPrev.isTouchingASurface && prevNote.isTouchingASurface);
+        Assert.Equal(1, prev.surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces.numberOfSurfaces_thatRayHasHit);
+    }
+}
