@@ -63,7 +63,8 @@ public class SwipeInputTests
     {
         var rig = DragOnce(151f, 0f);
         Vec2 smoothed = rig.camera.smoothedSwipeDelta_ofLastSwipeInputs_as0to1of_screensYextent.Get_smoothedValue();
-        Assert.Equal(0.151f * 1.25f / 3f, smoothed.x, 1e-5f);
+        // Screen widths become screen heights through the aspect ratio the camera took (1000 x 800 in these tests).
+        Assert.Equal(0.151f * IngameCamera.screenAspectRatio_XtoY / 3f, smoothed.x, 1e-5f);
         Assert.Equal(0f, smoothed.y);
         Assert.Equal(Vec2.zero, rig.camera.swipeDelta_sincePrevFupdate_as0to1ofScreen);
     }
