@@ -35,8 +35,6 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
         ingameCamera = given_level.ingameCamera;
         ball = given_level.ball;
         finishedWallbounceChecks_sinceLevelStart = 0;
-        // the ball's own level start does not make its wall-contact detectors yet; this runs right before it
-        ball?.Renew_wallContactDetectors_forLevelStart();
     }
 
     /// <summary>The touching ray of the side: the current one if it touches, else the previous one.</summary>

@@ -52,6 +52,7 @@ public class DispatchTests
         old.awayFacingSurfaces_ofPrevWallbounce.finishedBeamChecksSinceLevelStart_inMomentWhereThisPrevWallbounceHappened = 12;
         cage.finishedWallbounceChecks_sinceLevelStart = 5;
         cage.RestartLevel(rig.level);
+        rig.ball.RestartLevel();
         var fresh = rig.ball.ballSilRays_alongMoveDir_ofVirtuallyShiftedBall!;
         Assert.NotSame(old, fresh);
         Assert.Empty(fresh.awayFacingSurfaces_ofPrevWallbounce.awayFacingSurfaces_toIgnoredFromWallbounceRightAfterThisOne);

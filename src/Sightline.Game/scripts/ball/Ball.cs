@@ -182,6 +182,8 @@ public partial class Ball
         currentRampMechanics = Create_placeholderRampMechanics();
         prevRampMechanics = Create_placeholderRampMechanics();
         finishedFupdatesSinceLevelStart_inMomentOfLastRampPhaseQuit = -100;
+        // steps 4 and 5: a new wallbounce detector and a new scratch test, each with its start operations
+        Renew_wallContactDetectors_forLevelStart();
         Take_newBallTimers_reusingThoseOnTheNode();
     }
 
