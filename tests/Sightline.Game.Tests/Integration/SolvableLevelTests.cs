@@ -22,6 +22,7 @@ public class SolvableLevelTests
         { "nettoHundekopf", 0f, 45f, 600 },
         { "minimalistTanking", 0f, 45f, 600 },
         { "tut_shovel_2", 90f, 30f, 600 },
+        { "stimmgabel2", 180f, 63.43f, 600 },
     };
 
     [Theory]
