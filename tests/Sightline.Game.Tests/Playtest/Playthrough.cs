@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Text;
+using Sightline.Engine.Maths;
+using Sightline.Game;
+using Sightline.Game.Tests.Shell;
+
+namespace Sightline.Game.Tests.Playtest;
+
+/// <summary>
+/// One of the game's own levels played through the real start scene as a player would: wait for the ball, hold the
+/// mouse (the game freezes), drag until the view has the wanted yaw and pitch, release, and let the ball roll on.
+/// Every special action (beam, bounce to air, ...) and every lost ball is written to a log.
+/// </summary>
+internal sealed class Playthrough : IDisposable
+{
+    public readonly ShellRig rig;
+    public readonly int index;
+    public readonly Level level;
+    public readonly StringBuilder log = new();
+    public int step;
+    public int lostBalls;
+    int newBallsAsked, lastNewBallStep = -1000;
+    public readonly List<(int step, Level.Type_ofSpecialAction action, Vec3 pos)> actions = new();
+
+    int lastActionCheck;
+    static readonly Vec2 pressPoint = new(640f, 360f);
+    Vec2 pointer = pressPoint;
+
+    public Playthrough(string levelName)
+    {
+        index = Array.IndexOf(Levels.levelNames_inIndexOrder, levelName);
+        Assert.True(index >= 0, "no level " + levelName);
+        rig = new ShellRig(levelsFolder: ShellRig.contentLevelsFolder);
+        Assert.Empty(rig.levels.levelLoadProblems);
+        rig.StartLevelFromList(index);
+        rig.StepUntilTheLevelStarts();
+        level = rig.activeLevel;
+        var anim = level.ball!.bloatBallOnBallExtrudePos!;
+        for (int k = 0; k < 100 && anim.isActive; k++) rig.Step();
+        newBallsAsked = level.extrudeNewBall_callCount;
+        lastActionCheck = level.finishedBeamChecksSinceLevelStart_whereLastSpecialActionLikeBeam_happened;
+        Note("ball ready, view " + ViewText());
+    }
+
+    public bool finished => rig.prefs.GetInt("level" + index, 0) == 1;
+    public bool pinHit => level.ingame_pin?.levelFinishedAnim?.isActive == true || finished;
+    public bool stillPlaying => rig.levels.i_activeLevel == index;
+    public Vec3 ballPos => level.ball!.Get_ballPosLocal();
+    public int beams => actions.Count(a => a.action == Level.Type_ofSpecialAction.beam);
+
+    public (float yaw, float pitch) View()
+    {
+        Vec3 e = level.ingameCamera!.camera_gameObject.rotation.eulerAngles;
+        float pitch = e.x > 180f ? e.x - 360f : e.x;
+        float yaw = e.y > 180f ? e.y - 360f : e.y;
+        return (yaw, pitch);
+    }
+
+    string ViewText() { var (y, p) = View(); return F($"yaw {y:0.00} pitch {p:0.00}"); }
+
+    /// <summary>One step with the pointer where it is now (held or not, as queued).</summary>
+    public void Step()
+    {
+        rig.Step();
+        step++;
+        int mark = level.finishedBeamChecksSinceLevelStart_whereLastSpecialActionLikeBeam_happened;
+        if (mark != lastActionCheck)
+        {
+            lastActionCheck = mark;
+            actions.Add((step, level.type_ofMostCurrentlyExecuted_specialAction, ballPos));
+            Note($"{level.type_ofMostCurrentlyExecuted_specialAction}, view {ViewText()}");
+        }
+        if (level.extrudeNewBall_callCount != newBallsAsked)
+        {
+            newBallsAsked = level.extrudeNewBall_callCount;
+            if (step - lastNewBallStep > Ball.durationInFupdates_ofBloatBallOnBallExtrudePos + 5)
+            {
+                lostBalls++;
+                Note("ball lost, a new ball comes");
+            }
+            lastNewBallStep = step;
+        }
+        Vec3 p = ballPos;
+        if (!(float.IsFinite(p.x) && float.IsFinite(p.y) && float.IsFinite(p.z))) Note("BALL POSITION NOT FINITE");
+    }
+
+    public void Roll(int steps)
+    {
+        for (int k = 0; k < steps && stillPlaying; k++)
+        {
+            rig.input.Idle();
+            Step();
+            if (k % 50 == 0) Note("rolling, v " + V(level.ball!.MyVelocity));
+        }
+    }
+
+    /// <summary>Rolls until the pin is hit or the steps run out; true when the pin was hit.</summary>
+    public bool RollUntilThePin(int maxSteps)
+    {
+        for (int k = 0; k < maxSteps && stillPlaying && !pinHit; k++)
+        {
+            rig.input.Idle();
+            Step();
+            if (k % 50 == 0) Note("rolling, v " + V(level.ball!.MyVelocity));
+        }
+        if (pinHit) Note("PIN HIT");
+        return pinHit;
+    }
+
+    /// <summary>Rolls until the ball is within <paramref name="distance"/> of <paramref name="target"/> (x and z only when y is NaN).</summary>
+    public bool RollUntilNear(Vec3 target, float distance, int maxSteps)
+    {
+        for (int k = 0; k < maxSteps && stillPlaying; k++)
+        {
+            Vec3 p = ballPos;
+            Vec3 d = p - target;
+            if (float.IsNaN(target.y)) d.y = 0f;
+            if (d.magnitude <= distance) return true;
+            rig.input.Idle();
+            Step();
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Press, drag in steps of at most <paramref name="maxDegPerStep"/> until the view is at yaw and pitch (within a
+    /// hundredth of a degree), hold <paramref name="holdSteps"/> more steps and release (unless told to keep holding).
+    /// </summary>
+    public void TurnTo(float yaw, float pitch, float maxDegPerStep = 3f, int holdSteps = 2, bool release = true)
+    {
+        Note(F($"press, turn to yaw {yaw} pitch {pitch}"));
+        pointer = pressPoint;
+        rig.input.Press(pointer);
+        Step();
+        float s = IngameCamera.swipeSensitiviy;
+        var screen = rig.scene.screen;
+        for (int k = 0; k < 400; k++)
+        {
+            var (cy, cp) = View();
+            float dy = DeltaAngle(cy, yaw), dp = pitch - cp;
+            if (MathF.Abs(dy) < 0.01f && MathF.Abs(dp) < 0.01f) break;
+            dy = Math.Clamp(dy, -maxDegPerStep, maxDegPerStep);
+            dp = Math.Clamp(dp, -maxDegPerStep, maxDegPerStep);
+            // yaw turns by s times the drag in screen widths; pitch against the drag in screen heights
+            pointer = new Vec2(pointer.x + dy / s * screen.width, pointer.y - dp / s * screen.height);
+            rig.input.Hold(pointer);
+            Step();
+        }
+        rig.input.Hold(pointer, holdSteps);
+        for (int k = 0; k < holdSteps; k++) Step();
+        Note("turned to " + ViewText());
+        if (release)
+        {
+            rig.input.Release();
+            Step();
+        }
+    }
+
+    static float DeltaAngle(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        if (d > 180f) d -= 360f;
+        if (d < -180f) d += 360f;
+        return d;
+    }
+
+    public void Note(string what) => log.AppendLine(F($"{step,5}: ball {V(ballPos)}  {what}"));
+
+    static string V(Vec3 v) => F($"({v.x:0.000}, {v.y:0.000}, {v.z:0.000})");
+    static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+    public void Dispose() => rig.Dispose();
+}
