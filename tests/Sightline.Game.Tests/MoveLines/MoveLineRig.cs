@@ -1,7 +1,6 @@
 using Sightline.Engine.Maths;
-using Sightline.Engine.SceneGraph;
 using Sightline.Game;
-using Sightline.Game.Tests.Faces;
+using Sightline.Game.Tests.Fixtures;
 
 namespace Sightline.Game.Tests.MoveLines;
 
@@ -9,37 +8,8 @@ namespace Sightline.Game.Tests.MoveLines;
 /// A small hand-built level of real square faces, each on its own placed object, with edge compounds, corner lists
 /// and flat-kink compounds, seen by a camera along a chosen direction. Faces are added before <see cref="Build"/>.
 /// </summary>
-public sealed class MoveLineRig
+public sealed class MoveLineRig : PlacedFacesRig
 {
-    static readonly Scene scene = new();
-    public readonly FaceRig rig = new();
-    readonly List<IngameGeometry> geos = new();
-    readonly List<Surface> faces = new();
-
-    public Level Level => rig.level;
-    public IngameCamera Camera => rig.Camera;
-
-    int NewGeo(Vec3 center)
-    {
-        var geo = new IngameGeometry { centerOfBoundCube_localToLevelCenter = center };
-        var node = scene.CreateNode("geo");
-        node.localPosition = center;
-        geo.thisGeos_transform = node;
-        geos.Add(geo);
-        rig.level.ingameGeometries = geos.ToArray();
-        return geos.Count - 1;
-    }
-
-    T Add<T>(T face, int geo) where T : Surface
-    {
-        geos[geo].surfaces_thisGeoContains_withoutVirtuallyElevatedOrSecondInstanceSurfaces =
-            geos[geo].surfaces_thisGeoContains_withoutVirtuallyElevatedOrSecondInstanceSurfaces.Append(face).ToArray();
-        face.ingameGeo_thisSurfaceIsPartOf = geos[geo];
-        foreach (SurfaceEdge e in face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains) e.Execute_constructorTasks_thatNeed_fullyConstructed_ingameGeo();
-        faces.Add(face);
-        return face;
-    }
-
     /// <summary>An upward square at height y over x0..x0+sx, z0..z0+sz.</summary>
     public Surface_up_square Floor(float x0, float z0, float y, float sx = 1f, float sz = 1f)
     {
@@ -57,12 +27,8 @@ public sealed class MoveLineRig
     /// <summary>Registers the faces, pairs the edges, builds corners and flat kinks, then looks along the given direction.</summary>
     public MoveLineRig Build(Vec3 camForward)
     {
-        rig.Register(faces.ToArray());
-        Level.surfaces!.SearchAndStore_edgeCompounds();
-        foreach (Surface s in Level.surfaces.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel)
-            s.Calc_allNonElevatedFirstInstanceSurfaces_thatHaveACornerAtGivenPos_forUseAtLevelInit();
         // The flat-kink fill walks the camera through every view category; look afterwards.
-        Level.surfaces.Fill_listWithRealMergedFlatKinkConnectedSurfaces();
+        Register_andBuildCompounds(flatKinks: true);
         Look(camForward);
         return this;
     }
@@ -81,6 +47,5 @@ public sealed class MoveLineRig
 
     public static readonly Vec3 Down = new(0f, -1f, 0.001f);
 
-    public static void AssertClose(Vec3 expected, Vec3 actual, float tolerance = 0.01f) =>
-        Assert.True(Vec3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+    public static void AssertClose(Vec3 expected, Vec3 actual, float tolerance = 0.01f) => Assert_withinDistance(expected, actual, tolerance);
 }

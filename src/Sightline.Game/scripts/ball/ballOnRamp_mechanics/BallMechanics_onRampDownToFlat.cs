@@ -20,56 +20,37 @@ public class BallMechanics_onRampDownToFlat : BallOnRampMechanics
     public float yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight;
     public Vec3 ballPosThatOvershootedIntoTransition_localToLevelCenter;
 
-    MyMath.DirectionCartesian RampDir => surfaceRampNonElevatedOnWhichTheBallRolls!.directionCartesian_theRampPointsToOnHorizPlane;
-
     public override void Init(Surface_ramp surfaceRamp, Ball theBall)
     {
-        surfaceRampNonElevatedOnWhichTheBallRolls = surfaceRamp;
-        ball = theBall;
-        posInEntryMoment_localToLevelCenter = theBall.Get_ballPosLocal();
+        Begin_init(surfaceRamp, theBall, out posInEntryMoment_localToLevelCenter);
 
         yPosOfRampsLowerEnd_localToLevelCenter = Get_bottomLevel(surfaceRamp);
         yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter = yPosOfRampsLowerEnd_localToLevelCenter + Ball.radius;
         currentRadiusCenter_ofBallCourse_localToLevelCenter = surfaceRamp.Get_radiusCenter_localToLevelCenter(posInEntryMoment_localToLevelCenter);
 
         // A ball that enters within 0.35 below the arc's upper end counts as entered at that end.
-        yComponentOfVector_fromEntryPos_toRampLeavePos = yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter - posInEntryMoment_localToLevelCenter.y;
-        if (MathF.Abs(yComponentOfVector_fromEntryPos_toRampLeavePos) > Surface_ramp.radius_ofBallCourse - ySpanFromEnteringRampsEnd_insideWhichIncomingBallIsCountedAs_joinedDirectlyAtEnteringRampsEnd_toPreventKineticEnergyLoss)
-            yComponentOfVector_fromEntryPos_toRampLeavePos = -Surface_ramp.radius_ofBallCourse;
+        yComponentOfVector_fromEntryPos_toRampLeavePos = Get_yToLeave_countingEntriesNearTheEnteringEndAsAtIt(
+            yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter - posInEntryMoment_localToLevelCenter.y, -Surface_ramp.radius_ofBallCourse);
 
-        speed_atEntryPos_afterSpeedLossFromBumpOntoTransition = surfaceRamp.Get_projectionOfAVectorOnto_currentNormalsPerpPlane(theBall.MyVelocity);
-        currentSpeed = speed_atEntryPos_afterSpeedLossFromBumpOntoTransition;
-        speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed = Get_planeSpeed(RampDir, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition);
+        Init_entrySpeed(surfaceRamp, theBall, out speed_atEntryPos_afterSpeedLossFromBumpOntoTransition, out speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed);
         magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy = gravityForce_asApproximated_meterPerSecondSqr.y * 2f * yComponentOfVector_fromEntryPos_toRampLeavePos;
 
-        ballPosThatOvershootedIntoTransition_localToLevelCenter = posInEntryMoment_localToLevelCenter;
-        currentPos_localToLevelCenter = Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition();
-        currentPos_relToRadiusCenterOfBallCourse = currentPos_localToLevelCenter - currentRadiusCenter_ofBallCourse_localToLevelCenter;
-
-        theBall.Set_kinematic(true);
-        theBall.MyVelocity = currentSpeed;
+        Finish_init(theBall, posInEntryMoment_localToLevelCenter, currentRadiusCenter_ofBallCourse_localToLevelCenter,
+            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
     }
 
     public override void IterateOneTimestep()
     {
-        if (surfaceRampNonElevatedOnWhichTheBallRolls == null || ball == null) return;
+        if (!Check_ifPhaseHasRampAndBall()) return;
         MyMath.DirectionCartesian dir = RampDir;
-        float E = speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed;
 
-        yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight = Get_yProgress(currentPos_localToLevelCenter.y, posInEntryMoment_localToLevelCenter.y, yComponentOfVector_fromEntryPos_toRampLeavePos);
-        currentSpeed_magnitude_ignoringSiderollingSpeed = E + yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight * magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy;
-        SetPitch(currentSpeed_magnitude_ignoringSiderollingSpeed);
+        currentSpeed_magnitude_ignoringSiderollingSpeed = Get_speedAlongArc_andSetPitch(posInEntryMoment_localToLevelCenter, yComponentOfVector_fromEntryPos_toRampLeavePos,
+            speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed, magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy, false, out yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight);
 
         currentSpeedDirection_normalized_ignoringSiderollingSpeed = Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition();
-        currentSpeed = Get_speedFromTangent(dir, currentSpeedDirection_normalized_ignoringSiderollingSpeed, currentSpeed_magnitude_ignoringSiderollingSpeed, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition);
-        deltaPos = currentSpeed * Ball.passedTimePerIterationStep_isProportionalTo_timeProgressSpeed_andToBallSpeed * speedFactor_fromRigidbodyVelocitySpace_toManualDeltaPosCalculationSpace;
-
-        if (Check_ifXRamp(dir)) currentRadiusCenter_ofBallCourse_localToLevelCenter.z += deltaPos.z;
-        else currentRadiusCenter_ofBallCourse_localToLevelCenter.x += deltaPos.x;
-
-        ballPosThatOvershootedIntoTransition_localToLevelCenter = currentPos_localToLevelCenter + deltaPos;
-        currentPos_localToLevelCenter = Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition();
-        currentPos_relToRadiusCenterOfBallCourse = currentPos_localToLevelCenter - currentRadiusCenter_ofBallCourse_localToLevelCenter;
+        Step_alongCourse(dir, currentSpeedDirection_normalized_ignoringSiderollingSpeed, currentSpeed_magnitude_ignoringSiderollingSpeed, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition,
+            out deltaPos, ref currentRadiusCenter_ofBallCourse_localToLevelCenter,
+            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
 
         Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling();
         if (!ballHasAlreadyPassedThroughRamp) Check_ifBallHasLeftRampThroughSiderolling_andGgfNoteRampLeaveSpeed();
@@ -84,12 +65,9 @@ public class BallMechanics_onRampDownToFlat : BallOnRampMechanics
     public void Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling()
     {
         if (!Check_ifPastHorizontalEnd(RampDir, currentPos_relToRadiusCenterOfBallCourse)) return;
-        ballHasAlreadyPassedThroughRamp = true;
-        Calc_rampLeavingSpeed();
-        currentSpeed = rampLeavingSpeed;
+        Begin_regularLeave();
         currentPos_localToLevelCenter = Get_forcedPos_localToLevelCenter_soBallTouchesLeavingPlane(currentPos_localToLevelCenter);
-        theRampLeave_wasRegularRollingViaCouping_andNotVia_dropOff_orLeaveOverRoundSideFlank_orForceQuitRampPhaseEgDueToBeam = true;
-        theRampLeave_wasRegularRollingViaCouping_orRollingOverRampside_butNotVia_dropOff_orForceQuitRampPhaseEgDueToBeam = true;
+        Set_regularLeaveFlags();
     }
 
     /// <summary>The ball lies on the floor: x and z kept, y 0.84 below the course centre.</summary>

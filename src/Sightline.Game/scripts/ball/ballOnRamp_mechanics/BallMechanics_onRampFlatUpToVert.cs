@@ -28,55 +28,38 @@ public class BallMechanics_onRampFlatUpToVert : BallOnRampMechanics
     public float yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight;
     public Vec3 ballPosThatOvershootedIntoTransition_localToLevelCenter;
 
-    MyMath.DirectionCartesian RampDir => surfaceRampNonElevatedOnWhichTheBallRolls!.directionCartesian_theRampPointsToOnHorizPlane;
-
     public override void Init(Surface_ramp surfaceRamp, Ball theBall)
     {
-        surfaceRampNonElevatedOnWhichTheBallRolls = surfaceRamp;
-        ball = theBall;
-        posInEntryMoment_localToLevelCenter = theBall.Get_ballPosLocal();
+        Begin_init(surfaceRamp, theBall, out posInEntryMoment_localToLevelCenter);
 
         yPosOfRampsLowerEnd_localToLevelCenter = Get_bottomLevel(surfaceRamp);
         currentRadiusCenter_ofBallCourse_localToLevelCenter = surfaceRamp.Get_radiusCenter_localToLevelCenter(posInEntryMoment_localToLevelCenter);
         yComponentOfVector_fromEntryPos_toRampsUpperLeavePos = Get_topLevel(surfaceRamp) - posInEntryMoment_localToLevelCenter.y;
 
-        speed_atEntryPos_afterSpeedLossFromBumpOntoTransition = surfaceRamp.Get_projectionOfAVectorOnto_currentNormalsPerpPlane(theBall.MyVelocity);
-        currentSpeed = speed_atEntryPos_afterSpeedLossFromBumpOntoTransition;
-        speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed = Get_planeSpeed(RampDir, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition);
+        Init_entrySpeed(surfaceRamp, theBall, out speed_atEntryPos_afterSpeedLossFromBumpOntoTransition, out speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed);
         magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy = -gravityForce_asApproximated_meterPerSecondSqr.y * 2f * yComponentOfVector_fromEntryPos_toRampsUpperLeavePos;
 
-        ballPosThatOvershootedIntoTransition_localToLevelCenter = posInEntryMoment_localToLevelCenter;
-        currentPos_localToLevelCenter = Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition();
-        currentPos_relToRadiusCenterOfBallCourse = currentPos_localToLevelCenter - currentRadiusCenter_ofBallCourse_localToLevelCenter;
-
-        theBall.Set_kinematic(true);
-        theBall.MyVelocity = currentSpeed;
+        Finish_init(theBall, posInEntryMoment_localToLevelCenter, currentRadiusCenter_ofBallCourse_localToLevelCenter,
+            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
     }
 
     public override void IterateOneTimestep()
     {
-        if (surfaceRampNonElevatedOnWhichTheBallRolls == null || ball == null) return;
+        if (!Check_ifPhaseHasRampAndBall()) return;
         MyMath.DirectionCartesian dir = RampDir;
-        float E = speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed;
 
         previousYProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight = yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight;
-        yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight = Get_yProgress(currentPos_localToLevelCenter.y, posInEntryMoment_localToLevelCenter.y, yComponentOfVector_fromEntryPos_toRampsUpperLeavePos);
-        float s = E - yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight * magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy;
-        SetPitch(s);
+        float s = Get_speedAlongArc_andSetPitch(posInEntryMoment_localToLevelCenter, yComponentOfVector_fromEntryPos_toRampsUpperLeavePos,
+            speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed, magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy, true,
+            out yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight);
         if (MathF.Abs(s) < minSpeedAlongArc_belowWhichBallTurnsBack) s = -minSpeedAlongArc_belowWhichBallTurnsBack;
         currentSpeed_magnitude_ignoringSiderollingSpeed = s;
 
         bool rollingUpward = previousYProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight <= yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight;
         currentSpeedDirection_normalized_ignoringSiderollingSpeed = Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition(rollingUpward);
-        currentSpeed = Get_speedFromTangent(dir, currentSpeedDirection_normalized_ignoringSiderollingSpeed, s, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition);
-        deltaPos = currentSpeed * Ball.passedTimePerIterationStep_isProportionalTo_timeProgressSpeed_andToBallSpeed * speedFactor_fromRigidbodyVelocitySpace_toManualDeltaPosCalculationSpace;
-
-        if (Check_ifXRamp(dir)) currentRadiusCenter_ofBallCourse_localToLevelCenter.z += deltaPos.z;
-        else currentRadiusCenter_ofBallCourse_localToLevelCenter.x += deltaPos.x;
-
-        ballPosThatOvershootedIntoTransition_localToLevelCenter = currentPos_localToLevelCenter + deltaPos;
-        currentPos_localToLevelCenter = Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition();
-        currentPos_relToRadiusCenterOfBallCourse = currentPos_localToLevelCenter - currentRadiusCenter_ofBallCourse_localToLevelCenter;
+        Step_alongCourse(dir, currentSpeedDirection_normalized_ignoringSiderollingSpeed, s, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition,
+            out deltaPos, ref currentRadiusCenter_ofBallCourse_localToLevelCenter,
+            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
 
         Ggf_calcRampLeaveSpeedAndPos_caseRegularExitOnRampsUpperEnd_isNotExitThroughSiderolling();
         if (!ballHasAlreadyPassedThroughRamp) Ggf_calcRampLeaveSpeedAndPos_caseRegularExitOnRampsLowerEnd_isNotExitThroughSiderolling();
@@ -96,9 +79,7 @@ public class BallMechanics_onRampFlatUpToVert : BallOnRampMechanics
     public void Ggf_calcRampLeaveSpeedAndPos_caseRegularExitOnRampsUpperEnd_isNotExitThroughSiderolling()
     {
         if (!(currentPos_relToRadiusCenterOfBallCourse.y > 0f)) return;
-        ballHasAlreadyPassedThroughRamp = true;
-        Calc_rampLeavingSpeed();
-        currentSpeed = rampLeavingSpeed;
+        Begin_regularLeave();
         currentPos_localToLevelCenter = Get_forcedPos_localToLevelCenter_soBallTouchesLeavingPlane_caseRegularExitOnRampsUpperEnd(currentPos_localToLevelCenter);
         Set_regularLeaveFlags();
     }
@@ -106,17 +87,9 @@ public class BallMechanics_onRampFlatUpToVert : BallOnRampMechanics
     public void Ggf_calcRampLeaveSpeedAndPos_caseRegularExitOnRampsLowerEnd_isNotExitThroughSiderolling()
     {
         if (!Check_ifPastHorizontalEnd(RampDir, currentPos_relToRadiusCenterOfBallCourse)) return;
-        ballHasAlreadyPassedThroughRamp = true;
-        Calc_rampLeavingSpeed();
-        currentSpeed = rampLeavingSpeed;
+        Begin_regularLeave();
         currentPos_localToLevelCenter = Get_forcedPos_localToLevelCenter_soBallTouchesLeavingPlane_caseRegularExitOnRampsLowerEnd(currentPos_localToLevelCenter);
         Set_regularLeaveFlags();
-    }
-
-    void Set_regularLeaveFlags()
-    {
-        theRampLeave_wasRegularRollingViaCouping_andNotVia_dropOff_orLeaveOverRoundSideFlank_orForceQuitRampPhaseEgDueToBeam = true;
-        theRampLeave_wasRegularRollingViaCouping_orRollingOverRampside_butNotVia_dropOff_orForceQuitRampPhaseEgDueToBeam = true;
     }
 
     /// <summary>The ball lies against the wall: 0.84 from the course centre against the ramp direction.</summary>

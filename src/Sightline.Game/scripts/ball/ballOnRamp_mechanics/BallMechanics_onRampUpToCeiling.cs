@@ -28,56 +28,37 @@ public class BallMechanics_onRampUpToCeiling : BallOnRampMechanics
     public float yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight;
     public Vec3 ballPosThatOvershootedIntoTransition_localToLevelCenter;
 
-    MyMath.DirectionCartesian RampDir => surfaceRampNonElevatedOnWhichTheBallRolls!.directionCartesian_theRampPointsToOnHorizPlane;
-
     public override void Init(Surface_ramp surfaceRamp, Ball theBall)
     {
-        surfaceRampNonElevatedOnWhichTheBallRolls = surfaceRamp;
-        ball = theBall;
-        posInEntryMoment_localToLevelCenter = theBall.Get_ballPosLocal();
+        Begin_init(surfaceRamp, theBall, out posInEntryMoment_localToLevelCenter);
 
         yPosOfRampsUpperEnd_localToLevelCenter = Get_topLevel(surfaceRamp);
         yPosOfABallThatLeavesOnRampsUpperEnd_localToLevelCenter = yPosOfRampsUpperEnd_localToLevelCenter - Ball.radius;
         currentRadiusCenter_ofBallCourse_localToLevelCenter = surfaceRamp.Get_radiusCenter_localToLevelCenter(posInEntryMoment_localToLevelCenter);
 
         // A ball that enters within 0.35 above the arc's lower end counts as entered at that end.
-        yComponentOfVector_fromEntryPos_toRampsUpperLeavePos = yPosOfABallThatLeavesOnRampsUpperEnd_localToLevelCenter - posInEntryMoment_localToLevelCenter.y;
-        if (MathF.Abs(yComponentOfVector_fromEntryPos_toRampsUpperLeavePos) > Surface_ramp.radius_ofBallCourse - ySpanFromEnteringRampsEnd_insideWhichIncomingBallIsCountedAs_joinedDirectlyAtEnteringRampsEnd_toPreventKineticEnergyLoss)
-            yComponentOfVector_fromEntryPos_toRampsUpperLeavePos = Surface_ramp.radius_ofBallCourse;
+        yComponentOfVector_fromEntryPos_toRampsUpperLeavePos = Get_yToLeave_countingEntriesNearTheEnteringEndAsAtIt(
+            yPosOfABallThatLeavesOnRampsUpperEnd_localToLevelCenter - posInEntryMoment_localToLevelCenter.y, Surface_ramp.radius_ofBallCourse);
 
-        speed_atEntryPos_afterSpeedLossFromBumpOntoTransition = surfaceRamp.Get_projectionOfAVectorOnto_currentNormalsPerpPlane(theBall.MyVelocity);
-        currentSpeed = speed_atEntryPos_afterSpeedLossFromBumpOntoTransition;
-        speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed = Get_planeSpeed(RampDir, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition);
+        Init_entrySpeed(surfaceRamp, theBall, out speed_atEntryPos_afterSpeedLossFromBumpOntoTransition, out speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed);
         magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy = -gravityForce_asApproximated_meterPerSecondSqr.y * 2f * yComponentOfVector_fromEntryPos_toRampsUpperLeavePos;
 
-        ballPosThatOvershootedIntoTransition_localToLevelCenter = posInEntryMoment_localToLevelCenter;
-        currentPos_localToLevelCenter = Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition();
-        currentPos_relToRadiusCenterOfBallCourse = currentPos_localToLevelCenter - currentRadiusCenter_ofBallCourse_localToLevelCenter;
-
-        theBall.Set_kinematic(true);
-        theBall.MyVelocity = currentSpeed;
+        Finish_init(theBall, posInEntryMoment_localToLevelCenter, currentRadiusCenter_ofBallCourse_localToLevelCenter,
+            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
     }
 
     public override void IterateOneTimestep()
     {
-        if (surfaceRampNonElevatedOnWhichTheBallRolls == null || ball == null) return;
+        if (!Check_ifPhaseHasRampAndBall()) return;
         MyMath.DirectionCartesian dir = RampDir;
-        float E = speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed;
 
-        yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight = Get_yProgress(currentPos_localToLevelCenter.y, posInEntryMoment_localToLevelCenter.y, yComponentOfVector_fromEntryPos_toRampsUpperLeavePos);
-        currentSpeed_magnitude_ignoringSiderollingSpeed = E - yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight * magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy;
-        SetPitch(currentSpeed_magnitude_ignoringSiderollingSpeed);
+        currentSpeed_magnitude_ignoringSiderollingSpeed = Get_speedAlongArc_andSetPitch(posInEntryMoment_localToLevelCenter, yComponentOfVector_fromEntryPos_toRampsUpperLeavePos,
+            speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed, magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy, true, out yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight);
 
         currentSpeedDirectionParallelToTransition_normalized_ignoringSiderollingSpeed = Get_currentSpeedDirectionParallelToTransition_normalized_ignoringSiderollingSpeed_from_currentPosInTransition();
-        currentSpeed = Get_speedFromTangent(dir, currentSpeedDirectionParallelToTransition_normalized_ignoringSiderollingSpeed, currentSpeed_magnitude_ignoringSiderollingSpeed, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition);
-        deltaPos = currentSpeed * Ball.passedTimePerIterationStep_isProportionalTo_timeProgressSpeed_andToBallSpeed * speedFactor_fromRigidbodyVelocitySpace_toManualDeltaPosCalculationSpace;
-
-        if (Check_ifXRamp(dir)) currentRadiusCenter_ofBallCourse_localToLevelCenter.z += deltaPos.z;
-        else currentRadiusCenter_ofBallCourse_localToLevelCenter.x += deltaPos.x;
-
-        ballPosThatOvershootedIntoTransition_localToLevelCenter = currentPos_localToLevelCenter + deltaPos;
-        currentPos_localToLevelCenter = Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition();
-        currentPos_relToRadiusCenterOfBallCourse = currentPos_localToLevelCenter - currentRadiusCenter_ofBallCourse_localToLevelCenter;
+        Step_alongCourse(dir, currentSpeedDirectionParallelToTransition_normalized_ignoringSiderollingSpeed, currentSpeed_magnitude_ignoringSiderollingSpeed, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition,
+            out deltaPos, ref currentRadiusCenter_ofBallCourse_localToLevelCenter,
+            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
 
         Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling();
         if (!ballHasAlreadyPassedThroughRamp) Ggf_calcRampLeaveSpeed_caseBallDropsFromTransitionCozLackOfAngularVelocity();
@@ -94,12 +75,9 @@ public class BallMechanics_onRampUpToCeiling : BallOnRampMechanics
     public void Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling()
     {
         if (!Check_ifPastHorizontalEnd(RampDir, currentPos_relToRadiusCenterOfBallCourse)) return;
-        ballHasAlreadyPassedThroughRamp = true;
-        Calc_rampLeavingSpeed();
-        currentSpeed = rampLeavingSpeed;
+        Begin_regularLeave();
         currentPos_localToLevelCenter = Get_forcedPos_localToLevelCenter_soBallTouchesLeavingPlane(currentPos_localToLevelCenter);
-        theRampLeave_wasRegularRollingViaCouping_andNotVia_dropOff_orLeaveOverRoundSideFlank_orForceQuitRampPhaseEgDueToBeam = true;
-        theRampLeave_wasRegularRollingViaCouping_orRollingOverRampside_butNotVia_dropOff_orForceQuitRampPhaseEgDueToBeam = true;
+        Set_regularLeaveFlags();
     }
 
     /// <summary>

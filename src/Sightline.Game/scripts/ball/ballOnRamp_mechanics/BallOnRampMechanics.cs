@@ -143,4 +143,93 @@ public class BallOnRampMechanics
 
     /// <summary>Sets the ball's rolling-sound pitch from the phase's speed along the arc.</summary>
     protected static void SetPitch(float speedAlongArc) => Sound_RollingBall.SetPitchFromBallSpeed(speedAlongArc);
+
+    // ---- steps shared by the four kinds; each kind hands in its own fields ----
+
+    /// <summary>The direction the phase's ramp points to; only asked while the phase has its ramp.</summary>
+    protected MyMath.DirectionCartesian RampDir => surfaceRampNonElevatedOnWhichTheBallRolls!.directionCartesian_theRampPointsToOnHorizPlane;
+
+    /// <summary>True while the phase has both its ramp and its ball: only then does a step move anything.</summary>
+    protected bool Check_ifPhaseHasRampAndBall() => surfaceRampNonElevatedOnWhichTheBallRolls != null && ball != null;
+
+    /// <summary>
+    /// The speed along the arc from the height progress since the entry: the entry speed plus (rolling down) or less
+    /// (rolling up) that progress times the speed the whole height gives or takes; the rolling sound follows it.
+    /// </summary>
+    protected float Get_speedAlongArc_andSetPitch(Vec3 posInEntryMoment, float yToLeave, float entrySpeed, float speedOfTheWholeHeight,
+        bool trueMeansHeightSlowsTheBall, out float yProgress)
+    {
+        yProgress = Get_yProgress(currentPos_localToLevelCenter.y, posInEntryMoment.y, yToLeave);
+        float s = trueMeansHeightSlowsTheBall ? entrySpeed - yProgress * speedOfTheWholeHeight : entrySpeed + yProgress * speedOfTheWholeHeight;
+        SetPitch(s);
+        return s;
+    }
+
+    /// <summary>Start of a phase: takes the ramp and the ball and notes where the ball entered.</summary>
+    protected void Begin_init(Surface_ramp surfaceRamp, Ball theBall, out Vec3 posInEntryMoment)
+    {
+        surfaceRampNonElevatedOnWhichTheBallRolls = surfaceRamp;
+        ball = theBall;
+        posInEntryMoment = theBall.Get_ballPosLocal();
+    }
+
+    /// <summary>
+    /// The height still to go from the entry to the leave level; a ball that enters within 0.35 of the arc's entering
+    /// end counts as entered right at that end, so that the whole arc's height is to go.
+    /// </summary>
+    protected float Get_yToLeave_countingEntriesNearTheEnteringEndAsAtIt(float yToLeave, float yOfTheWholeArc)
+        => MathF.Abs(yToLeave) > Surface_ramp.radius_ofBallCourse - ySpanFromEnteringRampsEnd_insideWhichIncomingBallIsCountedAs_joinedDirectlyAtEnteringRampsEnd_toPreventKineticEnergyLoss
+            ? yOfTheWholeArc
+            : yToLeave;
+
+    /// <summary>The entry speed: the ball's velocity without its part along the ramp normal, and its size in the vertical plane.</summary>
+    protected void Init_entrySpeed(Surface_ramp surfaceRamp, Ball theBall, out Vec3 speedAtEntry, out float planeSpeedAtEntry)
+    {
+        speedAtEntry = surfaceRamp.Get_projectionOfAVectorOnto_currentNormalsPerpPlane(theBall.MyVelocity);
+        currentSpeed = speedAtEntry;
+        planeSpeedAtEntry = Get_planeSpeed(RampDir, speedAtEntry);
+    }
+
+    /// <summary>End of a phase's start: the ball is put onto the course and handed over to the phase.</summary>
+    protected void Finish_init(Ball theBall, Vec3 posInEntryMoment, Vec3 courseCentre, out Vec3 overshotPos, out Vec3 posRelToCourseCentre)
+    {
+        overshotPos = posInEntryMoment;
+        currentPos_localToLevelCenter = Get_coursePoint(courseCentre, overshotPos);
+        posRelToCourseCentre = currentPos_localToLevelCenter - courseCentre;
+        theBall.Set_kinematic(true);
+        theBall.MyVelocity = currentSpeed;
+    }
+
+    /// <summary>
+    /// One step along the course: the speed from the tangent and the speed along the arc (side speed from the entry),
+    /// the course centre moved along the axis by the side part of the step, and the ball put back onto the course.
+    /// </summary>
+    protected void Step_alongCourse(MyMath.DirectionCartesian dir, Vec3 tangent, float speedAlongArc, Vec3 speedAtEntry,
+        out Vec3 deltaPos, ref Vec3 courseCentre, out Vec3 overshotPos, out Vec3 posRelToCourseCentre)
+    {
+        currentSpeed = Get_speedFromTangent(dir, tangent, speedAlongArc, speedAtEntry);
+        deltaPos = currentSpeed * Ball.passedTimePerIterationStep_isProportionalTo_timeProgressSpeed_andToBallSpeed * speedFactor_fromRigidbodyVelocitySpace_toManualDeltaPosCalculationSpace;
+
+        if (Check_ifXRamp(dir)) courseCentre.z += deltaPos.z;
+        else courseCentre.x += deltaPos.x;
+
+        overshotPos = currentPos_localToLevelCenter + deltaPos;
+        currentPos_localToLevelCenter = Get_coursePoint(courseCentre, overshotPos);
+        posRelToCourseCentre = currentPos_localToLevelCenter - courseCentre;
+    }
+
+    /// <summary>A regular leave begins: the phase is over and the ball takes the leaving speed.</summary>
+    protected void Begin_regularLeave()
+    {
+        ballHasAlreadyPassedThroughRamp = true;
+        Calc_rampLeavingSpeed();
+        currentSpeed = rampLeavingSpeed;
+    }
+
+    /// <summary>Notes a regular leave via the coupling.</summary>
+    protected void Set_regularLeaveFlags()
+    {
+        theRampLeave_wasRegularRollingViaCouping_andNotVia_dropOff_orLeaveOverRoundSideFlank_orForceQuitRampPhaseEgDueToBeam = true;
+        theRampLeave_wasRegularRollingViaCouping_orRollingOverRampside_butNotVia_dropOff_orForceQuitRampPhaseEgDueToBeam = true;
+    }
 }

@@ -21,13 +21,7 @@ public partial class Surface_plusX_rampside
         skewedDir_fromRadiusCenter_toCenterOnRoundLineSegment_onlyDefinedForRampsides = given_skewedDir_fromRadiusCenter_toCenterOnRoundLineSegment_onlyDefinedForRampsides;
 
         // Normal, plane and skew first: every edge constructor reads them.
-        normal_onlyForFlatSurfacesMag1 = new Vec3(1f, 0f, 0f);
-        dimensionCartesian_toWhichNormalIsParallel_onlyDefinedForFlatCartesianPlaneParallelPlanes = MyMath.DimensionCartesian.x;
-        directionCartesian_toGo_fromBallCenterToBallside_toReachPoint_whereThisSurfaceProvidesPossibleTouching_nonElevatedRampsHaveAlsoCenterDir_notDefinedFor45degSurfaces = MyMath.DirectionCartesian.minus_x;
-        plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter = new GeoPlane(new Vec3(xPos_localToLevelCenter, 0f, 0f), normal_onlyForFlatSurfacesMag1);
-        Calc_relevantAxisInterception_forThePlane_inWhichThisFlatAxisParallelSurfaceLies(MyMath.DimensionCartesian.x);
-
-        Build_outline_fromBoundSquare_andSkewedDirection(boundRectZY_localToLevelCenter, xPos_localToLevelCenter, planeAxisIsX: true);
+        Init_planeAndOutline(boundRectZY_localToLevelCenter, xPos_localToLevelCenter, planeAxisIsX: true, normalPointsToPlus: true);
     }
 
     /// <summary>A ramp side without placed object or outline, for checks that only need its kind.</summary>
@@ -46,26 +40,24 @@ public partial class Surface_plusX_rampside
         bool include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing)
         => Note_rayHit_onBoundSquareMinusQuarterDisk(rayNormalized_anchoredAtCamPlane_localToLevelCenter, boundRectZY_localToLevelCenter, xPos_localToLevelCenter, radiusCenter_localToLevelCenter, planeAxisIsX: true);
 
-    // The whole bound square, quarter disc included; the plane-axis component is ignored.
     public override bool CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(Vec3 pointToCheck_unusedComponentIsIgnored_localToLevelCenter)
-        => boundRectZY_localToLevelCenter.Check_ifPointIsInsideRect_onEdgeDoesCount(new Vec2(pointToCheck_unusedComponentIsIgnored_localToLevelCenter.z, pointToCheck_unusedComponentIsIgnored_localToLevelCenter.y));
+        => CheckIf_pointIsInsideOf_boundSquare(boundRectZY_localToLevelCenter, pointToCheck_unusedComponentIsIgnored_localToLevelCenter, planeAxisIsX: true, onEdgeCounts: true);
 
     public override bool CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesntCount(Vec3 pointToCheck_unusedComponentIsIgnored_localToLevelCenter)
-        => boundRectZY_localToLevelCenter.Check_ifPointIsInsideRect_onEdgeDoesntCount(new Vec2(pointToCheck_unusedComponentIsIgnored_localToLevelCenter.z, pointToCheck_unusedComponentIsIgnored_localToLevelCenter.y));
+        => CheckIf_pointIsInsideOf_boundSquare(boundRectZY_localToLevelCenter, pointToCheck_unusedComponentIsIgnored_localToLevelCenter, planeAxisIsX: true, onEdgeCounts: false);
 
     public override MyMath.DirectionCartesian Get_incomingBallDirection_forPointyEnd_thatLiesInsideGivenDim(MyMath.DimensionCartesian dim_inWhichSearchedPointyEndLies)
         => Get_incomingBallDirection_forPointyEnd(dim_inWhichSearchedPointyEndLies, planeAxisIsX: true);
 
-    // Above is the normal's side of the whole plane; the bound square plays no part.
     public override bool CheckIf_posIsAboveSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsAbove_whileRampsAreExtendedWithSeamlessFlatsAtCouping(Vec3 posToCheck_localToLevelCenter)
-        => posToCheck_localToLevelCenter.x >= plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter.xAxis_interception_notAlwaysCalced;
+        => CheckIf_posIsOnNormalSideOfPlane(posToCheck_localToLevelCenter, planeAxisIsX: true, normalPointsToPlus: true, onPlaneCountsAsAbove: true);
 
     public override bool CheckIf_posIsAboveSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsBelow_whileRampsAreExtendedWithSeamlessFlatsAtCouping(Vec3 posToCheck_localToLevelCenter)
-        => posToCheck_localToLevelCenter.x > plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter.xAxis_interception_notAlwaysCalced;
+        => CheckIf_posIsOnNormalSideOfPlane(posToCheck_localToLevelCenter, planeAxisIsX: true, normalPointsToPlus: true, onPlaneCountsAsAbove: false);
 
     public override Vec3 Get_intersectionPointLocal_ofGivenLine_withSurfacePlane_doesContainCheckForParallelCaseDuringDevTime(GeoLine3D lineLocal_thatIntersectsTheSurfacePlane)
-        => lineLocal_thatIntersectsTheSurfacePlane.Get_intersectionPoint_withA_YZPlane_doesContainCheckForParallelCaseDuringDevTime(plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter);
+        => Get_intersectionPoint_withPlane(lineLocal_thatIntersectsTheSurfacePlane, planeAxisIsX: true, withParallelCheck: true);
 
     public override Vec3 Get_intersectionPointLocal_ofGivenLine_withSurfacePlane_doesntContainCheckForParallelCase(GeoLine3D lineLocal_thatIntersectsTheSurfacePlane)
-        => lineLocal_thatIntersectsTheSurfacePlane.Get_intersectionPoint_withA_YZPlane_doesntContainCheckForParallelCase(plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter);
+        => Get_intersectionPoint_withPlane(lineLocal_thatIntersectsTheSurfacePlane, planeAxisIsX: true, withParallelCheck: false);
 }

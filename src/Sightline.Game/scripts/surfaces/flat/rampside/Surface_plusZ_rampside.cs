@@ -21,13 +21,7 @@ public partial class Surface_plusZ_rampside
         skewedDir_fromRadiusCenter_toCenterOnRoundLineSegment_onlyDefinedForRampsides = given_skewedDir_fromRadiusCenter_toCenterOnRoundLineSegment_onlyDefinedForRampsides;
 
         // Normal, plane and skew first: every edge constructor reads them.
-        normal_onlyForFlatSurfacesMag1 = new Vec3(0f, 0f, 1f);
-        dimensionCartesian_toWhichNormalIsParallel_onlyDefinedForFlatCartesianPlaneParallelPlanes = MyMath.DimensionCartesian.z;
-        directionCartesian_toGo_fromBallCenterToBallside_toReachPoint_whereThisSurfaceProvidesPossibleTouching_nonElevatedRampsHaveAlsoCenterDir_notDefinedFor45degSurfaces = MyMath.DirectionCartesian.minus_z;
-        plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter = new GeoPlane(new Vec3(0f, 0f, zPos_localToLevelCenter), normal_onlyForFlatSurfacesMag1);
-        Calc_relevantAxisInterception_forThePlane_inWhichThisFlatAxisParallelSurfaceLies(MyMath.DimensionCartesian.z);
-
-        Build_outline_fromBoundSquare_andSkewedDirection(boundRectXY_localToLevelCenter, zPos_localToLevelCenter, planeAxisIsX: false);
+        Init_planeAndOutline(boundRectXY_localToLevelCenter, zPos_localToLevelCenter, planeAxisIsX: false, normalPointsToPlus: true);
     }
 
     /// <summary>A ramp side without placed object or outline, for checks that only need its kind.</summary>
@@ -46,26 +40,24 @@ public partial class Surface_plusZ_rampside
         bool include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing)
         => Note_rayHit_onBoundSquareMinusQuarterDisk(rayNormalized_anchoredAtCamPlane_localToLevelCenter, boundRectXY_localToLevelCenter, zPos_localToLevelCenter, radiusCenter_localToLevelCenter, planeAxisIsX: false);
 
-    // The whole bound square, quarter disc included; the plane-axis component is ignored.
     public override bool CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(Vec3 pointToCheck_unusedComponentIsIgnored_localToLevelCenter)
-        => boundRectXY_localToLevelCenter.Check_ifPointIsInsideRect_onEdgeDoesCount(new Vec2(pointToCheck_unusedComponentIsIgnored_localToLevelCenter.x, pointToCheck_unusedComponentIsIgnored_localToLevelCenter.y));
+        => CheckIf_pointIsInsideOf_boundSquare(boundRectXY_localToLevelCenter, pointToCheck_unusedComponentIsIgnored_localToLevelCenter, planeAxisIsX: false, onEdgeCounts: true);
 
     public override bool CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesntCount(Vec3 pointToCheck_unusedComponentIsIgnored_localToLevelCenter)
-        => boundRectXY_localToLevelCenter.Check_ifPointIsInsideRect_onEdgeDoesntCount(new Vec2(pointToCheck_unusedComponentIsIgnored_localToLevelCenter.x, pointToCheck_unusedComponentIsIgnored_localToLevelCenter.y));
+        => CheckIf_pointIsInsideOf_boundSquare(boundRectXY_localToLevelCenter, pointToCheck_unusedComponentIsIgnored_localToLevelCenter, planeAxisIsX: false, onEdgeCounts: false);
 
     public override MyMath.DirectionCartesian Get_incomingBallDirection_forPointyEnd_thatLiesInsideGivenDim(MyMath.DimensionCartesian dim_inWhichSearchedPointyEndLies)
         => Get_incomingBallDirection_forPointyEnd(dim_inWhichSearchedPointyEndLies, planeAxisIsX: false);
 
-    // Above is the normal's side of the whole plane; the bound square plays no part.
     public override bool CheckIf_posIsAboveSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsAbove_whileRampsAreExtendedWithSeamlessFlatsAtCouping(Vec3 posToCheck_localToLevelCenter)
-        => posToCheck_localToLevelCenter.z >= plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter.zAxis_interception_notAlwaysCalced;
+        => CheckIf_posIsOnNormalSideOfPlane(posToCheck_localToLevelCenter, planeAxisIsX: false, normalPointsToPlus: true, onPlaneCountsAsAbove: true);
 
     public override bool CheckIf_posIsAboveSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsBelow_whileRampsAreExtendedWithSeamlessFlatsAtCouping(Vec3 posToCheck_localToLevelCenter)
-        => posToCheck_localToLevelCenter.z > plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter.zAxis_interception_notAlwaysCalced;
+        => CheckIf_posIsOnNormalSideOfPlane(posToCheck_localToLevelCenter, planeAxisIsX: false, normalPointsToPlus: true, onPlaneCountsAsAbove: false);
 
     public override Vec3 Get_intersectionPointLocal_ofGivenLine_withSurfacePlane_doesContainCheckForParallelCaseDuringDevTime(GeoLine3D lineLocal_thatIntersectsTheSurfacePlane)
-        => lineLocal_thatIntersectsTheSurfacePlane.Get_intersectionPoint_withA_XYPlane_doesContainCheckForParallelCaseDuringDevTime(plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter);
+        => Get_intersectionPoint_withPlane(lineLocal_thatIntersectsTheSurfacePlane, planeAxisIsX: false, withParallelCheck: true);
 
     public override Vec3 Get_intersectionPointLocal_ofGivenLine_withSurfacePlane_doesntContainCheckForParallelCase(GeoLine3D lineLocal_thatIntersectsTheSurfacePlane)
-        => lineLocal_thatIntersectsTheSurfacePlane.Get_intersectionPoint_withA_XYPlane_doesntContainCheckForParallelCase(plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter);
+        => Get_intersectionPoint_withPlane(lineLocal_thatIntersectsTheSurfacePlane, planeAxisIsX: false, withParallelCheck: false);
 }

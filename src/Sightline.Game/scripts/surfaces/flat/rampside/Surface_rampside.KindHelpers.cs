@@ -69,6 +69,57 @@ public partial class Surface_rampside
         return MyMath.DirectionCartesian.center;
     }
 
+    /// <summary>
+    /// The flat-surface part of a kind's construction: normal along the plane axis (its sign given), the direction from
+    /// a touching ball's centre to the face (against the normal), the plane and its axis interception; then the outline.
+    /// The kind has stored its skewed direction before.
+    /// </summary>
+    protected void Init_planeAndOutline(GeoRectAnalog boundSquare_hy, float planeCoordinate, bool planeAxisIsX, bool normalPointsToPlus)
+    {
+        float n = normalPointsToPlus ? 1f : -1f;
+        MyMath.DimensionCartesian planeDim = planeAxisIsX ? MyMath.DimensionCartesian.x : MyMath.DimensionCartesian.z;
+        normal_onlyForFlatSurfacesMag1 = planeAxisIsX ? new Vec3(n, 0f, 0f) : new Vec3(0f, 0f, n);
+        dimensionCartesian_toWhichNormalIsParallel_onlyDefinedForFlatCartesianPlaneParallelPlanes = planeDim;
+        directionCartesian_toGo_fromBallCenterToBallside_toReachPoint_whereThisSurfaceProvidesPossibleTouching_nonElevatedRampsHaveAlsoCenterDir_notDefinedFor45degSurfaces = planeAxisIsX
+            ? (normalPointsToPlus ? MyMath.DirectionCartesian.minus_x : MyMath.DirectionCartesian.plus_x)
+            : (normalPointsToPlus ? MyMath.DirectionCartesian.minus_z : MyMath.DirectionCartesian.plus_z);
+        plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter = new GeoPlane(
+            planeAxisIsX ? new Vec3(planeCoordinate, 0f, 0f) : new Vec3(0f, 0f, planeCoordinate), normal_onlyForFlatSurfacesMag1);
+        Calc_relevantAxisInterception_forThePlane_inWhichThisFlatAxisParallelSurfaceLies(planeDim);
+
+        Build_outline_fromBoundSquare_andSkewedDirection(boundSquare_hy, planeCoordinate, planeAxisIsX);
+    }
+
+    /// <summary>Whether the point lies in the bound square (quarter disc included); the plane-axis component is ignored.</summary>
+    protected static bool CheckIf_pointIsInsideOf_boundSquare(GeoRectAnalog boundSquare_hy, Vec3 p, bool planeAxisIsX, bool onEdgeCounts)
+    {
+        Vec2 hy = planeAxisIsX ? new Vec2(p.z, p.y) : new Vec2(p.x, p.y);
+        return onEdgeCounts ? boundSquare_hy.Check_ifPointIsInsideRect_onEdgeDoesCount(hy) : boundSquare_hy.Check_ifPointIsInsideRect_onEdgeDoesntCount(hy);
+    }
+
+    /// <summary>Whether the position lies on the normal's side of the whole plane; the bound square plays no part.</summary>
+    protected bool CheckIf_posIsOnNormalSideOfPlane(Vec3 pos, bool planeAxisIsX, bool normalPointsToPlus, bool onPlaneCountsAsAbove)
+    {
+        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
+        float v = planeAxisIsX ? pos.x : pos.z;
+        float c = planeAxisIsX ? plane.xAxis_interception_notAlwaysCalced : plane.zAxis_interception_notAlwaysCalced;
+        if (normalPointsToPlus) return onPlaneCountsAsAbove ? v >= c : v > c;
+        return onPlaneCountsAsAbove ? v <= c : v < c;
+    }
+
+    /// <summary>The given line's meeting point with the face's plane, with or without the dev-time check for a parallel line.</summary>
+    protected Vec3 Get_intersectionPoint_withPlane(GeoLine3D line, bool planeAxisIsX, bool withParallelCheck)
+    {
+        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
+        if (planeAxisIsX)
+            return withParallelCheck
+                ? line.Get_intersectionPoint_withA_YZPlane_doesContainCheckForParallelCaseDuringDevTime(plane)
+                : line.Get_intersectionPoint_withA_YZPlane_doesntContainCheckForParallelCase(plane);
+        return withParallelCheck
+            ? line.Get_intersectionPoint_withA_XYPlane_doesContainCheckForParallelCaseDuringDevTime(plane)
+            : line.Get_intersectionPoint_withA_XYPlane_doesntContainCheckForParallelCase(plane);
+    }
+
     protected void Place_cubesAtBoundSquareCorners_andRadiusCenter_forDebug(Vec3 levelCenterPos, GeoRectAnalog boundSquare_hy, float planeCoordinate, Vec3 radiusCenter, bool planeAxisIsX)
     {
         if (MainScript.isRelease) return;
