@@ -112,14 +112,14 @@ public partial class Surfaces
 
         foreach (Surface e in all_nonVirtuallyElevated_surfaces_ofThisLevel_rampsAreIncludedTwiceMeaningWithEachInstance)
         {
-            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_plusX_plusZ = new List<Surface> { e };
-            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_plusX_minusZ = new List<Surface> { e };
-            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_minusX_plusZ = new List<Surface> { e };
-            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_minusX_minusZ = new List<Surface> { e };
-            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_plusX_plusZ = new List<Surface> { e };
-            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_plusX_minusZ = new List<Surface> { e };
-            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_minusX_plusZ = new List<Surface> { e };
-            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_minusX_minusZ = new List<Surface> { e };
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_plusX_plusZ = new List<Surface>(1) { e };
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_plusX_minusZ = new List<Surface>(1) { e };
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_minusX_plusZ = new List<Surface>(1) { e };
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_minusX_minusZ = new List<Surface>(1) { e };
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_plusX_plusZ = new List<Surface>(1) { e };
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_plusX_minusZ = new List<Surface>(1) { e };
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_minusX_plusZ = new List<Surface>(1) { e };
+            e.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_minusX_minusZ = new List<Surface>(1) { e };
         }
 
         Level? level = level_surfacesArePartOf;
@@ -141,10 +141,28 @@ public partial class Surfaces
     }
 
     /// <summary>Joins every two faces that meet at a corner where their normals point the same way.</summary>
+    /// <remarks>
+    /// Which pairs are joined does not depend on the lists, only on the faces, their instances and the view; so the
+    /// pairs are gathered first, every list gets room for its whole compound, and then the pairs are joined in the
+    /// order they were met, which gives the same lists as joining at once.
+    /// </remarks>
     public void CheckAllGeoCornersOfTheLevel_andGgfAdd_flatKinkCompoundConnectionThere(
         Surface.FunctionDelegateWith_oneSurfaceAndOnePosArgument_thatReturnsASurface pickInstance,
         Surface.FunctionDelegateWithOne_surfaceArgument_thatReturnsAListOfSurfaces listOfKind,
         bool onlyFlatSurfacesTakePart)
+    {
+        List<(Surface, Surface)> pairs = joinScratch_pairsToJoin;
+        pairs.Clear();
+        Collect_pairsToJoin_atAllGeoCornersOfTheLevel(pickInstance, onlyFlatSurfacesTakePart, pairs);
+        Reserve_roomForWholeCompounds(listOfKind, pairs);
+        foreach ((Surface a, Surface b) in pairs)
+            Join_theTwoGivenSurfaces_intoSameRealMergedFlatKinkSurfaceCompound(listOfKind, a, b);
+        pairs.Clear();
+    }
+
+    void Collect_pairsToJoin_atAllGeoCornersOfTheLevel(
+        Surface.FunctionDelegateWith_oneSurfaceAndOnePosArgument_thatReturnsASurface pickInstance,
+        bool onlyFlatSurfacesTakePart, List<(Surface, Surface)> pairs)
     {
         foreach (Surface s in all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel)
         {
@@ -169,7 +187,7 @@ public partial class Surfaces
                     if (!Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(s2, t2)) continue;
                     Vec3 n2 = t2.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(p);
                     if (MyMath.Check_ifTwoVectorsAreApproxParallel_andHeadSameDir_cheapestCheapest_butOnlyWorkingUnderSpecialConditionsSeeDocInsideFunc(n1, w1, n2, t2 is Surface_45sidewall))
-                        Join_theTwoGivenSurfaces_intoSameRealMergedFlatKinkSurfaceCompound(listOfKind, s2, t2);
+                        pairs.Add((s2, t2));
                 }
             }
         }
@@ -186,13 +204,74 @@ public partial class Surfaces
             return;
         }
         if (CheckIf_listContains(l1, b)) return;
-        // Members are walked from copies: a member's list may be the same object as another's (shared by a ramp's two instances).
-        var l1Members = new List<Surface>(l1);
-        var l2Members = new List<Surface>(l2);
+        // Members are walked from copies: a member's list may be the same object as another's (shared by a ramp's two
+        // instances). The copies go into two scratch lists kept for the whole fill, so a join allocates nothing itself.
+        List<Surface> l1Members = joinScratch_firstMembers, l2Members = joinScratch_secondMembers;
+        l1Members.Clear();
+        l1Members.AddRange(l1);
+        l2Members.Clear();
+        l2Members.AddRange(l2);
         for (int i = 1; i < l1Members.Count; i++) AddRange_ifListExists(listOfKind(l1Members[i]), l2Members);
         AddRange_ifListExists(l1, l2Members);
         for (int i = 1; i < l2Members.Count; i++) AddRange_ifListExists(listOfKind(l2Members[i]), l1Members);
         AddRange_ifListExists(l2, l1Members);
+        l1Members.Clear();
+        l2Members.Clear();
+    }
+
+    readonly List<Surface> joinScratch_firstMembers = new(), joinScratch_secondMembers = new();
+    readonly List<(Surface, Surface)> joinScratch_pairsToJoin = new();
+    readonly Dictionary<Surface, int> joinScratch_indexOfFace = new(ReferenceEqualityComparer.Instance);
+    readonly List<int> joinScratch_parent = new(), joinScratch_compoundSize = new();
+
+    /// <summary>
+    /// Gives every joined face's list the capacity of the compound it will end in, so that the joins do not grow the
+    /// lists step by step. Only capacity: the contents are left to the joins.
+    /// </summary>
+    void Reserve_roomForWholeCompounds(Surface.FunctionDelegateWithOne_surfaceArgument_thatReturnsAListOfSurfaces listOfKind, List<(Surface, Surface)> pairs)
+    {
+        Dictionary<Surface, int> index = joinScratch_indexOfFace;
+        List<int> parent = joinScratch_parent, size = joinScratch_compoundSize;
+        index.Clear();
+        parent.Clear();
+        size.Clear();
+        foreach ((Surface a, Surface b) in pairs)
+        {
+            int ra = Find_root(parent, Get_index(a)), rb = Find_root(parent, Get_index(b));
+            if (ra == rb) continue;
+            if (size[ra] < size[rb]) (ra, rb) = (rb, ra);
+            parent[rb] = ra;
+            size[ra] += size[rb];
+        }
+        foreach (KeyValuePair<Surface, int> entry in index)
+        {
+            List<Surface>? list = listOfKind(entry.Key);
+            int needed = size[Find_root(parent, entry.Value)];
+            if (list != null && list.Capacity < needed) list.Capacity = needed;
+        }
+        index.Clear();
+        parent.Clear();
+        size.Clear();
+
+        int Get_index(Surface face)
+        {
+            if (index.TryGetValue(face, out int i)) return i;
+            i = parent.Count;
+            index.Add(face, i);
+            parent.Add(i);
+            size.Add(1);
+            return i;
+        }
+    }
+
+    static int Find_root(List<int> parent, int i)
+    {
+        while (parent[i] != i)
+        {
+            parent[i] = parent[parent[i]];
+            i = parent[i];
+        }
+        return i;
     }
 
     /// <summary>The list's Contains, by reference (faces have no equality of their own), without the comparer's per-element call.</summary>
