@@ -130,14 +130,16 @@ public partial class Surfaces
             return;
         }
         camera.level_thisCamIsCurrentlyAssignedTo = level;
+        Prepare_perViewCornerSteps();
         for (int i = 0; i < probeDirs_forFlatKinkCompoundsPerViewDirCategory.Length; i++)
         {
             Vec3 dir = probeDirs_forFlatKinkCompoundsPerViewDirCategory[i];
             camera.Set_currentlyActiveCamState(dir);
             level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(camera.currentlyActiveCamState.transforms_forwardVector);
-            CheckAllGeoCornersOfTheLevel_andGgfAdd_flatKinkCompoundConnectionThere(Surface.Get_correctInstanceAtGivenPos_ofGivenSurface,
-                Surface.Get_flatKinkListAccessor_forViewDirCategory((IngameCamera.ViewDirCategory)i), false);
+            Join_pairsOfCurrentView(Surface.Get_flatKinkListAccessor_forViewDirCategory((IngameCamera.ViewDirCategory)i));
         }
+        perViewScratch_steps.Clear();
+        perViewScratch_fixedPartners.Clear();
     }
 
     /// <summary>Joins every two faces that meet at a corner where their normals point the same way.</summary>
@@ -167,30 +169,112 @@ public partial class Surfaces
         foreach (Surface s in all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel)
         {
             if (onlyFlatSurfacesTakePart && s is not Surface_flat) continue;
+            for (int j = 0; j < s.cornerPointsOfSurface_localToLevelCenter.Length; j++)
+                if (!Collect_pairsToJoin_atCorner(s, j, pickInstance, onlyFlatSurfacesTakePart, pairs)) break;
+        }
+    }
+
+    /// <summary>The pairs that meet at corner j of s, in corner-list order; false (reported) when the corner lists are missing.</summary>
+    static bool Collect_pairsToJoin_atCorner(Surface s, int j,
+        Surface.FunctionDelegateWith_oneSurfaceAndOnePosArgument_thatReturnsASurface pickInstance,
+        bool onlyFlatSurfacesTakePart, List<(Surface, Surface)> pairs)
+    {
+        Vec3 p = s.cornerPointsOfSurface_localToLevelCenter[j];
+        Surface s2 = pickInstance(s, p);
+        List<Surface>[]? cornerLists = s2.arrayForEachCornerPoint_containingListOfAllNonElevatedFirstInstanceSurfacesOfThisLevel_includingThisSurface_thatAreRealMergedAt_thisCornerPoint;
+        if (cornerLists == null || j >= cornerLists.Length)
+        {
+            Report_initProblem("the corner lists of " + s2.Get_string_withSurfaceType_andGeoCenterPos() + " are not filled");
+            return false;
+        }
+        Vec3 n1 = s2.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(p);
+        bool w1 = s2 is Surface_45sidewall;
+        foreach (Surface t in cornerLists[j])
+        {
+            Surface t2 = pickInstance(t, p);
+            if (onlyFlatSurfacesTakePart && t2 is not Surface_flat) continue;
+            if (!Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(s2, t2)) continue;
+            Vec3 n2 = t2.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(p);
+            if (MyMath.Check_ifTwoVectorsAreApproxParallel_andHeadSameDir_cheapestCheapest_butOnlyWorkingUnderSpecialConditionsSeeDocInsideFunc(n1, w1, n2, t2 is Surface_45sidewall))
+                pairs.Add((s2, t2));
+        }
+        return true;
+    }
+
+    // ---- the per-view passes ----
+
+    /// <summary>
+    /// One corner of the per-view passes: either the fixed partners of a flat face at a corner where only flat faces
+    /// meet (a flat face is its own instance in every view and its normal does not turn, so these pairs are the same
+    /// in all eight views), or a corner that must be asked again in each view because a ramp takes part.
+    /// </summary>
+    readonly record struct PerViewCornerStep(Surface face, int iCorner, bool askedPerView, int firstPartner, int partnerCount);
+
+    readonly List<PerViewCornerStep> perViewScratch_steps = new();
+    readonly List<Surface> perViewScratch_fixedPartners = new();
+    readonly List<(Surface, Surface)> perViewScratch_pairsAtCorner = new();
+
+    /// <summary>Sorts every corner of the level into fixed or asked-per-view steps, in the order of the corner walk.</summary>
+    void Prepare_perViewCornerSteps()
+    {
+        List<PerViewCornerStep> steps = perViewScratch_steps;
+        List<Surface> partners = perViewScratch_fixedPartners;
+        List<(Surface, Surface)> atCorner = perViewScratch_pairsAtCorner;
+        steps.Clear();
+        partners.Clear();
+        foreach (Surface s in all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel)
+        {
             Vec3[] corners = s.cornerPointsOfSurface_localToLevelCenter;
+            List<Surface>[]? cornerLists = s.arrayForEachCornerPoint_containingListOfAllNonElevatedFirstInstanceSurfacesOfThisLevel_includingThisSurface_thatAreRealMergedAt_thisCornerPoint;
             for (int j = 0; j < corners.Length; j++)
             {
-                Vec3 p = corners[j];
-                Surface s2 = pickInstance(s, p);
-                List<Surface>[]? cornerLists = s2.arrayForEachCornerPoint_containingListOfAllNonElevatedFirstInstanceSurfacesOfThisLevel_includingThisSurface_thatAreRealMergedAt_thisCornerPoint;
-                if (cornerLists == null || j >= cornerLists.Length)
+                bool fixedPartners = s is Surface_flat && cornerLists != null && j < cornerLists.Length;
+                if (fixedPartners)
+                    foreach (Surface t in cornerLists![j])
+                        if (t is not Surface_flat) { fixedPartners = false; break; }
+                if (!fixedPartners)
                 {
-                    Report_initProblem("the corner lists of " + s2.Get_string_withSurfaceType_andGeoCenterPos() + " are not filled");
-                    break;
+                    steps.Add(new PerViewCornerStep(s, j, true, 0, 0));
+                    continue;
                 }
-                Vec3 n1 = s2.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(p);
-                bool w1 = s2 is Surface_45sidewall;
-                foreach (Surface t in cornerLists[j])
-                {
-                    Surface t2 = pickInstance(t, p);
-                    if (onlyFlatSurfacesTakePart && t2 is not Surface_flat) continue;
-                    if (!Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(s2, t2)) continue;
-                    Vec3 n2 = t2.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(p);
-                    if (MyMath.Check_ifTwoVectorsAreApproxParallel_andHeadSameDir_cheapestCheapest_butOnlyWorkingUnderSpecialConditionsSeeDocInsideFunc(n1, w1, n2, t2 is Surface_45sidewall))
-                        pairs.Add((s2, t2));
-                }
+                atCorner.Clear();
+                Collect_pairsToJoin_atCorner(s, j, Surface.Get_correctInstanceAtGivenPos_ofGivenSurface, false, atCorner);
+                int first = partners.Count;
+                foreach ((Surface _, Surface t2) in atCorner) partners.Add(t2);
+                steps.Add(new PerViewCornerStep(s, j, false, first, atCorner.Count));
             }
         }
+        atCorner.Clear();
+    }
+
+    /// <summary>The pairs of the current view: the same pairs in the same order as a full corner walk would give.</summary>
+    void Collect_pairsToJoin_forCurrentView(List<(Surface, Surface)> pairs)
+    {
+        List<PerViewCornerStep> steps = perViewScratch_steps;
+        List<Surface> partners = perViewScratch_fixedPartners;
+        for (int k = 0; k < steps.Count; k++)
+        {
+            PerViewCornerStep step = steps[k];
+            if (!step.askedPerView)
+            {
+                for (int i = 0; i < step.partnerCount; i++) pairs.Add((step.face, partners[step.firstPartner + i]));
+                continue;
+            }
+            if (Collect_pairsToJoin_atCorner(step.face, step.iCorner, Surface.Get_correctInstanceAtGivenPos_ofGivenSurface, false, pairs)) continue;
+            // as in the walk: the face's remaining corners are left out
+            while (k + 1 < steps.Count && ReferenceEquals(steps[k + 1].face, step.face)) k++;
+        }
+    }
+
+    void Join_pairsOfCurrentView(Surface.FunctionDelegateWithOne_surfaceArgument_thatReturnsAListOfSurfaces listOfKind)
+    {
+        List<(Surface, Surface)> pairs = joinScratch_pairsToJoin;
+        pairs.Clear();
+        Collect_pairsToJoin_forCurrentView(pairs);
+        Reserve_roomForWholeCompounds(listOfKind, pairs);
+        foreach ((Surface a, Surface b) in pairs)
+            Join_theTwoGivenSurfaces_intoSameRealMergedFlatKinkSurfaceCompound(listOfKind, a, b);
+        pairs.Clear();
     }
 
     /// <summary>Merges the compounds of the two faces in one kind of list: afterwards every member holds all members, its owner first.</summary>
