@@ -45,18 +45,36 @@ public sealed class ConstructionBench : IBenchmark
         int runs = quick ? 5 : 30;
         var times = new List<double>(runs);
         Level? level = null;
+        long allocated = 0;
         for (int r = 0; r < runs + 2; r++)
+        {
+            GC.Collect();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            level = new Level(root, 0, camera, null);
+            sw.Stop();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            if (r >= 2) times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        // The runs above still meet code that the runtime has not optimised yet; so the same construction is also
+        // timed once it has settled, to tell the cost of the construction from the cost of the warm-up.
+        int settleRuns = quick ? 5 : 100, steadyRuns = quick ? 5 : 30;
+        var steady = new List<double>(steadyRuns);
+        for (int r = 0; r < settleRuns + steadyRuns; r++)
         {
             GC.Collect();
             var sw = Stopwatch.StartNew();
             level = new Level(root, 0, camera, null);
             sw.Stop();
-            if (r >= 2) times.Add(sw.Elapsed.TotalMilliseconds);
+            if (r >= settleRuns) steady.Add(sw.Elapsed.TotalMilliseconds);
         }
         Level.requestFullGarbageCollection_atEndOfConstruction = before;
         times.Sort();
+        steady.Sort();
         double median = times[times.Count / 2];
-        output.WriteLine($"construction: 150 pieces, {level!.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel_butStillContainingTheUnusedHiddenInsideGeoSurfaces.Length} faces, median {median:F2} ms before the final collection (target < 20 ms){(median < 20 ? "" : "  ABOVE TARGET")}");
+        output.WriteLine($"construction: 150 pieces, {level!.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel_butStillContainingTheUnusedHiddenInsideGeoSurfaces.Length} faces, median {median:F2} ms before the final collection (target < 20 ms){(median < 20 ? "" : "  ABOVE TARGET")}; min {times[0]:F2} ms, max {times[^1]:F2} ms, {allocated / 1024} KB allocated per construction");
+
+        output.WriteLine($"construction: settled (after {settleRuns} more runs) median {steady[steady.Count / 2]:F2} ms, min {steady[0]:F2} ms, max {steady[^1]:F2} ms");
 
         int changes = quick ? 200 : 2000;
         var sw2 = Stopwatch.StartNew();
