@@ -24,6 +24,8 @@ internal sealed class Playthrough : IDisposable
 
     int lastActionCheck;
     Vec3 lastVelocity;
+    /// <summary>PLAYTEST_TRACE=1 writes the ball's place and velocity after every step.</summary>
+    static readonly bool traceEveryStep = Environment.GetEnvironmentVariable("PLAYTEST_TRACE") == "1";
     static readonly Vec2 pressPoint = new(640f, 360f);
     Vec2 pointer = pressPoint;
 
@@ -83,6 +85,7 @@ internal sealed class Playthrough : IDisposable
         if (flat.magnitude > 0.5f && lastFlat.magnitude > 0.5f && Vec3.Angle(flat, lastFlat) > 30f)
             Note($"turned {Vec3.Angle(flat, lastFlat):0} degrees, v {V(v)}");
         lastVelocity = v;
+        if (traceEveryStep) Note("v " + V(v));
         if (level.extrudeNewBall_callCount != newBallsAsked)
         {
             newBallsAsked = level.extrudeNewBall_callCount;
