@@ -23,6 +23,8 @@ public class SolvableLevelTests
         { "minimalistTanking", 0f, 45f, 600 },
         { "tut_shovel_2", 90f, 30f, 600 },
         { "stimmgabel2", 180f, 63.43f, 600 },
+        { "tribar", -85f, 45f, 600 },
+        { "tribar", -80f, 45f, 600 },
     };
 
     [Theory]
@@ -40,10 +42,12 @@ public class SolvableLevelTests
         Assert.False(p.stillPlaying);
     }
 
-    [Fact]
-    public void WithoutTheTurn_TheBallOfALineUpLevel_NeverReachesThePin()
+    [Theory]
+    [InlineData("threeSchmaleRoofUebersetzer")]
+    [InlineData("tribar")]
+    public void WithoutTheTurn_TheBallOfALineUpLevel_NeverReachesThePin(string name)
     {
-        using var p = new Playthrough("threeSchmaleRoofUebersetzer");
+        using var p = new Playthrough(name);
         Assert.False(p.RollUntilThePin(600), p.log.ToString());
         Assert.Equal(0, p.beams);
         Assert.True(p.lostBalls >= 1);

@@ -30,6 +30,20 @@ public class PlaytestExplorer
         {
             var parts = script.Split('|');
             using var p = new Playthrough(parts[0].Trim());
+            var seen = new Dictionary<string, int>();
+            var oldSink = MyDebug.logSink;
+            // warnings and errors of the game go into the log, each text once with its count at the end
+            MyDebug.logSink = (lvl, text) =>
+            {
+                if (lvl != MyDebug.LogLevel.warning && lvl != MyDebug.LogLevel.error) return;
+                lock (seen)
+                {
+                    seen[text] = seen.GetValueOrDefault(text) + 1;
+                    if (seen[text] == 1) p.Note(lvl + ": " + text);
+                }
+            };
+            try
+            {
             foreach (string cmd in parts.Skip(1))
             {
                 var a = cmd.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -43,6 +57,10 @@ public class PlaytestExplorer
                     case "N": p.Note("near: " + p.RollUntilNear(new Vec3(f(1), float.NaN, f(2)), f(3), (int)f(4))); break;
                 }
             }
+            }
+            finally { MyDebug.logSink = oldSink; }
+            foreach (var (text, n) in seen) p.Note($"{n} x {text}");
+            p.Note($"wall-contact checks {p.level.rayHitPointCage_forWallbounceAndSidescratch?.finishedWallbounceChecks_sinceLevelStart}");
             p.Note($"END finished={p.finished} pinHit={p.pinHit} beams={p.beams} lostBalls={p.lostBalls}");
             File.WriteAllText(Path.Combine(outDir, parts[0].Trim() + "." + (run++) + ".log"), p.log.ToString());
         }

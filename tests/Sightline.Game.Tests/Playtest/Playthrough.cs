@@ -23,6 +23,9 @@ internal sealed class Playthrough : IDisposable
     public readonly List<(int step, Level.Type_ofSpecialAction action, Vec3 pos)> actions = new();
 
     int lastActionCheck;
+    Vec3 lastVelocity;
+    /// <summary>PLAYTEST_TRACE=1 writes the ball's place and velocity after every step.</summary>
+    static readonly bool traceEveryStep = Environment.GetEnvironmentVariable("PLAYTEST_TRACE") == "1";
     static readonly Vec2 pressPoint = new(640f, 360f);
     Vec2 pointer = pressPoint;
 
@@ -47,6 +50,7 @@ internal sealed class Playthrough : IDisposable
     public bool stillPlaying => rig.levels.i_activeLevel == index;
     public Vec3 ballPos => level.ball!.Get_ballPosLocal();
     public int beams => actions.Count(a => a.action == Level.Type_ofSpecialAction.beam);
+    public int Count(Level.Type_ofSpecialAction action) => actions.Count(a => a.action == action);
 
     public (float yaw, float pitch) View()
     {
@@ -70,6 +74,18 @@ internal sealed class Playthrough : IDisposable
             actions.Add((step, level.type_ofMostCurrentlyExecuted_specialAction, ballPos));
             Note($"{level.type_ofMostCurrentlyExecuted_specialAction}, view {ViewText()}");
         }
+        else if (level.beamOrBounceToAirHappened_duringCurrFupdate)
+        {
+            // wall contacts (wallbounce, scratch, side shift, ...) flag the step but leave the beam mark alone
+            actions.Add((step, level.type_ofMostCurrentlyExecuted_specialAction, ballPos));
+            Note($"{level.type_ofMostCurrentlyExecuted_specialAction} (wall contact), v {V(level.ball!.MyVelocity)}, view {ViewText()}");
+        }
+        Vec3 v = level.ball!.MyVelocity;
+        Vec3 flat = new(v.x, 0f, v.z), lastFlat = new(lastVelocity.x, 0f, lastVelocity.z);
+        if (flat.magnitude > 0.5f && lastFlat.magnitude > 0.5f && Vec3.Angle(flat, lastFlat) > 30f)
+            Note($"turned {Vec3.Angle(flat, lastFlat):0} degrees, v {V(v)}");
+        lastVelocity = v;
+        if (traceEveryStep) Note("v " + V(v));
         if (level.extrudeNewBall_callCount != newBallsAsked)
         {
             newBallsAsked = level.extrudeNewBall_callCount;
