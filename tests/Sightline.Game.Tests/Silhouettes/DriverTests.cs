@@ -96,12 +96,13 @@ public sealed class DriverTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_stand_in_the_unhandled_stepping_stops_the_sil_with_its_error_flag()
+    public void Without_a_stand_in_a_lone_segment_steps_to_its_end_corner_and_the_unhandled_turn_there_stops_the_sil()
     {
         var sil = new SilhouetteStepping(At(edge, 0.1f), searcher, 5000, true);
         sil.Calc_wholeSil();
         Assert.Single(sil.list_ofSegments);
-        Assert.True(sil.list_ofSegments[0].thisSegmentStopsWholeSil_dueToUnhandledError);
+        Assert.False(sil.list_ofSegments[0].thisSegmentStopsWholeSil_dueToUnhandledError);
+        Assert.False(sil.list_ofSegments[0].segmentEnded_atEventInsideStretchBeforeReachingTheNominalSilEndCorner_cozSilMakesATurnThere);
         Assert.True(sil.thisSilStopsBeforeReachingEnd_dueToUnhandledErrorInsideLastSegment);
     }
 

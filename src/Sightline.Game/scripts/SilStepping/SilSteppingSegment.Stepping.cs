@@ -9,13 +9,15 @@ public partial class SilSteppingSegment
     /// </summary>
     public void StepTillSegmentEnds()
     {
-        // The event list along the edge and its layer-list bookkeeping are not handled yet: rather than claim the end
-        // corner was reached, the segment stops its silhouette.
-        LeaveUnhandledWork("stepping through the events along the edge is not handled", true);
+        // A test stand-in replaces the whole walk; the game always walks the events.
+        if (unhandledWork_testStandIn != null && standInReplacesWholeStepping) { unhandledWork_testStandIn(this, true); return; }
+        Step_throughEventCompounds();
     }
 
     // Tests stand in here for the work that is not handled yet (false: set-up, true: stepping); never set by the game.
     internal static Action<SilSteppingSegment, bool>? unhandledWork_testStandIn;
+    // Set by tests that script whole segments; otherwise the stand-in only answers the work still left unhandled.
+    internal static bool standInReplacesWholeStepping = true;
 
     void LeaveUnhandledWork(string what, bool isStepping)
     {
