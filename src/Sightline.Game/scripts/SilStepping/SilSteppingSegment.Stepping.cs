@@ -10,18 +10,20 @@ public partial class SilSteppingSegment
     public void StepTillSegmentEnds()
     {
         // A test stand-in replaces the whole walk; the game always walks the events.
-        if (unhandledWork_testStandIn != null && standInReplacesWholeStepping) { unhandledWork_testStandIn(this, true); return; }
+        if (StandIn != null) { StandIn(this, true); return; }
         Step_throughEventCompounds();
     }
 
     // Tests stand in here for the work that is not handled yet (false: set-up, true: stepping); never set by the game.
     internal static Action<SilSteppingSegment, bool>? unhandledWork_testStandIn;
-    // Set by tests that script whole segments; otherwise the stand-in only answers the work still left unhandled.
-    internal static bool standInReplacesWholeStepping = true;
+
+    // Tests that walk real geometry keep their silhouettes out of the reach of another test's stand-in.
+    Action<SilSteppingSegment, bool>? StandIn => sil_thisSegmentIsPartOf.testStandIn_isIgnored ? null : unhandledWork_testStandIn;
 
     void LeaveUnhandledWork(string what, bool isStepping)
     {
-        if (unhandledWork_testStandIn != null) unhandledWork_testStandIn(this, isStepping);
+        var standIn = StandIn;
+        if (standIn != null) standIn(this, isStepping);
         else StopWholeSil_dueToUnhandledError(what);
     }
 }
