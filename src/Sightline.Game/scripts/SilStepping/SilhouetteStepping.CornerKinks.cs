@@ -6,6 +6,9 @@ namespace Sightline.Game;
 // corner hide an edge, and the near-parallel tests against the faces the outline circles.
 public partial class SilhouetteStepping
 {
+    // How many kinks the last proper or next kink search examined; read by diagnostics and tests.
+    internal int numberOfKinksExamined_duringLastCornerSearch;
+
     Vec3 CamForward => ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
 
     static Vec3 NormalAt(Surface s, Vec3 pos) => s.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(pos);
@@ -159,8 +162,10 @@ public partial class SilhouetteStepping
         var candidates = new List<SurfaceEdge>();
         if (Qualifies_asVisibleConvexKink(startCompound, cornerPos)) candidates.Add(startCompound.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge!);
         var kink = startCompound.Get_edgeCompound_atNextCornerMergedKink(cornerPos, false, this, false);
+        numberOfKinksExamined_duringLastCornerSearch = 0;
         for (int examined = 0; examined < maxAllowedNumberOf_connectedSurfacesWhileTurningToAwayFacingAroundARealMergedCorner_toPreventEndlessLoops && !IsDeadEnd(kink); examined++)
         {
+            numberOfKinksExamined_duringLastCornerSearch = examined + 1;
             if (Qualifies_inTurn(kink, cornerPos)) candidates.Add(kink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge!);
             if (ReferenceEquals(kink, incomingCompound)) break;
             kink = kink.Get_edgeCompound_atNextCornerMergedKink(cornerPos, false, this, false);
@@ -216,10 +221,12 @@ public partial class SilhouetteStepping
     {
         if (Qualifies_asVisibleConvexKink(startCompound, cornerPos)) return startCompound.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
         var kink = startCompound.Get_edgeCompound_atNextCornerMergedKink(cornerPos, false, this, false);
+        numberOfKinksExamined_duringLastCornerSearch = 0;
         for (int examined = 0; !IsDeadEnd(kink); examined++)
         {
             if (examined >= maxAllowedNumberOf_connectedSurfacesWhileTurningToAwayFacingAroundARealMergedCorner_toPreventEndlessLoops)
                 return kink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
+            numberOfKinksExamined_duringLastCornerSearch = examined + 1;
             if (Qualifies_inTurn(kink, cornerPos)) return kink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
             kink = kink.Get_edgeCompound_atNextCornerMergedKink(cornerPos, false, this, false);
             if (ReferenceEquals(kink, incomingCompound)) return incomingCompound.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
