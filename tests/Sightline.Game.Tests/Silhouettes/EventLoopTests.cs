@@ -33,7 +33,16 @@ public class EventLoopTests
     /// <summary>A segment on the lower top's edge at the largest z, from a quarter of its length towards +x.</summary>
     internal static (SilhouetteStepping sil, SilSteppingSegment segment) SegmentOnLowerTop(Level level, SilType type, List<string>? logs = null)
     {
-        var top = TopOf(level, 0.5f);
+        var old = MyDebug.logSink;
+        if (logs != null) MyDebug.logSink = (_, t) => logs.Add(t);
+        try { return SegmentOnTop(level, type, EdgeType.isPartOf_currentlyCircledSil, 0.5f); }
+        finally { MyDebug.logSink = old; }
+    }
+
+    /// <summary>A segment on the edge at the largest z of the top at the given height, from a quarter of its length towards +x.</summary>
+    internal static (SilhouetteStepping sil, SilSteppingSegment segment) SegmentOnTop(Level level, SilType type, EdgeType edgeType, float topY)
+    {
+        var top = TopOf(level, topY);
         float zMax = top.cornerPointsOfSurface_localToLevelCenter!.Max(c => c.z);
         var edge = top.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains.First(e => e.silhouetteSteppingCorners!.All(c => MathF.Abs(c.pos_localToLevelCenter.z - zMax) < 1e-4f));
         var corners = edge.silhouetteSteppingCorners!;
@@ -47,13 +56,10 @@ public class EventLoopTests
             segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
             startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = start,
             moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = highX - start,
-            typeOfMainSteppingEdge = EdgeType.isPartOf_currentlyCircledSil,
+            typeOfMainSteppingEdge = edgeType,
         };
         var sil = new SilhouetteStepping(init, new VirtualConnectionSearcher(level), 1, true) { testStandIn_isIgnored = true };
-        var old = MyDebug.logSink;
-        if (logs != null) MyDebug.logSink = (_, t) => logs.Add(t);
-        try { return (sil, new SilSteppingSegment(init, sil, 0)); }
-        finally { MyDebug.logSink = old; }
+        return (sil, new SilSteppingSegment(init, sil, 0));
     }
 
     static void Step(SilSteppingSegment segment, List<string> logs)

@@ -68,8 +68,9 @@ public partial class SilSteppingSegment
                 if (typeOfMainSteppingEdge == TypeOfMainSteppingEdge.isPartOf_currentlyCircledSil) Decide_atEvent_onSilContainedSteppingEdge(i, c);
                 else
                 {
-                    LeaveUnhandledWork("the decisions at an event on a nearer foreign stepping edge are not handled", true);
-                    return;
+                    var outcome = Decide_atEvent_onNearerFremdSteppingEdge(i, c);
+                    if (outcome == NearerFremdOutcome.nextCompound) continue;
+                    if (outcome == NearerFremdOutcome.stop && !thisSegment_ENDS_theSteppingActivityOfTheSil) return;
                 }
                 if (thisSegment_ENDS_theSteppingActivityOfTheSil || thisSegmentStopsWholeSil_dueToUnhandledError) { Ggf_draw_segmentLine_forDebugVisualization_andPrintSegmentEndLogs(); return; }
             }
