@@ -22,12 +22,11 @@ public partial class SilSteppingSegment
         nearestSurface_AFTER_currEventCompound = layers[0];
         eventCompoundList = Get_eventCompoundList_forCurrentSegment_withExcludedEventsThatAreRealMergedToVeryNearCorners_startingWithStartPosNearestAs_i0();
         if (thisSegment_ENDS_theSteppingActivityOfTheSil || thisSegmentStopsWholeSil_dueToUnhandledError) return;
-        if (IsHiddenFlankSil)
-        {
-            // The hidden-flank routines (other-side move lines, jump switches, SHORTSHORT endings) are not handled yet.
-            LeaveUnhandledWork("hidden-flank stepping is not handled", true);
-            return;
-        }
+        Ggf_endThis_hiddenFlankSteppingWithAnSHORTSHORTinitilizer_cozCAMplusAWAYflankWasReachedAtThis_silStartCorner();
+        if (hiddenFlankSteppingEnded || thisSegmentStopsWholeSil_dueToUnhandledError) { Ggf_draw_segmentLine_forDebugVisualization_andPrintSegmentEndLogs(); return; }
+        Ggf_reCalc_moveLine_alongSegment_againstOnly_otherWallbounceParticipatingSurfacesFlatKinkCompound_thatSeesOnlyAWAYFROMsurfaces(
+            sil_thisSegmentIsPartOf.subSurface_thatRepresentsThe_otherWallbounceParticipatingSide_duringHiddenFlankSteppings, startPos_localToLevelCenter, false);
+        if (hiddenFlankSteppingEnded) return;
 
         // The list size is read again every pass: routines called here may ignore or drop later compounds.
         for (int i = 0; eventCompoundList != null && i < eventCompoundList.Count; i++)
@@ -55,15 +54,27 @@ public partial class SilSteppingSegment
             nearestSurface_BEFORE_currEventCompound = nearestSurface_AFTER_currEventCompound;
             nearestSurface_AFTER_currEventCompound = layerList_ofCamFacingSubSurfaces!.Count > 0 ? layerList_ofCamFacingSubSurfaces[0] : null;
 
+            Ggf_jumpSwitch_from_hiddenFlankSil_toCrossedOtherHiddenFlankSil(i);
+            if (hiddenFlankSteppingEnded || thisSegmentStopsWholeSil_dueToUnhandledError) return;
+
             Ggf_excludeSurfacesOfCurrEvent_cozTheyAreRealMergedViaLeavePlusEnterRealMergeKinkToAlreadyIgnoredSurfaces(i);
             if (thisSegmentStopsWholeSil_dueToUnhandledError) return;
             if (thisSegment_ENDS_theSteppingActivityOfTheSil) { Ggf_draw_segmentLine_forDebugVisualization_andPrintSegmentEndLogs(); return; }
             if (currEvent_getsIgnored_cozItsSurfacesWereAddedToThe_ignoredSurfacesList) continue;
+            Ggf_endSil_orExtendIgnoredList_forOnlyENTERcompounds_forHiddenFlankSteppings(i);
+            if (thisSegmentStopsWholeSil_dueToUnhandledError) return;
+            if (thisSegment_ENDS_theSteppingActivityOfTheSil) { Ggf_draw_segmentLine_forDebugVisualization_andPrintSegmentEndLogs(); return; }
+            if (hiddenFlankSteppingEnded) return;
+            if (currEvent_getsIgnored_cozItsSurfacesWereAddedToThe_ignoredSurfacesList) continue;
+            Ggf_generateSHORTsilInitializers_atPosWhere_CAMCAMhiddenFlankSil_becomesCamVisible_cozNearerHidingGeoEndsAtThisEvent(i);
+            if (hiddenFlankSteppingEnded || thisSegmentStopsWholeSil_dueToUnhandledError) return;
+            GgfEnd_hiddenFlankSil_cozThereIsNoHidingSurface();
+            if (thisSegment_ENDS_theSteppingActivityOfTheSil) { Ggf_draw_segmentLine_forDebugVisualization_andPrintSegmentEndLogs(); return; }
 
             Ggf_endSegmentWith180degTurnOnSameEdge_atThisEvent_dueTo_nextFarerNeighborBecameNearParallelToMainSurface(i);
             if (thisSegment_ENDS_theSteppingActivityOfTheSil || thisSegmentStopsWholeSil_dueToUnhandledError) { Ggf_draw_segmentLine_forDebugVisualization_andPrintSegmentEndLogs(); return; }
 
-            if (!segmentEnded_atEventInsideStretchBeforeReachingTheNominalSilEndCorner_cozSilMakesATurnThere)
+            if (!segmentEnded_atEventInsideStretchBeforeReachingTheNominalSilEndCorner_cozSilMakesATurnThere && !IsHiddenFlankSil)
             {
                 if (typeOfMainSteppingEdge == TypeOfMainSteppingEdge.isPartOf_currentlyCircledSil) Decide_atEvent_onSilContainedSteppingEdge(i, c);
                 else
@@ -81,6 +92,10 @@ public partial class SilSteppingSegment
         }
 
         // No event stopped the segment: its nominal end corner is reached.
+        Ggf_jumpSwitch_from_hiddenFlankSil_toCrossedOtherHiddenFlankSil(-1);
+        if (hiddenFlankSteppingEnded || thisSegmentStopsWholeSil_dueToUnhandledError) return;
+        GgfEndHiddenFlankSil_coz_aConcaveEventOnAwayFacingOtherParticipatingWallbounceSide_hasBeenPassed();
+        if (thisSegment_ENDS_theSteppingActivityOfTheSil) { Ggf_draw_segmentLine_forDebugVisualization_andPrintSegmentEndLogs(); return; }
         if (typeOfMainSteppingEdge == TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil)
             Calc_posAndNormalFor_nearestCamFacingSubSurfaceAfter_thisNearerFremdSegmentsMainSurace_whichIsTheSilContainedSurface_atEndSilCornerPos_onlyCalcedIfThisSegmentReachedThisEndSilCornerWithoutInterruptionFromEvents();
         Ggf_make180degTurnOnSameEdge_atSilEndCorner_dueTo_nextFarerNeighborBecameNearParallelToMainSurface();
