@@ -91,6 +91,8 @@ public partial class SilhouetteStepping
     {
         newEdge = null;
         newType = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_currentlyCircledSil;
+        // The driver ends a short silhouette before it would step an edge of the outline it circles.
+        if (silType == Type.shortStepping) { EndSil(); return false; }
         var incomingCompound = edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf!;
         var cameIn = firstKink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge;
         var leaveEdge = firstKink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
