@@ -80,11 +80,12 @@ public class CornerTurningTests
     }
 
     [Fact]
-    public void An_edge_end_corner_stops_the_sil_while_its_turn_is_not_handled()
+    public void An_edge_end_corner_whose_turn_meets_no_further_face_ends_the_sil()
     {
         var (edge, _) = RoundEdgePair(InitializerTests.Flat());
         var (sil, incoming) = Reached(SilType.voidStepping, CornerType.isAt_nonVirtualEdgeCorner, EdgeType.isPartOf_nearerNeighborSil, edge);
         Assert.Null(sil.Get_segmentInitializer_forUpcomingSegment_atReachedEndSilCornerOfPrevSegment(incoming));
-        Assert.True(sil.thisSilStopsBeforeReachingEnd_dueToUnhandledErrorInsideLastSegment);
+        Assert.True(sil.sil_ENDED_coz_thisSHORTorVOIDorHIDDENFLANKsteppingReachedEnd);
+        Assert.False(sil.thisSilStopsBeforeReachingEnd_dueToUnhandledErrorInsideLastSegment);
     }
 }

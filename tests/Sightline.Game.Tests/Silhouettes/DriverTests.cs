@@ -95,14 +95,23 @@ public sealed class DriverTests : IDisposable
         Assert.Equal(PointOn(edge, script == "distinct" ? 0.02f : 0.3f), sil.posWhereThisSilEnds_whichIsTheSegmentStartPosOfTheFirstSurelyKnownKink_localToLevelCenter);
     }
 
-    [Fact]
-    public void Without_a_stand_in_the_unhandled_stepping_stops_the_sil_with_its_error_flag()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_segment_that_reaches_its_end_corner_hands_the_outline_on_round_that_corner(bool scripted)
     {
-        var sil = new SilhouetteStepping(At(edge, 0.1f), searcher, 5000, true);
+        if (scripted) Script(_ => null);
+        var sil = new SilhouetteStepping(At(edge, 0.1f), searcher, 5000, true) { testStandIn_isIgnored = !scripted };
         sil.Calc_wholeSil();
-        Assert.Single(sil.list_ofSegments);
-        Assert.True(sil.list_ofSegments[0].thisSegmentStopsWholeSil_dueToUnhandledError);
-        Assert.True(sil.thisSilStopsBeforeReachingEnd_dueToUnhandledErrorInsideLastSegment);
+        var first = sil.list_ofSegments[0];
+        Assert.False(first.thisSegmentStopsWholeSil_dueToUnhandledError);
+        Assert.False(sil.thisSilStopsBeforeReachingEnd_dueToUnhandledErrorInsideLastSegment);
+        Assert.False(first.segmentEnded_atEventInsideStretchBeforeReachingTheNominalSilEndCorner_cozSilMakesATurnThere);
+        var next = sil.segmentInitializer_forUpcomingSegment!;
+        Assert.Equal(SilSteppingSegment.StartPosType.segmentStartsAtA_silCorner, next.segments_startPosType);
+        Assert.Same(first, next.prev_silSteppingSegment);
+        Assert.Equal(first.endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping!.pos_localToLevelCenter, next.startSilCorner_onlyFilledForStartPosType_corner!.pos_localToLevelCenter);
+        Assert.NotSame(edge, next.steppingEdge);
     }
 
     [Theory]
@@ -145,16 +154,6 @@ public sealed class DriverTests : IDisposable
         };
         Assert.True(sil.Calc_nextSegment_andReturnIfSilEnded());
         Assert.Empty(sil.list_ofSegments);
-    }
-
-    [Fact]
-    public void A_segment_that_reaches_an_edge_end_corner_stops_the_sil_until_corner_turning_is_handled()
-    {
-        Script(_ => null);
-        var sil = new SilhouetteStepping(At(edge, 0.1f), searcher, 5000, true);
-        sil.Calc_wholeSil();
-        Assert.Single(sil.list_ofSegments);
-        Assert.True(sil.thisSilStopsBeforeReachingEnd_dueToUnhandledErrorInsideLastSegment);
     }
 
     [Fact]

@@ -111,16 +111,18 @@ public class StartLayerListTests
     }
 
     [Fact]
-    public void A_corner_where_a_third_face_meets_stops_the_sil_rather_than_guess_its_scissor_faces()
+    public void A_cube_top_corner_where_a_third_face_meets_has_no_scissor_faces_and_steps_on()
     {
         var logs = new List<string>();
         var old = MyDebug.logSink;
         MyDebug.logSink = (_, t) => logs.Add(t);
         var segment = StartAtCornerOfLowerTop(SilType.hiddenFlank_CAMCAM, SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_currentlyCircledSil);
         MyDebug.logSink = old;
-        Assert.True(segment.thisSegmentStopsWholeSil_dueToUnhandledError);
-        if (!MainScript.isRelease) Assert.Contains(logs, l => l.Contains("scissor"));
-        Assert.Null(segment.layerList_ofCamFacingSubSurfaces);
+        // The side faces meeting at a cube's top corner lie beside the top's edge in the picture, not over it.
+        Assert.False(segment.thisSegmentStopsWholeSil_dueToUnhandledError, string.Join("\n", logs));
+        Assert.Equal(0, segment.numberOf_scissorSurfacesAtSegmentStartCorner);
+        Assert.Equal(new[] { segment.steppingEdge!.surface_thisEdgeIsPartOf_asFirstInstance! }, segment.layerList_ofCamFacingSubSurfaces!);
+        Assert.All(segment.surfacesNonElevated_thatAreRealMerged_atSilSegmentSTARTcorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance!, f => Assert.False(f.isScissorSurface));
     }
 
     [Fact]

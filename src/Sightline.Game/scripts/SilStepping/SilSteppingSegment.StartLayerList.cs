@@ -185,12 +185,12 @@ public partial class SilSteppingSegment
             Calc_i_ofSteppingEdgeSurface_insideLayerList_atSegmentStartPos_beforeScissorSurfacesGetFilledIn(list);
             list.Insert(i_ofSteppingEdgeSurface_insideLayerList, face);
 
-            // Faces meeting at the corner that open round the stepping edge like scissors would join the list right
-            // behind the stepping face; telling them apart is not handled yet, so the silhouette stops where any could.
+            // Faces meeting at the corner that open round the stepping edge like scissors join the list right behind
+            // the stepping face.
             var candidates = Surface.Get_reducedArray_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(
                 Surface.Get_reducedArray_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(atCorner, face),
                 surfacesNonElevated_thatAreRealMerged_atMainEdge_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>());
-            if (candidates.Length > 0) { StopWholeSil_dueToUnhandledError("scissor surfaces at the start corner are not handled"); return null; }
+            Fill_scissorSurfaces_into_layerList(ref list, candidates);
 
             var sil = sil_thisSegmentIsPartOf;
             if (sil.thisHiddenFlankAWAYAWAYStepping_alreadyBecameVisible || sil.thisHiddenFlankCAMCAMStepping_reachedA_CAMandAWAYflankAsSteppingEdge_atASilCorner)

@@ -9,17 +9,21 @@ public partial class SilSteppingSegment
     /// </summary>
     public void StepTillSegmentEnds()
     {
-        // The event list along the edge and its layer-list bookkeeping are not handled yet: rather than claim the end
-        // corner was reached, the segment stops its silhouette.
-        LeaveUnhandledWork("stepping through the events along the edge is not handled", true);
+        // A test stand-in replaces the whole walk; the game always walks the events.
+        if (StandIn != null) { StandIn(this, true); return; }
+        Step_throughEventCompounds();
     }
 
     // Tests stand in here for the work that is not handled yet (false: set-up, true: stepping); never set by the game.
     internal static Action<SilSteppingSegment, bool>? unhandledWork_testStandIn;
 
+    // Tests that walk real geometry keep their silhouettes out of the reach of another test's stand-in.
+    Action<SilSteppingSegment, bool>? StandIn => sil_thisSegmentIsPartOf.testStandIn_isIgnored ? null : unhandledWork_testStandIn;
+
     void LeaveUnhandledWork(string what, bool isStepping)
     {
-        if (unhandledWork_testStandIn != null) unhandledWork_testStandIn(this, isStepping);
+        var standIn = StandIn;
+        if (standIn != null) standIn(this, isStepping);
         else StopWholeSil_dueToUnhandledError(what);
     }
 }

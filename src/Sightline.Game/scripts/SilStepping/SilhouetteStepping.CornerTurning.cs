@@ -30,10 +30,7 @@ public partial class SilhouetteStepping
                 return Turn_atMovableRoundEdgeCorner(incoming, next, edge);
 
             default:
-                // Turning round an edge end corner needs the kink searches round the corner, not handled yet.
-                thisSilStopsBeforeReachingEnd_dueToUnhandledErrorInsideLastSegment = true;
-                if (!MainScript.isRelease) MyDebug.LogError("SilhouetteStepping: turning round an edge end corner is not handled; the silhouette stops.");
-                return null;
+                return Turn_atEdgeEndCorner(incoming, next, edge, corner.pos_localToLevelCenter);
         }
     }
 

@@ -1,0 +1,289 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// The outline decisions at an event of a segment that walks the edge of a nearer foreign face: a still nearer face
+// hides the edge, the face behind ends to void, or the face behind changes.
+public partial class SilSteppingSegment
+{
+    public Vec3 posOn_subSurfaceThatIsPartOfSil_thatWasTheNearestAfterMain_atEventWhereThisNearerFremdSegmentEndedBeforeReachingTheNominalSilEndCorner_localToLevelCenter;
+    public Surface? subSurfaceThatIsPartOfSil_thatWasTheNearestAfterMain_atEventWhereThisNearerFremdSegmentEndedBeforeReachingTheNominalSilEndCorner;
+    public bool thisNearerFremdSegment_endedAtEventBeforeEndCorner_cozNochNearerSilContainedSurface_umgreifenderweise_createdAConcaveKink;
+
+    enum NearerFremdOutcome { carryOn, nextCompound, stop }
+
+    void Register_contactWith(SilhouetteStepping other)
+    {
+        other.silEndedHisSteppingActivity = true;
+        other.sil_hasAlready_contactOrConnection_toOtherVoidSide = true;
+        sil_thisSegmentIsPartOf.sil_hasAlready_contactOrConnection_toOtherVoidSide = true;
+        sil_thisSegmentIsPartOf.nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf?.Init_aVirtualConnectionFromRollingSideToPotBounceWallSide(sil_thisSegmentIsPartOf, other);
+    }
+
+    void Note_voidEvent(NotedEvents_duringSteppingAlongVoidEdge noted)
+    {
+        noted.silSegment_thatNotedThisChangeOfFarerNeighbor ??= this;
+        (sil_thisSegmentIsPartOf.notedEvents_duringSteppingAlongVoidEdge ??= new()).Add(noted);
+    }
+
+    VirtualConnectionVector_betweenTwoSurfaces FaceOnFace(Surface? rolling, Vec3 rollingPos, Surface? wallbounce, Vec3 wallbouncePos, bool rollingIsOnWallbounce) => new()
+    {
+        type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face,
+        connectedSurface_onRollingSide = rolling,
+        connectionPoint_onRollingSide_localToLevelCenter = rollingPos,
+        connectedSurface_onPotWallbounceSide = wallbounce,
+        connectionPoint_onPotWallbounceSide_localToLevelCenter = wallbouncePos,
+        whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rollingIsOnWallbounce,
+        segment_thatPlacedThisConnectionVector = this,
+    };
+
+    void Place_faceOnFace(VirtualConnectionVector_betweenTwoSurfaces v)
+    {
+        if (IsShortSil) sil_thisSegmentIsPartOf.virtualConnection_fromRollingSide_toPotBounceWallSide_thisShortSteppingSilIsPartof?.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.Add(v);
+        else if (sil_thisSegmentIsPartOf.silType == SilhouetteStepping.Type.voidStepping)
+            Note_voidEvent(new NotedEvents_duringSteppingAlongVoidEdge { type = NotedEvents_duringSteppingAlongVoidEdge.Type.faceOnFace_connection, faceOnFace_connectionVector = v });
+    }
+
+    /// <summary>True when the other side of the gap already has the vector: contact is registered and the segment ends the sil.</summary>
+    bool Ggf_contactByFaceOnFace(VirtualConnectionVector_betweenTwoSurfaces v)
+    {
+        var pair = sil_thisSegmentIsPartOf.nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf;
+        if (pair == null || !pair.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_faceOnFaceConnection(v, out var other) || other == null) return false;
+        thisSegment_ENDS_theSteppingActivityOfTheSil = true;
+        other.Delete_allVoidSteppingNotedEvents_higherThan_givenFaceOnFaceConnection(v);
+        Register_contactWith(other);
+        return true;
+    }
+
+    NearerFremdOutcome Decide_atEvent_onNearerFremdSteppingEdge(int i, MoveLineChangeEvents_atSamePosOnRealMergedEdges c)
+    {
+        var type = sil_thisSegmentIsPartOf.silType;
+        if (type != SilhouetteStepping.Type.voidStepping && type != SilhouetteStepping.Type.shortStepping)
+        {
+            LeaveUnhandledWork("the long stepping's decisions on a nearer foreign edge are not handled", true);
+            return NearerFremdOutcome.stop;
+        }
+        var list = layerList_ofCamFacingSubSurfaces!;
+        var stepping = steppingEdge!.surface_thisEdgeIsPartOf_asFirstInstance;
+        if (list.Count == 0 || stepping == null) { StopWholeSil_dueToUnhandledError("an empty layer list at an event"); return NearerFremdOutcome.stop; }
+        if (Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_OTHER_thanHisFirstInstance(list[0], stepping)) return Decide_stillNearerFaceHides(c, list);
+        if (list.Count == 1) return Decide_faceBehindEndedToVoid(i);
+        if (!CheckIf_thereIsANew_nearestSurfaceBehindSteppingSurface_afterThisEventCompound()) return NearerFremdOutcome.carryOn;
+        return Decide_faceBehindChanged(i, c, list);
+    }
+
+    NearerFremdOutcome Decide_stillNearerFaceHides(MoveLineChangeEvents_atSamePosOnRealMergedEdges c, List<Surface> list)
+    {
+        var sil = sil_thisSegmentIsPartOf;
+        var hider = list[0];
+        MoveLine.Delete_allSubSurfaces_thatENTEREDTheLayerListAtGivenEventCompoundExceptGivenOne_fromGivenList(list, hider, c);
+        int stillAt = Get_i_ofGivenSubSurface_insideGivenSurfaceList(steppingSubSurface ?? steppingEdge!.surface_thisEdgeIsPartOf_asFirstInstance, list);
+        if (stillAt >= 0) i_ofSteppingEdgeSurface_insideLayerList = stillAt;
+        Record_endingEvent(c);
+        Vec3 posCurr = posOnMainSteppingEdge_atCurrentEvent_localToLevelCenter;
+        if (list.Count >= 3 && surfaceRaytracer != null)
+        {
+            surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(posCurr, list[2], false, true, true, false);
+            if (list[2].lastRaytraceHasHitThisSurface)
+                posOn_subSurfaceThatIsPartOfSil_thatWasTheNearestAfterMain_atEventWhereThisNearerFremdSegmentEndedBeforeReachingTheNominalSilEndCorner_localToLevelCenter = list[2].collisionPos_ofLastHittingRay_localToLevelCenter;
+            else if (!MainScript.isRelease) MyDebug.LogError("SilSteppingSegment: the view ray misses the face behind the hidden nearer edge.");
+            subSurfaceThatIsPartOfSil_thatWasTheNearestAfterMain_atEventWhereThisNearerFremdSegmentEndedBeforeReachingTheNominalSilEndCorner = list[2];
+        }
+        var entry = hider.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound;
+        if (entry == null) { StopWholeSil_dueToUnhandledError("the hiding face has no entry event"); return NearerFremdOutcome.stop; }
+        Vec3 entryPos = entry.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        var next = Make_upcomingInitializer(entry.edge_thisEventHappenedOn, c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter, new List<Surface>(list), Vec3.zero, TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil);
+
+        if (list.Count >= 3 && CheckIf_twoSurfacesAreNearParallel_atGivenPos(hider, c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter, list[2], posCurr, false))
+        {
+            // The hiding face encloses the stepping face together with the face behind.
+            thisSegment_ENDS_theSteppingActivityOfTheSil = true;
+            return NearerFremdOutcome.stop;
+        }
+        Vec3 outward = Get_vector_fromCurrEventPos_INTO_RESP_ToOUTSIDEof_currSteppingSurface_thatAppearsPerpToSteppingEdgeWhenLookingAlongViewDir_projectedOntoCamPlane(false);
+        if (list.Count > 1 && !CheckIf_nearerRoundRampEdge_prevents_validNearParallelityWithHisNextNearerNeighbor_dueToFall232(entry.edge_thisEventHappenedOn)
+            && CheckIf_twoSurfacesAreNearParallel_atKnownPositions(hider, entryPos, list[1], posCurr))
+        {
+            bool rolling = sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
+            var v = rolling ? FaceOnFace(list[1], posCurr, hider, entryPos, false) : FaceOnFace(hider, entryPos, list[1], posCurr, true);
+            if (sil.silType == SilhouetteStepping.Type.voidStepping && Ggf_contactByFaceOnFace(v)) return NearerFremdOutcome.stop;
+            Place_faceOnFace(v);
+            next.moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = outward;
+            next.initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge!.RemoveAt(1);
+            return NearerFremdOutcome.carryOn;
+        }
+        if (IsShortSil)
+        {
+            // Putting the compound's faces on the ignored list and stepping on is not handled yet.
+            LeaveUnhandledWork("a short stepping hidden by a face parallel to neither face is not handled", true);
+            return NearerFremdOutcome.stop;
+        }
+
+        var noted = new NotedEvents_duringSteppingAlongVoidEdge { type = NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisNearerFremdStepping, posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter = entryPos };
+        Vec3 inward = Get_vector_fromCurrEventPos_INTO_RESP_ToOUTSIDEof_currSteppingSurface_thatAppearsPerpToSteppingEdgeWhenLookingAlongViewDir_projectedOntoCamPlane(true);
+        var shortList = new List<Surface>(list);
+        MoveLine.Delete_allSubSurfaces_thatENTEREDTheLayerListAtGivenEventCompoundExceptGivenOne_fromGivenList(shortList, hider, c);
+        shortList.InsertRange(Math.Min(2, shortList.Count), surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_SAME_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface ?? new List<Surface>());
+        noted.initializerOfSHORTsil_atPosWhereTheTwoVoidSidesTouchEachOtherWith_viewDirOffsettedContact = new SilSegment_initializer
+        {
+            segments_startPosType = StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
+            steppingEdge = entry.edge_thisEventHappenedOn,
+            moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = inward,
+            typeOfMainSteppingEdge = TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil,
+            initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = shortList,
+            silSegment_ofOtherSilThatNotedThisFirstInitializerOfThisNewSil_andWhoseSteppingEdgeCrossesThisFirstSegmentsSegmentLineRightAtTheStartPos = this,
+            startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = entryPos,
+            thisSHORTsils_firstSegmentInitializer_shouldLookForA_edgeOnEdgeConnection_rightAtTheSegmentStartPos_andNotOnlyOnEvents_cozItWasGeneratedByAFARERcrossingEdge = true,
+            silType = SilhouetteStepping.Type.shortStepping,
+            theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide = !sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide,
+        };
+        Note_voidEvent(noted);
+        var pair = sil.nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf;
+        if (pair != null && pair.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesInAsNonRealMergedKink(entryPos, out var other, out _) && other != null)
+        {
+            other.Delete_allVoidSteppingNotedEvents_higherThan_givenPosOnSteppingEdgeWereAFarerEdgeComesIn(entryPos);
+            Register_contactWith(other);
+            thisSegment_ENDS_theSteppingActivityOfTheSil = true;
+            return NearerFremdOutcome.stop;
+        }
+        next.moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = -inward;
+        if (next.initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge!.Count > 1) next.initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge.RemoveAt(1);
+        return NearerFremdOutcome.carryOn;
+    }
+
+    NearerFremdOutcome Decide_faceBehindEndedToVoid(int i)
+    {
+        if (IsShortSil)
+        {
+            Ggf_add_edgeOnEdge_virtualConnection(true, false, false, i, out _);
+            if (!thisSegmentStopsWholeSil_dueToUnhandledError) thisSegment_ENDS_theSteppingActivityOfTheSil = true;
+            return NearerFremdOutcome.stop;
+        }
+        Vec3 posCurr = posOnMainSteppingEdge_atCurrentEvent_localToLevelCenter;
+        var noted = new NotedEvents_duringSteppingAlongVoidEdge { type = NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesANonRealMergedKink, posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter = posCurr };
+        var pair = sil_thisSegmentIsPartOf.nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf;
+        if (pair != null && pair.CheckIf_otherSideOfVoid_hasAlreadyTheGivenPos_notedAsPosOnNearerSurfaceThatHidesThisOtherVoidEdgeNearerFremdSil(posCurr, out var other, out _) && other != null)
+        {
+            Register_contactWith(other);
+            thisSegment_ENDS_theSteppingActivityOfTheSil = true;
+            return NearerFremdOutcome.stop;
+        }
+        noted.this_changeOfFarerNeighborEvent_hasBeenNotedAtAPos_whereVOIDsteppingsFarerNeighborEndedToVoid = true;
+        Note_voidEvent(noted);
+        return NearerFremdOutcome.carryOn;
+    }
+
+    NearerFremdOutcome Decide_faceBehindChanged(int i, MoveLineChangeEvents_atSamePosOnRealMergedEdges c, List<Surface> list)
+    {
+        var sil = sil_thisSegmentIsPartOf;
+        var before = nearestNeighborBehindSteppingSurface_BEFORE_currentlyCheckedEvent;
+        var after = nearestNeighborBehindSteppingSurface_AFTER_currentlyCheckedEvent;
+        var b = before.subSurface_isNullIfMainSurfaceIsFarest;
+        var a = after.subSurface_isNullIfMainSurfaceIsFarest;
+        Vec3 posCurr = posOnMainSteppingEdge_atCurrentEvent_localToLevelCenter;
+        Vec3 eventPos = c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        bool keeps = CheckIf_nonExistingFarerNeighborBEFOREeventDuringVOIDsteppings_doesntPreventThe_nearParallelToPrevSilContainedFarerNeighborCheck()
+            && (CheckIf_nearestNeighborSurfacesBehindSteppingEdge_BEFOREandAFTERthisEvent_buildA_realMerged_flatKink()
+                || !CheckIf_nearerRoundRampEdge_prevents_validNearParallelityWithHisNextNearerNeighbor_dueToFall232(Get_edgeOf_nearestNeighborBEFORErespAFTERcurrentEvent_whichCausedTheChangeOfThe_nearestNeighborSurface_atCurrentEvent_whenUsingThisFunctionThenConsiderAlsoTheBothNeighborsAreMergedHereCase()))
+            && a != null && b != null && CheckIf_twoSurfacesAreNearParallel_atGivenPos(b, a, eventPos);
+        bool rm = CheckIf_theChangingNearestNeighborBehindSteppingSurface_BEFOREandAFTER_atThisEvent_areRealMergedAtCurrEvent();
+
+        if (keeps)
+        {
+            if (sil.silType == SilhouetteStepping.Type.voidStepping) return NearerFremdOutcome.carryOn;
+            if (!rm)
+            {
+                bool entering = c.numberOf_eventsInsideThisCompound_forSurfaceENTERING != 0;
+                var aPos = a!.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter;
+                var bPos = b!.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter;
+                Place_faceOnFace(sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide ? FaceOnFace(a, aPos, b, bPos, entering) : FaceOnFace(b, bPos, a, aPos, !entering));
+                return NearerFremdOutcome.carryOn;
+            }
+            Ggf_add_edgeOnFace_virtualConnection(posCurr, after.posOnThisNeighboringSubSurface_atCurrentlyCheckedEventPos_localToLevelCenter, EnteredVector(a));
+            if (sil.thisShortStepping_successfullyFoundAConnection_toTheOtherSide) { thisSegment_ENDS_theSteppingActivityOfTheSil = true; return NearerFremdOutcome.stop; }
+            return NearerFremdOutcome.carryOn;
+        }
+
+        var stepping = steppingEdge!.surface_thisEdgeIsPartOf_asFirstInstance!;
+        if (a != null && list.Count > 1 && !CheckIf_nearerRoundRampEdge_prevents_validNearParallelityWithHisNextNearerNeighbor_dueToFall232(steppingEdge)
+            && CheckIf_twoSurfacesAreNearParallel_atGivenPos(stepping, posCurr, a, eventPos, after.isPartOf_meaningEndsRespStartsAt_currentlyCheckedEventCompound))
+        {
+            Vec3 aPos = after.posOnThisNeighboringSubSurface_atCurrentlyCheckedEventPos_localToLevelCenter;
+            var v = sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide ? FaceOnFace(list[0], posCurr, list[1], aPos, true) : FaceOnFace(list[1], aPos, list[0], posCurr, false);
+            bool isVoid = sil.silType == SilhouetteStepping.Type.voidStepping;
+            if (rm && !isVoid) { thisSegment_ENDS_theSteppingActivityOfTheSil = true; return NearerFremdOutcome.stop; }
+            if (!rm && !after.isPartOf_meaningEndsRespStartsAt_currentlyCheckedEventCompound && !isVoid)
+            {
+                Ggf_add_edgeOnEdge_virtualConnection(false, false, true, i, out _);
+                if (!thisSegmentStopsWholeSil_dueToUnhandledError) thisSegment_ENDS_theSteppingActivityOfTheSil = true;
+                return NearerFremdOutcome.stop;
+            }
+            if (!rm && isVoid && Ggf_contactByFaceOnFace(v)) return NearerFremdOutcome.stop;
+            Place_faceOnFace(v);
+            Record_endingEvent(c);
+            var newList = new List<Surface>(list);
+            newList.RemoveAt(0);
+            MoveLine.Delete_allSubSurfaces_thatENTEREDTheLayerListAtGivenEventCompoundExceptGivenOne_fromGivenList(newList, a, c);
+            Make_upcomingInitializer(a.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound?.edge_thisEventHappenedOn, aPos, newList,
+                Get_vector_fromCurrEventPos_INTO_RESP_ToOUTSIDEof_currSteppingSurface_thatAppearsPerpToSteppingEdgeWhenLookingAlongViewDir_projectedOntoCamPlane(false),
+                rm ? TypeOfMainSteppingEdge.isPartOf_currentlyCircledSil : TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil);
+            return NearerFremdOutcome.carryOn;
+        }
+
+        if (IsShortSil)
+        {
+            if (!rm)
+            {
+                if (!after.isPartOf_meaningEndsRespStartsAt_currentlyCheckedEventCompound) Ggf_add_edgeOnEdge_virtualConnection(false, false, true, i, out _);
+                if (!thisSegmentStopsWholeSil_dueToUnhandledError) thisSegment_ENDS_theSteppingActivityOfTheSil = true;
+                return NearerFremdOutcome.stop;
+            }
+            Ggf_add_edgeOnEdge_virtualConnection(false, false, true, i, out _);
+            if (thisSegmentStopsWholeSil_dueToUnhandledError) return NearerFremdOutcome.stop;
+            if (sil.thisShortStepping_successfullyFoundAConnection_toTheOtherSide) { thisSegment_ENDS_theSteppingActivityOfTheSil = true; return NearerFremdOutcome.stop; }
+            var leaveEdge = b?.silEvent_withWhichThisSurface_LEFT_theLayerList_atCurrentEventCompound?.edge_thisEventHappenedOn;
+            if (leaveEdge?.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.kinkType == SurfaceConnectingEdgeCompound.KinkType.concave) sil.thisShortStepping_stoppedLookingFor_edgeOnFaceConnections_dueToFall336A = true;
+            else sil.thisShortStepping_requires_additionalReinragChecksFor_edgeOnFaceConnections_dueToFall336B = true;
+            Ggf_add_edgeOnFace_virtualConnection(posCurr, after.posOnThisNeighboringSubSurface_atCurrentlyCheckedEventPos_localToLevelCenter, EnteredVector(a));
+            if (sil.thisShortStepping_successfullyFoundAConnection_toTheOtherSide) { thisSegment_ENDS_theSteppingActivityOfTheSil = true; return NearerFremdOutcome.stop; }
+            return NearerFremdOutcome.carryOn;
+        }
+
+        var pair = sil.nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf;
+        if (!rm)
+        {
+            if (pair != null && pair.CheckIf_otherSideOfVoid_hasAlreadyTheGivenPos_notedAsPosOnNearerSurfaceThatHidesThisOtherVoidEdgeNearerFremdSil(posCurr, out var hidden, out _) && hidden != null)
+            {
+                hidden.Delete_allVoidSteppingNotedEvents_higherThan_nearerNonParallelSurfaceThatHidedSteppingEdgeAtGivenPos(posCurr);
+                thisSegment_ENDS_theSteppingActivityOfTheSil = true;
+                Note_voidEvent(new NotedEvents_duringSteppingAlongVoidEdge { type = NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesANonRealMergedKink, posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter = posCurr });
+                Register_contactWith(hidden);
+                return NearerFremdOutcome.stop;
+            }
+            if (pair != null && pair.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesIn_asRealMergedORnonRealMergedKink(posCurr, out var same, out _) && same != null)
+            {
+                thisSegment_ENDS_theSteppingActivityOfTheSil = true;
+                Register_contactWith(same);
+                return NearerFremdOutcome.stop;
+            }
+            Note_voidEvent(new NotedEvents_duringSteppingAlongVoidEdge { type = NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesANonRealMergedKink, posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter = posCurr });
+            return NearerFremdOutcome.carryOn;
+        }
+        Note_voidEvent(new NotedEvents_duringSteppingAlongVoidEdge
+        {
+            type = NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesARealMergedKink,
+            posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter = posCurr,
+            layerListWithCamFacingSubSurfaces_afterAFarerRealMergedKinkCameIn = new List<Surface>(list),
+        });
+        if (pair != null && pair.CheckIf_otherSideOfVoid_hasAlreadyTheGivenPos_notedAsPosOnNearerSurfaceThatHidesThisOtherVoidEdgeSilContainedSil(posCurr, out var contained, out _) && contained != null)
+        {
+            thisSegment_ENDS_theSteppingActivityOfTheSil = true;
+            Register_contactWith(contained);
+            return NearerFremdOutcome.stop;
+        }
+        return NearerFremdOutcome.carryOn;
+    }
+
+    static Vec3 EnteredVector(Surface? face) =>
+        face?.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound?.vector_fromEventPos_intoSurface_andInsideSurface_alongMoveLine_notNecessarilyNormalized ?? Vec3.zero;
+}

@@ -1,0 +1,267 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// The searches round a turning corner: which kinked compound gives the next visible edge, whether faces met at the
+// corner hide an edge, and the near-parallel tests against the faces the outline circles.
+public partial class SilhouetteStepping
+{
+    // How many kinks the last proper or next kink search examined; read by diagnostics and tests.
+    internal int numberOfKinksExamined_duringLastCornerSearch;
+
+    Vec3 CamForward => ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
+
+    static Vec3 NormalAt(Surface s, Vec3 pos) => s.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(pos);
+
+    static bool NearParallel(Vec3 a, Vec3 b) => SilSteppingSegment.AngleDeg_betweenVectors(a, b) < angleDeg_beweenTwoSurfaces_belowWhichTheyAreConsideredAs_nearParallel;
+
+    public bool CheckIf_surfaceIs_nearParallel_toASurfaceOfGivenNormal(Surface surface, Vec3 pos, Vec3 normal) => NearParallel(NormalAt(surface, pos), normal);
+
+    public bool CheckIf_surfaceIs_nearParallel_toSilContainedSurfaces_atEndCornerOfIncomingNearerFremdSegment(Surface surface, Vec3 cornerPos, SilSteppingSegment incoming) =>
+        NearParallel(NormalAt(surface, cornerPos), incoming.normal_ofNearestCamFacingSubSurfaceAfter_thisNearerFremdSegmentsMainSurface_whichIsTheSilContainedSurface_atEndSilCornerPos_onlyCalcedIfThisSegmentReachedThisEndSilCornerWithoutInterruptionFromEvents_normalized);
+
+    public bool CheckIf_surfaceIs_nearParallel_toSilContainedSurfaces_atEndCornerOfIncomingSilContainedSegment(Surface surface, Vec3 pos, Surface incomingMainSurface, Vec3 turningPos) =>
+        NearParallel(NormalAt(surface, pos), NormalAt(incomingMainSurface, turningPos));
+
+    /// <summary>The faces of the level real-merged at the given corner of the face (the face itself included), empty when it has no corner there.</summary>
+    public static List<Surface> Get_cornerMergedSurfaces(Surface? face, Vec3 cornerPos)
+    {
+        var corners = face?.cornerPointsOfSurface_localToLevelCenter;
+        var lists = face?.arrayForEachCornerPoint_containingListOfAllNonElevatedFirstInstanceSurfacesOfThisLevel_includingThisSurface_thatAreRealMergedAt_thisCornerPoint;
+        if (corners == null || lists == null) return new List<Surface>();
+        for (int k = 0; k < corners.Length && k < lists.Length; k++)
+            if (MyMath.CheckIf_vectorPos_liesInsideTolerancePaddingSpanDistance_nearAnotherPos_cheapCoz_onlyComparingInsideEachIsolatedDimension(corners[k], cornerPos, 0.005f))
+                return lists[k] ?? new List<Surface>();
+        return new List<Surface>();
+    }
+
+    static MyMath.DirectionCartesian CornerDir(SurfaceEdge edge, Vec3 cornerPos) =>
+        edge.Get_silCorner_thatIsAtGivenPos(cornerPos)?.directionCartesian_fromSilCornerPoint_intoContainingEdge ?? MyMath.DirectionCartesian.center;
+
+    /// <summary>The corner moved a little into the edge (onto the ramp face for a round edge), where the hiding rays go through.</summary>
+    public static Vec3 Get_shiftedRayPoint_intoEdge(SurfaceEdge edge, Vec3 cornerPos)
+    {
+        Vec3 outward = edge.Get_vector_alongEdge_atCornerPoint_towardsOutwardOfEdgeAtThisCornerPoint_notNormalized_cheaperWithApproxExactGivenCornerPos_searchKeywordsParallelInto(cornerPos);
+        Vec3 dir = outward.magnitude > 1e-5f ? outward.normalized : Vec3.zero;
+        Vec3 q = cornerPos - dir * distance_fromTurningCorner_toPosThatIsSlightlyShiftedIntoPotNewSteppingEdge_forDetectingHidingCornerMergedSurfaces;
+        if (edge is SurfaceEdge_round round && round.rampSurfaceNonElevated_whereThisEdgeIsPartOf != null)
+            q = round.rampSurfaceNonElevated_whereThisEdgeIsPartOf.Get_posLocal_afterForcingAGivenPos_soItTouchesTheSurface(q);
+        return q;
+    }
+
+    public bool CheckIf_cornerMergedSurfaces_hidePotNewSteppingEdge(SurfaceEdge edge, Vec3 cornerPos) =>
+        CheckIf_cornerMergedSurfaces_hidePotNewSteppingEdge(edge, cornerPos, Get_cornerMergedSurfaces(edge.surface_thisEdgeIsPartOf_asFirstInstance, cornerPos));
+
+    public bool CheckIf_cornerMergedSurfaces_hidePotNewSteppingEdge(SurfaceEdge edge, Vec3 cornerPos, List<Surface> cornerMergedSurfaces)
+    {
+        var owner = edge.surface_thisEdgeIsPartOf_asFirstInstance;
+        if (owner == null || surfaceRaytracer == null) return false;
+        var candidates = new List<Surface>(cornerMergedSurfaces);
+        candidates.RemoveAll(s => ReferenceEquals(s, owner));
+        if (CornerDir(edge, cornerPos) == MyMath.DirectionCartesian.center)
+        {
+            var partnerOwner = edge.Get_otherEdge_ofSurfaceConnectingEdgeCompound()?.surface_thisEdgeIsPartOf_asFirstInstance?.Get_thisSurface_butAsCorrectInstance_atGivenPos(cornerPos);
+            candidates.RemoveAll(s => ReferenceEquals(s, partnerOwner));
+            var all = edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.allEdges_withSamePosAtThisEdgeCompound;
+            if (all != null && all.Count > 2)
+                foreach (var e in all)
+                {
+                    var inst = e.surface_thisEdgeIsPartOf_asFirstInstance?.Get_thisSurface_butAsCorrectInstance_atGivenPos(cornerPos);
+                    if (inst != null && inst.isCamFacing) candidates.RemoveAll(s => ReferenceEquals(s, inst));
+                }
+        }
+        else
+        {
+            var dir = CornerDir(edge, cornerPos);
+            candidates.RemoveAll(s => s.CheckIf_surfaceHasASilCornerPos_withGivenDirCartesianIntoEdge_atGivenPos(dir, cornerPos));
+            var sides = owner.rampsideSurfaces_ofThisRampSurfacesGeo_whileThisRampsidesCanAlsoBeUnusedHidden;
+            if (edge is SurfaceEdge_straight_andAxisParallel && owner is Surface_ramp && sides != null)
+                for (int k = 0; k < 2 && k < sides.Length; k++) candidates.RemoveAll(s => ReferenceEquals(s, sides[k]));
+        }
+        Vec3 q = Get_shiftedRayPoint_intoEdge(edge, cornerPos);
+        surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(q, owner, true, true, true, false);
+        float ownerDistance = owner.Get_distanceSqrOfLastRayCollisionPoint_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_toCamPlane();
+        if (candidates.Count == 0) return false;
+        var hits = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(q, candidates, false, true, true, false);
+        var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
+        if (hits.numberOfSurfaces_thatRayHasHit == 0 || hitFaces == null || hitFaces.Length == 0) return false;
+        return ownerDistance > hitFaces[0].distanceSqrOfLastRayCollisionPoint_toCamPlane;
+    }
+
+    public bool CheckIf_cornerMergedSurfaces_hideFarerNonRealMergedSurfaces(SurfaceEdge edge, Vec3 cornerPos, List<Surface> cornerMergedSurfaces)
+    {
+        var owner = edge.surface_thisEdgeIsPartOf_asFirstInstance;
+        if (surfaceRaytracer == null) return false;
+        var candidates = new List<Surface>(cornerMergedSurfaces);
+        candidates.RemoveAll(s => ReferenceEquals(s, owner));
+        var compound = edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
+        var dir = CornerDir(edge, cornerPos);
+        if (dir == MyMath.DirectionCartesian.center)
+        {
+            var all = compound?.allEdges_withSamePosAtThisEdgeCompound;
+            if (all != null && all.Count > 2)
+                foreach (var e in all)
+                {
+                    var inst = e.surface_thisEdgeIsPartOf_asFirstInstance?.Get_thisSurface_butAsCorrectInstance_atGivenPos(cornerPos);
+                    if (inst != null && inst.isCamFacing) candidates.RemoveAll(s => ReferenceEquals(s, inst));
+                }
+        }
+        else
+        {
+            candidates.RemoveAll(s => s.CheckIf_surfaceHasASilCornerPos_withGivenDirCartesianIntoEdge_atGivenPos(dir, cornerPos));
+            foreach (var ramp in compound?.Get_listWith_rampSubSurfaces_thatAreMergedAtThisCoupingEdge() ?? new List<Surface>())
+                if (!ramp.isCamFacing && ramp.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl == Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp
+                    && ramp.secondInstanceOfThisSurface != null)
+                    candidates.Add(ramp.secondInstanceOfThisSurface);
+        }
+        if (candidates.Count == 0) return false;
+        var hits = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(Get_shiftedRayPoint_intoEdge(edge, cornerPos), candidates, false, true, true, false);
+        return hits.numberOfSurfaces_thatRayHasHit > 0;
+    }
+
+    public bool CheckIf_fall228C_hides_farerNearParallelSurfaceWhichLetsTheCornerAppearInvisible(SurfaceConnectingEdgeCompound kink, Vec3 cornerPos, List<Surface> cornerMergedSurfaces) =>
+        kink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge != null
+        && CheckIf_cornerMergedSurfaces_hideFarerNonRealMergedSurfaces(kink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge, cornerPos, cornerMergedSurfaces);
+
+    public bool CheckIf_kinkWithCameInSurfaceIsCamFacing_isInvisible_cozNextFarerNonRealMergedSurfaceIsNearParallel(SurfaceConnectingEdgeCompound kink, Vec3 cornerPos, Vec3 normal, SilSteppingSegment incoming)
+    {
+        if (silType is Type.hiddenFlank_CAMCAM or Type.hiddenFlank_AWAYAWAY) return false;
+        if (kink.theAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge?.isCamFacing ?? false) return false;
+        if (surfaceRaytracer == null) return false;
+        var merged = Get_cornerMergedSurfaces(kink.theAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge, cornerPos);
+        var excluded = merged;
+        var ignored = ignoredSubSurfacesList_currUsed_fittingTheCurrCamFlipState;
+        if (ignored != null && ignored.Count > 0)
+        {
+            excluded = new List<Surface>(merged);
+            foreach (var s in ignored) if (s.isCamFacing) excluded.Add(s);
+        }
+        var others = surfaceRaytracer.Get_listWithOneSurfaceArray_containingAllSurfaces_exceptTheGivenOnes(excluded, false, false);
+        var hits = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(cornerPos, others, false, false, true, false);
+        var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
+        if (hits.numberOfSurfaces_thatRayHasHit == 0 || hitFaces == null || hitFaces.Length == 0) return false;
+        if (!CheckIf_surfaceIs_nearParallel_toASurfaceOfGivenNormal(hitFaces[0], hitFaces[0].collisionPos_ofLastHittingRay_localToLevelCenter, normal)) return false;
+        return !CheckIf_fall228C_hides_farerNearParallelSurfaceWhichLetsTheCornerAppearInvisible(kink, cornerPos, merged);
+    }
+
+    bool Qualifies_asVisibleConvexKink(SurfaceConnectingEdgeCompound kink, Vec3 cornerPos) =>
+        kink.kinkType == SurfaceConnectingEdgeCompound.KinkType.convex
+        && (kink.theAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge?.isCamFacing ?? false)
+        && kink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge != null
+        && !CheckIf_cornerMergedSurfaces_hidePotNewSteppingEdge(kink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge, cornerPos);
+
+    // A kink examined by the searches: its came-in face away from the camera, the face it leaves to facing it.
+    bool Qualifies_inTurn(SurfaceConnectingEdgeCompound kink, Vec3 cornerPos) =>
+        !(kink.theAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge?.isCamFacing ?? true) && Qualifies_asVisibleConvexKink(kink, cornerPos);
+
+    static bool IsDeadEnd(SurfaceConnectingEdgeCompound? kink) => kink == null || kink.theTwoEdges == null || kink.theTwoEdges.Length == 0;
+
+    public SurfaceEdge? Get_theEdgeOfTheVisibleSurface_thatIsAtThe_PROPER_convexKinkAtWhichTheAwayFacingSurfacesGetCamFacingAgain_whenContinueingToTurnTheEdgesAroundTheCorner(
+        SurfaceConnectingEdgeCompound startCompound, Vec3 cornerPos, SurfaceConnectingEdgeCompound incomingCompound, SilSteppingSegment incoming)
+    {
+        var candidates = new List<SurfaceEdge>();
+        if (Qualifies_asVisibleConvexKink(startCompound, cornerPos)) candidates.Add(startCompound.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge!);
+        var kink = startCompound.Get_edgeCompound_atNextCornerMergedKink(cornerPos, false, this, false);
+        numberOfKinksExamined_duringLastCornerSearch = 0;
+        for (int examined = 0; examined < maxAllowedNumberOf_connectedSurfacesWhileTurningToAwayFacingAroundARealMergedCorner_toPreventEndlessLoops && !IsDeadEnd(kink); examined++)
+        {
+            numberOfKinksExamined_duringLastCornerSearch = examined + 1;
+            if (Qualifies_inTurn(kink, cornerPos)) candidates.Add(kink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge!);
+            if (ReferenceEquals(kink, incomingCompound)) break;
+            kink = kink.Get_edgeCompound_atNextCornerMergedKink(cornerPos, false, this, false);
+            if (ReferenceEquals(kink, incomingCompound)) break;
+        }
+
+        if (candidates.Count == 0)
+        {
+            if (silType is Type.voidStepping or Type.shortStepping) EndSil();
+            return null;
+        }
+        if (candidates.Count == 1)
+        {
+            Ggf_countConvexNearerFremdKink(Get_turnAngle_fromIncomingEdge(candidates[0], cornerPos, incoming, incomingCompound));
+            return candidates[0];
+        }
+        var ordered = candidates.Select(e => (edge: e, angle: Get_turnAngle_fromIncomingEdge(e, cornerPos, incoming, incomingCompound))).OrderBy(p => p.angle).ToList();
+        Ggf_countConvexNearerFremdKink(ordered[^1].angle);
+        return ordered[^1].edge;
+    }
+
+    void Ggf_countConvexNearerFremdKink(float angleDeg)
+    {
+        if (silType is Type.voidStepping or Type.shortStepping && angleDeg < 179.75f) numberOf_convexKinksAtNearerFremdToNearerFremdSilCorners_thisSilAlreadyContains++;
+    }
+
+    /// <summary>The angle in the picture from the incoming edge round the corner to the given edge, counted towards the first face turned over.</summary>
+    float Get_turnAngle_fromIncomingEdge(SurfaceEdge edge, Vec3 cornerPos, SilSteppingSegment incoming, SurfaceConnectingEdgeCompound incomingCompound)
+    {
+        Vec3 fwd = CamForward;
+        Vec3 r = Vec3.ProjectOnPlane(-incoming.segmentsForwardDir_whichIsTheVector_fromSegments_startPos_toEndPosIfNoEventInterupsTheStepping, fwd);
+        float sign = 1f;
+        var s = incomingCompound.theAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
+        var e = incomingCompound.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
+        if (s != null && e != null)
+        {
+            var other = s.Get_theOther_edge_thatIsMountedOnGivenCorner(e, cornerPos);
+            var next = other?.Get_silCorner_thatIsNextAlongGivenDir(
+                -other.Get_vector_alongEdge_atCornerPoint_towardsOutwardOfEdgeAtThisCornerPoint_notNormalized_cheaperWithApproxExactGivenCornerPos_searchKeywordsParallelInto(cornerPos), cornerPos, true);
+            if (next != null)
+            {
+                Vec3 t = Vec3.ProjectOnPlane(next.pos_localToLevelCenter - cornerPos, fwd);
+                sign = Vec3.SignedAngle(r, t, fwd) >= 0f ? 1f : -1f;
+            }
+        }
+        Vec3 into = Vec3.ProjectOnPlane(-edge.Get_vector_alongEdge_atCornerPoint_towardsOutwardOfEdgeAtThisCornerPoint_notNormalized_cheaperWithApproxExactGivenCornerPos_searchKeywordsParallelInto(cornerPos), fwd);
+        float a = Vec3.SignedAngle(r, into, fwd) * sign;
+        return a < 0f ? a + 360f : a;
+    }
+
+    public SurfaceEdge? Get_theEdgeOfTheVisibleSurface_thatIsAtThe_NEXT_convexKinkAtWhichTheAwayFacingSurfacesGetCamFacingAgain_whenContinueingToTurnTheEdgesAroundTheCorner(
+        SurfaceConnectingEdgeCompound startCompound, Vec3 cornerPos, SurfaceConnectingEdgeCompound incomingCompound, SilSteppingSegment incoming)
+    {
+        if (Qualifies_asVisibleConvexKink(startCompound, cornerPos)) return startCompound.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
+        var kink = startCompound.Get_edgeCompound_atNextCornerMergedKink(cornerPos, false, this, false);
+        numberOfKinksExamined_duringLastCornerSearch = 0;
+        for (int examined = 0; !IsDeadEnd(kink); examined++)
+        {
+            if (examined >= maxAllowedNumberOf_connectedSurfacesWhileTurningToAwayFacingAroundARealMergedCorner_toPreventEndlessLoops)
+                return kink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
+            numberOfKinksExamined_duringLastCornerSearch = examined + 1;
+            if (Qualifies_inTurn(kink, cornerPos)) return kink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
+            kink = kink.Get_edgeCompound_atNextCornerMergedKink(cornerPos, false, this, false);
+            if (ReferenceEquals(kink, incomingCompound)) return incomingCompound.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
+        }
+        return null;
+    }
+
+    public bool Check_forTurningToAwayFacingAtIncomingNearerFremd_if_surfacesBecomesSilNearParallel_afterFirstKink_andTheEdgeOfTheSecondKinkIsNotHidden(
+        out SurfaceConnectingEdgeCompound? reachedKink, SurfaceConnectingEdgeCompound firstKink, Vec3 cornerPos, SilSteppingSegment incoming)
+    {
+        reachedKink = null;
+        var s = firstKink.theAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
+        var list = incoming.layerList_ofCamFacingSubSurfaces;
+        if (s == null || !s.isCamFacing || list == null || incoming.i_ofSteppingEdgeSurface_insideLayerList + 1 >= list.Count) return false;
+        if (!CheckIf_surfaceIs_nearParallel_toSilContainedSurfaces_atEndCornerOfIncomingNearerFremdSegment(s, cornerPos, incoming)) return false;
+        var kink = firstKink.Get_edgeCompound_atNextCornerMergedKink(cornerPos, true, this, false);
+        if (IsDeadEnd(kink) || kink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge == null) return false;
+        if (CheckIf_cornerMergedSurfaces_hidePotNewSteppingEdge(kink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge, cornerPos)) return false;
+        if (CheckIf_kinkWithCameInSurfaceIsCamFacing_isInvisible_cozNextFarerNonRealMergedSurfaceIsNearParallel(kink, cornerPos,
+                incoming.normal_ofNearestCamFacingSubSurfaceAfter_thisNearerFremdSegmentsMainSurface_whichIsTheSilContainedSurface_atEndSilCornerPos_onlyCalcedIfThisSegmentReachedThisEndSilCornerWithoutInterruptionFromEvents_normalized, incoming)) return false;
+        reachedKink = kink;
+        return true;
+    }
+
+    public bool CheckIf_turningToFirstKink_afterSilContainedSegment_foundAnEdgeThatIsTheNonKinkedExtentionToIncomingEdge_versionForVoidSteppings(SilSteppingSegment incoming, SurfaceConnectingEdgeCompound firstKink, Vec3 cornerPos)
+    {
+        var d1 = incoming.endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping?.directionCartesian_fromSilCornerPoint_intoContainingEdge ?? MyMath.DirectionCartesian.center;
+        var cameIn = firstKink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge;
+        if (cameIn == null) return false;
+        var d2 = CornerDir(cameIn, cornerPos);
+        bool leaveCamFacing = firstKink.theAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge?.isCamFacing ?? false;
+        if (MyMath.CheckIf_twoDirectionCartesians_areOppositeMeaningInverted(d1, d2)) return leaveCamFacing;
+        if (d1 == MyMath.DirectionCartesian.center && d2 == MyMath.DirectionCartesian.center
+            && incoming.steppingEdge is SurfaceEdge_45deg a && cameIn is SurfaceEdge_45deg b)
+            return a.orientationSeenFromBirdView_trueMeans_risingZinPositiveXDir_falseMeans_decendingZinPositiveXDir == b.orientationSeenFromBirdView_trueMeans_risingZinPositiveXDir_falseMeans_decendingZinPositiveXDir && leaveCamFacing;
+        return false;
+    }
+}
