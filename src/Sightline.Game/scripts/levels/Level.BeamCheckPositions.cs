@@ -7,6 +7,9 @@ namespace Sightline.Game;
 // face), and, at the first check of a landing or a take-off, one more position right past the crossed edge.
 public partial class Level
 {
+    /// <summary>How far from the couping an inserted check puts the ball right after a ramp entry or leave, or a landing or take-off.</summary>
+    public static float distance_ofInsertedBallPosRightAfterRampEnterRespLeaveRightAfterStartRespEndOfFlyPhase_toCouping = 0.1f * Ball.radius;
+
     public static float maxAllowedAngleDeg_betweenBallSpeed_and_firstRespLastSurfaceAfterRespBeforeFlyPhase_belowWhichAnAdditionalBeamCheckPosNearEntryEdgeCanBeInserted = 10f;
     public static float maxAllowedDistanceSqr_from_ballSurface_to_firstRespLastSurfaceAfterRespBeforeFlyPhase_belowWhichAnAdditionalBeamCheckPosNearEntryEdgeCanBeInserted = (0.5f * Ball.radius) * (0.5f * Ball.radius);
     public static float reductionFactor_fromInsertedPosDistanceToCouping_toMinRequiredDistanceFromRegularBallPosToInsertedBallPos = 0.55f;

@@ -14,6 +14,26 @@ namespace Sightline.Game;
 /// </remarks>
 public partial class SurfaceConnectingEdgeCompound
 {
+    public enum KinkType { convex = 0, concave = 1, flatWithoutKink = 2 }
+
+    /// <summary>The two edges of the pair, angular neighbours around the edge line.</summary>
+    public SurfaceEdge[]? theTwoEdges;
+
+    /// <summary>Every edge at this position, sorted by angle when more than two meet.</summary>
+    public List<SurfaceEdge> allEdges_withSamePosAtThisEdgeCompound = new();
+
+    // Values that several faces share within one collection of move-line events, computed once (see Surfaces' Prepare and Finish).
+    public bool hitPoints_ofMoveLineAnchorRays_onFLATsurfaceThatIsMergedAtThisROUNDedge_haveAlreadyBeenCalced;
+    public bool moveLine_insideRampsidePlane_hasAlreadyBeenCalcedAndRelocated;
+    public bool moveLineChangeEvents_ofThisVirtualEdgeCompound_haveAlreadyBeenCalced;
+
+    public bool CheckIf_givenEdge_isSamePos_thanEdgesOfThisCompound(SurfaceEdge? edge)
+    {
+        if (edge == null) return false;
+        foreach (var e in allEdges_withSamePosAtThisEdgeCompound) if (ReferenceEquals(e, edge)) return true;
+        return false;
+    }
+
     public KinkType kinkType = KinkType.convex;
     public bool isCitroenEdge;
     public Surface? theAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge;

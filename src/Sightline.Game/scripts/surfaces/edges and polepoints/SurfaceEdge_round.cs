@@ -11,6 +11,9 @@ namespace Sightline.Game;
 /// <remarks>The two end-corner fields at the vertical and horizontal couping are still declared by the neighbouring placeholder file.</remarks>
 public partial class SurfaceEdge_round : SurfaceEdge
 {
+    public Vec3 cornerPoint_onEdge_onVertEnd_localToLevelCenter;
+    public Vec3 cornerPoint_onEdge_onHorizEnd_localToLevelCenter;
+
     public GeoCylinderInfiniteAxisAligned? rampCylinder_localToLevelCenter;
     public GeoPlane? rampSidePlaneThatContainsThisEdge_localToLevelCenter;
     public GeoPlane? rampSidePlaneThatContainsThisEdge_versionThatIsShiftedIntoSurface_byBallRadius_localToLevelCenter;

@@ -1,6 +1,6 @@
 namespace Sightline.Game;
 
-// The class tree of the face kinds as far as the face model, the registry and the ray tracer test against it.
+// The class tree of the face kinds in one place, so the inheritance of every kind can be read at a glance.
 // The kinds' own behaviour is added in their own partial files; this file only fixes the tree.
 
 public partial class Surface_flat_andCartesianPlaneParallel : Surface_flat { }
