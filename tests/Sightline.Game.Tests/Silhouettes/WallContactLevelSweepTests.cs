@@ -19,7 +19,6 @@ public class WallContactLevelSweepTests
     /// <summary>Stops of pieces not built yet that the sweep still meets; the list only ever shrinks.</summary>
     static readonly string[] stillUnbuilt =
     {
-        "a short stepping hidden by a face parallel to neither face is not handled",
         "the test whether an AWAYAWAY edge comes out of the face behind it is not handled",
         "the angles to the face behind a three-edge corner are not handled",
         "crossing the kink of the other side of a hidden flank is not handled",
