@@ -96,6 +96,11 @@ public class SegmentConnectionSceneTests
         // (and 0.002 further) the neighbouring corners (0.5, 0.5, -0.5) and (-0.5, 0.5, 0.5) stay in front of the wall.
         { "corner on a 45-degree wall the edge crosses", new Vec3(2f, -1f, 0.2f), true, true, ConstructionFixtures.Deg45("half_minusX", 2.5f, -2f, 0.65f, 1f, 1f, 4f),
             VType.corner_on_face, backCorner, new Vec3(1.04545f, -0.52273f, 0.10455f) },
+        // The same wall moved by (0.3, 0, -0.3): its tip edge x = 1.8, z = 0.35 comes in sight behind the slab's edge
+        // where 0.5 + 2 t = 1.8, t = 0.65, z = 1.65 - 2.2 t = 0.22. There the wall behind ends at a convex kink: the
+        // slab's edge meets the tip edge, edge on edge with the wall that ends, shift 0.65 (2, -1, 0.2) = (1.3, -0.65, 0.13).
+        { "edge on the tip edge of a 45-degree wedge", new Vec3(2f, -1f, 0.2f), true, true, ConstructionFixtures.Deg45("half_minusX", 2.8f, -2f, 0.35f, 1f, 1f, 4f),
+            VType.edge_on_edge, new Vec3(0.5f, 0.5f, 0.22f), new Vec3(1.3f, -0.65f, 0.13f) },
     };
 
     [Theory, MemberData(nameof(EdgeOnFaceCases))]
@@ -119,7 +124,7 @@ public class SegmentConnectionSceneTests
         // Found at the start of a segment: the silhouette ends with that segment.
         Assert.True(sil.list_ofSegments[^1].thisSegment_ENDS_theSteppingActivityOfTheSil, name);
         Assert.Same(sil.list_ofSegments[^1], v.segment_thatPlacedThisConnectionVector);
-        Assert.Equal(onEdge == mid ? 1 : 2, sil.list_ofSegments.Count);
+        Assert.Equal(onEdge == backCorner ? 2 : 1, sil.list_ofSegments.Count);
         Vec3 onFace = onEdge + shift;
         // The side rule: on the rolling side the slab is the rolling side and lies on the wall; else the two swap.
         Near(rollingSide ? onEdge : onFace, v.connectionPoint_onRollingSide_localToLevelCenter, name + " rolling point");
@@ -130,13 +135,23 @@ public class SegmentConnectionSceneTests
         Assert.Equal(0.5f, slabTop!.cornerPointsOfSurface_localToLevelCenter!.Max(c => c.y), 4);
     }
 
-    [Fact]
-    public void A_short_sil_that_stopped_looking_for_edge_on_face_places_none_even_where_the_edge_lies_on_the_wall()
+    [Theory]
+    // The whole post: its face stays behind the edge.
+    [InlineData(2.5f, 0f, 4f)]
+    // A post ending at z = 0.3: the face behind ends where the edge point (0.5, 0.5, z) meets (2, -0.25, z + 0.15), at
+    // z = 0.15. The edge lies on that face, so the face's leave direction (0, 0, -1) makes with the view exactly 180
+    // degrees minus the stepping direction's 84.89 degrees to the view: within the 0.002-degree padding, this is no
+    // edge meeting an edge, and the silhouette ends there without a connection.
+    [InlineData(2.5f, -0.85f, 2.3f)]
+    public void A_short_sil_that_stopped_looking_for_edge_on_face_places_none_even_where_the_edge_lies_on_the_wall(float x, float z, float depth)
     {
-        var (sil, con, errors) = Step(new Vec3(2f, -1f, 0.2f), true, true, true, post);
+        var (sil, con, errors) = Step(new Vec3(2f, -1f, 0.2f), true, true, true, ConstructionFixtures.Cube(x, 0, z, 1, 4, depth));
         Assert.Empty(errors);
-        Assert.DoesNotContain(con.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections, v => v.type == VType.edge_on_face);
+        Assert.Empty(con.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections);
+        Assert.False(sil.thisShortStepping_successfullyFoundAConnection_toTheOtherSide);
         Assert.False(sil.thisSilStopsBeforeReachingEnd_dueToUnhandledErrorInsideLastSegment, Describe(sil));
+        // The short post ends the first segment where its face ends; round the whole post the silhouette turns twice.
+        Assert.Equal(depth < 4f ? 1 : 2, sil.list_ofSegments.Count);
     }
 
     public static TheoryData<string, bool, bool, float, bool> DirectionLimitCases => new()
