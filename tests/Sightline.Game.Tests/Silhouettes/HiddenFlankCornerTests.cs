@@ -1,0 +1,70 @@
+using Sightline.Engine.Maths;
+using Sightline.Game;
+using Sightline.Game.Tests.Camera;
+using Sightline.Game.Tests.Construction;
+
+namespace Sightline.Game.Tests.Silhouettes;
+
+/// <summary>
+/// The two looks behind a corner that decide how a hidden flank goes on, on the scenes of the segment connection table:
+/// the slab seen along (2, -1, 0.2), its first segment ending at a corner of the top's +x edge.
+/// </summary>
+[Collection(CameraCollection.Name)]
+public class HiddenFlankCornerTests
+{
+    static readonly Vec3 view = new(2f, -1f, 0.2f);
+    static readonly string post = ConstructionFixtures.Cube(2.5f, 0, 0, 1, 4, 4);
+    // Its -x-z wall lies in x + z = 2.15, x 1.5..2.5, y -2..2.
+    static readonly string wedge = ConstructionFixtures.Deg45("half_minusX", 2.5f, -2f, 0.65f, 1f, 1f, 4f);
+
+    public static TheoryData<string, bool, string[], bool, bool> ComesOutCases => new()
+    {
+        // name, incoming segment towards +z, the geometry behind, the silhouette ends, the edge seems to come out
+        // Corner (0.5, 0.5, 0.5), v = (0, 0, 0.5): behind it the post face x = 2 (normal (-1, 0, 0)); v lies in that
+        // plane (0 degrees, not perpendicular) but does not run along the normal (dot 0): it does not come out.
+        { "along the wall behind", true, new[] { post }, false, false },
+        // Corner (0.5, 0.5, -0.5), v = (0, 0, -0.5): the view ray meets the wedge wall at t = 2.15 / 2.2 in
+        // (2.4545, -0.4773, -0.3045); v is 45 degrees off that plane and v . n = 0.354 > 0: the edge comes out of it.
+        { "out of a 45-degree wall", false, new[] { wedge }, false, true },
+        // Nothing behind the corner but the slab's own faces, which are left out: the silhouette ends, flag set.
+        { "nothing behind", true, new string[0], true, true },
+    };
+
+    [Theory, MemberData(nameof(ComesOutCases))]
+    public void The_AWAYAWAY_edge_test_looks_at_the_nearest_face_behind_the_corner(string name, bool towardsPlusZ, string[] behind, bool ends, bool comesOut)
+    {
+        var (sil, _, _) = SegmentConnectionSceneTests.Step(view, towardsPlusZ, true, behind);
+        var incoming = sil.list_ofSegments[0];
+        Vec3 corner = incoming.endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping!.pos_localToLevelCenter;
+        Assert.Equal(towardsPlusZ ? 0.5f : -0.5f, corner.z, 4);
+        sil.sil_ENDED_coz_thisSHORTorVOIDorHIDDENFLANKsteppingReachedEnd = false;
+        sil.theAWAYAWAYedge_seemsToComeOutOfTheNextFarerNeighbor_whichPreventsASucceedingSHORTstepping = !comesOut;
+        sil.CalcIf_theAWAYAWAYedge_seemsToComeOutOfTheNextFarerNeighbor_whichPreventsASucceedingSHORTstepping(incoming, corner);
+        Assert.True(ends == sil.sil_ENDED_coz_thisSHORTorVOIDorHIDDENFLANKsteppingReachedEnd, name);
+        Assert.True(comesOut == sil.theAWAYAWAYedge_seemsToComeOutOfTheNextFarerNeighbor_whichPreventsASucceedingSHORTstepping, name);
+    }
+
+    [Theory]
+    // A cube x -3..-2, y 1.5..2.5, z -0.3..0.7 between the camera and the corner (0.5, 0.5, 0.5): the view ray through
+    // the corner meets its away-facing +x face (normal (1, 0, 0)) 1.25 view lengths in front, at (-2, 1.75, 0.25). The
+    // top's +x edge runs from the corner towards -z (90 degrees to that normal), its +z edge towards -x (180 degrees).
+    [InlineData(true, 90f, 180f)]
+    // Nothing in front of the corner: the silhouette ends.
+    [InlineData(false, float.NaN, float.NaN)]
+    public void The_angles_at_a_three_edge_corner_are_taken_to_the_normal_of_the_face_in_front_of_the_corner(bool cubeInFront, float first, float second)
+    {
+        var (sil, _, _) = SegmentConnectionSceneTests.Step(view, true, true, cubeInFront ? new[] { post, ConstructionFixtures.Cube(-2.5f, 2f, 0.2f) } : new[] { post });
+        var incoming = sil.list_ofSegments[0];
+        Vec3 corner = incoming.endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping!.pos_localToLevelCenter;
+        var topEdges = incoming.steppingEdge!.surface_thisEdgeIsPartOf_asFirstInstance!.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
+        var alongZ = incoming.steppingEdge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf!;
+        var alongX = topEdges.First(e => e.silhouetteSteppingCorners!.All(c => MathF.Abs(c.pos_localToLevelCenter.z - 0.5f) < 1e-4f)).surfaceConnectingEdgeCompound_thisEdgeIsPartOf!;
+        sil.sil_ENDED_coz_thisSHORTorVOIDorHIDDENFLANKsteppingReachedEnd = false;
+        sil.angleDeg_of_firstTurnReachedEdgesSteppingDir_toNextFarerNeighborsNormal = -1f;
+        sil.Calc_angles_of_theTwoTurnReachedEdges_toNextFarerNeighborsNormal(incoming, corner, alongZ, alongX);
+        Assert.Equal(!cubeInFront, sil.sil_ENDED_coz_thisSHORTorVOIDorHIDDENFLANKsteppingReachedEnd);
+        if (!cubeInFront) return;
+        Assert.Equal(first, sil.angleDeg_of_firstTurnReachedEdgesSteppingDir_toNextFarerNeighborsNormal, 2);
+        Assert.Equal(second, sil.angleDeg_of_secondTurnReachedEdgesSteppingDir_toNextFarerNeighborsNormal, 2);
+    }
+}
