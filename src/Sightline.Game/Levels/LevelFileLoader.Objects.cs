@@ -78,7 +78,7 @@ public static partial class LevelFileLoader
             case "ramp":
                 o = new LevelFileRamp
                 {
-                    kind = ReadEnum<LevelRampKind>(e, r, "kind"),
+                    kind = ReadEnum<RampKind>(e, r, "kind"),
                     pos = ReadVec3(e, r, "pos"),
                     length = ReadPositive(e, r, "length"),
                 };
@@ -86,14 +86,14 @@ public static partial class LevelFileLoader
             default:
                 var piece = new LevelFile45deg
                 {
-                    kind = ReadEnum<Level45degKind>(e, r, "kind"),
+                    kind = ReadEnum<FortyFiveKind>(e, r, "kind"),
                     floor = ReadVec3(e, r, "floor"),
                     w = ReadPositive(e, r, "w"),
                     l = ReadPositive(e, r, "l"),
                     h = ReadPositive(e, r, "h"),
                 };
                 // The side walls stand at 45 degrees only when the base half-width equals the depth.
-                if (r.errors.Count == errorsBefore && piece.kind != Level45degKind.full && piece.w != piece.l)
+                if (r.errors.Count == errorsBefore && piece.kind != FortyFiveKind.full && piece.w != piece.l)
                     r.Add("l", $"must equal w for a {piece.kind} piece (w {Show(piece.w)}, l {Show(piece.l)})");
                 o = piece;
                 break;

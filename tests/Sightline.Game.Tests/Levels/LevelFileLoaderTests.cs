@@ -33,13 +33,13 @@ public class LevelFileLoaderTests
     public void EveryRampAnd45degKind_IsReadWithItsValues()
     {
         var ramps = LevelFileLoader.LoadFromFile(Path.Combine(ContentLevelsFolder, "test_ramps.json")).level!;
-        Assert.Equal(Enum.GetValues<LevelRampKind>(), ramps.objects.OfType<LevelFileRamp>().Select(r => r.kind));
+        Assert.Equal(Enum.GetValues<RampKind>(), ramps.objects.OfType<LevelFileRamp>().Select(r => r.kind));
         var first = ramps.objects.OfType<LevelFileRamp>().First();
         Assert.Equal(new Vec3(-10, 1, 4), first.pos);
         Assert.Equal(3f, first.length);
 
         var pieces = LevelFileLoader.LoadFromFile(Path.Combine(ContentLevelsFolder, "test_45deg.json")).level!;
-        Assert.Equal(Enum.GetValues<Level45degKind>(), pieces.objects.OfType<LevelFile45deg>().Select(p => p.kind));
+        Assert.Equal(Enum.GetValues<FortyFiveKind>(), pieces.objects.OfType<LevelFile45deg>().Select(p => p.kind));
         var full = pieces.objects.OfType<LevelFile45deg>().First();
         Assert.Equal((1f, 1f, 2f), (full.w, full.l, full.h));
     }
