@@ -75,12 +75,12 @@ public static class Showcase
         Piece(scene, level, "extrusion", new Vec3(-3f, -0.5f, -2f), MeshBuilders.Extrude(lSection, -0.8f, 0.8f, (p, w) => new Vec3(w, p.y, p.x), "extrusion"), extrusionMat);
         count++;
         // A sphere with an outline ring facing the camera.
-        var ball = parts.sphere = scene.CreateNode("sphere", level);
-        ball.localPosition = new Vec3(0.5f, -0.34f, 0.2f);
-        ball.AddComponent(new MeshRenderer { mesh = MeshBuilders.Sphere(0.16f, 24, 16), material = new Material("sphere", SphereColour) { drawEdges = false }, interpolate = true });
-        var outline = scene.CreateNode("outlineRing", ball);
+        var sphere = parts.sphere = scene.CreateNode("sphere", level);
+        sphere.localPosition = new Vec3(0.5f, -0.34f, 0.2f);
+        sphere.AddComponent(new MeshRenderer { mesh = MeshBuilders.Sphere(0.16f, 24, 16), material = new Material("sphere", SphereColour) { drawEdges = false }, interpolate = true });
+        var outline = scene.CreateNode("outlineRing", sphere);
         outline.rotation = ViewRotation;
-        outline.position = ball.position - (ViewRotation * Vec3.forward) * 0.3f;
+        outline.position = sphere.position - (ViewRotation * Vec3.forward) * 0.3f;
         outline.AddComponent(new MeshRenderer { mesh = MeshBuilders.Ring(0.16f, 0.2f), material = new Material("outline", new Rgba(0.1f, 0.1f, 0.12f)) { unlit = true, drawEdges = false } });
         // A thin post and two transparent rods sharing one material.
         var pin = Piece(scene, level, "post", new Vec3(2.5f, 0.1f, -0.5f), MeshBuilders.Cylinder(0.05f, 1.2f, 12), new Material("post", new Rgba(0.25f, 0.25f, 0.3f))).node;

@@ -46,7 +46,8 @@ public static partial class StartScene
         var parts = new Parts();
         scene.SetService(options.prefs ?? new Prefs());
         var strings = LocalizedStrings.Load(LocalizedStrings.PathFor(options.contentRoot, "en"));
-        var physics = PhysicsSettings.Load(Path.Combine(options.contentRoot, "physics.json"));
+        var (physics, ballPhysics) = BallPhysicsSettings.LoadBoth(Path.Combine(options.contentRoot, "physics.json"));
+        scene.SetService(ballPhysics);
         scene.time.fixedDeltaTime = physics.fixedDeltaTime;
 
         parts.parentOfAllLevels = scene.CreateNode("levels");
