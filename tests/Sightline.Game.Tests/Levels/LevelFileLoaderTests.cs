@@ -185,3 +185,32 @@ public class LevelFileLoaderTests
         Assert.Empty(LevelFileLoader.LoadFolder(Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid())));
     }
 }
+
+/// <summary>Reports about the level files of a build name the files in the source tree, where the player edits them.</summary>
+public class LevelFileReportPathTests
+{
+    [Theory]
+    [InlineData("tut_45sidewall_2", "{ \"levelMarkers\": ", "not a valid level")]
+    [InlineData("tribar", null, "is missing")]
+    public void AReportAboutACopiedLevelFile_NamesTheSourceFile_NotTheCopy(string level, string? text, string expected)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "sightline-report-" + Guid.NewGuid().ToString("N"));
+        string copy = Path.Combine(root, "bin", "content", "levels"), source = Path.Combine(root, "content", "levels");
+        Directory.CreateDirectory(copy);
+        Directory.CreateDirectory(source);
+        try
+        {
+            if (text != null)
+                foreach (var folder in new[] { copy, source }) File.WriteAllText(Path.Combine(folder, level + ".json"), text);
+            var problems = Levels.Build_levelRoots_fromLevelFiles(copy, new Sightline.Engine.SceneGraph.Scene().CreateNode("levels"), source);
+            string report = problems.Single(p => p.Contains('"' + level + '"'));
+            Assert.Contains(expected, report);
+            Assert.Contains(Path.Combine(source, level + ".json"), report);
+            Assert.DoesNotContain(copy, report);
+            // without a source folder the report names the file that was read
+            problems = Levels.Build_levelRoots_fromLevelFiles(copy, new Sightline.Engine.SceneGraph.Scene().CreateNode("levels"));
+            Assert.Contains(Path.Combine(copy, level + ".json"), problems.Single(p => p.Contains('"' + level + '"')));
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
+}
