@@ -6,7 +6,7 @@ using Sightline.Game.Tests.Playtest;
 namespace Sightline.Game.Tests.MoveLines;
 
 /// <summary>
-/// Plays a level by a script (the playtest commands "T yaw pitch", "H yaw pitch", "R n", "P n") and watches every move
+/// Plays a level by a script (the playtest commands "T yaw pitch", "H yaw pitch", "R n", "P n", "N x z d n") and watches every move
 /// line the level runs: the lines of one wall-contact check (its ball-hull lines, then its ball-trail lines) are
 /// grouped, and each check is counted as a wallbounce check (ball rolls) or a sidescratch check (view held), with or
 /// without initializers. Every error stop of a line is tallied by its message and by the kind of line.
@@ -54,6 +54,7 @@ internal sealed class WallContactLevelMeasurement
                     case "H": p.TurnTo(f(1), f(2), release: false); break;
                     case "R": p.Roll((int)f(1)); break;
                     case "P": p.RollUntilThePin((int)f(1)); break;
+                    case "N": p.RollUntilNear(new Vec3(f(1), float.NaN, f(2)), f(3), (int)f(4)); break;
                 }
                 afterCommand?.Invoke(p, cmd);
             }
