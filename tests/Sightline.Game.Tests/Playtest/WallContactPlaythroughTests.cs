@@ -85,4 +85,45 @@ public class WallContactPlaythroughTests
         Assert.Equal(0, p.Count(Level.Type_ofSpecialAction.wallbounce));
         Assert.True(p.lostBalls >= 1);
     }
+
+    // tut_45sidewall_1: the ball crosses from the beam onto the lower platform at z about 2.5 rolling along -x and meets
+    // the 45-degree wall in the platform's corner (x -4..-3, z 2..3), which must send it along -z at the speed it came.
+    [Theory]
+    [InlineData(-2f, 45f)]
+    [InlineData(-0.5f, 45f)]
+    [InlineData(-3.5f, 45f)]
+    [InlineData(-2f, 43.5f)]
+    [InlineData(-2f, 46.5f)]
+    [InlineData(-0.5f, 43.5f)]
+    [InlineData(-3.5f, 46.5f)]
+    public void Tut45SideWall1_TheDiagonalWallTurnsTheBallBy90Degrees_AtItsSpeed_AndItReachesThePin(float yaw, float pitch)
+    {
+        using var p = new Playthrough("tut_45sidewall_1");
+        p.TurnTo(yaw, pitch);
+        Vec3 before = Vec3.zero, after = Vec3.zero;
+        bool turned = false;
+        for (int k = 0; k < 900 && p.stillPlaying && !p.pinHit; k++)
+        {
+            Vec3 v0 = p.level.ball!.MyVelocity;
+            p.rig.input.Idle();
+            p.Step();
+            Vec3 v1 = p.level.ball!.MyVelocity;
+            Vec3 f0 = new(v0.x, 0f, v0.z), f1 = new(v1.x, 0f, v1.z);
+            if (!turned && f0.magnitude > 0.5f && f1.magnitude > 0.5f && Vec3.Angle(f0, f1) > 30f)
+            {
+                turned = true;
+                before = f0;
+                after = f1;
+                Assert.InRange(p.ballPos.x, -3.6f, -3f);
+            }
+        }
+        Assert.True(turned, "the ball never turned:\n" + p.log);
+        Assert.True(before.x < -1f && MathF.Abs(before.z) < 0.05f, "the ball did not come along -x: " + before);
+        Assert.InRange(Vec3.Angle(before, after), 89f, 91f);
+        Assert.True(after.z < 0f, "the ball does not leave along -z: " + after);
+        Assert.InRange(after.magnitude / before.magnitude, 0.95f, 1.05f);
+        Assert.True(p.pinHit, p.log.ToString());
+        Assert.Equal(1, p.beams);
+        Assert.Equal(0, p.lostBalls);
+    }
 }
