@@ -93,7 +93,6 @@ public class CommandLineTests
         {
             Console.SetOut(oldOut);
             Menus.soundEffectsArePlaying = true;
-            SoundComponents.soundEffectsArePlaying = () => true;
         }
         Assert.Equal(0, code);
         Assert.StartsWith("headless: 3 steps", output.ToString());
