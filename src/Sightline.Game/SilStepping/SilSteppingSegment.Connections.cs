@@ -403,6 +403,8 @@ public partial class SilSteppingSegment
         if (edgeCompound == null) return;
         if (edgeCompound.isCitroenEdge) { thisSegment_ENDS_theSteppingActivityOfTheSil = true; return; }
         if (events.Count == edgeCompound.Get_numberOf_CAMfacingSurfacesThatAreMergedToThisEdge_ggfConsideringWholeCitroenCompound(c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter)) return;
-        LeaveUnhandledWork("a compound real-merged to ignored faces is not handled", true);
+        // Some faces merged at this edge are ignored ones: the compound counts as invisible.
+        Treat_currEventCompoundInclItsSurfaces_asBeing_ignoredMeaningCountingAsInvisible(i);
+        if (!thisSegment_ENDS_theSteppingActivityOfTheSil) currEvent_getsIgnored_cozItsSurfacesWereAddedToThe_ignoredSurfacesList = true;
     }
 }
