@@ -54,9 +54,18 @@ public class SegmentConnectionLevelTests
         Assert.True(found != null, "no search found a connection before the beam's end:\n" + p.log);
         Assert.True(p.ballPos.x > 3.7f && p.ballPos.x < 4f, "the first connection came with the ball at " + p.ballPos);
         Assert.Empty(errors);
+        bool edgeOnFaceFound = false;
         foreach (var c in found!)
         {
             Assert.True(c.isConnectedToOtherSide);
+            // the other silhouette, towards the front corner (4, 0, -2), turns onto the beam's front face, which lies
+            // face on face over the post's front face: twice the shift, from z -2 to z 0
+            if (c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.All(v => v.type == VType.face_on_face))
+            {
+                Near(2f * shift, c.overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors, 1e-3f);
+                continue;
+            }
+            edgeOnFaceFound = true;
             Assert.True(c.whatIs_ON_what_trueMeans_rollingSurfaceSideIs_ON_potBouncewallSide_falseMeans_potBouncewallSideIs_ON_rollingSurfaceSide);
             Near(shift, c.overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors, 1e-4f);
             var v = Assert.Single(c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections);
@@ -69,5 +78,6 @@ public class SegmentConnectionLevelTests
             Assert.True(sil.thisShortStepping_successfullyFoundAConnection_toTheOtherSide);
             Assert.False(sil.thisSilStopsBeforeReachingEnd_dueToUnhandledErrorInsideLastSegment);
         }
+        Assert.True(edgeOnFaceFound, "no edge-on-face connection among the first ones found");
     }
 }
