@@ -54,20 +54,31 @@ public class SegmentConnectionLevelTests
         Assert.True(found != null, "no search found a connection before the beam's end:\n" + p.log);
         Assert.True(p.ballPos.x > 3.7f && p.ballPos.x < 4f, "the first connection came with the ball at " + p.ballPos);
         Assert.Empty(errors);
+        // The silhouette towards the back corner ends in the edge-on-face connection worked out above. The one towards the
+        // front corner turns onto the beam's front face, which lies on the post's front face in the picture: a face-on-face
+        // connection twice as long, (0.10482, -0.72894, 2).
+        var edgeOnFace = found!.Where(c => c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.Count == 1
+            && c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections[0].type == VType.edge_on_face).ToList();
+        Assert.True(edgeOnFace.Count > 0, "no edge-on-face connection among " + found!.Count);
+        Assert.True(found!.Count > edgeOnFace.Count, "no face-on-face connection from the front corner");
         foreach (var c in found!)
         {
             Assert.True(c.isConnectedToOtherSide);
             Assert.True(c.whatIs_ON_what_trueMeans_rollingSurfaceSideIs_ON_potBouncewallSide_falseMeans_potBouncewallSideIs_ON_rollingSurfaceSide);
+            var sil = Assert.Single(c.silhouetteSteppings_thatSearchConnections_startingFromContactPoints!);
+            Assert.True(sil.thisShortStepping_successfullyFoundAConnection_toTheOtherSide);
+            Assert.False(sil.thisSilStopsBeforeReachingEnd_dueToUnhandledErrorInsideLastSegment);
+            if (edgeOnFace.Contains(c)) continue;
+            Near(shift * 2f, c.overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors, 1e-4f);
+        }
+        foreach (var c in edgeOnFace)
+        {
             Near(shift, c.overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors, 1e-4f);
-            var v = Assert.Single(c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections);
-            Assert.Equal(VType.edge_on_face, v.type);
+            var v = c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections[0];
             Near(new Vec3(4f, 0f, -1f), v.connectionPoint_onRollingSide_localToLevelCenter, 1e-4f);
             Near(new Vec3(4f, 0f, -1f) + shift, v.connectionPoint_onPotWallbounceSide_localToLevelCenter, 1e-4f);
             Near(Vec3.up, v.connectedSurface_onRollingSide!.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(), 1e-5f);
             Near(new Vec3(0f, 0f, -1f), v.connectedSurface_onPotWallbounceSide!.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(), 1e-5f);
-            var sil = Assert.Single(c.silhouetteSteppings_thatSearchConnections_startingFromContactPoints!);
-            Assert.True(sil.thisShortStepping_successfullyFoundAConnection_toTheOtherSide);
-            Assert.False(sil.thisSilStopsBeforeReachingEnd_dueToUnhandledErrorInsideLastSegment);
         }
     }
 }

@@ -149,8 +149,24 @@ public class SegmentConnectionSceneTests
     {
         var (sil, con, errors) = Step(new Vec3(2f, -1f, 0.2f), true, true, true, ConstructionFixtures.Cube(x, 0, z, 1, 4, depth));
         Assert.Empty(errors);
-        Assert.Empty(con.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections);
-        Assert.False(sil.thisShortStepping_successfullyFoundAConnection_toTheOtherSide);
+        var placed = con.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections;
+        Assert.DoesNotContain(placed, v => v.type == VType.edge_on_face);
+        if (depth < 4f)
+        {
+            Assert.Empty(placed);
+            Assert.False(sil.thisShortStepping_successfullyFoundAConnection_toTheOtherSide);
+        }
+        else
+        {
+            // Round the whole post the silhouette reaches the slab top's far corner (-0.5, 0.5, 0.5) and turns onto the
+            // slab's -x face, which lies over the post's -x face (x = 2) and is parallel to it: face on face, the shift
+            // along the view (2, -1, 0.2) by 1.25 from x -0.5 to x 2.
+            var v = Assert.Single(placed);
+            Assert.Equal(VType.face_on_face, v.type);
+            Near(new Vec3(-0.5f, 0.5f, 0.5f), v.connectionPoint_onRollingSide_localToLevelCenter, "rolling point");
+            Near(new Vec3(2.5f, -1.25f, 0.25f), v.Get_translationVector_fromRolling_toPotWallbounceSide(), "shift");
+            Assert.True(sil.thisShortStepping_successfullyFoundAConnection_toTheOtherSide);
+        }
         Assert.False(sil.thisSilStopsBeforeReachingEnd_dueToUnhandledErrorInsideLastSegment, Describe(sil));
         // The short post ends the first segment where its face ends; round the whole post the silhouette turns twice.
         Assert.Equal(depth < 4f ? 1 : 2, sil.list_ofSegments.Count);
