@@ -22,9 +22,71 @@ public partial class SilSteppingSegment
         bool camcam = sil.silType == SilhouetteStepping.Type.hiddenFlank_CAMCAM && sil.thisHiddenFlankCAMCAMStepping_reachedA_CAMandAWAYflankAsSteppingEdge_atASilCorner;
         bool awayaway = sil.silType == SilhouetteStepping.Type.hiddenFlank_AWAYAWAY && sil.thisHiddenFlankAWAYAWAYStepping_alreadyBecameVisible;
         if (!camcam && !awayaway) return;
-        // The SHORTSHORT search halfway to the first event after a visible flank is not handled yet.
         End_hiddenFlankSil();
-        LeaveUnhandledWork("the SHORTSHORT search after a visible flank at a corner is not handled", true);
+        Vec3 p = Get_posLocalOnSteppingEdge_halfwayToNEXTevent(-1);
+        var init = new VirtualConnectionSearching_initializer
+        {
+            initialSteppingEdge = camcam ? steppingEdge?.Get_otherEdge_ofSurfaceConnectingEdgeCompound() : steppingEdge,
+        };
+        sil.initializerFor_newVirtualConnectionSearching_whoseStartPosWasFoundByThisSil = init;
+
+        // The faces behind (CAMCAM) or in front of (AWAYAWAY) the face right behind the stepping face at the start
+        // position stay out of the new search.
+        var layers = layerList_ofCamFacingSubSurfaces;
+        int k = i_ofSteppingEdgeSurface_insideLayerList;
+        var behind = layers != null && k >= 0 && k + 1 < layers.Count ? layers[k + 1] : null;
+        if (behind != null && surfaceRaytracer != null && (camcam || k != 0))
+        {
+            var r = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(p,
+                allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>(), false, false, true, true);
+            var hits = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
+            int n = hits == null ? 0 : Math.Min(r.numberOfSurfaces_thatRayHasHit, hits.Length);
+            int at = -1;
+            for (int h = 0; h < n && at < 0; h++) if (ReferenceEquals(hits![h], behind)) at = h;
+            if (at >= 0)
+            {
+                if (camcam) { for (int h = at; h < n; h++) init.GgfAdd_surfaces_toIgnoredList(FlatKinkCompound(hits![h])); }
+                else { for (int h = 0; h < at; h++) init.GgfAdd_surfaces_toIgnoredList(FlatKinkCompound(hits![h])); }
+            }
+        }
+        init.GgfAdd_surfaces_toIgnoredList(sil.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState);
+        init.startPosLocal = p;
+        init.the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam = camcam;
+        init.theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide = sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
+        init.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer = VirtualConnectionVector_betweenTwoSurfaces.Get_copyOfGiven_listOfConnectionVectors(
+            sil.virtConSearchingInitializer_thatInitializedTheInitialSil_ofThisVirtConsearching?.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer);
+        init.Finalize_SHORTSHORTinitializer_basedOnPreviouslyAssignedMembers();
+    }
+
+    static List<Surface> FlatKinkCompound(Surface s) =>
+        s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface ?? new List<Surface> { s };
+
+    /// <summary>The point of the stepping edge's line nearest to the view line through the given position.</summary>
+    Vec3 Get_posOnSteppingEdgeLine_nearestToViewLineThrough(Vec3 pos)
+    {
+        var a = steppingEdge?.silhouetteSteppingCorners;
+        if (a == null || a.Length < 2) return pos;
+        Vec3 from = a[0].pos_localToLevelCenter, to = a[^1].pos_localToLevelCenter;
+        if ((to - from).sqrMagnitude == 0f) return from;
+        var edgeLine = GeoLine3D.Create_line3D_fromPointAndDir(from, to - from, false);
+        var viewLine = GeoLine3D.Create_line3D_fromPointAndDir(pos, ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward, false);
+        return edgeLine.Get_posOnLine_thatIsNearestTo_givenPassingOtherLine_searchKeywordsIntersectionProjection(viewLine);
+    }
+
+    /// <summary>
+    /// Halfway along the stepping edge: with -1 from the segment start to the first non-ignored event (or the nominal
+    /// end corner); with an index from that event to the next one (or the end corner).
+    /// </summary>
+    public Vec3 Get_posLocalOnSteppingEdge_halfwayToNEXTevent(int i_ofEventCompound)
+    {
+        var list = eventCompoundList;
+        Vec3 end = endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping?.pos_localToLevelCenter ?? startPos_localToLevelCenter;
+        Vec3 from = startPos_localToLevelCenter;
+        if (i_ofEventCompound >= 0 && list != null && i_ofEventCompound < list.Count)
+            from = Get_posOnSteppingEdgeLine_nearestToViewLineThrough(list[i_ofEventCompound].intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter);
+        int next = Get_i_ofNext_nonIgnored_eventCompound(i_ofEventCompound);
+        Vec3 to = list != null && next < list.Count ? Get_posOnSteppingEdgeLine_nearestToViewLineThrough(list[next].intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter) : end;
+        return (from + to) * 0.5f;
     }
 
     public void Ggf_reCalc_moveLine_alongSegment_againstOnly_otherWallbounceParticipatingSurfacesFlatKinkCompound_thatSeesOnlyAWAYFROMsurfaces(Surface? otherSide, Vec3 startPos,

@@ -68,3 +68,48 @@ public class HiddenFlankCornerTests
         Assert.Equal(second, sil.angleDeg_of_secondTurnReachedEdgesSteppingDir_toNextFarerNeighborsNormal, 2);
     }
 }
+
+/// <summary>A hidden flank that became visible at a corner hands a SHORTSHORT search to the searcher, halfway along its next segment.</summary>
+[Collection(CameraCollection.Name)]
+public class ShortShortEndingTests
+{
+    [Theory]
+    [InlineData(SilhouetteStepping.Type.hiddenFlank_CAMCAM)]
+    [InlineData(SilhouetteStepping.Type.hiddenFlank_AWAYAWAY)]
+    public void A_flank_that_became_visible_ends_with_a_SHORTSHORT_initializer_halfway_to_the_first_event(SilhouetteStepping.Type type)
+    {
+        bool camcam = type == SilhouetteStepping.Type.hiddenFlank_CAMCAM;
+        // The slab's top edge x = 0.5 from z = 0 towards its corner at z = 0.5 in front of the whole post face x = 2 and
+        // hidden by a plate (x -1.6..-1.4, y 1..2, z -0.45..0.95) that the view lines from the edge cross 1 view length
+        // towards the camera: no event on the way, so the search starts halfway to the corner, at (0.5, 0.5, 0.25).
+        var (sil, _, errors) = SegmentConnectionSceneTests.Step(new Vec3(2f, -1f, 0.2f), true, true, type, s =>
+        {
+            if (camcam) s.thisHiddenFlankCAMCAMStepping_reachedA_CAMandAWAYflankAsSteppingEdge_atASilCorner = true;
+            else
+            {
+                // As at the corner where it became visible: back in the normal view.
+                s.FlipCamBackToNormal_cozAWAYAWAYsil_reached_CAMandAWAYflank();
+                s.thisHiddenFlankAWAYAWAYStepping_alreadyBecameVisible = true;
+            }
+        }, ConstructionFixtures.Cube(2.5f, 0, 0, 1, 4, 4), ConstructionFixtures.Cube(-1.5f, 1.5f, 0.25f, 0.2f, 1f, 1.4f));
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        var segment = Assert.Single(sil.list_ofSegments);
+        Assert.Equal(3, segment.layerList_ofCamFacingSubSurfaces!.Count);
+        Assert.Equal(1, segment.i_ofSteppingEdgeSurface_insideLayerList);
+        var post = segment.layerList_ofCamFacingSubSurfaces[2];
+        Assert.True(segment.thisSegment_ENDS_theSteppingActivityOfTheSil);
+        Assert.True(segment.hiddenFlankSteppingEnded);
+        var init = sil.initializerFor_newVirtualConnectionSearching_whoseStartPosWasFoundByThisSil;
+        Assert.NotNull(init);
+        ConstructionFixtures.AssertVec(new Vec3(0.5f, 0.5f, 0.25f), init!.startPosLocal);
+        // CAMCAM hands over the edge across the compound (the slab's +x face), AWAYAWAY its own stepping edge.
+        Assert.Same(camcam ? segment.steppingEdge!.Get_otherEdge_ofSurfaceConnectingEdgeCompound() : segment.steppingEdge, init.initialSteppingEdge);
+        Assert.Equal(camcam, init.the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam);
+        Assert.True(init.theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide);
+        // CAMCAM leaves the face behind the slab (the post face) and what lies behind it out of the new search; AWAYAWAY
+        // what lies in front of the post face (the plate), the post face itself staying in.
+        var ignored = init.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState;
+        Assert.Equal(camcam, ignored.Contains(post));
+        Assert.Equal(!camcam, ignored.Any(f => f.cornerPointsOfSurface_localToLevelCenter!.All(c => c.x < -1.3f)));
+    }
+}

@@ -27,7 +27,11 @@ public class SegmentConnectionSceneTests
         Vec3 view, bool towardsPlusZ, bool rollingSide, params string[] behind) => Step(view, towardsPlusZ, rollingSide, false, behind);
 
     internal static (SilhouetteStepping sil, VirtualConnection_fromRollingSide_toPotBounceWallSide con, List<string> errors) Step(
-        Vec3 view, bool towardsPlusZ, bool rollingSide, bool stoppedLookingForEdgeOnFace, params string[] behind)
+        Vec3 view, bool towardsPlusZ, bool rollingSide, bool stoppedLookingForEdgeOnFace, params string[] behind) =>
+        Step(view, towardsPlusZ, rollingSide, SilType.shortStepping, sil => sil.thisShortStepping_stoppedLookingFor_edgeOnFaceConnections_dueToFall336A = stoppedLookingForEdgeOnFace, behind);
+
+    internal static (SilhouetteStepping sil, VirtualConnection_fromRollingSide_toPotBounceWallSide con, List<string> errors) Step(
+        Vec3 view, bool towardsPlusZ, bool rollingSide, SilType type, Action<SilhouetteStepping> prepare, params string[] behind)
     {
         var level = EventLoopTests.LookedAtFrom(view.normalized, new[] { slab }.Concat(behind).ToArray());
         // Rays against all faces of the level, as the game's level start binds them.
@@ -38,7 +42,7 @@ public class SegmentConnectionSceneTests
         var start = new Vec3(0.5f, 0.5f, 0f);
         var init = new SilSegment_initializer
         {
-            silType = SilType.shortStepping,
+            silType = type,
             steppingEdge = edge,
             segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
             startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = start,
@@ -49,7 +53,7 @@ public class SegmentConnectionSceneTests
         var con = new VirtualConnection_fromRollingSide_toPotBounceWallSide(searcher);
         var sil = new SilhouetteStepping(init, searcher, 1, rollingSide) { testStandIn_isIgnored = true };
         sil.virtualConnection_fromRollingSide_toPotBounceWallSide_thisShortSteppingSilIsPartof = con;
-        sil.thisShortStepping_stoppedLookingFor_edgeOnFaceConnections_dueToFall336A = stoppedLookingForEdgeOnFace;
+        prepare(sil);
         var errors = new List<string>();
         int thread = Environment.CurrentManagedThreadId;
         var old = MyDebug.logSink;

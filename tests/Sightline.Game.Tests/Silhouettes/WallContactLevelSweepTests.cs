@@ -20,7 +20,6 @@ public class WallContactLevelSweepTests
     static readonly string[] stillUnbuilt =
     {
         "crossing the kink of the other side of a hidden flank is not handled",
-        "the SHORTSHORT search after a visible flank at a corner is not handled",
     };
 
     public static TheoryData<string, string> Levels => new()
