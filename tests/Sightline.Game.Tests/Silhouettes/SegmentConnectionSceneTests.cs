@@ -51,7 +51,7 @@ public class SegmentConnectionSceneTests
         };
         var searcher = new VirtualConnectionSearcher(level);
         var con = new VirtualConnection_fromRollingSide_toPotBounceWallSide(searcher);
-        var sil = new SilhouetteStepping(init, searcher, 1, rollingSide) { testStandIn_isIgnored = true };
+        var sil = new SilhouetteStepping(init, searcher, 1, rollingSide);
         sil.virtualConnection_fromRollingSide_toPotBounceWallSide_thisShortSteppingSilIsPartof = con;
         prepare(sil);
         var errors = new List<string>();
