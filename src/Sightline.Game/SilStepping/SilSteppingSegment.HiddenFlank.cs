@@ -176,9 +176,7 @@ public partial class SilSteppingSegment
             {
                 GgfEndHiddenFlankSil_coz_aConcaveEventOnAwayFacingOtherParticipatingWallbounceSide_hasBeenPassed();
                 if (thisSegment_ENDS_theSteppingActivityOfTheSil) return;
-                // Crossing the other side's kink (face-on-face jumps, flank-on-flank endings) is not handled yet.
-                End_hiddenFlankSil();
-                LeaveUnhandledWork("crossing the kink of the other side of a hidden flank is not handled", true);
+                Cross_theOtherSidesKink();
                 return;
             }
         }
@@ -259,5 +257,125 @@ public partial class SilSteppingSegment
         init.GgfAdd_surfaces_toIgnoredList(sil.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState);
         init.Finalize_SHORTSHORTinitializer_basedOnPreviouslyAssignedMembers();
         sil.initializerFor_newVirtualConnectionSearching_whoseStartPosWasFoundByThisSil = init;
+    }
+
+    /// <summary>
+    /// The other side ends at its kink: either it goes on face on face on a farther face (the other side switches to
+    /// it behind a new hiding face), or the two sides touch flank on flank, or the silhouette ends there.
+    /// </summary>
+    void Cross_theOtherSidesKink()
+    {
+        var sil = sil_thisSegmentIsPartOf;
+        var kink = eventCompound_where_moveLineSeeingOnlyAWAYFROMsurfaces_againstOnlyOtherWallbounceParticipatingSurfaceFlatKinkCompound_detectsAConvexKink!;
+        var kinkEvent = kink.moveLineEvents_atThisPosOnRealMergedEdges.Count > 0 ? kink.moveLineEvents_atThisPosOnRealMergedEdges[0] : null;
+        Vec3 kinkPos = kink.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        var incoming = kinkEvent?.subSurface_thatContainsTheEdgeOnWhichEventHappened;
+        var crossed = kinkEvent?.edge_thisEventHappenedOn;
+        var outgoing = crossed?.Get_surface_onOtherEdgeThatIsConnectedToThisEdgeVia_surfaceConnectingEdgeCompound()?.Get_thisSurface_butAsCorrectInstance_atGivenPos(kinkPos);
+        if (incoming == null || crossed == null) { End_hiddenFlankSil(); return; }
+
+        if (CheckIf_otherWallbounceParticipatingSurfaceFlatKinkCompound_thatEndsWith_jumpToFarer_isNotA_faceOnFaceJump(outgoing, out var farer, out Vec3 farerPos, out var rest))
+        {
+            Ggf_endSil_via_generatingA_flankOnFlankConnection(incoming, outgoing, kinkPos, crossed);
+            if (hiddenFlankSteppingEnded) return;
+            End_hiddenFlankSil();
+            if (outgoing == null || outgoing.isCamFacing || sil.silType == SilhouetteStepping.Type.hiddenFlank_CAMCAM) return;
+            // An AWAYAWAY flank whose other side turns away at a convex kink: a CAMCAM search starts on the crossed edge.
+            posOnMainSteppingEdge_atEventWhereThisSegmentEndedBeforeReachingTheNominalSilEndCorner_localToLevelCenter = posOnMainSteppingEdge_atCurrentEvent_localToLevelCenter;
+            var init = new VirtualConnectionSearching_initializer
+            {
+                initialSteppingEdge = crossed,
+                startPosLocal = kinkPos,
+                theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide = !sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide,
+                allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer = VirtualConnectionVector_betweenTwoSurfaces.Get_copyOfGiven_listOfConnectionVectors(
+                    sil.virtConSearchingInitializer_thatInitializedTheInitialSil_ofThisVirtConsearching?.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer),
+            };
+            init.GgfAdd_surfaces_toIgnoredList(sil.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState);
+            init.Finalize_hiddenFlankCAMCAMinitializer_basedOnPreviouslyAssignedMembers();
+            sil.initializerFor_newVirtualConnectionSearching_whoseStartPosWasFoundByThisSil = init;
+            return;
+        }
+
+        // Face on face: the other side goes on on the farther face F, and a new face hides it from the stepping face.
+        bool asNormal = ingameCamera?.camIsCurrentlyFlippedToInverted != true;
+        sil.Delete_surfaceGgfInclFlatKinkCompoundFromIgnoredList_ifTheyAreContainedIn_givenList(farer, asNormal, true);
+        var hider = Get_camFacingSubSurface_ofNewHidingGeo(rest);
+        if (hider != null)
+        {
+            Fill_camFacingSubSurface_ofNewHidingGeo_intoLayerList(hider);
+            sil.Delete_surfaceGgfInclFlatKinkCompoundFromIgnoredList_ifTheyAreContainedIn_givenList(hider, asNormal, true);
+        }
+        bool rolling = sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
+        var v = new VirtualConnectionVector_betweenTwoSurfaces
+        {
+            type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face,
+            segment_thatPlacedThisConnectionVector = this,
+            connectedSurface_onRollingSide = rolling ? farer : incoming,
+            connectionPoint_onRollingSide_localToLevelCenter = rolling ? farerPos : kinkPos,
+            connectedSurface_onPotWallbounceSide = rolling ? incoming : farer,
+            connectionPoint_onPotWallbounceSide_localToLevelCenter = rolling ? kinkPos : farerPos,
+            whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = !rolling,
+        };
+        if (rolling) (sil.faceOnFaceConnections_between_connectionPoint_and_wallbounceSideEnd ??= new()).Add(v);
+        else (sil.faceOnFaceConnections_between_rollingSideEnd_and_connectionPoint ??= new()).Add(v);
+        sil.subSurface_thatRepresentsThe_otherWallbounceParticipatingSide_duringHiddenFlankSteppings = farer;
+        Ggf_reCalc_moveLine_alongSegment_againstOnly_otherWallbounceParticipatingSurfacesFlatKinkCompound_thatSeesOnlyAWAYFROMsurfaces(farer, farerPos, false);
+    }
+
+    /// <summary>
+    /// True when the other side's end is no face-on-face jump. Otherwise the away-facing face right in front of the
+    /// kink, near-parallel to the incoming face, is the farther face the other side goes on on.
+    /// </summary>
+    public bool CheckIf_otherWallbounceParticipatingSurfaceFlatKinkCompound_thatEndsWith_jumpToFarer_isNotA_faceOnFaceJump(Surface? outgoing,
+        out Surface? farer, out Vec3 farerPos, out List<Surface>? surfacesWithoutThoseAtTheCrossedEdge)
+    {
+        farer = null; farerPos = Vec3.zero; surfacesWithoutThoseAtTheCrossedEdge = null;
+        var kink = eventCompound_where_moveLineSeeingOnlyAWAYFROMsurfaces_againstOnlyOtherWallbounceParticipatingSurfaceFlatKinkCompound_detectsAConvexKink;
+        var kinkEvent = kink?.moveLineEvents_atThisPosOnRealMergedEdges is { Count: > 0 } ev ? ev[0] : null;
+        var crossed = kinkEvent?.edge_thisEventHappenedOn;
+        var incoming = kinkEvent?.subSurface_thatContainsTheEdgeOnWhichEventHappened;
+        if (outgoing == null || !outgoing.isCamFacing || kink == null || crossed == null || incoming == null || surfaceRaytracer == null) return true;
+        var atEdge = crossed.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.Get_listWith_allFirstInstanceSurfaces_thatAreMergedToThisEdge_ggfConsideringWholeCitroenCompound() ?? new List<Surface>();
+        var list = surfaceRaytracer.Get_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes(atEdge, true, false);
+        Vec3 kinkPos = kink.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        var r = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(kinkPos, list, false, false, false, true);
+        var faces = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest;
+        var points = r.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter;
+        var dists = r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest;
+        int n = faces == null || points == null || dists == null ? 0 : Math.Min(r.numberOfSurfaces_thatRayHasHit, Math.Min(faces.Length, Math.Min(points.Length, dists.Length)));
+        for (int h = 0; h < n; h++)
+        {
+            if (!(dists![h] < kink.distanceSqr_toCamPlane)) continue;
+            if (CheckIf_nearerRoundRampEdge_prevents_validNearParallelityWithHisNextNearerNeighbor_dueToFall232(crossed)) return true;
+            if (!CheckIf_twoSurfacesAreNearParallel_atKnownPositions(faces![h], points![h], incoming, kinkPos)) return true;
+            farer = faces[h]; farerPos = points[h]; surfacesWithoutThoseAtTheCrossedEdge = list;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The camera-facing face right in front of the kink; null when there is none.</summary>
+    public Surface? Get_camFacingSubSurface_ofNewHidingGeo(List<Surface>? surfaces)
+    {
+        var kink = eventCompound_where_moveLineSeeingOnlyAWAYFROMsurfaces_againstOnlyOtherWallbounceParticipatingSurfaceFlatKinkCompound_detectsAConvexKink;
+        if (kink == null || surfaces == null || surfaceRaytracer == null) return null;
+        var r = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(kink.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter, surfaces, false, false, true, false);
+        var faces = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest;
+        var dists = r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest;
+        int n = faces == null || dists == null ? 0 : Math.Min(r.numberOfSurfaces_thatRayHasHit, Math.Min(faces.Length, dists.Length));
+        for (int h = 0; h < n; h++)
+            if (dists![h] < kink.distanceSqr_toCamPlane) return faces![h];
+        if (!MainScript.isRelease) MyDebug.LogError("SilSteppingSegment: no face hides the other side where it goes on face on face.");
+        return null;
+    }
+
+    /// <summary>The new hiding face stands directly in front of the stepping face.</summary>
+    public void Fill_camFacingSubSurface_ofNewHidingGeo_intoLayerList(Surface hider)
+    {
+        var layers = layerList_ofCamFacingSubSurfaces;
+        if (layers == null) return;
+        int k = Math.Clamp(i_ofSteppingEdgeSurface_insideLayerList, 0, layers.Count);
+        layers.Insert(k, hider);
+        i_ofSteppingEdgeSurface_insideLayerList = k + 1;
     }
 }

@@ -113,3 +113,55 @@ public class ShortShortEndingTests
         Assert.Equal(!camcam, ignored.Any(f => f.cornerPointsOfSurface_localToLevelCenter!.All(c => c.x < -1.3f)));
     }
 }
+
+/// <summary>The one-face protrusion check of a flank-on-flank crossing, on the post face x = 2 seen along (2, -1, 0.2).</summary>
+[Collection(CameraCollection.Name)]
+public class ProtrusionCheckTests
+{
+    public static TheoryData<string, Vec3, bool, bool> Cases => new()
+    {
+        // name, direction, mode "edge nearer", passes
+        // In the face's plane the step along v and its projection are one: b = d, both modes pass.
+        { "along the face, edge nearer", new Vec3(0f, 1f, 0f), true, true },
+        { "along the face, surface nearer", new Vec3(0f, 1f, 0f), false, true },
+        // Out of the face towards the camera, (-1, 0, 0): b = 27.0 degrees from the backward view; carried onto the face
+        // along the view, v + 0.5 (2, -1, 0.2) = (0, -0.5, 0.1), d = 117.0 degrees: the face lies behind the line,
+        // "surface nearer" fails.
+        { "out of the face towards the camera, edge nearer", new Vec3(-1f, 0f, 0f), true, true },
+        { "out of the face towards the camera, surface nearer", new Vec3(-1f, 0f, 0f), false, false },
+        // Into the face, (1, 0, 0): b = 153.0, carried onto the face (0, 0.5, -0.1), d = 63.0: the face comes nearer than
+        // the line, "edge nearer" fails.
+        { "into the face, edge nearer", new Vec3(1f, 0f, 0f), true, false },
+        { "into the face, surface nearer", new Vec3(1f, 0f, 0f), false, true },
+        // A zero direction gives both angles 0.
+        { "no direction, edge nearer", Vec3.zero, true, true },
+        { "no direction, surface nearer", Vec3.zero, false, true },
+    };
+
+    [Theory, MemberData(nameof(Cases))]
+    public void A_flank_face_must_stay_on_its_side_of_the_line_along_the_step(string name, Vec3 direction, bool edgeNearer, bool passes)
+    {
+        var (sil, _, _) = SegmentConnectionSceneTests.Step(new Vec3(2f, -1f, 0.2f), true, true, ConstructionFixtures.Cube(2.5f, 0, 0, 1, 4, 4));
+        var segment = sil.list_ofSegments[0];
+        var postFace = segment.layerList_ofCamFacingSubSurfaces![1];
+        var edge = postFace.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains[0];
+        Assert.True(passes == segment.CheckIf_flankDoesntReinragInto_neighborSurfaceOnOtherSideOfVirtualConnectionGap(postFace, new Vec3(2f, -0.25f, 0.15f), edge, direction, edgeNearer), name);
+    }
+
+    [Theory]
+    // Along the ramp edge's entry axis (x): the ramp protrudes whatever the angles.
+    [InlineData(1f, 0f, 0f, false)]
+    // Off that axis the check goes on to the angles.
+    [InlineData(1f, 1f, 0f, true)]
+    public void A_ramp_on_a_straight_edge_stepped_along_the_edges_entry_axis_always_protrudes(float x, float y, float z, bool goesOn)
+    {
+        var (sil, _, _) = SegmentConnectionSceneTests.Step(new Vec3(2f, -1f, 0.2f), true, true, ConstructionFixtures.Cube(2.5f, 0, 0, 1, 4, 4),
+            ConstructionFixtures.Ramp("upAndPlusX", -4f, 0f, 6f));
+        var segment = sil.list_ofSegments[0];
+        var ramp = segment.level_thisSegmentIsPartOf!.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel.OfType<Surface_ramp>().First();
+        var edge = ramp.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains.OfType<SurfaceEdge_straight_andAxisParallel>()
+            .First(e => MathF.Abs(e.vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge.x) > 0.99f);
+        Assert.Equal(goesOn, segment.CheckIf_constellationDoesntReinragALaFall354(ramp, edge, new Vec3(x, y, z)));
+        Assert.True(segment.CheckIf_constellationDoesntReinragALaFall354(segment.layerList_ofCamFacingSubSurfaces![1], edge, new Vec3(x, y, z)));
+    }
+}

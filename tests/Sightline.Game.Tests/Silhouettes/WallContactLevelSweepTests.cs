@@ -19,7 +19,6 @@ public class WallContactLevelSweepTests
     /// <summary>Stops of pieces not built yet that the sweep still meets; the list only ever shrinks.</summary>
     static readonly string[] stillUnbuilt =
     {
-        "crossing the kink of the other side of a hidden flank is not handled",
     };
 
     public static TheoryData<string, string> Levels => new()
