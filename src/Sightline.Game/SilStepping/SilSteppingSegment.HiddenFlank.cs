@@ -181,16 +181,86 @@ public partial class SilSteppingSegment
             }
         }
         if (i == -1 || eventCompoundList == null || i >= eventCompoundList.Count) return;
-        var c = eventCompoundList[i];
-        bool frontChanged = c.numberOf_eventsInsideThisCompound_forSurfaceLEAVING == 0
-            && Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_OTHER_thanHisFirstInstance(
-                subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_BEFOREcurrOnlyENTERevent, subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_AFTERcurrOnlyENTERevent);
-        if (frontChanged)
+        TryToDetectAndProcess_otherNonParticipatingGeo_thatGgfSchobSichZwischen_theTwoParticipatingWallounceSides_via_onlyENTERevent(i);
+    }
+
+    public bool CheckIf_theOnlyEnterCompound_isBetweenTheTwo_wallbounceParticipatingSides() =>
+        Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_OTHER_thanHisFirstInstance(
+            subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_BEFOREcurrOnlyENTERevent, subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_AFTERcurrOnlyENTERevent);
+
+    /// <summary>
+    /// Other geometry slid in between the two sides at an only-enter event: lying face on face on the other side it
+    /// becomes the other side; meeting the other side's kink it may touch flank on flank; otherwise the silhouette ends.
+    /// </summary>
+    public void TryToDetectAndProcess_otherNonParticipatingGeo_thatGgfSchobSichZwischen_theTwoParticipatingWallounceSides_via_onlyENTERevent(int i)
+    {
+        var c = CompoundAt(i);
+        if (c == null || c.numberOf_eventsInsideThisCompound_forSurfaceLEAVING != 0 || !CheckIf_theOnlyEnterCompound_isBetweenTheTwo_wallbounceParticipatingSides()) return;
+        var sil = sil_thisSegmentIsPartOf;
+        Vec3 pos = c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        var firstEdge = c.moveLineEvents_atThisPosOnRealMergedEdges.Count > 0 ? c.moveLineEvents_atThisPosOnRealMergedEdges[0].edge_thisEventHappenedOn : null;
+        var s1 = subSurfaceInsideLayerList_thatIsTheNearestSurface_ofCurrOnlyENTERevent?.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound?.edge_thisEventHappenedOn
+            ?.Get_surface_onOtherEdgeThatIsConnectedToThisEdgeVia_surfaceConnectingEdgeCompound()?.Get_thisSurface_butAsCorrectInstance_atGivenPos(pos);
+        var e = s1?.Get_edgeOfThisSurface_thatIsOrIsRealMergedWithGivenEdge(firstEdge);
+        var other = subSurface_thatCurrentlyRepresentsThe_otherWallbounceParticipatingSide;
+        if (other == null || surfaceRaytracer == null) { End_hiddenFlankSil(); return; }
+        var r = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(pos, FlatKinkCompound(other), false, true, false, true);
+        var hits = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
+        var points = r.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter;
+        if (r.numberOfSurfaces_thatRayHasHit == 0 || hits == null || points == null || hits.Length == 0)
         {
-            // Other geometry slid in between the two sides: its detection is not handled yet.
-            End_hiddenFlankSil();
-            LeaveUnhandledWork("geometry sliding in between the two sides of a hidden flank is not handled", true);
+            if (!MainScript.isRelease) MyDebug.LogError("SilSteppingSegment: the view ray through slid-in geometry misses the other side.");
+            return;
         }
+        if (!MainScript.isRelease && r.numberOfSurfaces_thatRayHasHit > 1) MyDebug.LogWarning("SilSteppingSegment: the view ray through slid-in geometry meets the other side more than once.");
+        var hit = hits[0];
+        Vec3 hitPos = points[0];
+
+        if (s1 != null && !CheckIf_nearerRoundRampEdge_prevents_validNearParallelityWithHisNextNearerNeighbor_dueToFall232(e) && CheckIf_twoSurfacesAreNearParallel_atKnownPositions(s1, pos, hit, hitPos))
+        {
+            bool rolling = sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
+            var v = new VirtualConnectionVector_betweenTwoSurfaces
+            {
+                type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face,
+                segment_thatPlacedThisConnectionVector = this,
+                connectedSurface_onRollingSide = rolling ? s1 : hit,
+                connectionPoint_onRollingSide_localToLevelCenter = rolling ? pos : hitPos,
+                connectedSurface_onPotWallbounceSide = rolling ? hit : s1,
+                connectionPoint_onPotWallbounceSide_localToLevelCenter = rolling ? hitPos : pos,
+                whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rolling,
+            };
+            if (rolling) (sil.faceOnFaceConnections_between_connectionPoint_and_wallbounceSideEnd ??= new()).Add(v);
+            else (sil.faceOnFaceConnections_between_rollingSideEnd_and_connectionPoint ??= new()).Add(v);
+            sil.subSurface_thatRepresentsThe_otherWallbounceParticipatingSide_duringHiddenFlankSteppings = s1;
+            currSegment_skipsEndingTheSilForCase_otherNonParticipatingGeoSchiebtSichBetweenTheTwoWallbounceParticipatingSides_coz_newNonParticipatingGeoFormedAFaceOnFaceConnection = true;
+            Ggf_reCalc_moveLine_alongSegment_againstOnly_otherWallbounceParticipatingSurfacesFlatKinkCompound_thatSeesOnlyAWAYFROMsurfaces(s1, pos, true);
+            return;
+        }
+        if (CheckIf_currOnlyEnterEvent_isRealMergedTo_upcomingConcaveEventOnAwayFacingOtherParticipatingWallbounceSide(i))
+        {
+            var layers = layerList_ofCamFacingSubSurfaces;
+            int n = i_insideLayerList_camNearest_enterSurface;
+            var incoming = layers != null && n >= 0 && n < layers.Count ? layers[n] : null;
+            var entryEdge = incoming?.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound?.edge_thisEventHappenedOn;
+            var outgoing = entryEdge?.Get_otherEdge_ofSurfaceConnectingEdgeCompound()?.surface_thisEdgeIsPartOf_asFirstInstance?.Get_thisSurface_butTheSecondInstanceOfIt();
+            if (incoming != null)
+            {
+                Ggf_endSil_via_generatingA_flankOnFlankConnection(incoming, outgoing, pos, entryEdge);
+                if (hiddenFlankSteppingEnded) return;
+            }
+        }
+        End_hiddenFlankSil();
+    }
+
+    public bool CheckIf_currOnlyEnterEvent_isRealMergedTo_upcomingConcaveEventOnAwayFacingOtherParticipatingWallbounceSide(int i)
+    {
+        var kink = eventCompound_where_moveLineSeeingOnlyAWAYFROMsurfaces_againstOnlyOtherWallbounceParticipatingSurfaceFlatKinkCompound_detectsAConvexKink;
+        var c = CompoundAt(i);
+        var edges = c?.moveLineEvents_atThisPosOnRealMergedEdges is { Count: > 0 } ev ? ev[0].edge_thisEventHappenedOn?.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.allEdges_withSamePosAtThisEdgeCompound : null;
+        if (kink == null || edges == null) return false;
+        foreach (var edge in edges)
+            if (edge.surface_thisEdgeIsPartOf_asFirstInstance is Surface s && kink.CheckIf_givenSurface_isPartOfThisCompound_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(s)) return true;
+        return false;
     }
 
     public void GgfEndHiddenFlankSil_coz_aConcaveEventOnAwayFacingOtherParticipatingWallbounceSide_hasBeenPassed()
