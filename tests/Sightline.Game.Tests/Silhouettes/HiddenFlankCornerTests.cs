@@ -165,3 +165,40 @@ public class ProtrusionCheckTests
         Assert.True(segment.CheckIf_constellationDoesntReinragALaFall354(segment.layerList_ofCamFacingSubSurfaces![1], edge, new Vec3(x, y, z)));
     }
 }
+
+/// <summary>The flank-on-flank ending where the other side's edge crosses the stepping edge in the picture.</summary>
+[Collection(CameraCollection.Name)]
+public class FlankOnFlankEndingTests
+{
+    [Theory]
+    [InlineData(SilhouetteStepping.Type.hiddenFlank_CAMCAM, false)]
+    [InlineData(SilhouetteStepping.Type.hiddenFlank_AWAYAWAY, true)]
+    public void The_ending_joins_the_crossing_to_the_stepping_edges_point_on_its_view_line(SilhouetteStepping.Type type, bool onTop)
+    {
+        // The slab's top edge x = 0.5 hidden by the plate, the post face x = 2 behind. The other side's edge crosses at
+        // X = (2, -0.25, 0.15) on the post face; the view line back through X, X - 0.75 (2, -1, 0.2), meets the stepping
+        // edge's line in P = (0.5, 0.5, 0): the vector runs from P to X along the view, (1.5, -0.75, 0.15).
+        var (sil, _, _) = SegmentConnectionSceneTests.Step(new Vec3(2f, -1f, 0.2f), true, true, type, s =>
+        {
+            if (type == SilhouetteStepping.Type.hiddenFlank_AWAYAWAY) s.FlipCamBackToNormal_cozAWAYAWAYsil_reached_CAMandAWAYflank();
+        }, ConstructionFixtures.Cube(2.5f, 0, 0, 1, 4, 4), ConstructionFixtures.Cube(-1.5f, 1.5f, 0.25f, 0.2f, 1f, 1.4f));
+        var segment = sil.list_ofSegments[0];
+        var post = segment.layerList_ofCamFacingSubSurfaces!.First(f => f.cornerPointsOfSurface_localToLevelCenter!.All(c => MathF.Abs(c.x - 2f) < 1e-4f));
+        segment.thisSegment_ENDS_theSteppingActivityOfTheSil = false;
+        segment.hiddenFlankSteppingEnded = false;
+        sil.flankOnFlankConnection_foundByThis_hiddenFlankSil = null;
+        Vec3 x = new(2f, -0.25f, 0.15f);
+        segment.Ggf_endSil_via_generatingA_flankOnFlankConnection(post, null, x, post.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains[0]);
+        ConstructionFixtures.AssertVec(new Vec3(0.5f, 0.5f, 0f), segment.posOnMainSteppingEdge_atEventWhereThisSegmentEndedBeforeReachingTheNominalSilEndCorner_localToLevelCenter);
+        Assert.True(segment.thisSegment_ENDS_theSteppingActivityOfTheSil);
+        Assert.True(segment.hiddenFlankSteppingEnded);
+        var v = sil.flankOnFlankConnection_foundByThis_hiddenFlankSil;
+        Assert.NotNull(v);
+        Assert.Equal(VirtualConnectionVector_betweenTwoSurfaces.Type.flank_on_flank, v!.type);
+        ConstructionFixtures.AssertVec(new Vec3(1.5f, -0.75f, 0.15f), v.Get_translationVector_fromRolling_toPotWallbounceSide());
+        Assert.Same(post, v.connectedSurface_onPotWallbounceSide);
+        // What is on what: the rolling-side flag for AWAYAWAY, its negation for CAMCAM.
+        Assert.Equal(onTop, v.whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface);
+        Assert.Same(segment, v.segment_thatPlacedThisConnectionVector);
+    }
+}
