@@ -21,6 +21,15 @@ public class WallContactLevelSweepTests
     {
     };
 
+    /// <summary>
+    /// Stops that came from a corner resting on a face (a wedge standing on a platform: the face meets the corner's view
+    /// ray at the corner's own distance and was kept in front); such faces now count as behind the corner.
+    /// </summary>
+    static readonly string[] mended =
+    {
+        "nothing lies behind the stepping face between two nearer foreign edges",
+    };
+
     public static TheoryData<string, string> Levels => new()
     {
         // level, views "yaw pitch" separated by ";": the design view first, then views a few degrees off
@@ -69,6 +78,8 @@ public class WallContactLevelSweepTests
 
         foreach (var (text, n) in tally.OrderByDescending(kv => kv.Value)) output.WriteLine($"{n,6} x {text}");
         var unbuilt = tally.Keys.Where(t => t.Contains("not handled") && !stillUnbuilt.Any(t.Contains)).ToList();
+        var stillTied = tally.Keys.Where(t => mended.Any(t.Contains)).ToList();
+        Assert.True(stillTied.Count == 0, level + " still stops where a corner rests on a face:\n" + string.Join("\n", stillTied.Select(t => tally[t] + " x " + t)));
         Assert.True(unbuilt.Count == 0, level + " stops at pieces that are not built:\n" + string.Join("\n", unbuilt)
             + "\nall stops:\n" + string.Join("\n", tally.Select(kv => kv.Value + " x " + kv.Key)));
     }
