@@ -32,7 +32,7 @@ public partial class SilhouetteStepping
         {
             if (!Turn_afterNearerFremdEdge(incoming, firstKink, incomingCompound, cornerPos, out newEdge, out newType)) return null;
         }
-        else if (!Turn_afterCircledEdge(incoming, firstKink, edge, cornerPos, out newEdge, out newType)) return null;
+        else if (!Turn_afterCircledEdge(incoming, next, firstKink, edge, cornerPos, out newEdge, out newType)) return null;
         if (newEdge == null) return EndSil_andReturnNull();
         return Finish_cornerInitializer(next, newEdge, newType, cornerPos);
     }
@@ -86,7 +86,7 @@ public partial class SilhouetteStepping
 
     static bool IsCamFacing(Surface? s) => s?.isCamFacing ?? false;
 
-    bool Turn_afterCircledEdge(SilSteppingSegment incoming, SurfaceConnectingEdgeCompound firstKink, SurfaceEdge edge, Vec3 cornerPos,
+    bool Turn_afterCircledEdge(SilSteppingSegment incoming, SilSegment_initializer next, SurfaceConnectingEdgeCompound firstKink, SurfaceEdge edge, Vec3 cornerPos,
         out SurfaceEdge? newEdge, out SilSteppingSegment.TypeOfMainSteppingEdge newType)
     {
         newEdge = null;
