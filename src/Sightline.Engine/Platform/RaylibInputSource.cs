@@ -7,7 +7,7 @@ namespace Sightline.Engine.Platform;
 /// <summary>
 /// Mouse and keyboard of the raylib window. Positions are turned to the game's bottom-left origin here, once.
 /// Presses and releases are latched separately for the next physics step and the next frame, so that no click is lost
-/// when a frame runs no physics step (slow motion) or several.
+/// when a frame runs no physics step (slow motion) or several, nor when press and release come in the same frame.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -32,6 +32,10 @@ public sealed class RaylibInputSource : IInputSource
         _held = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        // A press and release in the same poll leave the button's state unchanged; the counted events still show them.
+        var (presses, releases) = ButtonEvents.Take();
+        pressed |= presses > 0;
+        released |= releases > 0;
         _stepPressed |= pressed; _framePressed |= pressed;
         _stepReleased |= released; _frameReleased |= released;
         _wheel += Raylib.GetMouseWheelMove();

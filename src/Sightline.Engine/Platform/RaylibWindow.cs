@@ -26,6 +26,8 @@ public sealed class WindowOptions
     public Action<Scene, RaylibRenderer>? onFrame { get; set; }
     /// <summary>Called once per frame after drawing and before the picture is shown: the moment to read it back (tests).</summary>
     public Action<Scene, RaylibRenderer>? onFrameDrawn { get; set; }
+    /// <summary>Closes the window after the frame in which this returns true (scripted window tests).</summary>
+    public Func<Scene, bool>? closeWhen { get; set; }
     /// <summary>Where the scene reads the pointer and keys from; the window's mouse and keyboard when null (scripted tests).</summary>
     public IInputSource? inputSource { get; set; }
 }
@@ -86,6 +88,7 @@ public static class RaylibWindow
             return 3;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        ButtonEvents.Install();
         int code = 0;
         IAudioBackend? audio = null;
         var renderer = new RaylibRenderer(options.contentRoot);
@@ -105,6 +108,7 @@ public static class RaylibWindow
         {
             renderer.Dispose();
             audio?.Dispose();
+            ButtonEvents.Uninstall();
             Raylib.CloseWindow();
         }
         return code;
@@ -140,7 +144,7 @@ public static class RaylibWindow
             renderer.Render(scene);
             o.onFrameDrawn?.Invoke(scene, renderer);
             frames++;
-            bool last = wanted > 0 && frames >= wanted;
+            bool last = (wanted > 0 && frames >= wanted) || o.closeWhen?.Invoke(scene) == true;
             if (last && o.screenshotPath != null && !RaylibRenderer.SaveScreenshot(o.screenshotPath)) { Raylib.EndDrawing(); return 4; }
             if (f12)
             {

@@ -134,16 +134,35 @@ public static partial class StartScene
     }
 }
 
-/// <summary>Hands the in-game camera's orthographic settings to the drawing camera on the same node, every frame.</summary>
+/// <summary>
+/// Hands the in-game camera's orthographic settings to the drawing camera on the same node, every frame. When the
+/// window changes its shape, the in-level buttons are placed anew for it (their quads and the rectangles a press is
+/// tested against), so that they stay in the corner of the screen.
+/// </summary>
 public sealed class IngameCameraLensSync : SceneComponent
 {
     public Levels? levels;
+    private int _width, _height;
 
     protected override void OnFrame()
     {
-        var lens = levels?.ingameCamera?.camera_component;
+        var ingame = levels?.ingameCamera;
+        var lens = ingame?.camera_component;
         var cam = node.GetComponent<Camera>();
         if (lens == null || cam == null) return;
+        if (scene.screen.width != _width || scene.screen.height != _height)
+        {
+            bool first = _width == 0;
+            _width = scene.screen.width;
+            _height = scene.screen.height;
+            if (!first && _width > 0 && _height > 0 && ingame!.level_thisCamIsCurrentlyAssignedTo != null)
+            {
+                lens.aspect = _width / (float)_height;
+                ingame.CalcIngameButtonRects();
+                var menuQuad = levels!.ingameButton_menu;
+                if (menuQuad != null && menuQuad.localPosition != Vec3.zero) ingame.SwitchOn_ingameButtons();
+            }
+        }
         cam.halfHeight = lens.orthographicSize;
         cam.nearClipPlane = lens.nearClipPlane;
         cam.farClipPlane = lens.farClipPlane;

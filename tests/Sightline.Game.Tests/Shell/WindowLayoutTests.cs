@@ -1,0 +1,178 @@
+using Sightline.Engine.Maths;
+using Sightline.Engine.Platform;
+using Sightline.Engine.Rendering;
+using Sightline.Engine.SceneGraph;
+using Sightline.Engine.Storage;
+using Sightline.Engine.UI;
+using Sightline.Game;
+
+namespace Sightline.Game.Tests.Shell;
+
+/// <summary>A window test with cases: skipped with the reason where no display exists.</summary>
+public sealed class NeedsDisplayTheoryAttribute : TheoryAttribute
+{
+    public NeedsDisplayTheoryAttribute()
+    {
+        if (!RaylibWindow.HasDisplay(out var why)) Skip = "needs a window: " + why;
+    }
+}
+
+/// <summary>
+/// The game in real windows of several shapes, clicked by taps whose press and release reach the window together:
+/// every control lies whole on the screen, the fifth column of the level list starts its level, and both in-level
+/// buttons work. Screenshots of the list and of the level go to screenshots/ beside the tests.
+/// </summary>
+[Collection("sounds")]
+public class WindowLayoutTests
+{
+    static readonly string shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+
+    static void AssertWhole(UiRect r, int w, int h, string what) =>
+        Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= w && r.yMax <= h && r.width > 0 && r.height > 0,
+            $"{what} at {r} is not whole on a {w}x{h} screen");
+
+    static void AssertWhole(IngameButtonRect r, int w, int h, string what) =>
+        AssertWhole(new UiRect(r.xMin, r.yMin, r.width, r.height), w, h, what);
+
+    [NeedsDisplayTheory]
+    [InlineData(960, 720)]  // 4:3
+    [InlineData(1024, 640)] // 16:10
+    [InlineData(1280, 720)] // 16:9
+    [InlineData(1280, 548)] // 21:9
+    [InlineData(800, 500)]  // the smallest window
+    public void EveryControlIsWholeAndWorks_FromFourToThreeToTwentyOneToNine(int width, int height)
+    {
+        ShellRig.Take_cameraAspectRatio_likeTheCameraTests();
+        const int fifth = 4, restartsWanted = 1;
+        string folder = Path.Combine(Path.GetTempPath(), "sightline-layout-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(shots);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, Levels.levelNames_inIndexOrder[fifth] + ".json"), ShellRig.RollingLevelJson);
+            var scene = new Scene();
+            var parts = StartScene.Build(scene, new StartScene.Options
+            {
+                contentRoot = Path.Combine(AppContext.BaseDirectory, "content"), levelsFolder = folder, prefs = new Prefs(),
+            });
+            string name = $"layout-{width}x{height}";
+            int frame = 0, stage = 0, waitUntil = 0, restartsBefore = 0;
+            long stepsAtStart = 0;
+            bool tapsReachTheWindow = true;
+            string? shootNow = null;
+            void Tap(Vec2 p) => tapsReachTheWindow &= ButtonEvents.SendTapForTests((int)p.x, scene.screen.height - 1 - (int)p.y);
+            static Vec2 Centre(IngameButtonRect r) => new(r.xMin + r.width / 2f, r.yMin + r.height / 2f);
+
+            int code = RaylibWindow.Run(scene, new WindowOptions
+            {
+                width = 1280, height = 720, audio = false, antiAliasing = false, maxFrames = 2000,
+                contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+                onFrame = (_, _) =>
+                {
+                    frame++;
+                    var levels = parts.levels;
+                    switch (stage)
+                    {
+                        case 0 when frame == 1:
+                            // the window opens at the usual size and the player then gives it its shape
+                            Raylib_cs.Raylib.SetWindowSize(width, height);
+                            break;
+                        case 0 when frame == 3:
+                            Assert.Equal((width, height), (scene.screen.width, scene.screen.height));
+                            foreach (var b in new[] { parts.ui.playButton, parts.ui.settingsButton }) AssertWhole(b.GetScreenRect(), width, height, b.node.name);
+                            Tap(parts.ui.playButton.GetScreenRect().center);
+                            stage = 1; waitUntil = frame + 30;
+                            break;
+                        case 1 when parts.ui.levelSelect.activeSelf && frame > 5:
+                            var view = parts.ui.levelList.GetScreenRect();
+                            AssertWhole(view, width, height, "the level list");
+                            AssertWhole(parts.ui.levelListBackButton.GetScreenRect(), width, height, "the back button");
+                            foreach (var b in parts.menus.levelButtons)
+                            {
+                                var r = b.GetScreenRect();
+                                Assert.True(r.x >= view.x && r.xMax <= view.xMax, $"{b.node.name} at {r} is cut by the list {view}");
+                            }
+                            shootNow = name + "-list";
+                            stage = 2;
+                            break;
+                        case 2:
+                            // the level starts in the usual shape; the player reshapes the window while it plays
+                            Raylib_cs.Raylib.SetWindowSize(1280, 720);
+                            stage = 21; waitUntil = frame + 3;
+                            break;
+                        case 21 when frame > waitUntil && scene.screen.width == 1280:
+                            Tap(parts.menus.levelButtons[fifth].GetScreenRect().center);
+                            stage = 3; waitUntil = frame + 60;
+                            break;
+                        case 3 when !parts.ui.levelSelect.activeSelf:
+                            stepsAtStart = scene.time.physicsStepCount;
+                            stage = 4;
+                            break;
+                        case 3 when frame > waitUntil:
+                            Assert.Fail($"a tap on the fifth column ({parts.menus.levelButtons[fifth].GetScreenRect()}) did not start level {fifth + 1}");
+                            break;
+                        case 4 when scene.time.physicsStepCount > stepsAtStart + Levels.durationOf_levelInitializingCamDriveAnim_inIterations + 20 && levels.i_activeLevel == fifth:
+                            Raylib_cs.Raylib.SetWindowSize(width, height);
+                            stage = 41; waitUntil = frame + 3;
+                            break;
+                        case 41 when frame > waitUntil && scene.screen.width == width && scene.screen.height == height:
+                            var cam = levels.ingameCamera!;
+                            AssertWhole(cam.ingameButtonMenu_rect, width, height, "the in-level menu button");
+                            AssertWhole(cam.ingameButtonRestart_rect, width, height, "the in-level restart button");
+                            shootNow = name + "-level";
+                            restartsBefore = levels.Get_activeLevel()!.extrudeNewBall_callCount;
+                            stage = 5;
+                            break;
+                        case 5:
+                            // what the player sees there: the blue of each button quad at the inner edge of its rectangle
+                            var img = Raylib_cs.Raylib.LoadImage(Path.Combine(shots, name + "-level.png"));
+                            try
+                            {
+                                foreach (var (r, what) in new[] { (levels.ingameCamera!.ingameButtonMenu_rect, "menu"), (levels.ingameCamera!.ingameButtonRestart_rect, "restart") })
+                                    foreach (var (fx, fy) in new[] { (0.1f, 0.1f), (0.9f, 0.9f), (0.1f, 0.9f), (0.9f, 0.1f) })
+                                    {
+                                        var c = Raylib_cs.Raylib.GetImageColor(img, (int)(r.xMin + fx * r.width), height - 1 - (int)(r.yMin + fy * r.height));
+                                        Assert.True(c.B > c.R + 60, $"the {what} button is not drawn where it is pressed ({c.R},{c.G},{c.B} at {fx},{fy} of {r})");
+                                    }
+                            }
+                            finally { Raylib_cs.Raylib.UnloadImage(img); }
+                            Tap(Centre(levels.ingameCamera!.ingameButtonRestart_rect));
+                            stage = 6; waitUntil = frame + 60;
+                            break;
+                        case 6 when levels.Get_activeLevel() is { } l && l.extrudeNewBall_callCount >= restartsBefore + restartsWanted:
+                            stage = 7; waitUntil = frame + 10;
+                            break;
+                        case 6 when frame > waitUntil:
+                            Assert.Fail("a tap on the in-level restart button did not restart the ball");
+                            break;
+                        case 7 when frame > waitUntil:
+                            Tap(Centre(levels.ingameCamera!.ingameButtonMenu_rect));
+                            stage = 8; waitUntil = frame + 90;
+                            break;
+                        case 8 when levels.i_activeLevel < 0 && parts.ui.levelSelect.activeSelf:
+                            stage = 9;
+                            break;
+                        case 8 when frame > waitUntil:
+                            Assert.Fail("a tap on the in-level menu button did not lead back to the level list");
+                            break;
+                    }
+                    Assert.True(tapsReachTheWindow, "the test could not send taps to the window");
+                },
+                closeWhen = _ => stage == 9,
+                onFrameDrawn = (_, _) =>
+                {
+                    if (shootNow == null) return;
+                    RaylibRenderer.SaveScreenshot(Path.Combine(shots, shootNow + ".png"));
+                    shootNow = null;
+                },
+            });
+            Assert.Equal(0, code);
+            Assert.True(stage == 9, $"the script stopped at stage {stage} (1: a tap on the main menu's Levels button did nothing; 3: the fifth column; 6: restart; 8: the menu button)");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+            Menus.soundEffectsArePlaying = true;
+        }
+    }
+}
