@@ -16,7 +16,10 @@ public sealed class WindowOptions
     public int screenshotFrames { get; set; } = 10;
     /// <summary>Close after this many frames (0: run until the window is closed).</summary>
     public int maxFrames { get; set; }
-    /// <summary>4x multisampling; on unless SIGHTLINE_MSAA=off (it doubles the frame time of a software renderer).</summary>
+    /// <summary>
+    /// A 4x multisampled window, unless SIGHTLINE_MSAA=off. Whether its frames are drawn anti-aliased is the scene's
+    /// <see cref="GraphicsSettings"/> (off by default on a software renderer, where it doubles the frame time).
+    /// </summary>
     public bool antiAliasing { get; set; } =
         !string.Equals(Environment.GetEnvironmentVariable("SIGHTLINE_MSAA"), "off", StringComparison.OrdinalIgnoreCase);
     public bool audio { get; set; } = true;
@@ -68,14 +71,72 @@ public static class RaylibWindow
             Console.Error.WriteLine($"sightline: cannot open a window: {why}.");
             return 2;
         }
+        var graphics = scene.GetService<GraphicsSettings>();
+        if (graphics == null) scene.SetService(graphics = new GraphicsSettings());
+        // Multisampling is chosen when the window is made. A window with it tells the renderer's name; on a software
+        // renderer, unless the player asked for anti-aliasing, it is made again without.
+        bool multisampled = options.antiAliasing && graphics.antiAliasing != false;
+        int code = Open(scene, options, options.width, options.height, multisampled);
+        if (code != 0) return code;
+        graphics.rendererName = GlDirect.RendererName();
+        if (multisampled && !graphics.antiAliasingOn)
+        {
+            EngineLog.Info($"Software renderer ({graphics.rendererName}): anti-aliasing is off; the settings can switch it on.");
+            ButtonEvents.Uninstall();
+            Raylib.CloseWindow();
+            code = Open(scene, options, options.width, options.height, multisampled = false);
+            if (code != 0) return code;
+        }
+        graphics.multisampledWindow = multisampled;
+        IAudioBackend? audio = null;
+        var renderer = new RaylibRenderer(options.contentRoot);
+        try
+        {
+            if (options.audio && scene.GetService<IAudioBackend>() == null)
+            {
+                audio = RaylibAudioBackend.Create(() => scene.time.realtimeSinceStartup);
+                scene.SetService(audio);
+            }
+            var input = new RaylibInputSource();
+            scene.input.source = options.inputSource ?? input;
+            while (true)
+            {
+                scene.SetService<IRenderer>(renderer);
+                code = Loop(scene, options, renderer, input, graphics);
+                if (code != ReopenForAntiAliasing) break;
+                // The player switched anti-aliasing: the same window again, at its size now, with or without multisampling.
+                int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                renderer.Dispose();
+                ButtonEvents.Uninstall();
+                Raylib.CloseWindow();
+                code = Open(scene, options, w, h, multisampled = graphics.antiAliasingOn);
+                if (code != 0) return code;
+                graphics.multisampledWindow = multisampled;
+                renderer = new RaylibRenderer(options.contentRoot);
+            }
+        }
+        finally
+        {
+            renderer.Dispose();
+            audio?.Dispose();
+            ButtonEvents.Uninstall();
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        }
+        return code;
+    }
+
+    private const int ReopenForAntiAliasing = -1;
+
+    private static int Open(Scene scene, WindowOptions options, int width, int height, bool multisampled)
+    {
         try
         {
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-            if (options.antiAliasing) flags |= ConfigFlags.Msaa4xHint;
+            if (multisampled) flags |= ConfigFlags.Msaa4xHint;
             if (scene.time.vSyncCount > 0) flags |= ConfigFlags.VSyncHint;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(Math.Max(options.width, 64), Math.Max(options.height, 64), options.title);
+            Raylib.InitWindow(Math.Max(width, 64), Math.Max(height, 64), options.title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -89,32 +150,10 @@ public static class RaylibWindow
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         ButtonEvents.Install();
-        int code = 0;
-        IAudioBackend? audio = null;
-        var renderer = new RaylibRenderer(options.contentRoot);
-        try
-        {
-            if (options.audio && scene.GetService<IAudioBackend>() == null)
-            {
-                audio = RaylibAudioBackend.Create(() => scene.time.realtimeSinceStartup);
-                scene.SetService(audio);
-            }
-            scene.SetService<IRenderer>(renderer);
-            var input = new RaylibInputSource();
-            scene.input.source = options.inputSource ?? input;
-            code = Loop(scene, options, renderer, input);
-        }
-        finally
-        {
-            renderer.Dispose();
-            audio?.Dispose();
-            ButtonEvents.Uninstall();
-            Raylib.CloseWindow();
-        }
-        return code;
+        return 0;
     }
 
-    private static int Loop(Scene scene, WindowOptions o, RaylibRenderer renderer, RaylibInputSource input)
+    private static int Loop(Scene scene, WindowOptions o, RaylibRenderer renderer, RaylibInputSource input, GraphicsSettings graphics)
     {
         int appliedFps = int.MinValue, appliedVsync = -1;
         long frames = 0;
@@ -153,6 +192,7 @@ public static class RaylibWindow
             }
             Raylib.EndDrawing();
             if (last) break;
+            if (o.antiAliasing && graphics.antiAliasingOn != graphics.multisampledWindow) return ReopenForAntiAliasing;
         }
         return 0;
     }

@@ -33,6 +33,7 @@ public partial class Menus : SceneComponent
     public Slider? swipeSensitivity_slider;
     public Image? optionsMusicCheckboxImage;
     public Image? optionsSoundFXCheckboxImage;
+    public Image? optionsAntiAliasingCheckboxImage;
 
     public SceneNode? scriptHolder;
     public Levels? levels;
@@ -62,6 +63,7 @@ public partial class Menus : SceneComponent
         levels?.SwitchOffParticleEffects();
         soundEffectsArePlaying = !prefs.HasKey(prefsKey_soundFXon) || prefs.GetInt(prefsKey_soundFXon) == 1;
         SoundComponents.soundEffectsArePlaying = () => soundEffectsArePlaying;
+        Apply_storedAntiAliasing();
         Start_tutorial();
     }
 

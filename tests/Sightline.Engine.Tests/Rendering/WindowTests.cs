@@ -55,6 +55,52 @@ public class WindowTests
         }
     }
 
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Software Rasterizer", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("Microsoft Basic Render Driver", true)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.7, DRM 3.49)", false)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("", false)]
+    public void ASoftwareRenderer_IsToldByItsName(string renderer, bool software)
+    {
+        Assert.Equal(software, GraphicsSettings.IsSoftwareRenderer(renderer));
+        Assert.Equal(!software, new GraphicsSettings { rendererName = renderer }.antiAliasingOn);
+        Assert.True(new GraphicsSettings { rendererName = renderer, antiAliasing = true }.antiAliasingOn);
+    }
+
+    [DisplayFact]
+    public void TheWindowIsMultisampled_AsTheRendererAndThePlayersChoiceSay_AndSwitchingReopensIt()
+    {
+        var scene = new Scene();
+        Showcase.Build(scene);
+        var graphics = new GraphicsSettings();
+        scene.SetService(graphics);
+        var seen = new List<(int frame, bool multisampled)>();
+        int frame = 0;
+        int rc = RaylibWindow.Run(scene, new WindowOptions
+        {
+            audio = false, maxFrames = 12, contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            onFrame = (_, _) =>
+            {
+                frame++;
+                seen.Add((frame, graphics.multisampledWindow));
+                if (frame == 3) graphics.antiAliasing = !graphics.antiAliasingOn;
+            },
+        });
+        Assert.Equal(0, rc);
+        Assert.NotEqual("", graphics.rendererName);
+        bool first = !graphics.softwareRenderer;
+        Assert.Equal(first, seen[0].multisampled);
+        // the switch took effect at the next frame in a window made again; the game's frames went on
+        Assert.Equal(!first, seen[^1].multisampled);
+        Assert.Equal(!first, graphics.multisampledWindow);
+        Assert.Equal(first, seen[2].multisampled);
+        Assert.Equal(!first, seen[3].multisampled);
+    }
+
     [DisplayFact]
     public void ShowcaseScreenshot_ShadesFacesApart_DrawsEdges_MirrorsNothing_AndIsNotBlank()
     {

@@ -1,0 +1,50 @@
+using System.Runtime.InteropServices;
+
+namespace Sightline.Engine.Rendering;
+
+/// <summary>
+/// How the window draws, as a scene service: anti-aliasing is on where the graphics can afford it, off by default on a
+/// software renderer (Mesa's llvmpipe and the like, where it doubles the frame time), and the player may choose either way.
+/// </summary>
+public sealed class GraphicsSettings
+{
+    /// <summary>The player's choice; null leaves it to the renderer (on, except on a software renderer).</summary>
+    public bool? antiAliasing { get; set; }
+
+    /// <summary>The OpenGL renderer string of the open window ("" without a window).</summary>
+    public string rendererName { get; set; } = "";
+
+    /// <summary>Whether the window has a multisampled framebuffer at all (without one there is nothing to switch).</summary>
+    public bool multisampledWindow { get; set; }
+
+    public bool softwareRenderer => IsSoftwareRenderer(rendererName);
+
+    /// <summary>Whether frames are drawn with anti-aliasing now.</summary>
+    public bool antiAliasingOn => antiAliasing ?? !softwareRenderer;
+
+    /// <summary>Renderers that draw on the processor: llvmpipe, softpipe, swrast, SwiftShader, the Windows fallbacks.</summary>
+    public static bool IsSoftwareRenderer(string glRenderer)
+    {
+        foreach (var word in SoftwareWords)
+            if (glRenderer.Contains(word, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    private static readonly string[] SoftwareWords =
+        { "llvmpipe", "softpipe", "swrast", "software rasterizer", "SwiftShader", "Microsoft Basic Render", "GDI Generic" };
+}
+
+/// <summary>The one OpenGL call raylib does not offer: the renderer's name.</summary>
+internal static unsafe class GlDirect
+{
+    private const int GL_RENDERER = 0x1F01;
+
+    /// <summary>GL_RENDERER of the current context, or "" when it cannot be read.</summary>
+    public static string RendererName()
+    {
+        string lib = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+        if (!NativeLibrary.TryLoad(lib, out var h) || !NativeLibrary.TryGetExport(h, "glGetString", out var gs)) return "";
+        byte* s = ((delegate* unmanaged<int, byte*>)gs)(GL_RENDERER);
+        return s == null ? "" : Marshal.PtrToStringUTF8((nint)s) ?? "";
+    }
+}
