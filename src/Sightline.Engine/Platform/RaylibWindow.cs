@@ -3,6 +3,7 @@ using Sightline.Engine.Audio;
 using Sightline.Engine.Input;
 using Sightline.Engine.Rendering;
 using Sightline.Engine.SceneGraph;
+using Sightline.Engine.Storage;
 
 namespace Sightline.Engine.Platform;
 
@@ -37,8 +38,8 @@ public sealed class WindowOptions
 
 /// <summary>
 /// The desktop head: opens a resizable window, feeds the scene real time, mouse and keys, draws each frame through
-/// <see cref="RaylibRenderer"/> and plays sound through the device when there is one. F12 saves a screenshot into the
-/// user's pictures folder (or the data folder), never the working directory.
+/// <see cref="RaylibRenderer"/> and plays sound through the device when there is one. F12 saves a screenshot into
+/// <see cref="ScreenshotFolder"/> and says where, on the console and for a few seconds in the window.
 /// </summary>
 public static class RaylibWindow
 {
@@ -127,6 +128,16 @@ public static class RaylibWindow
 
     private const int ReopenForAntiAliasing = -1;
 
+    /// <summary>A line of text on a dark band at the bottom of the window.</summary>
+    private static void DrawNotice(string text)
+    {
+        int size = Math.Max(14, Raylib.GetScreenHeight() / 40), pad = size / 2;
+        int w = Raylib.MeasureText(text, size);
+        int y = Raylib.GetScreenHeight() - size - 3 * pad;
+        Raylib.DrawRectangle(pad, y, w + 2 * pad, size + 2 * pad, new Color(20, 22, 30, 210));
+        Raylib.DrawText(text, 2 * pad, y + pad, size, Color.White);
+    }
+
     private static int Open(Scene scene, WindowOptions options, int width, int height, bool multisampled)
     {
         try
@@ -157,6 +168,8 @@ public static class RaylibWindow
     {
         int appliedFps = int.MinValue, appliedVsync = -1;
         long frames = 0;
+        string? notice = null;
+        double noticeUntil = 0;
         int wanted = o.screenshotPath != null ? Math.Max(1, o.screenshotFrames) : o.maxFrames;
         while (!Raylib.WindowShouldClose())
         {
@@ -188,8 +201,13 @@ public static class RaylibWindow
             if (f12)
             {
                 string path = Path.Combine(ScreenshotFolder.Resolve(), $"sightline-{DateTime.Now:yyyyMMdd-HHmmss}.png");
-                if (RaylibRenderer.SaveScreenshot(path)) EngineLog.Info($"Screenshot saved to {path}");
+                bool saved = RaylibRenderer.SaveScreenshot(path);
+                if (saved) EngineLog.Info($"Screenshot saved to {path}");
+                notice = saved ? $"Screenshot saved to {path}" : $"The screenshot could not be saved to {path}";
+                noticeUntil = Raylib.GetTime() + 4.0;
             }
+            // Drawn after the pictures are taken, so that no screenshot shows it.
+            if (notice != null && Raylib.GetTime() < noticeUntil) DrawNotice(notice);
             Raylib.EndDrawing();
             if (last) break;
             if (o.antiAliasing && graphics.antiAliasingOn != graphics.multisampledWindow) return ReopenForAntiAliasing;
@@ -198,15 +216,12 @@ public static class RaylibWindow
     }
 }
 
-/// <summary>Where F12 screenshots go: the user's pictures folder, else the data folder; never the working directory.</summary>
+/// <summary>
+/// Where F12 screenshots go: the "screenshots" folder inside the settings folder (see <see cref="SettingsFolder"/>:
+/// ~/.config/sightline/screenshots on Linux, %APPDATA%\Sightline\screenshots on Windows, or inside SIGHTLINE_CONFIG_DIR).
+/// One place on every system, never the working directory.
+/// </summary>
 public static class ScreenshotFolder
 {
-    public static string Resolve()
-    {
-        string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-        if (!string.IsNullOrEmpty(pictures) && Directory.Exists(pictures)) return Path.Combine(pictures, "Sightline");
-        string data = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(data)) data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(data, "Sightline", "screenshots");
-    }
+    public static string Resolve() => Path.Combine(SettingsFolder.Resolve(), "screenshots");
 }

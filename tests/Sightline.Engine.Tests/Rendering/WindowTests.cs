@@ -171,3 +171,27 @@ public class WindowTests
         }
     }
 }
+
+[Collection("settings folder")]
+public class ScreenshotFolderTests
+{
+    [Fact]
+    public void Screenshots_GoIntoTheSettingsFolder_OnePlaceTheReadmeNames()
+    {
+        string? before = Environment.GetEnvironmentVariable(Sightline.Engine.Storage.SettingsFolder.OverrideVariable);
+        string dir = Path.Combine(Path.GetTempPath(), "sightline-shots-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Environment.SetEnvironmentVariable(Sightline.Engine.Storage.SettingsFolder.OverrideVariable, dir);
+            Assert.Equal(Path.Combine(dir, "screenshots"), ScreenshotFolder.Resolve());
+            Environment.SetEnvironmentVariable(Sightline.Engine.Storage.SettingsFolder.OverrideVariable, null);
+            Assert.Equal(Path.Combine(Sightline.Engine.Storage.SettingsFolder.Resolve(), "screenshots"), ScreenshotFolder.Resolve());
+            if (!OperatingSystem.IsWindows()) Assert.EndsWith(Path.Combine("sightline", "screenshots"), ScreenshotFolder.Resolve());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Sightline.Engine.Storage.SettingsFolder.OverrideVariable, before);
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+}
