@@ -34,17 +34,51 @@ public sealed class GraphicsSettings
         { "llvmpipe", "softpipe", "swrast", "software rasterizer", "SwiftShader", "Microsoft Basic Render", "GDI Generic" };
 }
 
-/// <summary>The one OpenGL call raylib does not offer: the renderer's name.</summary>
+/// <summary>The few OpenGL calls raylib does not offer: the renderer's name and the depth offset of filled faces.</summary>
 internal static unsafe class GlDirect
 {
-    private const int GL_RENDERER = 0x1F01;
+    private const int GL_RENDERER = 0x1F01, GL_POLYGON_OFFSET_FILL = 0x8037;
+    private static delegate* unmanaged<int, byte*> _getString;
+    private static delegate* unmanaged<int, void> _enable, _disable;
+    private static delegate* unmanaged<float, float, void> _polygonOffset;
+    private static bool _looked;
+
+    private static bool Load()
+    {
+        if (_looked) return _getString != null;
+        _looked = true;
+        string lib = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+        if (!NativeLibrary.TryLoad(lib, out var h)) return false;
+        if (!NativeLibrary.TryGetExport(h, "glGetString", out var gs) || !NativeLibrary.TryGetExport(h, "glEnable", out var en)
+            || !NativeLibrary.TryGetExport(h, "glDisable", out var dis) || !NativeLibrary.TryGetExport(h, "glPolygonOffset", out var po)) return false;
+        _enable = (delegate* unmanaged<int, void>)en;
+        _disable = (delegate* unmanaged<int, void>)dis;
+        _polygonOffset = (delegate* unmanaged<float, float, void>)po;
+        _getString = (delegate* unmanaged<int, byte*>)gs;
+        return true;
+    }
 
     /// <summary>GL_RENDERER of the current context, or "" when it cannot be read.</summary>
     public static string RendererName()
     {
-        string lib = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(lib, out var h) || !NativeLibrary.TryGetExport(h, "glGetString", out var gs)) return "";
-        byte* s = ((delegate* unmanaged<int, byte*>)gs)(GL_RENDERER);
+        if (!Load()) return "";
+        byte* s = _getString(GL_RENDERER);
         return s == null ? "" : Marshal.PtrToStringUTF8((nint)s) ?? "";
+    }
+
+    /// <summary>
+    /// Pushes filled faces back in depth by their own slope plus a step, or stops doing so. False where the call is not
+    /// to be had.
+    /// </summary>
+    public static bool FaceDepthOffset(bool on, float slopeFactor = 1f, float units = 1f)
+    {
+        if (!Load()) return false;
+        if (on)
+        {
+            _polygonOffset(slopeFactor, units);
+            _enable(GL_POLYGON_OFFSET_FILL);
+        }
+        else _disable(GL_POLYGON_OFFSET_FILL);
+        return true;
     }
 }

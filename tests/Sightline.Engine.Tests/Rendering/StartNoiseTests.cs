@@ -4,6 +4,7 @@ using Sightline.Engine.Audio;
 namespace Sightline.Engine.Tests.Rendering;
 
 /// <summary>What the start of the sound prints: the native libraries write straight to the process's output files.</summary>
+[Collection("native window and sound")] // raylib has one window and one sound device per process: one test at a time
 public class StartNoiseTests
 {
     [DllImport("libc", SetLastError = true)] private static extern int dup(int fd);

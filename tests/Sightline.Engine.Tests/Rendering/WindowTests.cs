@@ -15,6 +15,7 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+[Collection("native window and sound")] // raylib has one window and one sound device per process: one test at a time
 public class WindowTests
 {
     private static int Lum(Color c) => (c.R * 299 + c.G * 587 + c.B * 114) / 1000;
