@@ -153,8 +153,42 @@ public static unsafe class ButtonEvents
         return r;
     }
 
+    [DllImport("libX11.so.6")] private static extern byte XKeysymToKeycode(nint display, nint keysym);
     [DllImport("libX11.so.6")] private static extern int XSendEvent(nint display, nint window, int propagate, long mask, byte* ev);
     [DllImport("libX11.so.6")] private static extern int XFlush(nint display);
+
+    /// <summary>Sends the open window a key's press and release (an X keysym, e.g. 0xff09 for Tab) in one burst. For window tests.</summary>
+    public static bool SendKeyForTests(int keysym)
+    {
+        if (!TryWindow(out nint display, out nint xwin)) return false;
+        byte code = XKeysymToKeycode(display, keysym);
+        if (code == 0) return false;
+        byte* ev = stackalloc byte[192];
+        foreach (var (type, mask) in new[] { (2, 1L << 0), (3, 1L << 1) }) // KeyPress, KeyRelease and their masks
+        {
+            new Span<byte>(ev, 192).Clear();
+            *(int*)ev = type;
+            *(int*)(ev + 16) = 1;
+            *(nint*)(ev + 24) = display;
+            *(nint*)(ev + 32) = xwin;
+            *(uint*)(ev + 84) = code;
+            *(int*)(ev + 88) = 1;
+            if (XSendEvent(display, xwin, 0, mask, ev) == 0) return false;
+        }
+        XFlush(display);
+        return true;
+    }
+
+    private static bool TryWindow(out nint display, out nint xwin)
+    {
+        display = xwin = 0;
+        nint getDisplay = NativeWindowLibrary.Find("glfwGetX11Display"), getWindow = NativeWindowLibrary.Find("glfwGetX11Window");
+        nint handle = (nint)Raylib.GetWindowHandle();
+        if (getDisplay == 0 || getWindow == 0 || handle == 0) return false;
+        display = ((delegate* unmanaged[Cdecl]<nint>)getDisplay)();
+        xwin = ((delegate* unmanaged[Cdecl]<nint, nint>)getWindow)(handle);
+        return display != 0 && xwin != 0;
+    }
 
     /// <summary>
     /// Sends the open window a left press and its release at a window pixel (origin top-left) in one burst, so that
@@ -163,12 +197,7 @@ public static unsafe class ButtonEvents
     /// </summary>
     public static bool SendTapForTests(int x, int y)
     {
-        nint getDisplay = NativeWindowLibrary.Find("glfwGetX11Display"), getWindow = NativeWindowLibrary.Find("glfwGetX11Window");
-        nint handle = (nint)Raylib.GetWindowHandle();
-        if (getDisplay == 0 || getWindow == 0 || handle == 0) return false;
-        nint display = ((delegate* unmanaged[Cdecl]<nint>)getDisplay)();
-        nint xwin = ((delegate* unmanaged[Cdecl]<nint, nint>)getWindow)(handle);
-        if (display == 0 || xwin == 0) return false;
+        if (!TryWindow(out nint display, out nint xwin)) return false;
         Raylib.SetMousePosition(x, y);
         byte* ev = stackalloc byte[192];
         foreach (var (type, mask) in new[] { (4, 1L << 2), (5, 1L << 3) }) // ButtonPress, ButtonRelease and their masks

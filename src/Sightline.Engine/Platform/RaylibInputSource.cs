@@ -24,6 +24,9 @@ public sealed class RaylibInputSource : IInputSource
     private bool _stepPressed, _stepReleased, _framePressed, _frameReleased;
     private float _wheel;
 
+    /// <summary>F12 went down since the window last asked (it saves a screenshot).</summary>
+    public bool f12Pressed { get; set; }
+
     /// <summary>Reads the window's input once per frame, before the scene ticks.</summary>
     public void Poll(int screenHeight)
     {
@@ -39,8 +42,14 @@ public sealed class RaylibInputSource : IInputSource
         _stepPressed |= pressed; _framePressed |= pressed;
         _stepReleased |= released; _frameReleased |= released;
         _wheel += Raylib.GetMouseWheelMove();
-        foreach (var (rl, key) in KeyMap)
-            if (Raylib.IsKeyPressed(rl)) _keys.Add(key);
+        // The queue of pressed keys, not the keys' states: a press and release in the same poll are in it too.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            foreach (var (rl, key) in KeyMap)
+                if ((int)rl == k)
+                {
+                    _keys.Add(key);
+                    if (key == Key.F12) f12Pressed = true;
+                }
     }
 
     public PointerSample SamplePointerForPhysicsStep()

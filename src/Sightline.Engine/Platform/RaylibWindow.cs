@@ -187,7 +187,8 @@ public static class RaylibWindow
             scene.screen.width = Math.Max(Raylib.GetScreenWidth(), 1);
             scene.screen.height = Math.Max(Raylib.GetScreenHeight(), 1);
             input.Poll(scene.screen.height);
-            bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            bool f12 = input.f12Pressed;
+            input.f12Pressed = false;
             double dt = frames == 0 ? 1.0 / 60.0 : Raylib.GetFrameTime();
             scene.Tick(dt);
             o.onFrame?.Invoke(scene, renderer);

@@ -175,4 +175,120 @@ public class WindowLayoutTests
             Menus.soundEffectsArePlaying = true;
         }
     }
+
+    [NeedsDisplayTheory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(800, 500)]
+    public void TheFocusRingStandsOut_AndTheLongTutorialTitleKeepsClearOfTheMenuButton(int width, int height)
+    {
+        ShellRig.Take_cameraAspectRatio_likeTheCameraTests();
+        Directory.CreateDirectory(shots);
+        var scene = new Scene();
+        var parts = StartScene.Build(scene, new StartScene.Options
+        {
+            contentRoot = Path.Combine(AppContext.BaseDirectory, "content"), levelsFolder = ShellRig.contentLevelsFolder, prefs = new Prefs(),
+        });
+        string name = $"focus-tutorial-{width}x{height}";
+        int frame = 0, stage = 0, waitUntil = 0;
+        long stepsAtStart = 0;
+        string? shootNow = null, shotTaken = null;
+        var problems = new List<string>();
+        RaylibRenderer? seenRenderer = null;
+        int code = RaylibWindow.Run(scene, new WindowOptions
+        {
+            width = width, height = height, audio = false, antiAliasing = false, maxFrames = 3000,
+            contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            onFrame = (_, r) =>
+            {
+                frame++;
+                seenRenderer = r;
+                switch (stage)
+                {
+                    case 0 when frame == 3:
+                        Assert.True(ButtonEvents.SendKeyForTests(0xff09), "the test could not send Tab to the window"); // XK_Tab
+                        stage = 1; waitUntil = frame + 30;
+                        break;
+                    case 1 when parts.ui.canvas.showFocus && parts.ui.canvas.focusedButton != null:
+                        shootNow = name + "-focus";
+                        stage = 2;
+                        break;
+                    case 1 when frame > waitUntil:
+                        Assert.Fail("Tab did not move the focus to a button");
+                        break;
+                    case 2 when shotTaken != null:
+                        var b = parts.ui.canvas.focusedButton!;
+                        var r0 = b.GetScreenRect();
+                        float gap = MathF.Max(2f, 3f * parts.ui.canvas.scaleFactor), ring = MathF.Max(3f, 5f * parts.ui.canvas.scaleFactor);
+                        float d = gap + ring / 2f;
+                        WithImage(shotTaken, img =>
+                        {
+                            foreach (var (x, y) in new[] { (r0.center.x, r0.yMax + d), (r0.center.x, r0.y - d), (r0.x - d, r0.center.y), (r0.xMax + d, r0.center.y) })
+                            {
+                                var c = Raylib_cs.Raylib.GetImageColor(img, (int)x, height - 1 - (int)y);
+                                if (!(c.R > 200 && c.G > 90 && c.G < 200 && c.B < 90)) problems.Add($"the focus ring is not seen at ({x:0},{y:0}) beside {b.node.name}: {c.R},{c.G},{c.B}");
+                            }
+                        });
+                        shotTaken = null;
+                        parts.menus.MainMenu_to_LevelSelectMenu();
+                        parts.menus.OnLevelStartButtonClicked(0);
+                        stepsAtStart = scene.time.physicsStepCount;
+                        stage = 3;
+                        break;
+                    case 3 when scene.time.physicsStepCount > stepsAtStart + Levels.durationOf_levelInitializingCamDriveAnim_inIterations + 20:
+                        // the title shown while the player drags, the longest of the tutorial's
+                        parts.ui.tutorial.SetActive(true);
+                        parts.ui.tutText1.SetActive(false);
+                        parts.ui.tutText2.SetActive(true);
+                        stage = 4; waitUntil = frame + 2;
+                        break;
+                    case 4 when frame > waitUntil:
+                        var label = parts.ui.tutText2.GetComponent<Sightline.Engine.UI.Label>()!;
+                        float size = label.DrawnFontSize(seenRenderer!, parts.ui.canvas.scaleFactor);
+                        float textWidth = seenRenderer!.MeasureText(label.text, size).x;
+                        var lr = label.GetScreenRect();
+                        var menu = parts.levels.ingameCamera!.ingameButtonMenu_rect;
+                        float left = lr.center.x - textWidth / 2f, right = lr.center.x + textWidth / 2f;
+                        if (left < menu.xMin + menu.width + 4f || right > width - 4f)
+                            problems.Add($"the title \"{label.text}\" spans {left:0}..{right:0} px; the menu button ends at {menu.xMin + menu.width:0}");
+                        if (size < 20f) problems.Add($"the title is drawn at {size:0} px, too small to read");
+                        shootNow = name + "-title";
+                        stage = 5;
+                        break;
+                    case 5 when shotTaken != null:
+                        var m = parts.levels.ingameCamera!.ingameButtonMenu_rect;
+                        WithImage(shotTaken, img =>
+                        {
+                            // inside the menu button only its blue and its white icon: no letters of the title
+                            for (int y = (int)m.yMin + 2; y < (int)(m.yMin + m.height) - 2; y++)
+                                for (int x = (int)m.xMin + 2; x < (int)(m.xMin + m.width) - 2; x++)
+                                {
+                                    var c = Raylib_cs.Raylib.GetImageColor(img, x, height - 1 - y);
+                                    if ((c.R * 299 + c.G * 587 + c.B * 114) / 1000 < 70) { problems.Add($"dark text pixel in the menu button at ({x},{y})"); return; }
+                                }
+                        });
+                        stage = 6;
+                        break;
+                }
+            },
+            onFrameDrawn = (_, _) =>
+            {
+                if (shootNow == null) return;
+                shotTaken = Path.Combine(shots, shootNow + ".png");
+                RaylibRenderer.SaveScreenshot(shotTaken);
+                shootNow = null;
+            },
+            closeWhen = _ => stage == 6,
+        });
+        Assert.Equal(0, code);
+        Assert.True(stage == 6, $"the script stopped at stage {stage}");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    static void WithImage(string file, Action<Raylib_cs.Image> look)
+    {
+        var img = Raylib_cs.Raylib.LoadImage(file);
+        try { look(img); }
+        finally { Raylib_cs.Raylib.UnloadImage(img); }
+    }
 }
