@@ -76,10 +76,24 @@ public static partial class StartScene
         var menuQuad = Add_ingameButtonQuad(scene, camNode, "ingameButton_menu", Icon.menu);
         var repeatQuad = Add_ingameButtonQuad(scene, camNode, "ingameButton_repeat", Icon.restart);
 
+        // The two goal effects play under the pin's node at a local scale of about 0.03 (Level.particlesLocalScale_underPin):
+        // their sizes, speeds and radius are given in that frame, so that at the pin the sparks are about 0.12 units
+        // across, the fountain rises some 0.7 units and the ring of about 0.5 units' radius circles the pin.
         var fountain = scene.CreateNode("fountainParticleSystem").AddComponent(ParticleSystem.Fountain());
         var rotating = scene.CreateNode("rotatingParticleSystem").AddComponent(ParticleSystem.Ring());
-        fountain.emitAxis = Vec3.forward;
-        rotating.emitAxis = Vec3.right;
+        fountain.emitAxis = Vec3.up; // the pin's own up: the fountain stands on its top
+        fountain.size = 3.2f;
+        fountain.startSpeed = 110f;
+        fountain.gravity = 250f;
+        fountain.spreadDeg = 25f;
+        fountain.lifetime = 0.9f;
+        fountain.emissionRate = 90f;
+        rotating.emitAxis = Vec3.right; // turned up by the effect's own rotation under the pin
+        rotating.size = 3.2f;
+        rotating.ringRadius = 16f;
+        rotating.startSpeed = 12f;
+        rotating.lifetime = 0.9f;
+        rotating.emissionRate = 120f;
 
         Add_soundNodes(scene);
         parts.ui = Build_ui(scene, strings);

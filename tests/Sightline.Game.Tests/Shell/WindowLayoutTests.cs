@@ -291,4 +291,99 @@ public class WindowLayoutTests
         try { look(img); }
         finally { Raylib_cs.Raylib.UnloadImage(img); }
     }
+
+    /// <summary>
+    /// The finish in a window: a quarter of a second after the ball touched the pin, the fountain and the ring around
+    /// the pin are drawn at a size a player sees (each covers a good many pixels near the pin), and the ball rolls on.
+    /// </summary>
+    [NeedsDisplayFact]
+    public void TheFinish_ShowsBothEffectsAtThePin_AndTheBallRollsOn()
+    {
+        ShellRig.Take_cameraAspectRatio_likeTheCameraTests();
+        Directory.CreateDirectory(shots);
+        string folder = Path.Combine(Path.GetTempPath(), "sightline-finish-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, Levels.levelNames_inIndexOrder[12] + ".json"), ShellRig.RollingLevelJson);
+            var scene = new Scene();
+            scene.time.targetFrameRate = 60;
+            var parts = StartScene.Build(scene, new StartScene.Options
+            {
+                contentRoot = Path.Combine(AppContext.BaseDirectory, "content"), levelsFolder = folder, prefs = new Prefs(),
+            });
+            int frame = 0, stage = 0;
+            long stepAtTouch = 0;
+            string shot = Path.Combine(shots, "finishAtThePin.png");
+            bool shootNow = false, taken = false;
+            Vec3 pinAt = default, ballAtTouch = default, ballAtShot = default;
+            Sightline.Engine.Rendering.Camera cam = parts.camera;
+            int code = RaylibWindow.Run(scene, new WindowOptions
+            {
+                width = 1280, height = 720, audio = false, antiAliasing = false, maxFrames = 1500,
+                contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+                onFrame = (_, _) =>
+                {
+                    frame++;
+                    var level = parts.levels.Get_activeLevel();
+                    switch (stage)
+                    {
+                        case 0 when frame == 2:
+                            parts.menus.MainMenu_to_LevelSelectMenu();
+                            parts.menus.OnLevelStartButtonClicked(12);
+                            stage = 1;
+                            break;
+                        case 1 when level?.ingame_pin?.levelFinishedAnim is { isActive: true }:
+                            stepAtTouch = scene.time.physicsStepCount;
+                            pinAt = level.pinsGameObject!.position;
+                            ballAtTouch = level.ball!.ballObjects_transform!.position;
+                            stage = 2;
+                            break;
+                        case 2 when scene.time.physicsStepCount >= stepAtTouch + 12:
+                            ballAtShot = level!.ball!.ballObjects_transform!.position;
+                            shootNow = true;
+                            stage = 3;
+                            break;
+                        case 3 when taken:
+                            stage = 4;
+                            break;
+                    }
+                },
+                onFrameDrawn = (_, _) =>
+                {
+                    if (!shootNow) return;
+                    RaylibRenderer.SaveScreenshot(shot);
+                    shootNow = false;
+                    taken = true;
+                },
+                closeWhen = _ => stage == 4,
+            });
+            Assert.Equal(0, code);
+            Assert.True(stage == 4, $"the script stopped at stage {stage} (1: the ball never reached the pin)");
+            // nothing stops the ball at the pin: it has moved on since the touch
+            Assert.True((ballAtShot - ballAtTouch).magnitude > 0.05f, $"the ball stood still at the pin ({ballAtTouch} to {ballAtShot})");
+            var centre = cam.WorldToScreenPoint(pinAt + new Vec3(0f, 0.4f, 0f));
+            int warm = 0, cool = 0;
+            WithImage(shot, img =>
+            {
+                int r = 160;
+                for (int y = (int)centre.y - r; y <= (int)centre.y + r; y++)
+                    for (int x = (int)centre.x - r; x <= (int)centre.x + r; x++)
+                    {
+                        if (x < 0 || y < 0 || x >= img.Width || y >= img.Height) continue;
+                        if (Math.Abs(x - centre.x) < 12) continue; // the pin's own column
+                        var c = Raylib_cs.Raylib.GetImageColor(img, x, img.Height - 1 - y);
+                        if (c.R > 200 && c.G > 60 && c.B < 110 && c.R > c.B + 100) warm++;       // the fountain: gold to orange
+                        else if (c.B > 180 && c.R < 170 && c.B > c.R + 40) cool++;               // the ring: light blue to violet
+                    }
+            });
+            Assert.True(warm >= 150, $"the fountain covers only {warm} pixels near the pin");
+            Assert.True(cool >= 150, $"the ring covers only {cool} pixels near the pin");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+            Menus.soundEffectsArePlaying = true;
+        }
+    }
 }
