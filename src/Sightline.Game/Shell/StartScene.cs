@@ -77,8 +77,8 @@ public static partial class StartScene
         var repeatQuad = Add_ingameButtonQuad(scene, camNode, "ingameButton_repeat", Icon.restart);
 
         // The two goal effects play under the pin's node at a local scale of about 0.03 (Level.particlesLocalScale_underPin):
-        // their sizes, speeds and radius are given in that frame, so that at the pin the sparks are about 0.12 units
-        // across, the fountain rises some 0.7 units and the ring of about 0.5 units' radius circles the pin.
+        // their sizes and speeds are given in that frame, so that at the pin the sparks are about 0.12 units across and
+        // the fountain rises some 0.7 units.
         var fountain = scene.CreateNode("fountainParticleSystem").AddComponent(ParticleSystem.Fountain());
         var rotating = scene.CreateNode("rotatingParticleSystem").AddComponent(ParticleSystem.Ring());
         fountain.emitAxis = Vec3.up; // the pin's own up: the fountain stands on its top
@@ -88,12 +88,14 @@ public static partial class StartScene
         fountain.spreadDeg = 25f;
         fountain.lifetime = 0.9f;
         fountain.emissionRate = 90f;
-        rotating.emitAxis = Vec3.right; // turned up by the effect's own rotation under the pin
-        rotating.size = 3.2f;
-        rotating.ringRadius = 16f;
-        rotating.startSpeed = 12f;
-        rotating.lifetime = 0.9f;
-        rotating.emissionRate = 120f;
+        // The rotating effect turns three times about a level axis through the pin's foot during the finish: a ring of
+        // sparks about 0.5 units round the pin that tumbles with it, so that it shows from every side.
+        rotating.emitAxis = Vec3.right;
+        rotating.size = 3.4f;
+        rotating.ringRadius = 17f;
+        rotating.startSpeed = 0f;
+        rotating.lifetime = 1.0f;
+        rotating.emissionRate = 220f;
 
         Add_soundNodes(scene);
         parts.ui = Build_ui(scene, strings);

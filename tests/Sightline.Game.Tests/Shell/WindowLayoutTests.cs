@@ -293,8 +293,8 @@ public class WindowLayoutTests
     }
 
     /// <summary>
-    /// The finish in a window: a quarter of a second after the ball touched the pin, the fountain and the ring around
-    /// the pin are drawn at a size a player sees (each covers a good many pixels near the pin), and the ball rolls on.
+    /// The finish in a window: 20 steps after the ball touched the pin, the fountain and the tumbling ring at the pin are
+    /// drawn at a size a player sees (each covers a good many pixels near the pin), and the ball rolls on.
     /// </summary>
     [NeedsDisplayFact]
     public void TheFinish_ShowsBothEffectsAtThePin_AndTheBallRollsOn()
@@ -339,7 +339,7 @@ public class WindowLayoutTests
                             ballAtTouch = level.ball!.ballObjects_transform!.position;
                             stage = 2;
                             break;
-                        case 2 when scene.time.physicsStepCount >= stepAtTouch + 12:
+                        case 2 when scene.time.physicsStepCount >= stepAtTouch + 20:
                             ballAtShot = level!.ball!.ballObjects_transform!.position;
                             shootNow = true;
                             stage = 3;
