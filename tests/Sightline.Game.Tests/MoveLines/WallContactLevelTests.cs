@@ -15,6 +15,10 @@ public class WallContactLevelTests(ITestOutputHelper output)
         { "tut_45sidewall_1", "T 3 42|R 400" },
         { "aTreeLike", "T 3 3|R 400" },
         { "triangleWallToWall", "T 87 3|R 500" },
+        // the other side of the design views
+        { "tut_45sidewall_1", "T -3 48|R 400" },
+        { "aTreeLike", "T -3 -3|R 400" },
+        { "triangleWallToWall", "T 93 -3|R 500" },
     };
 
     [Theory]
