@@ -48,19 +48,21 @@ public class RampBounceBranchTests
             if (a == deg) return n;
             d = a < deg ? MathF.BitIncrement(d) : MathF.BitDecrement(d);
         }
-        // the turn angle steps over the wanted measure: nudge the vector's components one by one instead
+        // the turn angle steps over the wanted measure: nudge the vector's components by single steps instead
         Vec3 m = Quat.AngleAxis(deg, axis) * from;
         for (int i = 0; i < 4000; i++)
         {
-            float a = Vec3.Angle(from, m);
-            if (a == deg) return m;
-            float before = a;
-            m.x = MathF.BitIncrement(m.x);
-            if (MathF.Abs(Vec3.Angle(from, m) - deg) > MathF.Abs(before - deg)) { m.x = MathF.BitDecrement(MathF.BitDecrement(m.x)); }
-            if (Vec3.Angle(from, m) == deg) return m;
-            before = Vec3.Angle(from, m);
-            m.y = MathF.BitIncrement(m.y);
-            if (MathF.Abs(Vec3.Angle(from, m) - deg) > MathF.Abs(before - deg)) { m.y = MathF.BitDecrement(MathF.BitDecrement(m.y)); }
+            for (int c = 0; c < 3; c++)
+            {
+                if (Vec3.Angle(from, m) == deg) return m;
+                float before = MathF.Abs(Vec3.Angle(from, m) - deg);
+                Vec3 up = m, down = m;
+                up[c] = MathF.BitIncrement(m[c]);
+                down[c] = MathF.BitDecrement(m[c]);
+                float du = MathF.Abs(Vec3.Angle(from, up) - deg), dd = MathF.Abs(Vec3.Angle(from, down) - deg);
+                if (du < before && du <= dd) m = up;
+                else if (dd < before) m = down;
+            }
         }
         throw new InvalidOperationException("no exact turn of " + deg);
     }
