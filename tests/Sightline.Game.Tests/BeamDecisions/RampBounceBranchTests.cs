@@ -48,21 +48,16 @@ public class RampBounceBranchTests
             if (a == deg) return n;
             d = a < deg ? MathF.BitIncrement(d) : MathF.BitDecrement(d);
         }
-        // the turn angle steps over the wanted measure: nudge the vector's components by single steps instead
-        Vec3 m = Quat.AngleAxis(deg, axis) * from;
-        for (int i = 0; i < 4000; i++)
+        // the turn angle steps over the wanted measure: scan turns in double precision around it instead
+        Vec3 k = axis.normalized;
+        for (int i = 0; i <= 400000; i++)
         {
-            for (int c = 0; c < 3; c++)
-            {
-                if (Vec3.Angle(from, m) == deg) return m;
-                float before = MathF.Abs(Vec3.Angle(from, m) - deg);
-                Vec3 up = m, down = m;
-                up[c] = MathF.BitIncrement(m[c]);
-                down[c] = MathF.BitDecrement(m[c]);
-                float du = MathF.Abs(Vec3.Angle(from, up) - deg), dd = MathF.Abs(Vec3.Angle(from, down) - deg);
-                if (du < before && du <= dd) m = up;
-                else if (dd < before) m = down;
-            }
+            double turn = (deg + (i % 2 == 0 ? 1 : -1) * (i / 2) * 2e-8) * Math.PI / 180.0;
+            double c = Math.Cos(turn), s = Math.Sin(turn), kd = k.x * from.x + k.y * from.y + k.z * from.z;
+            // Rodrigues: v c + (k x v) s + k (k . v)(1 - c)
+            Vec3 kx = Vec3.Cross(k, from);
+            var n = new Vec3((float)(from.x * c + kx.x * s + k.x * kd * (1 - c)), (float)(from.y * c + kx.y * s + k.y * kd * (1 - c)), (float)(from.z * c + kx.z * s + k.z * kd * (1 - c)));
+            if (Vec3.Angle(from, n) == deg) return n;
         }
         throw new InvalidOperationException("no exact turn of " + deg);
     }
