@@ -2,7 +2,7 @@ using Sightline.Engine.Maths;
 using Sightline.Game;
 using Sightline.Game.Tests.RampKinds;
 
-namespace Sightline.Game.Tests.RampKinds2;
+namespace Sightline.Game.Tests.RampBehaviour;
 
 /// <summary>A ramp side standing in for the piece's side face: the side-view square of the cell, axis coordinate ignored.</summary>
 public sealed class SideViewSquareStub : Surface
@@ -49,7 +49,7 @@ public sealed class EdgeAnswerSquareStub : Surface
     }
 }
 
-public static class RampKinds2Fixtures
+public static class RampBehaviourFixtures
 {
     public static RampPiece Unit(RampKind kind, float length = 1f)
     {
