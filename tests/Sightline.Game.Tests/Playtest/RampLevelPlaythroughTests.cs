@@ -3,8 +3,8 @@ using Sightline.Game;
 namespace Sightline.Game.Tests.Playtest;
 
 /// <summary>
-/// The ramp level threeRoofs1 won as a player wins it: one turn of the view, and the ball crosses from a ramp onto a
-/// flat where the picture joins them; tribarRamps and tribarRamps2 at least never give the pin away in their start view. Every special action is logged together with
+/// The ramp levels tribarRamps, tribarRamps2 and threeRoofs1 won as a player wins them: one turn of the view, and the
+/// ball crosses from a ramp onto a flat where the picture joins them. Every special action is logged together with
 /// the kinds of the rolling and target face that the beam decision had chosen.
 /// </summary>
 [Collection("sounds")]
@@ -31,7 +31,15 @@ public class RampLevelPlaythroughTests
 
     public static TheoryData<string, float, float> rampToFlatWins => new()
     {
-        // level, yaw and pitch of the one turn; the design view and views a few degrees off it
+        // level, yaw and pitch of the one turn; the design views and views a few degrees off them
+        { "tribarRamps", 0f, 45f },
+        { "tribarRamps", 3f, 45f },
+        { "tribarRamps", 0f, 44f },
+        { "tribarRamps", 0f, 46f },
+        { "tribarRamps2", 90f, 45f },
+        { "tribarRamps2", 87f, 45f },
+        { "tribarRamps2", 90f, 44f },
+        { "tribarRamps2", 90f, 46f },
         { "threeRoofs1", 0f, 45f },
         { "threeRoofs1", 3f, 45f },
         { "threeRoofs1", 0f, 44f },
