@@ -160,4 +160,21 @@ public class IrregularSideTests
         _ = ramp;
         Assert.Equal(passes, Regular(level));
     }
+
+    [Theory]
+    // a ramp's beam onto a nearer horizontal face with a 45-degree edge: over that edge the normals must stay below 13
+    [InlineData(true, true, 12.9f, true)]
+    [InlineData(true, true, 13f, false)]
+    [InlineData(true, false, 30f, true)]   // entered over a straight edge: the full limit
+    [InlineData(false, true, 30f, true)]   // a farther target
+    public void Onto_a_nearer_face_over_its_45_degree_edge_a_ramp_beam_needs_under_13_degrees(bool nearer, bool over45Edge, float normalsDeg, bool allowed)
+    {
+        var (level, _) = With(Deg45("half_plusX", 3f, 0f, 3f, 1f, 1f, 1f));
+        var top = level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel.OfType<Surface_horizFlatWithAtLeastOneTriangledEdge>()
+            .First(f => f.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(Vec3.zero).y > 0.5f);
+        Target(level, top, over45Edge ? top.surfaceEdges_45deg[0] : top.surfaceEdges_straight_andAxisParallel[0]);
+        level.surfaces.targetSurfaceIsNearerThan_rollingSurface = nearer;
+        level.angleDeg_fromRollingSurfaceNormalAtBallTouchPos_toTargetSurfaceNormalAtPotBallTouchPos = normalsDeg;
+        Assert.Equal(allowed, level.CheckIf_potentialBeam_ontoNearerFlat45edgeContainingSurface_overThis45degEdge_fulfilsReducedNormalAngleDifferenceRequirement());
+    }
 }
