@@ -21,6 +21,7 @@ public class AudioClipTests
     }
 }
 
+[Collection("native window and sound")] // raylib has one window and one sound device per process: one test at a time
 public class AudioSourceTests
 {
     private static (Scene scene, AudioSource src) NewSource(float clipSeconds)
@@ -95,7 +96,7 @@ public class AudioSourceTests
         try
         {
             Environment.SetEnvironmentVariable("SIGHTLINE_AUDIO", "off");
-            var backend = RaylibAudioBackend.Create(() => 0);
+            using var backend = RaylibAudioBackend.Create(() => 0);
             Assert.IsType<SilentAudioBackend>(backend);
             Assert.False(backend.isAudible);
         }

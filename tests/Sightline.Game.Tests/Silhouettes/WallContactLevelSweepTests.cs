@@ -60,7 +60,7 @@ public class WallContactLevelSweepTests
         MyDebug.logSink = (lvl, text) =>
         {
             if (Environment.CurrentManagedThreadId != thread || lvl != MyDebug.LogLevel.error) return;
-            if (!text.StartsWith("SilSteppingSegment") && !text.StartsWith("SilhouetteStepping")) return;
+            if (!text.StartsWith("SilSteppingSegment", StringComparison.Ordinal) && !text.StartsWith("SilhouetteStepping", StringComparison.Ordinal)) return;
             string key = Stop(text);
             tally[key] = tally.GetValueOrDefault(key) + 1;
         };
