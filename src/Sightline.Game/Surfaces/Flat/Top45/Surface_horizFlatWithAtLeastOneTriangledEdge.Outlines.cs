@@ -53,6 +53,13 @@ public partial class Surface_horizFlatWithAtLeastOneTriangledEdge
         return true;
     }
 
+    /// <summary>
+    /// The rectangle's middle from its corner and size. A top face gets a copy of its bottom face's rectangle, and
+    /// such a copy leaves the stored centre at zero: reading that field put the top face's corners far from the
+    /// side walls' edges, and those edges then found no partner.
+    /// </summary>
+    static Vec2 Get_middleOf(GeoRectAnalog r) => new(r.lowLeftPos_x + r.width * 0.5f, r.lowLeftPos_y + r.height * 0.5f);
+
     /// <summary>The outline <see cref="Surface_45deg_up_full"/> and <see cref="Surface_45deg_down_full"/> share; fills the kind's own fields.</summary>
     protected void Build_outline_45deg_full(float yPos_localToLevelCenter, bool upwardFacing, ref GeoLine2D lineXZ_lowLeftBorder_localToLevelCenter, ref GeoLine2D lineXZ_lowRightBorder_localToLevelCenter, ref GeoLine2D lineXZ_topLeftBorder_localToLevelCenter, ref GeoLine2D lineXZ_topRightBorder_localToLevelCenter, ref Vec3 cornerPoint_leftInXDim_centerInZDim, ref Vec3 cornerPoint_centerInXDim_topInZDim, ref Vec3 cornerPoint_centerInXDim_bottomInZDim, ref Vec3 cornerPoint_rightInXDim_centerInZDim)
     {
@@ -63,10 +70,10 @@ public partial class Surface_horizFlatWithAtLeastOneTriangledEdge
         lineXZ_lowRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.topRightPos_x, r.lowLeftPos_y + r.height / 2f), 1f);
         lineXZ_topLeftBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x, r.lowLeftPos_y + r.height / 2f), 1f);
         lineXZ_topRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.topRightPos_x, r.lowLeftPos_y + r.height / 2f), -1f);
-        cornerPoint_leftInXDim_centerInZDim = new Vec3(r.lowLeftPos_x, y, r.center.y);
-        cornerPoint_centerInXDim_topInZDim = new Vec3(r.center.x, y, r.topRightPos_y);
-        cornerPoint_centerInXDim_bottomInZDim = new Vec3(r.center.x, y, r.lowLeftPos_y);
-        cornerPoint_rightInXDim_centerInZDim = new Vec3(r.topRightPos_x, y, r.center.y);
+        cornerPoint_leftInXDim_centerInZDim = new Vec3(r.lowLeftPos_x, y, Get_middleOf(r).y);
+        cornerPoint_centerInXDim_topInZDim = new Vec3(Get_middleOf(r).x, y, r.topRightPos_y);
+        cornerPoint_centerInXDim_bottomInZDim = new Vec3(Get_middleOf(r).x, y, r.lowLeftPos_y);
+        cornerPoint_rightInXDim_centerInZDim = new Vec3(r.topRightPos_x, y, Get_middleOf(r).y);
 
         // Normal and plane before the edges: each edge asks its face for the normal while it is built.
         Set_normalAndPlane(y, upwardFacing);
@@ -102,7 +109,7 @@ public partial class Surface_horizFlatWithAtLeastOneTriangledEdge
         lineXZ_topLeftBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x, r.lowLeftPos_y + r.height / 2f), 1f);
         cornerPoint_rightInXDim_topInZDim = new Vec3(r.topRightPos_x, y, r.topRightPos_y);
         cornerPoint_rightInXDim_bottomInZDim = new Vec3(r.topRightPos_x, y, r.lowLeftPos_y);
-        cornerPoint_leftInXDim_centerInZDim = new Vec3(r.lowLeftPos_x, y, r.center.y);
+        cornerPoint_leftInXDim_centerInZDim = new Vec3(r.lowLeftPos_x, y, Get_middleOf(r).y);
 
         // Normal and plane before the edges: each edge asks its face for the normal while it is built.
         Set_normalAndPlane(y, upwardFacing);
@@ -142,7 +149,7 @@ public partial class Surface_horizFlatWithAtLeastOneTriangledEdge
         lineXZ_topRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.topRightPos_x, r.lowLeftPos_y + r.height / 2f), -1f);
         cornerPoint_leftInXDim_topInZDim = new Vec3(r.lowLeftPos_x, y, r.topRightPos_y);
         cornerPoint_leftInXDim_bottomInZDim = new Vec3(r.lowLeftPos_x, y, r.lowLeftPos_y);
-        cornerPoint_rightInXDim_centerInZDim = new Vec3(r.topRightPos_x, y, r.center.y);
+        cornerPoint_rightInXDim_centerInZDim = new Vec3(r.topRightPos_x, y, Get_middleOf(r).y);
 
         // Normal and plane before the edges: each edge asks its face for the normal while it is built.
         Set_normalAndPlane(y, upwardFacing);
@@ -182,7 +189,7 @@ public partial class Surface_horizFlatWithAtLeastOneTriangledEdge
         lineXZ_lowRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x + r.width / 2f, r.lowLeftPos_y), 1f);
         cornerPoint_leftInXDim_topInZDim = new Vec3(r.lowLeftPos_x, y, r.topRightPos_y);
         cornerPoint_rightInXDim_topInZDim = new Vec3(r.topRightPos_x, y, r.topRightPos_y);
-        cornerPoint_centerInXDim_bottomInZDim = new Vec3(r.center.x, y, r.lowLeftPos_y);
+        cornerPoint_centerInXDim_bottomInZDim = new Vec3(Get_middleOf(r).x, y, r.lowLeftPos_y);
 
         // Normal and plane before the edges: each edge asks its face for the normal while it is built.
         Set_normalAndPlane(y, upwardFacing);
@@ -222,7 +229,7 @@ public partial class Surface_horizFlatWithAtLeastOneTriangledEdge
         lineXZ_topRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x + r.width / 2f, r.topRightPos_y), -1f);
         cornerPoint_leftInXDim_bottomInZDim = new Vec3(r.lowLeftPos_x, y, r.lowLeftPos_y);
         cornerPoint_rightInXDim_bottomInZDim = new Vec3(r.topRightPos_x, y, r.lowLeftPos_y);
-        cornerPoint_centerInXDim_topInZDim = new Vec3(r.center.x, y, r.topRightPos_y);
+        cornerPoint_centerInXDim_topInZDim = new Vec3(Get_middleOf(r).x, y, r.topRightPos_y);
 
         // Normal and plane before the edges: each edge asks its face for the normal while it is built.
         Set_normalAndPlane(y, upwardFacing);
