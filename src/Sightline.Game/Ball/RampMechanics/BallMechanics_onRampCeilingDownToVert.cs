@@ -13,18 +13,13 @@ public class BallMechanics_onRampCeilingDownToVert : BallOnRampMechanics
 
     public override void Init(Surface_ramp surfaceRamp, Ball theBall)
     {
-        Begin_init(surfaceRamp, theBall, out posInEntryMoment_localToLevelCenter);
+        Begin_init(surfaceRamp, theBall);
 
         // The leave level is the axis height: the ball leaves where the arc turns vertical.
         yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter = Get_bottomLevel(surfaceRamp);
-        currentRadiusCenter_ofBallCourse_localToLevelCenter = surfaceRamp.Get_radiusCenter_localToLevelCenter(posInEntryMoment_localToLevelCenter);
         yComponentOfVector_fromEntryPos_toRampLeavePos = yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter - posInEntryMoment_localToLevelCenter.y;
 
-        Init_entrySpeed(surfaceRamp, theBall, out speed_atEntryPos_afterSpeedLossFromBumpOntoTransition, out speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed);
-        magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy = -gravityForce_asApproximated_meterPerSecondSqr.y * 2f * MathF.Abs(yComponentOfVector_fromEntryPos_toRampLeavePos);
-
-        Finish_init(theBall, posInEntryMoment_localToLevelCenter, currentRadiusCenter_ofBallCourse_localToLevelCenter,
-            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
+        Finish_init(surfaceRamp, theBall, MathF.Abs(yComponentOfVector_fromEntryPos_toRampLeavePos), out magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy);
     }
 
     public override void IterateOneTimestep()

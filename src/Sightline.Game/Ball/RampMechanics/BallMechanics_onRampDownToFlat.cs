@@ -14,21 +14,16 @@ public class BallMechanics_onRampDownToFlat : BallOnRampMechanics
 
     public override void Init(Surface_ramp surfaceRamp, Ball theBall)
     {
-        Begin_init(surfaceRamp, theBall, out posInEntryMoment_localToLevelCenter);
+        Begin_init(surfaceRamp, theBall);
 
         yPosOfRampsLowerEnd_localToLevelCenter = Get_bottomLevel(surfaceRamp);
         yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter = yPosOfRampsLowerEnd_localToLevelCenter + Ball.radius;
-        currentRadiusCenter_ofBallCourse_localToLevelCenter = surfaceRamp.Get_radiusCenter_localToLevelCenter(posInEntryMoment_localToLevelCenter);
 
         // A ball that enters within 0.35 below the arc's upper end counts as entered at that end.
         yComponentOfVector_fromEntryPos_toRampLeavePos = Get_yToLeave_countingEntriesNearTheEnteringEndAsAtIt(
             yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter - posInEntryMoment_localToLevelCenter.y, -Surface_ramp.radius_ofBallCourse);
 
-        Init_entrySpeed(surfaceRamp, theBall, out speed_atEntryPos_afterSpeedLossFromBumpOntoTransition, out speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed);
-        magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy = gravityForce_asApproximated_meterPerSecondSqr.y * 2f * yComponentOfVector_fromEntryPos_toRampLeavePos;
-
-        Finish_init(theBall, posInEntryMoment_localToLevelCenter, currentRadiusCenter_ofBallCourse_localToLevelCenter,
-            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
+        Finish_init(surfaceRamp, theBall, -yComponentOfVector_fromEntryPos_toRampLeavePos, out magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy);
     }
 
     public override void IterateOneTimestep()
