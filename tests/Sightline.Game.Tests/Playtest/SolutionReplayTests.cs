@@ -22,7 +22,6 @@ public class SolutionReplayTests
     /// </summary>
     public static readonly IReadOnlyDictionary<string, string> knownUnsolved = new Dictionary<string, string>
     {
-        ["tut_45sidewall_1"] = "wall contacts: at the view the tutorial arrow shows the ball crosses onto the lower platform, rocks there and rolls off its side",
         ["tut_45sidewall_2"] = "wall contacts: a wallbounce off a 45-degree side wall",
         ["tut_45sidewall_3"] = "wall contacts: a wallbounce off a 45-degree side wall",
         ["tut_scratch"] = "wall contacts: sidescratch",
@@ -33,7 +32,6 @@ public class SolutionReplayTests
         ["tut_shovel_2"] = "wall contacts: its wedge makes a wallbounce at pitch 27 to 28, between the beams at 24 to 26.5 and 28.5 to 30",
         ["tut_shovel_3"] = "wall contacts: side shift",
         ["tribarRamps"] = "beams on ramps",
-        ["basicWallbounce"] = "wall contacts: wallbounce",
         ["loopingOnFlat"] = "beams on ramps",
         ["unterbodenSchieber"] = "wall contacts: side shift",
         ["dreiStabEbenenKlein"] = "no win found near the design view by the search yet",
@@ -56,7 +54,6 @@ public class SolutionReplayTests
         ["cubeRampMinimalistTanking"] = "ramp throws: no win found near the design view by the search yet",
         ["stierkopfAusRamps"] = "ramp throws: no win found near the design view by the search yet",
         ["tribarRampsAndT"] = "beams on ramps",
-        ["aToonRobot"] = "its window in pitch is under 2 degrees (wins at 45 only)",
         ["rampWithRampTanking"] = "ramp throws: no win found near the design view by the search yet",
         ["triangleWallToWall"] = "wall contacts: wallbounce",
         ["triangleKran"] = "a fall that lines up with nothing near yaw 90, pitch 30: no win found by the search yet",
