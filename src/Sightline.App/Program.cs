@@ -95,7 +95,9 @@ public static class Program
     {
         var recorder = new RecordingRenderer();
         scene.SetService<IRenderer>(recorder);
+#pragma warning disable CA2000 // the scene keeps its services for the whole run
         scene.SetService<IAudioBackend>(new SilentAudioBackend(() => scene.time.realtimeSinceStartup));
+#pragma warning restore CA2000
         scene.FrameEnded += () => recorder.Render(scene);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (int i = 0; i < steps; i++)

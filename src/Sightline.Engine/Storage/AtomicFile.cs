@@ -48,7 +48,8 @@ public static partial class AtomicFile
         if (dir != null && !OperatingSystem.IsWindows())
         {
             if (TryFlushFolder(dir, out string? error)) folderFlushedForTests?.Invoke(dir);
-            else EngineLog.Warning($"Saved '{path}', but its folder could not be flushed to disk ({error}); a power cut in the next seconds could undo the save.");
+            else if (FirstFlushFailureIn(dir))
+                EngineLog.Warning($"Saved '{path}', but its folder could not be flushed to disk ({error}); a power cut soon after a save could undo it (said once for this folder).");
         }
         return true;
     }
@@ -105,6 +106,13 @@ public static partial class AtomicFile
         {
             return false;
         }
+    }
+
+    private static readonly HashSet<string> _foldersThatCannotBeFlushed = new(StringComparer.Ordinal);
+
+    private static bool FirstFlushFailureIn(string dir)
+    {
+        lock (_foldersThatCannotBeFlushed) return _foldersThatCannotBeFlushed.Add(dir);
     }
 
     /// <summary>Flushes a folder's entries (a rename into it) to disk. Unix only; false with the reason when it fails.</summary>

@@ -256,7 +256,9 @@ public sealed class Prefs
                     if (new FileInfo(name).Length == bytes.Length && File.ReadAllBytes(name).AsSpan().SequenceEqual(bytes)) return name;
                     continue;
                 }
+#pragma warning disable CA2000 // disposed by the using block right below, on every path
                 fs = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+#pragma warning restore CA2000
             }
             catch (IOException) when (File.Exists(name))
             {

@@ -108,7 +108,9 @@ public static partial class StartScene
         camNode.AddComponent(new IngameCameraLensSync { levels = parts.levels });
 
         // The physics world comes last so that it takes in every collider made above.
+#pragma warning disable CA2000 // the scene keeps its physics world for as long as it runs
         scene.SetService(new PhysicsWorld(scene, physics));
+#pragma warning restore CA2000
         return parts;
     }
 

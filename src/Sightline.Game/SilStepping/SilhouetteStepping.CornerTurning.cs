@@ -47,10 +47,9 @@ public partial class SilhouetteStepping
                 EndSil();
                 return null;
             case Type.hiddenFlank_AWAYAWAY:
-                // Needs the test whether the edge comes out of the next farther neighbour, not handled yet.
-                FlipCamBackToNormal_cozAWAYAWAYsil_reached_CAMandAWAYflank();
-                thisSilStopsBeforeReachingEnd_dueToUnhandledErrorInsideLastSegment = true;
-                return null;
+                var onward = Ggf_continue_AWAYAWAYflank_inNormalView(incoming, next, incoming.endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping!.pos_localToLevelCenter, sameEdgeCase ? partner : edge);
+                if (onward == null) { EndSil(); return null; }
+                return Step(next, onward, SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil);
             case Type.hiddenFlank_CAMCAM:
                 thisHiddenFlankCAMCAMStepping_reachedA_CAMandAWAYflankAsSteppingEdge_atASilCorner = true;
                 break;

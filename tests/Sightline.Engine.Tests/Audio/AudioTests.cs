@@ -95,7 +95,7 @@ public class AudioSourceTests
         try
         {
             Environment.SetEnvironmentVariable("SIGHTLINE_AUDIO", "off");
-            var backend = RaylibAudioBackend.Create(() => 0);
+            using var backend = RaylibAudioBackend.Create(() => 0);
             Assert.IsType<SilentAudioBackend>(backend);
             Assert.False(backend.isAudible);
         }

@@ -39,7 +39,7 @@ public class SettingsTests
     {
         using var f = new PhysicsFixture();
         var s = PhysicsSettings.Parse(json, "physics.json");
-        Assert.Single(f.warnings, w => w.StartsWith("physics.json:"));
+        Assert.Single(f.warnings, w => w.StartsWith("physics.json:", StringComparison.Ordinal));
         Assert.Same(PhysicsSettings.defaults, s);
     }
 

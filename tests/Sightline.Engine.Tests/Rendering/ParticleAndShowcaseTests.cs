@@ -90,7 +90,7 @@ public class ShowcaseTests
         Assert.Contains("extrusion", meshes);
         Assert.Contains("cube", meshes);
         Assert.Contains("sphere", meshes);
-        Assert.All(rec.meshDraws.Where(d => d.meshName.StartsWith("prism_") || d.meshName == "extrusion"), d => Assert.True(d.edgeCount > 0));
+        Assert.All(rec.meshDraws.Where(d => d.meshName.StartsWith("prism_", StringComparison.Ordinal) || d.meshName == "extrusion"), d => Assert.True(d.edgeCount > 0));
         Assert.Equal(2, rec.meshDraws.Count(d => d.pass == RenderPass.Transparent));
         Assert.True(rec.particlesDrawn > 0);
         Assert.Contains(rec.uiDraws, d => d.kind == "text" && d.detail == "Stage 1");

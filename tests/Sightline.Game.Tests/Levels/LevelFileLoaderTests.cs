@@ -181,7 +181,7 @@ public class LevelFileLoaderTests
     {
         var results = LevelFileLoader.LoadFolder(ContentLevelsFolder);
         Assert.Contains(results, r => r.ok && r.level!.name == "test_cube");
-        Assert.All(results.Where(r => r.level?.name.StartsWith("test_") == true), r => Assert.True(r.ok, r.ToString()));
+        Assert.All(results.Where(r => r.level?.name.StartsWith("test_", StringComparison.Ordinal) == true), r => Assert.True(r.ok, r.ToString()));
         Assert.Empty(LevelFileLoader.LoadFolder(Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid())));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sightline.Engine.Maths;
 using Sightline.Game;
 using Sightline.Game.Tests.Camera;
@@ -76,13 +77,13 @@ public sealed class TrailKit
     public static string Describe(MoveLine line)
     {
         var w = new System.Text.StringBuilder();
-        w.AppendLine($"err={line.moveLine_stoppedDueTo_unhandledError} {line.moveLine_errorStopReason} reg={line.moveLine_stoppedRegularlyBeforeReachingTheEnd}");
+        w.AppendLine(CultureInfo.InvariantCulture, $"err={line.moveLine_stoppedDueTo_unhandledError} {line.moveLine_errorStopReason} reg={line.moveLine_stoppedRegularlyBeforeReachingTheEnd}");
         foreach (var c in line.eventCompounds_ofMoveLine_fromStartToEndPos)
             w.AppendLine($"  compound @{c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter.Round()}: " +
                 string.Join(", ", c.moveLineEvents_atThisPosOnRealMergedEdges.Select(e => (e.surfaceBorder_passingDir == MyMath.ObjectBorderPassingDir.enter ? "+" : "-") + Describe(e.subSurface_thatContainsTheEdgeOnWhichEventHappened))));
         w.AppendLine("  end list: " + string.Join(" ", line.layerList_ofSubSurfaces_atCurrentPosAlongMoveLine.Select(Describe)));
         foreach (var i in line.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine ?? new())
-            w.AppendLine($"  init kind={i.Get_silType_withWhich_virtConSearchingStarts()} wall={Describe(i.subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer)} edge={i.initialSteppingEdge?.GetType().Name} " +
+            w.AppendLine(CultureInfo.InvariantCulture, $"  init kind={i.Get_silType_withWhich_virtConSearchingStarts()} wall={Describe(i.subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer)} edge={i.initialSteppingEdge?.GetType().Name} " +
                 $"flip={i.theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam}/{i.the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam} rollSide={i.theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide}");
         return w.ToString();
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Sightline.Engine.Maths;
 using Sightline.Game;
@@ -102,8 +103,8 @@ internal sealed class WallContactLevelMeasurement
     public string Report()
     {
         var s = new StringBuilder();
-        s.AppendLine($"{levelName}: wallbounce checks {WallbounceWithInitializers}/{Wallbounce} with initializers, sidescratch checks {SidescratchWithInitializers}/{Sidescratch}");
-        foreach (var (text, n) in stops.OrderByDescending(kv => kv.Value)) s.AppendLine($"  {n} x {text}");
+        s.AppendLine(CultureInfo.InvariantCulture, $"{levelName}: wallbounce checks {WallbounceWithInitializers}/{Wallbounce} with initializers, sidescratch checks {SidescratchWithInitializers}/{Sidescratch}");
+        foreach (var (text, n) in stops.OrderByDescending(kv => kv.Value)) s.AppendLine(CultureInfo.InvariantCulture, $"  {n} x {text}");
         return s.ToString();
     }
 }

@@ -17,6 +17,12 @@ public class WallContactLevelTests(ITestOutputHelper output)
         { "triangleWallToWall", "T 87 3|R 500" },
     };
 
+    /// <summary>
+    /// The stops still met in these levels: in triangleWallToWall a void search whose ignored list holds the rolling
+    /// face itself (the platform's top, next to the 45-degree piece standing on it) starts its initial line in void.
+    /// </summary>
+    static readonly string[] explainedStops = { "initial: initial line starts in void" };
+
     [Theory]
     [MemberData(nameof(levelScripts))]
     public void Measure(string level, string script)
@@ -24,6 +30,8 @@ public class WallContactLevelTests(ITestOutputHelper output)
         var m = WallContactLevelMeasurement.Play(level, script);
         output.WriteLine(m.Report());
         output.WriteLine(m.playLog.ToString());
+        Assert.True(m.Wallbounce > 0, m.Report());
+        Assert.All(m.stops.Keys, stop => Assert.Contains(stop, explainedStops));
     }
 
     [Fact]

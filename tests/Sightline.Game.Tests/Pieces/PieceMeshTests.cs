@@ -12,7 +12,7 @@ public class PieceMeshTests
             yield return new object[] { o.ToString(), PieceMeshes.Ramp(o, 2f), 2f * (1f - MathF.PI / 4f) };
         foreach (FortyFiveKind k in Enum.GetValues<FortyFiveKind>())
         {
-            float area = k == FortyFiveKind.full ? 2f : k.ToString().StartsWith("half") ? 1f : 0.5f;
+            float area = k == FortyFiveKind.full ? 2f : k.ToString().StartsWith("half", StringComparison.Ordinal) ? 1f : 0.5f;
             yield return new object[] { k.ToString(), PieceMeshes.FortyFive(k, 1f, 1f, 2f), area * 2f };
         }
     }
@@ -39,7 +39,7 @@ public class PieceMeshTests
         var m = PieceMeshes.Ramp(o, 1f);
         AssertNear(new Vec3(x0, y0, z0), m.boundsMin);
         AssertNear(new Vec3(x1, y1, z1), m.boundsMax);
-        bool alongZ = o.ToString().EndsWith("X");
+        bool alongZ = o.ToString().EndsWith("X", StringComparison.Ordinal);
         int curved = 0;
         for (int t = 0; t < m.indices.Count; t += 3)
         {

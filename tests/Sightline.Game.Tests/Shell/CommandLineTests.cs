@@ -68,7 +68,7 @@ public class CommandLineTests
     public void TheApp_ExitsWith1_AndSaysWhy_BeforeItOpensAnything()
     {
         string shot = Path.Combine(Path.GetTempPath(), "sightline-cli-" + Guid.NewGuid().ToString("N") + ".png");
-        var err = new StringWriter();
+        using var err = new StringWriter();
         var oldErr = Console.Error;
         Console.SetError(err);
         int code;
@@ -84,7 +84,7 @@ public class CommandLineTests
     public void TheApp_RunsHeadless_WhenTheOptionsAreSound()
     {
         ShellRig.Take_cameraAspectRatio_likeTheCameraTests();
-        var output = new StringWriter();
+        using var output = new StringWriter();
         var oldOut = Console.Out;
         Console.SetOut(output);
         int code;
@@ -93,7 +93,6 @@ public class CommandLineTests
         {
             Console.SetOut(oldOut);
             Menus.soundEffectsArePlaying = true;
-            SoundComponents.soundEffectsArePlaying = () => true;
         }
         Assert.Equal(0, code);
         Assert.StartsWith("headless: 3 steps", output.ToString());

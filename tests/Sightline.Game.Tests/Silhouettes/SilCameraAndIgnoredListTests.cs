@@ -58,7 +58,7 @@ public class SilCameraAndIgnoredListTests
             Vec3 forward = rig.camera.currentlyActiveCamState.transforms_forwardVector;
             for (int i = 0; i < 3; i++) rig.camera.FlipCam_fromInverted_backTo_normal();
             Assert.Equal(forward, rig.camera.currentlyActiveCamState.transforms_forwardVector);
-            Assert.DoesNotContain(logs, t => t.StartsWith("IngameCamera"));
+            Assert.DoesNotContain(logs, t => t.StartsWith("IngameCamera", StringComparison.Ordinal));
 
             rig.camera.camIsCurrentlyFlippedToInverted = true;
             rig.camera.normalCamState_storage_during_flippedInvertedCamPhases = null;

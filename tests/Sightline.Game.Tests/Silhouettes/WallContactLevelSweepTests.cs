@@ -19,8 +19,6 @@ public class WallContactLevelSweepTests
     /// <summary>Stops of pieces not built yet that the sweep still meets; the list only ever shrinks.</summary>
     static readonly string[] stillUnbuilt =
     {
-        "the test whether an AWAYAWAY edge comes out of the face behind it is not handled",
-        "the angles to the face behind a three-edge corner are not handled",
         "crossing the kink of the other side of a hidden flank is not handled",
         "the SHORTSHORT search after a visible flank at a corner is not handled",
     };
@@ -55,7 +53,7 @@ public class WallContactLevelSweepTests
         MyDebug.logSink = (lvl, text) =>
         {
             if (Environment.CurrentManagedThreadId != thread || lvl != MyDebug.LogLevel.error) return;
-            if (!text.StartsWith("SilSteppingSegment") && !text.StartsWith("SilhouetteStepping")) return;
+            if (!text.StartsWith("SilSteppingSegment", StringComparison.Ordinal) && !text.StartsWith("SilhouetteStepping", StringComparison.Ordinal)) return;
             string key = Stop(text);
             tally[key] = tally.GetValueOrDefault(key) + 1;
         };
