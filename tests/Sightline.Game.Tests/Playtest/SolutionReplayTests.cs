@@ -64,7 +64,6 @@ public class SolutionReplayTests
         ["tankingMuehle1"] = "ramp throws: no win found near the design view by the search yet",
         ["singleSchraegLiftsAufGaragendach"] = "wall contacts: wedge clamp",
         ["rampsHorizAndT"] = "ramp throws: no win found near the design view by the search yet",
-        ["triangleToRoof2"] = "no win found near the design view by the search yet",
         ["zwei45erPostsHorizEbenenUebersetzer"] = "no win found near the design view by the search yet",
         ["stimmgabel"] = "two turns: not searched yet",
     };
@@ -173,13 +172,16 @@ public class SolutionReplayTests
             jobs.Add(() => PlayWithoutATurn(level));
 
         var failures = new ConcurrentBag<string>();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        void Run(Func<string?> job)
         {
             string? failure;
             try { failure = job(); }
             catch (Exception e) { failure = "the replay threw: " + e; }
             if (failure != null) failures.Add(failure);
-        });
+        }
+        // the first start scene of the process alone, so that what is set up once per process is set up before the rest run side by side
+        Run(jobs[0]);
+        Parallel.ForEach(jobs.Skip(1), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, Run);
 
         int won = solutions.Count(s => !failures.Any(f => f.StartsWith(s.level + " at ", StringComparison.Ordinal)));
         output.WriteLine(ReadmeFigure(won));
