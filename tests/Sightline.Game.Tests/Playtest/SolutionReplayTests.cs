@@ -64,7 +64,6 @@ public class SolutionReplayTests
         ["tankingMuehle1"] = "ramp throws: no win found near the design view by the search yet",
         ["singleSchraegLiftsAufGaragendach"] = "wall contacts: wedge clamp",
         ["rampsHorizAndT"] = "ramp throws: no win found near the design view by the search yet",
-        ["zwei45erPostsHorizEbenenUebersetzer"] = "no win found near the design view by the search yet",
         ["stimmgabel"] = "two turns: not searched yet",
     };
 
