@@ -49,7 +49,7 @@ public class SolutionReplayTests
         ["rampBacksidePin"] = "ramp throws: no win found near the design view by the search yet",
         ["sideShovelInSteepAngle"] = "wall contacts: side shift",
         ["threeRoofs1"] = "beams on ramps",
-        ["boxring_2posts"] = "no win found from yaw 25 to 65, pitch 20 to 50 by the search",
+        ["boxring_2posts"] = "no beam: the ball never leaves the second rope where the floor is seen beyond it (the rope runs into the post), and at yaw 45 the floor lies behind the rope only beyond the ring",
         ["tribarRamps2"] = "beams on ramps",
         ["cubeRampMinimalistTanking"] = "ramp throws: no win found near the design view by the search yet",
         ["stierkopfAusRamps"] = "ramp throws: no win found near the design view by the search yet",
