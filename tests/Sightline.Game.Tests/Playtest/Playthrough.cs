@@ -35,11 +35,12 @@ internal sealed class Playthrough : IDisposable
     /// </summary>
     public ulong trajectoryHash { get; private set; }
 
-    public Playthrough(string levelName)
+    /// <summary>Plays a level of the game's content, or of <paramref name="levelsFolder"/> (a full set of level files) when given.</summary>
+    public Playthrough(string levelName, string? levelsFolder = null)
     {
         index = Array.IndexOf(Levels.levelNames_inIndexOrder, levelName);
         Assert.True(index >= 0, "no level " + levelName);
-        rig = new ShellRig(levelsFolder: ShellRig.contentLevelsFolder);
+        rig = new ShellRig(levelsFolder: levelsFolder ?? ShellRig.contentLevelsFolder);
         Assert.Empty(rig.levels.levelLoadProblems);
         StartFromTheListAndWaitForTheBall();
     }
