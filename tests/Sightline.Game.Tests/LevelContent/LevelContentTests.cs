@@ -111,11 +111,29 @@ public class LevelContentTests
         }
     }
 
+    /// <summary>The levels whose trick needs coordinates off the quarter grid, each with the reason; checked exactly.</summary>
+    static readonly IReadOnlyDictionary<string, string> offTheQuarterGrid = new Dictionary<string, string>
+    {
+        ["tut_shovel_1"] = "a side shift needs the wedge's edge within a ball's width of the shifted ball's lane and a drop between the beams no quarter step gives",
+    };
+
+    [Fact]
+    public void The_levels_allowed_off_the_quarter_grid_exist_and_each_has_a_reason()
+    {
+        foreach (var (name, reason) in offTheQuarterGrid)
+        {
+            Assert.Contains(name, Sightline.Game.Levels.levelNames_inIndexOrder);
+            Assert.False(string.IsNullOrWhiteSpace(reason), name + " has no reason");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void Coordinates_lie_on_the_quarter_grid_and_the_view_is_allowed(string name)
     {
         var level = Load(name);
+        bool offGridAllowed = offTheQuarterGrid.ContainsKey(name);
+        bool anyOffGrid = false;
         foreach (var o in level.objects)
         {
             var values = o switch
@@ -128,8 +146,13 @@ public class LevelContentTests
                 _ => Array.Empty<float>(),
             };
             foreach (var v in values)
-                Assert.True(MathF.Abs(v * 4 - MathF.Round(v * 4)) < 1e-4f, $"object {o.index}: {v} is off the quarter grid");
+            {
+                bool onGrid = MathF.Abs(v * 4 - MathF.Round(v * 4)) < 1e-4f;
+                anyOffGrid |= !onGrid;
+                Assert.True(onGrid || offGridAllowed, $"object {o.index}: {v} is off the quarter grid");
+            }
         }
+        Assert.True(!offGridAllowed || anyOffGrid, name + " lies on the quarter grid now; take it off the list of levels allowed off it");
         var view = level.objects.OfType<LevelFileInitialView>().Single();
         Assert.InRange(view.pitch, -87.7f, 87.7f);
         Assert.True(view.halfHeight > 0);

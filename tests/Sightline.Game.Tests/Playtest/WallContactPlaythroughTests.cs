@@ -1,6 +1,5 @@
 using Sightline.Engine.Maths;
 using Sightline.Game;
-using Sightline.Game.Tests.Shell;
 
 namespace Sightline.Game.Tests.Playtest;
 
@@ -128,83 +127,41 @@ public class WallContactPlaythroughTests
         Assert.Equal(0, p.lostBalls);
     }
 
-    // A side-shift scene in tut_shovel_1's slot, off the level grid (its numbers cannot lie on the quarter grid; see
-    // SideShiftSceneJson): beam A x -5..-0.5, top y 1, z -2..-1 (the ball rolls along +x at z -1.5); beam B x -1..5,
-    // top y 0.92, z 0..1, and a thin wedge floating over it, flat face x = -0.4 facing -x, z 0.28..0.45, y 1..2. At
-    // pitch 3 the front face of A lies face on face over the front face of B (shift (~0.1, -0.105, 2)), so the shifted
-    // ball runs at z 0.5 and only the two rays on its -z side (z 0.34 and 0.387, above y 1) meet the wedge's face: a
-    // side shift moves the ball to z -1.389, and at the end of A it crosses onto B's top, which leads to the pin.
-    const string SideShiftSceneJson = """
-        {
-          "design": "Side-shift scene for the tests.",
-          "objects": [
-            {"type": "initialView", "yaw": -30, "pitch": 25, "halfHeight": 6.5},
-            {"type": "ballStart", "pos": [-4.5, 1.16, -1.5], "velocity": [2.5, 0, 0]},
-            {"type": "pin", "pos": [3.5, 0.92, 0.15], "rot": [0, 0, 0]},
-            {"type": "border", "side": "minusY", "pos": [0, -5, 0]},
-            {"type": "border", "side": "minusX", "pos": [-7, 0, 0]},
-            {"type": "border", "side": "plusX", "pos": [7, 0, 0]},
-            {"type": "border", "side": "minusZ", "pos": [0, 0, -4]},
-            {"type": "border", "side": "plusZ", "pos": [0, 0, 3]},
-            {"type": "cube", "pos": [-2.75, 0.5, -1.5], "size": [4.5, 1, 1]},
-            {"type": "cube", "pos": [2, 0.42, 0.5], "size": [6, 1, 1]},
-            {"type": "deg45", "kind": "half_plusX", "floor": [-0.4, 1, 0.365], "w": 0.085, "l": 0.085, "h": 1},
-            {"type": "cube", "pos": [-4.5, -1, -1.5], "size": [1, 2, 1]},
-            {"type": "cube", "pos": [4.5, -1.04, 0.5], "size": [1, 1.92, 1]}
-          ]
-        }
-        """;
-
-    /// <summary>A copy of the game's levels with the side-shift scene in tut_shovel_1's place.</summary>
-    static string SideShiftLevelsFolder()
+    // tut_shovel_1: beam A x -5..-0.5, top y 1, z -2..-1 (the ball rolls along +x at z -1.5); beam B x -1..5, top
+    // y 0.76, z 0..1, and a thin wedge floating over it, flat face x = -0.4 facing -x, z 0.28..0.45, from y 0.79. At
+    // pitch 9 to 9.6 the front face of A lies face on face over the front face of B, so the shifted ball runs at z 0.5
+    // and only the rays on its -z side meet the wedge's face: a side shift moves the ball to z -1.389, and at the end
+    // of A it crosses onto B's front edge, which leads to the pin. Unshifted, the ball's lane lands in front of B there.
+    [Theory]
+    [InlineData(2.9f, 9.3f)]
+    [InlineData(2f, 9.3f)]
+    [InlineData(3.75f, 9.3f)]
+    [InlineData(2.6f, 9f)]
+    [InlineData(3.2f, 9.6f)]
+    public void TutShovel1_TheWedgeShiftsTheBallSideways_ThenItCrossesOntoTheFarBeamAndReachesThePin(float yaw, float pitch)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "sightline-sideshift-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        foreach (string file in Directory.GetFiles(ShellRig.contentLevelsFolder))
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        File.WriteAllText(Path.Combine(folder, "tut_shovel_1.json"), SideShiftSceneJson);
-        return folder;
+        using var p = new Playthrough("tut_shovel_1");
+        p.TurnTo(yaw, pitch);
+        Assert.True(p.RollUntilThePin(600), p.log.ToString());
+        var shift = Assert.Single(p.actions, a => a.action == Level.Type_ofSpecialAction.sideShift);
+        Assert.Equal(-0.5f, shift.pos.x, 0.05f);
+        Assert.InRange(shift.pos.z, -1.45f, -1.35f);
+        var beam = Assert.Single(p.actions, a => a.action == Level.Type_ofSpecialAction.beam);
+        Assert.True(beam.step > shift.step, "the ball crossed before the side shift:\n" + p.log);
+        Assert.InRange(beam.pos.z, 0f, 1f);
+        Assert.Equal(0, p.lostBalls);
     }
 
+    /// <summary>Turned too little (the wedge's face stays ahead of the shifted ball) or too steep (the lane lands short of the far beam), the ball falls off the end of its beam.</summary>
     [Theory]
-    [InlineData(3f, 3f)]
-    [InlineData(2f, 3f)]
-    [InlineData(2.5f, 3.1f)]
-    [InlineData(3.5f, 3f)]
-    public void SideShiftScene_AtPitch3_TheWedgeShiftsTheBallSideways_ThenItCrossesOntoTheFarBeamAndReachesThePin(float yaw, float pitch)
+    [InlineData(1.5f, 9.3f)]
+    [InlineData(2.9f, 10f)]
+    public void TutShovel1_AwayFromItsWindow_TheBallFallsOffTheEndOfItsBeam(float yaw, float pitch)
     {
-        string folder = SideShiftLevelsFolder();
-        try
-        {
-            using var p = new Playthrough("tut_shovel_1", folder);
-            p.TurnTo(yaw, pitch);
-            Assert.True(p.RollUntilThePin(600), p.log.ToString());
-            var shift = Assert.Single(p.actions, a => a.action == Level.Type_ofSpecialAction.sideShift);
-            Assert.Equal(-0.5f, shift.pos.x, 0.05f);
-            Assert.InRange(shift.pos.z, -1.45f, -1.35f);
-            var beam = Assert.Single(p.actions, a => a.action == Level.Type_ofSpecialAction.beam);
-            Assert.True(beam.step > shift.step, "the ball crossed before the side shift:\n" + p.log);
-            Assert.InRange(beam.pos.z, 0f, 1f);
-            Assert.Equal(0, p.lostBalls);
-        }
-        finally { Directory.Delete(folder, true); }
-    }
-
-    /// <summary>Turned too little (yaw 1.5 leaves the wedge's face ahead of the shifted ball) or too steep, the ball falls off the end of its beam.</summary>
-    [Theory]
-    [InlineData(1.5f, 3f)]
-    [InlineData(3f, 4f)]
-    public void SideShiftScene_AwayFromItsWindow_TheBallFallsOffTheEndOfItsBeam(float yaw, float pitch)
-    {
-        string folder = SideShiftLevelsFolder();
-        try
-        {
-            using var p = new Playthrough("tut_shovel_1", folder);
-            p.TurnTo(yaw, pitch);
-            Assert.False(p.RollUntilThePin(300), p.log.ToString());
-            Assert.Equal(0, p.Count(Level.Type_ofSpecialAction.beam));
-            Assert.True(p.lostBalls >= 1);
-        }
-        finally { Directory.Delete(folder, true); }
+        using var p = new Playthrough("tut_shovel_1");
+        p.TurnTo(yaw, pitch);
+        Assert.False(p.RollUntilThePin(300), p.log.ToString());
+        Assert.Equal(0, p.Count(Level.Type_ofSpecialAction.beam));
+        Assert.True(p.lostBalls >= 1);
     }
 }
