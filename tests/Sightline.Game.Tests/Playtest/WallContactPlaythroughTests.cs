@@ -128,16 +128,16 @@ public class WallContactPlaythroughTests
     }
 
     // tut_shovel_1: beam A x -5..-0.5, top y 1, z -2..-1 (the ball rolls along +x at z -1.5); beam B x -1..5, top
-    // y 0.61, z 0..1, and a thin wedge floating over it, flat face x = -0.4 facing -x, z 0.28..0.45, from y 0.615. At
-    // pitch 14.4 to 15.5 the front face of A lies face on face over the front face of B, so the shifted ball runs at z 0.5
-    // and only the rays on its -z side meet the wedge's face: a side shift moves the ball to z -1.389, and at the end
-    // of A it crosses onto B's front edge, which leads to the pin. Unshifted, the ball's lane lands in front of B there.
+    // y 0.85, z -0.9..0.1, and a thin wedge floating over it, flat face x = -0.446 facing -x, z -0.62..-0.45, from y
+    // 0.857. At pitch 14 to 16.5 the front face of A lies face on face over the front face of B, so the shifted ball
+    // runs at z -0.4 and only the rays on its -z side meet the wedge's face: a side shift moves the ball to z -1.389,
+    // and at the end of A it crosses onto B's front edge, which leads to the pin. Unshifted, its lane lands in front of B.
     [Theory]
-    [InlineData(2.9f, 14.95f)]
-    [InlineData(2f, 15f)]
-    [InlineData(3.75f, 15f)]
-    [InlineData(2.4f, 14.45f)]
-    [InlineData(3.4f, 15.45f)]
+    [InlineData(2.9f, 14.9f)]
+    [InlineData(1.5f, 15f)]
+    [InlineData(4.5f, 15f)]
+    [InlineData(2.9f, 14f)]
+    [InlineData(2.9f, 16.4f)]
     public void TutShovel1_TheWedgeShiftsTheBallSideways_ThenItCrossesOntoTheFarBeamAndReachesThePin(float yaw, float pitch)
     {
         using var p = new Playthrough("tut_shovel_1");
@@ -148,14 +148,14 @@ public class WallContactPlaythroughTests
         Assert.InRange(shift.pos.z, -1.45f, -1.35f);
         var beam = Assert.Single(p.actions, a => a.action == Level.Type_ofSpecialAction.beam);
         Assert.True(beam.step > shift.step, "the ball crossed before the side shift:\n" + p.log);
-        Assert.InRange(beam.pos.z, 0f, 1f);
+        Assert.InRange(beam.pos.z, -0.9f, 0.1f);
         Assert.Equal(0, p.lostBalls);
     }
 
     /// <summary>Turned too little (the wedge's face stays ahead of the shifted ball) or too steep (the lane lands short of the far beam), the ball falls off the end of its beam.</summary>
     [Theory]
-    [InlineData(1.5f, 15f)]
-    [InlineData(2.9f, 16f)]
+    [InlineData(0.75f, 15f)]
+    [InlineData(2.9f, 17f)]
     public void TutShovel1_AwayFromItsWindow_TheBallFallsOffTheEndOfItsBeam(float yaw, float pitch)
     {
         using var p = new Playthrough("tut_shovel_1");
