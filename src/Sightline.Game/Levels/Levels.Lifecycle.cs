@@ -26,8 +26,7 @@ public partial class Levels
     void Give_ballsRigidbody_theSceneBallValues(Level level)
     {
         var body = level.ball?.ballObjects_rigidbody;
-        var world = scene.GetService<Engine.Physics.PhysicsWorld>();
-        if (body != null && world != null) world.settings.ApplyToBall(body);
+        if (body != null) (scene.GetService<BallPhysicsSettings>() ?? BallPhysicsSettings.defaults).ApplyTo(body);
     }
 
     public void Start_levelInitializingCamDriveAnim()

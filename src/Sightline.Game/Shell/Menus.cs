@@ -62,7 +62,6 @@ public partial class Menus : SceneComponent
         CreateLevelSelectButtons();
         levels?.SwitchOffParticleEffects();
         soundEffectsArePlaying = !prefs.HasKey(prefsKey_soundFXon) || prefs.GetInt(prefsKey_soundFXon) == 1;
-        SoundComponents.soundEffectsArePlaying = () => soundEffectsArePlaying;
         Apply_storedAntiAliasing();
         Start_tutorial();
     }

@@ -62,7 +62,8 @@ public static partial class StartScene
         var parts = new Parts();
         scene.SetService(options.prefs ?? new Prefs());
         var strings = LocalizedStrings.Load(LocalizedStrings.PathFor(options.contentRoot, "en"));
-        var physics = PhysicsSettings.Load(Path.Combine(options.contentRoot, "physics.json"));
+        var (physics, ballPhysics) = BallPhysicsSettings.LoadBoth(Path.Combine(options.contentRoot, "physics.json"));
+        scene.SetService(ballPhysics);
         scene.time.fixedDeltaTime = physics.fixedDeltaTime;
 
         parts.parentOfAllLevels = scene.CreateNode("levels");
@@ -123,7 +124,9 @@ public static partial class StartScene
         camNode.AddComponent(new IngameCameraLensSync { levels = parts.levels });
 
         // The physics world comes last so that it takes in every collider made above.
+#pragma warning disable CA2000 // the scene keeps its physics world for as long as it runs
         scene.SetService(new PhysicsWorld(scene, physics));
+#pragma warning restore CA2000
         return parts;
     }
 

@@ -43,7 +43,7 @@ public class WindowTests
             Assert.False(RaylibWindow.HasDisplay(out var why));
             Assert.Contains(expectedReason, why);
             Assert.Contains("--headless", why);
-            var captured = new StringWriter();
+            using var captured = new StringWriter();
             Console.SetError(captured);
             Assert.Equal(2, RaylibWindow.Run(new Scene(), new WindowOptions { audio = false }));
             Assert.Contains("cannot open a window", captured.ToString());
