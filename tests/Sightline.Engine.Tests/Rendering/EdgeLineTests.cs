@@ -21,7 +21,7 @@ public class EdgeLineTests
     {
         var scene = new Scene();
         // a beam of three cubes, as levels are built
-        var cubeMaterial = new Sightline.Engine.Rendering.Material("cube", new Rgba(0.72f, 0.76f, 0.84f));
+        var cubeMaterial = new Sightline.Engine.Rendering.Material("cube", Showcase.BoxColour);
         for (int i = -1; i <= 1; i++)
         {
             var n = scene.CreateNode("cube" + i);
