@@ -5,20 +5,12 @@ namespace Sightline.Game;
 /// <summary>Floor ramp, ball rolling down: leaves at the horizontal end onto the floor.</summary>
 public class BallMechanics_onRampDownToFlat : BallOnRampMechanics
 {
-    public Vec3 posInEntryMoment_localToLevelCenter;
     public float yPosOfRampsLowerEnd_localToLevelCenter;
-    public Vec3 currentRadiusCenter_ofBallCourse_localToLevelCenter;
     public float yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter;
-    public float currentSpeed_magnitude_ignoringSiderollingSpeed;
-    public Vec3 speed_atEntryPos_afterSpeedLossFromBumpOntoTransition;
-    public float speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed;
     public float magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy;
     public Vec3 currentSpeedDirection_normalized_ignoringSiderollingSpeed;
-    public Vec3 deltaPos;
-    public Vec3 currentPos_relToRadiusCenterOfBallCourse;
     public float yComponentOfVector_fromEntryPos_toRampLeavePos;
     public float yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight;
-    public Vec3 ballPosThatOvershootedIntoTransition_localToLevelCenter;
 
     public override void Init(Surface_ramp surfaceRamp, Ball theBall)
     {
@@ -40,24 +32,13 @@ public class BallMechanics_onRampDownToFlat : BallOnRampMechanics
     }
 
     public override void IterateOneTimestep()
-    {
-        if (!Check_ifPhaseHasRampAndBall()) return;
-        MyMath.DirectionCartesian dir = RampDir;
+        => Step_oneTimestepAlongTheArc(yComponentOfVector_fromEntryPos_toRampLeavePos, magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy, false,
+            ref yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight, ref currentSpeedDirection_normalized_ignoringSiderollingSpeed);
 
-        currentSpeed_magnitude_ignoringSiderollingSpeed = Get_speedAlongArc_andSetPitch(posInEntryMoment_localToLevelCenter, yComponentOfVector_fromEntryPos_toRampLeavePos,
-            speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed, magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy, false, out yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight);
+    protected override Vec3 Get_tangentOfThisStep() => Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition();
 
-        currentSpeedDirection_normalized_ignoringSiderollingSpeed = Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition();
-        Step_alongCourse(dir, currentSpeedDirection_normalized_ignoringSiderollingSpeed, currentSpeed_magnitude_ignoringSiderollingSpeed, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition,
-            out deltaPos, ref currentRadiusCenter_ofBallCourse_localToLevelCenter,
-            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
+    protected override void Check_regularExits_inTheKindsOrder() => Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling();
 
-        Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling();
-        if (!ballHasAlreadyPassedThroughRamp) Check_ifBallHasLeftRampThroughSiderolling_andGgfNoteRampLeaveSpeed();
-    }
-
-    public Vec3 Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition()
-        => Get_coursePoint(currentRadiusCenter_ofBallCourse_localToLevelCenter, ballPosThatOvershootedIntoTransition_localToLevelCenter);
 
     public Vec3 Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition()
         => Get_downwardTangent(RampDir, currentPos_relToRadiusCenterOfBallCourse);

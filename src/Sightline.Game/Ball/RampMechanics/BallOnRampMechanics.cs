@@ -24,6 +24,16 @@ public class BallOnRampMechanics
     public bool ballHasAlreadyPassedThroughRamp_andBallPosAndSpeedFromRampMechanic_hasAlreadyBeenApplied_toKordosBallObjectTransformAndRigidbody;
     public Vec3 rampLeavingSpeed;
 
+    // ---- the course state every kind keeps ----
+    public Vec3 posInEntryMoment_localToLevelCenter;
+    public Vec3 currentRadiusCenter_ofBallCourse_localToLevelCenter;
+    public float currentSpeed_magnitude_ignoringSiderollingSpeed;
+    public Vec3 speed_atEntryPos_afterSpeedLossFromBumpOntoTransition;
+    public float speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed;
+    public Vec3 deltaPos;
+    public Vec3 currentPos_relToRadiusCenterOfBallCourse;
+    public Vec3 ballPosThatOvershootedIntoTransition_localToLevelCenter;
+
     public virtual void Init(Surface_ramp surfaceRamp, Ball theBall) { }
     public virtual void IterateOneTimestep() { }
     public virtual void Calc_rampLeavingSpeed() { }
@@ -217,6 +227,42 @@ public class BallOnRampMechanics
         currentPos_localToLevelCenter = Get_coursePoint(courseCentre, overshotPos);
         posRelToCourseCentre = currentPos_localToLevelCenter - courseCentre;
     }
+
+    public Vec3 Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition()
+        => Get_coursePoint(currentRadiusCenter_ofBallCourse_localToLevelCenter, ballPosThatOvershootedIntoTransition_localToLevelCenter);
+
+    /// <summary>
+    /// One physics step of a phase, the same in all four kinds: the speed along the arc from the height progress, the
+    /// kind's tangent, one step along the course, then the kind's regular exits and last the side-rolling exit. Each
+    /// kind hands in its height to go, the speed the whole height gives or takes, whether height slows the ball, and
+    /// its own fields for the progress and the tangent.
+    /// </summary>
+    protected void Step_oneTimestepAlongTheArc(float yToLeave, float speedOfTheWholeHeight, bool trueMeansHeightSlowsTheBall,
+        ref float yProgress, ref Vec3 tangent)
+    {
+        if (!Check_ifPhaseHasRampAndBall()) return;
+        MyMath.DirectionCartesian dir = RampDir;
+
+        currentSpeed_magnitude_ignoringSiderollingSpeed = Get_speedAlongArc_afterTurningBackWhenTooSlow(Get_speedAlongArc_andSetPitch(posInEntryMoment_localToLevelCenter, yToLeave,
+            speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed, speedOfTheWholeHeight, trueMeansHeightSlowsTheBall, out yProgress));
+
+        tangent = Get_tangentOfThisStep();
+        Step_alongCourse(dir, tangent, currentSpeed_magnitude_ignoringSiderollingSpeed, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition,
+            out deltaPos, ref currentRadiusCenter_ofBallCourse_localToLevelCenter,
+            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
+
+        Check_regularExits_inTheKindsOrder();
+        if (!ballHasAlreadyPassedThroughRamp) Check_ifBallHasLeftRampThroughSiderolling_andGgfNoteRampLeaveSpeed();
+    }
+
+    /// <summary>The kind's unit direction along the arc for this step; the downward tangent unless the kind rolls up.</summary>
+    protected virtual Vec3 Get_tangentOfThisStep() => Get_downwardTangent(RampDir, currentPos_relToRadiusCenterOfBallCourse);
+
+    /// <summary>The speed along the arc as the kind uses it; a kind whose ball can turn back changes it there.</summary>
+    protected virtual float Get_speedAlongArc_afterTurningBackWhenTooSlow(float speedAlongArc) => speedAlongArc;
+
+    /// <summary>The kind's regular exits (and drop-off), checked in the kind's order after each step.</summary>
+    protected virtual void Check_regularExits_inTheKindsOrder() { }
 
     /// <summary>A regular leave begins: the phase is over and the ball takes the leaving speed.</summary>
     protected void Begin_regularLeave()
