@@ -34,6 +34,7 @@ public partial class MoveLine
             bool passedOverRamp = !viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir && !includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces
                 && i_ofCurrentlyChecked_eventCompound == 0 && face is Surface_ramp;
             if (passedOverRamp) continue;
+            if (Is_eventOnAVirtualEdge_atTheStart(e, eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound])) continue;
             Stop_dueToError(true, "a face that ends is not in the layer list");
             return;
         }
@@ -55,6 +56,7 @@ public partial class MoveLine
             MoveLineChangeEvent e = events[k];
             if (e.surfaceBorder_passingDir != MyMath.ObjectBorderPassingDir.enter) continue;
             Surface? face = e.subSurface_thatContainsTheEdgeOnWhichEventHappened;
+            if (face != null && IndexOf_sameObject(layer, face) >= 0 && Is_eventOnAVirtualEdge_atTheStart(e, compound)) continue;
             if (face == null || IndexOf_sameObject(layer, face) >= 0) { Stop_dueToError(true, "a face that begins is already in the layer list"); return; }
             face.isStarting_atCurrentMoveLineEventCompound = true;
             face.distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane = compound.distanceSqr_toCamPlane;
@@ -64,6 +66,14 @@ public partial class MoveLine
         }
         Finish_surfaceEnteringAtCurrEvent_forBallTrailMoveLines(i_ofCurrentlyChecked_eventCompound);
     }
+
+    /// <summary>
+    /// An event on a ramp's virtual edge right at the start anchor: the start ray grazed the ramp there and has already
+    /// decided whether its instances are in the list, so the event neither adds nor takes away.
+    /// </summary>
+    static bool Is_eventOnAVirtualEdge_atTheStart(MoveLineChangeEvent e, MoveLineChangeEvents_atSamePosOnRealMergedEdges compound) =>
+        e.edge_thisEventHappenedOn is SurfaceEdge_virtual_coupingParallel_onRamp
+        && compound.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane < samePlaceInPicture_maxDistance * samePlaceInPicture_maxDistance;
 
     int Get_placeInLayerList_ofEnteringSurface(MoveLineChangeEvent e, float compoundDistanceSqr_toCamPlane)
     {
