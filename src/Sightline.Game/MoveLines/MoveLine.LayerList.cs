@@ -35,6 +35,7 @@ public partial class MoveLine
                 && i_ofCurrentlyChecked_eventCompound == 0 && face is Surface_ramp;
             if (passedOverRamp) continue;
             if (Is_eventOnAVirtualEdge_atTheStart(e, eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound])) continue;
+            if (Is_eventAtTheTipOfARoundEdge(e, eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound])) continue;
             Stop_dueToError(true, "a face that ends is not in the layer list");
             return;
         }
@@ -74,6 +75,21 @@ public partial class MoveLine
     static bool Is_eventOnAVirtualEdge_atTheStart(MoveLineChangeEvent e, MoveLineChangeEvents_atSamePosOnRealMergedEdges compound) =>
         e.edge_thisEventHappenedOn is SurfaceEdge_virtual_coupingParallel_onRamp
         && compound.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane < samePlaceInPicture_maxDistance * samePlaceInPicture_maxDistance;
+
+    /// <summary>Largest distance of an event from a round edge's end corner at which it counts as at the tip.</summary>
+    const float roundEdgeTip_maxDistance = 1e-3f;
+
+    /// <summary>
+    /// An event at an end corner of a ramp's round edge: there the ramp side runs out in a point between the arc and
+    /// the straight edge it touches, so a line through that point crosses the arc without crossing the side; a
+    /// leave there of a side that never entered takes nothing away.
+    /// </summary>
+    static bool Is_eventAtTheTipOfARoundEdge(MoveLineChangeEvent e, MoveLineChangeEvents_atSamePosOnRealMergedEdges compound)
+    {
+        if (e.edge_thisEventHappenedOn is not SurfaceEdge_round round) return false;
+        Vec3 pos = compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        return (round.Get_nearerCornerPoint_localToLevelCenter(pos) - pos).magnitude < roundEdgeTip_maxDistance;
+    }
 
     int Get_placeInLayerList_ofEnteringSurface(MoveLineChangeEvent e, float compoundDistanceSqr_toCamPlane)
     {

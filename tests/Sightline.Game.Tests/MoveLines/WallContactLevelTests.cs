@@ -23,6 +23,8 @@ public class WallContactLevelTests(ITestOutputHelper output)
         { "triangleTwoPlatforms", "T 3 40|R 400" },
         { "jetCar", "T 3 42|R 400" },
         { "jetCar", "T -20 25|R 400" },
+        // a corner ramp seen from above: lines that start where the view grazes it, and end at its foot
+        { "ramps_tanking", "T -20 25|R 400" },
     };
 
     [Theory]
