@@ -147,10 +147,10 @@ internal sealed class Playthrough : IDisposable
         }
     }
 
-    /// <summary>Rolls until the pin is hit or the steps run out; true when the pin was hit.</summary>
-    public bool RollUntilThePin(int maxSteps)
+    /// <summary>Rolls until the pin is hit or the steps run out (or, when asked, a ball is lost); true when the pin was hit.</summary>
+    public bool RollUntilThePin(int maxSteps, bool stopWhenABallIsLost = false)
     {
-        for (int k = 0; k < maxSteps && stillPlaying && !pinHit; k++)
+        for (int k = 0; k < maxSteps && stillPlaying && !pinHit && !(stopWhenABallIsLost && lostBalls > 0); k++)
         {
             rig.input.Idle();
             Step();

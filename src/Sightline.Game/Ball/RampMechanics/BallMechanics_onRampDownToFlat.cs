@@ -3,47 +3,25 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 /// <summary>Floor ramp, ball rolling down: leaves at the horizontal end onto the floor.</summary>
-public class BallMechanics_onRampDownToFlat : BallOnRampMechanics
+public class BallMechanics_onRampDownToFlat : BallMechanics_onRampRollingDown
 {
     public float yPosOfRampsLowerEnd_localToLevelCenter;
-    public float yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter;
-    public float magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy;
-    public Vec3 currentSpeedDirection_normalized_ignoringSiderollingSpeed;
-    public float yComponentOfVector_fromEntryPos_toRampLeavePos;
-    public float yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight;
 
     public override void Init(Surface_ramp surfaceRamp, Ball theBall)
     {
-        Begin_init(surfaceRamp, theBall, out posInEntryMoment_localToLevelCenter);
+        Begin_init(surfaceRamp, theBall);
 
         yPosOfRampsLowerEnd_localToLevelCenter = Get_bottomLevel(surfaceRamp);
         yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter = yPosOfRampsLowerEnd_localToLevelCenter + Ball.radius;
-        currentRadiusCenter_ofBallCourse_localToLevelCenter = surfaceRamp.Get_radiusCenter_localToLevelCenter(posInEntryMoment_localToLevelCenter);
 
         // A ball that enters within 0.35 below the arc's upper end counts as entered at that end.
         yComponentOfVector_fromEntryPos_toRampLeavePos = Get_yToLeave_countingEntriesNearTheEnteringEndAsAtIt(
             yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter - posInEntryMoment_localToLevelCenter.y, -Surface_ramp.radius_ofBallCourse);
 
-        Init_entrySpeed(surfaceRamp, theBall, out speed_atEntryPos_afterSpeedLossFromBumpOntoTransition, out speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed);
-        magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy = gravityForce_asApproximated_meterPerSecondSqr.y * 2f * yComponentOfVector_fromEntryPos_toRampLeavePos;
-
-        Finish_init(theBall, posInEntryMoment_localToLevelCenter, currentRadiusCenter_ofBallCourse_localToLevelCenter,
-            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
+        Finish_init(surfaceRamp, theBall, -yComponentOfVector_fromEntryPos_toRampLeavePos, out magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy);
     }
 
-    public override void IterateOneTimestep()
-        => Step_oneTimestepAlongTheArc(yComponentOfVector_fromEntryPos_toRampLeavePos, magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy, false,
-            ref yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight, ref currentSpeedDirection_normalized_ignoringSiderollingSpeed);
-
-    protected override Vec3 Get_tangentOfThisStep() => Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition();
-
-    protected override void Check_regularExits_inTheKindsOrder() => Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling();
-
-
-    public Vec3 Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition()
-        => Get_downwardTangent(RampDir, currentPos_relToRadiusCenterOfBallCourse);
-
-    public void Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling()
+    public override void Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling()
     {
         if (!Check_ifPastHorizontalEnd(RampDir, currentPos_relToRadiusCenterOfBallCourse)) return;
         Begin_regularLeave();

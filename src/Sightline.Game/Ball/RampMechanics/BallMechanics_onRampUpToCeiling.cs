@@ -22,21 +22,16 @@ public class BallMechanics_onRampUpToCeiling : BallOnRampMechanics
 
     public override void Init(Surface_ramp surfaceRamp, Ball theBall)
     {
-        Begin_init(surfaceRamp, theBall, out posInEntryMoment_localToLevelCenter);
+        Begin_init(surfaceRamp, theBall);
 
         yPosOfRampsUpperEnd_localToLevelCenter = Get_topLevel(surfaceRamp);
         yPosOfABallThatLeavesOnRampsUpperEnd_localToLevelCenter = yPosOfRampsUpperEnd_localToLevelCenter - Ball.radius;
-        currentRadiusCenter_ofBallCourse_localToLevelCenter = surfaceRamp.Get_radiusCenter_localToLevelCenter(posInEntryMoment_localToLevelCenter);
 
         // A ball that enters within 0.35 above the arc's lower end counts as entered at that end.
         yComponentOfVector_fromEntryPos_toRampsUpperLeavePos = Get_yToLeave_countingEntriesNearTheEnteringEndAsAtIt(
             yPosOfABallThatLeavesOnRampsUpperEnd_localToLevelCenter - posInEntryMoment_localToLevelCenter.y, Surface_ramp.radius_ofBallCourse);
 
-        Init_entrySpeed(surfaceRamp, theBall, out speed_atEntryPos_afterSpeedLossFromBumpOntoTransition, out speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed);
-        magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy = -gravityForce_asApproximated_meterPerSecondSqr.y * 2f * yComponentOfVector_fromEntryPos_toRampsUpperLeavePos;
-
-        Finish_init(theBall, posInEntryMoment_localToLevelCenter, currentRadiusCenter_ofBallCourse_localToLevelCenter,
-            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
+        Finish_init(surfaceRamp, theBall, yComponentOfVector_fromEntryPos_toRampsUpperLeavePos, out magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy);
     }
 
     public override void IterateOneTimestep()

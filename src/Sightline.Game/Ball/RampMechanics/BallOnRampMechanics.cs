@@ -175,12 +175,13 @@ public class BallOnRampMechanics
         return s;
     }
 
-    /// <summary>Start of a phase: takes the ramp and the ball and notes where the ball entered.</summary>
-    protected void Begin_init(Surface_ramp surfaceRamp, Ball theBall, out Vec3 posInEntryMoment)
+    /// <summary>Start of a phase: takes the ramp and the ball, notes where the ball entered and the course centre there.</summary>
+    protected void Begin_init(Surface_ramp surfaceRamp, Ball theBall)
     {
         surfaceRampNonElevatedOnWhichTheBallRolls = surfaceRamp;
         ball = theBall;
-        posInEntryMoment = theBall.Get_ballPosLocal();
+        posInEntryMoment_localToLevelCenter = theBall.Get_ballPosLocal();
+        currentRadiusCenter_ofBallCourse_localToLevelCenter = surfaceRamp.Get_radiusCenter_localToLevelCenter(posInEntryMoment_localToLevelCenter);
     }
 
     /// <summary>
@@ -192,20 +193,21 @@ public class BallOnRampMechanics
             ? yOfTheWholeArc
             : yToLeave;
 
-    /// <summary>The entry speed: the ball's velocity without its part along the ramp normal, and its size in the vertical plane.</summary>
-    protected void Init_entrySpeed(Surface_ramp surfaceRamp, Ball theBall, out Vec3 speedAtEntry, out float planeSpeedAtEntry)
+    /// <summary>
+    /// End of a phase's start: the entry speed (the ball's velocity without its part along the ramp normal, and its
+    /// size in the vertical plane), the speed that the given height gives or takes (2 g h), then the ball put onto the
+    /// course and handed over to the phase.
+    /// </summary>
+    protected void Finish_init(Surface_ramp surfaceRamp, Ball theBall, float heightThatChangesTheSpeed, out float speedOfTheWholeHeight)
     {
-        speedAtEntry = surfaceRamp.Get_projectionOfAVectorOnto_currentNormalsPerpPlane(theBall.MyVelocity);
-        currentSpeed = speedAtEntry;
-        planeSpeedAtEntry = Get_planeSpeed(RampDir, speedAtEntry);
-    }
+        speed_atEntryPos_afterSpeedLossFromBumpOntoTransition = surfaceRamp.Get_projectionOfAVectorOnto_currentNormalsPerpPlane(theBall.MyVelocity);
+        currentSpeed = speed_atEntryPos_afterSpeedLossFromBumpOntoTransition;
+        speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed = Get_planeSpeed(RampDir, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition);
+        speedOfTheWholeHeight = -gravityForce_asApproximated_meterPerSecondSqr.y * 2f * heightThatChangesTheSpeed;
 
-    /// <summary>End of a phase's start: the ball is put onto the course and handed over to the phase.</summary>
-    protected void Finish_init(Ball theBall, Vec3 posInEntryMoment, Vec3 courseCentre, out Vec3 overshotPos, out Vec3 posRelToCourseCentre)
-    {
-        overshotPos = posInEntryMoment;
-        currentPos_localToLevelCenter = Get_coursePoint(courseCentre, overshotPos);
-        posRelToCourseCentre = currentPos_localToLevelCenter - courseCentre;
+        ballPosThatOvershootedIntoTransition_localToLevelCenter = posInEntryMoment_localToLevelCenter;
+        currentPos_localToLevelCenter = Get_coursePoint(currentRadiusCenter_ofBallCourse_localToLevelCenter, ballPosThatOvershootedIntoTransition_localToLevelCenter);
+        currentPos_relToRadiusCenterOfBallCourse = currentPos_localToLevelCenter - currentRadiusCenter_ofBallCourse_localToLevelCenter;
         theBall.Set_kinematic(true);
         theBall.MyVelocity = currentSpeed;
     }
