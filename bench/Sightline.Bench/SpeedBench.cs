@@ -224,26 +224,42 @@ public sealed class SpeedBench : IBenchmark
             }
         int rays = quick ? 20_000 : 200_000;
         var owned = new SurfaceRaytraceResult();
-        int tracerHits = 0, jitterHits = 0;
-        for (int k = 0; k < 4096; k++)
+        int faces = raytracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.Sum(a => a.Length);
+        // each way warmed up for half a second first, so that all of them run fully compiled code
+        double Tracer(bool broadPhase, out int hits, out long bytes)
         {
-            raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
-            world.DynamicTree.RayCast(origins[k % origins.Length], jdir, null, null, out _, out _, out _);
+            raytracer.useBroadPhase = broadPhase;
+            var warm = Stopwatch.StartNew();
+            for (int k = 0; warm.ElapsedMilliseconds < 500; k++)
+                raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
+            hits = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            for (int k = 0; k < rays; k++)
+            {
+                raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
+                if (owned.rayHasHitAtLeastOneSurface) hits++;
+            }
+            double rate = rays / sw.Elapsed.TotalSeconds;
+            bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / rays;
+            raytracer.useBroadPhase = true;
+            return rate;
         }
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int k = 0; k < rays; k++)
+        double Jitter(out int hits)
         {
-            raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
-            if (owned.rayHasHitAtLeastOneSurface) tracerHits++;
+            var warm = Stopwatch.StartNew();
+            for (int k = 0; warm.ElapsedMilliseconds < 500; k++) world.DynamicTree.RayCast(origins[k % origins.Length], jdir, null, null, out _, out _, out _);
+            hits = 0;
+            var sw = Stopwatch.StartNew();
+            for (int k = 0; k < rays; k++)
+                if (world.DynamicTree.RayCast(origins[k % origins.Length], jdir, null, null, out _, out _, out _)) hits++;
+            return rays / sw.Elapsed.TotalSeconds;
         }
-        double tracerRate = rays / sw.Elapsed.TotalSeconds;
-        long tracerBytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / rays;
-        sw.Restart();
-        for (int k = 0; k < rays; k++)
-            if (world.DynamicTree.RayCast(origins[k % origins.Length], jdir, null, null, out _, out _, out _)) jitterHits++;
-        double jitterRate = rays / sw.Elapsed.TotalSeconds;
-        output.WriteLine(F($"rays {levelName}: ray tracer {tracerRate:N0} rays/s (every hit, ordered; {tracerBytes} B/ray, {tracerHits * 100.0 / rays:F0} % hit), ")
-            + F($"Jitter2 tree {jitterRate:N0} rays/s (nearest hit, {jitterHits * 100.0 / rays:F0} % hit); ratio {tracerRate / jitterRate:F2}"));
+        double plain = Tracer(false, out int plainHits, out long plainBytes);
+        double broad = Tracer(true, out int broadHits, out long broadBytes);
+        double jitter = Jitter(out int jitterHits);
+        output.WriteLine(F($"rays {levelName} ({faces} faces in use, {rays} view rays): Jitter2 tree {jitter:N0} rays/s (nearest hit, {jitterHits * 100.0 / rays:F0} % hit)"));
+        output.WriteLine(F($"  ray tracer without broad phase {plain:N0} rays/s = {plain / jitter:F2} of Jitter2 ({plainBytes} B/ray, {plainHits * 100.0 / rays:F0} % hit); ")
+            + F($"with broad phase {broad:N0} rays/s = {broad / jitter:F2} of Jitter2 ({broadBytes} B/ray, {broadHits * 100.0 / rays:F0} % hit); every hit, ordered"));
     }
 }
