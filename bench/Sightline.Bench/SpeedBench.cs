@@ -159,27 +159,35 @@ public sealed class SpeedBench : IBenchmark
         };
         if (quick) drags = new[] { drags[1], drags[3] };
         int dragSteps = quick ? 8 : 24, rounds = quick ? 1 : 3, rollSteps = quick ? 30 : 80;
-        var all = new Figures();
         var total = Stopwatch.StartNew();
-        foreach (var drag in drags)
+        // the same plays without and with the ray tracer's broad phase, one after the other in this run
+        foreach (bool broadPhase in quick ? new[] { true } : new[] { false, true })
         {
-            var byDrag = new Figures();
-            foreach (string name in levels)
+            string way = broadPhase ? "with broad phase" : "without broad phase";
+            output.WriteLine("-- ray tracer " + way);
+            var all = new Figures();
+            foreach (var drag in drags)
             {
-                var rig = new Rig(name, drag.sensitivity);
-                var f = new Figures();
-                Play(rig, drag.deg, dragSteps, rounds, rollSteps, f);
-                foreach (var target in new[] { byDrag, all })
+                var byDrag = new Figures();
+                foreach (string name in levels)
                 {
-                    target.stepMs.AddRange(f.stepMs);
-                    target.rollingBytes += f.rollingBytes; target.rollingSteps += f.rollingSteps;
-                    target.dragBytes += f.dragBytes; target.dragChecks += f.dragChecks; target.dragSteps += f.dragSteps;
+                    var rig = new Rig(name, drag.sensitivity);
+                    rig.level.surfaceRaytracer!.useBroadPhase = broadPhase;
+                    var f = new Figures();
+                    Play(rig, drag.deg, dragSteps, rounds, rollSteps, f);
+                    foreach (var target in new[] { byDrag, all })
+                    {
+                        target.stepMs.AddRange(f.stepMs);
+                        target.rollingBytes += f.rollingBytes; target.rollingSteps += f.rollingSteps;
+                        target.dragBytes += f.dragBytes; target.dragChecks += f.dragChecks; target.dragSteps += f.dragSteps;
+                    }
+                    if (!quick && !broadPhase) continue;
+                    if (!quick) output.WriteLine(StepLine("  " + name + ", " + drag.name, f));
                 }
-                if (!quick) output.WriteLine(StepLine("  " + name + ", " + drag.name, f));
+                output.WriteLine(StepLine(drag.name, byDrag));
             }
-            output.WriteLine(StepLine(drag.name, byDrag));
+            output.WriteLine(StepLine("all plays " + way, all));
         }
-        output.WriteLine(StepLine("all plays", all));
 
         foreach (string name in quick ? levels.Take(1) : levels.Take(3).Append("aToonRobot").Distinct())
             RayRates(output, name, quick);
