@@ -101,30 +101,8 @@ public partial class RayThroughBallsideForBeams
         {
             case MyMath.DirectionCartesian.plus_x: list.Add(s.surfaces_minusX_squares); list.Add(s.surfaces_minusX_rampsides); break;
             case MyMath.DirectionCartesian.minus_x: list.Add(s.surfaces_plusX_squares); list.Add(s.surfaces_plusX_rampsides); break;
-            case MyMath.DirectionCartesian.plus_y:
-                list.Add(s.surfaces_down_squares);
-                list.Add(s.surfaces_45deg_down_full);
-                list.Add(s.surfaces_45deg_down_half_pointyEndPointsTo_minusX);
-                list.Add(s.surfaces_45deg_down_half_pointyEndPointsTo_minusZ);
-                list.Add(s.surfaces_45deg_down_half_pointyEndPointsTo_plusX);
-                list.Add(s.surfaces_45deg_down_half_pointyEndPointsTo_plusZ);
-                list.Add(s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_minusXMinusZ);
-                list.Add(s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_minusXPlusZ);
-                list.Add(s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_plusXMinusZ);
-                list.Add(s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_plusXplusZ);
-                break;
-            case MyMath.DirectionCartesian.minus_y:
-                list.Add(s.surfaces_up_squares);
-                list.Add(s.surfaces_45deg_up_full);
-                list.Add(s.surfaces_45deg_up_half_pointyEndPointsTo_minusX);
-                list.Add(s.surfaces_45deg_up_half_pointyEndPointsTo_minusZ);
-                list.Add(s.surfaces_45deg_up_half_pointyEndPointsTo_plusX);
-                list.Add(s.surfaces_45deg_up_half_pointyEndPointsTo_plusZ);
-                list.Add(s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_minusXMinusZ);
-                list.Add(s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_minusXPlusZ);
-                list.Add(s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_plusXMinusZ);
-                list.Add(s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_plusXplusZ);
-                break;
+            case MyMath.DirectionCartesian.plus_y: list.AddRange(s.Get_horizontalFaceArrays(upwardFacing: false)); break;
+            case MyMath.DirectionCartesian.minus_y: list.AddRange(s.Get_horizontalFaceArrays(upwardFacing: true)); break;
             case MyMath.DirectionCartesian.plus_z: list.Add(s.surfaces_minusZ_squares); list.Add(s.surfaces_minusZ_rampsides); break;
             case MyMath.DirectionCartesian.minus_z: list.Add(s.surfaces_plusZ_squares); list.Add(s.surfaces_plusZ_rampsides); break;
             default: list.Add(s.surfacesVirtual_ramps); break;

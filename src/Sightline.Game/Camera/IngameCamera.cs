@@ -72,13 +72,7 @@ public partial class IngameCamera
         screen_pixelRect = new GeoPixelRect(screen.width, screen.height);
 
         planeThroughCam_parallelToScreen_localToLevelCenter = new GeoPlane(Vec3.zero, camera_gameObject.forward);
-        currentlyActiveCamState = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
-        camState_ofCurrFupdate_accordingToSwipeInput = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
-        camState_ofPrevFupdate = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
-        camState_ofPrevPrevFupdate = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
-        camState_duringCurrBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
-        camState_duringPrevBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
-        camState_duringPrevPrevBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        Set_allCamStates_fromCurrentlyActiveCamSpecs();
     }
 
     static void TakeScreenAspectRatio_onceForTheClass(int widthPix, int heightPix)
@@ -123,13 +117,7 @@ public partial class IngameCamera
         Recalc_camPlane();
         CalcIngameButtonRects();
 
-        currentlyActiveCamState = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
-        camState_ofCurrFupdate_accordingToSwipeInput = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
-        camState_ofPrevFupdate = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
-        camState_ofPrevPrevFupdate = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
-        camState_duringCurrBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
-        camState_duringPrevBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
-        camState_duringPrevPrevBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        Set_allCamStates_fromCurrentlyActiveCamSpecs();
 
         Reset_smoothedSwipeDelta_ofLastSwipeInputs();
         previous_swipePos_asScreenPixels = Vec2.zero;
@@ -200,5 +188,19 @@ public partial class IngameCamera
                 camState_ofPrevFupdate.transforms_forwardVector - camState_ofCurrFupdate_accordingToSwipeInput.transforms_forwardVector;
         else
             MyDebug.LogError("The camera's level has no ball; its apparent velocity is not updated.");
+    }
+
+    /// <summary>The active cam state from the camera as it stands, and every remembered state a copy of it.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(currentlyActiveCamState), nameof(camState_ofCurrFupdate_accordingToSwipeInput), nameof(camState_ofPrevFupdate),
+        nameof(camState_ofPrevPrevFupdate), nameof(camState_duringCurrBeamCheck), nameof(camState_duringPrevBeamCheck), nameof(camState_duringPrevPrevBeamCheck))]
+    void Set_allCamStates_fromCurrentlyActiveCamSpecs()
+    {
+        currentlyActiveCamState = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        camState_ofCurrFupdate_accordingToSwipeInput = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        camState_ofPrevFupdate = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        camState_ofPrevPrevFupdate = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        camState_duringCurrBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        camState_duringPrevBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        camState_duringPrevPrevBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
     }
 }

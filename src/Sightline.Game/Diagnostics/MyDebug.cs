@@ -17,6 +17,12 @@ public static partial class MyDebug
     /// </summary>
     public static Action<LogLevel, string> logSink = DefaultSink;
 
+    /// <summary>
+    /// Receives, besides <see cref="logSink"/>, the lines written on this thread only: a check that watches one
+    /// piece of work for warnings is then not confused by work running on other threads at the same time.
+    /// </summary>
+    [ThreadStatic] public static Action<LogLevel, string>? threadSink;
+
     static void DefaultSink(LogLevel level, string text) => Trace.WriteLine(level == LogLevel.normal ? text : level + ": " + text);
 
     public static bool printLogsOnScreen_ifMobileBuild_andIfAllowed = false;
@@ -92,12 +98,15 @@ public static partial class MyDebug
     {
         if (MainScript.isRelease) return;
         logSink(level, message);
+        threadSink?.Invoke(level, message);
     }
 
     static void Write(LogLevel level, string message, Rgba color)
     {
         if (MainScript.isRelease) return;
-        logSink(level, MyColors.Get_string_withOpeningBracket_ofRichTextsColorDefiner(color) + message + "</color>");
+        string text = MyColors.Get_string_withOpeningBracket_ofRichTextsColorDefiner(color) + message + "</color>";
+        logSink(level, text);
+        threadSink?.Invoke(level, text);
     }
 
     public static void Log(string message) => Write(LogLevel.normal, message);

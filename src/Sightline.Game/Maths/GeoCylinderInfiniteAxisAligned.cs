@@ -181,8 +181,52 @@ public class GeoCylinderInfiniteAxisAligned
     }
 }
 
+/// <summary>
+/// What the three axis kinds share: intersections, the bound-column tests and the tangent tests all work in the
+/// cross-section across the axis. Each kind says which components lie across its axis, in which order its bound
+/// square takes them, and where its axis lies.
+/// </summary>
+public abstract class GeoCylinderInfiniteOneAxisKind : GeoCylinderInfiniteAxisAligned
+{
+    protected GeoCylinderInfiniteOneAxisKind(float given_radius) : base(given_radius) { }
+
+    /// <summary>A point on the axis, its component along the axis ignored.</summary>
+    private protected abstract Vec3 anchorPoint_onAxis { get; }
+    /// <summary>The two components across the axis, in the order the cross-section computations take them.</summary>
+    private protected abstract Vec2 Get_crossSectionComponents(Vec3 v);
+    /// <summary>The kind's bound square across the axis.</summary>
+    private protected abstract GeoRectAnalog boundRect_ofThisAxis { get; }
+    /// <summary>The two components across the axis, in the order the bound square takes them.</summary>
+    private protected abstract Vec2 Get_boundRectComponents(Vec3 p);
+
+    public override Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine) =>
+        Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(ggfIntersectingLine, false);
+
+    public override Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine, bool skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent)
+    {
+        Vec2 A = Get_crossSectionComponents(ggfIntersectingLine.anchorPoint), r = Get_crossSectionComponents(ggfIntersectingLine.directionVector_nonNormalized), C = Get_crossSectionComponents(anchorPoint_onAxis);
+        return Get_0to2IntersectionsPoints_inCrossSection(ggfIntersectingLine, A.x, A.y, r.x, r.y, C.x, C.y, skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent);
+    }
+
+    public override bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesCount(Vec3 pointToCheckIfItsInside) =>
+        boundRect_ofThisAxis.Check_ifPointIsInsideRect_onEdgeDoesCount(Get_boundRectComponents(pointToCheckIfItsInside));
+
+    public override bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesntCount(Vec3 pointToCheckIfItsInside) =>
+        boundRect_ofThisAxis.Check_ifPointIsInsideRect_onEdgeDoesntCount(Get_boundRectComponents(pointToCheckIfItsInside));
+
+    public override bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsIntersecting(GeoLine3D ggfIntersectingLine) => LineDiscriminant(ggfIntersectingLine) >= 0f;
+    public override bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsNOTintersecting(GeoLine3D ggfIntersectingLine) => LineDiscriminant(ggfIntersectingLine) > 0f;
+
+    float LineDiscriminant(GeoLine3D line)
+    {
+        Vec2 A = Get_crossSectionComponents(line.anchorPoint), r = Get_crossSectionComponents(line.directionVector_nonNormalized), C = Get_crossSectionComponents(anchorPoint_onAxis);
+        Discriminant(A.x, A.y, r.x, r.y, C.x, C.y, out _, out _, out float D);
+        return D;
+    }
+}
+
 /// <summary>Axis along x; cross-section (y, z); bound square with rectangle x = world z, rectangle y = world y.</summary>
-public class GeoCylinderInfiniteXAxisAligned : GeoCylinderInfiniteAxisAligned
+public class GeoCylinderInfiniteXAxisAligned : GeoCylinderInfiniteOneAxisKind
 {
     public Vec3 anchorPoint_xComponentIsIgnored;
     public GeoRectAnalog boundRect_zy;
@@ -198,37 +242,17 @@ public class GeoCylinderInfiniteXAxisAligned : GeoCylinderInfiniteAxisAligned
         boundRect_withXYdirs_mappedToTheTwoNeededDimensions = boundRect_zy;
     }
 
-    public override Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine) =>
-        Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(ggfIntersectingLine, false);
-
-    public override Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine, bool skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent)
-    {
-        Vec3 A = ggfIntersectingLine.anchorPoint, r = ggfIntersectingLine.directionVector_nonNormalized, C = anchorPoint_xComponentIsIgnored;
-        return Get_0to2IntersectionsPoints_inCrossSection(ggfIntersectingLine, A.y, A.z, r.y, r.z, C.y, C.z, skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent);
-    }
+    private protected override Vec3 anchorPoint_onAxis => anchorPoint_xComponentIsIgnored;
+    private protected override Vec2 Get_crossSectionComponents(Vec3 v) => new(v.y, v.z);
+    private protected override GeoRectAnalog boundRect_ofThisAxis => boundRect_zy;
+    private protected override Vec2 Get_boundRectComponents(Vec3 p) => new(p.z, p.y);
 
     public override Vec3 Get_projectionOfPoint_ontoCylinderCentralLine(Vec3 pointToProject) =>
         new(pointToProject.x, anchorPoint_xComponentIsIgnored.y, anchorPoint_xComponentIsIgnored.z);
-
-    public override bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesCount(Vec3 pointToCheckIfItsInside) =>
-        boundRect_zy.Check_ifPointIsInsideRect_onEdgeDoesCount(new Vec2(pointToCheckIfItsInside.z, pointToCheckIfItsInside.y));
-
-    public override bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesntCount(Vec3 pointToCheckIfItsInside) =>
-        boundRect_zy.Check_ifPointIsInsideRect_onEdgeDoesntCount(new Vec2(pointToCheckIfItsInside.z, pointToCheckIfItsInside.y));
-
-    public override bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsIntersecting(GeoLine3D ggfIntersectingLine) => LineDiscriminant(ggfIntersectingLine) >= 0f;
-    public override bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsNOTintersecting(GeoLine3D ggfIntersectingLine) => LineDiscriminant(ggfIntersectingLine) > 0f;
-
-    float LineDiscriminant(GeoLine3D line)
-    {
-        Vec3 A = line.anchorPoint, r = line.directionVector_nonNormalized, C = anchorPoint_xComponentIsIgnored;
-        Discriminant(A.y, A.z, r.y, r.z, C.y, C.z, out _, out _, out float D);
-        return D;
-    }
 }
 
 /// <summary>Axis along y; cross-section (x, z); bound square with rectangle x = world x, rectangle y = world z. Nothing builds it.</summary>
-public class GeoCylinderInfiniteYAxisAligned : GeoCylinderInfiniteAxisAligned
+public class GeoCylinderInfiniteYAxisAligned : GeoCylinderInfiniteOneAxisKind
 {
     public Vec3 anchorPoint_yComponentIsIgnored;
     public GeoRectAnalog boundRect_xz;
@@ -244,37 +268,17 @@ public class GeoCylinderInfiniteYAxisAligned : GeoCylinderInfiniteAxisAligned
         boundRect_withXYdirs_mappedToTheTwoNeededDimensions = boundRect_xz;
     }
 
-    public override Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine) =>
-        Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(ggfIntersectingLine, false);
-
-    public override Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine, bool skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent)
-    {
-        Vec3 A = ggfIntersectingLine.anchorPoint, r = ggfIntersectingLine.directionVector_nonNormalized, C = anchorPoint_yComponentIsIgnored;
-        return Get_0to2IntersectionsPoints_inCrossSection(ggfIntersectingLine, A.x, A.z, r.x, r.z, C.x, C.z, skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent);
-    }
+    private protected override Vec3 anchorPoint_onAxis => anchorPoint_yComponentIsIgnored;
+    private protected override Vec2 Get_crossSectionComponents(Vec3 v) => new(v.x, v.z);
+    private protected override GeoRectAnalog boundRect_ofThisAxis => boundRect_xz;
+    private protected override Vec2 Get_boundRectComponents(Vec3 p) => new(p.x, p.z);
 
     public override Vec3 Get_projectionOfPoint_ontoCylinderCentralLine(Vec3 pointToProject) =>
         new(anchorPoint_yComponentIsIgnored.x, pointToProject.y, anchorPoint_yComponentIsIgnored.z);
-
-    public override bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesCount(Vec3 pointToCheckIfItsInside) =>
-        boundRect_xz.Check_ifPointIsInsideRect_onEdgeDoesCount(new Vec2(pointToCheckIfItsInside.x, pointToCheckIfItsInside.z));
-
-    public override bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesntCount(Vec3 pointToCheckIfItsInside) =>
-        boundRect_xz.Check_ifPointIsInsideRect_onEdgeDoesntCount(new Vec2(pointToCheckIfItsInside.x, pointToCheckIfItsInside.z));
-
-    public override bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsIntersecting(GeoLine3D ggfIntersectingLine) => LineDiscriminant(ggfIntersectingLine) >= 0f;
-    public override bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsNOTintersecting(GeoLine3D ggfIntersectingLine) => LineDiscriminant(ggfIntersectingLine) > 0f;
-
-    float LineDiscriminant(GeoLine3D line)
-    {
-        Vec3 A = line.anchorPoint, r = line.directionVector_nonNormalized, C = anchorPoint_yComponentIsIgnored;
-        Discriminant(A.x, A.z, r.x, r.z, C.x, C.z, out _, out _, out float D);
-        return D;
-    }
 }
 
 /// <summary>Axis along z; cross-section (x, y); bound square with rectangle x = world x, rectangle y = world y.</summary>
-public class GeoCylinderInfiniteZAxisAligned : GeoCylinderInfiniteAxisAligned
+public class GeoCylinderInfiniteZAxisAligned : GeoCylinderInfiniteOneAxisKind
 {
     public Vec3 anchorPoint_zComponentIsIgnored;
     public GeoRectAnalog boundRect_xy;
@@ -290,31 +294,11 @@ public class GeoCylinderInfiniteZAxisAligned : GeoCylinderInfiniteAxisAligned
         boundRect_withXYdirs_mappedToTheTwoNeededDimensions = boundRect_xy;
     }
 
-    public override Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine) =>
-        Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(ggfIntersectingLine, false);
-
-    public override Vec3[] Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine, bool skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent)
-    {
-        Vec3 A = ggfIntersectingLine.anchorPoint, r = ggfIntersectingLine.directionVector_nonNormalized, C = anchorPoint_zComponentIsIgnored;
-        return Get_0to2IntersectionsPoints_inCrossSection(ggfIntersectingLine, A.x, A.y, r.x, r.y, C.x, C.y, skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent);
-    }
+    private protected override Vec3 anchorPoint_onAxis => anchorPoint_zComponentIsIgnored;
+    private protected override Vec2 Get_crossSectionComponents(Vec3 v) => new(v.x, v.y);
+    private protected override GeoRectAnalog boundRect_ofThisAxis => boundRect_xy;
+    private protected override Vec2 Get_boundRectComponents(Vec3 p) => new(p.x, p.y);
 
     public override Vec3 Get_projectionOfPoint_ontoCylinderCentralLine(Vec3 pointToProject) =>
         new(anchorPoint_zComponentIsIgnored.x, anchorPoint_zComponentIsIgnored.y, pointToProject.z);
-
-    public override bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesCount(Vec3 pointToCheckIfItsInside) =>
-        boundRect_xy.Check_ifPointIsInsideRect_onEdgeDoesCount(new Vec2(pointToCheckIfItsInside.x, pointToCheckIfItsInside.y));
-
-    public override bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesntCount(Vec3 pointToCheckIfItsInside) =>
-        boundRect_xy.Check_ifPointIsInsideRect_onEdgeDoesntCount(new Vec2(pointToCheckIfItsInside.x, pointToCheckIfItsInside.y));
-
-    public override bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsIntersecting(GeoLine3D ggfIntersectingLine) => LineDiscriminant(ggfIntersectingLine) >= 0f;
-    public override bool CheckIf_givenLineIntersectsWithCylinder_tangentCountsAsNOTintersecting(GeoLine3D ggfIntersectingLine) => LineDiscriminant(ggfIntersectingLine) > 0f;
-
-    float LineDiscriminant(GeoLine3D line)
-    {
-        Vec3 A = line.anchorPoint, r = line.directionVector_nonNormalized, C = anchorPoint_zComponentIsIgnored;
-        Discriminant(A.x, A.y, r.x, r.y, C.x, C.y, out _, out _, out float D);
-        return D;
-    }
 }

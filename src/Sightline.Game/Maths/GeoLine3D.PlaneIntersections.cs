@@ -53,27 +53,22 @@ public partial class GeoLine3D
     public Vec3 Get_intersectionPoint_withPlane_simplifiedVersionFor45sidewallPlanes_doesContainCheckForParallelCaseDuringDevTime(GeoPlane plane) =>
         Get_intersectionPoint_withPlane_simplifiedVersionFor45sidewallPlanes_doesntContainCheckForParallelCase(plane);
 
-    public Vec3 Get_intersectionPoint_withA_XYPlane_doesntContainCheckForParallelCase(GeoPlane plane_thatIsParallelTo_xyAxisSpannedPlane)
-    {
-        GeoPlane p = plane_thatIsParallelTo_xyAxisSpannedPlane;
-        return anchorPoint + directionVector_nonNormalized * ((p.d - p.c * anchorPoint.z) / (p.c * directionVector_nonNormalized.z));
-    }
+    /// <summary>The point where the line meets the plane coefficient * w = d, given the line's w components.</summary>
+    Vec3 Get_intersectionPoint_withAxisParallelPlane(float d, float coefficient, float anchorW, float directionW) =>
+        anchorPoint + directionVector_nonNormalized * ((d - coefficient * anchorW) / (coefficient * directionW));
+
+    public Vec3 Get_intersectionPoint_withA_XYPlane_doesntContainCheckForParallelCase(GeoPlane plane_thatIsParallelTo_xyAxisSpannedPlane) =>
+        Get_intersectionPoint_withAxisParallelPlane(plane_thatIsParallelTo_xyAxisSpannedPlane.d, plane_thatIsParallelTo_xyAxisSpannedPlane.c, anchorPoint.z, directionVector_nonNormalized.z);
     public Vec3 Get_intersectionPoint_withA_XYPlane_doesContainCheckForParallelCaseDuringDevTime(GeoPlane plane_thatIsParallelTo_xyAxisSpannedPlane) =>
         Get_intersectionPoint_withA_XYPlane_doesntContainCheckForParallelCase(plane_thatIsParallelTo_xyAxisSpannedPlane);
 
-    public Vec3 Get_intersectionPoint_withA_XZPlane_doesntContainCheckForParallelCase(GeoPlane plane_thatIsParallelTo_xzAxisSpannedPlane)
-    {
-        GeoPlane p = plane_thatIsParallelTo_xzAxisSpannedPlane;
-        return anchorPoint + directionVector_nonNormalized * ((p.d - p.b * anchorPoint.y) / (p.b * directionVector_nonNormalized.y));
-    }
+    public Vec3 Get_intersectionPoint_withA_XZPlane_doesntContainCheckForParallelCase(GeoPlane plane_thatIsParallelTo_xzAxisSpannedPlane) =>
+        Get_intersectionPoint_withAxisParallelPlane(plane_thatIsParallelTo_xzAxisSpannedPlane.d, plane_thatIsParallelTo_xzAxisSpannedPlane.b, anchorPoint.y, directionVector_nonNormalized.y);
     public Vec3 Get_intersectionPoint_withA_XZPlane_doesContainCheckForParallelCaseDuringDevTime(GeoPlane plane_thatIsParallelTo_xzAxisSpannedPlane) =>
         Get_intersectionPoint_withA_XZPlane_doesntContainCheckForParallelCase(plane_thatIsParallelTo_xzAxisSpannedPlane);
 
-    public Vec3 Get_intersectionPoint_withA_YZPlane_doesntContainCheckForParallelCase(GeoPlane plane_thatIsParallelTo_yzAxisSpannedPlane)
-    {
-        GeoPlane p = plane_thatIsParallelTo_yzAxisSpannedPlane;
-        return anchorPoint + directionVector_nonNormalized * ((p.d - p.a * anchorPoint.x) / (p.a * directionVector_nonNormalized.x));
-    }
+    public Vec3 Get_intersectionPoint_withA_YZPlane_doesntContainCheckForParallelCase(GeoPlane plane_thatIsParallelTo_yzAxisSpannedPlane) =>
+        Get_intersectionPoint_withAxisParallelPlane(plane_thatIsParallelTo_yzAxisSpannedPlane.d, plane_thatIsParallelTo_yzAxisSpannedPlane.a, anchorPoint.x, directionVector_nonNormalized.x);
     public Vec3 Get_intersectionPoint_withA_YZPlane_doesContainCheckForParallelCaseDuringDevTime(GeoPlane plane_thatIsParallelTo_yzAxisSpannedPlane) =>
         Get_intersectionPoint_withA_YZPlane_doesntContainCheckForParallelCase(plane_thatIsParallelTo_yzAxisSpannedPlane);
 

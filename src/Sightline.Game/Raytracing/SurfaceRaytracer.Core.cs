@@ -281,25 +281,27 @@ public partial class SurfaceRaytracer
 
     // ---- comparators: every comparison is strict or its exact negation, so an exact tie keeps the candidate ----
 
-    public bool CheckIf_surfaceCanReplaceCurrentCandidateSurface_asNewNearestCandidate_forThisDistanceOrderingRunthrough(Surface challenger, Surface candidate)
+    /// <summary>
+    /// The plain comparison of the squared distances decides unless the two are closer than the threshold and one
+    /// of them is a ramp; then the one-dimensional check along the hit face's normal decides.
+    /// </summary>
+    bool CheckIf_classicCompareDecides(Surface challenger, Surface candidate)
     {
         float ds = challenger.distanceSqrOfLastRayCollisionPoint_toCamPlane;
         float dc = candidate.distanceSqrOfLastRayCollisionPoint_toCamPlane;
-        if (System.MathF.Abs(ds - dc) > differnceOf_distanceSqr_ofTwoHitpointsToCamPlane_belowWhichDistanceOrderingIsDoneViaAltMethodThatDoesntRelyOnFloatCalcPrecisionErrors
-            || (challenger is not Surface_ramp && candidate is not Surface_ramp))
-            return Check_viaClassicMethodWithCompareOperators_if_surfaceIsNearerToCamPlane_thanCurrentCandidateSurface(challenger, candidate);
-        return CheckIf_surfaceIsNearerToCamPlane_thanCurrentCandidateSurface_viaOneDimensionalDistanceCheckAlongNormalOfHitSurface(challenger, candidate);
+        return System.MathF.Abs(ds - dc) > differnceOf_distanceSqr_ofTwoHitpointsToCamPlane_belowWhichDistanceOrderingIsDoneViaAltMethodThatDoesntRelyOnFloatCalcPrecisionErrors
+            || (challenger is not Surface_ramp && candidate is not Surface_ramp);
     }
 
+    public bool CheckIf_surfaceCanReplaceCurrentCandidateSurface_asNewNearestCandidate_forThisDistanceOrderingRunthrough(Surface challenger, Surface candidate)
+        => CheckIf_classicCompareDecides(challenger, candidate)
+            ? Check_viaClassicMethodWithCompareOperators_if_surfaceIsNearerToCamPlane_thanCurrentCandidateSurface(challenger, candidate)
+            : CheckIf_surfaceIsNearerToCamPlane_thanCurrentCandidateSurface_viaOneDimensionalDistanceCheckAlongNormalOfHitSurface(challenger, candidate);
+
     public bool CheckIf_surfaceCanReplaceCurrentCandidateSurface_asNewFarestCandidate_forThisDistanceOrderingRunthrough(Surface challenger, Surface candidate)
-    {
-        float ds = challenger.distanceSqrOfLastRayCollisionPoint_toCamPlane;
-        float dc = candidate.distanceSqrOfLastRayCollisionPoint_toCamPlane;
-        if (System.MathF.Abs(ds - dc) > differnceOf_distanceSqr_ofTwoHitpointsToCamPlane_belowWhichDistanceOrderingIsDoneViaAltMethodThatDoesntRelyOnFloatCalcPrecisionErrors
-            || (challenger is not Surface_ramp && candidate is not Surface_ramp))
-            return Check_viaClassicMethodWithCompareOperators_if_surfaceIsFarerToCamPlane_thanCurrentCandidateSurface(challenger, candidate);
-        return CheckIf_surfaceIsFarerToCamPlane_thanCurrentCandidateSurface_viaOneDimensionalDistanceCheckAlongNormalOfHitSurface(challenger, candidate);
-    }
+        => CheckIf_classicCompareDecides(challenger, candidate)
+            ? Check_viaClassicMethodWithCompareOperators_if_surfaceIsFarerToCamPlane_thanCurrentCandidateSurface(challenger, candidate)
+            : CheckIf_surfaceIsFarerToCamPlane_thanCurrentCandidateSurface_viaOneDimensionalDistanceCheckAlongNormalOfHitSurface(challenger, candidate);
 
     public bool Check_viaClassicMethodWithCompareOperators_if_surfaceIsNearerToCamPlane_thanCurrentCandidateSurface(Surface challenger, Surface candidate)
         => challenger.distanceSqrOfLastRayCollisionPoint_toCamPlane < candidate.distanceSqrOfLastRayCollisionPoint_toCamPlane;

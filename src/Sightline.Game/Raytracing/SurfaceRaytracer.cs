@@ -51,26 +51,16 @@ public partial class SurfaceRaytracer
             return;
         }
         Surface[][] shared =
-        {
-            s.surfaces_up_squares,
-            s.surfaces_45deg_up_full,
-            s.surfaces_45deg_up_half_pointyEndPointsTo_minusX, s.surfaces_45deg_up_half_pointyEndPointsTo_minusZ,
-            s.surfaces_45deg_up_half_pointyEndPointsTo_plusX, s.surfaces_45deg_up_half_pointyEndPointsTo_plusZ,
-            s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_minusXMinusZ, s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_minusXPlusZ,
-            s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_plusXMinusZ, s.surfaces_45deg_up_quarter_longEdgeNormalPointsTo_plusXplusZ,
-            s.surfaces_down_squares,
-            s.surfaces_45deg_down_full,
-            s.surfaces_45deg_down_half_pointyEndPointsTo_minusX, s.surfaces_45deg_down_half_pointyEndPointsTo_minusZ,
-            s.surfaces_45deg_down_half_pointyEndPointsTo_plusX, s.surfaces_45deg_down_half_pointyEndPointsTo_plusZ,
-            s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_minusXMinusZ, s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_minusXPlusZ,
-            s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_plusXMinusZ, s.surfaces_45deg_down_quarter_longEdgeNormalPointsTo_plusXplusZ,
+        [
+            .. s.Get_horizontalFaceArrays(upwardFacing: true),
+            .. s.Get_horizontalFaceArrays(upwardFacing: false),
             s.surfaces_plusX_squares, s.surfaces_plusX_rampsides,
             s.surfaces_minusX_squares, s.surfaces_minusX_rampsides,
             s.surfaces_plusZ_squares, s.surfaces_plusZ_rampsides,
             s.surfaces_minusZ_squares, s.surfaces_minusZ_rampsides,
             s.surfaces_45side_normalPointsTowards_minusXminusZ, s.surfaces_45side_normalPointsTowards_minusXplusZ,
             s.surfaces_45side_normalPointsTowards_plusXplusZ, s.surfaces_45side_normalPointsTowards_plusXminusZ,
-        };
+        ];
         list_ofAllSurfaceArrays_elevatedInCaseOfRamps.AddRange(shared);
         list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.AddRange(shared);
         list_ofAllSurfaceArrays_elevatedInCaseOfRamps.AddRange(new Surface[][]

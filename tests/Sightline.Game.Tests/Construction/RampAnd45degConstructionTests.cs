@@ -140,4 +140,29 @@ public class RampAnd45degConstructionTests
         AssertRect(((Surface_horizFlatWithAtLeastOneTriangledEdge)f[1]).boundRectXZ_localToLevelCenter, x, z, w, h);
         AssertVec(new Vec3(cx, 0.5f, cz), piece.centerOfBoundCube_localToLevelCenter);
     }
+    public static readonly TheoryData<string> Deg45Kinds = new()
+    {
+        "full", "half_minusX", "half_minusZ", "half_plusX", "half_plusZ",
+        "quarter_minusXminusZ", "quarter_minusXplusZ", "quarter_plusXplusZ", "quarter_plusXminusZ",
+    };
+
+    /// <summary>
+    /// Away from the level centre (at the centre a zero rectangle middle looks right by chance): every edge of a
+    /// lone piece, the top face's slanted edges included, pairs with an edge of another face of the same piece.
+    /// </summary>
+    [Theory, MemberData(nameof(Deg45Kinds))]
+    public void EveryEdgeOfALone45degPiece_offTheCentre_pairsWithAnotherFaceOfThePiece(string kind)
+    {
+        var level = ConstructWithMarkers(Deg45(kind, 2.5f, 1, -1.5f, 0.5f, 0.5f, 2));
+        var piece = level.ingameGeometries.OfType<IngameGeo_45deg>().Single();
+        Surface[] faces = FacesOf(piece);
+        foreach (Surface face in faces)
+            foreach (SurfaceEdge edge in face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains)
+            {
+                string what = face.GetType().Name + " edge " + edge.GetType().Name;
+                Assert.True(edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf != null, what + " has no partner");
+                Surface? other = edge.Get_surface_onOtherEdgeThatIsConnectedToThisEdgeVia_surfaceConnectingEdgeCompound();
+                Assert.True(other != null && other != face && faces.Contains(other), what + " pairs with " + other?.GetType().Name);
+            }
+    }
 }

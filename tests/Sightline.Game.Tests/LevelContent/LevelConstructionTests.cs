@@ -3,7 +3,11 @@ using Sightline.Engine.SceneGraph;
 
 namespace Sightline.Game.Tests.LevelContent;
 
-/// <summary>Every shipped level constructs into a complete surface model with the camera the game uses.</summary>
+/// <summary>
+/// Every shipped level constructs into a complete surface model with the camera the game uses, and says nothing
+/// while it does: a shipped level that makes the construction warn (an edge left without partner, two faces at one
+/// angle) is a level whose faces the play cannot trust.
+/// </summary>
 public class LevelConstructionTests
 {
     public static IEnumerable<object[]> Levels() => LevelContentTests.Levels();
@@ -21,10 +25,12 @@ public class LevelConstructionTests
 
         var errors = new List<string>();
         void Listen(string level, string text) { if (level == "error") errors.Add(text); }
+        var diagnostics = new List<string>();
         EngineLog.Message += Listen;
+        MyDebug.threadSink = (l, text) => { if (l is MyDebug.LogLevel.warning or MyDebug.LogLevel.error) diagnostics.Add(l + ": " + text); };
         Level level;
         try { level = new Level(root, 0, camera, null); }
-        finally { EngineLog.Message -= Listen; }
+        finally { EngineLog.Message -= Listen; MyDebug.threadSink = null; }
 
         Assert.NotNull(level.ball);
         Assert.NotNull(level.surfaces);
@@ -41,5 +47,7 @@ public class LevelConstructionTests
             Assert.True(face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains.Length > 0 || face is Surface_ramp, face.GetType().Name + " has no edges");
         }
         Assert.Empty(errors);
+        Assert.False(MainScript.isRelease, "the construction's diagnostics are silent in this configuration");
+        Assert.True(diagnostics.Count == 0, string.Join("\n", diagnostics));
     }
 }

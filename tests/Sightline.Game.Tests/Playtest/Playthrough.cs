@@ -15,7 +15,7 @@ internal sealed class Playthrough : IDisposable
 {
     public readonly ShellRig rig;
     public readonly int index;
-    public readonly Level level;
+    public Level level { get; private set; } = null!;
     public readonly StringBuilder log = new();
     public int step;
     public int lostBalls;
@@ -29,20 +29,55 @@ internal sealed class Playthrough : IDisposable
     static readonly Vec2 pressPoint = new(640f, 360f);
     Vec2 pointer = pressPoint;
 
+    /// <summary>
+    /// Every step's ball position and velocity, bit for bit (FNV-1a over the floats' bits): two plays with equal
+    /// hashes took exactly the same path.
+    /// </summary>
+    public ulong trajectoryHash { get; private set; }
+
     public Playthrough(string levelName)
     {
         index = Array.IndexOf(Levels.levelNames_inIndexOrder, levelName);
         Assert.True(index >= 0, "no level " + levelName);
         rig = new ShellRig(levelsFolder: ShellRig.contentLevelsFolder);
         Assert.Empty(rig.levels.levelLoadProblems);
+        StartFromTheListAndWaitForTheBall();
+    }
+
+    void StartFromTheListAndWaitForTheBall()
+    {
         rig.StartLevelFromList(index);
         rig.StepUntilTheLevelStarts();
         level = rig.activeLevel;
         var anim = level.ball!.bloatBallOnBallExtrudePos!;
         for (int k = 0; k < 100 && anim.isActive; k++) rig.Step();
         newBallsAsked = level.extrudeNewBall_callCount;
+        lastNewBallStep = -1000;
         lastActionCheck = level.finishedBeamChecksSinceLevelStart_whereLastSpecialActionLikeBeam_happened;
+        lastVelocity = Vec3.zero;
+        step = 0;
+        lostBalls = 0;
+        actions.Clear();
+        trajectoryHash = 14695981039346656037UL;
+        pointer = pressPoint;
         Note("ball ready, view " + ViewText());
+    }
+
+    /// <summary>Leaves the level by the in-game menu button and starts it again from the level list, as a player would.</summary>
+    public void LeaveAndStartAgain()
+    {
+        rig.input.Idle();
+        rig.ClickIngameMenuButton();
+        Assert.False(stillPlaying, "the menu button did not leave the level");
+        Note("left by the menu button, started again");
+        StartFromTheListAndWaitForTheBall();
+    }
+
+    void Hash(Vec3 v)
+    {
+        ulong h = trajectoryHash;
+        foreach (float f in new[] { v.x, v.y, v.z }) h = (h ^ BitConverter.SingleToUInt32Bits(f)) * 1099511628211UL;
+        trajectoryHash = h;
     }
 
     public bool finished => rig.prefs.GetInt("level" + index, 0) == 1;
@@ -85,6 +120,8 @@ internal sealed class Playthrough : IDisposable
         if (flat.magnitude > 0.5f && lastFlat.magnitude > 0.5f && Vec3.Angle(flat, lastFlat) > 30f)
             Note($"turned {Vec3.Angle(flat, lastFlat):0} degrees, v {V(v)}");
         lastVelocity = v;
+        Hash(ballPos);
+        Hash(v);
         if (traceEveryStep) Note("v " + V(v));
         if (level.extrudeNewBall_callCount != newBallsAsked)
         {
@@ -110,10 +147,10 @@ internal sealed class Playthrough : IDisposable
         }
     }
 
-    /// <summary>Rolls until the pin is hit or the steps run out; true when the pin was hit.</summary>
-    public bool RollUntilThePin(int maxSteps)
+    /// <summary>Rolls until the pin is hit or the steps run out (or, when asked, a ball is lost); true when the pin was hit.</summary>
+    public bool RollUntilThePin(int maxSteps, bool stopWhenABallIsLost = false)
     {
-        for (int k = 0; k < maxSteps && stillPlaying && !pinHit; k++)
+        for (int k = 0; k < maxSteps && stillPlaying && !pinHit && !(stopWhenABallIsLost && lostBalls > 0); k++)
         {
             rig.input.Idle();
             Step();

@@ -3,63 +3,22 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 /// <summary>Ceiling ramp, ball rolling down from the ceiling: leaves at the vertical end down the wall.</summary>
-public class BallMechanics_onRampCeilingDownToVert : BallOnRampMechanics
+public class BallMechanics_onRampCeilingDownToVert : BallMechanics_onRampRollingDown
 {
-    public Vec3 posInEntryMoment_localToLevelCenter;
-    public Vec3 currentRadiusCenter_ofBallCourse_localToLevelCenter;
-    public float yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter;
-    public float currentSpeed_magnitude_ignoringSiderollingSpeed;
-    public Vec3 speed_atEntryPos_afterSpeedLossFromBumpOntoTransition;
-    public float speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed;
-    public float magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy;
-    public Vec3 currentSpeedDirection_normalized_ignoringSiderollingSpeed;
-    public Vec3 deltaPos;
-    public Vec3 currentPos_relToRadiusCenterOfBallCourse;
-    public float yComponentOfVector_fromEntryPos_toRampLeavePos;
-    public float yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight;
-    public Vec3 ballPosThatOvershootedIntoTransition_localToLevelCenter;
 
     public override void Init(Surface_ramp surfaceRamp, Ball theBall)
     {
-        Begin_init(surfaceRamp, theBall, out posInEntryMoment_localToLevelCenter);
+        Begin_init(surfaceRamp, theBall);
 
         // The leave level is the axis height: the ball leaves where the arc turns vertical.
         yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter = Get_bottomLevel(surfaceRamp);
-        currentRadiusCenter_ofBallCourse_localToLevelCenter = surfaceRamp.Get_radiusCenter_localToLevelCenter(posInEntryMoment_localToLevelCenter);
         yComponentOfVector_fromEntryPos_toRampLeavePos = yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter - posInEntryMoment_localToLevelCenter.y;
 
-        Init_entrySpeed(surfaceRamp, theBall, out speed_atEntryPos_afterSpeedLossFromBumpOntoTransition, out speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed);
-        magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy = -gravityForce_asApproximated_meterPerSecondSqr.y * 2f * MathF.Abs(yComponentOfVector_fromEntryPos_toRampLeavePos);
-
-        Finish_init(theBall, posInEntryMoment_localToLevelCenter, currentRadiusCenter_ofBallCourse_localToLevelCenter,
-            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
+        Finish_init(surfaceRamp, theBall, MathF.Abs(yComponentOfVector_fromEntryPos_toRampLeavePos), out magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy);
     }
-
-    public override void IterateOneTimestep()
-    {
-        if (!Check_ifPhaseHasRampAndBall()) return;
-        MyMath.DirectionCartesian dir = RampDir;
-
-        currentSpeed_magnitude_ignoringSiderollingSpeed = Get_speedAlongArc_andSetPitch(posInEntryMoment_localToLevelCenter, yComponentOfVector_fromEntryPos_toRampLeavePos,
-            speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed, magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy, false, out yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight);
-
-        currentSpeedDirection_normalized_ignoringSiderollingSpeed = Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition();
-        Step_alongCourse(dir, currentSpeedDirection_normalized_ignoringSiderollingSpeed, currentSpeed_magnitude_ignoringSiderollingSpeed, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition,
-            out deltaPos, ref currentRadiusCenter_ofBallCourse_localToLevelCenter,
-            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
-
-        Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling();
-        if (!ballHasAlreadyPassedThroughRamp) Check_ifBallHasLeftRampThroughSiderolling_andGgfNoteRampLeaveSpeed();
-    }
-
-    public Vec3 Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition()
-        => Get_coursePoint(currentRadiusCenter_ofBallCourse_localToLevelCenter, ballPosThatOvershootedIntoTransition_localToLevelCenter);
-
-    public Vec3 Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition()
-        => Get_downwardTangent(RampDir, currentPos_relToRadiusCenterOfBallCourse);
 
     /// <summary>Passed once the ball is below the axis.</summary>
-    public void Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling()
+    public override void Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling()
     {
         if (!(currentPos_relToRadiusCenterOfBallCourse.y < 0f)) return;
         Begin_regularLeave();

@@ -3,66 +3,25 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 /// <summary>Floor ramp, ball rolling down: leaves at the horizontal end onto the floor.</summary>
-public class BallMechanics_onRampDownToFlat : BallOnRampMechanics
+public class BallMechanics_onRampDownToFlat : BallMechanics_onRampRollingDown
 {
-    public Vec3 posInEntryMoment_localToLevelCenter;
     public float yPosOfRampsLowerEnd_localToLevelCenter;
-    public Vec3 currentRadiusCenter_ofBallCourse_localToLevelCenter;
-    public float yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter;
-    public float currentSpeed_magnitude_ignoringSiderollingSpeed;
-    public Vec3 speed_atEntryPos_afterSpeedLossFromBumpOntoTransition;
-    public float speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed;
-    public float magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy;
-    public Vec3 currentSpeedDirection_normalized_ignoringSiderollingSpeed;
-    public Vec3 deltaPos;
-    public Vec3 currentPos_relToRadiusCenterOfBallCourse;
-    public float yComponentOfVector_fromEntryPos_toRampLeavePos;
-    public float yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight;
-    public Vec3 ballPosThatOvershootedIntoTransition_localToLevelCenter;
 
     public override void Init(Surface_ramp surfaceRamp, Ball theBall)
     {
-        Begin_init(surfaceRamp, theBall, out posInEntryMoment_localToLevelCenter);
+        Begin_init(surfaceRamp, theBall);
 
         yPosOfRampsLowerEnd_localToLevelCenter = Get_bottomLevel(surfaceRamp);
         yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter = yPosOfRampsLowerEnd_localToLevelCenter + Ball.radius;
-        currentRadiusCenter_ofBallCourse_localToLevelCenter = surfaceRamp.Get_radiusCenter_localToLevelCenter(posInEntryMoment_localToLevelCenter);
 
         // A ball that enters within 0.35 below the arc's upper end counts as entered at that end.
         yComponentOfVector_fromEntryPos_toRampLeavePos = Get_yToLeave_countingEntriesNearTheEnteringEndAsAtIt(
             yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter - posInEntryMoment_localToLevelCenter.y, -Surface_ramp.radius_ofBallCourse);
 
-        Init_entrySpeed(surfaceRamp, theBall, out speed_atEntryPos_afterSpeedLossFromBumpOntoTransition, out speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed);
-        magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy = gravityForce_asApproximated_meterPerSecondSqr.y * 2f * yComponentOfVector_fromEntryPos_toRampLeavePos;
-
-        Finish_init(theBall, posInEntryMoment_localToLevelCenter, currentRadiusCenter_ofBallCourse_localToLevelCenter,
-            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
+        Finish_init(surfaceRamp, theBall, -yComponentOfVector_fromEntryPos_toRampLeavePos, out magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy);
     }
 
-    public override void IterateOneTimestep()
-    {
-        if (!Check_ifPhaseHasRampAndBall()) return;
-        MyMath.DirectionCartesian dir = RampDir;
-
-        currentSpeed_magnitude_ignoringSiderollingSpeed = Get_speedAlongArc_andSetPitch(posInEntryMoment_localToLevelCenter, yComponentOfVector_fromEntryPos_toRampLeavePos,
-            speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed, magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy, false, out yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight);
-
-        currentSpeedDirection_normalized_ignoringSiderollingSpeed = Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition();
-        Step_alongCourse(dir, currentSpeedDirection_normalized_ignoringSiderollingSpeed, currentSpeed_magnitude_ignoringSiderollingSpeed, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition,
-            out deltaPos, ref currentRadiusCenter_ofBallCourse_localToLevelCenter,
-            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
-
-        Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling();
-        if (!ballHasAlreadyPassedThroughRamp) Check_ifBallHasLeftRampThroughSiderolling_andGgfNoteRampLeaveSpeed();
-    }
-
-    public Vec3 Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition()
-        => Get_coursePoint(currentRadiusCenter_ofBallCourse_localToLevelCenter, ballPosThatOvershootedIntoTransition_localToLevelCenter);
-
-    public Vec3 Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition()
-        => Get_downwardTangent(RampDir, currentPos_relToRadiusCenterOfBallCourse);
-
-    public void Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling()
+    public override void Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling()
     {
         if (!Check_ifPastHorizontalEnd(RampDir, currentPos_relToRadiusCenterOfBallCourse)) return;
         Begin_regularLeave();

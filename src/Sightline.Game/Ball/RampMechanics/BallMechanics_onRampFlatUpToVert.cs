@@ -13,61 +13,44 @@ public class BallMechanics_onRampFlatUpToVert : BallOnRampMechanics
     /// <summary>Above this relative height (below the axis) a leaving ball goes up vertically; below it, horizontally.</summary>
     public const float relYToAxis_aboveWhichTheLeaveIsVertical = -0.69f;
 
-    public Vec3 posInEntryMoment_localToLevelCenter;
     public float yPosOfRampsLowerEnd_localToLevelCenter;
-    public Vec3 currentRadiusCenter_ofBallCourse_localToLevelCenter;
-    public float currentSpeed_magnitude_ignoringSiderollingSpeed;
-    public Vec3 speed_atEntryPos_afterSpeedLossFromBumpOntoTransition;
-    public float speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed;
     public float magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy;
     public Vec3 currentSpeedDirection_normalized_ignoringSiderollingSpeed;
-    public Vec3 deltaPos;
-    public Vec3 currentPos_relToRadiusCenterOfBallCourse;
     public float yComponentOfVector_fromEntryPos_toRampsUpperLeavePos;
     public float previousYProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight;
     public float yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight;
-    public Vec3 ballPosThatOvershootedIntoTransition_localToLevelCenter;
 
     public override void Init(Surface_ramp surfaceRamp, Ball theBall)
     {
-        Begin_init(surfaceRamp, theBall, out posInEntryMoment_localToLevelCenter);
+        Begin_init(surfaceRamp, theBall);
 
         yPosOfRampsLowerEnd_localToLevelCenter = Get_bottomLevel(surfaceRamp);
-        currentRadiusCenter_ofBallCourse_localToLevelCenter = surfaceRamp.Get_radiusCenter_localToLevelCenter(posInEntryMoment_localToLevelCenter);
         yComponentOfVector_fromEntryPos_toRampsUpperLeavePos = Get_topLevel(surfaceRamp) - posInEntryMoment_localToLevelCenter.y;
 
-        Init_entrySpeed(surfaceRamp, theBall, out speed_atEntryPos_afterSpeedLossFromBumpOntoTransition, out speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed);
-        magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy = -gravityForce_asApproximated_meterPerSecondSqr.y * 2f * yComponentOfVector_fromEntryPos_toRampsUpperLeavePos;
-
-        Finish_init(theBall, posInEntryMoment_localToLevelCenter, currentRadiusCenter_ofBallCourse_localToLevelCenter,
-            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
+        Finish_init(surfaceRamp, theBall, yComponentOfVector_fromEntryPos_toRampsUpperLeavePos, out magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy);
     }
 
     public override void IterateOneTimestep()
     {
-        if (!Check_ifPhaseHasRampAndBall()) return;
-        MyMath.DirectionCartesian dir = RampDir;
-
-        previousYProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight = yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight;
-        float s = Get_speedAlongArc_andSetPitch(posInEntryMoment_localToLevelCenter, yComponentOfVector_fromEntryPos_toRampsUpperLeavePos,
-            speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed, magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy, true,
-            out yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight);
-        if (MathF.Abs(s) < minSpeedAlongArc_belowWhichBallTurnsBack) s = -minSpeedAlongArc_belowWhichBallTurnsBack;
-        currentSpeed_magnitude_ignoringSiderollingSpeed = s;
-
-        bool rollingUpward = previousYProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight <= yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight;
-        currentSpeedDirection_normalized_ignoringSiderollingSpeed = Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition(rollingUpward);
-        Step_alongCourse(dir, currentSpeedDirection_normalized_ignoringSiderollingSpeed, s, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition,
-            out deltaPos, ref currentRadiusCenter_ofBallCourse_localToLevelCenter,
-            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
-
-        Ggf_calcRampLeaveSpeedAndPos_caseRegularExitOnRampsUpperEnd_isNotExitThroughSiderolling();
-        if (!ballHasAlreadyPassedThroughRamp) Ggf_calcRampLeaveSpeedAndPos_caseRegularExitOnRampsLowerEnd_isNotExitThroughSiderolling();
-        if (!ballHasAlreadyPassedThroughRamp) Check_ifBallHasLeftRampThroughSiderolling_andGgfNoteRampLeaveSpeed();
+        if (Check_ifPhaseHasRampAndBall()) previousYProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight = yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight;
+        Step_oneTimestepAlongTheArc(yComponentOfVector_fromEntryPos_toRampsUpperLeavePos, magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy, true,
+            ref yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight, ref currentSpeedDirection_normalized_ignoringSiderollingSpeed);
     }
 
-    public Vec3 Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition()
-        => Get_coursePoint(currentRadiusCenter_ofBallCourse_localToLevelCenter, ballPosThatOvershootedIntoTransition_localToLevelCenter);
+    /// <summary>A ball slower than the turning speed rolls back down with that speed.</summary>
+    protected override float Get_speedAlongArc_afterTurningBackWhenTooSlow(float speedAlongArc)
+        => MathF.Abs(speedAlongArc) < minSpeedAlongArc_belowWhichBallTurnsBack ? -minSpeedAlongArc_belowWhichBallTurnsBack : speedAlongArc;
+
+    protected override Vec3 Get_tangentOfThisStep()
+        => Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition(
+            previousYProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight <= yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight);
+
+    protected override void Check_regularExits_inTheKindsOrder()
+    {
+        Ggf_calcRampLeaveSpeedAndPos_caseRegularExitOnRampsUpperEnd_isNotExitThroughSiderolling();
+        if (!ballHasAlreadyPassedThroughRamp) Ggf_calcRampLeaveSpeedAndPos_caseRegularExitOnRampsLowerEnd_isNotExitThroughSiderolling();
+    }
+
 
     /// <summary>The upward tangent when rolling upward, else the downward one.</summary>
     public Vec3 Get_currentSpeedDirection_normalized_ignoringSiderollingSpeed_from_currentPosInTransition(bool trueMeansRollingUpward_falseDownward)

@@ -13,60 +13,39 @@ public class BallMechanics_onRampUpToCeiling : BallOnRampMechanics
     /// <summary>Entry checks since the last drop-off anywhere (and since program start); counted by the ball's entry check.</summary>
     public static int currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff = 0;
 
-    public Vec3 posInEntryMoment_localToLevelCenter;
     public float yPosOfRampsUpperEnd_localToLevelCenter;
-    public Vec3 currentRadiusCenter_ofBallCourse_localToLevelCenter;
     public float yPosOfABallThatLeavesOnRampsUpperEnd_localToLevelCenter;
-    public float currentSpeed_magnitude_ignoringSiderollingSpeed;
-    public Vec3 speed_atEntryPos_afterSpeedLossFromBumpOntoTransition;
-    public float speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed;
     public float magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy;
     public Vec3 currentSpeedDirectionParallelToTransition_normalized_ignoringSiderollingSpeed;
-    public Vec3 deltaPos;
-    public Vec3 currentPos_relToRadiusCenterOfBallCourse;
     public float yComponentOfVector_fromEntryPos_toRampsUpperLeavePos;
     public float yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight;
-    public Vec3 ballPosThatOvershootedIntoTransition_localToLevelCenter;
 
     public override void Init(Surface_ramp surfaceRamp, Ball theBall)
     {
-        Begin_init(surfaceRamp, theBall, out posInEntryMoment_localToLevelCenter);
+        Begin_init(surfaceRamp, theBall);
 
         yPosOfRampsUpperEnd_localToLevelCenter = Get_topLevel(surfaceRamp);
         yPosOfABallThatLeavesOnRampsUpperEnd_localToLevelCenter = yPosOfRampsUpperEnd_localToLevelCenter - Ball.radius;
-        currentRadiusCenter_ofBallCourse_localToLevelCenter = surfaceRamp.Get_radiusCenter_localToLevelCenter(posInEntryMoment_localToLevelCenter);
 
         // A ball that enters within 0.35 above the arc's lower end counts as entered at that end.
         yComponentOfVector_fromEntryPos_toRampsUpperLeavePos = Get_yToLeave_countingEntriesNearTheEnteringEndAsAtIt(
             yPosOfABallThatLeavesOnRampsUpperEnd_localToLevelCenter - posInEntryMoment_localToLevelCenter.y, Surface_ramp.radius_ofBallCourse);
 
-        Init_entrySpeed(surfaceRamp, theBall, out speed_atEntryPos_afterSpeedLossFromBumpOntoTransition, out speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed);
-        magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy = -gravityForce_asApproximated_meterPerSecondSqr.y * 2f * yComponentOfVector_fromEntryPos_toRampsUpperLeavePos;
-
-        Finish_init(theBall, posInEntryMoment_localToLevelCenter, currentRadiusCenter_ofBallCourse_localToLevelCenter,
-            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
+        Finish_init(surfaceRamp, theBall, yComponentOfVector_fromEntryPos_toRampsUpperLeavePos, out magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy);
     }
 
     public override void IterateOneTimestep()
+        => Step_oneTimestepAlongTheArc(yComponentOfVector_fromEntryPos_toRampsUpperLeavePos, magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy, true,
+            ref yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight, ref currentSpeedDirectionParallelToTransition_normalized_ignoringSiderollingSpeed);
+
+    protected override Vec3 Get_tangentOfThisStep() => Get_currentSpeedDirectionParallelToTransition_normalized_ignoringSiderollingSpeed_from_currentPosInTransition();
+
+    protected override void Check_regularExits_inTheKindsOrder()
     {
-        if (!Check_ifPhaseHasRampAndBall()) return;
-        MyMath.DirectionCartesian dir = RampDir;
-
-        currentSpeed_magnitude_ignoringSiderollingSpeed = Get_speedAlongArc_andSetPitch(posInEntryMoment_localToLevelCenter, yComponentOfVector_fromEntryPos_toRampsUpperLeavePos,
-            speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed, magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy, true, out yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight);
-
-        currentSpeedDirectionParallelToTransition_normalized_ignoringSiderollingSpeed = Get_currentSpeedDirectionParallelToTransition_normalized_ignoringSiderollingSpeed_from_currentPosInTransition();
-        Step_alongCourse(dir, currentSpeedDirectionParallelToTransition_normalized_ignoringSiderollingSpeed, currentSpeed_magnitude_ignoringSiderollingSpeed, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition,
-            out deltaPos, ref currentRadiusCenter_ofBallCourse_localToLevelCenter,
-            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
-
         Ggf_calcRampLeaveSpeedAndPos_caseRegularExitFromRamp_isNotExitThroughSiderolling();
         if (!ballHasAlreadyPassedThroughRamp) Ggf_calcRampLeaveSpeed_caseBallDropsFromTransitionCozLackOfAngularVelocity();
-        if (!ballHasAlreadyPassedThroughRamp) Check_ifBallHasLeftRampThroughSiderolling_andGgfNoteRampLeaveSpeed();
     }
 
-    public Vec3 Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition()
-        => Get_coursePoint(currentRadiusCenter_ofBallCourse_localToLevelCenter, ballPosThatOvershootedIntoTransition_localToLevelCenter);
 
     /// <summary>The upward tangent: rolling up the arc towards the ceiling.</summary>
     public Vec3 Get_currentSpeedDirectionParallelToTransition_normalized_ignoringSiderollingSpeed_from_currentPosInTransition()

@@ -24,6 +24,16 @@ public class BallOnRampMechanics
     public bool ballHasAlreadyPassedThroughRamp_andBallPosAndSpeedFromRampMechanic_hasAlreadyBeenApplied_toKordosBallObjectTransformAndRigidbody;
     public Vec3 rampLeavingSpeed;
 
+    // ---- the course state every kind keeps ----
+    public Vec3 posInEntryMoment_localToLevelCenter;
+    public Vec3 currentRadiusCenter_ofBallCourse_localToLevelCenter;
+    public float currentSpeed_magnitude_ignoringSiderollingSpeed;
+    public Vec3 speed_atEntryPos_afterSpeedLossFromBumpOntoTransition;
+    public float speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed;
+    public Vec3 deltaPos;
+    public Vec3 currentPos_relToRadiusCenterOfBallCourse;
+    public Vec3 ballPosThatOvershootedIntoTransition_localToLevelCenter;
+
     public virtual void Init(Surface_ramp surfaceRamp, Ball theBall) { }
     public virtual void IterateOneTimestep() { }
     public virtual void Calc_rampLeavingSpeed() { }
@@ -165,12 +175,13 @@ public class BallOnRampMechanics
         return s;
     }
 
-    /// <summary>Start of a phase: takes the ramp and the ball and notes where the ball entered.</summary>
-    protected void Begin_init(Surface_ramp surfaceRamp, Ball theBall, out Vec3 posInEntryMoment)
+    /// <summary>Start of a phase: takes the ramp and the ball, notes where the ball entered and the course centre there.</summary>
+    protected void Begin_init(Surface_ramp surfaceRamp, Ball theBall)
     {
         surfaceRampNonElevatedOnWhichTheBallRolls = surfaceRamp;
         ball = theBall;
-        posInEntryMoment = theBall.Get_ballPosLocal();
+        posInEntryMoment_localToLevelCenter = theBall.Get_ballPosLocal();
+        currentRadiusCenter_ofBallCourse_localToLevelCenter = surfaceRamp.Get_radiusCenter_localToLevelCenter(posInEntryMoment_localToLevelCenter);
     }
 
     /// <summary>
@@ -182,20 +193,21 @@ public class BallOnRampMechanics
             ? yOfTheWholeArc
             : yToLeave;
 
-    /// <summary>The entry speed: the ball's velocity without its part along the ramp normal, and its size in the vertical plane.</summary>
-    protected void Init_entrySpeed(Surface_ramp surfaceRamp, Ball theBall, out Vec3 speedAtEntry, out float planeSpeedAtEntry)
+    /// <summary>
+    /// End of a phase's start: the entry speed (the ball's velocity without its part along the ramp normal, and its
+    /// size in the vertical plane), the speed that the given height gives or takes (2 g h), then the ball put onto the
+    /// course and handed over to the phase.
+    /// </summary>
+    protected void Finish_init(Surface_ramp surfaceRamp, Ball theBall, float heightThatChangesTheSpeed, out float speedOfTheWholeHeight)
     {
-        speedAtEntry = surfaceRamp.Get_projectionOfAVectorOnto_currentNormalsPerpPlane(theBall.MyVelocity);
-        currentSpeed = speedAtEntry;
-        planeSpeedAtEntry = Get_planeSpeed(RampDir, speedAtEntry);
-    }
+        speed_atEntryPos_afterSpeedLossFromBumpOntoTransition = surfaceRamp.Get_projectionOfAVectorOnto_currentNormalsPerpPlane(theBall.MyVelocity);
+        currentSpeed = speed_atEntryPos_afterSpeedLossFromBumpOntoTransition;
+        speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed = Get_planeSpeed(RampDir, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition);
+        speedOfTheWholeHeight = -gravityForce_asApproximated_meterPerSecondSqr.y * 2f * heightThatChangesTheSpeed;
 
-    /// <summary>End of a phase's start: the ball is put onto the course and handed over to the phase.</summary>
-    protected void Finish_init(Ball theBall, Vec3 posInEntryMoment, Vec3 courseCentre, out Vec3 overshotPos, out Vec3 posRelToCourseCentre)
-    {
-        overshotPos = posInEntryMoment;
-        currentPos_localToLevelCenter = Get_coursePoint(courseCentre, overshotPos);
-        posRelToCourseCentre = currentPos_localToLevelCenter - courseCentre;
+        ballPosThatOvershootedIntoTransition_localToLevelCenter = posInEntryMoment_localToLevelCenter;
+        currentPos_localToLevelCenter = Get_coursePoint(currentRadiusCenter_ofBallCourse_localToLevelCenter, ballPosThatOvershootedIntoTransition_localToLevelCenter);
+        currentPos_relToRadiusCenterOfBallCourse = currentPos_localToLevelCenter - currentRadiusCenter_ofBallCourse_localToLevelCenter;
         theBall.Set_kinematic(true);
         theBall.MyVelocity = currentSpeed;
     }
@@ -217,6 +229,42 @@ public class BallOnRampMechanics
         currentPos_localToLevelCenter = Get_coursePoint(courseCentre, overshotPos);
         posRelToCourseCentre = currentPos_localToLevelCenter - courseCentre;
     }
+
+    public Vec3 Get_currentPosOnTransition_localToLevelCenter_fromBallPosThatOvershotIntoTransition()
+        => Get_coursePoint(currentRadiusCenter_ofBallCourse_localToLevelCenter, ballPosThatOvershootedIntoTransition_localToLevelCenter);
+
+    /// <summary>
+    /// One physics step of a phase, the same in all four kinds: the speed along the arc from the height progress, the
+    /// kind's tangent, one step along the course, then the kind's regular exits and last the side-rolling exit. Each
+    /// kind hands in its height to go, the speed the whole height gives or takes, whether height slows the ball, and
+    /// its own fields for the progress and the tangent.
+    /// </summary>
+    protected void Step_oneTimestepAlongTheArc(float yToLeave, float speedOfTheWholeHeight, bool trueMeansHeightSlowsTheBall,
+        ref float yProgress, ref Vec3 tangent)
+    {
+        if (!Check_ifPhaseHasRampAndBall()) return;
+        MyMath.DirectionCartesian dir = RampDir;
+
+        currentSpeed_magnitude_ignoringSiderollingSpeed = Get_speedAlongArc_afterTurningBackWhenTooSlow(Get_speedAlongArc_andSetPitch(posInEntryMoment_localToLevelCenter, yToLeave,
+            speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed, speedOfTheWholeHeight, trueMeansHeightSlowsTheBall, out yProgress));
+
+        tangent = Get_tangentOfThisStep();
+        Step_alongCourse(dir, tangent, currentSpeed_magnitude_ignoringSiderollingSpeed, speed_atEntryPos_afterSpeedLossFromBumpOntoTransition,
+            out deltaPos, ref currentRadiusCenter_ofBallCourse_localToLevelCenter,
+            out ballPosThatOvershootedIntoTransition_localToLevelCenter, out currentPos_relToRadiusCenterOfBallCourse);
+
+        Check_regularExits_inTheKindsOrder();
+        if (!ballHasAlreadyPassedThroughRamp) Check_ifBallHasLeftRampThroughSiderolling_andGgfNoteRampLeaveSpeed();
+    }
+
+    /// <summary>The kind's unit direction along the arc for this step; the downward tangent unless the kind rolls up.</summary>
+    protected virtual Vec3 Get_tangentOfThisStep() => Get_downwardTangent(RampDir, currentPos_relToRadiusCenterOfBallCourse);
+
+    /// <summary>The speed along the arc as the kind uses it; a kind whose ball can turn back changes it there.</summary>
+    protected virtual float Get_speedAlongArc_afterTurningBackWhenTooSlow(float speedAlongArc) => speedAlongArc;
+
+    /// <summary>The kind's regular exits (and drop-off), checked in the kind's order after each step.</summary>
+    protected virtual void Check_regularExits_inTheKindsOrder() { }
 
     /// <summary>A regular leave begins: the phase is over and the ball takes the leaving speed.</summary>
     protected void Begin_regularLeave()

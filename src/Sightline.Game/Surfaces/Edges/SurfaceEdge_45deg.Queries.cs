@@ -7,6 +7,10 @@ public partial class SurfaceEdge_45deg
 {
     Vec3 NegX => cornerPointOfSurface_onEdge_onNegativeEndAlongXDimension_localToLevelCenter;
     Vec3 PosX => cornerPointOfSurface_onEdge_onPositiveEndAlongXDimension_localToLevelCenter;
+    private protected override Vec3 NegativeEnd => NegX;
+    private protected override Vec3 PositiveEnd => PosX;
+    private protected override Vec3 VectorFromNegativeToPositiveEnd => vector_fromNegativeXEndCorner_toPositiveXEndCorner;
+    private protected override string KindName => "SurfaceEdge_45deg";
 
 
     /// <summary>
@@ -82,37 +86,6 @@ public partial class SurfaceEdge_45deg
 
     public override MyMath.DirectionCartesian Get_directionCartesian_ofAnIncomingBallIfHeWantsToEnterThisSurfacePerpViaThisEdge() =>
         vertDirectionCartesian_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge;
-
-    public override System.Numerics.Vector4 Get_cornerPosLocal_andDistanceSqr_fromNearestCorner_vectorIsInComponents1to3_distanceSqrIsInComponent4(Vec3 pos_localToLevelCenter) =>
-        Get_nearerEnd_andItsDistanceSqr(NegX, PosX, pos_localToLevelCenter);
-
-    public override Vec3 Get_vector_alongEdge_atCornerPoint_towardsOutwardOfEdgeAtThisCornerPoint_notNormalized_ggfUseCheaperVersion_searchKeywordsParallelInto(Vec3 aPos_thatIsNearerToTheWantedCorner_localToLevelCenter) =>
-        Get_nearerCornerPoint_localToLevelCenter(aPos_thatIsNearerToTheWantedCorner_localToLevelCenter) - Get_farerCornerPoint_localToLevelCenter(aPos_thatIsNearerToTheWantedCorner_localToLevelCenter);
-
-    public override bool CheckIfThis_surfaceEdge_isA_surfaceEdgeCHILDtype_andNotTheSurfaceEdgeBASEtype() => true;
-
-    public override Vec3 Get_vector_fromSpecifiedPointOnEdge_perpIntoContainingSurface_isNormalizedIfGivenPointIsReallyONtheEdge_whileSlightlyBESIDEleadsToALMOSTnormalized(Vec3 pointOnEdge_localToLevelCenter) =>
-        vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge;
-
-    public override Vec3 Get_endCornerPosLocal_thatIsOnTheSideOfGivenDir(Vec3 direction) =>
-        MyMath.Check_ifVectorsPointInSameDirection_perpCountsAsPointingInSameDir(vector_fromNegativeXEndCorner_toPositiveXEndCorner, direction) ? PosX : NegX;
-
-    public override Vec3 Get_normalAtEdgePos_onlyForFlatSuracesNormalized() => normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized;
-
-    public override bool CheckIf_edgeHasCornerAtGivenPos_whileRoundEdgesDoSeeTheirVirtualCorners(Vec3 pos_localToLevelCenter) =>
-        CheckIf_oneOfTheTwoEndsIsAt(NegX, PosX, pos_localToLevelCenter);
-
-    public override Vec3 Get_theOtherCornerPos_whileRoundEdgesDontSeeTheirVirtualCorners_localToLevelCenter(Vec3 cornerPos_localToLevelCenter) =>
-        Get_theOtherOfTheTwoEnds(NegX, PosX, cornerPos_localToLevelCenter, "SurfaceEdge_45deg");
-
-    public override void ColorThisEdge_forDebugging_dontCallThisDirectly(Rgba color, float durationInSec, SurfaceConnectingEdgeCompound.KinkType kinkType, float shiftOffset) =>
-        Place_cubesAtTheTwoEnds(color, NegX, PosX);
-
-    public override GeoPlane? Get_plane_throughThisEdge_andAlongCustomDir_localToLevelCenter(Vec3 customDir, Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter) =>
-        new GeoPlane(NegX, PosX, PosX + customDir);
-
-    public override Vec3 Get_vectorAlongMeaningParallelToEdge_atSpecifiedPosOnEdge_notNormalized(Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter) =>
-        vector_fromNegativeXEndCorner_toPositiveXEndCorner;
 
     /// <summary>45-degree faces are flat with one instance, so the sub-surface is always the owning face.</summary>
     public override Surface? Get_subSurface_thisEdgeIsPartOf_notFitForVirtualEdges(Vec3 pos_usedByRoundEdges_localToLevelCenter) =>

@@ -6,22 +6,18 @@ namespace Sightline.Game;
 /// A diagonal edge in a horizontal plane at 45 degrees between x and z: the slanted borders of the 45-degree top
 /// and bottom pieces and the upper and lower edges of the 45-degree side walls. Its ends are ordered along x.
 /// </summary>
-public partial class SurfaceEdge_45deg : SurfaceEdge
+public partial class SurfaceEdge_45deg : SurfaceEdge_betweenTwoEndCorners
 {
     public Vec3 cornerPointOfSurface_onEdge_onNegativeEndAlongXDimension_localToLevelCenter;
     public Vec3 cornerPointOfSurface_onEdge_onPositiveEndAlongXDimension_localToLevelCenter;
     public Vec3 cornerPointOfSurface_onEdge_onNegativeEndAlongZDimension_localToLevelCenter;
     public Vec3 cornerPointOfSurface_onEdge_onPositiveEndAlongZDimension_localToLevelCenter;
     public Vec3 centerPoint_localToLevelCenter;
-    public Vec3 normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized;
     public GeoLine2D? lineXZ_inHorizPlane_inWhichEdgeLies_localToLevelCenter;
     public GeoLine3D? line_inHorizPlane_inWhichEdgeLies_localToLevelCenter;
     public GeoPlane? perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
     public bool posOfEdge_on45sidewall_trueMeansBottom_falseMeansTop;
     public MyMath.DirectionCartesian vertDirectionCartesian_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge = MyMath.DirectionCartesian.center;
-    public Vec3 vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge;
-    public Vec3 vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge_butVectorPeakIsSlightlyLiftedAboveTheSurface;
-    public Vec3 vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge_butVectorPeakIsSlightlyLiftedAboveTheSurface_forDebugVisualisation;
     public Vec3 vector_insideSurfaceThisEdgeIsPartOf_inHorizPlane_inPositiveXDir;
     public bool orientationSeenFromBirdView_trueMeans_risingZinPositiveXDir_falseMeans_decendingZinPositiveXDir;
     public Vec3 vector_fromNegativeXEndCorner_toPositiveXEndCorner;
@@ -152,12 +148,6 @@ public partial class SurfaceEdge_45deg : SurfaceEdge
             vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge = Vec3.Normalize(w);
         }
 
-        var v = vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge;
-        var n = normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized;
-        vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge_butVectorPeakIsSlightlyLiftedAboveTheSurface =
-            Vec3.RotateTowards(v, n, angleRad_howMuch_vectorVersionsWithSlightlyLiftedPeakAboveTheSurface_areTurned, 0f);
-        if (!MainScript.isRelease)
-            vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge_butVectorPeakIsSlightlyLiftedAboveTheSurface_forDebugVisualisation =
-                Vec3.RotateTowards(v, n, angleRad_howMuch_vectorVersionsWithSlightlyLiftedPeakAboveTheSurface_areTurned_forDebugVisualisation, 0f);
+        Calc_liftedIncomingBallVectors();
     }
 }

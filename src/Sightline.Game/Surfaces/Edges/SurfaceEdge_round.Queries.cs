@@ -71,28 +71,19 @@ public partial class SurfaceEdge_round
     }
 
     public override bool CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsSurfaceSide(Vec3 pos_localToLevelCenter)
-    {
-        Vec3 p = pos_localToLevelCenter;
-        Surface? owner = surface_thisEdgeIsPartOf_asFirstInstance;
-        var cylinder = rampCylinder_localToLevelCenter;
-        GeoPlane? sidePlane = rampSidePlaneThatContainsThisEdge_localToLevelCenter;
-        if (owner == null || cylinder == null || sidePlane == null)
-        {
-            Report_error("SurfaceEdge_round: the side test needs the owning face, the side plane and the cylinder.");
-            return false;
-        }
-        if (IsRampEdge)
-            return !sidePlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(p, Get_boundCubeCenter_ofRampPiece());
-        if (IsRampsideEdge)
-            return !cylinder.CheckIf_pointIsInsideCylinder_onEdgeDoesntCount(p)
-                && (!cylinder.CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesntCount(p) || owner.CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(p));
-        return cylinder.CheckIf_pointIsInsideCylinder_onEdgeDoesCount(p)
-            || (cylinder.CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesCount(p) && !owner.CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesntCount(p));
-    }
+        => CheckIf_aPointIsOnTheSurfaceSide(pos_localToLevelCenter, true);
 
     public override bool CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsOutsideOfSurface(Vec3 pos_localToLevelCenter)
+        => CheckIf_aPointIsOnTheSurfaceSide(pos_localToLevelCenter, false);
+
+    /// <summary>
+    /// The side test of both kinds; the flag says which side a point on the edge counts as. Where the ball course
+    /// boundary itself is the edge, every test on it turns with the flag; the rampside's own square is always asked
+    /// without its edge. A rampside edge asks the owning face for its square when on the edge counts as surface side,
+    /// and the ramp the edge is part of when it counts as outside.
+    /// </summary>
+    bool CheckIf_aPointIsOnTheSurfaceSide(Vec3 p, bool onEdgeCountsAsSurfaceSide)
     {
-        Vec3 p = pos_localToLevelCenter;
         Surface? owner = surface_thisEdgeIsPartOf_asFirstInstance;
         var cylinder = rampCylinder_localToLevelCenter;
         GeoPlane? sidePlane = rampSidePlaneThatContainsThisEdge_localToLevelCenter;
@@ -101,16 +92,23 @@ public partial class SurfaceEdge_round
             Report_error("SurfaceEdge_round: the side test needs the owning face, the side plane and the cylinder.");
             return false;
         }
+        bool insideCylinder(bool onEdgeCounts) => onEdgeCounts
+            ? cylinder.CheckIf_pointIsInsideCylinder_onEdgeDoesCount(p) : cylinder.CheckIf_pointIsInsideCylinder_onEdgeDoesntCount(p);
+        bool insideColumn(bool onEdgeCounts) => onEdgeCounts
+            ? cylinder.CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesCount(p) : cylinder.CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesntCount(p);
+
         if (IsRampEdge)
-            return !sidePlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesTrueIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(p, Get_boundCubeCenter_ofRampPiece());
+            return !(onEdgeCountsAsSurfaceSide
+                ? sidePlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(p, Get_boundCubeCenter_ofRampPiece())
+                : sidePlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesTrueIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(p, Get_boundCubeCenter_ofRampPiece()));
         if (IsRampsideEdge)
         {
-            Surface? ramp = rampSurfaceNonElevated_whereThisEdgeIsPartOf;
-            return !cylinder.CheckIf_pointIsInsideCylinder_onEdgeDoesCount(p)
-                && (!cylinder.CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesCount(p) || (ramp != null && ramp.CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(p)));
+            Surface? squareOwner = onEdgeCountsAsSurfaceSide ? owner : rampSurfaceNonElevated_whereThisEdgeIsPartOf;
+            return !insideCylinder(!onEdgeCountsAsSurfaceSide)
+                && (!insideColumn(!onEdgeCountsAsSurfaceSide) || (squareOwner != null && squareOwner.CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(p)));
         }
-        return cylinder.CheckIf_pointIsInsideCylinder_onEdgeDoesntCount(p)
-            || (cylinder.CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesntCount(p) && !owner.CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesntCount(p));
+        return insideCylinder(onEdgeCountsAsSurfaceSide)
+            || (insideColumn(onEdgeCountsAsSurfaceSide) && !owner.CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesntCount(p));
     }
 
     public override void Execute_constructorTasks_thatNeed_fullyConstructed_edgeCompounds() { }

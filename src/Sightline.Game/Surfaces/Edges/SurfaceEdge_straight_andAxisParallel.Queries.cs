@@ -7,6 +7,10 @@ public partial class SurfaceEdge_straight_andAxisParallel
 {
     Vec3 NegEnd => cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter;
     Vec3 PosEnd => cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter;
+    private protected override Vec3 NegativeEnd => NegEnd;
+    private protected override Vec3 PositiveEnd => PosEnd;
+    private protected override Vec3 VectorFromNegativeToPositiveEnd => vector_fromNegativeEndCorner_toPositiveEndCorner;
+    private protected override string KindName => "SurfaceEdge_straight_andAxisParallel";
 
     /// <summary>The entry plane and the reference of the side tests (the bound-cube centre of the placed object).</summary>
     bool Try_get_sideTestPlane_andReferencePoint(out GeoPlane plane, out Vec3 reference)
@@ -76,37 +80,6 @@ public partial class SurfaceEdge_straight_andAxisParallel
 
     public override MyMath.DirectionCartesian Get_directionCartesian_ofAnIncomingBallIfHeWantsToEnterThisSurfacePerpViaThisEdge() =>
         directionAfAnIncomingBall_ifHeWantsToEnterTheSurfaceOverThisEdge_isCenterFor45sidewallEdges;
-
-    public override System.Numerics.Vector4 Get_cornerPosLocal_andDistanceSqr_fromNearestCorner_vectorIsInComponents1to3_distanceSqrIsInComponent4(Vec3 pos_localToLevelCenter) =>
-        Get_nearerEnd_andItsDistanceSqr(NegEnd, PosEnd, pos_localToLevelCenter);
-
-    public override Vec3 Get_vector_alongEdge_atCornerPoint_towardsOutwardOfEdgeAtThisCornerPoint_notNormalized_ggfUseCheaperVersion_searchKeywordsParallelInto(Vec3 aPos_thatIsNearerToTheWantedCorner_localToLevelCenter) =>
-        Get_nearerCornerPoint_localToLevelCenter(aPos_thatIsNearerToTheWantedCorner_localToLevelCenter) - Get_farerCornerPoint_localToLevelCenter(aPos_thatIsNearerToTheWantedCorner_localToLevelCenter);
-
-    public override bool CheckIfThis_surfaceEdge_isA_surfaceEdgeCHILDtype_andNotTheSurfaceEdgeBASEtype() => true;
-
-    public override Vec3 Get_vector_fromSpecifiedPointOnEdge_perpIntoContainingSurface_isNormalizedIfGivenPointIsReallyONtheEdge_whileSlightlyBESIDEleadsToALMOSTnormalized(Vec3 pointOnEdge_localToLevelCenter) =>
-        vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge;
-
-    public override Vec3 Get_endCornerPosLocal_thatIsOnTheSideOfGivenDir(Vec3 direction) =>
-        MyMath.Check_ifVectorsPointInSameDirection_perpCountsAsPointingInSameDir(vector_fromNegativeEndCorner_toPositiveEndCorner, direction) ? PosEnd : NegEnd;
-
-    public override Vec3 Get_normalAtEdgePos_onlyForFlatSuracesNormalized() => normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized;
-
-    public override bool CheckIf_edgeHasCornerAtGivenPos_whileRoundEdgesDoSeeTheirVirtualCorners(Vec3 pos_localToLevelCenter) =>
-        CheckIf_oneOfTheTwoEndsIsAt(NegEnd, PosEnd, pos_localToLevelCenter);
-
-    public override Vec3 Get_theOtherCornerPos_whileRoundEdgesDontSeeTheirVirtualCorners_localToLevelCenter(Vec3 cornerPos_localToLevelCenter) =>
-        Get_theOtherOfTheTwoEnds(NegEnd, PosEnd, cornerPos_localToLevelCenter, "SurfaceEdge_straight_andAxisParallel");
-
-    public override void ColorThisEdge_forDebugging_dontCallThisDirectly(Rgba color, float durationInSec, SurfaceConnectingEdgeCompound.KinkType kinkType, float shiftOffset) =>
-        Place_cubesAtTheTwoEnds(color, NegEnd, PosEnd);
-
-    public override GeoPlane? Get_plane_throughThisEdge_andAlongCustomDir_localToLevelCenter(Vec3 customDir, Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter) =>
-        new GeoPlane(NegEnd, PosEnd, PosEnd + customDir);
-
-    public override Vec3 Get_vectorAlongMeaningParallelToEdge_atSpecifiedPosOnEdge_notNormalized(Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter) =>
-        vector_fromNegativeEndCorner_toPositiveEndCorner;
 
     public override Surface? Get_subSurface_thisEdgeIsPartOf_notFitForVirtualEdges(Vec3 pos_usedByRoundEdges_localToLevelCenter) =>
         surface_thisEdgeIsPartOf_asFirstInstance?.Get_thisSurface_butAsCorrectInstance_atGivenPos(NegEnd);

@@ -7,23 +7,19 @@ namespace Sightline.Game;
 /// half and quarter 45-degree pieces, ramp coupings and the vertical edges of 45-degree side walls. Fixed after
 /// level construction. <c>new SurfaceEdge_straight_andAxisParallel()</c> is the unusable straight edge.
 /// </summary>
-public partial class SurfaceEdge_straight_andAxisParallel : SurfaceEdge
+public partial class SurfaceEdge_straight_andAxisParallel : SurfaceEdge_betweenTwoEndCorners
 {
     public MyMath.DimensionCartesian dimensionOfAxis_toWhichEdgeIsParallel;
     public Vec3 pos_localToLevelCenter_nonUsedComponentIsZero;
     public MyMath.DirectionCartesian directionAfAnIncomingBall_ifHeWantsToEnterTheSurfaceOverThisEdge_isCenterFor45sidewallEdges;
     public Vec3 cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter;
     public Vec3 cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter;
-    public Vec3 normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized;
     public GeoPlane? flatSurfacePlane_resp_coupingMergedPlaneForCaseEdgeIsRampCouping_localToLevelCenter;
     public GeoPlane? perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
     public GeoPlane? perpEntryPlane_versionThatIsSlightlyShiftedIntoSurface_forDefiningInsertedBallPositionsOnRampEnter_localToLevelCenter;
     public GeoPlane? perpEntryPlane_versionThatIsSlightlyShiftedAwayFromSurface_forDefiningInsertedBallPositionsOnRampLeave_localToLevelCenter;
     public GeoPlane? perpEntryPlane_versionThatIsShiftedIntoSurface_byBallRadius_localToLevelCenter;
     public GeoLine3D? lineThroughAndAlongEdge_localToLevelCenter;
-    public Vec3 vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge;
-    public Vec3 vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge_butVectorPeakIsSlightlyLiftedAboveTheSurface;
-    public Vec3 vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge_butVectorPeakIsSlightlyLiftedAboveTheSurface_forDebugVisualisation;
     public Vec3 vector_fromNegativeEndCorner_toPositiveEndCorner;
     public Surface_ramp.TypeOfCouping typeOfCouping;
 
@@ -104,17 +100,6 @@ public partial class SurfaceEdge_straight_andAxisParallel : SurfaceEdge
                 cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter = new Vec3(p.x, p.y, positiveEnd);
                 break;
         }
-    }
-
-    void Calc_liftedIncomingBallVectors()
-    {
-        var v = vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge;
-        var n = normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized;
-        vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge_butVectorPeakIsSlightlyLiftedAboveTheSurface =
-            Vec3.RotateTowards(v, n, angleRad_howMuch_vectorVersionsWithSlightlyLiftedPeakAboveTheSurface_areTurned, 0f);
-        if (!MainScript.isRelease)
-            vectorNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge_butVectorPeakIsSlightlyLiftedAboveTheSurface_forDebugVisualisation =
-                Vec3.RotateTowards(v, n, angleRad_howMuch_vectorVersionsWithSlightlyLiftedPeakAboveTheSurface_areTurned_forDebugVisualisation, 0f);
     }
 
     /// <summary>The face's plane; for a ramp couping the border plane of the ramp cell that continues the ramp flatly.</summary>

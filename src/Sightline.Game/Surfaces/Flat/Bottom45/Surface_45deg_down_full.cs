@@ -20,7 +20,7 @@ public partial class Surface_45deg_down_full
     {
         boundRectXZ_localToLevelCenter = given_boundRectXZ_localToLevelCenter;
         yPos_localToLevelCenter = given_yPos_localToLevelCenter;
-        Build_outline_45deg_full(yPos_localToLevelCenter, upwardFacing: false, ref lineXZ_lowLeftBorder_localToLevelCenter, ref lineXZ_lowRightBorder_localToLevelCenter, ref lineXZ_topLeftBorder_localToLevelCenter, ref lineXZ_topRightBorder_localToLevelCenter, ref cornerPoint_leftInXDim_centerInZDim, ref cornerPoint_centerInXDim_topInZDim, ref cornerPoint_centerInXDim_bottomInZDim, ref cornerPoint_rightInXDim_centerInZDim);
+        Build_outline45(outlineShape_45deg_full, yPos_localToLevelCenter, upwardFacing: false, ref lineXZ_lowLeftBorder_localToLevelCenter, ref lineXZ_lowRightBorder_localToLevelCenter, ref lineXZ_topLeftBorder_localToLevelCenter, ref lineXZ_topRightBorder_localToLevelCenter, ref cornerPoint_leftInXDim_centerInZDim, ref cornerPoint_centerInXDim_topInZDim, ref cornerPoint_centerInXDim_bottomInZDim, ref cornerPoint_rightInXDim_centerInZDim);
     }
 
     public override void Place_cubesAtBounds_forDebug(Vec3 levelCenterPos) => Place_miniCubesAtCorners_forDebug(levelCenterPos);

@@ -16,7 +16,7 @@ public partial class Surface_45deg_down_quarter_longEdgeNormalPointsTo_minusXPlu
     {
         boundRectXZ_localToLevelCenter = given_boundRectXZ_localToLevelCenter;
         yPos_localToLevelCenter = given_yPos_localToLevelCenter;
-        Build_outline_45deg_quarter_longEdgeNormalPointsTo_minusXPlusZ(yPos_localToLevelCenter, upwardFacing: false, ref lineXZ_topLeftBorder_localToLevelCenter, ref cornerPoint_leftInXDim_bottomInZDim, ref cornerPoint_rightInXDim_topInZDim, ref cornerPoint_rightInXDim_bottomInZDim);
+        Build_outline45(outlineShape_45deg_quarter_longEdgeNormalPointsTo_minusXPlusZ, yPos_localToLevelCenter, upwardFacing: false, ref lineXZ_topLeftBorder_localToLevelCenter, ref cornerPoint_leftInXDim_bottomInZDim, ref cornerPoint_rightInXDim_topInZDim, ref cornerPoint_rightInXDim_bottomInZDim);
     }
 
     public override void Place_cubesAtBounds_forDebug(Vec3 levelCenterPos) => Place_miniCubesAtCorners_forDebug(levelCenterPos);

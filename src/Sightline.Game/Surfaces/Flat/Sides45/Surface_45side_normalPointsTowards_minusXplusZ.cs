@@ -37,15 +37,6 @@ public partial class Surface_45side_normalPointsTowards_minusXplusZ
         => new(new Vec2(cornerPointLocal_leftInXDim_bottomInYDim.z, cornerPointLocal_leftInXDim_bottomInYDim.y), new Vec2(cornerPointLocal_rightInXDim_topInYDim.z, cornerPointLocal_rightInXDim_topInYDim.y));
 
     // Accepts only the two horizontal directions that run against the normal's components.
-    public override bool CheckIf_kordoPhysicsDetectedCollisionOnEdge_ofPerpIncomingBallCaseBallIsAXISparallel_hasToBeManuallyResolved_andIfYesThenNoteResolvedBallPos(Vec3 posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, MyMath.DirectionCartesian directionOfPerpIncomingBall_flatNon45sidewallSurfacesIgnoreThis)
-    {
-        switch (directionOfPerpIncomingBall_flatNon45sidewallSurfacesIgnoreThis)
-        {
-            case MyMath.DirectionCartesian.minus_z: return Resolve_axisParallelFalseCollision(posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, ballMovedAlongZ: true);
-            case MyMath.DirectionCartesian.plus_x: return Resolve_axisParallelFalseCollision(posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, ballMovedAlongZ: false);
-            default:
-                Report_directionNotAcceptedByThisKind(directionOfPerpIncomingBall_flatNon45sidewallSurfacesIgnoreThis);
-                return false;
-        }
-    }
+    protected override MyMath.DirectionCartesian directionAlongZ_againstTheNormal => MyMath.DirectionCartesian.minus_z;
+    protected override MyMath.DirectionCartesian directionAlongX_againstTheNormal => MyMath.DirectionCartesian.plus_x;
 }

@@ -160,6 +160,25 @@ public partial class Surface_45sidewall
         return true;
     }
 
+    /// <summary>The horizontal direction along z that runs against this wall's normal; <c>center</c> on the plain base, which answers as any face.</summary>
+    protected virtual MyMath.DirectionCartesian directionAlongZ_againstTheNormal => MyMath.DirectionCartesian.center;
+    /// <summary>The horizontal direction along x that runs against this wall's normal; <c>center</c> on the plain base.</summary>
+    protected virtual MyMath.DirectionCartesian directionAlongX_againstTheNormal => MyMath.DirectionCartesian.center;
+
+    // Accepts only the two horizontal directions that run against the normal's components.
+    public override bool CheckIf_kordoPhysicsDetectedCollisionOnEdge_ofPerpIncomingBallCaseBallIsAXISparallel_hasToBeManuallyResolved_andIfYesThenNoteResolvedBallPos(Vec3 posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, MyMath.DirectionCartesian directionOfPerpIncomingBall_flatNon45sidewallSurfacesIgnoreThis)
+    {
+        MyMath.DirectionCartesian d = directionOfPerpIncomingBall_flatNon45sidewallSurfacesIgnoreThis;
+        if (directionAlongZ_againstTheNormal == MyMath.DirectionCartesian.center)
+            return base.CheckIf_kordoPhysicsDetectedCollisionOnEdge_ofPerpIncomingBallCaseBallIsAXISparallel_hasToBeManuallyResolved_andIfYesThenNoteResolvedBallPos(posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, d);
+        if (d == directionAlongZ_againstTheNormal)
+            return Resolve_axisParallelFalseCollision(posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, ballMovedAlongZ: true);
+        if (d == directionAlongX_againstTheNormal)
+            return Resolve_axisParallelFalseCollision(posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, ballMovedAlongZ: false);
+        Report_directionNotAcceptedByThisKind(d);
+        return false;
+    }
+
     protected void Report_directionNotAcceptedByThisKind(MyMath.DirectionCartesian direction)
     {
         if (MainScript.isRelease) return;

@@ -17,7 +17,7 @@ public partial class Surface_45deg_up_half_pointyEndPointsTo_minusX
     {
         boundRectXZ_localToLevelCenter = given_boundRectXZ_localToLevelCenter;
         yPos_localToLevelCenter = given_yPos_localToLevelCenter;
-        Build_outline_45deg_half_pointyEndPointsTo_minusX(yPos_localToLevelCenter, upwardFacing: true, ref lineXZ_lowLeftBorder_localToLevelCenter, ref lineXZ_topLeftBorder_localToLevelCenter, ref cornerPoint_rightInXDim_topInZDim, ref cornerPoint_rightInXDim_bottomInZDim, ref cornerPoint_leftInXDim_centerInZDim);
+        Build_outline45(outlineShape_45deg_half_pointyEndPointsTo_minusX, yPos_localToLevelCenter, upwardFacing: true, ref lineXZ_lowLeftBorder_localToLevelCenter, ref lineXZ_topLeftBorder_localToLevelCenter, ref cornerPoint_rightInXDim_topInZDim, ref cornerPoint_rightInXDim_bottomInZDim, ref cornerPoint_leftInXDim_centerInZDim);
     }
 
     public override void Place_cubesAtBounds_forDebug(Vec3 levelCenterPos) => Place_miniCubesAtCorners_forDebug(levelCenterPos);

@@ -17,7 +17,7 @@ public partial class Surface_45deg_up_half_pointyEndPointsTo_minusZ
     {
         boundRectXZ_localToLevelCenter = given_boundRectXZ_localToLevelCenter;
         yPos_localToLevelCenter = given_yPos_localToLevelCenter;
-        Build_outline_45deg_half_pointyEndPointsTo_minusZ(yPos_localToLevelCenter, upwardFacing: true, ref lineXZ_lowLeftBorder_localToLevelCenter, ref lineXZ_lowRightBorder_localToLevelCenter, ref cornerPoint_leftInXDim_topInZDim, ref cornerPoint_rightInXDim_topInZDim, ref cornerPoint_centerInXDim_bottomInZDim);
+        Build_outline45(outlineShape_45deg_half_pointyEndPointsTo_minusZ, yPos_localToLevelCenter, upwardFacing: true, ref lineXZ_lowLeftBorder_localToLevelCenter, ref lineXZ_lowRightBorder_localToLevelCenter, ref cornerPoint_leftInXDim_topInZDim, ref cornerPoint_rightInXDim_topInZDim, ref cornerPoint_centerInXDim_bottomInZDim);
     }
 
     public override void Place_cubesAtBounds_forDebug(Vec3 levelCenterPos) => Place_miniCubesAtCorners_forDebug(levelCenterPos);

@@ -16,7 +16,7 @@ public partial class Surface_45deg_up_quarter_longEdgeNormalPointsTo_minusXMinus
     {
         boundRectXZ_localToLevelCenter = given_boundRectXZ_localToLevelCenter;
         yPos_localToLevelCenter = given_yPos_localToLevelCenter;
-        Build_outline_45deg_quarter_longEdgeNormalPointsTo_minusXMinusZ(yPos_localToLevelCenter, upwardFacing: true, ref lineXZ_lowLeftBorder_localToLevelCenter, ref cornerPoint_leftInXDim_topInZDim, ref cornerPoint_rightInXDim_bottomInZDim, ref cornerPoint_rightInXDim_topInZDim);
+        Build_outline45(outlineShape_45deg_quarter_longEdgeNormalPointsTo_minusXMinusZ, yPos_localToLevelCenter, upwardFacing: true, ref lineXZ_lowLeftBorder_localToLevelCenter, ref cornerPoint_leftInXDim_topInZDim, ref cornerPoint_rightInXDim_bottomInZDim, ref cornerPoint_rightInXDim_topInZDim);
     }
 
     public override void Place_cubesAtBounds_forDebug(Vec3 levelCenterPos) => Place_miniCubesAtCorners_forDebug(levelCenterPos);

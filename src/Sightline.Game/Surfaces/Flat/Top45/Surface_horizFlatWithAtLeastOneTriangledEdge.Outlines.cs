@@ -53,362 +53,124 @@ public partial class Surface_horizFlatWithAtLeastOneTriangledEdge
         return true;
     }
 
-    /// <summary>The outline <see cref="Surface_45deg_up_full"/> and <see cref="Surface_45deg_down_full"/> share; fills the kind's own fields.</summary>
-    protected void Build_outline_45deg_full(float yPos_localToLevelCenter, bool upwardFacing, ref GeoLine2D lineXZ_lowLeftBorder_localToLevelCenter, ref GeoLine2D lineXZ_lowRightBorder_localToLevelCenter, ref GeoLine2D lineXZ_topLeftBorder_localToLevelCenter, ref GeoLine2D lineXZ_topRightBorder_localToLevelCenter, ref Vec3 cornerPoint_leftInXDim_centerInZDim, ref Vec3 cornerPoint_centerInXDim_topInZDim, ref Vec3 cornerPoint_centerInXDim_bottomInZDim, ref Vec3 cornerPoint_rightInXDim_centerInZDim)
+    /// <summary>
+    /// The rectangle's middle from its corner and size. A top face gets a copy of its bottom face's rectangle, and
+    /// such a copy leaves the stored centre at zero: reading that field put the top face's corners far from the
+    /// side walls' edges, and those edges then found no partner.
+    /// </summary>
+    static Vec2 Get_middleOf(GeoRectAnalog r) => new(r.lowLeftPos_x + r.width * 0.5f, r.lowLeftPos_y + r.height * 0.5f);
+
+    /// <summary>Where a border line's point or a corner lies along one axis of the bound rectangle.</summary>
+    protected enum Along { low, middle, high }
+
+    /// <summary>
+    /// One outline shape of a 45-degree piece's horizontal face, as a table: its 45-degree border lines (through a
+    /// point of the rectangle, with slope 1 or -1), its corners in the order of the kind's corner fields, its straight
+    /// legs, the corner each pole point peaks in (plus_x, plus_z, minus_x, minus_z; -1 where the side is a straight
+    /// leg and the pole point is flat) and its 45-degree edges as pairs of corners, the one with the smaller x first.
+    /// </summary>
+    protected sealed record OutlineShape45(
+        (Along x, Along z, float m)[] borderLines,
+        (Along x, Along z)[] corners,
+        StraightLeg legAlongX,
+        StraightLeg legAlongZ,
+        int[] peakCorner_perPolePoint,
+        (int negX, int posX)[] edges45deg);
+
+    /// <summary>A shape's border lines and corners on this face's rectangle at the given height.</summary>
+    protected (GeoLine2D[] lines, Vec3[] corners) Get_outlineLinesAndCorners(OutlineShape45 shape, float y)
     {
         GeoRectAnalog r = boundRectXZ_localToLevelCenter;
-        float y = yPos_localToLevelCenter;
+        float lineX(Along a) => a switch { Along.low => r.lowLeftPos_x, Along.middle => r.lowLeftPos_x + r.width / 2f, _ => r.topRightPos_x };
+        float lineZ(Along a) => a switch { Along.low => r.lowLeftPos_y, Along.middle => r.lowLeftPos_y + r.height / 2f, _ => r.topRightPos_y };
+        float cornerX(Along a) => a switch { Along.low => r.lowLeftPos_x, Along.middle => Get_middleOf(r).x, _ => r.topRightPos_x };
+        float cornerZ(Along a) => a switch { Along.low => r.lowLeftPos_y, Along.middle => Get_middleOf(r).y, _ => r.topRightPos_y };
 
-        lineXZ_lowLeftBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x, r.lowLeftPos_y + r.height / 2f), -1f);
-        lineXZ_lowRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.topRightPos_x, r.lowLeftPos_y + r.height / 2f), 1f);
-        lineXZ_topLeftBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x, r.lowLeftPos_y + r.height / 2f), 1f);
-        lineXZ_topRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.topRightPos_x, r.lowLeftPos_y + r.height / 2f), -1f);
-        cornerPoint_leftInXDim_centerInZDim = new Vec3(r.lowLeftPos_x, y, r.center.y);
-        cornerPoint_centerInXDim_topInZDim = new Vec3(r.center.x, y, r.topRightPos_y);
-        cornerPoint_centerInXDim_bottomInZDim = new Vec3(r.center.x, y, r.lowLeftPos_y);
-        cornerPoint_rightInXDim_centerInZDim = new Vec3(r.topRightPos_x, y, r.center.y);
-
-        // Normal and plane before the edges: each edge asks its face for the normal while it is built.
-        Set_normalAndPlane(y, upwardFacing);
-        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
-
-        entryEdges_forStraightAndAxisAlignedEdges = System.Array.Empty<EntryEdge_forStraightAndAxisAlignedEdges>();
-        // One pole point per horizontal incoming direction, always in the order plus_x, plus_z, minus_x, minus_z.
-        polePoints = new[]
-        {
-            new SurfacePolePoint(this, cornerPoint_leftInXDim_centerInZDim, plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-            new SurfacePolePoint(this, cornerPoint_centerInXDim_bottomInZDim, plane, MyMath.DirectionCartesian.plus_z, r.lowLeftPos_y),
-            new SurfacePolePoint(this, cornerPoint_rightInXDim_centerInZDim, plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-            new SurfacePolePoint(this, cornerPoint_centerInXDim_topInZDim, plane, MyMath.DirectionCartesian.minus_z, r.topRightPos_y),
-        };
-        var straightEdges = System.Array.Empty<SurfaceEdge_straight_andAxisParallel>();
-        var edges45deg = new[]
-        {
-            new SurfaceEdge_45deg(cornerPoint_leftInXDim_centerInZDim, cornerPoint_centerInXDim_topInZDim, this),
-            new SurfaceEdge_45deg(cornerPoint_leftInXDim_centerInZDim, cornerPoint_centerInXDim_bottomInZDim, this),
-            new SurfaceEdge_45deg(cornerPoint_centerInXDim_topInZDim, cornerPoint_rightInXDim_centerInZDim, this),
-            new SurfaceEdge_45deg(cornerPoint_centerInXDim_bottomInZDim, cornerPoint_rightInXDim_centerInZDim, this),
-        };
-        Set_edgeAndCornerArrays(straightEdges, edges45deg, new[] { cornerPoint_leftInXDim_centerInZDim, cornerPoint_centerInXDim_topInZDim, cornerPoint_centerInXDim_bottomInZDim, cornerPoint_rightInXDim_centerInZDim });
+        var lines = shape.borderLines.Select(l => GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(lineX(l.x), lineZ(l.z)), l.m)).ToArray();
+        var corners = shape.corners.Select(c => new Vec3(cornerX(c.x), y, cornerZ(c.z))).ToArray();
+        return (lines, corners);
     }
 
-    /// <summary>The outline <see cref="Surface_45deg_up_half_pointyEndPointsTo_minusX"/> and <see cref="Surface_45deg_down_half_pointyEndPointsTo_minusX"/> share; fills the kind's own fields.</summary>
-    protected void Build_outline_45deg_half_pointyEndPointsTo_minusX(float yPos_localToLevelCenter, bool upwardFacing, ref GeoLine2D lineXZ_lowLeftBorder_localToLevelCenter, ref GeoLine2D lineXZ_topLeftBorder_localToLevelCenter, ref Vec3 cornerPoint_rightInXDim_topInZDim, ref Vec3 cornerPoint_rightInXDim_bottomInZDim, ref Vec3 cornerPoint_leftInXDim_centerInZDim)
+    /// <summary>
+    /// The rest of a shape's outline once the kind holds its lines and corners: normal and plane, entry edges (the leg
+    /// across x first), the four pole points, straight edges (the leg along x first), 45-degree edges and the corners.
+    /// </summary>
+    protected void Build_outlineEdgesAndPolePoints(OutlineShape45 shape, float y, bool upwardFacing, Vec3[] corners)
     {
         GeoRectAnalog r = boundRectXZ_localToLevelCenter;
-        float y = yPos_localToLevelCenter;
-
-        lineXZ_lowLeftBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x, r.lowLeftPos_y + r.height / 2f), -1f);
-        lineXZ_topLeftBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x, r.lowLeftPos_y + r.height / 2f), 1f);
-        cornerPoint_rightInXDim_topInZDim = new Vec3(r.topRightPos_x, y, r.topRightPos_y);
-        cornerPoint_rightInXDim_bottomInZDim = new Vec3(r.topRightPos_x, y, r.lowLeftPos_y);
-        cornerPoint_leftInXDim_centerInZDim = new Vec3(r.lowLeftPos_x, y, r.center.y);
 
         // Normal and plane before the edges: each edge asks its face for the normal while it is built.
         Set_normalAndPlane(y, upwardFacing);
         GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
 
-        entryEdges_forStraightAndAxisAlignedEdges = new[]
-        {
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-        };
+        bool legX = shape.legAlongX != StraightLeg.none, legZ = shape.legAlongZ != StraightLeg.none;
+        MyMath.DirectionCartesian legDirX = shape.legAlongX == StraightLeg.high ? MyMath.DirectionCartesian.minus_x : MyMath.DirectionCartesian.plus_x;
+        MyMath.DirectionCartesian legDirZ = shape.legAlongZ == StraightLeg.high ? MyMath.DirectionCartesian.minus_z : MyMath.DirectionCartesian.plus_z;
+        float legPosX = shape.legAlongX == StraightLeg.high ? r.topRightPos_x : r.lowLeftPos_x;
+        float legPosZ = shape.legAlongZ == StraightLeg.high ? r.topRightPos_y : r.lowLeftPos_y;
+
+        var entryEdges = new List<EntryEdge_forStraightAndAxisAlignedEdges>();
+        if (legX) entryEdges.Add(new EntryEdge_forStraightAndAxisAlignedEdges(plane, legDirX, legPosX));
+        if (legZ) entryEdges.Add(new EntryEdge_forStraightAndAxisAlignedEdges(plane, legDirZ, legPosZ));
+        entryEdges_forStraightAndAxisAlignedEdges = entryEdges.Count == 0 ? System.Array.Empty<EntryEdge_forStraightAndAxisAlignedEdges>() : entryEdges.ToArray();
+
         // One pole point per horizontal incoming direction, always in the order plus_x, plus_z, minus_x, minus_z.
-        polePoints = new[]
+        var poleDirs = new[] { MyMath.DirectionCartesian.plus_x, MyMath.DirectionCartesian.plus_z, MyMath.DirectionCartesian.minus_x, MyMath.DirectionCartesian.minus_z };
+        var polePos = new[] { r.lowLeftPos_x, r.lowLeftPos_y, r.topRightPos_x, r.topRightPos_y };
+        var poles = new SurfacePolePoint[4];
+        for (int i = 0; i < 4; i++)
         {
-            new SurfacePolePoint(this, cornerPoint_leftInXDim_centerInZDim, plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-            new SurfacePolePoint(this, cornerPoint_rightInXDim_bottomInZDim, plane, MyMath.DirectionCartesian.plus_z, r.lowLeftPos_y),
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-            new SurfacePolePoint(this, cornerPoint_rightInXDim_topInZDim, plane, MyMath.DirectionCartesian.minus_z, r.topRightPos_y),
-        };
-        var straightEdges = new[]
-        {
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.z, MyMath.DirectionCartesian.minus_x, new Vec3(r.topRightPos_x, y, 0f), cornerPoint_rightInXDim_bottomInZDim.z, cornerPoint_rightInXDim_topInZDim.z, this),
-        };
-        var edges45deg = new[]
-        {
-            new SurfaceEdge_45deg(cornerPoint_leftInXDim_centerInZDim, cornerPoint_rightInXDim_topInZDim, this),
-            new SurfaceEdge_45deg(cornerPoint_leftInXDim_centerInZDim, cornerPoint_rightInXDim_bottomInZDim, this),
-        };
-        Set_edgeAndCornerArrays(straightEdges, edges45deg, new[] { cornerPoint_rightInXDim_topInZDim, cornerPoint_rightInXDim_bottomInZDim, cornerPoint_leftInXDim_centerInZDim });
+            int peak = shape.peakCorner_perPolePoint[i];
+            poles[i] = peak < 0 ? new SurfacePolePoint(this, plane, poleDirs[i], polePos[i]) : new SurfacePolePoint(this, corners[peak], plane, poleDirs[i], polePos[i]);
+        }
+        polePoints = poles;
+
+        var straightEdges = new List<SurfaceEdge_straight_andAxisParallel>();
+        if (legZ) straightEdges.Add(new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.x, legDirZ, new Vec3(0f, y, legPosZ), r.lowLeftPos_x, r.topRightPos_x, this));
+        if (legX) straightEdges.Add(new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.z, legDirX, new Vec3(legPosX, y, 0f), r.lowLeftPos_y, r.topRightPos_y, this));
+
+        var edges45deg = shape.edges45deg.Select(e => new SurfaceEdge_45deg(corners[e.negX], corners[e.posX], this)).ToArray();
+        Set_edgeAndCornerArrays(straightEdges.Count == 0 ? System.Array.Empty<SurfaceEdge_straight_andAxisParallel>() : straightEdges.ToArray(), edges45deg, corners);
     }
 
-    /// <summary>The outline <see cref="Surface_45deg_up_half_pointyEndPointsTo_plusX"/> and <see cref="Surface_45deg_down_half_pointyEndPointsTo_plusX"/> share; fills the kind's own fields.</summary>
-    protected void Build_outline_45deg_half_pointyEndPointsTo_plusX(float yPos_localToLevelCenter, bool upwardFacing, ref GeoLine2D lineXZ_lowRightBorder_localToLevelCenter, ref GeoLine2D lineXZ_topRightBorder_localToLevelCenter, ref Vec3 cornerPoint_leftInXDim_topInZDim, ref Vec3 cornerPoint_leftInXDim_bottomInZDim, ref Vec3 cornerPoint_rightInXDim_centerInZDim)
+
+    // The nine shapes, one a row: border lines, corners (in the order of the kind's corner fields), legs along x and
+    // z, pole point peaks (plus_x, plus_z, minus_x, minus_z), 45-degree edges. Top and bottom face of a piece share one.
+    protected static readonly OutlineShape45 outlineShape_45deg_full = new(new[] { (Along.low, Along.middle, -1f), (Along.high, Along.middle, 1f), (Along.low, Along.middle, 1f), (Along.high, Along.middle, -1f) }, new[] { (Along.low, Along.middle), (Along.middle, Along.high), (Along.middle, Along.low), (Along.high, Along.middle) }, StraightLeg.none, StraightLeg.none, new[] { 0, 2, 3, 1 }, new[] { (0, 1), (0, 2), (1, 3), (2, 3) });
+    protected static readonly OutlineShape45 outlineShape_45deg_half_pointyEndPointsTo_minusX = new(new[] { (Along.low, Along.middle, -1f), (Along.low, Along.middle, 1f) }, new[] { (Along.high, Along.high), (Along.high, Along.low), (Along.low, Along.middle) }, StraightLeg.high, StraightLeg.none, new[] { 2, 1, -1, 0 }, new[] { (2, 0), (2, 1) });
+    protected static readonly OutlineShape45 outlineShape_45deg_half_pointyEndPointsTo_plusX = new(new[] { (Along.high, Along.middle, 1f), (Along.high, Along.middle, -1f) }, new[] { (Along.low, Along.high), (Along.low, Along.low), (Along.high, Along.middle) }, StraightLeg.low, StraightLeg.none, new[] { -1, 1, 2, 0 }, new[] { (0, 2), (1, 2) });
+    protected static readonly OutlineShape45 outlineShape_45deg_half_pointyEndPointsTo_minusZ = new(new[] { (Along.middle, Along.low, -1f), (Along.middle, Along.low, 1f) }, new[] { (Along.low, Along.high), (Along.high, Along.high), (Along.middle, Along.low) }, StraightLeg.none, StraightLeg.high, new[] { 0, 2, 1, -1 }, new[] { (0, 2), (2, 1) });
+    protected static readonly OutlineShape45 outlineShape_45deg_half_pointyEndPointsTo_plusZ = new(new[] { (Along.middle, Along.high, 1f), (Along.middle, Along.high, -1f) }, new[] { (Along.low, Along.low), (Along.high, Along.low), (Along.middle, Along.high) }, StraightLeg.none, StraightLeg.low, new[] { 0, -1, 1, 2 }, new[] { (0, 2), (2, 1) });
+    protected static readonly OutlineShape45 outlineShape_45deg_quarter_longEdgeNormalPointsTo_minusXMinusZ = new(new[] { (Along.low, Along.high, -1f) }, new[] { (Along.low, Along.high), (Along.high, Along.low), (Along.high, Along.high) }, StraightLeg.high, StraightLeg.high, new[] { 0, 1, -1, -1 }, new[] { (0, 1) });
+    protected static readonly OutlineShape45 outlineShape_45deg_quarter_longEdgeNormalPointsTo_minusXPlusZ = new(new[] { (Along.low, Along.low, 1f) }, new[] { (Along.low, Along.low), (Along.high, Along.high), (Along.high, Along.low) }, StraightLeg.high, StraightLeg.low, new[] { 0, -1, -1, 1 }, new[] { (0, 1) });
+    protected static readonly OutlineShape45 outlineShape_45deg_quarter_longEdgeNormalPointsTo_plusXMinusZ = new(new[] { (Along.low, Along.low, 1f) }, new[] { (Along.low, Along.low), (Along.low, Along.high), (Along.high, Along.high) }, StraightLeg.low, StraightLeg.high, new[] { -1, 0, 2, -1 }, new[] { (0, 2) });
+    protected static readonly OutlineShape45 outlineShape_45deg_quarter_longEdgeNormalPointsTo_plusXplusZ = new(new[] { (Along.low, Along.high, -1f) }, new[] { (Along.low, Along.low), (Along.low, Along.high), (Along.high, Along.low) }, StraightLeg.low, StraightLeg.low, new[] { -1, -1, 2, 1 }, new[] { (1, 2) });
+
+    /// <summary>Builds a quarter's outline (one border line, three corners) into the kind's own fields.</summary>
+    protected void Build_outline45(OutlineShape45 shape, float yPos_localToLevelCenter, bool upwardFacing, ref GeoLine2D line0, ref Vec3 corner0, ref Vec3 corner1, ref Vec3 corner2)
     {
-        GeoRectAnalog r = boundRectXZ_localToLevelCenter;
-        float y = yPos_localToLevelCenter;
-
-        lineXZ_lowRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.topRightPos_x, r.lowLeftPos_y + r.height / 2f), 1f);
-        lineXZ_topRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.topRightPos_x, r.lowLeftPos_y + r.height / 2f), -1f);
-        cornerPoint_leftInXDim_topInZDim = new Vec3(r.lowLeftPos_x, y, r.topRightPos_y);
-        cornerPoint_leftInXDim_bottomInZDim = new Vec3(r.lowLeftPos_x, y, r.lowLeftPos_y);
-        cornerPoint_rightInXDim_centerInZDim = new Vec3(r.topRightPos_x, y, r.center.y);
-
-        // Normal and plane before the edges: each edge asks its face for the normal while it is built.
-        Set_normalAndPlane(y, upwardFacing);
-        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
-
-        entryEdges_forStraightAndAxisAlignedEdges = new[]
-        {
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-        };
-        // One pole point per horizontal incoming direction, always in the order plus_x, plus_z, minus_x, minus_z.
-        polePoints = new[]
-        {
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-            new SurfacePolePoint(this, cornerPoint_leftInXDim_bottomInZDim, plane, MyMath.DirectionCartesian.plus_z, r.lowLeftPos_y),
-            new SurfacePolePoint(this, cornerPoint_rightInXDim_centerInZDim, plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-            new SurfacePolePoint(this, cornerPoint_leftInXDim_topInZDim, plane, MyMath.DirectionCartesian.minus_z, r.topRightPos_y),
-        };
-        var straightEdges = new[]
-        {
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.z, MyMath.DirectionCartesian.plus_x, new Vec3(r.lowLeftPos_x, y, 0f), cornerPoint_leftInXDim_bottomInZDim.z, cornerPoint_leftInXDim_topInZDim.z, this),
-        };
-        var edges45deg = new[]
-        {
-            new SurfaceEdge_45deg(cornerPoint_leftInXDim_topInZDim, cornerPoint_rightInXDim_centerInZDim, this),
-            new SurfaceEdge_45deg(cornerPoint_leftInXDim_bottomInZDim, cornerPoint_rightInXDim_centerInZDim, this),
-        };
-        Set_edgeAndCornerArrays(straightEdges, edges45deg, new[] { cornerPoint_leftInXDim_topInZDim, cornerPoint_leftInXDim_bottomInZDim, cornerPoint_rightInXDim_centerInZDim });
+        var o = Get_outlineLinesAndCorners(shape, yPos_localToLevelCenter);
+        line0 = o.lines[0];
+        (corner0, corner1, corner2) = (o.corners[0], o.corners[1], o.corners[2]);
+        Build_outlineEdgesAndPolePoints(shape, yPos_localToLevelCenter, upwardFacing, o.corners);
     }
 
-    /// <summary>The outline <see cref="Surface_45deg_up_half_pointyEndPointsTo_minusZ"/> and <see cref="Surface_45deg_down_half_pointyEndPointsTo_minusZ"/> share; fills the kind's own fields.</summary>
-    protected void Build_outline_45deg_half_pointyEndPointsTo_minusZ(float yPos_localToLevelCenter, bool upwardFacing, ref GeoLine2D lineXZ_lowLeftBorder_localToLevelCenter, ref GeoLine2D lineXZ_lowRightBorder_localToLevelCenter, ref Vec3 cornerPoint_leftInXDim_topInZDim, ref Vec3 cornerPoint_rightInXDim_topInZDim, ref Vec3 cornerPoint_centerInXDim_bottomInZDim)
+    /// <summary>Builds a half's outline (two border lines, three corners) into the kind's own fields.</summary>
+    protected void Build_outline45(OutlineShape45 shape, float yPos_localToLevelCenter, bool upwardFacing, ref GeoLine2D line0, ref GeoLine2D line1, ref Vec3 corner0, ref Vec3 corner1, ref Vec3 corner2)
     {
-        GeoRectAnalog r = boundRectXZ_localToLevelCenter;
-        float y = yPos_localToLevelCenter;
-
-        lineXZ_lowLeftBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x + r.width / 2f, r.lowLeftPos_y), -1f);
-        lineXZ_lowRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x + r.width / 2f, r.lowLeftPos_y), 1f);
-        cornerPoint_leftInXDim_topInZDim = new Vec3(r.lowLeftPos_x, y, r.topRightPos_y);
-        cornerPoint_rightInXDim_topInZDim = new Vec3(r.topRightPos_x, y, r.topRightPos_y);
-        cornerPoint_centerInXDim_bottomInZDim = new Vec3(r.center.x, y, r.lowLeftPos_y);
-
-        // Normal and plane before the edges: each edge asks its face for the normal while it is built.
-        Set_normalAndPlane(y, upwardFacing);
-        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
-
-        entryEdges_forStraightAndAxisAlignedEdges = new[]
-        {
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.minus_z, r.topRightPos_y),
-        };
-        // One pole point per horizontal incoming direction, always in the order plus_x, plus_z, minus_x, minus_z.
-        polePoints = new[]
-        {
-            new SurfacePolePoint(this, cornerPoint_leftInXDim_topInZDim, plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-            new SurfacePolePoint(this, cornerPoint_centerInXDim_bottomInZDim, plane, MyMath.DirectionCartesian.plus_z, r.lowLeftPos_y),
-            new SurfacePolePoint(this, cornerPoint_rightInXDim_topInZDim, plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.minus_z, r.topRightPos_y),
-        };
-        var straightEdges = new[]
-        {
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.x, MyMath.DirectionCartesian.minus_z, new Vec3(0f, y, r.topRightPos_y), cornerPoint_leftInXDim_topInZDim.x, cornerPoint_rightInXDim_topInZDim.x, this),
-        };
-        var edges45deg = new[]
-        {
-            new SurfaceEdge_45deg(cornerPoint_leftInXDim_topInZDim, cornerPoint_centerInXDim_bottomInZDim, this),
-            new SurfaceEdge_45deg(cornerPoint_centerInXDim_bottomInZDim, cornerPoint_rightInXDim_topInZDim, this),
-        };
-        Set_edgeAndCornerArrays(straightEdges, edges45deg, new[] { cornerPoint_leftInXDim_topInZDim, cornerPoint_rightInXDim_topInZDim, cornerPoint_centerInXDim_bottomInZDim });
+        var o = Get_outlineLinesAndCorners(shape, yPos_localToLevelCenter);
+        (line0, line1) = (o.lines[0], o.lines[1]);
+        (corner0, corner1, corner2) = (o.corners[0], o.corners[1], o.corners[2]);
+        Build_outlineEdgesAndPolePoints(shape, yPos_localToLevelCenter, upwardFacing, o.corners);
     }
 
-    /// <summary>The outline <see cref="Surface_45deg_up_half_pointyEndPointsTo_plusZ"/> and <see cref="Surface_45deg_down_half_pointyEndPointsTo_plusZ"/> share; fills the kind's own fields.</summary>
-    protected void Build_outline_45deg_half_pointyEndPointsTo_plusZ(float yPos_localToLevelCenter, bool upwardFacing, ref GeoLine2D lineXZ_topLeftBorder_localToLevelCenter, ref GeoLine2D lineXZ_topRightBorder_localToLevelCenter, ref Vec3 cornerPoint_leftInXDim_bottomInZDim, ref Vec3 cornerPoint_rightInXDim_bottomInZDim, ref Vec3 cornerPoint_centerInXDim_topInZDim)
+    /// <summary>Builds the full piece's outline (four border lines, four corners) into the kind's own fields.</summary>
+    protected void Build_outline45(OutlineShape45 shape, float yPos_localToLevelCenter, bool upwardFacing, ref GeoLine2D line0, ref GeoLine2D line1, ref GeoLine2D line2, ref GeoLine2D line3,
+        ref Vec3 corner0, ref Vec3 corner1, ref Vec3 corner2, ref Vec3 corner3)
     {
-        GeoRectAnalog r = boundRectXZ_localToLevelCenter;
-        float y = yPos_localToLevelCenter;
-
-        lineXZ_topLeftBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x + r.width / 2f, r.topRightPos_y), 1f);
-        lineXZ_topRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x + r.width / 2f, r.topRightPos_y), -1f);
-        cornerPoint_leftInXDim_bottomInZDim = new Vec3(r.lowLeftPos_x, y, r.lowLeftPos_y);
-        cornerPoint_rightInXDim_bottomInZDim = new Vec3(r.topRightPos_x, y, r.lowLeftPos_y);
-        cornerPoint_centerInXDim_topInZDim = new Vec3(r.center.x, y, r.topRightPos_y);
-
-        // Normal and plane before the edges: each edge asks its face for the normal while it is built.
-        Set_normalAndPlane(y, upwardFacing);
-        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
-
-        entryEdges_forStraightAndAxisAlignedEdges = new[]
-        {
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.plus_z, r.lowLeftPos_y),
-        };
-        // One pole point per horizontal incoming direction, always in the order plus_x, plus_z, minus_x, minus_z.
-        polePoints = new[]
-        {
-            new SurfacePolePoint(this, cornerPoint_leftInXDim_bottomInZDim, plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.plus_z, r.lowLeftPos_y),
-            new SurfacePolePoint(this, cornerPoint_rightInXDim_bottomInZDim, plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-            new SurfacePolePoint(this, cornerPoint_centerInXDim_topInZDim, plane, MyMath.DirectionCartesian.minus_z, r.topRightPos_y),
-        };
-        var straightEdges = new[]
-        {
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.x, MyMath.DirectionCartesian.plus_z, new Vec3(0f, y, r.lowLeftPos_y), cornerPoint_leftInXDim_bottomInZDim.x, cornerPoint_rightInXDim_bottomInZDim.x, this),
-        };
-        var edges45deg = new[]
-        {
-            new SurfaceEdge_45deg(cornerPoint_leftInXDim_bottomInZDim, cornerPoint_centerInXDim_topInZDim, this),
-            new SurfaceEdge_45deg(cornerPoint_centerInXDim_topInZDim, cornerPoint_rightInXDim_bottomInZDim, this),
-        };
-        Set_edgeAndCornerArrays(straightEdges, edges45deg, new[] { cornerPoint_leftInXDim_bottomInZDim, cornerPoint_rightInXDim_bottomInZDim, cornerPoint_centerInXDim_topInZDim });
-    }
-
-    /// <summary>The outline <see cref="Surface_45deg_up_quarter_longEdgeNormalPointsTo_minusXMinusZ"/> and <see cref="Surface_45deg_down_quarter_longEdgeNormalPointsTo_minusXMinusZ"/> share; fills the kind's own fields.</summary>
-    protected void Build_outline_45deg_quarter_longEdgeNormalPointsTo_minusXMinusZ(float yPos_localToLevelCenter, bool upwardFacing, ref GeoLine2D lineXZ_lowLeftBorder_localToLevelCenter, ref Vec3 cornerPoint_leftInXDim_topInZDim, ref Vec3 cornerPoint_rightInXDim_bottomInZDim, ref Vec3 cornerPoint_rightInXDim_topInZDim)
-    {
-        GeoRectAnalog r = boundRectXZ_localToLevelCenter;
-        float y = yPos_localToLevelCenter;
-
-        lineXZ_lowLeftBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x, r.topRightPos_y), -1f);
-        cornerPoint_leftInXDim_topInZDim = new Vec3(r.lowLeftPos_x, y, r.topRightPos_y);
-        cornerPoint_rightInXDim_bottomInZDim = new Vec3(r.topRightPos_x, y, r.lowLeftPos_y);
-        cornerPoint_rightInXDim_topInZDim = new Vec3(r.topRightPos_x, y, r.topRightPos_y);
-
-        // Normal and plane before the edges: each edge asks its face for the normal while it is built.
-        Set_normalAndPlane(y, upwardFacing);
-        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
-
-        entryEdges_forStraightAndAxisAlignedEdges = new[]
-        {
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.minus_z, r.topRightPos_y),
-        };
-        // One pole point per horizontal incoming direction, always in the order plus_x, plus_z, minus_x, minus_z.
-        polePoints = new[]
-        {
-            new SurfacePolePoint(this, cornerPoint_leftInXDim_topInZDim, plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-            new SurfacePolePoint(this, cornerPoint_rightInXDim_bottomInZDim, plane, MyMath.DirectionCartesian.plus_z, r.lowLeftPos_y),
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.minus_z, r.topRightPos_y),
-        };
-        var straightEdges = new[]
-        {
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.x, MyMath.DirectionCartesian.minus_z, new Vec3(0f, y, r.topRightPos_y), cornerPoint_leftInXDim_topInZDim.x, cornerPoint_rightInXDim_topInZDim.x, this),
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.z, MyMath.DirectionCartesian.minus_x, new Vec3(r.topRightPos_x, y, 0f), cornerPoint_rightInXDim_bottomInZDim.z, cornerPoint_rightInXDim_topInZDim.z, this),
-        };
-        var edges45deg = new[]
-        {
-            new SurfaceEdge_45deg(cornerPoint_leftInXDim_topInZDim, cornerPoint_rightInXDim_bottomInZDim, this),
-        };
-        Set_edgeAndCornerArrays(straightEdges, edges45deg, new[] { cornerPoint_leftInXDim_topInZDim, cornerPoint_rightInXDim_bottomInZDim, cornerPoint_rightInXDim_topInZDim });
-    }
-
-    /// <summary>The outline <see cref="Surface_45deg_up_quarter_longEdgeNormalPointsTo_minusXPlusZ"/> and <see cref="Surface_45deg_down_quarter_longEdgeNormalPointsTo_minusXPlusZ"/> share; fills the kind's own fields.</summary>
-    protected void Build_outline_45deg_quarter_longEdgeNormalPointsTo_minusXPlusZ(float yPos_localToLevelCenter, bool upwardFacing, ref GeoLine2D lineXZ_topLeftBorder_localToLevelCenter, ref Vec3 cornerPoint_leftInXDim_bottomInZDim, ref Vec3 cornerPoint_rightInXDim_topInZDim, ref Vec3 cornerPoint_rightInXDim_bottomInZDim)
-    {
-        GeoRectAnalog r = boundRectXZ_localToLevelCenter;
-        float y = yPos_localToLevelCenter;
-
-        lineXZ_topLeftBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x, r.lowLeftPos_y), 1f);
-        cornerPoint_leftInXDim_bottomInZDim = new Vec3(r.lowLeftPos_x, y, r.lowLeftPos_y);
-        cornerPoint_rightInXDim_topInZDim = new Vec3(r.topRightPos_x, y, r.topRightPos_y);
-        cornerPoint_rightInXDim_bottomInZDim = new Vec3(r.topRightPos_x, y, r.lowLeftPos_y);
-
-        // Normal and plane before the edges: each edge asks its face for the normal while it is built.
-        Set_normalAndPlane(y, upwardFacing);
-        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
-
-        entryEdges_forStraightAndAxisAlignedEdges = new[]
-        {
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.plus_z, r.lowLeftPos_y),
-        };
-        // One pole point per horizontal incoming direction, always in the order plus_x, plus_z, minus_x, minus_z.
-        polePoints = new[]
-        {
-            new SurfacePolePoint(this, cornerPoint_leftInXDim_bottomInZDim, plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.plus_z, r.lowLeftPos_y),
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-            new SurfacePolePoint(this, cornerPoint_rightInXDim_topInZDim, plane, MyMath.DirectionCartesian.minus_z, r.topRightPos_y),
-        };
-        var straightEdges = new[]
-        {
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.x, MyMath.DirectionCartesian.plus_z, new Vec3(0f, y, r.lowLeftPos_y), cornerPoint_leftInXDim_bottomInZDim.x, cornerPoint_rightInXDim_bottomInZDim.x, this),
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.z, MyMath.DirectionCartesian.minus_x, new Vec3(r.topRightPos_x, y, 0f), cornerPoint_rightInXDim_bottomInZDim.z, cornerPoint_rightInXDim_topInZDim.z, this),
-        };
-        var edges45deg = new[]
-        {
-            new SurfaceEdge_45deg(cornerPoint_leftInXDim_bottomInZDim, cornerPoint_rightInXDim_topInZDim, this),
-        };
-        Set_edgeAndCornerArrays(straightEdges, edges45deg, new[] { cornerPoint_leftInXDim_bottomInZDim, cornerPoint_rightInXDim_topInZDim, cornerPoint_rightInXDim_bottomInZDim });
-    }
-
-    /// <summary>The outline <see cref="Surface_45deg_up_quarter_longEdgeNormalPointsTo_plusXMinusZ"/> and <see cref="Surface_45deg_down_quarter_longEdgeNormalPointsTo_plusXMinusZ"/> share; fills the kind's own fields.</summary>
-    protected void Build_outline_45deg_quarter_longEdgeNormalPointsTo_plusXMinusZ(float yPos_localToLevelCenter, bool upwardFacing, ref GeoLine2D lineXZ_lowRightBorder_localToLevelCenter, ref Vec3 cornerPoint_leftInXDim_bottomInZDim, ref Vec3 cornerPoint_leftInXDim_topInZDim, ref Vec3 cornerPoint_rightInXDim_topInZDim)
-    {
-        GeoRectAnalog r = boundRectXZ_localToLevelCenter;
-        float y = yPos_localToLevelCenter;
-
-        lineXZ_lowRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x, r.lowLeftPos_y), 1f);
-        cornerPoint_leftInXDim_bottomInZDim = new Vec3(r.lowLeftPos_x, y, r.lowLeftPos_y);
-        cornerPoint_leftInXDim_topInZDim = new Vec3(r.lowLeftPos_x, y, r.topRightPos_y);
-        cornerPoint_rightInXDim_topInZDim = new Vec3(r.topRightPos_x, y, r.topRightPos_y);
-
-        // Normal and plane before the edges: each edge asks its face for the normal while it is built.
-        Set_normalAndPlane(y, upwardFacing);
-        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
-
-        entryEdges_forStraightAndAxisAlignedEdges = new[]
-        {
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.minus_z, r.topRightPos_y),
-        };
-        // One pole point per horizontal incoming direction, always in the order plus_x, plus_z, minus_x, minus_z.
-        polePoints = new[]
-        {
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-            new SurfacePolePoint(this, cornerPoint_leftInXDim_bottomInZDim, plane, MyMath.DirectionCartesian.plus_z, r.lowLeftPos_y),
-            new SurfacePolePoint(this, cornerPoint_rightInXDim_topInZDim, plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.minus_z, r.topRightPos_y),
-        };
-        var straightEdges = new[]
-        {
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.x, MyMath.DirectionCartesian.minus_z, new Vec3(0f, y, r.topRightPos_y), cornerPoint_leftInXDim_topInZDim.x, cornerPoint_rightInXDim_topInZDim.x, this),
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.z, MyMath.DirectionCartesian.plus_x, new Vec3(r.lowLeftPos_x, y, 0f), cornerPoint_leftInXDim_bottomInZDim.z, cornerPoint_leftInXDim_topInZDim.z, this),
-        };
-        var edges45deg = new[]
-        {
-            new SurfaceEdge_45deg(cornerPoint_leftInXDim_bottomInZDim, cornerPoint_rightInXDim_topInZDim, this),
-        };
-        Set_edgeAndCornerArrays(straightEdges, edges45deg, new[] { cornerPoint_leftInXDim_bottomInZDim, cornerPoint_leftInXDim_topInZDim, cornerPoint_rightInXDim_topInZDim });
-    }
-
-    /// <summary>The outline <see cref="Surface_45deg_up_quarter_longEdgeNormalPointsTo_plusXplusZ"/> and <see cref="Surface_45deg_down_quarter_longEdgeNormalPointsTo_plusXplusZ"/> share; fills the kind's own fields.</summary>
-    protected void Build_outline_45deg_quarter_longEdgeNormalPointsTo_plusXplusZ(float yPos_localToLevelCenter, bool upwardFacing, ref GeoLine2D lineXZ_topRightBorder_localToLevelCenter, ref Vec3 cornerPoint_leftInXDim_bottomInZDim, ref Vec3 cornerPoint_leftInXDim_topInZDim, ref Vec3 cornerPoint_rightInXDim_bottomInZDim)
-    {
-        GeoRectAnalog r = boundRectXZ_localToLevelCenter;
-        float y = yPos_localToLevelCenter;
-
-        lineXZ_topRightBorder_localToLevelCenter = GeoLine2D.Create_line_throughPointAndGivenM(new Vec2(r.lowLeftPos_x, r.topRightPos_y), -1f);
-        cornerPoint_leftInXDim_bottomInZDim = new Vec3(r.lowLeftPos_x, y, r.lowLeftPos_y);
-        cornerPoint_leftInXDim_topInZDim = new Vec3(r.lowLeftPos_x, y, r.topRightPos_y);
-        cornerPoint_rightInXDim_bottomInZDim = new Vec3(r.topRightPos_x, y, r.lowLeftPos_y);
-
-        // Normal and plane before the edges: each edge asks its face for the normal while it is built.
-        Set_normalAndPlane(y, upwardFacing);
-        GeoPlane plane = plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
-
-        entryEdges_forStraightAndAxisAlignedEdges = new[]
-        {
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-            new EntryEdge_forStraightAndAxisAlignedEdges(plane, MyMath.DirectionCartesian.plus_z, r.lowLeftPos_y),
-        };
-        // One pole point per horizontal incoming direction, always in the order plus_x, plus_z, minus_x, minus_z.
-        polePoints = new[]
-        {
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.plus_x, r.lowLeftPos_x),
-            new SurfacePolePoint(this, plane, MyMath.DirectionCartesian.plus_z, r.lowLeftPos_y),
-            new SurfacePolePoint(this, cornerPoint_rightInXDim_bottomInZDim, plane, MyMath.DirectionCartesian.minus_x, r.topRightPos_x),
-            new SurfacePolePoint(this, cornerPoint_leftInXDim_topInZDim, plane, MyMath.DirectionCartesian.minus_z, r.topRightPos_y),
-        };
-        var straightEdges = new[]
-        {
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.x, MyMath.DirectionCartesian.plus_z, new Vec3(0f, y, r.lowLeftPos_y), cornerPoint_leftInXDim_bottomInZDim.x, cornerPoint_rightInXDim_bottomInZDim.x, this),
-            new SurfaceEdge_straight_andAxisParallel(MyMath.DimensionCartesian.z, MyMath.DirectionCartesian.plus_x, new Vec3(r.lowLeftPos_x, y, 0f), cornerPoint_leftInXDim_bottomInZDim.z, cornerPoint_leftInXDim_topInZDim.z, this),
-        };
-        var edges45deg = new[]
-        {
-            new SurfaceEdge_45deg(cornerPoint_leftInXDim_topInZDim, cornerPoint_rightInXDim_bottomInZDim, this),
-        };
-        Set_edgeAndCornerArrays(straightEdges, edges45deg, new[] { cornerPoint_leftInXDim_bottomInZDim, cornerPoint_leftInXDim_topInZDim, cornerPoint_rightInXDim_bottomInZDim });
+        var o = Get_outlineLinesAndCorners(shape, yPos_localToLevelCenter);
+        (line0, line1, line2, line3) = (o.lines[0], o.lines[1], o.lines[2], o.lines[3]);
+        (corner0, corner1, corner2, corner3) = (o.corners[0], o.corners[1], o.corners[2], o.corners[3]);
+        Build_outlineEdgesAndPolePoints(shape, yPos_localToLevelCenter, upwardFacing, o.corners);
     }
 }

@@ -1,0 +1,191 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text;
+using Sightline.Game;
+using Sightline.Game.Tests.Shell;
+using Xunit.Abstractions;
+
+namespace Sightline.Game.Tests.Playtest;
+
+/// <summary>
+/// Every level's stored solution (content/levels/solutions/&lt;level&gt;.json) replayed headless through the real start
+/// scene: the pin is reached and the level is marked finished, at the stored views and with every view moved by the
+/// solution's window in yaw and in pitch, either way; and no level is won when nothing is turned. The levels are
+/// played side by side, each in its own start scene.
+/// </summary>
+[Collection("sounds")]
+public class SolutionReplayTests
+{
+    /// <summary>
+    /// The levels without a stored solution yet, each with what stops it. The test checks this list exactly: a level
+    /// that gets a solution must leave it, and a level without one must be in it.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> knownUnsolved = new Dictionary<string, string>
+    {
+        ["tut_45sidewall_2"] = "wall contacts: a wallbounce off a 45-degree side wall",
+        ["tut_45sidewall_3"] = "wall contacts: a wallbounce off a 45-degree side wall",
+        ["tut_scratch"] = "wall contacts: sidescratch",
+        ["tut_scratch2"] = "wall contacts: sidescratch",
+        ["tut_stufe"] = "wall contacts: hop over a mini stair",
+        ["stufen"] = "wall contacts: hop over a mini stair",
+        ["tut_shovel_1"] = "wall contacts: side shift",
+        ["tut_shovel_2"] = "wall contacts: its wedge makes a wallbounce at pitch 27 to 28, between the beams at 24 to 26.5 and 28.5 to 30",
+        ["tut_shovel_3"] = "wall contacts: side shift",
+        ["tribarRamps"] = "beams on ramps",
+        ["loopingOnFlat"] = "beams on ramps",
+        ["unterbodenSchieber"] = "wall contacts: side shift",
+        ["dreiStabEbenenKlein"] = "the ball drops off the top rod onto the corner wedge's top, below the rod, instead of meeting its flank",
+        ["earlySimpleRoofSchieber"] = "wall contacts: side shift",
+        ["vierRampEbenen"] = "ramp throws: no win found near the design view by the search yet",
+        ["triangleToRoof"] = "the nearer roof's front face is met in the picture as a wall before its top edge: a wallbounce back, not a beam up",
+        ["ramps_tanking"] = "ramp throws: no win found near the design view by the search yet",
+        ["vorRampsBigVertWallTanking"] = "ramp throws: no win found near the design view by the search yet",
+        ["simpleHelpToRoof"] = "ramp throws: no win found near the design view by the search yet",
+        ["stufenStufeFehlt"] = "wall contacts: hop over a mini stair",
+        ["sternUebersetzerTanking"] = "ramp throws: no win found near the design view by the search yet",
+        ["liegendesLDropBombOnPin"] = "a drop that lines up with nothing: the plate has to move deeper in x for a beam at yaw 90",
+        ["vertWallTanking2"] = "ramp throws: no win found near the design view by the search yet",
+        ["aTreeLike"] = "wall contacts: wallbounce",
+        ["rampBacksidePin"] = "ramp throws: no win found near the design view by the search yet",
+        ["sideShovelInSteepAngle"] = "wall contacts: side shift",
+        ["threeRoofs1"] = "beams on ramps",
+        ["boxring_2posts"] = "no beam: the ball never leaves the second rope where the floor is seen beyond it (the rope runs into the post), and at yaw 45 the floor lies behind the rope only beyond the ring",
+        ["tribarRamps2"] = "beams on ramps",
+        ["cubeRampMinimalistTanking"] = "ramp throws: no win found near the design view by the search yet",
+        ["stierkopfAusRamps"] = "ramp throws: no win found near the design view by the search yet",
+        ["tribarRampsAndT"] = "beams on ramps",
+        ["rampWithRampTanking"] = "ramp throws: no win found near the design view by the search yet",
+        ["triangleWallToWall"] = "wall contacts: wallbounce",
+        ["triangleKran"] = "a fall that lines up with nothing near yaw 90, pitch 30: no win found by the search yet",
+        ["tribarRamps3"] = "beams on ramps",
+        ["twoRampsOnColumns"] = "ramp throws: no win found near the design view by the search yet",
+        ["stiftungWarentest"] = "ramp throws: no win found near the design view by the search yet",
+        ["aSpikyTreeLike"] = "wall contacts: wallbounce",
+        ["tankingMuehle1"] = "ramp throws: no win found near the design view by the search yet",
+        ["singleSchraegLiftsAufGaragendach"] = "wall contacts: wedge clamp",
+        ["rampsHorizAndT"] = "ramp throws: no win found near the design view by the search yet",
+        ["stimmgabel"] = "two turns: not searched yet",
+    };
+
+    /// <summary>How long a level is left alone to show that it is not won without a turn.</summary>
+    public const int stepsLeftAlone = 1500;
+
+    readonly ITestOutputHelper output;
+    public SolutionReplayTests(ITestOutputHelper output) => this.output = output;
+
+    static string solutionsFolder => StoredSolution.FolderIn(ShellRig.contentLevelsFolder);
+
+    static readonly (float yaw, float pitch)[] offsetDirections = { (0f, 0f), (1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f) };
+
+    /// <summary>The last lines of a playthrough's log, enough to see how the ball was lost.</summary>
+    static string Tail(StringBuilder log, int lines = 40)
+    {
+        var all = log.ToString().Split('\n');
+        return string.Join('\n', all.Skip(Math.Max(0, all.Length - lines)));
+    }
+
+    static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Plays one solution at one offset; null when it wins, else what went wrong and the log.</summary>
+    static string? PlayOnce(StoredSolution s, float yawOffset, float pitchOffset)
+    {
+        using var p = new Playthrough(s.level);
+        string at = F($"{s.level} at yaw {yawOffset:+0.0;-0.0;0} pitch {pitchOffset:+0.0;-0.0;0}");
+        if (!s.Replay(p, yawOffset, pitchOffset)) return $"{at}: a turn's moment never came\n{Tail(p.log)}";
+        if (!p.pinHit) return $"{at}: the pin was not reached\n{Tail(p.log)}";
+        if (p.lostBalls > 0) return $"{at}: {p.lostBalls} ball(s) lost on the way\n{Tail(p.log)}";
+        if (p.beams < s.beamsAtLeast) return $"{at}: {p.beams} beam(s), the solution asks for at least {s.beamsAtLeast}\n{Tail(p.log)}";
+        p.Roll(Ingame_pin.durationOf_levelFinishedAnim_inIterations + 5);
+        if (!p.finished) return $"{at}: the pin was hit but the level was not marked finished\n{Tail(p.log)}";
+        return null;
+    }
+
+    static string? PlayWithoutATurn(string level)
+    {
+        using var p = new Playthrough(level);
+        if (p.RollUntilThePin(stepsLeftAlone) || p.finished) return $"{level}: won without a turn\n{Tail(p.log)}";
+        return null;
+    }
+
+    static (List<StoredSolution> solutions, List<string> problems) LoadAll()
+    {
+        var solutions = new List<StoredSolution>();
+        var problems = new List<string>();
+        var names = new HashSet<string>(Levels.levelNames_inIndexOrder);
+        if (Directory.Exists(solutionsFolder))
+        {
+            foreach (string path in Directory.GetFiles(solutionsFolder, "*.json").OrderBy(x => x, StringComparer.Ordinal))
+            {
+                string level = Path.GetFileNameWithoutExtension(path);
+                if (!names.Contains(level)) { problems.Add($"{Path.GetFileName(path)}: there is no level \"{level}\""); continue; }
+                var (s, error) = StoredSolution.Load(path);
+                if (s == null) problems.Add(error!);
+                else solutions.Add(s);
+            }
+        }
+        return (solutions, problems);
+    }
+
+    [Fact]
+    public void TheKnownUnsolvedList_NamesExactlyTheLevelsWithoutAStoredSolution()
+    {
+        var (solutions, problems) = LoadAll();
+        Assert.Empty(problems);
+        var solved = solutions.Select(s => s.level).ToHashSet();
+        var unknown = knownUnsolved.Keys.Where(k => !Levels.levelNames_inIndexOrder.Contains(k)).ToList();
+        Assert.True(unknown.Count == 0, "the known-unsolved list names no such level: " + string.Join(", ", unknown));
+        var solvedButListed = knownUnsolved.Keys.Where(solved.Contains).ToList();
+        Assert.True(solvedButListed.Count == 0, "these levels have a stored solution now, take them off the known-unsolved list: " + string.Join(", ", solvedButListed));
+        var missing = Levels.levelNames_inIndexOrder.Where(n => !solved.Contains(n) && !knownUnsolved.ContainsKey(n)).ToList();
+        Assert.True(missing.Count == 0, "these levels have no stored solution and are not on the known-unsolved list: " + string.Join(", ", missing));
+    }
+
+    /// <summary>The sentence of the README that gives the replay test's figure.</summary>
+    public static string ReadmeFigure(int won) => $"{won} of the {Levels.levelNames_inIndexOrder.Length} levels are won by their stored solutions";
+
+    [Fact]
+    public void TheReadme_GivesTheFigureOfLevelsWon_AndNamesEachLevelNotWonYet()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Sightline.sln"))) dir = dir.Parent;
+        Assert.True(dir != null, "no Sightline.sln above " + AppContext.BaseDirectory);
+        string readme = File.ReadAllText(Path.Combine(dir!.FullName, "README.md"));
+        var (solutions, problems) = LoadAll();
+        Assert.Empty(problems);
+        string figure = ReadmeFigure(solutions.Count);
+        Assert.True(readme.Contains(figure, StringComparison.Ordinal), $"README.md should say \"{figure}\"");
+        var notNamed = knownUnsolved.Keys.Where(k => !readme.Contains($"`{k}`", StringComparison.Ordinal)).ToList();
+        Assert.True(notNamed.Count == 0, "README.md should name these levels not won yet (in backticks): " + string.Join(", ", notNamed));
+    }
+
+    [Fact]
+    public void EveryStoredSolution_WinsAtItsViews_AndAtTheFourOffsets_AndNoLevelWinsWithoutATurn()
+    {
+        var (solutions, problems) = LoadAll();
+        Assert.Empty(problems);
+        var jobs = new List<Func<string?>>();
+        foreach (var s in solutions)
+            foreach (var (dy, dp) in offsetDirections)
+                jobs.Add(() => PlayOnce(s, dy * s.window, dp * s.window));
+        foreach (string level in Levels.levelNames_inIndexOrder)
+            jobs.Add(() => PlayWithoutATurn(level));
+
+        var failures = new ConcurrentBag<string>();
+        void Run(Func<string?> job)
+        {
+            string? failure;
+            try { failure = job(); }
+            catch (Exception e) { failure = "the replay threw: " + e; }
+            if (failure != null) failures.Add(failure);
+        }
+        // the first start scene of the process alone, so that what is set up once per process is set up before the rest run side by side
+        Run(jobs[0]);
+        Parallel.ForEach(jobs.Skip(1), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, Run);
+
+        int won = solutions.Count(s => !failures.Any(f => f.StartsWith(s.level + " at ", StringComparison.Ordinal)));
+        output.WriteLine(ReadmeFigure(won));
+        var report = new StringBuilder();
+        foreach (string f in failures.OrderBy(x => x, StringComparer.Ordinal)) report.AppendLine(f).AppendLine();
+        Assert.True(failures.IsEmpty, $"{failures.Count} replay(s) failed:\n{report}");
+    }
+}
