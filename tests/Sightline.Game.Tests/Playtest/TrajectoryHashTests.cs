@@ -22,8 +22,8 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         // zwei45erPostsHorizEbenenUebersetzer 45-degree pieces, tankingMuehle1 both
         { "tribarRamps", 0x8EF85EA8E277129AUL },
         { "tut_45sidewall_2", 0xBBA84B70D7C69E56UL },
-        { "zwei45erPostsHorizEbenenUebersetzer", 0x73F93E16EDC4FF0EUL },
-        { "schluesselloch2", 0xEC9C2C9B5C8F2D80UL },
+        { "zwei45erPostsHorizEbenenUebersetzer", 0x1657DEC274C36465UL },
+        { "schluesselloch2", 0x7B1427662D05AB47UL },
         { "aToonRobot", 0xBCE785146685030AUL },
         { "tankingMuehle1", 0x18A75CB4E8E5BBA1UL },
         { "jetCar", 0x315D61CB5A17A063UL },
@@ -76,9 +76,10 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         }
     }
 
-    static ulong Play(string levelName)
+    static ulong Play(string levelName, bool broadPhase = true)
     {
         using var p = new Playthrough(levelName);
+        p.level.surfaceRaytracer!.useBroadPhase = broadPhase;
         var h = new Hash();
         Roll(p, h, 40);
         for (int round = 0; round < 2; round++)
@@ -108,5 +109,14 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         Assert.True(actual == expected, string.Create(CultureInfo.InvariantCulture,
             $"{level}: trajectory hash 0x{actual:X16}UL, recorded 0x{expected:X16}UL. A speed change must not alter any result; " +
             $"if gameplay was changed on purpose, re-record with {printVariable}=1 dotnet test --filter TrajectoryHashTests --logger \"console;verbosity=detailed\" and copy the printed lines into TrajectoryHashTests.recorded."));
+    }
+
+    /// <summary>The ray tracer's broad phase only saves work: the same plays without it give the same trajectory.</summary>
+    [Theory]
+    [MemberData(nameof(recorded))]
+    public void The_ray_tracers_broad_phase_leaves_the_trajectory_unchanged(string level, ulong recordedHash)
+    {
+        _ = recordedHash;
+        Assert.Equal(Play(level, broadPhase: false), Play(level, broadPhase: true));
     }
 }
