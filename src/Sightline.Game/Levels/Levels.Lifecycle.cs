@@ -22,12 +22,18 @@ public partial class Levels
         Start_levelInitializingCamDriveAnim();
     }
 
-    /// <summary>Mass, friction and bounciness of the ball are scene content, read with the physics settings.</summary>
+    /// <summary>
+    /// Mass, friction and bounciness of the ball are scene content, read with the physics settings. The ball looks
+    /// ahead for contacts (continuous collision): at 12 to 16 units a second into a wall it would otherwise end a
+    /// step a tenth of a unit inside the wall.
+    /// </summary>
     void Give_ballsRigidbody_theSceneBallValues(Level level)
     {
         var body = level.ball?.ballObjects_rigidbody;
         var world = scene.GetService<Engine.Physics.PhysicsWorld>();
-        if (body != null && world != null) world.settings.ApplyToBall(body);
+        if (body == null || world == null) return;
+        world.settings.ApplyToBall(body);
+        body.continuousCollision = true;
     }
 
     public void Start_levelInitializingCamDriveAnim()
