@@ -29,8 +29,9 @@ public sealed class RandomPlayBench : IBenchmark
         output.Write(RandomPlay.Summary(runs));
         // replays: the first seed of every level once more, to compare trajectory hashes
         var again = RandomPlay.PlayAll(folder, names, new[] { 1 }, steps);
-        int same = again.Count(r => runs.Any(o => o.level == r.level && o.seed == r.seed && o.trajectoryHash == r.trajectoryHash));
-        output.WriteLine($"replays: {same} of {again.Count} trajectories bit-identical");
+        var differing = again.Where(r => !runs.Any(o => o.level == r.level && o.seed == r.seed && o.trajectoryHash == r.trajectoryHash)).ToList();
+        output.WriteLine($"replays: {again.Count - differing.Count} of {again.Count} trajectories bit-identical");
+        foreach (var r in differing) output.WriteLine($"  replay differs: {r.level} seed {r.seed}");
         output.WriteLine($"time: {watch.Elapsed.TotalSeconds:0.0} s for {names.Length} x {seeds} x {steps}");
     }
 }
