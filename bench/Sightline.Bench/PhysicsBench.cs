@@ -3,6 +3,7 @@ using Sightline.Engine;
 using Sightline.Engine.Maths;
 using Sightline.Engine.Physics;
 using Sightline.Engine.SceneGraph;
+using Sightline.Game;
 
 namespace Sightline.Bench;
 
@@ -34,7 +35,7 @@ public sealed class PhysicsBench : IBenchmark
         ball.localScale = Vec3.one * 0.32f;
         ball.AddComponent<SphereCollider>();
         var rb = ball.AddComponent<Rigidbody>();
-        world.settings.ApplyToBall(rb);
+        BallPhysicsSettings.defaults.ApplyTo(rb);
         rb.velocity = new Vec3(2.5f, 0, 1.1f);
 
         for (int i = 0; i < 200; i++) world.Simulate(0.02f); // warm up

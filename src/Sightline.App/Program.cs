@@ -12,35 +12,28 @@ namespace Sightline.App;
 public static class Program
 {
     private const string Usage =
-        "usage: Sightline [--level N|NAME] [--headless --steps N] [--screenshot FILE --frames N]\n" +
+        "usage: Sightline [--level N|NAME] [--headless [--steps N] | --screenshot FILE [--frames N]]\n" +
         "  (no options)              open the window\n" +
         "  --level N|NAME            go straight into a level, as if its button in the level list were pressed:\n" +
         "                            N is the level's number as shown in the list (1 to 66), NAME its file name\n" +
         "                            without .json (e.g. tribar); works with the window, --screenshot and --headless\n" +
-        "  --headless --steps N      run N physics steps and frames without window or sound, print a summary\n" +
-        "  --screenshot FILE         render --frames N frames in a window, save the last as PNG, exit; the default\n" +
-        "                            is 10 frames, or 200 with --level: the drive-in is over and the ball sits at its start";
+        "  --headless [--steps N]    run N physics steps and frames (default 100) without window or sound, print a\n" +
+        "                            summary\n" +
+        "  --screenshot FILE         render --frames N frames (1 or more) in a window, save the last as PNG, exit; the\n" +
+        "   [--frames N]             default is 10 frames, or 200 with --level: the drive-in is over and the ball sits\n" +
+        "                            at its start. --headless and --screenshot do not go together";
 
     public static int Main(string[] args)
     {
-        bool headless = false, framesGiven = false;
-        int steps = 100, frames = 10;
-        string? screenshot = null, levelArg = null;
-        for (int i = 0; i < args.Length; i++)
+        if (!CommandLine.TryParse(args, out var options, out string error))
         {
-            switch (args[i])
-            {
-                case "--headless": headless = true; break;
-                case "--steps" when i + 1 < args.Length && TryCount(args[i + 1], out steps): i++; break;
-                case "--frames" when i + 1 < args.Length && TryCount(args[i + 1], out frames): i++; framesGiven = true; break;
-                case "--level" when i + 1 < args.Length: levelArg = args[++i]; break;
-                case "--screenshot" when i + 1 < args.Length: screenshot = args[++i]; break;
-                case "--help" or "-h": Console.WriteLine(Usage); return 0;
-                default:
-                    Console.Error.WriteLine($"sightline: unknown or incomplete option '{args[i]}'\n{Usage}");
-                    return 1;
-            }
+            Console.Error.WriteLine($"sightline: {error}\n{Usage}");
+            return 1;
         }
+        if (options.help) { Console.WriteLine(Usage); return 0; }
+        bool headless = options.headless, framesGiven = options.framesGiven;
+        int steps = options.steps, frames = options.frames;
+        string? screenshot = options.screenshot, levelArg = options.level;
         int level = -1;
         if (levelArg != null && !TryLevel(levelArg, out level))
         {
@@ -98,13 +91,13 @@ public static class Program
         return index >= 0;
     }
 
-    private static bool TryCount(string s, out int n) => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n >= 0;
-
     private static int RunHeadless(Scene scene, StartScene.Parts parts, int steps, Action afterFirstStep)
     {
         var recorder = new RecordingRenderer();
         scene.SetService<IRenderer>(recorder);
+#pragma warning disable CA2000 // the scene keeps its services for the whole run
         scene.SetService<IAudioBackend>(new SilentAudioBackend(() => scene.time.realtimeSinceStartup));
+#pragma warning restore CA2000
         scene.FrameEnded += () => recorder.Render(scene);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (int i = 0; i < steps; i++)

@@ -63,7 +63,9 @@ public sealed class AudioSource : SceneComponent
         if (backend == null)
         {
             var s = scene;
+#pragma warning disable CA2000 // handed to the scene, which keeps it as its audio service
             backend = new SilentAudioBackend(() => s.time.realtimeSinceStartup);
+#pragma warning restore CA2000
             scene.SetService<IAudioBackend>(backend);
         }
         try { _voice = backend.CreateVoice(_clip); }
@@ -71,7 +73,9 @@ public sealed class AudioSource : SceneComponent
         {
             EngineLog.Warning($"Sound '{_clip.name}' could not be loaded ({e.Message}); it stays silent.");
             var s = scene;
+#pragma warning disable CA2000 // a silent backend holds no device; its voice lives as long as this source
             _voice = new SilentAudioBackend(() => s.time.realtimeSinceStartup).CreateVoice(_clip);
+#pragma warning restore CA2000
         }
         return _voice;
     }

@@ -24,7 +24,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (AudioSwitchedOff) return new SilentAudioBackend(clock);
         try
         {
-            Raylib.InitAudioDevice();
+            // The probing of the devices is noisy where there is none; the line below says what matters.
+            AlsaQuiet.Install();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try { Raylib.InitAudioDevice(); }
+            finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
             EngineLog.Info("No sound device: sounds stay silent.");
         }

@@ -5,7 +5,7 @@ namespace Sightline.Engine.Physics;
 
 /// <summary>
 /// A triangle mesh for <see cref="MeshCollider"/>, in node space before scale. Several colliders may share one
-/// (every ramp piece uses the same closed or open ramp mesh). Degenerate and non-finite triangles are dropped once,
+/// (many pieces can use one closed or one open mesh). Degenerate and non-finite triangles are dropped once,
 /// with one report naming the mesh, so that they never reach the collision code.
 /// </summary>
 public sealed class ColliderMesh

@@ -4,7 +4,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Engine.Physics;
 
 /// <summary>
-/// A triangle-mesh collider. <see cref="sharedMesh"/> can be swapped at any time (a ramp switches between its closed and its
+/// A triangle-mesh collider. <see cref="sharedMesh"/> can be swapped at any time (a piece can switch between a closed and an
 /// open mesh); the swap takes effect at the next simulation or query, and the shapes built for each mesh are kept so that
 /// swapping back and forth costs nothing after the first time.
 /// </summary>

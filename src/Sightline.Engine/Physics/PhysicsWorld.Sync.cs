@@ -62,13 +62,8 @@ public sealed partial class PhysicsWorld
                 c.builtScale = e.scale;
             }
             bool on = c.enabled && c.shapes.Count > 0;
-            if (on && !c.shapesInBody)
+            if (on && !c.shapesInBody && TryAddShapes(b, c))
             {
-                foreach (var s in c.shapes)
-                {
-                    b.AddShape(s, MassInertiaUpdateMode.Preserve);
-                    _colliderByShape[s.ShapeId] = c;
-                }
                 c.shapesInBody = true;
                 shapesChanged = true;
             }
@@ -85,6 +80,38 @@ public sealed partial class PhysicsWorld
             b.AngularVelocity = rb.storedAngularVelocity;
         }
         if (created && e.rigidbody != null) b.SetActivationState(true);
+    }
+
+    /// <summary>
+    /// Adds the collider's shapes to the body, all or none. The solver refuses a shape whose bounding box is beyond its
+    /// range (a size of 1e38, say); such a collider is reported and left out until its shape or scale changes.
+    /// </summary>
+    private bool TryAddShapes(RigidBody b, Collider c)
+    {
+        int added = 0;
+        try
+        {
+            for (; added < c.shapes.Count; added++)
+            {
+                b.AddShape(c.shapes[added], MassInertiaUpdateMode.Preserve);
+                _colliderByShape[c.shapes[added].ShapeId] = c;
+            }
+            return true;
+        }
+        catch (ArgumentException ex)
+        {
+            // a refused shape is not attached; the ones before it are
+            for (int i = 0; i < added; i++)
+            {
+                var s = c.shapes[i];
+                if (s.RigidBody == b) b.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+                _colliderByShape.Remove(s.ShapeId);
+            }
+            ReportOnce(c, "solver", $"physics: {c.GetType().Name} on '{c.node.name}' cannot be added to the solver ({ex.Message.ReplaceLineEndings(" ")}); the collider is left out");
+            // no shapes: not tried again at every sync, but rebuilt when the shape or the scale changes
+            c.shapes.Clear();
+            return false;
+        }
     }
 
     private void CreateBody(BodyEntry e)

@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 
 namespace Sightline.Engine.Physics;
 
-/// <summary>A sphere of <see cref="radius"/> times the largest axis of the node's scale (the ball: radius 0.5 on a node scaled 0.32).</summary>
+/// <summary>A sphere of <see cref="radius"/> times the largest axis of the node's scale (radius 0.5 on a node scaled 0.32 gives a sphere of diameter 0.32).</summary>
 public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;

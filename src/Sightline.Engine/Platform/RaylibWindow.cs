@@ -41,9 +41,17 @@ public static class RaylibWindow
     public static bool HasDisplay(out string reason)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) { reason = ""; return true; }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        string? x = Environment.GetEnvironmentVariable("DISPLAY"), wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        const string advice = "; run under a desktop session or xvfb-run, or use --headless";
+        if (!string.IsNullOrEmpty(wayland)) { reason = ""; return true; }
+        if (string.IsNullOrEmpty(x))
         {
-            reason = "no display (neither DISPLAY nor WAYLAND_DISPLAY is set); run under a desktop session or xvfb-run, or use --headless";
+            reason = "no display (neither DISPLAY nor WAYLAND_DISPLAY is set)" + advice;
+            return false;
+        }
+        if (!DisplayCheck.XDisplayOpens(x))
+        {
+            reason = $"no display (DISPLAY is '{x}', but no X server answers there)" + advice;
             return false;
         }
         reason = "";

@@ -28,7 +28,7 @@ public sealed class Mesh
     /// <summary>Edges where faces meet at a crease (more than <see cref="CreaseAngleDeg"/>) or where the surface ends; drawn as lines.</summary>
     public IReadOnlyList<(Vec3 a, Vec3 b)> featureEdges => _featureEdges ??= MeshEdges.FindFeatureEdges(_vertices, _indices, CreaseAngleDeg);
 
-    /// <summary>Creases flatter than this (for example between the facets of a curved ramp) are not drawn.</summary>
+    /// <summary>Creases flatter than this (for example between the facets of a curved surface) are not drawn.</summary>
     public const float CreaseAngleDeg = 20f;
 
     public Vec3 boundsMin { get; private set; }

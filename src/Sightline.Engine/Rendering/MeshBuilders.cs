@@ -2,39 +2,9 @@ using Sightline.Engine.Maths;
 
 namespace Sightline.Engine.Rendering;
 
-/// <summary>The eight ramp orientations: whether the curved face looks up or down, and where the ramp points on the horizontal plane.</summary>
-public enum RampOrientation
-{
-    upAndMinusX,
-    upAndPlusX,
-    upAndMinusZ,
-    upAndPlusZ,
-    downAndMinusX,
-    downAndPlusX,
-    downAndMinusZ,
-    downAndPlusZ,
-}
-
-/// <summary>The nine 45-degree pieces, named by their outline.</summary>
-public enum FortyFiveKind
-{
-    full,
-    half_minusX,
-    half_minusZ,
-    half_plusX,
-    half_plusZ,
-    quarter_minusXminusZ,
-    quarter_minusXplusZ,
-    quarter_plusXplusZ,
-    quarter_plusXminusZ,
-}
-
 /// <summary>Builders of the meshes the game draws. All are closed solids wound outward unless stated.</summary>
 public static class MeshBuilders
 {
-    /// <summary>Facets of a ramp's quarter circle.</summary>
-    public const int RampArcSegments = 16;
-
     /// <summary>An axis-aligned box centred on the origin.</summary>
     public static Mesh Box(Vec3 size, string name = "box")
     {
@@ -51,56 +21,6 @@ public static class MeshBuilders
     }
 
     public static Mesh UnitCube() => Box(Vec3.one, "cube");
-
-    /// <summary>
-    /// The concave quarter-cylinder ramp of radius 1 filling one unit cell, in the piece's own frame: the cylinder axis runs
-    /// through the origin (along z for the X kinds, along x for the Z kinds) and the piece spans ±length/2 along it.
-    /// The solid is the cell minus the quarter disc about the axis; its curved face looks at the axis.
-    /// </summary>
-    public static Mesh Ramp(RampOrientation o, float length = 1f)
-    {
-        bool alongZ = o is RampOrientation.upAndMinusX or RampOrientation.upAndPlusX or RampOrientation.downAndMinusX or RampOrientation.downAndPlusX;
-        bool minus = o is RampOrientation.upAndMinusX or RampOrientation.upAndMinusZ or RampOrientation.downAndMinusX or RampOrientation.downAndMinusZ;
-        bool up = o is RampOrientation.upAndMinusX or RampOrientation.upAndPlusX or RampOrientation.upAndMinusZ or RampOrientation.upAndPlusZ;
-        float su = minus ? 1f : -1f; // the cell lies on the +u side of the axis for the minus kinds
-        float sy = up ? -1f : 1f;    // and below the axis for the up kinds
-        // Cross-section in (u, y): far corner, then the arc from (su, 0) to (0, sy).
-        var poly = new List<Vec2> { new(su, sy) };
-        for (int i = 0; i <= RampArcSegments; i++)
-        {
-            float t = i * (MathF.PI / 2f) / RampArcSegments;
-            poly.Add(new Vec2(su * MathF.Cos(t), sy * MathF.Sin(t)));
-        }
-        Func<Vec2, float, Vec3> map = alongZ
-            ? (p, w) => new Vec3(p.x, p.y, w)
-            : (p, w) => new Vec3(w, p.y, p.x);
-        return Extrude(poly, -length / 2f, length / 2f, map, "ramp_" + o);
-    }
-
-    /// <summary>The horizontal outline of a 45-degree piece in (x, z), relative to its placement point.</summary>
-    public static Vec2[] FortyFiveOutline(FortyFiveKind kind, float w, float l)
-    {
-        return kind switch
-        {
-            FortyFiveKind.full => new Vec2[] { new(w, 0), new(0, w), new(-w, 0), new(0, -w) },
-            FortyFiveKind.half_minusX => new Vec2[] { new(0, -w), new(0, w), new(-l, 0) },
-            FortyFiveKind.half_plusX => new Vec2[] { new(0, -w), new(l, 0), new(0, w) },
-            FortyFiveKind.half_minusZ => new Vec2[] { new(-w, 0), new(0, -l), new(w, 0) },
-            FortyFiveKind.half_plusZ => new Vec2[] { new(-w, 0), new(w, 0), new(0, l) },
-            FortyFiveKind.quarter_minusXminusZ => new Vec2[] { new(0, 0), new(-l, 0), new(0, -w) },
-            FortyFiveKind.quarter_minusXplusZ => new Vec2[] { new(0, 0), new(0, l), new(-w, 0) },
-            FortyFiveKind.quarter_plusXplusZ => new Vec2[] { new(0, 0), new(l, 0), new(0, w) },
-            FortyFiveKind.quarter_plusXminusZ => new Vec2[] { new(0, 0), new(0, -l), new(w, 0) },
-            _ => Array.Empty<Vec2>(),
-        };
-    }
-
-    /// <summary>
-    /// A 45-degree piece: an upright prism standing on y = 0 with height <paramref name="h"/> over the outline of its kind
-    /// (<paramref name="w"/> and <paramref name="l"/> as the level data gives them; half and quarter pieces need w = l for 45-degree walls).
-    /// </summary>
-    public static Mesh FortyFive(FortyFiveKind kind, float w = 1f, float l = 1f, float h = 1f) =>
-        Prism(FortyFiveOutline(kind, w, l), 0f, h, "45deg_" + kind);
 
     /// <summary>An upright prism over a convex or star-shaped (from its first point) outline in (x, z), from y0 to y1.</summary>
     public static Mesh Prism(IReadOnlyList<Vec2> outlineXz, float y0, float y1, string name = "prism") =>

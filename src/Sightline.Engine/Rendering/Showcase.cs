@@ -7,16 +7,16 @@ using Sightline.Engine.UI;
 namespace Sightline.Engine.Rendering;
 
 /// <summary>
-/// A small scene with every piece kind (cubes, the eight ramps, the nine 45-degree pieces, ball with outline, pin, rods),
-/// the two goal effects and a few widgets: what the app shows until the game's own start scene exists, and what the
-/// window tests and the drawing benchmark look at.
+/// A small scene that exercises the renderer: a platform of boxes, a marker box, upright prisms of several outlines, a lying
+/// extrusion, a sphere with an outline ring, a cylinder post, two transparent rods, two particle effects and a few widgets.
+/// The window tests and the drawing checks look at it.
 /// </summary>
 public static class Showcase
 {
-    public static readonly Rgba CubeColour = new(0.72f, 0.76f, 0.84f);
-    public static readonly Rgba RampColour = new(0.93f, 0.78f, 0.45f);
-    public static readonly Rgba WedgeColour = new(0.45f, 0.74f, 0.70f);
-    public static readonly Rgba BallColour = new(0.90f, 0.25f, 0.20f);
+    public static readonly Rgba BoxColour = new(0.72f, 0.76f, 0.84f);
+    public static readonly Rgba PrismColour = new(0.45f, 0.74f, 0.70f);
+    public static readonly Rgba ExtrusionColour = new(0.93f, 0.78f, 0.45f);
+    public static readonly Rgba SphereColour = new(0.90f, 0.25f, 0.20f);
 
     /// <summary>The fixed view of the showcase (pitch 30 degrees, yaw 35).</summary>
     public static readonly Quat ViewRotation = Quat.Euler(30f, 35f, 0f);
@@ -26,7 +26,7 @@ public static class Showcase
         public Camera camera = null!;
         public SceneNode level = null!;
         public SceneNode markerCube = null!;
-        public SceneNode ball = null!;
+        public SceneNode sphere = null!;
         public Material rods = null!;
         public ParticleSystem fountain = null!, ring = null!;
         public UiCanvas canvas = null!;
@@ -53,9 +53,9 @@ public static class Showcase
         var parts = new Parts();
         parts.camera = AddCamera(scene, Vec3.zero, ViewRotation, 5.2f);
         var level = parts.level = scene.CreateNode("showcaseLevel");
-        var cubeMat = new Material("cube", CubeColour);
-        var rampMat = new Material("ramp", RampColour);
-        var wedgeMat = new Material("45deg", WedgeColour);
+        var cubeMat = new Material("cube", BoxColour);
+        var prismMat = new Material("prism", PrismColour);
+        var extrusionMat = new Material("extrusion", ExtrusionColour);
         var cube = MeshBuilders.UnitCube();
         int count = 0;
         // Platform of cubes, top at y = -0.5.
@@ -64,40 +64,30 @@ public static class Showcase
         // A marker cube on the +x side of the centre (tests check that it is drawn right of the centre).
         parts.markerCube = Piece(scene, level, "markerPlusX", new Vec3(3, 0, -2), cube, new Material("marker", new Rgba(0.85f, 0.15f, 0.6f))).node;
         count++;
-        // Up ramps on the platform, down ramps above it.
-        (RampOrientation o, Vec3 p)[] ramps =
+        // Upright prisms over regular outlines of three to eight corners in a row on the platform.
+        for (int corners = 3; corners <= 8; corners++)
         {
-            (RampOrientation.upAndPlusX, new Vec3(-3.5f, 0.5f, -2f)),
-            (RampOrientation.upAndMinusX, new Vec3(-2.5f, 0.5f, -2f)),
-            (RampOrientation.upAndPlusZ, new Vec3(0f, 0.5f, -1.5f)),
-            (RampOrientation.upAndMinusZ, new Vec3(1f, 0.5f, -2.5f)),
-            (RampOrientation.downAndMinusX, new Vec3(-3.5f, 1.5f, 0f)),
-            (RampOrientation.downAndPlusX, new Vec3(-1.5f, 1.5f, 0f)),
-            (RampOrientation.downAndMinusZ, new Vec3(0f, 1.5f, -0.5f)),
-            (RampOrientation.downAndPlusZ, new Vec3(2f, 1.5f, 0.5f)),
-        };
-        foreach (var (o, p) in ramps) { Piece(scene, level, "ramp_" + o, p, MeshBuilders.Ramp(o, 1f), rampMat); count++; }
-        // The nine 45-degree pieces in a row on the platform.
-        int i = 0;
-        foreach (var k in Enum.GetValues<FortyFiveKind>())
-        {
-            Piece(scene, level, "45deg_" + k, new Vec3(-4f + i, -0.5f, 1.5f), MeshBuilders.FortyFive(k, 0.45f, 0.45f, 0.8f), wedgeMat);
-            i++; count++;
+            Piece(scene, level, "prism_" + corners, new Vec3(-4f + (corners - 3) * 1.2f, -0.5f, 1.5f), RegularPrism(corners, 0.45f, 0.8f), prismMat);
+            count++;
         }
-        // Ball with its outline ring facing the camera.
-        var ball = parts.ball = scene.CreateNode("ball", level);
-        ball.localPosition = new Vec3(0.5f, -0.34f, 0.2f);
-        ball.AddComponent(new MeshRenderer { mesh = MeshBuilders.Sphere(0.16f, 24, 16), material = new Material("ball", BallColour) { drawEdges = false }, interpolate = true });
-        var outline = scene.CreateNode("outlineOfIngameBall", ball);
+        // A lying extrusion of an L-shaped section, with a step the edges must show.
+        var lSection = new List<Vec2> { new(0, 0), new(1, 0), new(1, 0.4f), new(0.4f, 0.4f), new(0.4f, 1), new(0, 1) };
+        Piece(scene, level, "extrusion", new Vec3(-3f, -0.5f, -2f), MeshBuilders.Extrude(lSection, -0.8f, 0.8f, (p, w) => new Vec3(w, p.y, p.x), "extrusion"), extrusionMat);
+        count++;
+        // A sphere with an outline ring facing the camera.
+        var sphere = parts.sphere = scene.CreateNode("sphere", level);
+        sphere.localPosition = new Vec3(0.5f, -0.34f, 0.2f);
+        sphere.AddComponent(new MeshRenderer { mesh = MeshBuilders.Sphere(0.16f, 24, 16), material = new Material("sphere", SphereColour) { drawEdges = false }, interpolate = true });
+        var outline = scene.CreateNode("outlineRing", sphere);
         outline.rotation = ViewRotation;
-        outline.position = ball.position - (ViewRotation * Vec3.forward) * 0.3f;
+        outline.position = sphere.position - (ViewRotation * Vec3.forward) * 0.3f;
         outline.AddComponent(new MeshRenderer { mesh = MeshBuilders.Ring(0.16f, 0.2f), material = new Material("outline", new Rgba(0.1f, 0.1f, 0.12f)) { unlit = true, drawEdges = false } });
-        // Goal pin and two transparent rods sharing one material.
-        var pin = Piece(scene, level, "pin", new Vec3(2.5f, 0.1f, -0.5f), MeshBuilders.Cylinder(0.05f, 1.2f, 12), new Material("pin", new Rgba(0.25f, 0.25f, 0.3f))).node;
+        // A thin post and two transparent rods sharing one material.
+        var pin = Piece(scene, level, "post", new Vec3(2.5f, 0.1f, -0.5f), MeshBuilders.Cylinder(0.05f, 1.2f, 12), new Material("post", new Rgba(0.25f, 0.25f, 0.3f))).node;
         parts.rods = new Material("transparentRods", new Rgba(0.3f, 0.55f, 0.95f, 0.4f)) { drawEdges = false };
         Piece(scene, level, "rod1", new Vec3(-1f, 0.5f, 2f), MeshBuilders.Cylinder(0.08f, 2f, 12), parts.rods);
         Piece(scene, level, "rod2", new Vec3(4f, 0.5f, -3f), MeshBuilders.Cylinder(0.08f, 2f, 12), parts.rods);
-        // Goal effects under the pin.
+        // Two particle effects on the post.
         var fNode = scene.CreateNode("fountainParticleSystem", pin);
         fNode.localPosition = new Vec3(0, 0.6f, 0);
         parts.fountain = fNode.AddComponent(new ParticleSystem { preset = ParticlePreset.Fountain, startSpeed = 2.5f, gravity = 5f, lifetime = 0.8f, size = 0.06f });
@@ -150,26 +140,15 @@ public static class Showcase
         return canvas;
     }
 
-    /// <summary>A larger structure for measuring: <paramref name="pieces"/> pieces of all kinds in a block, with the camera framing it.</summary>
-    public static Camera BuildBlock(Scene scene, int pieces)
+    /// <summary>An upright prism standing on y = 0 over a regular outline of <paramref name="corners"/> corners.</summary>
+    public static Mesh RegularPrism(int corners, float radius, float height)
     {
-        var level = scene.CreateNode("block");
-        var cubeMat = new Material("cube", CubeColour);
-        var rampMat = new Material("ramp", RampColour);
-        var wedgeMat = new Material("45deg", WedgeColour);
-        var cube = MeshBuilders.UnitCube();
-        var ramps = Enum.GetValues<RampOrientation>().Select(o => MeshBuilders.Ramp(o, 1f)).ToArray();
-        var wedges = Enum.GetValues<FortyFiveKind>().Select(k => MeshBuilders.FortyFive(k, 0.45f, 0.45f, 0.8f)).ToArray();
-        int side = (int)MathF.Ceiling(MathF.Sqrt(pieces / 2f));
-        for (int i = 0; i < pieces; i++)
+        var outline = new Vec2[corners];
+        for (int i = 0; i < corners; i++)
         {
-            int layer = i / (side * side), rest = i % (side * side);
-            var p = new Vec3(rest % side - side / 2f, layer * 1.5f, rest / side - side / 2f);
-            int kind = (i * 7 + layer * 3) % 10;
-            if (kind < 6) Piece(scene, level, "cube" + i, p, cube, cubeMat);
-            else if (kind < 8) Piece(scene, level, "ramp" + i, p + new Vec3(0.5f, 0.5f, 0f), ramps[i % 8], rampMat);
-            else Piece(scene, level, "45deg" + i, p + new Vec3(0, -0.5f, 0), wedges[i % 9], wedgeMat);
+            float a = -2f * MathF.PI * i / corners;
+            outline[i] = new Vec2(radius * MathF.Cos(a), radius * MathF.Sin(a));
         }
-        return AddCamera(scene, new Vec3(0, 0.75f, 0), ViewRotation, side * 0.65f);
+        return MeshBuilders.Prism(outline, 0f, height, "prism_" + corners);
     }
 }

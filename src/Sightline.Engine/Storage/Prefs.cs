@@ -6,8 +6,11 @@ namespace Sightline.Engine.Storage;
 /// <summary>
 /// The player's key-value store of settings and progress: int and float values by key, kept in a small JSON file
 /// (<c>prefs.json</c> in <see cref="SettingsFolder"/>). Changes stay in memory until <see cref="Save"/>, which replaces the
-/// file atomically. A missing file means no keys; a corrupt one means no keys, one warning, and the bad file kept beside
-/// as <c>prefs.json.corrupt</c>.
+/// file atomically. A missing file means no keys. A damaged file costs only what is damaged in it: every sound key is
+/// kept, each dropped one is named in one warning, and the file as it was is kept beside under a name of its own
+/// (<c>prefs.json.corrupt</c>, <c>prefs.json.corrupt.2</c>, ...). Top-level fields this version does not know (a later
+/// version may write them) are kept and written back. A file that cannot be read is never saved over: the game plays on
+/// with the settings in memory.
 /// </summary>
 public sealed class Prefs
 {
@@ -16,6 +19,10 @@ public sealed class Prefs
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    /// <summary>Top-level fields of the file this version does not know, in file order; written back unchanged.</summary>
+    private readonly List<KeyValuePair<string, JsonNode?>> _unknown = new();
+    /// <summary>Why the file must not be saved over (it could not be read, or its damaged text could not be kept); null when saving is fine.</summary>
+    private string? _keepFileReason;
 
     /// <summary>A store that lives only in memory (tests, headless runs without a settings folder).</summary>
     public Prefs() { filePath = null; }
@@ -24,6 +31,12 @@ public sealed class Prefs
 
     /// <summary>The file this store loads from and saves to; null for an in-memory store.</summary>
     public string? filePath { get; }
+
+    /// <summary>False when the file is left as it is (it could not be read): <see cref="Save"/> then writes nothing.</summary>
+    public bool savesToFile => filePath != null && _keepFileReason == null;
+
+    /// <summary>Where the damaged file read at opening was kept; null when it was sound.</summary>
+    public string? damagedCopyPath { get; private set; }
 
     /// <summary>Opens the store in the user's settings folder.</summary>
     public static Prefs OpenDefault() => Open(Path.Combine(SettingsFolder.Resolve(), FileName));
@@ -70,14 +83,15 @@ public sealed class Prefs
     public void DeleteAll() { _ints.Clear(); _floats.Clear(); }
 
     /// <summary>
-    /// Writes the store: a temporary file in the same folder, flushed to disk, then renamed over the old file in one step,
-    /// so a crash at any moment leaves either the old or the new file whole. Returns false (and reports) when it could not write.
+    /// Writes the store: a temporary file in the same folder, flushed to disk, then renamed over the old file in one step
+    /// (and the folder flushed), so a crash at any moment leaves either the old or the new file whole. Returns false when
+    /// it could not write (reported) or when the file is left as it is because it could not be read (reported at opening).
     /// </summary>
     public bool Save()
     {
         if (filePath == null) return true;
-        string json = Serialize();
-        return AtomicFile.TryWriteAllText(filePath, json);
+        if (_keepFileReason != null) return false;
+        return AtomicFile.TryWriteAllText(filePath, Serialize());
     }
 
     internal string Serialize()
@@ -89,73 +103,189 @@ public sealed class Prefs
         foreach (var kv in _floats.OrderBy(k => k.Key, StringComparer.Ordinal)) floats[kv.Key] = kv.Value;
         root["ints"] = ints;
         root["floats"] = floats;
+        foreach (var kv in _unknown) root[kv.Key] = kv.Value?.DeepClone();
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
     }
 
     private void Load()
     {
-        if (filePath == null || !File.Exists(filePath)) return;
-        string text;
-        try { text = File.ReadAllText(filePath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (filePath == null) return;
+        AtomicFile.RemoveStaleTemporaries(filePath);
+        byte[] bytes = Array.Empty<byte>();
+        string? unreadable = null;
+        if (Directory.Exists(filePath)) unreadable = "it is a folder, not a file";
+        else
         {
-            EngineLog.Warning($"Settings file '{filePath}' could not be read ({e.Message}); starting with default settings.");
+            if (!File.Exists(filePath)) return;
+            try { bytes = File.ReadAllBytes(filePath); }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { unreadable = e.Message; }
+        }
+        if (unreadable != null)
+        {
+            _keepFileReason = unreadable;
+            EngineLog.Warning($"Settings file '{filePath}' could not be read ({unreadable}); playing on with default settings. Changes are kept in memory only: the file is not saved over.");
             return;
         }
-        string? problem = TryParse(text, out var ints, out var floats);
-        if (problem != null)
-        {
-            EngineLog.Warning($"Settings file '{filePath}' is damaged ({problem}); starting with default settings. The damaged file is kept as '{filePath}.corrupt'.");
-            try { File.Copy(filePath, filePath + ".corrupt", overwrite: true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                EngineLog.Warning($"Could not keep a copy of the damaged settings file: {e.Message}");
-            }
-            return;
-        }
-        foreach (var kv in ints) _ints[kv.Key] = kv.Value;
-        foreach (var kv in floats) _floats[kv.Key] = kv.Value;
+        var dropped = new List<string>();
+        var faults = new List<string>();
+        string? wholeProblem = Parse(new System.Text.UTF8Encoding(false, false).GetString(bytes), dropped, faults);
+        if (wholeProblem == null && dropped.Count == 0 && faults.Count == 0) return;
+        string? copy = KeepDamagedCopy(bytes, out string? copyError);
+        damagedCopyPath = copy;
+        if (copy == null) _keepFileReason = copyError;
+        string kept = copy != null
+            ? $"The damaged file is kept as '{copy}'."
+            : $"The damaged file could not be copied ({copyError}), so it is not saved over: changes are kept in memory only.";
+        string also = faults.Count > 0 ? $" It is also damaged in form: {string.Join("; ", faults)}." : "";
+        EngineLog.Warning(wholeProblem != null
+            ? $"Settings file '{filePath}' is damaged ({wholeProblem}); starting with default settings. {kept}"
+            : dropped.Count > 0
+                ? $"Settings file '{filePath}' is damaged: dropped {string.Join(", ", dropped)}; every other setting is kept.{also} {kept}"
+                : $"Settings file '{filePath}' is damaged in form ({string.Join("; ", faults)}); every setting in it is kept. {kept}");
     }
 
-    /// <summary>Parses the file text; returns null when good, or what is wrong.</summary>
-    internal static string? TryParse(string text, out Dictionary<string, int> ints, out Dictionary<string, float> floats)
+    /// <summary>
+    /// Reads the file's text into the store. Returns what is wrong when nothing at all can be read from it; otherwise null,
+    /// with each dropped key added to <paramref name="dropped"/> and damage that costs no key (a missing closing brace,
+    /// stray commas) to <paramref name="faults"/>.
+    /// </summary>
+    internal string? Parse(string text, List<string> dropped, List<string> faults)
     {
-        ints = new(StringComparer.Ordinal);
-        floats = new(StringComparer.Ordinal);
-        JsonNode? root;
-        try { root = JsonNode.Parse(text); }
-        catch (JsonException e) { return $"not valid JSON: {e.Message}"; }
-        if (root is not JsonObject obj) return "the top level is not an object";
-        foreach (var kv in obj)
+        var top = JsonMembers.Split(text);
+        if (top == null) return text.Trim().Trim('\uFEFF').Length == 0 ? "it is empty" : "the top level is not an object";
+        foreach (var m in top.members)
         {
-            switch (kv.Key)
+            switch (m.key)
             {
+                case null:
+                    dropped.Add($"text that is not a setting ({Clip(m.text)})");
+                    break;
                 case "version":
+                    // always written anew; a damaged one is still worth a word, as the file is kept beside
+                    if (JsonMembers.ParseValue(m, out _) is not JsonValue ver || ver.GetValueKind() != JsonValueKind.Number)
+                        faults.Add($"\"version\" ({Clip(m.value.Length > 0 ? m.value : m.text)} is not a number)");
                     break;
                 case "ints":
-                    if (kv.Value is not JsonObject io) return "\"ints\" is not an object";
-                    foreach (var e in io)
-                    {
-                        if (e.Value is not JsonValue v || !v.TryGetValue(out int iv))
-                            return $"\"ints\".\"{e.Key}\" is not a whole number";
-                        ints[e.Key] = iv;
-                    }
-                    break;
                 case "floats":
-                    if (kv.Value is not JsonObject fo) return "\"floats\" is not an object";
-                    foreach (var e in fo)
-                    {
-                        if (e.Value is not JsonValue v || !v.TryGetValue(out double dv))
-                            return $"\"floats\".\"{e.Key}\" is not a number";
-                        float f = (float)dv;
-                        if (!float.IsFinite(f)) return $"\"floats\".\"{e.Key}\" is out of range";
-                        floats[e.Key] = f;
-                    }
+                    ReadSection(m, m.key == "ints", dropped, faults);
                     break;
                 default:
-                    return $"unknown field \"{kv.Key}\"";
+                    var node = JsonMembers.ParseValue(m, out bool isNull);
+                    if (node == null && !isNull)
+                    {
+                        dropped.Add(m.ended ? $"\"{m.key}\" (not valid JSON: {Clip(m.value)})" : $"\"{m.key}\" (cut off at the end of the file)");
+                        break;
+                    }
+                    int at = _unknown.FindIndex(u => u.Key == m.key);
+                    if (at >= 0) _unknown[at] = new(m.key, node);
+                    else _unknown.Add(new(m.key, node));
+                    break;
             }
         }
+        if (top.strayCommas) faults.Add("stray commas");
+        if (!top.closed) faults.Add("it stops before its closing brace");
+        if (top.textAfterEnd) faults.Add("text after its closing brace");
+        return null;
+    }
+
+    private void ReadSection(JsonMembers.Member section, bool ints, List<string> dropped, List<string> faults)
+    {
+        string name = ints ? "ints" : "floats";
+        var inner = section.value.StartsWith('{') ? JsonMembers.Split(section.value) : null;
+        if (inner == null)
+        {
+            dropped.Add(section.value.Length == 0 && !section.ended
+                ? $"\"{name}\" (cut off at the end of the file)"
+                : $"\"{name}\" with all it holds (not an object: {Clip(section.value)})");
+            return;
+        }
+        foreach (var m in inner.members)
+        {
+            if (m.key == null)
+            {
+                dropped.Add($"text in \"{name}\" that is not a setting ({Clip(m.text)})");
+                continue;
+            }
+            string id = $"\"{name}\".\"{m.key}\"";
+            var node = JsonMembers.ParseValue(m, out _);
+            if (node == null)
+            {
+                dropped.Add(m.ended ? $"{id} ({Clip(m.value.Length > 0 ? m.value : m.text)} is not a valid value)" : $"{id} (cut off at the end of the file)");
+                continue;
+            }
+            if (ints)
+            {
+                if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out int iv)) _ints[m.key] = iv;
+                else dropped.Add($"{id} ({Clip(m.value)} is not a whole number from {int.MinValue} to {int.MaxValue})");
+            }
+            else
+            {
+                if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out double dv) && float.IsFinite((float)dv))
+                    _floats[m.key] = (float)dv;
+                else dropped.Add($"{id} ({Clip(m.value)} is not a number within the range of a float)");
+            }
+        }
+        if (inner.strayCommas) faults.Add($"stray commas in \"{name}\"");
+        if (inner.textAfterEnd) faults.Add($"text after the closing brace of \"{name}\"");
+    }
+
+    private static string Clip(string s)
+    {
+        s = s.ReplaceLineEndings(" ");
+        return s.Length <= 40 ? s : s[..37] + "...";
+    }
+
+    /// <summary>
+    /// Keeps the damaged file's bytes beside it under the first free name (<c>prefs.json.corrupt</c>, then
+    /// <c>prefs.json.corrupt.2</c>, ...), so that no earlier copy is overwritten. A copy with the very same bytes is reused.
+    /// Returns the copy's path, or null (with the reason) when none could be written.
+    /// </summary>
+    private string? KeepDamagedCopy(byte[] bytes, out string? error)
+    {
+        error = null;
+        string baseName = filePath + ".corrupt";
+        for (int k = 1; k <= 999; k++)
+        {
+            string name = k == 1 ? baseName : baseName + "." + k;
+            FileStream fs;
+            try
+            {
+                if (File.Exists(name))
+                {
+                    if (new FileInfo(name).Length == bytes.Length && File.ReadAllBytes(name).AsSpan().SequenceEqual(bytes)) return name;
+                    continue;
+                }
+#pragma warning disable CA2000 // disposed by the using block right below, on every path
+                fs = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+#pragma warning restore CA2000
+            }
+            catch (IOException) when (File.Exists(name))
+            {
+                continue; // taken meanwhile (another copy of the game): try the next name
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = e.Message;
+                return null;
+            }
+            try
+            {
+                using (fs)
+                {
+                    fs.Write(bytes);
+                    fs.Flush(flushToDisk: true);
+                }
+                return name;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = e.Message;
+                try { File.Delete(name); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+                return null;
+            }
+        }
+        error ??= $"'{baseName}' and 998 further copies exist already";
         return null;
     }
 }

@@ -11,7 +11,16 @@ namespace Sightline.Game;
 /// </summary>
 public partial class Ball
 {
+    /// <summary>The ball's own node (the node that carries the ball start).</summary>
+    public SceneNode? ballObject;
+    /// <summary>
+    /// The ball's apparent motion while the view turns in freeze mode: previous step's view direction minus the current one,
+    /// written by the camera once per physics step.
+    /// </summary>
+    public Vec3 virtualBallVelocity_almostParallelToCamPlane_notNormalized;
+
     public static readonly float diameter = 0.32f;
+    public static float radius = 0.16f;
     public static readonly float diameterInverse = 3.125f;
     public static readonly float passedTimePerIterationStep_isProportionalTo_timeProgressSpeed_andToBallSpeed = 1.0f;
 

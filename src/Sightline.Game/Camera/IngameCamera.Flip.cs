@@ -22,10 +22,13 @@ public partial class IngameCamera
 
     public void FlipCam_fromInverted_backTo_normal()
     {
+        // Searches flip back on every way out, flipped or not: in the normal view there is nothing to do.
+        if (!camIsCurrentlyFlippedToInverted) return;
         CamState? normal = normalCamState_storage_during_flippedInvertedCamPhases;
-        if (!camIsCurrentlyFlippedToInverted || normal == null)
+        if (normal == null)
         {
-            if (!MainScript.isRelease) MyDebug.LogWarning("IngameCamera: the view is not flipped.");
+            // Flipped without a stored normal view: only a direct write to the flag gets here.
+            if (!MainScript.isRelease) MyDebug.LogWarning("IngameCamera: the view is flipped, but no normal view is stored to return to.");
             return;
         }
         Set_currentlyActiveCamState(normal, true);

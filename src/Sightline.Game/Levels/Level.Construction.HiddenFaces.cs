@@ -53,7 +53,7 @@ public partial class Level
     {
         foreach (TA a in A)
             foreach (TB b in B)
-                if (CheckIf_twoSurfacesAreAtSamePos(a, b))
+                if (Surface.CheckIf_twoSurfacesAreAtSamePos(a, b))
                 {
                     Hide(a);
                     Hide(b);
@@ -65,7 +65,7 @@ public partial class Level
     {
         foreach (TR rampside in rampsides)
             foreach (TS square in squares)
-                if (CheckIf_twoSurfacesAreAtSamePos(rampside, square))
+                if (Surface.CheckIf_twoSurfacesAreAtSamePos(rampside, square))
                 {
                     Hide(rampside);
                     square.Replace_twoStraightEdges_withOneRoundEdge_cozRampsideTouchesThisSquareFlatVertWall(rampside);
@@ -85,7 +85,7 @@ public partial class Level
                 if (d.cylinder_localToLevelCenter == null || e.cylinder_localToLevelCenter == null) continue;
                 if (e.cylinder_localToLevelCenter.dimensionOfAxisAlongWhich_cylinderIsParallel == d.cylinder_localToLevelCenter.dimensionOfAxisAlongWhich_cylinderIsParallel) continue;
                 Surface? eHoriz = e.flatRampsHorizSquareSurface_onSameGeo;
-                if (eHoriz == null || !CheckIf_twoSurfacesAreAtSamePos(dHoriz, eHoriz)) continue;
+                if (eHoriz == null || !Surface.CheckIf_twoSurfacesAreAtSamePos(dHoriz, eHoriz)) continue;
 
                 dHoriz.isHorizSquareFlatSamePosSurface_ofA_rampIntersects90degTurnedRampCompound = true;
                 eHoriz.isHorizSquareFlatSamePosSurface_ofA_rampIntersects90degTurnedRampCompound = true;

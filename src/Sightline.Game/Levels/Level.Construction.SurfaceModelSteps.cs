@@ -17,8 +17,4 @@ public partial class Level
         registry.Fill_listWithRealMergedFlatKinkConnectedSurfaces();
         foreach (Surface face in faceList) face.Execute_constructorTasks_forContainedEdges_thatNeed_fullyConstructed_edgeCompounds();
     }
-
-    static bool CheckIf_twoSurfacesAreAtSamePos(Surface a, Surface b) => Surface.CheckIf_twoSurfacesAreAtSamePos(a, b);
-
-    static bool CheckIf_surface_hasCornerAtGivenPos(Surface s, Vec3 pos) => s.CheckIf_surface_hasCornerAtGivenPos(pos);
 }

@@ -83,6 +83,7 @@ public partial class Level
             world?.Simulate(physicsSimulation_step_thatDeterminesThe_todoFindFittingCorrectlyDescribingMemberName);
             Ggf_resolveFalseCollisionDetectionOfKordoPhysicsAtGeoEdges_ifBallDirIsFitting();
         }
+        Ggf_mirrorBall_atDiagonalWallOf45degPiece();
 
         if (ball == null) return;
         rampPhaseWasActive_beforeCurrentFupdatesStartingRampInitCheck = ball.CheckIf_rampPhaseIsActive();

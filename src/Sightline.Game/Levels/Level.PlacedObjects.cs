@@ -4,41 +4,9 @@ using Sightline.Engine.SceneGraph;
 
 namespace Sightline.Game;
 
-/// <summary>The level's placed objects and markers, and the per-level switches copied from the ball start.</summary>
+/// <summary>The level's placed objects and markers: collected, constructed, and the per-level switches copied from the ball start.</summary>
 public partial class Level
 {
-    /// <summary>Every placed-object component below the root in depth-first scene order; the index is the geometry index.</summary>
-    public IngameGeometry[] ingameGeometries = Array.Empty<IngameGeometry>();
-    public List<IngameGeo_ramp> allRampGeosOfThisLevel = new();
-    public Ingame_ballStartPos? ball_ingameGeometry;
-
-    public Ingame_levelBorder_plusX? ingame_levelBorder_plusX;
-    public Ingame_levelBorder_minusX? ingame_levelBorder_minusX;
-    public Ingame_levelBorder_plusZ? ingame_levelBorder_plusZ;
-    public Ingame_levelBorder_minusZ? ingame_levelBorder_minusZ;
-    public Ingame_levelBorder_minusY? ingame_levelBorder_minusY;
-
-    public Ingame_pin? ingame_pin;
-    public SceneNode? pinsGameObject;
-    public Vec3 pinsInitialPosLocal;
-    public Quat pinsInitialRotLocal = Quat.identity;
-
-    public int numberOfInitialCamDirections_inManuallyDesignedLevel;
-    public int numberOfStartPositions_inManuallyDesignedLevel;
-
-    public bool isLevel_tankingMuehle1;
-    public bool ignoreConnections_thatConsistOfOnly_faceOnFaceConnections_forSpecificLevels;
-    public bool deleteSpecific_faceOnFaceConnections_forSpecificLevels;
-    public bool isLevel_threeRoofs1;
-    public bool levelUses45degWallbounceResolve;
-    public bool isLevel_vorRampsBigVertWallTanking;
-    public bool isLevel_nachRampsBigVertWallTanking;
-    public bool isLevel_loopingOnFlat;
-    public bool levelIgnoresScratchMechanic;
-    public bool isLevel_triangleLiftsEtageTiefer;
-    public bool isLevel_boxring_2posts;
-    public bool moreExtremeVertWallBeamEnforcing;
-
     /// <summary>
     /// Every placed-object component on the root and below it, a node before its children, children in sibling order.
     /// The root is switched off while a level is built, so inactive nodes count.

@@ -119,7 +119,7 @@ public partial class Level
         if (r == null) return System.Array.Empty<Surface>();
         foreach (Surface s in r.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel)
         {
-            if (!CheckIf_surface_hasCornerAtGivenPos(s, posLocal_whereSurfacesShouldHaveACorner)) continue;
+            if (!s.CheckIf_surface_hasCornerAtGivenPos(posLocal_whereSurfacesShouldHaveACorner)) continue;
             found.Add(s is Surface_ramp ? s.Get_thisSurface_butAsCorrectInstance_atGivenPos(posLocal_whereSurfacesShouldHaveACorner) : s);
         }
         return found.ToArray();

@@ -7,11 +7,61 @@ namespace Sightline.Game;
 /// <summary>
 /// One playable level while it is built, started and played: the shared context of all gameplay code. The constructor
 /// turns a level root into the level's face model (Level.Construction*.cs); the level start resets the run fields.
-/// Fields declared in the other partial files: the camera's (Level.Camera.cs), the registry's (Level.Surfaces.cs) and
-/// the placed objects' (Level.PlacedObjects.cs).
 /// </summary>
 public partial class Level
 {
+    /// <summary>The level's faces: the registry, the placed objects and the run's ray tracer.</summary>
+    public Surfaces? surfaces;
+    public SurfaceRaytracer? surfaceRaytracer;
+
+    // The camera's share: the level centre, its ball, its place in the level list and its initial view.
+    /// <summary>World position of the level root; every position of the face model is relative to it.</summary>
+    public Vec3 pos_ofLevelCenter;
+    public Ball? ball;
+    /// <summary>0 for the first level (the one with the tutorial).</summary>
+    public int i_ofThisLevel;
+    public Levels? levels_thisLevelIsPartOf;
+    /// <summary>The camera's orthographic half height for this level.</summary>
+    public float size_ofCamerasHalfRecordedVertSpan_inWorldUnits = 5f;
+    /// <summary>Euler angles in degrees; only x and y are used.</summary>
+    public Vec3 initialCamViewDir_asEulerRotation;
+    public IngameCamera? ingameCamera;
+    /// <summary>The horizontal plane through the level centre.</summary>
+    public GeoPlane yPlane_throughLevelCenter_localToLevelCenter = new(Vec3.zero, Vec3.up);
+
+    // The placed objects and markers, and the per-level switches copied from the ball start.
+    /// <summary>Every placed-object component below the root in depth-first scene order; the index is the geometry index.</summary>
+    public IngameGeometry[] ingameGeometries = Array.Empty<IngameGeometry>();
+    public List<IngameGeo_ramp> allRampGeosOfThisLevel = new();
+    public Ingame_ballStartPos? ball_ingameGeometry;
+
+    public Ingame_levelBorder_plusX? ingame_levelBorder_plusX;
+    public Ingame_levelBorder_minusX? ingame_levelBorder_minusX;
+    public Ingame_levelBorder_plusZ? ingame_levelBorder_plusZ;
+    public Ingame_levelBorder_minusZ? ingame_levelBorder_minusZ;
+    public Ingame_levelBorder_minusY? ingame_levelBorder_minusY;
+
+    public Ingame_pin? ingame_pin;
+    public SceneNode? pinsGameObject;
+    public Vec3 pinsInitialPosLocal;
+    public Quat pinsInitialRotLocal = Quat.identity;
+
+    public int numberOfInitialCamDirections_inManuallyDesignedLevel;
+    public int numberOfStartPositions_inManuallyDesignedLevel;
+
+    public bool isLevel_tankingMuehle1;
+    public bool ignoreConnections_thatConsistOfOnly_faceOnFaceConnections_forSpecificLevels;
+    public bool deleteSpecific_faceOnFaceConnections_forSpecificLevels;
+    public bool isLevel_threeRoofs1;
+    public bool levelUses45degWallbounceResolve;
+    public bool isLevel_vorRampsBigVertWallTanking;
+    public bool isLevel_nachRampsBigVertWallTanking;
+    public bool isLevel_loopingOnFlat;
+    public bool levelIgnoresScratchMechanic;
+    public bool isLevel_triangleLiftsEtageTiefer;
+    public bool isLevel_boxring_2posts;
+    public bool moreExtremeVertWallBeamEnforcing;
+
     public enum Type_ofSpecialAction
     {
         beam = 0, bounceToAir = 1, bounceToAir_viaBallSilRays = 2, airToAir = 3, wallbounce = 4,

@@ -18,24 +18,6 @@ public static partial class LevelBuilder
     static float Inverse(float s) => s != 0f ? 1f / s : 1f;
 
     /// <summary>
-    /// The horizontal outline of a 45-degree piece relative to its floor point, as (x, z): the full piece a square turned by
-    /// 45 degrees; a half piece its base of length 2w across the named direction with the tip l away; a quarter piece its
-    /// right angle at the floor point with legs w along x and z, the long edge facing the named direction.
-    /// </summary>
-    public static Vec2[] Get_outlineXZ_of45degPiece(Level45degKind kind, float w, float l) => kind switch
-    {
-        Level45degKind.full => new[] { new Vec2(w, 0f), new Vec2(0f, w), new Vec2(-w, 0f), new Vec2(0f, -w) },
-        Level45degKind.half_minusX => new[] { new Vec2(0f, -w), new Vec2(0f, w), new Vec2(-l, 0f) },
-        Level45degKind.half_plusX => new[] { new Vec2(0f, -w), new Vec2(0f, w), new Vec2(l, 0f) },
-        Level45degKind.half_minusZ => new[] { new Vec2(-w, 0f), new Vec2(w, 0f), new Vec2(0f, -l) },
-        Level45degKind.half_plusZ => new[] { new Vec2(-w, 0f), new Vec2(w, 0f), new Vec2(0f, l) },
-        Level45degKind.quarter_minusXminusZ => new[] { new Vec2(0f, 0f), new Vec2(-w, 0f), new Vec2(0f, -w) },
-        Level45degKind.quarter_minusXplusZ => new[] { new Vec2(0f, 0f), new Vec2(-w, 0f), new Vec2(0f, w) },
-        Level45degKind.quarter_plusXplusZ => new[] { new Vec2(0f, 0f), new Vec2(w, 0f), new Vec2(0f, w) },
-        _ => new[] { new Vec2(0f, 0f), new Vec2(w, 0f), new Vec2(0f, -w) }, // quarter_plusXminusZ
-    };
-
-    /// <summary>
     /// Gives a piece, the ball or the pin its physics body and collider: a unit box scaled by the cube's size, the closed
     /// ramp mesh in ramp node space (the node turned into its kind's orientation; position and scale stay as the level
     /// construction reads them), a sphere of diameter 1 scaled to the ball's 0.32 on a rigid body, and a rigid body with an upright
@@ -50,8 +32,7 @@ public static partial class LevelBuilder
                 n.AddComponent(new BoxCollider());
                 break;
             case LevelFileRamp r:
-                var kind = (RampKind)(int)r.kind;
-                n.localRotation = RampMeshes.NodeRotation(kind);
+                n.localRotation = RampMeshes.NodeRotation(r.kind);
                 n.AddComponent(new MeshCollider { sharedMesh = sharedClosedRampMesh });
                 break;
             case LevelFile45deg d:
@@ -59,7 +40,7 @@ public static partial class LevelBuilder
                 // The holder undoes the piece's scale so the prism can be given in plain units.
                 holder.localScale = new Vec3(Inverse(n.localScale.x), Inverse(n.localScale.y), Inverse(n.localScale.z));
                 var prism = holder.AddComponent(new ConvexCollider());
-                prism.SetPrism(Get_outlineXZ_of45degPiece(d.kind, d.w, d.l), 0f, d.h);
+                prism.SetPrism(PieceMeshes.FortyFiveOutline(d.kind, d.w, d.l), 0f, d.h);
                 break;
             case LevelFileBallStart:
                 n.AddComponent(new Rigidbody());

@@ -143,28 +143,28 @@ public static partial class LevelBuilder
         _ => new Ingame_levelBorder_plusZ(),
     };
 
-    private static IngameGeo_ramp Create_rampComponent(LevelRampKind kind) => kind switch
+    private static IngameGeo_ramp Create_rampComponent(RampKind kind) => kind switch
     {
-        LevelRampKind.upAndMinusX => new IngameGeo_ramp_upAndMinusX(),
-        LevelRampKind.upAndPlusX => new IngameGeo_ramp_upAndPlusX(),
-        LevelRampKind.upAndMinusZ => new IngameGeo_ramp_upAndMinusZ(),
-        LevelRampKind.upAndPlusZ => new IngameGeo_ramp_upAndPlusZ(),
-        LevelRampKind.downAndMinusX => new IngameGeo_ramp_downAndMinusX(),
-        LevelRampKind.downAndPlusX => new IngameGeo_ramp_downAndPlusX(),
-        LevelRampKind.downAndMinusZ => new IngameGeo_ramp_downAndMinusZ(),
+        RampKind.upAndMinusX => new IngameGeo_ramp_upAndMinusX(),
+        RampKind.upAndPlusX => new IngameGeo_ramp_upAndPlusX(),
+        RampKind.upAndMinusZ => new IngameGeo_ramp_upAndMinusZ(),
+        RampKind.upAndPlusZ => new IngameGeo_ramp_upAndPlusZ(),
+        RampKind.downAndMinusX => new IngameGeo_ramp_downAndMinusX(),
+        RampKind.downAndPlusX => new IngameGeo_ramp_downAndPlusX(),
+        RampKind.downAndMinusZ => new IngameGeo_ramp_downAndMinusZ(),
         _ => new IngameGeo_ramp_downAndPlusZ(),
     };
 
-    private static IngameGeo_45deg Create_45degComponent(Level45degKind kind) => kind switch
+    private static IngameGeo_45deg Create_45degComponent(FortyFiveKind kind) => kind switch
     {
-        Level45degKind.full => new IngameGeo_45deg_full(),
-        Level45degKind.half_minusX => new IngameGeo_45deg_half_minusX(),
-        Level45degKind.half_minusZ => new IngameGeo_45deg_half_minusZ(),
-        Level45degKind.half_plusX => new IngameGeo_45deg_half_plusX(),
-        Level45degKind.half_plusZ => new IngameGeo_45deg_half_plusZ(),
-        Level45degKind.quarter_minusXminusZ => new IngameGeo_45deg_quarter_minusXminusZ(),
-        Level45degKind.quarter_minusXplusZ => new IngameGeo_45deg_quarter_minusXplusZ(),
-        Level45degKind.quarter_plusXplusZ => new IngameGeo_45deg_quarter_plusXplusZ(),
+        FortyFiveKind.full => new IngameGeo_45deg_full(),
+        FortyFiveKind.half_minusX => new IngameGeo_45deg_half_minusX(),
+        FortyFiveKind.half_minusZ => new IngameGeo_45deg_half_minusZ(),
+        FortyFiveKind.half_plusX => new IngameGeo_45deg_half_plusX(),
+        FortyFiveKind.half_plusZ => new IngameGeo_45deg_half_plusZ(),
+        FortyFiveKind.quarter_minusXminusZ => new IngameGeo_45deg_quarter_minusXminusZ(),
+        FortyFiveKind.quarter_minusXplusZ => new IngameGeo_45deg_quarter_minusXplusZ(),
+        FortyFiveKind.quarter_plusXplusZ => new IngameGeo_45deg_quarter_plusXplusZ(),
         _ => new IngameGeo_45deg_quarter_plusXminusZ(),
     };
 }

@@ -13,19 +13,6 @@ public sealed class LevelFile
 
 public enum LevelBorderSide { minusX, minusY, minusZ, plusX, plusZ }
 
-public enum LevelRampKind
-{
-    upAndMinusX, upAndPlusX, upAndMinusZ, upAndPlusZ,
-    downAndMinusX, downAndPlusX, downAndMinusZ, downAndPlusZ,
-}
-
-public enum Level45degKind
-{
-    full,
-    half_minusX, half_minusZ, half_plusX, half_plusZ,
-    quarter_minusXminusZ, quarter_minusXplusZ, quarter_plusXplusZ, quarter_plusXminusZ,
-}
-
 /// <summary>One entry of a level file's object list.</summary>
 public abstract class LevelFileObject
 {
@@ -114,7 +101,7 @@ public sealed class LevelFileCube : LevelFileObject
 
 public sealed class LevelFileRamp : LevelFileObject
 {
-    public LevelRampKind kind;
+    public RampKind kind;
     /// <summary>The point on the cylinder axis at the middle of the length.</summary>
     public Vec3 pos;
     public float length;
@@ -122,7 +109,7 @@ public sealed class LevelFileRamp : LevelFileObject
 
 public sealed class LevelFile45deg : LevelFileObject
 {
-    public Level45degKind kind;
+    public FortyFiveKind kind;
     public Vec3 floor;
     public float w;
     public float l;

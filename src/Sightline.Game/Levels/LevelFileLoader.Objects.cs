@@ -9,6 +9,12 @@ public static partial class LevelFileLoader
 {
     private static readonly string[] topLevelFields = { "design", "objects" };
 
+    // Far above anything a level uses (coordinates up to 12, sizes up to 12, speeds up to 7), far below what the physics
+    // and the float arithmetic of the surfaces can still take (a size of 1e38 stops the physics at level start).
+    public const float maxCoordinate = 1000f;
+    public const float maxSize = 1000f;
+    public const float maxSpeed = 100f;
+
     private static readonly Dictionary<string, string[]> fieldsPerType = new()
     {
         ["initialView"] = new[] { "type", "yaw", "pitch", "halfHeight" },
@@ -62,23 +68,23 @@ public static partial class LevelFileLoader
                 };
                 break;
             case "ballStart":
-                var ballStart = new LevelFileBallStart { pos = ReadVec3(e, r, "pos"), velocity = ReadVec3(e, r, "velocity") };
+                var ballStart = new LevelFileBallStart { pos = ReadVec3(e, r, "pos"), velocity = ReadVec3(e, r, "velocity", limit: maxSpeed) };
                 ReadSwitches(e, r, ballStart.switches);
                 o = ballStart;
                 break;
             case "pin":
-                o = new LevelFilePin { pos = ReadVec3(e, r, "pos"), rot = ReadVec3(e, r, "rot", required: false) };
+                o = new LevelFilePin { pos = ReadVec3(e, r, "pos"), rot = ReadVec3(e, r, "rot", required: false, limit: float.PositiveInfinity) };
                 break;
             case "border":
                 o = new LevelFileBorder { side = ReadEnum<LevelBorderSide>(e, r, "side"), pos = ReadVec3(e, r, "pos") };
                 break;
             case "cube":
-                o = new LevelFileCube { pos = ReadVec3(e, r, "pos"), size = ReadVec3(e, r, "size", mustBePositive: true) };
+                o = new LevelFileCube { pos = ReadVec3(e, r, "pos"), size = ReadVec3(e, r, "size", mustBePositive: true, limit: maxSize) };
                 break;
             case "ramp":
                 o = new LevelFileRamp
                 {
-                    kind = ReadEnum<LevelRampKind>(e, r, "kind"),
+                    kind = ReadEnum<RampKind>(e, r, "kind"),
                     pos = ReadVec3(e, r, "pos"),
                     length = ReadPositive(e, r, "length"),
                 };
@@ -86,14 +92,14 @@ public static partial class LevelFileLoader
             default:
                 var piece = new LevelFile45deg
                 {
-                    kind = ReadEnum<Level45degKind>(e, r, "kind"),
+                    kind = ReadEnum<FortyFiveKind>(e, r, "kind"),
                     floor = ReadVec3(e, r, "floor"),
                     w = ReadPositive(e, r, "w"),
                     l = ReadPositive(e, r, "l"),
                     h = ReadPositive(e, r, "h"),
                 };
                 // The side walls stand at 45 degrees only when the base half-width equals the depth.
-                if (r.errors.Count == errorsBefore && piece.kind != Level45degKind.full && piece.w != piece.l)
+                if (r.errors.Count == errorsBefore && piece.kind != FortyFiveKind.full && piece.w != piece.l)
                     r.Add("l", $"must equal w for a {piece.kind} piece (w {Show(piece.w)}, l {Show(piece.l)})");
                 o = piece;
                 break;
@@ -123,7 +129,7 @@ public static partial class LevelFileLoader
         return ToFiniteFloat(v, r, field);
     }
 
-    private static float ReadPositive(JsonElement e, Reporter r, string field)
+    private static float ReadPositive(JsonElement e, Reporter r, string field, float limit = maxSize)
     {
         if (!e.TryGetProperty(field, out var v))
         {
@@ -133,6 +139,7 @@ public static partial class LevelFileLoader
         int before = r.errors.Count;
         float f = ToFiniteFloat(v, r, field);
         if (r.errors.Count == before && !(f > 0f)) r.Add(field, $"must be above 0 (got {Show(f)})");
+        else if (r.errors.Count == before && f > limit) r.Add(field, $"must be at most {Show(limit)} (got {Show(f)})");
         return f;
     }
 
@@ -152,7 +159,9 @@ public static partial class LevelFileLoader
         return f;
     }
 
-    private static Vec3 ReadVec3(JsonElement e, Reporter r, string field, bool required = true, bool mustBePositive = false)
+    /// <param name="limit">Largest magnitude of each component (sizes: largest value).</param>
+    private static Vec3 ReadVec3(JsonElement e, Reporter r, string field, bool required = true, bool mustBePositive = false,
+        float limit = maxCoordinate)
     {
         if (!e.TryGetProperty(field, out var v))
         {
@@ -182,6 +191,10 @@ public static partial class LevelFileLoader
             }
             if (mustBePositive && !(c[k] > 0f) && r.errors.Count == before)
                 r.Add(field, $"must be above 0 in x, y and z (got {Show(c[k])} for {"xyz"[k]})");
+            else if (MathF.Abs(c[k]) > limit && r.errors.Count == before)
+                r.Add(field, mustBePositive
+                    ? $"must be at most {Show(limit)} in x, y and z (got {Show(c[k])} for {"xyz"[k]})"
+                    : $"must lie between -{Show(limit)} and {Show(limit)} in x, y and z (got {Show(c[k])} for {"xyz"[k]})");
         }
         return new Vec3(c[0], c[1], c[2]);
     }

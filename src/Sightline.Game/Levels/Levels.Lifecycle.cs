@@ -68,9 +68,8 @@ public partial class Levels
     void Give_ballsRigidbody_theSceneBallValues(Level level)
     {
         var body = level.ball?.ballObjects_rigidbody;
-        var world = scene.GetService<Engine.Physics.PhysicsWorld>();
-        if (body == null || world == null) return;
-        world.settings.ApplyToBall(body);
+        if (body == null) return;
+        (scene.GetService<BallPhysicsSettings>() ?? BallPhysicsSettings.defaults).ApplyTo(body);
         body.continuousCollision = true;
     }
 

@@ -29,8 +29,9 @@ public partial class Levels
     /// <summary>
     /// Builds one root per level file under <paramref name="parent"/>, in index order, for every level whose file exists and
     /// is valid; the others are reported (returned and written to the engine log) and get no root. The game starts either way.
+    /// When the files are copies of a source folder (the build output), the reports name the file in <paramref name="sourceFolder"/>.
     /// </summary>
-    public static List<string> Build_levelRoots_fromLevelFiles(string levelsFolder, SceneNode parent)
+    public static List<string> Build_levelRoots_fromLevelFiles(string levelsFolder, SceneNode parent, string? sourceFolder = null)
     {
         var problems = new List<string>();
         for (int i = 0; i < levelNames_inIndexOrder.Length; i++)
@@ -38,16 +39,17 @@ public partial class Levels
             string name = levelNames_inIndexOrder[i];
             string path = Path.Combine(levelsFolder, name + LevelFileLoader.FileExtension);
             string label = $"Level {i + 1} \"{name}\"";
+            string shown = sourceFolder != null ? Path.Combine(sourceFolder, name + LevelFileLoader.FileExtension) : path;
             if (!File.Exists(path))
             {
-                problems.Add($"{label}: the file {path} is missing; its button is disabled.");
+                problems.Add($"{label}: the file {shown} is missing; its button is disabled.");
                 continue;
             }
             var result = LevelFileLoader.LoadFromFile(path);
             if (!result.ok || result.level == null)
             {
                 string why = result.errors.Count > 0 ? string.Join("; ", result.errors.Select(e => e.ToString())) : "it could not be read";
-                problems.Add($"{label}: the file {path} is not a valid level ({why}); its button is disabled.");
+                problems.Add($"{label}: the file {shown} is not a valid level ({why}); its button is disabled.");
                 continue;
             }
             result.level.name = name;

@@ -1,4 +1,5 @@
 using Sightline.Engine.Maths;
+using Sightline.Engine.Physics;
 using Sightline.Engine.Particles;
 using Sightline.Engine.SceneGraph;
 using Sightline.Engine.UI;
@@ -12,6 +13,17 @@ namespace Sightline.Game;
 /// </summary>
 public partial class Levels : SceneComponent
 {
+    /// <summary>The menu button quad, a child of the camera node.</summary>
+    public SceneNode? ingameButton_menu;
+    /// <summary>The restart button quad, a child of the camera node.</summary>
+    public SceneNode? ingameButton_repeat;
+    public Menus? menus;
+    // The two ramp collider meshes every ramp switches between; built once, in the ramp node's own space.
+    /// <summary>The closed ramp mesh (the whole solid), used while the game is frozen.</summary>
+    public ColliderMesh? meshForRampCollider_freezeMode = LevelBuilder.sharedClosedRampMesh;
+    /// <summary>The open ramp mesh (the curved face only), used while the ball rolls.</summary>
+    public ColliderMesh? meshForRampCollider_rollsMode = LevelBuilder.sharedOpenRampMesh;
+
     public SceneNode? ingameCamera_gameObject;
     public SceneNode? parentOfAllLevels;
     public Engine.Rendering.Material? materialOfTranspStangen;

@@ -103,16 +103,54 @@ public partial class MoveLine
         }
     }
 
-    /// <summary>One view ray through the compound's position against the face alone; a miss is an error stop, whatever the line's mode.</summary>
+    /// <summary>
+    /// One view ray through the compound's position against the face alone; a miss is an error stop, whatever the
+    /// line's mode, except on the face's own edge (below).
+    /// </summary>
     public void Recalc_silRefDistanceToCamPlane_andGgfPosOnEdge_atCurrentEventPos_forGivenSurface_versionForCheckAgainstRealRoundEdges_seeFall246(Surface subSurface_forWhichToCalcToSilRefDistance, int i_ofCurrentlyChecked_eventCompound)
     {
         Vec3 pos = eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound].intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
         if (!Shoot_rayAlongViewDir_againstSingleSurface(pos, subSurface_forWhichToCalcToSilRefDistance, true, true))
         {
+            // Touching solids have coincident edges that make separate compounds at one place in the picture: the ray
+            // then runs exactly along the border of a face that enters or ends at such a neighbour compound and may
+            // miss it by rounding. The face's edge passes through that compound, so its depth there is the face's.
+            MoveLineChangeEvents_atSamePosOnRealMergedEdges? onOwnEdge = Get_compoundAtSamePlace_withAnEventOf(subSurface_forWhichToCalcToSilRefDistance, i_ofCurrentlyChecked_eventCompound);
+            if (onOwnEdge != null)
+            {
+                subSurface_forWhichToCalcToSilRefDistance.distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane = onOwnEdge.distanceSqr_toCamPlane;
+                return;
+            }
             Stop_dueToError(true, "a layer-list face is not met by the ray through the compound");
             return;
         }
         subSurface_forWhichToCalcToSilRefDistance.Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
+    }
+
+    /// <summary>Largest picture distance at which two compounds count as one place.</summary>
+    const float samePlaceInPicture_maxDistance = 1e-4f;
+
+    /// <summary>
+    /// The compound (this one or a neighbour in the list) at the same place in the picture as compound i that holds an
+    /// event on an edge of the face; null when there is none.
+    /// </summary>
+    MoveLineChangeEvents_atSamePosOnRealMergedEdges? Get_compoundAtSamePlace_withAnEventOf(Surface face, int i)
+    {
+        List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds = eventCompounds_ofMoveLine_fromStartToEndPos;
+        Vec3 here = compounds[i].intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        Vec3 dir = viewDir.normalized;
+        for (int step = -1; step <= 1; step += 2)
+        {
+            for (int j = i; j >= 0 && j < compounds.Count; j += step)
+            {
+                Vec3 d = compounds[j].intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter - here;
+                if ((d - Vec3.Dot(d, dir) * dir).magnitude > samePlaceInPicture_maxDistance) break;
+                List<MoveLineChangeEvent> events = compounds[j].moveLineEvents_atThisPosOnRealMergedEdges;
+                for (int k = 0; k < events.Count; k++)
+                    if (ReferenceEquals(events[k].subSurface_thatContainsTheEdgeOnWhichEventHappened, face)) return compounds[j];
+            }
+        }
+        return null;
     }
 
     /// <summary>True when the view ray through the point hits the face; the face keeps the outcome in its most-recent-ray state.</summary>

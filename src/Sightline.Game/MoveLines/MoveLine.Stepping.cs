@@ -8,6 +8,13 @@ public partial class MoveLine
     /// <summary>Runs the line once. True when the run ended with an error stop (or an initial line was stopped): the line found nothing.</summary>
     public bool StepTheMoveLine_meaningProcessLayerListAndEvents()
     {
+        bool stopped = StepTheMoveLine_once();
+        finishedLineObserver?.Invoke(this);
+        return stopped;
+    }
+
+    bool StepTheMoveLine_once()
+    {
         if (thisMoveLineIsA_ballTrailMoveLine) ballTrailMembers = new BallTrailMoveLine_helperMembers();
 
         if (!viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir && includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces && moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir)

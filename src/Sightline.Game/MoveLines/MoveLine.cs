@@ -70,6 +70,12 @@ public partial class MoveLine
     public int count_of_visibleRealMergedKinks;
     public List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> eventCompounds_ofMoveLine_fromStartToEndPos = new();
     public List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? listOf_visibleEventCompounds_startingWithNearestToMoveLineStartPos;
+    /// <summary>The text of the first error stop of the run, null while the line has not stopped with an error.</summary>
+    public string? moveLine_errorStopReason;
+    /// <summary>Diagnostics only: told of every error stop of every move line (line, reason); null in play.</summary>
+    public static Action<MoveLine, string>? errorStopObserver;
+    /// <summary>Diagnostics only: told of every move line whose run has ended, stopped or not; null in play.</summary>
+    public static Action<MoveLine>? finishedLineObserver;
     public SurfaceEdge? firstEdgeToVoid;
     public Vec3 posLocalOn_firstEdgeToVoid;
     public SurfaceEdge? firstEdgeFromVoidToSurface;
@@ -126,6 +132,8 @@ public partial class MoveLine
     void Stop_dueToError(bool alsoMarkInitialLineStopped, string reason)
     {
         moveLine_stoppedDueTo_unhandledError = true;
+        moveLine_errorStopReason ??= reason;
+        errorStopObserver?.Invoke(this, reason);
         if (alsoMarkInitialLineStopped) initialMoveLineOfAVirtualConnectionCalculator_stopped = true;
         if (debugPrint_EXTENDED_logs_forThisMoveLine && !MainScript.isRelease) MyDebug.Log("MoveLine stopped: " + reason);
     }

@@ -61,7 +61,6 @@ public partial class Menus : SceneComponent
         CreateLevelSelectButtons();
         levels?.SwitchOffParticleEffects();
         soundEffectsArePlaying = !prefs.HasKey(prefsKey_soundFXon) || prefs.GetInt(prefsKey_soundFXon) == 1;
-        SoundComponents.soundEffectsArePlaying = () => soundEffectsArePlaying;
         Start_tutorial();
     }
 

@@ -8,12 +8,12 @@ namespace Sightline.Game;
 /// <summary>What a level looks like: one renderer per placed object, in the colours of its kind.</summary>
 public static partial class StartScene
 {
-    static readonly Material cubeMaterial = new("cube", Showcase.CubeColour);
-    static readonly Material rampMaterial = new("ramp", Showcase.RampColour);
-    static readonly Material wedgeMaterial = new("45deg", Showcase.WedgeColour);
-    static readonly Material ballMaterial = new("ball", Showcase.BallColour) { drawEdges = false };
+    static readonly Material cubeMaterial = new("cube", PieceColours.cube);
+    static readonly Material rampMaterial = new("ramp", PieceColours.ramp);
+    static readonly Material wedgeMaterial = new("45deg", PieceColours.fortyFive);
+    static readonly Material ballMaterial = new("ball", PieceColours.ball) { drawEdges = false };
     // Assist ball 2 shows where a wall contact in freeze mode would take the ball: a see-through ball.
-    static readonly Material assistBall2Material = new("assistBall2", new Rgba(Showcase.BallColour.r, Showcase.BallColour.g, Showcase.BallColour.b, 0.45f)) { drawEdges = false };
+    static readonly Material assistBall2Material = new("assistBall2", new Rgba(PieceColours.ball.r, PieceColours.ball.g, PieceColours.ball.b, 0.45f)) { drawEdges = false };
     // A thin round pin has no edges worth a line: with lines every facet border would darken it to black.
     static readonly Material pinMaterial = new("pin", new Rgba(0.95f, 0.8f, 0.2f, 1f)) { drawEdges = false };
     static readonly Material buttonMaterial = new("ingameButton", new Rgba(0.27f, 0.45f, 0.78f, 0.9f)) { unlit = true, drawEdges = false, depthTest = false, renderQueue = 10 };
@@ -72,10 +72,10 @@ public static partial class StartScene
     {
         Vec3 s = n.localScale;
         if (s.x <= 0f || s.y <= 0f || s.z <= 0f) return;
-        if (!Enum.TryParse<FortyFiveKind>(geo.GetType().Name.Replace("IngameGeo_45deg_", ""), out var kind)) return;
+        if (geo is not IngameGeo_45deg piece) return;
         var child = n.scene.CreateNode("visual", n);
         child.localScale = new Vec3(1f / s.x, 1f / s.y, 1f / s.z);
-        child.AddComponent(new MeshRenderer { mesh = MeshBuilders.FortyFive(kind, s.x, s.y, s.z), material = wedgeMaterial });
+        child.AddComponent(new MeshRenderer { mesh = PieceMeshes.FortyFive(piece.pieceKind, s.x, s.y, s.z), material = wedgeMaterial });
     }
 
     /// <summary>A square quad on the camera with a simple white mark: three bars for the menu, a ring for the restart.</summary>

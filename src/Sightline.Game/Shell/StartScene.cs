@@ -24,6 +24,22 @@ public static partial class StartScene
         public string? levelsFolder;
         /// <summary>The player's settings; an in-memory store when null.</summary>
         public Prefs? prefs;
+        /// <summary>
+        /// The content folder of the source tree the program was built from, when it still exists: messages about a level
+        /// file name the file there (the one to edit) rather than its copy in the build output.
+        /// </summary>
+        public string? sourceContentRoot = BuiltFromContent();
+    }
+
+    /// <summary>The source content folder the program recorded at build time (assembly metadata "SourceContentRoot"), if it exists.</summary>
+    public static string? BuiltFromContent()
+    {
+        var entry = System.Reflection.Assembly.GetEntryAssembly();
+        if (entry == null) return null;
+        foreach (var a in entry.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false))
+            if (a is System.Reflection.AssemblyMetadataAttribute { Key: "SourceContentRoot", Value: { Length: > 0 } v } && Directory.Exists(v))
+                return Path.GetFullPath(v);
+        return null;
     }
 
     public sealed class Parts
@@ -46,11 +62,13 @@ public static partial class StartScene
         var parts = new Parts();
         scene.SetService(options.prefs ?? new Prefs());
         var strings = LocalizedStrings.Load(LocalizedStrings.PathFor(options.contentRoot, "en"));
-        var physics = PhysicsSettings.Load(Path.Combine(options.contentRoot, "physics.json"));
+        var (physics, ballPhysics) = BallPhysicsSettings.LoadBoth(Path.Combine(options.contentRoot, "physics.json"));
+        scene.SetService(ballPhysics);
         scene.time.fixedDeltaTime = physics.fixedDeltaTime;
 
         parts.parentOfAllLevels = scene.CreateNode("levels");
-        parts.levelLoadProblems = Levels.Build_levelRoots_fromLevelFiles(options.levelsFolder ?? Path.Combine(options.contentRoot, "levels"), parts.parentOfAllLevels);
+        parts.levelLoadProblems = Levels.Build_levelRoots_fromLevelFiles(options.levelsFolder ?? Path.Combine(options.contentRoot, "levels"), parts.parentOfAllLevels,
+            options.levelsFolder == null && options.sourceContentRoot != null ? Path.Combine(options.sourceContentRoot, "levels") : null);
         foreach (var root in parts.parentOfAllLevels.children) Add_levelVisuals(root);
 
         var camNode = scene.CreateNode("ingameCamera");
@@ -90,7 +108,9 @@ public static partial class StartScene
         camNode.AddComponent(new IngameCameraLensSync { levels = parts.levels });
 
         // The physics world comes last so that it takes in every collider made above.
+#pragma warning disable CA2000 // the scene keeps its physics world for as long as it runs
         scene.SetService(new PhysicsWorld(scene, physics));
+#pragma warning restore CA2000
         return parts;
     }
 

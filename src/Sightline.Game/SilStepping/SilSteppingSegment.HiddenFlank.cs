@@ -156,7 +156,12 @@ public partial class SilSteppingSegment
             ignoreCompound = !ReferenceEquals(nearestSurface_BEFORE_currEventCompound, nearestSurface_AFTER_currEventCompound);
             slidIn = !ignoreCompound && i_ofSteppingEdgeSurface_insideLayerList > i_ofSteppingEdgeSurface_insideLayerList_BEFOREcurrEventCompound && !skip;
         }
-        if (ignoreCompound) { LeaveUnhandledWork("putting an only-enter compound of a hidden flank on the ignored list is not handled", true); return; }
+        if (ignoreCompound)
+        {
+            Treat_currEventCompoundInclItsSurfaces_asBeing_ignoredMeaningCountingAsInvisible(i);
+            if (!thisSegment_ENDS_theSteppingActivityOfTheSil) currEvent_getsIgnored_cozItsSurfacesWereAddedToThe_ignoredSurfacesList = true;
+            return;
+        }
         if (slidIn) End_hiddenFlankSil();
     }
 

@@ -230,3 +230,26 @@ public partial class SilSteppingSegment
     public bool CheckIf_thisIsTheSegmentBeforeThe_debuggedSegment() =>
         i_segmentToDebug == i_ofThisSegment_insideSilsSegmentList + 1 && sil_thisSegmentIsPartOf.i_ofThisSil_insideVirtualConnectionCalculatorsSilList_forDebug == i_silToDebug;
 }
+
+// Passing over a compound as if it were not there.
+public partial class SilSteppingSegment
+{
+    /// <summary>
+    /// Undoes the compound's effect on the layer list, puts the face of its first event on the silhouette's ignored list
+    /// and flags this compound and the later ones that hold ignored faces.
+    /// </summary>
+    public void Treat_currEventCompoundInclItsSurfaces_asBeing_ignoredMeaningCountingAsInvisible(int i_ofCurrentlyChecked_eventCompound)
+    {
+        var c = CompoundAt(i_ofCurrentlyChecked_eventCompound);
+        var events = c?.moveLineEvents_atThisPosOnRealMergedEdges;
+        if (c == null || events == null || events.Count == 0 || eventCompoundList == null) return;
+        if (!MainScript.isRelease && events.Any(e => e.edge_thisEventHappenedOn == steppingEdge))
+            MyDebug.LogError("SilSteppingSegment: a compound on the stepping edge itself is treated as ignored.");
+        if (layerList_ofCamFacingSubSurfaces_beforeComingToCurrentEventCompound != null)
+            layerList_ofCamFacingSubSurfaces = Surface.Get_copyOfGiven_listOfSurfaces(layerList_ofCamFacingSubSurfaces_beforeComingToCurrentEventCompound);
+        i_ofSteppingEdgeSurface_insideLayerList = i_ofSteppingEdgeSurface_insideLayerList_BEFOREcurrEventCompound;
+        bool asNormal = ingameCamera?.camIsCurrentlyFlippedToInverted != true;
+        sil_thisSegmentIsPartOf.Ggf_addSurfaceGgfInclFlatKinkCompoundTo_ignoredSurfacesList(events[0].subSurface_thatContainsTheEdgeOnWhichEventHappened, asNormal, false);
+        IgnoreEventCompounds_thatContain_surfacesFromTheIgnoredSurfacesList(eventCompoundList, i_ofCurrentlyChecked_eventCompound);
+    }
+}

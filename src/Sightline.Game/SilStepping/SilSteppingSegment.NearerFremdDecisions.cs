@@ -66,13 +66,13 @@ public partial class SilSteppingSegment
         var list = layerList_ofCamFacingSubSurfaces!;
         var stepping = steppingEdge!.surface_thisEdgeIsPartOf_asFirstInstance;
         if (list.Count == 0 || stepping == null) { StopWholeSil_dueToUnhandledError("an empty layer list at an event"); return NearerFremdOutcome.stop; }
-        if (Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_OTHER_thanHisFirstInstance(list[0], stepping)) return Decide_stillNearerFaceHides(c, list);
+        if (Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_OTHER_thanHisFirstInstance(list[0], stepping)) return Decide_stillNearerFaceHides(i, c, list);
         if (list.Count == 1) return Decide_faceBehindEndedToVoid(i);
         if (!CheckIf_thereIsANew_nearestSurfaceBehindSteppingSurface_afterThisEventCompound()) return NearerFremdOutcome.carryOn;
         return Decide_faceBehindChanged(i, c, list);
     }
 
-    NearerFremdOutcome Decide_stillNearerFaceHides(MoveLineChangeEvents_atSamePosOnRealMergedEdges c, List<Surface> list)
+    NearerFremdOutcome Decide_stillNearerFaceHides(int i, MoveLineChangeEvents_atSamePosOnRealMergedEdges c, List<Surface> list)
     {
         var sil = sil_thisSegmentIsPartOf;
         var hider = list[0];
@@ -114,9 +114,13 @@ public partial class SilSteppingSegment
         }
         if (IsShortSil)
         {
-            // Putting the compound's faces on the ignored list and stepping on is not handled yet.
-            LeaveUnhandledWork("a short stepping hidden by a face parallel to neither face is not handled", true);
-            return NearerFremdOutcome.stop;
+            // The hiding face counts as invisible: the stepping goes on behind it as if the compound were not there, so
+            // the turn recorded above is taken back with it.
+            Treat_currEventCompoundInclItsSurfaces_asBeing_ignoredMeaningCountingAsInvisible(i);
+            segmentEnded_atEventInsideStretchBeforeReachingTheNominalSilEndCorner_cozSilMakesATurnThere = false;
+            eventCompound_whereThisSilEnded_beforeReachingTheNominalEndSilCorner = null;
+            silSegmentInitializer_forUpcomingSegment_atEventInsideEdgeStretchWhereThisSegmentEndedBeforeReachingTheNominalSilEndCorner = null;
+            return NearerFremdOutcome.nextCompound;
         }
 
         var noted = new NotedEvents_duringSteppingAlongVoidEdge { type = NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisNearerFremdStepping, posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter = entryPos };

@@ -26,7 +26,13 @@ public partial class SilSteppingSegment
         PrepareInfos_for_surfacesThatAreRealMergedAtSteppingEdge();
         if (thisSegmentStopsWholeSil_dueToUnhandledError) return;
         layerList_ofCamFacingSubSurfaces = Get_layerList_ofCamFacingSubSurfaces_atSegmentStartSilCorner();
-        // The connections found right at a start corner (edge on face, corner on face) are not looked for yet.
+        if (thisSegmentStopsWholeSil_dueToUnhandledError) return;
+
+        Ggf_add_edgeOnFace_virtualConnection_forStartCorner(startPos_localToLevelCenter);
+        Ggf_endShortStepping_dueToFound_edgeOnFaceConnection_onStartSilCorner();
+        if (thisSegment_ENDS_theSteppingActivityOfTheSil) return;
+        Ggf_add_cornerOnFace_virtualConnection_forStartCorner();
+        Ggf_endShortStepping_dueToFound_cornerOnFaceConnection_onStartSilCorner();
     }
 
     /// <summary>
@@ -70,7 +76,12 @@ public partial class SilSteppingSegment
         layerList_ofCamFacingSubSurfaces = Get_layerList_ofCamFacingSubSurfaces_atSegmentStartAtEvent(initialLayerList);
         if (thisSegmentStopsWholeSil_dueToUnhandledError || thisSegment_ENDS_theSteppingActivityOfTheSil) return;
         if (initialLayerList != null) Adopt_initialLayerList();
-        // The connections found right at an event start (edge on face, edge on edge) are not looked for yet.
+        if (thisSegmentStopsWholeSil_dueToUnhandledError || thisSegment_ENDS_theSteppingActivityOfTheSil) return;
+
+        Ggf_forceThisShortStepping_toRequire_additionalReinragChecksFor_edgeOnFaceConnections_atShortSilStartPosOfFirstSegmentAtEvent();
+        Ggf_add_edgeOnFace_virtualConnection(startPos_localToLevelCenter);
+        Ggf_endShortStepping_dueToFound_edgeOnFaceConnection_onStartAtEvent();
+        if (!thisSegment_ENDS_theSteppingActivityOfTheSil) Ggf_endTheStartingSHORTstepping_rightAtStartPos_dueTo_edgeOnEdge_virtualConnection();
     }
 
     /// <summary>A list the initializer brought is used as it is: find the stepping face in it.</summary>

@@ -1,3 +1,5 @@
+using Sightline.Engine.Maths;
+
 namespace Sightline.Game;
 
 // Going on round the corner that a segment reached without an event stopping it.
@@ -45,10 +47,9 @@ public partial class SilhouetteStepping
                 EndSil();
                 return null;
             case Type.hiddenFlank_AWAYAWAY:
-                // Needs the test whether the edge comes out of the next farther neighbour, not handled yet.
-                FlipCamBackToNormal_cozAWAYAWAYsil_reached_CAMandAWAYflank();
-                thisSilStopsBeforeReachingEnd_dueToUnhandledErrorInsideLastSegment = true;
-                return null;
+                var onward = Ggf_continue_AWAYAWAYflank_inNormalView(incoming, next, incoming.endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping!.pos_localToLevelCenter, sameEdgeCase ? partner : edge);
+                if (onward == null) { EndSil(); return null; }
+                return Step(next, onward, SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil);
             case Type.hiddenFlank_CAMCAM:
                 thisHiddenFlankCAMCAMStepping_reachedA_CAMandAWAYflankAsSteppingEdge_atASilCorner = true;
                 break;
@@ -68,4 +69,42 @@ public partial class SilhouetteStepping
     }
 
     void EndSil() => sil_ENDED_coz_thisSHORTorVOIDorHIDDENFLANKsteppingReachedEnd = true;
+
+    /// <summary>
+    /// A short silhouette that walked a nearer face's edge and turned at its end corner onto a face of that nearer piece
+    /// which lies near-parallel on the face behind (a beam's end face drawn over a wall's front face) has found the
+    /// other side right there: that face lies on the face behind, face on face. The connection runs from the turned-to
+    /// face at the corner to the point behind the corner that the incoming segment stored, and the silhouette ends
+    /// with success. Without it the turn would step that face's edge as if it were an edge of the circled outline, which
+    /// a short silhouette never walks, and the contact the picture shows would be lost. True when it ended so.
+    /// </summary>
+    public bool GgfEnd_shortSil_withFaceOnFace_atTurnedCorner(SilSteppingSegment incoming, SilSegment_initializer? turned)
+    {
+        if (silType != Type.shortStepping || turned?.steppingEdge == null) return false;
+        if (incoming.typeOfMainSteppingEdge != SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil
+            || turned.typeOfMainSteppingEdge != SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_currentlyCircledSil) return false;
+        var corner = incoming.endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping;
+        var list = incoming.layerList_ofCamFacingSubSurfaces;
+        int behind = incoming.i_ofSteppingEdgeSurface_insideLayerList + 1;
+        var face = turned.steppingEdge.surface_thisEdgeIsPartOf_asFirstInstance;
+        if (corner == null || list == null || face == null || behind < 1 || behind >= list.Count) return false;
+        Vec3 cornerPos = corner.pos_localToLevelCenter;
+        if (!CheckIf_surfaceIs_nearParallel_toSilContainedSurfaces_atEndCornerOfIncomingNearerFremdSegment(face, cornerPos, incoming)) return false;
+
+        Vec3 behindPos = incoming.posLocal_onNearestCamFacingSubSurfaceAfter_thisNearerFremdSegmentsMainSurface_whichIsTheSilContainedSurface_atEndSilCornerPos_onlyCalcedIfThisSegmentReachedThisEndSilCornerWithoutInterruptionFromEvents;
+        bool rolling = thisSilSteps_onRollingSide_notOnPotWallbounceSide;
+        virtualConnection_fromRollingSide_toPotBounceWallSide_thisShortSteppingSilIsPartof?.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.Add(new VirtualConnectionVector_betweenTwoSurfaces
+        {
+            type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face,
+            connectedSurface_onRollingSide = rolling ? face : list[behind],
+            connectionPoint_onRollingSide_localToLevelCenter = rolling ? cornerPos : behindPos,
+            connectedSurface_onPotWallbounceSide = rolling ? list[behind] : face,
+            connectionPoint_onPotWallbounceSide_localToLevelCenter = rolling ? behindPos : cornerPos,
+            whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rolling,
+            segment_thatPlacedThisConnectionVector = incoming,
+        });
+        thisShortStepping_successfullyFoundAConnection_toTheOtherSide = true;
+        EndSil();
+        return true;
+    }
 }

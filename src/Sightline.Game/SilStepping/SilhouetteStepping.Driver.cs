@@ -44,6 +44,7 @@ public partial class SilhouetteStepping
                     && NoteSilCorner_andGgfMakeContact_toOtherVoidSide(segment.endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping.pos_localToLevelCenter))
                     return true;
                 segmentInitializer_forUpcomingSegment = Get_segmentInitializer_forUpcomingSegment_atReachedEndSilCornerOfPrevSegment(segment);
+                if (GgfEnd_shortSil_withFaceOnFace_atTurnedCorner(segment, segmentInitializer_forUpcomingSegment)) { segmentInitializer_forUpcomingSegment = null; return true; }
                 if (silType != Type.classicLongStepping && sil_ENDED_coz_thisSHORTorVOIDorHIDDENFLANKsteppingReachedEnd) return true;
                 if (silType == Type.hiddenFlank_CAMCAM && numberOf_kinks_thisSilAlreadyHas_onThis_CAMCAMhiddenFlankStepping >= 3) return true;
             }

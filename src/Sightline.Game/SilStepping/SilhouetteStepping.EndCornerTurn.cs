@@ -145,9 +145,9 @@ public partial class SilhouetteStepping
                 newEdge = cameIn;
                 return true;
             }
-            FlipCamBackToNormal_cozAWAYAWAYsil_reached_CAMandAWAYflank();
-            StopSil_atUnhandledCorner("the test whether an AWAYAWAY edge comes out of the face behind it is not handled");
-            return false;
+            newEdge = Ggf_continue_AWAYAWAYflank_inNormalView(incoming, next, cornerPos, leaveEdge);
+            newType = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil;
+            return newEdge != null;
         }
         if (silType == Type.hiddenFlank_AWAYAWAY && angle >= 179.9f) { EndSil(); return false; }
 
@@ -159,7 +159,107 @@ public partial class SilhouetteStepping
         if (incomingCompound.allEdges_withSamePosAtThisEdgeCompound.Count != 2 || firstKink.allEdges_withSamePosAtThisEdgeCompound.Count != 2
             || secondKink.allEdges_withSamePosAtThisEdgeCompound.Count != 2) { EndSil(); return false; }
         if (secondKink.kinkType != SurfaceConnectingEdgeCompound.KinkType.convex) { newEdge = cameIn; return true; }
-        StopSil_atUnhandledCorner("the angles to the face behind a three-edge corner are not handled");
-        return false;
+        // Two visible edges leave the corner: the one turned further away from the face in front of the corner leads on.
+        Calc_angles_of_theTwoTurnReachedEdges_toNextFarerNeighborsNormal(incoming, cornerPos, firstKink, secondKink);
+        if (sil_ENDED_coz_thisSHORTorVOIDorHIDDENFLANKsteppingReachedEnd) return false;
+        newEdge = angleDeg_of_firstTurnReachedEdgesSteppingDir_toNextFarerNeighborsNormal > angleDeg_of_secondTurnReachedEdgesSteppingDir_toNextFarerNeighborsNormal
+            ? cameIn : secondKink.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
+        return true;
+    }
+}
+
+// What lies behind a corner where a hidden flank turns: which of two visible edges leads on, and whether an AWAYAWAY
+// flank's edge, seen in the normal view again, seems to come out of the face behind it.
+public partial class SilhouetteStepping
+{
+    const float camPlaneDistanceSqr_bywhichAFaceLiesClearlyInFrontOfTheCorner = 0.02f;
+    const float angleDeg_belowWhichAndAbove_anEdgeCountsAsPerpToTheFaceBehind_low = 89.95f;
+    const float angleDeg_belowWhichAndAbove_anEdgeCountsAsPerpToTheFaceBehind_high = 90.05f;
+
+    GeoPlane? CamPlane_ofThisShot(SurfaceRaytraceResult r) =>
+        r.camPlane_thatWasUsedForThisShot ?? ingameCamera?.camState_duringCurrBeamCheck?.planeThroughCam_parallelToScreen_localToLevelCenter;
+
+    /// <summary>
+    /// The away-facing face nearest to the corner among those clearly in front of it, and the angles of the two kinks'
+    /// edges, pointing away from the corner, to its normal. No such face: the silhouette ends.
+    /// </summary>
+    public void Calc_angles_of_theTwoTurnReachedEdges_toNextFarerNeighborsNormal(SilSteppingSegment incoming, Vec3 cornerPos,
+        SurfaceConnectingEdgeCompound firstKink, SurfaceConnectingEdgeCompound secondKink)
+    {
+        var r = surfaceRaytracer?.Check_ifSurfacesAreHit_inCamsViewDirection(cornerPos, false, false, false, false, true);
+        var plane = r == null ? null : CamPlane_ofThisShot(r);
+        var faces = r?.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest;
+        var points = r?.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter;
+        var dists = r?.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest;
+        if (r == null || plane == null || faces == null || points == null || dists == null) { EndSil(); return; }
+        float limit = plane.Get_perpDistanceSqr_toPoint(cornerPos) - camPlaneDistanceSqr_bywhichAFaceLiesClearlyInFrontOfTheCorner;
+        int n = Math.Min(r.numberOfSurfaces_thatRayHasHit, Math.Min(faces.Length, Math.Min(points.Length, dists.Length)));
+        for (int i = 0; i < n; i++)
+        {
+            if (faces[i] == null || !(dists[i] < limit)) continue;
+            Vec3 normal = faces[i].Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(points[i]);
+            angleDeg_of_firstTurnReachedEdgesSteppingDir_toNextFarerNeighborsNormal = AngleDeg_ofKinkEdge_toNormal(firstKink, cornerPos, normal);
+            angleDeg_of_secondTurnReachedEdgesSteppingDir_toNextFarerNeighborsNormal = AngleDeg_ofKinkEdge_toNormal(secondKink, cornerPos, normal);
+            return;
+        }
+        EndSil();
+    }
+
+    static float AngleDeg_ofKinkEdge_toNormal(SurfaceConnectingEdgeCompound kink, Vec3 cornerPos, Vec3 normal)
+    {
+        var edge = kink.theTwoEdges != null && kink.theTwoEdges.Length > 0 ? kink.theTwoEdges[0] : null;
+        if (edge == null) return 0f;
+        return SilSteppingSegment.AngleDeg_betweenVectors(normal,
+            edge.Get_vector_alongEdge_atCornerPoint_towardsInwardOfEdgeAtThisCornerPoint_butSlightlyLiftedForRoundEdgesAtCoupingCorners_notNormalized_searchKeywordsParallelInto(cornerPos));
+    }
+
+    /// <summary>
+    /// In the normal view again: the incoming edge seems to come out of the nearest face behind the corner when it is
+    /// not perpendicular to that face and runs along the face's normal. No face behind: the silhouette ends, flag set.
+    /// </summary>
+    public void CalcIf_theAWAYAWAYedge_seemsToComeOutOfTheNextFarerNeighbor_whichPreventsASucceedingSHORTstepping(SilSteppingSegment incoming, Vec3 cornerPos)
+    {
+        Vec3 v = incoming.segmentsForwardDir_whichIsTheVector_fromSegments_startPos_toEndPosIfNoEventInterupsTheStepping;
+        var all = level_thisSilIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        var atCorner = incoming.endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping?.Get_surfacesNonElevated_thatAreRealMerged_atThisSilCorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance();
+        var candidates = new List<Surface>();
+        if (all != null)
+            foreach (var s in all)
+                if (atCorner == null || Array.IndexOf(atCorner, s) < 0) candidates.Add(s);
+        var r = candidates.Count == 0 ? null : surfaceRaytracer?.Check_ifSurfacesAreHit_inCamsViewDirection(cornerPos, candidates, false, true, true, true);
+        var plane = r == null ? null : CamPlane_ofThisShot(r);
+        var faces = r?.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
+        var points = r?.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter;
+        var dists = r?.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest;
+        if (r != null && plane != null && faces != null && points != null && dists != null)
+        {
+            float d = plane.Get_perpDistanceSqr_toPoint(cornerPos);
+            int n = Math.Min(r.numberOfSurfaces_thatRayHasHit, Math.Min(faces.Length, Math.Min(points.Length, dists.Length)));
+            for (int i = 0; i < n; i++)
+            {
+                if (faces[i] == null || !(dists[i] > d)) continue;
+                var facePlane = faces[i].Get_plane_mountedAt_andParallelTo_surfaceAtGivenPos_localToLevelCenter(points[i]);
+                if (facePlane == null) continue;
+                float a = facePlane.Get_angleDeg_ofVectorToPlane_alwaysReturnsPositiveAcuteAngles_meaning0to90_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(v);
+                bool perp = a > angleDeg_belowWhichAndAbove_anEdgeCountsAsPerpToTheFaceBehind_low && a < angleDeg_belowWhichAndAbove_anEdgeCountsAsPerpToTheFaceBehind_high;
+                theAWAYAWAYedge_seemsToComeOutOfTheNextFarerNeighbor_whichPreventsASucceedingSHORTstepping = !perp
+                    && MyMath.Check_ifVectorsPointInSameDirection_perpCountsAsPointingAwayFromEachOther(v, faces[i].Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(points[i]));
+                return;
+            }
+        }
+        EndSil();
+        theAWAYAWAYedge_seemsToComeOutOfTheNextFarerNeighbor_whichPreventsASucceedingSHORTstepping = true;
+    }
+
+    /// <summary>An AWAYAWAY flank that reached a CAM+AWAY flank steps on, in the normal view, along the given edge unless its edge comes out of the face behind.</summary>
+    SurfaceEdge? Ggf_continue_AWAYAWAYflank_inNormalView(SilSteppingSegment incoming, SilSegment_initializer next, Vec3 cornerPos, SurfaceEdge? edgeToStepThen)
+    {
+        FlipCamBackToNormal_cozAWAYAWAYsil_reached_CAMandAWAYflank();
+        CalcIf_theAWAYAWAYedge_seemsToComeOutOfTheNextFarerNeighbor_whichPreventsASucceedingSHORTstepping(incoming, cornerPos);
+        if (sil_ENDED_coz_thisSHORTorVOIDorHIDDENFLANKsteppingReachedEnd) return null;
+        if (theAWAYAWAYedge_seemsToComeOutOfTheNextFarerNeighbor_whichPreventsASucceedingSHORTstepping) { EndSil(); return null; }
+        thisHiddenFlankAWAYAWAYStepping_alreadyBecameVisible = true;
+        next.prev_silSteppingSegment = null;
+        return edgeToStepThen;
     }
 }

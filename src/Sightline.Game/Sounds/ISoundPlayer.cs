@@ -15,18 +15,15 @@ public interface ISoundPlayer
     float pitch { get; set; }
 }
 
-/// <summary>Shared by the sound components: how they find their source and whether effects are on.</summary>
+/// <summary>Shared by the sound components: how they find their source; every sound but the music obeys the menus' effects switch.</summary>
 public static class SoundComponents
 {
-    /// <summary>The sound-effects switch of the menus; every sound but the music obeys it. On until the menus say otherwise.</summary>
-    public static Func<bool> soundEffectsArePlaying = () => true;
-
     internal static ISoundPlayer? Find_audioSource(SceneNode node) => node.GetComponent<ISoundPlayer>();
 
     /// <summary>One-shot from the start, when effects are on.</summary>
     internal static void PlayOnce_ifEffectsOn(ISoundPlayer? source)
     {
-        if (source == null || !soundEffectsArePlaying()) return;
+        if (source == null || !Menus.soundEffectsArePlaying) return;
         source.Stop();
         source.Play();
     }
@@ -34,7 +31,7 @@ public static class SoundComponents
     /// <summary>A playing loop goes on undisturbed; a silent one starts looped, when effects are on.</summary>
     internal static void PlayRespContinuePlay(ISoundPlayer? source)
     {
-        if (source == null || !soundEffectsArePlaying() || source.isPlaying) return;
+        if (source == null || !Menus.soundEffectsArePlaying || source.isPlaying) return;
         source.loop = true;
         source.Play();
     }

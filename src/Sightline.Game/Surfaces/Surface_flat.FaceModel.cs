@@ -28,7 +28,7 @@ public partial class Surface_flat : Surface
     public override Vec3 Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(Vec3 pos) => normal_onlyForFlatSurfacesMag1;
     public override Vec3 Get_normalAtPos_normalized(Vec3 pos) => normal_onlyForFlatSurfacesMag1;
 
-    public override Surface Get_thisSurface_butAsCorrectInstance_atGivenPos(Vec3 pos) => this;
+    public override Surface Get_thisSurface_butAsCorrectInstance_atGivenPos(Vec3 posLocal_onSearchedSurfaceInstance) => this;
     public override Surface Get_thisSurface_butAsCorrectInstance_atGivenPosAlongViewDir_mostlyNotUsableCozRayCanHitRampsTwice(Vec3 pos) => this;
 
     // Only a vertical square that a ramp side touches answers the ramp-side bound tests, by asking that ramp side.
@@ -50,11 +50,11 @@ public partial class Surface_flat : Surface
     /// The two anchor hits of a move line on the given plane, computed once per cascade for the whole flat-kink
     /// compound up to a kink or a couping and copied to every face of it.
     /// </summary>
-    public override void GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(GeoLine3D lineAlongViewDir_throughMoveLineStart, GeoLine3D lineAlongViewDir_throughMoveLineEnd, GeoPlane planeToTreatAsThisSurfacesPlane)
+    public override void GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(GeoLine3D lineAlongViewDir_throughMoveLineStartPos, GeoLine3D lineAlongViewDir_throughMoveLineEndPos, GeoPlane plane)
     {
         if (hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping) return;
-        Vec3 start = lineAlongViewDir_throughMoveLineStart.Get_intersectionPoint_withPlane_containsCheckForParallelCaseDuringDevTime(planeToTreatAsThisSurfacesPlane);
-        Vec3 end = lineAlongViewDir_throughMoveLineEnd.Get_intersectionPoint_withPlane_containsCheckForParallelCaseDuringDevTime(planeToTreatAsThisSurfacesPlane);
+        Vec3 start = lineAlongViewDir_throughMoveLineStartPos.Get_intersectionPoint_withPlane_containsCheckForParallelCaseDuringDevTime(plane);
+        Vec3 end = lineAlongViewDir_throughMoveLineEndPos.Get_intersectionPoint_withPlane_containsCheckForParallelCaseDuringDevTime(plane);
         moveLineStartPos_onSurfacePlane_localToLevelCenter = start;
         moveLineEndPos_onSurfacePlane_localToLevelCenter = end;
         hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping = true;

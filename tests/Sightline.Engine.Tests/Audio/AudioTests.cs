@@ -3,37 +3,8 @@ using Sightline.Engine.SceneGraph;
 
 namespace Sightline.Engine.Tests.Audio;
 
-public class SoundSynthTests
+public class AudioClipTests
 {
-    public static IEnumerable<object[]> Sounds() => SoundSynth.Names.Select(n => new object[] { n });
-
-    [Theory]
-    [MemberData(nameof(Sounds))]
-    public void EverySound_IsAudible_InRange_Deterministic_AndLoopsSmoothlyWhenLooped(string name)
-    {
-        var a = SoundSynth.Create(name);
-        var b = SoundSynth.Create(name);
-        Assert.Equal(name, a.name);
-        Assert.Equal(SoundSynth.SampleRate, a.sampleRate);
-        Assert.InRange(a.length, 0.2f, 10f);
-        Assert.Equal(a.samples, b.samples);
-        Assert.All(a.samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 1f));
-        double rms = Math.Sqrt(a.samples.Average(s => (double)s * s));
-        Assert.True(rms > 0.02, $"{name} is nearly silent (rms {rms})");
-        if (SoundSynth.IsLooped(name))
-        {
-            // The jump from the last sample to the first is no bigger than the usual step between neighbours.
-            float seam = MathF.Abs(a.samples[^1] - a.samples[0]);
-            float typical = 0f;
-            for (int i = 1; i < a.samples.Length; i++) typical = MathF.Max(typical, MathF.Abs(a.samples[i] - a.samples[i - 1]));
-            Assert.True(seam <= typical + 1e-4f, $"{name}: seam {seam} above the largest step {typical}");
-        }
-        else
-        {
-            Assert.True(MathF.Abs(a.samples[^1]) < 0.05f, $"{name} ends with a click");
-        }
-    }
-
     [Fact]
     public void Wav_HasAPlainPcmHeader_AndClampsSamples()
     {
@@ -124,7 +95,7 @@ public class AudioSourceTests
         try
         {
             Environment.SetEnvironmentVariable("SIGHTLINE_AUDIO", "off");
-            var backend = RaylibAudioBackend.Create(() => 0);
+            using var backend = RaylibAudioBackend.Create(() => 0);
             Assert.IsType<SilentAudioBackend>(backend);
             Assert.False(backend.isAudible);
         }
@@ -137,9 +108,9 @@ public class AudioSourceTests
         if (RaylibAudioBackend.AudioSwitchedOff) return;
         double now = 0;
         using var backend = RaylibAudioBackend.Create(() => now);
-        foreach (var name in SoundSynth.Names)
+        foreach (var clip in TestClips())
         {
-            using var v = backend.CreateVoice(SoundSynth.Create(name));
+            using var v = backend.CreateVoice(clip);
             v.loop = true;
             v.pitch = 0.0727f;
             v.Play();
@@ -148,5 +119,16 @@ public class AudioSourceTests
             v.Stop();
             Assert.False(v.isPlaying);
         }
+    }
+
+    /// <summary>A short tone, a longer one and noise: clips of the lengths and kinds the game plays.</summary>
+    static IEnumerable<AudioClip> TestClips()
+    {
+        const int rate = 22050;
+        float[] Tone(float seconds, float hz) => Enumerable.Range(0, (int)(seconds * rate)).Select(i => 0.5f * MathF.Sin(2f * MathF.PI * hz * i / rate)).ToArray();
+        var rng = new Random(7);
+        yield return new AudioClip("short tone", Tone(0.3f, 440f), rate);
+        yield return new AudioClip("long tone", Tone(4f, 110f), rate);
+        yield return new AudioClip("noise", Enumerable.Range(0, rate).Select(_ => (float)(rng.NextDouble() * 0.6 - 0.3)).ToArray(), rate);
     }
 }

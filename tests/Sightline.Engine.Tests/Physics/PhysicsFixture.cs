@@ -13,6 +13,9 @@ internal sealed class PhysicsFixture : IDisposable
     public readonly List<string> warnings = new();
     private readonly Action<string, string> _listener;
 
+    /// <summary>Body values every ball of the fixture gets: those a rolling game ball uses, damping adjustable.</summary>
+    public float ballLinearDamping = 0.0002f, ballAngularDamping = 0.0005f;
+
     public PhysicsFixture(PhysicsSettings? settings = null)
     {
         EngineLog.writeToConsole = false;
@@ -40,7 +43,11 @@ internal sealed class PhysicsFixture : IDisposable
         n.localScale = Vec3.one * 0.32f;
         n.AddComponent<SphereCollider>();
         var rb = n.AddComponent<Rigidbody>();
-        world.settings.ApplyToBall(rb);
+        rb.mass = 1f;
+        rb.friction = 0.4f;
+        rb.bounciness = 0.2f;
+        rb.linearDamping = ballLinearDamping;
+        rb.angularDamping = ballAngularDamping;
         rb.velocity = velocity;
         return (n, rb);
     }

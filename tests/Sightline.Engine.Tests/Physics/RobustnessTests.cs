@@ -46,6 +46,47 @@ public class RobustnessTests
         _ = odd;
     }
 
+    // The solver refuses bounding boxes beyond its range; such a body must stay out of the world instead of stopping it.
+    [Theory]
+    [InlineData(1f, 3.4e38f, 1f)]
+    [InlineData(3e38f, 3e38f, 3e38f)]
+    [InlineData(2e38f, 1f, 1f)]
+    public void ColliderTheSolverCannotTake_IsReportedOnce_LeftOut_AndTheWorldKeepsStepping(float sx, float sy, float sz)
+    {
+        using var f = new PhysicsFixture();
+        f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(10, 1, 10));
+        f.Box("huge", new Vec3(0, 4, 3), new Vec3(sx, sy, sz));
+        var (ball, _) = f.Ball(new Vec3(0, 0.3f, 0), new Vec3(0.5f, 0, 0));
+        f.Step(20);
+        f.Step(20);
+        Assert.Single(f.warnings, w => w.Contains("'huge'") && w.Contains("left out"));
+        Assert.InRange(ball.position.y, 0.12f, 0.2f);
+        Assert.True(ball.position.x > 0.3f, "the ball keeps rolling");
+        Assert.True(f.world.RayCast(new Vec3(0, 10, 3), Vec3.down, 20, out var hit));
+        Assert.Equal("floor", hit.node.name);
+    }
+
+    [Fact]
+    public void MeshWithOneTriangleTheSolverCannotTake_IsLeftOutWhole()
+    {
+        using var f = new PhysicsFixture();
+        var corners = new List<Vec3>
+        {
+            new(-2, 0, -2), new(2, 0, 2), new(2, 0, -2),
+            new(-2, 0, -2), new(-2, 0, 2), new(2, 0, 2),
+            new(0, 0, 5), new(3e38f, 0, 5), new(0, 3e38f, 5),
+        };
+        var floor = f.scene.CreateNode("half-huge floor");
+        floor.AddComponent(new MeshCollider { sharedMesh = new ColliderMesh("half-huge", corners) });
+        f.Box("wall", new Vec3(0, 0.5f, -5), Vec3.one);
+        var (ball, _) = f.Ball(new Vec3(0.5f, 0.5f, -0.5f));
+        f.Step(40);
+        Assert.Single(f.warnings, w => w.Contains("'half-huge floor'") && w.Contains("left out"));
+        Assert.True(ball.position.y < 0f, "no triangle of the refused mesh stays in the world");
+        Assert.True(f.world.RayCast(new Vec3(0, 0.5f, 0), Vec3.back, 10, out var hit));
+        Assert.Equal("wall", hit.node.name);
+    }
+
     [Fact]
     public void NaNPositionWrittenByACaller_IsReportedOnce_AndNeverReachesTheSolver()
     {

@@ -77,7 +77,7 @@ public class ParticleTests
 public class ShowcaseTests
 {
     [Fact]
-    public void Showcase_DrawsEveryPieceKind_WithEdges_AndItsLabelFromTheTexts()
+    public void Showcase_DrawsEveryShape_WithEdges_AndItsLabelFromTheTexts()
     {
         var scene = new Scene();
         var strings = LocalizedStrings.Parse("{\"levelWithNumber\": \"Stage {0}\"}");
@@ -86,11 +86,11 @@ public class ShowcaseTests
         for (int i = 0; i < 5; i++) scene.RunStepAndFrame();
         rec.Render(scene);
         var meshes = rec.meshDraws.Select(d => d.meshName).ToHashSet();
-        foreach (var o in Enum.GetValues<RampOrientation>()) Assert.Contains("ramp_" + o, meshes);
-        foreach (var k in Enum.GetValues<FortyFiveKind>()) Assert.Contains("45deg_" + k, meshes);
+        for (int corners = 3; corners <= 8; corners++) Assert.Contains("prism_" + corners, meshes);
+        Assert.Contains("extrusion", meshes);
         Assert.Contains("cube", meshes);
         Assert.Contains("sphere", meshes);
-        Assert.All(rec.meshDraws.Where(d => d.meshName.StartsWith("ramp_") || d.meshName.StartsWith("45deg_")), d => Assert.True(d.edgeCount > 0));
+        Assert.All(rec.meshDraws.Where(d => d.meshName.StartsWith("prism_", StringComparison.Ordinal) || d.meshName == "extrusion"), d => Assert.True(d.edgeCount > 0));
         Assert.Equal(2, rec.meshDraws.Count(d => d.pass == RenderPass.Transparent));
         Assert.True(rec.particlesDrawn > 0);
         Assert.Contains(rec.uiDraws, d => d.kind == "text" && d.detail == "Stage 1");

@@ -19,19 +19,30 @@ public class WindowTests
 {
     private static int Lum(Color c) => (c.R * 299 + c.G * 587 + c.B * 114) / 1000;
 
-    [Fact]
-    public void WithoutADisplay_TheWindowRefusesCleanly_InsteadOfCrashing()
+    /// <summary>A display number with no X server behind it (no socket), like a DISPLAY left over from an ssh session.</summary>
+    private static string DeadDisplay()
+    {
+        int n = 4711;
+        while (File.Exists($"/tmp/.X11-unix/X{n}")) n++;
+        return ":" + n;
+    }
+
+    [Theory]
+    [InlineData(false, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(true, "no X server answers")]
+    public void WithoutAUsableDisplay_TheWindowRefusesCleanly_InsteadOfCrashing(bool staleDisplay, string expectedReason)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
         string? display = Environment.GetEnvironmentVariable("DISPLAY"), wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         var err = Console.Error;
         try
         {
-            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("DISPLAY", staleDisplay ? DeadDisplay() : null);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
             Assert.False(RaylibWindow.HasDisplay(out var why));
-            Assert.Contains("DISPLAY", why);
-            var captured = new StringWriter();
+            Assert.Contains(expectedReason, why);
+            Assert.Contains("--headless", why);
+            using var captured = new StringWriter();
             Console.SetError(captured);
             Assert.Equal(2, RaylibWindow.Run(new Scene(), new WindowOptions { audio = false }));
             Assert.Contains("cannot open a window", captured.ToString());

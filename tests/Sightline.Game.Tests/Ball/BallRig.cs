@@ -4,7 +4,6 @@ using Sightline.Engine.Rendering;
 using Sightline.Engine.SceneGraph;
 using Sightline.Game;
 using Sightline.Game.Tests.RampKinds;
-using RampKind = Sightline.Game.Tests.RampKinds.RampKind;
 
 namespace Sightline.Game.Tests.BallTests;
 

@@ -1,6 +1,5 @@
 using Sightline.Engine.Maths;
 using Sightline.Game;
-using RampKind = Sightline.Game.Tests.RampKinds.RampKind;
 
 namespace Sightline.Game.Tests.BallTests;
 

@@ -1,7 +1,6 @@
 using Sightline.Engine.Maths;
 using Sightline.Game;
 using Sightline.Game.Tests.RampKinds;
-using RampKind = Sightline.Game.Tests.RampKinds.RampKind;
 
 namespace Sightline.Game.Tests.BallTests;
 

@@ -21,15 +21,15 @@ public sealed class FixtureSquare : Surface_up_square
         ingameGeo_thisSurfaceIsPartOf = geo;
     }
 
-    public override void Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(GeoLine3D ray, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+    public override void Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(GeoLine3D rayNormalized_anchoredAtCamPlane_localToLevelCenter, bool alsoNoteInsideSurfaceInstance_theCollisionPosOnSurfacesPlaneRespCylinder_ifTheRayDoesntHitTheSurface_whichMakesRampTestsExpensive_flatTestsIgnoreThisCozTheyNoteItAlways, bool tryWidenedCylinder_ifRegularCylinderWasntHit_flatSurfacesIgnoreThis, bool include_the_CAM_FACING_subSurfaceInstances_inTheRaytraceProcessing, bool include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing)
     {
         Vec3 n = normal_onlyForFlatSurfacesMag1;
-        Vec3 dir = ray.directionVector_normalized;
+        Vec3 dir = rayNormalized_anchoredAtCamPlane_localToLevelCenter.directionVector_normalized;
         float along = Vec3.Dot(n, dir);
         lastRaytraceHasHitThisSurface = false;
         if (along == 0f) { lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface = float.PositiveInfinity; return; }
-        float t = Vec3.Dot(n, center - ray.anchorPoint) / along;
-        Vec3 p = ray.anchorPoint + dir * t;
+        float t = Vec3.Dot(n, center - rayNormalized_anchoredAtCamPlane_localToLevelCenter.anchorPoint) / along;
+        Vec3 p = rayNormalized_anchoredAtCamPlane_localToLevelCenter.anchorPoint + dir * t;
         lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface = t;
         collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter = p;
         Vec3 off = p - center;
@@ -109,16 +109,16 @@ public sealed class FixtureRamp : Surface_upAndPlusX_ramp
         secondInstanceOfThisSurface = second;
     }
 
-    FixtureRamp(FixtureRampShape shape, FixtureRamp first) { this.shape = shape; }
+    FixtureRamp(FixtureRampShape shape, FixtureRamp _) { this.shape = shape; }
 
     public FixtureRamp Second => (FixtureRamp)secondInstanceOfThisSurface;
 
-    public override void Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(GeoLine3D ray, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
-        => FixtureRampHits.Note(Get_thisSurface_butTheFirstInstanceOfIt(), shape, ray, includeCam, includeAway);
+    public override void Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(GeoLine3D rayNormalized_anchoredAtCamPlane_localToLevelCenter, bool alsoNoteInsideSurfaceInstance_theCollisionPosOnSurfacesPlaneRespCylinder_ifTheRayDoesntHitTheSurface_whichMakesRampTestsExpensive_flatTestsIgnoreThisCozTheyNoteItAlways, bool tryWidenedCylinder_ifRegularCylinderWasntHit_flatSurfacesIgnoreThis, bool include_the_CAM_FACING_subSurfaceInstances_inTheRaytraceProcessing, bool include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing)
+        => FixtureRampHits.Note(Get_thisSurface_butTheFirstInstanceOfIt(), shape, rayNormalized_anchoredAtCamPlane_localToLevelCenter, include_the_CAM_FACING_subSurfaceInstances_inTheRaytraceProcessing, include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing);
 
     public override Vec3 Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(Vec3 pos) => FixtureRampHits.NormalAt(shape, pos);
 
-    public override bool CheckIf_pointLiesOutsideOfVolume_insideWhichRaytraceHitpointsOfRampSurfaceAndFlatSurfaceOnBackside_canBeDistinguishedSafely(Vec3 point)
+    public override bool CheckIf_pointLiesOutsideOfVolume_insideWhichRaytraceHitpointsOfRampSurfaceAndFlatSurfaceOnBackside_canBeDistinguishedSafely(Vec3 pointToCheck_localToLevelCenter)
     {
         if (shape.answerOutsideSafeVolume)
             dimensionCartesian_inWhichHitPointsOnRampsPointyEndAreNotDistinguishable_onlyDefinedWhen_outsideSafelyDistinghuisableVolumeCheckHasBeenCalledBeforeWithPosResult = shape.notedAxis;
@@ -136,7 +136,7 @@ public sealed class FixtureVirtualRamp : SurfaceVirtual_upAndPlusX_ramp
         secondInstanceOfThisSurface = second;
     }
 
-    FixtureVirtualRamp(FixtureVirtualRamp first) { }
+    FixtureVirtualRamp(FixtureVirtualRamp _) { }
 }
 
 /// <summary>A placed object: the bound-cube centre and the real ramp face of a ramp piece.</summary>

@@ -69,7 +69,7 @@ public static class FlatKindFixtures
     };
 
     public static IEnumerable<object[]> AllKinds() => All.Select(c => new object[] { c });
-    public static IEnumerable<object[]> CartesianKinds() => All.Where(c => !c.Kind.StartsWith("side")).Select(c => new object[] { c });
+    public static IEnumerable<object[]> CartesianKinds() => All.Where(c => !c.Kind.StartsWith("side", StringComparison.Ordinal)).Select(c => new object[] { c });
     public static IEnumerable<object[]> ShapedKinds() => All.Where(c => c.InRectButOutsideShape != null).Select(c => new object[] { c });
 
     /// <summary>A unit ray that reaches the given point after 10 units, arriving against the face's normal.</summary>

@@ -133,7 +133,7 @@ public class RayHitTests
     [InlineData(3, 0.5f, -0.0001f, false)]
     public void SideWall_RayAlongZThroughTheRectangleBorder_Hits(int wallIndex, float x, float y, bool hits)
     {
-        Surface_flat wall = All.Where(c => c.Kind.StartsWith("side")).ElementAt(wallIndex).Build(NewLevel());
+        Surface_flat wall = All.Where(c => c.Kind.StartsWith("side", StringComparison.Ordinal)).ElementAt(wallIndex).Build(NewLevel());
         Shoot(wall, GeoLine3D.Create_line3D_fromPointAndDir(new Vec3(x, y, -20f), new Vec3(0f, 0f, 1f), true));
         Assert.Equal(hits, wall.lastRaytraceHasHitThisSurface);
     }

@@ -109,7 +109,7 @@ public class ResolveTests
     [MemberData(nameof(ShapedKinds), MemberType = typeof(FlatKindFixtures))]
     public void TopAndBottomTwins_AnswerEveryResolveAlike(FlatKindCase c)
     {
-        if (!c.Kind.StartsWith("up ")) return;
+        if (!c.Kind.StartsWith("up ", StringComparison.Ordinal)) return;
         Surface_flat top = Fresh(c.Kind), bottom = Fresh(c.Kind.Replace("up ", "down "));
         for (float x = -0.5f; x <= 1.5f; x += 0.25f)
             for (float z = -0.5f; z <= 1.5f; z += 0.25f)

@@ -171,7 +171,7 @@ public class LevelContentTests
     {
         // the tutorial arrows of level 0 test the view against the first such wall and run along x, then along -z
         var level = Load(levelNames[0]);
-        var kindsWithThatWall = new[] { Level45degKind.full, Level45degKind.half_plusX, Level45degKind.half_minusZ, Level45degKind.quarter_plusXminusZ };
+        var kindsWithThatWall = new[] { FortyFiveKind.full, FortyFiveKind.half_plusX, FortyFiveKind.half_minusZ, FortyFiveKind.quarter_plusXminusZ };
         Assert.Contains(level.objects.OfType<LevelFile45deg>(), d => kindsWithThatWall.Contains(d.kind));
         var ball = level.objects.OfType<LevelFileBallStart>().Single();
         Assert.True(ball.velocity.x < 0 && ball.velocity.z == 0, $"start velocity {ball.velocity}");
@@ -207,13 +207,13 @@ public class LevelContentTests
     {
         var p = r.pos;
         float h = r.length / 2;
-        bool up = r.kind <= LevelRampKind.upAndPlusZ;
+        bool up = r.kind <= RampKind.upAndPlusZ;
         float y0 = up ? p.y - 1 : p.y, y1 = up ? p.y : p.y + 1;
         return r.kind switch
         {
-            LevelRampKind.upAndMinusX or LevelRampKind.downAndMinusX => (p.x, p.x + 1, y0, y1, p.z - h, p.z + h),
-            LevelRampKind.upAndPlusX or LevelRampKind.downAndPlusX => (p.x - 1, p.x, y0, y1, p.z - h, p.z + h),
-            LevelRampKind.upAndMinusZ or LevelRampKind.downAndMinusZ => (p.x - h, p.x + h, y0, y1, p.z, p.z + 1),
+            RampKind.upAndMinusX or RampKind.downAndMinusX => (p.x, p.x + 1, y0, y1, p.z - h, p.z + h),
+            RampKind.upAndPlusX or RampKind.downAndPlusX => (p.x - 1, p.x, y0, y1, p.z - h, p.z + h),
+            RampKind.upAndMinusZ or RampKind.downAndMinusZ => (p.x - h, p.x + h, y0, y1, p.z, p.z + 1),
             _ => (p.x - h, p.x + h, y0, y1, p.z - 1, p.z),
         };
     }
@@ -224,14 +224,14 @@ public class LevelContentTests
         float x = d.floor.x, z = d.floor.z, w = d.w, l = d.l;
         return d.kind switch
         {
-            Level45degKind.full => new[] { new Vec2(x - w, z), new Vec2(x, z - w), new Vec2(x + w, z), new Vec2(x, z + w) },
-            Level45degKind.half_plusX => new[] { new Vec2(x, z - w), new Vec2(x + l, z), new Vec2(x, z + w) },
-            Level45degKind.half_minusX => new[] { new Vec2(x, z - w), new Vec2(x, z + w), new Vec2(x - l, z) },
-            Level45degKind.half_plusZ => new[] { new Vec2(x - w, z), new Vec2(x + w, z), new Vec2(x, z + l) },
-            Level45degKind.half_minusZ => new[] { new Vec2(x - w, z), new Vec2(x, z - l), new Vec2(x + w, z) },
-            Level45degKind.quarter_plusXplusZ => new[] { new Vec2(x, z), new Vec2(x + w, z), new Vec2(x, z + l) },
-            Level45degKind.quarter_plusXminusZ => new[] { new Vec2(x, z), new Vec2(x + w, z), new Vec2(x, z - l) },
-            Level45degKind.quarter_minusXplusZ => new[] { new Vec2(x, z), new Vec2(x - w, z), new Vec2(x, z + l) },
+            FortyFiveKind.full => new[] { new Vec2(x - w, z), new Vec2(x, z - w), new Vec2(x + w, z), new Vec2(x, z + w) },
+            FortyFiveKind.half_plusX => new[] { new Vec2(x, z - w), new Vec2(x + l, z), new Vec2(x, z + w) },
+            FortyFiveKind.half_minusX => new[] { new Vec2(x, z - w), new Vec2(x, z + w), new Vec2(x - l, z) },
+            FortyFiveKind.half_plusZ => new[] { new Vec2(x - w, z), new Vec2(x + w, z), new Vec2(x, z + l) },
+            FortyFiveKind.half_minusZ => new[] { new Vec2(x - w, z), new Vec2(x, z - l), new Vec2(x + w, z) },
+            FortyFiveKind.quarter_plusXplusZ => new[] { new Vec2(x, z), new Vec2(x + w, z), new Vec2(x, z + l) },
+            FortyFiveKind.quarter_plusXminusZ => new[] { new Vec2(x, z), new Vec2(x + w, z), new Vec2(x, z - l) },
+            FortyFiveKind.quarter_minusXplusZ => new[] { new Vec2(x, z), new Vec2(x - w, z), new Vec2(x, z + l) },
             _ => new[] { new Vec2(x, z), new Vec2(x - w, z), new Vec2(x, z - l) },
         };
     }
@@ -244,7 +244,7 @@ public class LevelContentTests
             case LevelFileCube c:
                 return MathF.Abs(c.pos.y + c.size.y / 2 - y) < eps
                     && MathF.Abs(x - c.pos.x) <= c.size.x / 2 + eps && MathF.Abs(z - c.pos.z) <= c.size.z / 2 + eps;
-            case LevelFileRamp r when r.kind >= LevelRampKind.downAndMinusX:
+            case LevelFileRamp r when r.kind >= RampKind.downAndMinusX:
             {
                 var (x0, x1, _, y1, z0, z1) = RampCell(r);
                 return MathF.Abs(y1 - y) < eps && x >= x0 - eps && x <= x1 + eps && z >= z0 - eps && z <= z1 + eps;

@@ -56,7 +56,7 @@ public class LevelDropTests
         var ballNode = root.GetComponentsInChildren<Ingame_ballStartPos>(includeInactive: true).Single().node;
         ballNode.SetActive(true);
         var body = ballNode.GetComponent<Rigidbody>()!;
-        world.settings.ApplyToBall(body);
+        BallPhysicsSettings.defaults.ApplyTo(body);
         body.velocity = level.objects.OfType<LevelFileBallStart>().Single().velocity;
 
         var cubes = level.objects.OfType<LevelFileCube>().ToList();

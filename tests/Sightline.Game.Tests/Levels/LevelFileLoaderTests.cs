@@ -33,13 +33,13 @@ public class LevelFileLoaderTests
     public void EveryRampAnd45degKind_IsReadWithItsValues()
     {
         var ramps = LevelFileLoader.LoadFromFile(Path.Combine(ContentLevelsFolder, "test_ramps.json")).level!;
-        Assert.Equal(Enum.GetValues<LevelRampKind>(), ramps.objects.OfType<LevelFileRamp>().Select(r => r.kind));
+        Assert.Equal(Enum.GetValues<RampKind>(), ramps.objects.OfType<LevelFileRamp>().Select(r => r.kind));
         var first = ramps.objects.OfType<LevelFileRamp>().First();
         Assert.Equal(new Vec3(-10, 1, 4), first.pos);
         Assert.Equal(3f, first.length);
 
         var pieces = LevelFileLoader.LoadFromFile(Path.Combine(ContentLevelsFolder, "test_45deg.json")).level!;
-        Assert.Equal(Enum.GetValues<Level45degKind>(), pieces.objects.OfType<LevelFile45deg>().Select(p => p.kind));
+        Assert.Equal(Enum.GetValues<FortyFiveKind>(), pieces.objects.OfType<LevelFile45deg>().Select(p => p.kind));
         var full = pieces.objects.OfType<LevelFile45deg>().First();
         Assert.Equal((1f, 1f, 2f), (full.w, full.l, full.h));
     }
@@ -89,6 +89,19 @@ public class LevelFileLoaderTests
         { "quarter w differs from l", "{\"type\":\"deg45\",\"kind\":\"quarter_plusXminusZ\",\"floor\":[0,0,0],\"w\":2,\"l\":1,\"h\":1}", 2, "l", "must equal w" },
         { "coordinate not finite", "{\"type\":\"cube\",\"pos\":[0,1e39,0],\"size\":[1,1,1]}", 2, "pos", "finite" },
         { "length not finite", "{\"type\":\"ramp\",\"kind\":\"upAndPlusX\",\"pos\":[0,0,0],\"length\":1e39}", 2, "length", "finite" },
+        { "cube height huge", "{\"type\":\"cube\",\"pos\":[0,0,0],\"size\":[1,3.4e38,1]}", 2, "size", "at most 1000 in x, y and z (got 3.4E+38 for y)" },
+        { "cube size just over", "{\"type\":\"cube\",\"pos\":[0,0,0],\"size\":[1000.5,1,1]}", 2, "size", "at most 1000" },
+        { "cube far away", "{\"type\":\"cube\",\"pos\":[0,0,-2e6],\"size\":[1,1,1]}", 2, "pos", "between -1000 and 1000 in x, y and z (got -2000000 for z)" },
+        { "ramp length huge", "{\"type\":\"ramp\",\"kind\":\"upAndPlusX\",\"pos\":[0,0,0],\"length\":3e38}", 2, "length", "at most 1000 (got 3E+38)" },
+        { "ramp far away", "{\"type\":\"ramp\",\"kind\":\"upAndPlusX\",\"pos\":[1e30,0,0],\"length\":1}", 2, "pos", "between -1000 and 1000" },
+        { "45deg height huge", "{\"type\":\"deg45\",\"kind\":\"full\",\"floor\":[0,0,0],\"w\":1,\"l\":1,\"h\":1e20}", 2, "h", "at most 1000" },
+        { "45deg width huge", "{\"type\":\"deg45\",\"kind\":\"half_plusZ\",\"floor\":[0,0,0],\"w\":5e4,\"l\":5e4,\"h\":1}", 2, "w", "at most 1000" },
+        { "45deg floor far away", "{\"type\":\"deg45\",\"kind\":\"full\",\"floor\":[0,-1001,0],\"w\":1,\"l\":1,\"h\":1}", 2, "floor", "between -1000 and 1000" },
+        { "border far away", "{\"type\":\"border\",\"side\":\"minusY\",\"pos\":[0,-3e38,0]}", 2, "pos", "between -1000 and 1000" },
+        { "pin far away", "{\"type\":\"pin\",\"pos\":[0,1e10,0]}", 2, "pos", "between -1000 and 1000" },
+        { "ball start far away", "!{\"objects\":[{\"type\":\"initialView\",\"yaw\":0,\"pitch\":0,\"halfHeight\":1},{\"type\":\"ballStart\",\"pos\":[5000,0,0],\"velocity\":[0,0,0]}]}", 1, "pos", "between -1000 and 1000" },
+        { "ball start too fast", "!{\"objects\":[{\"type\":\"initialView\",\"yaw\":0,\"pitch\":0,\"halfHeight\":1},{\"type\":\"ballStart\",\"pos\":[0,0,0],\"velocity\":[0,-1e5,0]}]}", 1, "velocity", "between -100 and 100" },
+        { "half height huge", "!{\"objects\":[{\"type\":\"initialView\",\"yaw\":0,\"pitch\":0,\"halfHeight\":1e38},{\"type\":\"ballStart\",\"pos\":[0,0,0],\"velocity\":[0,0,0]}]}", 0, "halfHeight", "at most 1000" },
         { "vector of two", "{\"type\":\"cube\",\"pos\":[0,1],\"size\":[1,1,1]}", 2, "pos", "three numbers" },
         { "vector with text", "{\"type\":\"cube\",\"pos\":[0,\"1\",0],\"size\":[1,1,1]}", 2, "pos", "three numbers" },
         { "missing size", "{\"type\":\"cube\",\"pos\":[0,0,0]}", 2, "size", "is missing" },
@@ -116,6 +129,20 @@ public class LevelFileLoaderTests
         Assert.Null(r.level);
         Assert.Contains(r.errors, e => e.file == "case.json" && e.objectIndex == objectIndex && e.field == field && e.message.Contains(messagePart));
         Assert.StartsWith("case.json", r.errors[0].ToString());
+    }
+
+    [Fact]
+    public void ValuesAtTheBounds_Load()
+    {
+        var r = LevelFileLoader.LoadFromText("edge.json",
+            "{\"objects\":[" +
+            "{\"type\":\"initialView\",\"yaw\":0,\"pitch\":0,\"halfHeight\":1000}," +
+            "{\"type\":\"ballStart\",\"pos\":[-1000,1000,0],\"velocity\":[100,-100,0]}," +
+            "{\"type\":\"cube\",\"pos\":[1000,-1000,0],\"size\":[1000,1000,0.001]}," +
+            "{\"type\":\"ramp\",\"kind\":\"upAndPlusX\",\"pos\":[0,0,-1000],\"length\":1000}," +
+            "{\"type\":\"deg45\",\"kind\":\"full\",\"floor\":[0,-1000,0],\"w\":1000,\"l\":1000,\"h\":1000}]}");
+        Assert.True(r.ok, r.ToString());
+        Assert.Equal(LevelFileLoader.maxSize, Assert.IsType<LevelFileCube>(r.level!.objects[2]).size.x);
     }
 
     [Theory]
@@ -154,7 +181,36 @@ public class LevelFileLoaderTests
     {
         var results = LevelFileLoader.LoadFolder(ContentLevelsFolder);
         Assert.Contains(results, r => r.ok && r.level!.name == "test_cube");
-        Assert.All(results.Where(r => r.level?.name.StartsWith("test_") == true), r => Assert.True(r.ok, r.ToString()));
+        Assert.All(results.Where(r => r.level?.name.StartsWith("test_", StringComparison.Ordinal) == true), r => Assert.True(r.ok, r.ToString()));
         Assert.Empty(LevelFileLoader.LoadFolder(Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid())));
+    }
+}
+
+/// <summary>Reports about the level files of a build name the files in the source tree, where the player edits them.</summary>
+public class LevelFileReportPathTests
+{
+    [Theory]
+    [InlineData("tut_45sidewall_2", "{ \"levelMarkers\": ", "not a valid level")]
+    [InlineData("tribar", null, "is missing")]
+    public void AReportAboutACopiedLevelFile_NamesTheSourceFile_NotTheCopy(string level, string? text, string expected)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "sightline-report-" + Guid.NewGuid().ToString("N"));
+        string copy = Path.Combine(root, "bin", "content", "levels"), source = Path.Combine(root, "content", "levels");
+        Directory.CreateDirectory(copy);
+        Directory.CreateDirectory(source);
+        try
+        {
+            if (text != null)
+                foreach (var folder in new[] { copy, source }) File.WriteAllText(Path.Combine(folder, level + ".json"), text);
+            var problems = Levels.Build_levelRoots_fromLevelFiles(copy, new Sightline.Engine.SceneGraph.Scene().CreateNode("levels"), source);
+            string report = problems.Single(p => p.Contains('"' + level + '"'));
+            Assert.Contains(expected, report);
+            Assert.Contains(Path.Combine(source, level + ".json"), report);
+            Assert.DoesNotContain(copy, report);
+            // without a source folder the report names the file that was read
+            problems = Levels.Build_levelRoots_fromLevelFiles(copy, new Sightline.Engine.SceneGraph.Scene().CreateNode("levels"));
+            Assert.Contains(Path.Combine(copy, level + ".json"), problems.Single(p => p.Contains('"' + level + '"')));
+        }
+        finally { Directory.Delete(root, recursive: true); }
     }
 }

@@ -75,7 +75,7 @@ public class MarkerTests
     [Fact]
     public void Pin_FinishesOnce_PerFinishAnimation()
     {
-        SoundComponents.soundEffectsArePlaying = () => true;
+        Menus.soundEffectsArePlaying = true;
         var (scene, pin, level, ballNode, plonk) = PinFixture();
         Assert.NotNull(pin.levelFinishedAnim);
 
@@ -100,7 +100,7 @@ public class MarkerTests
     [Fact]
     public void Pin_IgnoresContacts_OfAnythingButTheBall()
     {
-        SoundComponents.soundEffectsArePlaying = () => true;
+        Menus.soundEffectsArePlaying = true;
         var (scene, pin, level, _, plonk) = PinFixture();
         pin.On_contactEnter(scene.CreateNode("assistBall"));
         pin.On_contactEnter(scene.CreateNode("cube_3"));
@@ -119,7 +119,7 @@ public class MarkerTests
         scene.RunStepAndFrame();
         try
         {
-            SoundComponents.soundEffectsArePlaying = () => false;
+            Menus.soundEffectsArePlaying = false;
             Sound_RollingBall.PlayRespContinuePlay();
             Sound_RollingBall.Play();
             Assert.Equal(0, src.plays);
@@ -127,12 +127,12 @@ public class MarkerTests
             Sound_RollingBall.Stop();
             Assert.Equal((1, false), (src.stops, src.isPlaying));
 
-            SoundComponents.soundEffectsArePlaying = () => true;
+            Menus.soundEffectsArePlaying = true;
             Sound_RollingBall.PlayRespContinuePlay();
             Sound_RollingBall.PlayRespContinuePlay(); // a playing loop goes on undisturbed
             Assert.Equal((1, true), (src.plays, src.loop));
         }
-        finally { SoundComponents.soundEffectsArePlaying = () => true; }
+        finally { Menus.soundEffectsArePlaying = true; }
     }
 
     [Theory]

@@ -1,9 +1,9 @@
 using Sightline.Engine.Maths;
 using Sightline.Game;
 using Sightline.Game.Tests.RampKinds;
-using static Sightline.Game.Tests.RampKinds2.RampKinds2Fixtures;
+using static Sightline.Game.Tests.RampBehaviour.RampBehaviourFixtures;
 
-namespace Sightline.Game.Tests.RampKinds2;
+namespace Sightline.Game.Tests.RampBehaviour;
 
 public class RampAnswersTests
 {

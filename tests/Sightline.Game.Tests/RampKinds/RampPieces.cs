@@ -3,8 +3,6 @@ using Sightline.Game;
 
 namespace Sightline.Game.Tests.RampKinds;
 
-public enum RampKind { upAndMinusX, upAndPlusX, upAndMinusZ, upAndPlusZ, downAndMinusX, downAndPlusX, downAndMinusZ, downAndPlusZ }
-
 /// <summary>One ramp piece built from the constructors: its cell, two squares, the real face and its virtual twin.</summary>
 public sealed class RampPiece
 {

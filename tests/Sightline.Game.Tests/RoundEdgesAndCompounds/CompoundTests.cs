@@ -1,10 +1,10 @@
 using Sightline.Engine.Maths;
 using Sightline.Game;
-using static Sightline.Game.Tests.Edges2.Edges2Fixtures;
+using static Sightline.Game.Tests.RoundEdgesAndCompounds.Edges2Fixtures;
 using Dir = Sightline.Game.MyMath.DirectionCartesian;
 using Kink = Sightline.Game.SurfaceConnectingEdgeCompound.KinkType;
 
-namespace Sightline.Game.Tests.Edges2;
+namespace Sightline.Game.Tests.RoundEdgesAndCompounds;
 
 public class CompoundTests
 {

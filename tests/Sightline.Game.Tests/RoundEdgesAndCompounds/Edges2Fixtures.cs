@@ -1,7 +1,7 @@
 using Sightline.Engine.Maths;
 using Sightline.Game;
 
-namespace Sightline.Game.Tests.Edges2;
+namespace Sightline.Game.Tests.RoundEdgesAndCompounds;
 
 /// <summary>Hand-built faces for the round-edge and compound tests; positions are local to the level centre.</summary>
 internal static class Edges2Fixtures

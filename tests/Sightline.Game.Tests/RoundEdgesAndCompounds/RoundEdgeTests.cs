@@ -1,8 +1,8 @@
 using Sightline.Engine.Maths;
 using Sightline.Game;
-using static Sightline.Game.Tests.Edges2.Edges2Fixtures;
+using static Sightline.Game.Tests.RoundEdgesAndCompounds.Edges2Fixtures;
 
-namespace Sightline.Game.Tests.Edges2;
+namespace Sightline.Game.Tests.RoundEdgesAndCompounds;
 
 public class RoundEdgeTests
 {

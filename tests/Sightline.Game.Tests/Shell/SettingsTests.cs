@@ -11,7 +11,6 @@ public class SettingsTests
     {
         using var rig = new ShellRig();
         Assert.True(Menus.soundEffectsArePlaying);
-        Assert.True(SoundComponents.soundEffectsArePlaying());
         Assert.True(Sound_Music.audioSource!.isPlaying);
 
         rig.Click(rig.ui.settingsButton);
@@ -42,7 +41,6 @@ public class SettingsTests
         if (stored != null) prefs.SetInt("SoundFXon", stored.Value);
         using var rig = new ShellRig(prefs);
         Assert.Equal(on, Menus.soundEffectsArePlaying);
-        Assert.Equal(on, SoundComponents.soundEffectsArePlaying());
     }
 
     [Theory]

@@ -137,6 +137,5 @@ internal sealed class ShellRig : IDisposable
     {
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         Menus.soundEffectsArePlaying = true;
-        SoundComponents.soundEffectsArePlaying = () => true;
     }
 }

@@ -46,6 +46,30 @@ public class SilCameraAndIgnoredListTests
     }
 
     [Fact]
+    public void Flipping_back_in_the_normal_view_does_nothing_and_says_nothing_but_a_flag_without_a_stored_view_is_reported()
+    {
+        var rig = new CameraRig();
+        var logs = new List<string>();
+        var old = MyDebug.logSink;
+        int thread = Environment.CurrentManagedThreadId;
+        MyDebug.logSink = (_, t) => { if (Environment.CurrentManagedThreadId == thread) logs.Add(t); };
+        try
+        {
+            Vec3 forward = rig.camera.currentlyActiveCamState.transforms_forwardVector;
+            for (int i = 0; i < 3; i++) rig.camera.FlipCam_fromInverted_backTo_normal();
+            Assert.Equal(forward, rig.camera.currentlyActiveCamState.transforms_forwardVector);
+            Assert.DoesNotContain(logs, t => t.StartsWith("IngameCamera", StringComparison.Ordinal));
+
+            rig.camera.camIsCurrentlyFlippedToInverted = true;
+            rig.camera.normalCamState_storage_during_flippedInvertedCamPhases = null;
+            rig.camera.FlipCam_fromInverted_backTo_normal();
+            Assert.Contains("IngameCamera: the view is flipped, but no normal view is stored to return to.", logs);
+            Assert.Equal(forward, rig.camera.currentlyActiveCamState.transforms_forwardVector);
+        }
+        finally { MyDebug.logSink = old; rig.camera.camIsCurrentlyFlippedToInverted = false; }
+    }
+
+    [Fact]
     public void An_AWAYAWAY_sil_keeps_its_marker_as_the_flipped_instance()
     {
         var rig = new CameraRig();

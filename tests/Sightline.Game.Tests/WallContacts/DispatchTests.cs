@@ -15,7 +15,7 @@ public class DispatchTests
     {
         cage = rig.level.rayHitPointCage_forWallbounceAndSidescratch!;
         cage.RestartLevel(rig.level);
-        SoundComponents.soundEffectsArePlaying = () => true;
+        Menus.soundEffectsArePlaying = true;
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class ExecutionTests
         cage.RestartLevel(rig.level);
         cage.usedRollingSurface_nonElevated_isTheOneFromMostCurrentBeamCheckThatHasIsTouching_canBeCurrOrPrev = rig.FloorTop;
         Sound_Plonk.audioSource = plonk;
-        SoundComponents.soundEffectsArePlaying = () => true;
+        Menus.soundEffectsArePlaying = true;
     }
 
     // a direction the angle off the level's x plane (towards +x, mostly along +z)

@@ -62,30 +62,30 @@ public partial class SurfaceEdge
         return silCorner_atGivenPos != null;
     }
 
-    public virtual SilSteppingSegment_startRespEndCorner? Get_silCorner_thatIsNearestToGivenPos(Vec3 pos_localToLevelCenter) =>
-        Get_silCorner_thatIsAtGivenPos(Get_nearerCornerPoint_localToLevelCenter(pos_localToLevelCenter));
+    public virtual SilSteppingSegment_startRespEndCorner? Get_silCorner_thatIsNearestToGivenPos(Vec3 pos_toWhichSearchedSilCorner_shouldBeNearest_localToLevelCenter) =>
+        Get_silCorner_thatIsAtGivenPos(Get_nearerCornerPoint_localToLevelCenter(pos_toWhichSearchedSilCorner_shouldBeNearest_localToLevelCenter));
 
-    public virtual bool CheckIf_edgeHas_silCorner_atGivenPos_whileForDividedRoundEdgesOnRampsOnlyCheckCamFacingSilCornersInclVirtualCorner(Vec3 pos_localToLevelCenter) =>
-        CheckIf_edgeHas_silCorner_atGivenPos(pos_localToLevelCenter);
+    public virtual bool CheckIf_edgeHas_silCorner_atGivenPos_whileForDividedRoundEdgesOnRampsOnlyCheckCamFacingSilCornersInclVirtualCorner(Vec3 pos_whereToSearchForSilCorner_localToLevelCenter) =>
+        CheckIf_edgeHas_silCorner_atGivenPos(pos_whereToSearchForSilCorner_localToLevelCenter);
 
     /// <summary>Two-corner edges: the corner at the position (exact before near, corner 0 before corner 1) and the other end.</summary>
-    public virtual SilSteppingSegment_startRespEndCorner? Get_silCorner_thatIsAtGivenPos(Vec3 pos_localToLevelCenter, out SilSteppingSegment_startRespEndCorner? otherSilCorner)
+    public virtual SilSteppingSegment_startRespEndCorner? Get_silCorner_thatIsAtGivenPos(Vec3 pos_whereSearchedSilCorner_shouldBe_localToLevelCenter, out SilSteppingSegment_startRespEndCorner? theOtherSilCorner)
     {
         var corners = silhouetteSteppingCorners;
         if (corners == null || corners.Length < 2)
         {
             Report_error("SurfaceEdge: the two-corner lookup needs two silhouette corners.");
-            otherSilCorner = null;
+            theOtherSilCorner = null;
             return null;
         }
         var c0 = corners[0];
         var c1 = corners[1];
-        if (CheckIf_silCornerIsExactlyAtPos(c0, pos_localToLevelCenter)) { otherSilCorner = c1; return c0; }
-        if (CheckIf_silCornerIsExactlyAtPos(c1, pos_localToLevelCenter)) { otherSilCorner = c0; return c1; }
-        if (CheckIf_silCornerIsNearPos(c0, pos_localToLevelCenter)) { otherSilCorner = c1; return c0; }
-        if (CheckIf_silCornerIsNearPos(c1, pos_localToLevelCenter)) { otherSilCorner = c0; return c1; }
+        if (CheckIf_silCornerIsExactlyAtPos(c0, pos_whereSearchedSilCorner_shouldBe_localToLevelCenter)) { theOtherSilCorner = c1; return c0; }
+        if (CheckIf_silCornerIsExactlyAtPos(c1, pos_whereSearchedSilCorner_shouldBe_localToLevelCenter)) { theOtherSilCorner = c0; return c1; }
+        if (CheckIf_silCornerIsNearPos(c0, pos_whereSearchedSilCorner_shouldBe_localToLevelCenter)) { theOtherSilCorner = c1; return c0; }
+        if (CheckIf_silCornerIsNearPos(c1, pos_whereSearchedSilCorner_shouldBe_localToLevelCenter)) { theOtherSilCorner = c0; return c1; }
         Report_error("SurfaceEdge: no silhouette corner at the given position.");
-        otherSilCorner = c1;
+        theOtherSilCorner = c1;
         return null;
     }
 
@@ -93,11 +93,11 @@ public partial class SurfaceEdge
     /// The nearest corner lying from the start in the direction (perpendicular counts). A corner exactly at the start
     /// counts at distance 0, which is why callers starting on a corner set the skip flag.
     /// </summary>
-    public virtual SilSteppingSegment_startRespEndCorner? Get_silCorner_thatIsNextAlongGivenDir(Vec3 direction, Vec3 searchStartPos_localToLevelCenter, bool skipSilCornerAtStartPos)
+    public virtual SilSteppingSegment_startRespEndCorner? Get_silCorner_thatIsNextAlongGivenDir(Vec3 dir_alongWhichToSearchForNextSilCorner, Vec3 startPos_fromWhichToSearch_localToLevelCenter, bool excludeSilCorner_thatLiesApproxAtGivenStartPos)
     {
-        if (skipSilCornerAtStartPos)
+        if (excludeSilCorner_thatLiesApproxAtGivenStartPos)
         {
-            Get_silCorner_thatIsAtGivenPos(searchStartPos_localToLevelCenter, out var other);
+            Get_silCorner_thatIsAtGivenPos(startPos_fromWhichToSearch_localToLevelCenter, out var other);
             return other;
         }
         var corners = silhouetteSteppingCorners;
@@ -107,8 +107,8 @@ public partial class SurfaceEdge
             for (int i = 0; i < corners.Length; i++)
             {
                 var c = corners[i];
-                c.vector_from_searchingStartPos_toThisSilCornerPos = c.pos_localToLevelCenter - searchStartPos_localToLevelCenter;
-                if (MyMath.Check_ifVectorsPointInSameDirection_perpCountsAsPointingInSameDir(direction, c.vector_from_searchingStartPos_toThisSilCornerPos))
+                c.vector_from_searchingStartPos_toThisSilCornerPos = c.pos_localToLevelCenter - startPos_fromWhichToSearch_localToLevelCenter;
+                if (MyMath.Check_ifVectorsPointInSameDirection_perpCountsAsPointingInSameDir(dir_alongWhichToSearchForNextSilCorner, c.vector_from_searchingStartPos_toThisSilCornerPos))
                 {
                     c.silCorner_isOnWantedSide_comparedTo_searchingStartPos = true;
                     c.distanceSqr_from_searchingStartPos_toThisSilCornerPos = c.vector_from_searchingStartPos_toThisSilCornerPos.sqrMagnitude;
@@ -121,7 +121,7 @@ public partial class SurfaceEdge
                 }
             }
         }
-        if (kept == null) Report_error("SurfaceEdge: no silhouette corner along the given direction.");
+        if (kept == null) Report_error("SurfaceEdge: no silhouette corner along the given dir_alongWhichToSearchForNextSilCorner.");
         return kept;
     }
 

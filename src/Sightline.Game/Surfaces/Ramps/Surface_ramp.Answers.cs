@@ -24,8 +24,8 @@ public partial class Surface_ramp
     /// The reaction to the ball that the touch test has just accepted at the same position: fills
     /// <see cref="incomingBallBouncesOff"/> and either <see cref="bounceOffVelocity"/> or <see cref="incomingBallRollsDownward_notUpward"/>.
     /// </summary>
-    public virtual void PrepareReactionForIncomingBall(Vec3 posOfBall_localToLevelCenter, Vec3 ballSpeed)
-        => Prepare_reactionForIncomingBall_fromStoredNormal(posOfBall_localToLevelCenter, ballSpeed, SideViewNormal_storedAtBallPos);
+    public virtual void PrepareReactionForIncomingBall(Vec3 ballPos_localToLevelCenter, Vec3 ballVelocity)
+        => Prepare_reactionForIncomingBall_fromStoredNormal(ballPos_localToLevelCenter, ballVelocity, SideViewNormal_storedAtBallPos);
 
     /// <summary>
     /// The side-view normal at the ball that the touch test stores and the reaction and the projection read. Every

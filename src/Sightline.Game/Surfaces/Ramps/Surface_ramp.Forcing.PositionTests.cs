@@ -31,22 +31,22 @@ public partial class Surface_ramp
     // Inside the side-view square the full cylinder divides space (inside the circle is above); outside it the face
     // is continued by the flats in the coupings' planes (seamless) or by the planes standing perpendicular on the
     // face at the coupings (turned back).
-    public override bool CheckIf_posIsAboveSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsAbove_whileRampsAreExtendedWithSeamlessFlatsAtCouping(Vec3 pos)
+    public override bool CheckIf_posIsAboveSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsAbove_whileRampsAreExtendedWithSeamlessFlatsAtCouping(Vec3 posToCheck_localToLevelCenter)
     {
-        if (CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(pos)) return Get_distanceSqr_toRadiusCenter(pos) <= radiusSqr;
+        if (CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(posToCheck_localToLevelCenter)) return Get_distanceSqr_toRadiusCenter(posToCheck_localToLevelCenter) <= radiusSqr;
         Surface? back = flatRampsVertSquareSurface_onSameGeo, horiz = flatRampsHorizSquareSurface_onSameGeo;
         if (back == null || horiz == null) return Report_missingSquares_andAnswerFalse();
-        return back.CheckIf_posIsBelowSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsBelow_whileRampsAreExtendedWithSeamlessFlatsAtCouping(pos)
-            && horiz.CheckIf_posIsBelowSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsBelow_whileRampsAreExtendedWithSeamlessFlatsAtCouping(pos);
+        return back.CheckIf_posIsBelowSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsBelow_whileRampsAreExtendedWithSeamlessFlatsAtCouping(posToCheck_localToLevelCenter)
+            && horiz.CheckIf_posIsBelowSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsBelow_whileRampsAreExtendedWithSeamlessFlatsAtCouping(posToCheck_localToLevelCenter);
     }
 
-    public override bool CheckIf_posIsAboveSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsBelow_whileRampsAreExtendedWithSeamlessFlatsAtCouping(Vec3 pos)
+    public override bool CheckIf_posIsAboveSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsBelow_whileRampsAreExtendedWithSeamlessFlatsAtCouping(Vec3 posToCheck_localToLevelCenter)
     {
-        if (CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(pos)) return Get_distanceSqr_toRadiusCenter(pos) < radiusSqr;
+        if (CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(posToCheck_localToLevelCenter)) return Get_distanceSqr_toRadiusCenter(posToCheck_localToLevelCenter) < radiusSqr;
         Surface? back = flatRampsVertSquareSurface_onSameGeo, horiz = flatRampsHorizSquareSurface_onSameGeo;
         if (back == null || horiz == null) return Report_missingSquares_andAnswerFalse();
-        return back.CheckIf_posIsBelowSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsAbove_whileRampsAreExtendedWithSeamlessFlatsAtCouping(pos)
-            && horiz.CheckIf_posIsBelowSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsAbove_whileRampsAreExtendedWithSeamlessFlatsAtCouping(pos);
+        return back.CheckIf_posIsBelowSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsAbove_whileRampsAreExtendedWithSeamlessFlatsAtCouping(posToCheck_localToLevelCenter)
+            && horiz.CheckIf_posIsBelowSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsAbove_whileRampsAreExtendedWithSeamlessFlatsAtCouping(posToCheck_localToLevelCenter);
     }
 
     public override bool CheckIf_posIsAboveSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsAbove_whileRampsAreExtendedAtCoupingWithFlatsThatWereTurnedToBackMeaning90degAgainstTransitionCurving(Vec3 pos)
@@ -72,11 +72,11 @@ public partial class Surface_ramp
     }
 
     /// <summary>The span is squared; the distance is radial, so the coordinate along the axis plays no part.</summary>
-    public override bool CheckIf_posIsCloserThanGivenSpan_toTransition_onEdgeCountsAsCloser(Vec3 pos, float maxDistanceSqr_toTransition)
-        => (pos - Get_posLocal_afterForcingAGivenPos_soItTouchesTheSurface(pos)).sqrMagnitude <= maxDistanceSqr_toTransition;
+    public override bool CheckIf_posIsCloserThanGivenSpan_toTransition_onEdgeCountsAsCloser(Vec3 posToCheck_thePerpToSurfaceComponentIsIgnored_localToLevelCenter, float maxDistanceSqr_toTransition)
+        => (posToCheck_thePerpToSurfaceComponentIsIgnored_localToLevelCenter - Get_posLocal_afterForcingAGivenPos_soItTouchesTheSurface(posToCheck_thePerpToSurfaceComponentIsIgnored_localToLevelCenter)).sqrMagnitude <= maxDistanceSqr_toTransition;
 
-    public override bool CheckIf_posIsCloserThanGivenSpan_toTransition_onEdgeCountsAsFarer(Vec3 pos, float maxDistanceSqr_toTransition)
-        => (pos - Get_posLocal_afterForcingAGivenPos_soItTouchesTheSurface(pos)).sqrMagnitude < maxDistanceSqr_toTransition;
+    public override bool CheckIf_posIsCloserThanGivenSpan_toTransition_onEdgeCountsAsFarer(Vec3 posToCheck_thePerpToSurfaceComponentIsIgnored_localToLevelCenter, float maxDistanceSqr_toTransition)
+        => (posToCheck_thePerpToSurfaceComponentIsIgnored_localToLevelCenter - Get_posLocal_afterForcingAGivenPos_soItTouchesTheSurface(posToCheck_thePerpToSurfaceComponentIsIgnored_localToLevelCenter)).sqrMagnitude < maxDistanceSqr_toTransition;
 
     /// <summary>The backside square when it is strictly nearer, else (also on a tie) the horizontal square.</summary>
     public override Surface Get_flatSquareSurfaceOnSameRampGeo_thatIsCloserToGivenPos(Vec3 pos)
@@ -119,16 +119,16 @@ public partial class Surface_ramp
     /// The ball speed projected onto the plane of the flat square the ball rolls onto when it leaves regularly:
     /// the backside square when it moves towards the vertical couping, else the horizontal square. Not normalised.
     /// </summary>
-    public override Vec3 Get_dir_inWhichATouchingRollingBallWouldLeaveThisSurface_ifHeRollsOffRegularlyWithoutBeamOrOtherInteraction_resultingDirsMagnitudeIsNotNormalizedOrRelatedToGivenBallSpeed_seeDocuForDetails(Vec3 ballSpeed)
+    public override Vec3 Get_dir_inWhichATouchingRollingBallWouldLeaveThisSurface_ifHeRollsOffRegularlyWithoutBeamOrOtherInteraction_resultingDirsMagnitudeIsNotNormalizedOrRelatedToGivenBallSpeed_seeDocuForDetails(Vec3 ballSpeed_forWhichLeaveSpeedShouldBeCalced)
     {
-        bool towardsBackside = this is Surface_up_ramp ? ballSpeed.y > 0f : ballSpeed.y < 0f;
+        bool towardsBackside = this is Surface_up_ramp ? ballSpeed_forWhichLeaveSpeedShouldBeCalced.y > 0f : ballSpeed_forWhichLeaveSpeedShouldBeCalced.y < 0f;
         Surface? square = towardsBackside ? flatRampsVertSquareSurface_onSameGeo : flatRampsHorizSquareSurface_onSameGeo;
         if (square == null)
         {
             Report_missingSquares_andAnswerFalse();
-            return ballSpeed;
+            return ballSpeed_forWhichLeaveSpeedShouldBeCalced;
         }
-        return square.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter.Get_projectionOfVectorOntoPlane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(ballSpeed);
+        return square.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter.Get_projectionOfVectorOntoPlane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(ballSpeed_forWhichLeaveSpeedShouldBeCalced);
     }
 
     /// <summary>A new plane through the position with the (not normalised) normal there: the tangent plane on the face.</summary>

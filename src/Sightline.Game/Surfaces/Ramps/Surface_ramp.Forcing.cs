@@ -42,15 +42,15 @@ public partial class Surface_ramp
     public override Vec3 Get_ballTouchPosLocal_afterForcingAGivenBallPos_soHeTouchesTheRampTransition(Vec3 ballPos)
         => Get_posOnRadius_throughPos(ballPos, radius);
 
-    public override Vec3 Get_posLocal_afterForcingAGivenPos_soItTouchesTheSurface(Vec3 pos)
-        => Get_posOnRadius_throughPos(pos, radius);
+    public override Vec3 Get_posLocal_afterForcingAGivenPos_soItTouchesTheSurface(Vec3 pos_toBeForcedIntoTransition_localToLevelCenter)
+        => Get_posOnRadius_throughPos(pos_toBeForcedIntoTransition_localToLevelCenter, radius);
 
     // On a cylinder the perpendicular is radial.
-    public override Vec3 Get_ballPosLocal_afterPerpForcingAGivenBallPos_soHeTouchesTheSurface(Vec3 ballPos)
-        => Get_ballPosLocal_afterForcingAGivenBallPos_soHeTouchesTheRampTransition(ballPos);
+    public override Vec3 Get_ballPosLocal_afterPerpForcingAGivenBallPos_soHeTouchesTheSurface(Vec3 ballPos_toBeForcedIntoTransition_localToLevelCenter)
+        => Get_ballPosLocal_afterForcingAGivenBallPos_soHeTouchesTheRampTransition(ballPos_toBeForcedIntoTransition_localToLevelCenter);
 
-    public override Vec3 Get_ballTouchPosLocal_afterPerpForcingAGivenBallPos_soHeTouchesTheSurface(Vec3 ballPos)
-        => Get_ballTouchPosLocal_afterForcingAGivenBallPos_soHeTouchesTheRampTransition(ballPos);
+    public override Vec3 Get_ballTouchPosLocal_afterPerpForcingAGivenBallPos_soHeTouchesTheSurface(Vec3 ballPos_toBeForcedIntoTransition_localToLevelCenter)
+        => Get_ballTouchPosLocal_afterForcingAGivenBallPos_soHeTouchesTheRampTransition(ballPos_toBeForcedIntoTransition_localToLevelCenter);
 
     /// <summary>
     /// Moves the ball centre along the given direction onto the circle of the ball course. A line that misses that

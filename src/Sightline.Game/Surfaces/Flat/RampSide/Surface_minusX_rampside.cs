@@ -40,11 +40,11 @@ public partial class Surface_minusX_rampside
         bool include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing)
         => Note_rayHit_onBoundSquareMinusQuarterDisk(rayNormalized_anchoredAtCamPlane_localToLevelCenter, boundRectZY_localToLevelCenter, xPos_localToLevelCenter, radiusCenter_localToLevelCenter, planeAxisIsX: true);
 
-    public override bool CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(Vec3 pointToCheck_unusedComponentIsIgnored_localToLevelCenter)
-        => CheckIf_pointIsInsideOf_boundSquare(boundRectZY_localToLevelCenter, pointToCheck_unusedComponentIsIgnored_localToLevelCenter, planeAxisIsX: true, onEdgeCounts: true);
+    public override bool CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(Vec3 point)
+        => CheckIf_pointIsInsideOf_boundSquare(boundRectZY_localToLevelCenter, point, planeAxisIsX: true, onEdgeCounts: true);
 
-    public override bool CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesntCount(Vec3 pointToCheck_unusedComponentIsIgnored_localToLevelCenter)
-        => CheckIf_pointIsInsideOf_boundSquare(boundRectZY_localToLevelCenter, pointToCheck_unusedComponentIsIgnored_localToLevelCenter, planeAxisIsX: true, onEdgeCounts: false);
+    public override bool CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesntCount(Vec3 point)
+        => CheckIf_pointIsInsideOf_boundSquare(boundRectZY_localToLevelCenter, point, planeAxisIsX: true, onEdgeCounts: false);
 
     public override MyMath.DirectionCartesian Get_incomingBallDirection_forPointyEnd_thatLiesInsideGivenDim(MyMath.DimensionCartesian dim_inWhichSearchedPointyEndLies)
         => Get_incomingBallDirection_forPointyEnd(dim_inWhichSearchedPointyEndLies, planeAxisIsX: true);

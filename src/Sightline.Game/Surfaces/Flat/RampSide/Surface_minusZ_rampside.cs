@@ -40,11 +40,11 @@ public partial class Surface_minusZ_rampside
         bool include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing)
         => Note_rayHit_onBoundSquareMinusQuarterDisk(rayNormalized_anchoredAtCamPlane_localToLevelCenter, boundRectXY_localToLevelCenter, zPos_localToLevelCenter, radiusCenter_localToLevelCenter, planeAxisIsX: false);
 
-    public override bool CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(Vec3 pointToCheck_unusedComponentIsIgnored_localToLevelCenter)
-        => CheckIf_pointIsInsideOf_boundSquare(boundRectXY_localToLevelCenter, pointToCheck_unusedComponentIsIgnored_localToLevelCenter, planeAxisIsX: false, onEdgeCounts: true);
+    public override bool CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(Vec3 point)
+        => CheckIf_pointIsInsideOf_boundSquare(boundRectXY_localToLevelCenter, point, planeAxisIsX: false, onEdgeCounts: true);
 
-    public override bool CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesntCount(Vec3 pointToCheck_unusedComponentIsIgnored_localToLevelCenter)
-        => CheckIf_pointIsInsideOf_boundSquare(boundRectXY_localToLevelCenter, pointToCheck_unusedComponentIsIgnored_localToLevelCenter, planeAxisIsX: false, onEdgeCounts: false);
+    public override bool CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesntCount(Vec3 point)
+        => CheckIf_pointIsInsideOf_boundSquare(boundRectXY_localToLevelCenter, point, planeAxisIsX: false, onEdgeCounts: false);
 
     public override MyMath.DirectionCartesian Get_incomingBallDirection_forPointyEnd_thatLiesInsideGivenDim(MyMath.DimensionCartesian dim_inWhichSearchedPointyEndLies)
         => Get_incomingBallDirection_forPointyEnd(dim_inWhichSearchedPointyEndLies, planeAxisIsX: false);

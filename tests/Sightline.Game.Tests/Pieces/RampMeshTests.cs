@@ -1,7 +1,9 @@
 using Sightline.Engine.Maths;
 using Sightline.Engine.Physics;
 
-namespace Sightline.Engine.Tests.Physics;
+using Sightline.Engine.Tests.Physics;
+
+namespace Sightline.Game.Tests.Pieces;
 
 [Collection("engine log")]
 public class RampMeshTests

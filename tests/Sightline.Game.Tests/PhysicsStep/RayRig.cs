@@ -6,17 +6,6 @@ using Sightline.Game.Tests.Camera;
 
 namespace Sightline.Game.Tests.PhysicsStep;
 
-/// <summary>A fake audio source that records what the sound components did to it.</summary>
-public sealed class FakeSound : ISoundPlayer
-{
-    public bool isPlaying { get; private set; }
-    public bool loop { get; set; }
-    public float pitch { get; set; } = 1f;
-    public int plays;
-    public void Play() { isPlaying = true; plays++; }
-    public void Stop() => isPlaying = false;
-}
-
 /// <summary>
 /// A level on the camera rig with its own face registry and ray tracer, and a ball node; faces are built with the real
 /// constructors and registered by <see cref="Register"/>.

@@ -1,4 +1,6 @@
-namespace Sightline.Engine.Audio;
+using Sightline.Engine.Audio;
+
+namespace Sightline.Game;
 
 /// <summary>
 /// The game's seven sounds, synthesised: music, rolling ball, wind, scratching, new ball, plonk and win jingle.

@@ -2,7 +2,7 @@ using Sightline.Engine.Maths;
 using Sightline.Game;
 using Sightline.Game.Tests.RampKinds;
 
-namespace Sightline.Game.Tests.RampKinds2;
+namespace Sightline.Game.Tests.RampBehaviour;
 
 /// <summary>A ramp side standing in for the piece's side face: the side-view square of the cell, axis coordinate ignored.</summary>
 public sealed class SideViewSquareStub : Surface
@@ -34,14 +34,14 @@ public sealed class EdgeAnswerSquareStub : Surface
     public Vec3 noted;
     public int axisCalls, planeCalls;
 
-    public override bool CheckIf_kordoPhysicsDetectedCollisionOnEdge_ofPerpIncomingBallCaseBallIsAXISparallel_hasToBeManuallyResolved_andIfYesThenNoteResolvedBallPos(Vec3 ballPosBeforeCollision, MyMath.DirectionCartesian incomingDir)
+    public override bool CheckIf_kordoPhysicsDetectedCollisionOnEdge_ofPerpIncomingBallCaseBallIsAXISparallel_hasToBeManuallyResolved_andIfYesThenNoteResolvedBallPos(Vec3 posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, MyMath.DirectionCartesian directionOfPerpIncomingBall_flatNon45sidewallSurfacesIgnoreThis)
     {
         axisCalls++;
         ballPosBeforeCollision_afterKordoPhysicsDetectedACollisionOnAnEdge_butGgfCorrectedSoThatGeoFacingBallSideIsAlignedWithBallNearestBallDirectionParallelGeoBoundSide_localToLevelCenter = noted;
         return answer;
     }
 
-    public override bool CheckIf_kordoPhysicsDetectedCollisionOnEdge_ofPerpIncomingBallCaseBallIsPLANEparallel_hasToBeManuallyResolved_andIfYesThenNoteResolvedBallPos(Vec3 ballPosBeforeCollision, MyMath.DirectionCartesian incomingDirAlongConsideredComponent, MyMath.DimensionCartesian dimOfPlaneParallelToPreCollisionDir)
+    public override bool CheckIf_kordoPhysicsDetectedCollisionOnEdge_ofPerpIncomingBallCaseBallIsPLANEparallel_hasToBeManuallyResolved_andIfYesThenNoteResolvedBallPos(Vec3 posOfPerpIncomingBall_beforeKordoPhysicsDetectedACollisionOnAnEdge_localToLevelcenter, MyMath.DirectionCartesian directionComponentOfPerpIncomingBall_thatIsConsideredForThisCall_toDistinguishRampCoupings_flatSurfacesIgnoreThis, MyMath.DimensionCartesian dimensionOfPlane_toWhichBallDirPreCollisionIsParallel)
     {
         planeCalls++;
         ballPosBeforeCollision_afterKordoPhysicsDetectedACollisionOnAnEdge_butGgfCorrectedSoThatGeoFacingBallSideIsAlignedWithBallNearestBallDirectionParallelGeoBoundSide_localToLevelCenter = noted;
@@ -49,7 +49,7 @@ public sealed class EdgeAnswerSquareStub : Surface
     }
 }
 
-public static class RampKinds2Fixtures
+public static class RampBehaviourFixtures
 {
     public static RampPiece Unit(RampKind kind, float length = 1f)
     {
@@ -62,7 +62,7 @@ public static class RampKinds2Fixtures
 
     public static bool IsX(RampKind k) => k.ToString().EndsWith('X');
     public static bool IsPlus(RampKind k) => k.ToString().Contains("Plus");
-    public static bool IsUp(RampKind k) => k.ToString().StartsWith("up");
+    public static bool IsUp(RampKind k) => k.ToString().StartsWith("up", StringComparison.Ordinal);
 
     /// <summary>A point given in the side view (h, y) at the given coordinate along the axis.</summary>
     public static Vec3 SideView(RampPiece p, float h, float y, float along = 0.5f) => p.IsXKind ? new Vec3(h, y, along) : new Vec3(along, y, h);

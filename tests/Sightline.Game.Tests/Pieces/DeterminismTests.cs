@@ -1,7 +1,9 @@
 using Sightline.Engine.Maths;
 using Sightline.Engine.Physics;
 
-namespace Sightline.Engine.Tests.Physics;
+using Sightline.Engine.Tests.Physics;
+
+namespace Sightline.Game.Tests.Pieces;
 
 [Collection("engine log")]
 public class DeterminismTests
@@ -10,7 +12,7 @@ public class DeterminismTests
     internal static ulong RunScenario(int steps)
     {
         // Settings of its own, so that tuning the game's physics file does not change the recorded run.
-        using var f = new PhysicsFixture(new PhysicsSettings { ballLinearDamping = 0.002f, ballAngularDamping = 0.005f });
+        using var f = new PhysicsFixture { ballLinearDamping = 0.002f, ballAngularDamping = 0.005f };
         f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(12, 1, 12));
         for (int i = 0; i < 6; i++) f.Box("box" + i, new Vec3(-3 + i, 0.5f, (i % 3) - 1), Vec3.one, Quat.Euler(0, i * 7, 0));
         var ramp = f.scene.CreateNode("ramp");

@@ -1,0 +1,150 @@
+using Sightline.Engine.Maths;
+using Sightline.Game;
+using Sightline.Game.Tests.Camera;
+using static Sightline.Game.Tests.Construction.ConstructionFixtures;
+
+namespace Sightline.Game.Tests.MoveLines;
+
+/// <summary>
+/// The starts of virtual connection searches that ball-trail lines emit, on small structures built from level files:
+/// a floor slab, a beam floating over it, and a cube that covers the trail in front of the
+/// rolling face or lies behind it. Looking down (pitch 60) the rolling top faces face the camera; looking up (pitch -60)
+/// they face away. Each row lists, in emission order, the initializer's kind, its wall-bounce face or the face of its
+/// first stepping edge, its flip and rolling-side flags and its ignored list.
+/// </summary>
+[Collection(CameraCollection.Name)]
+public class BallTrailInitializerCaseTests
+{
+    const string floor = "floor", beam = "beam";
+    static string Piece(string name) => name switch
+    {
+        floor => Cube(0f, -0.5f, 0f, 6, 1, 6),
+        beam => Cube(-1f, 1.5f, 0f, 2, 1, 1),
+        _ => name,
+    };
+    static string CoverAt(float x, float y, float z) => Cube(x, y, z, 1, 1, 1);
+
+    public record Row(string label, float yaw, float pitch, Vec3 rolling, Vec3 from, Vec3 to, string[] pieces, string[] expected)
+    {
+        public override string ToString() => label;
+    }
+
+    static readonly Vec3 floorTop = new(0f, 0f, 0f), beamTop = new(-1f, 2f, 0f);
+
+    public static readonly TheoryData<Row> rows = new()
+    {
+        // camera-facing rolling face
+        new Row("315-1 where a cube covers the floor, then 315-10 where the cube's bottom turns over its edge", 10f, 60f, floorTop, new(-2f, 0f, 0f), new(2f, 0f, 0f),
+            new[] { floor, CoverAt(0.5f, 2.5f, -1.5f) },
+            new[] { "VOID flip=False wall=minusX_square@(0,2.5,-1.5)c ign=[]",
+                    "AWAYAWAY edge=down_square@(0.5,2,-1.5)a rollSide=False ign=[]" }),
+        new Row("315-2: the beam's top ends over the floor", 10f, 60f, beamTop, new(-0.5f, 2f, 0f), new(1.5f, 2f, 0f),
+            new[] { floor, beam },
+            new[] { "VOID flip=False wall=up_square@(0,0,0)c ign=[]" }),
+        new Row("315-4 and 315-2 where the covered beam's top ends (then face-on-face onto the floor and 315-10)", 10f, 60f, beamTop, new(-1.5f, 2f, 0f), new(1.5f, 2f, 0f),
+            new[] { floor, beam, CoverAt(0f, 4f, -1.25f) },
+            new[] { "VOID flip=False wall=minusX_square@(-0.5,4,-1.25)c ign=[]",
+                    "VOID flip=True wall=down_square@(0,3.5,-1.25)a ign=[up_square@(0,0,0)c down_square@(0,-1,0)a]",
+                    "VOID flip=False wall=up_square@(0,0,0)c ign=[up_square@(0,4.5,-1.25)c down_square@(0,3.5,-1.25)a]",
+                    "AWAYAWAY edge=down_square@(0,3.5,-1.25)a rollSide=False ign=[]" }),
+        new Row("315-3 where the covered beam's top turns over its end onto its camera-facing end face", -10f, 60f, beamTop, new(-1.5f, 2f, 0f), new(0.3f, 1.2f, 0f),
+            new[] { floor, beam, CoverAt(0f, 4f, -1f) },
+            new[] { "VOID flip=False wall=minusZ_square@(0,4,-1.5)c ign=[]",
+                    "AWAYAWAY edge=minusX_square@(-0.5,4,-1)a rollSide=False ign=[]",
+                    "CAMCAM edge=up_square@(-1,2,0)c rollSide=True ign=[]",
+                    "VOID flip=True wall=down_square@(0,3.5,-1)a ign=[up_square@(0,0,0)c down_square@(0,-1,0)a]",
+                    "VOID flip=False wall=up_square@(0,0,0)c ign=[minusZ_square@(0,4,-1.5)c down_square@(0,3.5,-1)a]",
+                    // the rolling face is gone; the covering cube, nearest, ends over the floor
+                    "VOID flip=False wall=up_square@(0,0,0)c ign=[minusZ_square@(0,4,-1.5)c down_square@(0,3.5,-1)a minusX_square@(-0.5,4,-1)a plusX_square@(0.5,4,-1)c]" }),
+        new Row("315-1b negative: the covering cube ends at the top of its far side, which points away from the floor's normal", 10f, 60f, floorTop, new(0.75f, 0f, 0f), new(2.5f, 0f, 0f),
+            new[] { floor, CoverAt(0.5f, 2.5f, -1.5f) },
+            new[] { "AWAYAWAY edge=down_square@(0.5,2,-1.5)a rollSide=False ign=[]" }),
+        new Row("315-1b negative: the covering cube ends along its bottom, perpendicular to the floor's normal (dot product 0)", 10f, 60f, floorTop, new(0.75f, 0f, 0f), new(-2f, 0f, 0f),
+            new[] { floor, CoverAt(0.5f, 2.5f, -1.5f) },
+            Array.Empty<string>()),
+        // away-facing rolling face
+        new Row("315-13 where a cube lies behind the floor (face-on-face onto its top, then 315-12 where that ends)", 10f, -60f, floorTop, new(-2f, 0f, 0f), new(2f, 0f, 0f),
+            new[] { floor, CoverAt(0.5f, 2.5f, 1.5f) },
+            new[] { "VOID flip=True wall=up_square@(0.5,3,1.5)a ign=[]",
+                    "VOID flip=True wall=up_square@(0,0,0)a ign=[]" }),
+        new Row("315-12: the beam's top ends with the floor in front", 10f, -60f, beamTop, new(-1.5f, 2f, 0f), new(1.5f, 2f, 0f),
+            new[] { floor, beam },
+            new[] { "VOID flip=True wall=up_square@(0,0,0)a ign=[]" }),
+        new Row("315-13, then 315-12 and 315-12b where the beam ends with a cube behind", -10f, -60f, beamTop, new(-1.5f, 2f, 0f), new(0.3f, 1.2f, 0f),
+            new[] { floor, beam, CoverAt(0f, 4f, 1.25f) },
+            new[] { "VOID flip=True wall=minusX_square@(-0.5,4,1.25)a ign=[]",
+                    "VOID flip=True wall=up_square@(0,0,0)a ign=[down_square@(0,3.5,1.25)c plusZ_square@(0,4,1.75)a]",
+                    "SHORT edge=plusX_square@(0,1.5,0)c flip=False rollSide=True ign=[down_square@(0,-1,0)c up_square@(0,0,0)a]" }),
+        new Row("315-14 where the beam's top turns over its end with a cube behind, 315-12 and 315-12b, then the cube ends", 10f, -60f, beamTop, new(-0.6f, 2f, 0f), new(0.3f, 1.2f, 0f),
+            new[] { floor, beam, CoverAt(0f, 4f, 1.25f) },
+            new[] { "AWAYAWAY edge=up_square@(-1,2,0)a rollSide=True ign=[down_square@(0,-1,0)c up_square@(0,0,0)a]",
+                    "VOID flip=True wall=up_square@(0,0,0)a ign=[down_square@(0,3.5,1.25)c up_square@(0,4.5,1.25)a]",
+                    "SHORT edge=down_square@(-1,1,0)c flip=False rollSide=True ign=[down_square@(0,-1,0)c up_square@(0,0,0)a]",
+                    // the rolling face is gone; the cube behind, farthest, ends
+                    "VOID flip=True wall=up_square@(0,0,0)a ign=[down_square@(0,3.5,1.25)c up_square@(0,4.5,1.25)a]" }),
+        new Row("315-15 where the front of the cube behind turns over its edge; 315-15b negative where its side then ends pointing down", 10f, -60f, floorTop, new(0.5f, 0f, 0f), new(-2f, 0f, 0f),
+            new[] { floor, CoverAt(0.5f, 2.5f, 1.5f) },
+            new[] { "CAMCAM edge=down_square@(0.5,2,1.5)c rollSide=False ign=[]" }),
+        new Row("315-15b negative: the cube behind ends along its bottom, perpendicular to the floor's normal (dot product 0)", 10f, -60f, floorTop, new(0.75f, 0f, 0f), new(2.5f, 0f, 0f),
+            new[] { floor, CoverAt(0.5f, 2.5f, 1.5f) },
+            Array.Empty<string>()),
+    };
+
+    [Theory]
+    [MemberData(nameof(rows))]
+    public void A_trail_emits_the_starts_of_its_case(Row row)
+    {
+        var kit = new TrailKit(row.yaw, row.pitch, row.pieces.Select(Piece).ToArray());
+        var line = kit.Trail(kit.Flat(row.rolling.x, row.rolling.y, row.rolling.z), row.from, row.to, ownTrail: false);
+        Assert.False(line.moveLine_stoppedDueTo_unhandledError, TrailKit.Describe(line));
+        var found = line.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine ?? new();
+        Assert.True(row.expected.SequenceEqual(found.Select(Describe)), string.Join("\n", found.Select(Describe)) + "\n" + TrailKit.Describe(line));
+        foreach (var initializer in found) AssertSortDistance(line, initializer);
+    }
+
+    internal static string Describe(VirtualConnectionSearching_initializer i)
+    {
+        string ign = "ign=[" + string.Join(" ", i.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState.Select(TrailKit.Describe)) + "]";
+        string edge = TrailKit.Describe(i.initialSteppingEdge?.surface_thisEdgeIsPartOf_asFirstInstance);
+        string roll = "rollSide=" + i.theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide;
+        return i.Get_silType_withWhich_virtConSearchingStarts() switch
+        {
+            SilhouetteStepping.Type.voidStepping => $"VOID flip={i.theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam} wall={TrailKit.Describe(i.subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer)} {ign}",
+            SilhouetteStepping.Type.shortStepping => $"SHORT edge={edge} flip={i.the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam} {roll} {ign}",
+            SilhouetteStepping.Type.hiddenFlank_CAMCAM => $"CAMCAM edge={edge} {roll} {ign}",
+            SilhouetteStepping.Type.hiddenFlank_AWAYAWAY => $"AWAYAWAY edge={edge} {roll} {ign}",
+            var other => other.ToString(),
+        };
+    }
+
+    /// <summary>
+    /// A stepping start sorts by the squared picture distance of its compound; a void start by the mean of its compound's
+    /// and the next one's (its anchor lies halfway between them), or by its compound's plus 0.00001 after the last one.
+    /// </summary>
+    static void AssertSortDistance(MoveLine line, VirtualConnectionSearching_initializer initializer)
+    {
+        var compounds = line.eventCompounds_ofMoveLine_fromStartToEndPos;
+        float d = initializer.distanceSqr_from_ballTrailMoveLineStartPos_to_endAnchorOfGeneratedVirtualConSearching_parallelToCamPlane;
+        if (initializer.Get_silType_withWhich_virtConSearchingStarts() != SilhouetteStepping.Type.voidStepping)
+        {
+            var at = compounds.Single(c => (c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter - initializer.startPosLocal).magnitude < 1e-5f);
+            Assert.Equal(at.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane, d);
+            return;
+        }
+        Vec3 anchor = initializer.aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter;
+        Assert.Equal(line.aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter, initializer.aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter);
+        for (int k = 0; k < compounds.Count; k++)
+        {
+            bool last = k == compounds.Count - 1;
+            Vec3 here = compounds[k].intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+            Vec3 next = last ? line.aPointAlongTheCamViewDirLine_markingTheMoveLines_ENDpos_localToLevelCenter : compounds[k + 1].intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+            if (((here + next) * 0.5f - anchor).magnitude > 1e-5f) continue;
+            float expected = last
+                ? compounds[k].distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane + 0.00001f
+                : (compounds[k].distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane + compounds[k + 1].distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane) * 0.5f;
+            Assert.Equal(expected, d, 5);
+            return;
+        }
+        Assert.Fail("the void start's anchor is no halfway point of the line");
+    }
+}

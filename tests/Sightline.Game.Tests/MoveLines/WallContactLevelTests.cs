@@ -1,0 +1,46 @@
+using Sightline.Game;
+using Xunit.Abstractions;
+
+namespace Sightline.Game.Tests.MoveLines;
+
+/// <summary>Move lines in the wall-contact levels, played from views a few degrees off their design views.</summary>
+[Collection("sounds")]
+public class WallContactLevelTests(ITestOutputHelper output)
+{
+    public static readonly TheoryData<string, string> levelScripts = new()
+    {
+        { "tut_scratch", "T 3 45|N -0.16 -1.5 0.01 300|T 3 10|R 300" },
+        { "tut_scratch2", "R 100|T 42 45|T 87 45|R 300" },
+        { "basicWallbounce", "T 3 22|R 400" },
+        { "tut_45sidewall_1", "T 3 42|R 400" },
+        { "aTreeLike", "T 3 3|R 400" },
+        { "triangleWallToWall", "T 87 3|R 500" },
+    };
+
+    /// <summary>
+    /// The stops still met in these levels: in triangleWallToWall a void search whose ignored list holds the rolling
+    /// face itself (the platform's top, next to the 45-degree piece standing on it) starts its initial line in void.
+    /// </summary>
+    static readonly string[] explainedStops = { "initial: initial line starts in void" };
+
+    [Theory]
+    [MemberData(nameof(levelScripts))]
+    public void Measure(string level, string script)
+    {
+        var m = WallContactLevelMeasurement.Play(level, script);
+        output.WriteLine(m.Report());
+        output.WriteLine(m.playLog.ToString());
+        Assert.True(m.Wallbounce > 0, m.Report());
+        Assert.All(m.stops.Keys, stop => Assert.Contains(stop, explainedStops));
+    }
+
+    [Fact]
+    public void Turning_tut_scratch_down_with_the_ball_at_the_post_gives_the_sidescratch_checks_initializers()
+    {
+        // yaw 3: the post's side shows as a sliver that the ball's outline overlaps while the ball is at the post
+        var m = WallContactLevelMeasurement.Play("tut_scratch", "T 3 45|N -0.16 -1.5 0.01 300|T 3 10");
+        output.WriteLine(m.Report());
+        Assert.True(m.Sidescratch > 0, m.Report());
+        Assert.True(m.SidescratchWithInitializers > 0, m.Report());
+    }
+}

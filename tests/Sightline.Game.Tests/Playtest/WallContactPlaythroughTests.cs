@@ -1,0 +1,129 @@
+using Sightline.Engine.Maths;
+using Sightline.Game;
+
+namespace Sightline.Game.Tests.Playtest;
+
+/// <summary>
+/// Wall contacts in the game's own levels, played through the real start scene: the view lines a wall up with the
+/// ball's way in the picture and the ball meets it there.
+/// </summary>
+[Collection("sounds")]
+public class WallContactPlaythroughTests
+{
+    static bool Near(Vec3 a, Vec3 b, float tol) => MathF.Abs(a.x - b.x) < tol && MathF.Abs(a.y - b.y) < tol && MathF.Abs(a.z - b.z) < tol;
+
+    /// <summary>Every connected shift vector the searcher holds now, with whether its summed vectors are face on face only.</summary>
+    static IEnumerable<(Vec3 shift, bool faceOnFace)> ConnectedShifts(Level level)
+    {
+        var connections = level.virtualConnectionSearcher?.virtualConnections_fromRollingSide_toPotBounceWallSide;
+        if (connections == null) yield break;
+        foreach (var c in connections)
+        {
+            if (!c.isConnectedToOtherSide || c.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide == null) continue;
+            bool faceOnFace = c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.Count > 0
+                && c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.All(v => v.type == VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face);
+            foreach (var s in c.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide)
+                yield return (s, faceOnFace);
+        }
+    }
+
+    // basicWallbounce: beam x -4..4, y -1..0, z -2..-1, the ball rolls along +x on its top at z -1.5; the post x 4..5,
+    // y -2..3, z 0..1 stands half a beam behind it. At yaw 3 the beam's end is drawn over the post's front face.
+    // Passing the beam top's right edge, the search walks two short silhouettes along it: the one to the back corner
+    // (4, 0, -1) joins the top's back edge to the post's front face, shift (0.0524, -0.3645, 1), and the shifted ball
+    // stays in front of the post; the one to the front corner (4, 0, -2) turns onto the beam's front face, which lies
+    // face on face over the post's front face, shift (0.1048, -0.7289, 2): that ball is inside the post, the rays hit
+    // its -x face and the ball bounces back to the pin.
+    [Fact]
+    public void BasicWallbounce_AtYaw3Pitch20_FindsTheFaceOnFaceAtTheBeamsFrontCorner_AndBouncesBackToThePin()
+    {
+        using var p = new Playthrough("basicWallbounce");
+        p.TurnTo(3f, 20f);
+        bool edgeOnFaceSeen = false, faceOnFaceSeen = false;
+        for (int k = 0; k < 400 && p.Count(Level.Type_ofSpecialAction.wallbounce) == 0; k++)
+        {
+            p.rig.input.Idle();
+            p.Step();
+            foreach (var (shift, faceOnFace) in ConnectedShifts(p.level))
+            {
+                if (Near(shift, new Vec3(0.0524f, -0.3645f, 1f), 0.002f) && !faceOnFace) edgeOnFaceSeen = true;
+                if (Near(shift, new Vec3(0.1048f, -0.7289f, 2f), 0.002f) && faceOnFace) faceOnFaceSeen = true;
+            }
+        }
+        Assert.True(edgeOnFaceSeen, "no edge-on-face connection from the top's back edge to the post:\n" + p.log);
+        Assert.True(faceOnFaceSeen, "no face-on-face connection from the beam's front face to the post:\n" + p.log);
+        var bounce = Assert.Single(p.actions, a => a.action == Level.Type_ofSpecialAction.wallbounce);
+        Assert.InRange(bounce.pos.x, 3.861f, 3.930f);
+        Assert.Equal(-1.5f, bounce.pos.z, 0.01f);
+        Vec3 v = p.level.ball!.MyVelocity;
+        Assert.True(v.x < -1f && MathF.Abs(v.z) < 0.01f, "the ball does not roll back along -x: " + v + "\n" + p.log);
+        Assert.True(p.RollUntilThePin(900), p.log.ToString());
+        Assert.Equal(0, p.lostBalls);
+    }
+
+    /// <summary>A few degrees around the design view (yaw 3, pitch 20) win too; yaw 0 draws the beam's end exactly on the post's edge.</summary>
+    [Theory]
+    [InlineData(3f, 20f)]
+    [InlineData(1.5f, 18.5f)]
+    [InlineData(4.5f, 21.5f)]
+    [InlineData(6f, 20f)]
+    public void BasicWallbounce_AroundTheDesignView_BouncesOffThePostToThePin(float yaw, float pitch)
+    {
+        using var p = new Playthrough("basicWallbounce");
+        p.TurnTo(yaw, pitch);
+        Assert.True(p.RollUntilThePin(1500), p.log.ToString());
+        Assert.Equal(1, p.Count(Level.Type_ofSpecialAction.wallbounce));
+        Assert.Equal(0, p.lostBalls);
+    }
+
+    [Fact]
+    public void BasicWallbounce_TurnedTheOtherWay_DrawsTheBeamsEndBesideThePost_AndTheBallIsLost()
+    {
+        using var p = new Playthrough("basicWallbounce");
+        p.TurnTo(-3f, 20f);
+        Assert.False(p.RollUntilThePin(400), p.log.ToString());
+        Assert.Equal(0, p.Count(Level.Type_ofSpecialAction.wallbounce));
+        Assert.True(p.lostBalls >= 1);
+    }
+
+    // tut_45sidewall_1: the ball crosses from the beam onto the lower platform at z about 2.5 rolling along -x and meets
+    // the 45-degree wall in the platform's corner (x -4..-3, z 2..3), which must send it along -z at the speed it came.
+    [Theory]
+    [InlineData(-2f, 45f)]
+    [InlineData(-0.5f, 45f)]
+    [InlineData(-3.5f, 45f)]
+    [InlineData(-2f, 43.5f)]
+    [InlineData(-2f, 46.5f)]
+    [InlineData(-0.5f, 43.5f)]
+    [InlineData(-3.5f, 46.5f)]
+    public void Tut45SideWall1_TheDiagonalWallTurnsTheBallBy90Degrees_AtItsSpeed_AndItReachesThePin(float yaw, float pitch)
+    {
+        using var p = new Playthrough("tut_45sidewall_1");
+        p.TurnTo(yaw, pitch);
+        Vec3 before = Vec3.zero, after = Vec3.zero;
+        bool turned = false;
+        for (int k = 0; k < 900 && p.stillPlaying && !p.pinHit; k++)
+        {
+            Vec3 v0 = p.level.ball!.MyVelocity;
+            p.rig.input.Idle();
+            p.Step();
+            Vec3 v1 = p.level.ball!.MyVelocity;
+            Vec3 f0 = new(v0.x, 0f, v0.z), f1 = new(v1.x, 0f, v1.z);
+            if (!turned && f0.magnitude > 0.5f && f1.magnitude > 0.5f && Vec3.Angle(f0, f1) > 30f)
+            {
+                turned = true;
+                before = f0;
+                after = f1;
+                Assert.InRange(p.ballPos.x, -3.6f, -3f);
+            }
+        }
+        Assert.True(turned, "the ball never turned:\n" + p.log);
+        Assert.True(before.x < -1f && MathF.Abs(before.z) < 0.05f, "the ball did not come along -x: " + before);
+        Assert.InRange(Vec3.Angle(before, after), 89f, 91f);
+        Assert.True(after.z < 0f, "the ball does not leave along -z: " + after);
+        Assert.InRange(after.magnitude / before.magnitude, 0.95f, 1.05f);
+        Assert.True(p.pinHit, p.log.ToString());
+        Assert.Equal(1, p.beams);
+        Assert.Equal(0, p.lostBalls);
+    }
+}
