@@ -221,7 +221,11 @@ public static class RandomPlay
         return run;
     }
 
-    /// <summary>Plays every named level with every seed, several at a time; the runs come back in the order asked.</summary>
+    /// <summary>
+    /// Plays every named level with every seed, several at a time; the runs come back in the order asked. Runs on
+    /// parallel threads are not bit-identical from one call to the next (the physics library numbers bodies and shapes
+    /// from one counter for the whole process); a run played alone on its thread is.
+    /// </summary>
     public static List<Run> PlayAll(string levelsFolder, IReadOnlyList<string> levelNames, IReadOnlyList<int> seeds, int steps)
     {
         var jobs = levelNames.SelectMany(l => seeds.Select(s => (l, s))).ToArray();
