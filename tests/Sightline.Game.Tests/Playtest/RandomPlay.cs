@@ -73,7 +73,9 @@ public static class RandomPlay
                 if (levels.i_activeLevel != index)
                 {
                     if (held) Release();
-                    if (levels.i_levelOfLevelInitializingCameraDrive == index && levels.i_activeLevel < 0 && IsDrivingIn()) { Idle(1); continue; }
+                    if (levels.i_activeLevel < 0 && IsDrivingIn()) { Idle(1); continue; }
+                    // a finished level may have led on to the next one: back to the menu first
+                    if (levels.i_activeLevel >= 0) { input.Key(Key.Escape); Idle(2); continue; }
                     StartFromTheList();
                     continue;
                 }
