@@ -19,12 +19,14 @@ public sealed class RenderBench : IBenchmark
             output.WriteLine($"skipped: {why}");
             return;
         }
-        foreach (var (msaa, edges, pieces) in new[] { (false, true, 200), (true, true, 200) })
+        foreach (var (msaa, edges, pieces, aa) in new[] { (false, true, 200, (bool?)false), (true, true, 200, true), (true, true, 200, false), (true, true, 200, null) })
         {
             var scene = new Scene();
             scene.time.targetFrameRate = -1; // as fast as possible
             scene.time.vSyncCount = 0;
             BuildBlock(scene, pieces);
+            var graphics = new GraphicsSettings { antiAliasing = aa };
+            scene.SetService(graphics);
             int warm = quick ? 25 : 30, measured = quick ? 60 : 300;
             var frameTimes = new List<double>();
             var watch = new Stopwatch();
@@ -45,7 +47,7 @@ public sealed class RenderBench : IBenchmark
             frameTimes.Sort();
             double mean = frameTimes.Average(), p95 = frameTimes[(int)(frameTimes.Count * 0.95)];
             output.WriteLine(FormattableString.Invariant(
-                $"{pieces} pieces, 1280x720, msaa {(msaa ? "4x" : "off")}, edges {(edges ? "on" : "off")}: mean {mean:0.00} ms ({mean / 16.667 * 100:0}% of a 60 Hz frame), p95 {p95:0.00} ms, over {frameTimes.Count} frames"));
+                $"{pieces} pieces, 1280x720, window {(msaa ? "4x" : "1x")} samples, anti-aliasing {(aa == null ? "default" : aa.Value ? "on" : "off")} ({(graphics.antiAliasingOn && msaa ? "drawn" : "not drawn")}, {graphics.rendererName}), edges {(edges ? "on" : "off")}: mean {mean:0.00} ms ({mean / 16.667 * 100:0}% of a 60 Hz frame), p95 {p95:0.00} ms, over {frameTimes.Count} frames"));
         }
     }
 

@@ -7,7 +7,7 @@ namespace Sightline.Engine.Platform;
 /// <summary>
 /// Mouse and keyboard of the raylib window. Positions are turned to the game's bottom-left origin here, once.
 /// Presses and releases are latched separately for the next physics step and the next frame, so that no click is lost
-/// when a frame runs no physics step (slow motion) or several.
+/// when a frame runs no physics step (slow motion) or several, nor when press and release come in the same frame.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -24,6 +24,9 @@ public sealed class RaylibInputSource : IInputSource
     private bool _stepPressed, _stepReleased, _framePressed, _frameReleased;
     private float _wheel;
 
+    /// <summary>F12 went down since the window last asked (it saves a screenshot).</summary>
+    public bool f12Pressed { get; set; }
+
     /// <summary>Reads the window's input once per frame, before the scene ticks.</summary>
     public void Poll(int screenHeight)
     {
@@ -32,11 +35,21 @@ public sealed class RaylibInputSource : IInputSource
         _held = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        // A press and release in the same poll leave the button's state unchanged; the counted events still show them.
+        var (presses, releases) = ButtonEvents.Take();
+        pressed |= presses > 0;
+        released |= releases > 0;
         _stepPressed |= pressed; _framePressed |= pressed;
         _stepReleased |= released; _frameReleased |= released;
         _wheel += Raylib.GetMouseWheelMove();
-        foreach (var (rl, key) in KeyMap)
-            if (Raylib.IsKeyPressed(rl)) _keys.Add(key);
+        // The queue of pressed keys, not the keys' states: a press and release in the same poll are in it too.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            foreach (var (rl, key) in KeyMap)
+                if ((int)rl == k)
+                {
+                    _keys.Add(key);
+                    if (key == Key.F12) f12Pressed = true;
+                }
     }
 
     public PointerSample SamplePointerForPhysicsStep()

@@ -3,6 +3,7 @@ using Sightline.Engine.Audio;
 using Sightline.Engine.Input;
 using Sightline.Engine.Rendering;
 using Sightline.Engine.SceneGraph;
+using Sightline.Engine.Storage;
 
 namespace Sightline.Engine.Platform;
 
@@ -16,7 +17,10 @@ public sealed class WindowOptions
     public int screenshotFrames { get; set; } = 10;
     /// <summary>Close after this many frames (0: run until the window is closed).</summary>
     public int maxFrames { get; set; }
-    /// <summary>4x multisampling; on unless SIGHTLINE_MSAA=off (it doubles the frame time of a software renderer).</summary>
+    /// <summary>
+    /// A 4x multisampled window, unless SIGHTLINE_MSAA=off. Whether its frames are drawn anti-aliased is the scene's
+    /// <see cref="GraphicsSettings"/> (off by default on a software renderer, where it doubles the frame time).
+    /// </summary>
     public bool antiAliasing { get; set; } =
         !string.Equals(Environment.GetEnvironmentVariable("SIGHTLINE_MSAA"), "off", StringComparison.OrdinalIgnoreCase);
     public bool audio { get; set; } = true;
@@ -26,14 +30,16 @@ public sealed class WindowOptions
     public Action<Scene, RaylibRenderer>? onFrame { get; set; }
     /// <summary>Called once per frame after drawing and before the picture is shown: the moment to read it back (tests).</summary>
     public Action<Scene, RaylibRenderer>? onFrameDrawn { get; set; }
+    /// <summary>Closes the window after the frame in which this returns true (scripted window tests).</summary>
+    public Func<Scene, bool>? closeWhen { get; set; }
     /// <summary>Where the scene reads the pointer and keys from; the window's mouse and keyboard when null (scripted tests).</summary>
     public IInputSource? inputSource { get; set; }
 }
 
 /// <summary>
 /// The desktop head: opens a resizable window, feeds the scene real time, mouse and keys, draws each frame through
-/// <see cref="RaylibRenderer"/> and plays sound through the device when there is one. F12 saves a screenshot into the
-/// user's pictures folder (or the data folder), never the working directory.
+/// <see cref="RaylibRenderer"/> and plays sound through the device when there is one. F12 saves a screenshot into
+/// <see cref="ScreenshotFolder"/> and says where, on the console and for a few seconds in the window.
 /// </summary>
 public static class RaylibWindow
 {
@@ -66,14 +72,82 @@ public static class RaylibWindow
             Console.Error.WriteLine($"sightline: cannot open a window: {why}.");
             return 2;
         }
+        var graphics = scene.GetService<GraphicsSettings>();
+        if (graphics == null) scene.SetService(graphics = new GraphicsSettings());
+        // Multisampling is chosen when the window is made. A window with it tells the renderer's name; on a software
+        // renderer, unless the player asked for anti-aliasing, it is made again without.
+        bool multisampled = options.antiAliasing && graphics.antiAliasing != false;
+        int code = Open(scene, options, options.width, options.height, multisampled);
+        if (code != 0) return code;
+        graphics.rendererName = GlDirect.RendererName();
+        if (multisampled && !graphics.antiAliasingOn)
+        {
+            EngineLog.Info($"Software renderer ({graphics.rendererName}): anti-aliasing is off; the settings can switch it on.");
+            ButtonEvents.Uninstall();
+            Raylib.CloseWindow();
+            code = Open(scene, options, options.width, options.height, multisampled = false);
+            if (code != 0) return code;
+        }
+        graphics.multisampledWindow = multisampled;
+        IAudioBackend? audio = null;
+        var renderer = new RaylibRenderer(options.contentRoot);
+        try
+        {
+            if (options.audio && scene.GetService<IAudioBackend>() == null)
+            {
+                audio = RaylibAudioBackend.Create(() => scene.time.realtimeSinceStartup);
+                scene.SetService(audio);
+            }
+            var input = new RaylibInputSource();
+            scene.input.source = options.inputSource ?? input;
+            while (true)
+            {
+                scene.SetService<IRenderer>(renderer);
+                code = Loop(scene, options, renderer, input, graphics);
+                if (code != ReopenForAntiAliasing) break;
+                // The player switched anti-aliasing: the same window again, at its size now, with or without multisampling.
+                int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                renderer.Dispose();
+                ButtonEvents.Uninstall();
+                Raylib.CloseWindow();
+                code = Open(scene, options, w, h, multisampled = graphics.antiAliasingOn);
+                if (code != 0) return code;
+                graphics.multisampledWindow = multisampled;
+                renderer = new RaylibRenderer(options.contentRoot);
+            }
+        }
+        finally
+        {
+            renderer.Dispose();
+            audio?.Dispose();
+            ButtonEvents.Uninstall();
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        }
+        return code;
+    }
+
+    private const int ReopenForAntiAliasing = -1;
+
+    /// <summary>A line of text on a dark band at the bottom of the window.</summary>
+    private static void DrawNotice(string text)
+    {
+        int size = Math.Max(14, Raylib.GetScreenHeight() / 40), pad = size / 2;
+        int w = Raylib.MeasureText(text, size);
+        int y = Raylib.GetScreenHeight() - size - 3 * pad;
+        Raylib.DrawRectangle(pad, y, w + 2 * pad, size + 2 * pad, new Color(20, 22, 30, 210));
+        Raylib.DrawText(text, 2 * pad, y + pad, size, Color.White);
+    }
+
+    private static int Open(Scene scene, WindowOptions options, int width, int height, bool multisampled)
+    {
         try
         {
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-            if (options.antiAliasing) flags |= ConfigFlags.Msaa4xHint;
+            if (multisampled) flags |= ConfigFlags.Msaa4xHint;
             if (scene.time.vSyncCount > 0) flags |= ConfigFlags.VSyncHint;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(Math.Max(options.width, 64), Math.Max(options.height, 64), options.title);
+            Raylib.InitWindow(Math.Max(width, 64), Math.Max(height, 64), options.title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -86,34 +160,16 @@ public static class RaylibWindow
             return 3;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        int code = 0;
-        IAudioBackend? audio = null;
-        var renderer = new RaylibRenderer(options.contentRoot);
-        try
-        {
-            if (options.audio && scene.GetService<IAudioBackend>() == null)
-            {
-                audio = RaylibAudioBackend.Create(() => scene.time.realtimeSinceStartup);
-                scene.SetService(audio);
-            }
-            scene.SetService<IRenderer>(renderer);
-            var input = new RaylibInputSource();
-            scene.input.source = options.inputSource ?? input;
-            code = Loop(scene, options, renderer, input);
-        }
-        finally
-        {
-            renderer.Dispose();
-            audio?.Dispose();
-            Raylib.CloseWindow();
-        }
-        return code;
+        ButtonEvents.Install();
+        return 0;
     }
 
-    private static int Loop(Scene scene, WindowOptions o, RaylibRenderer renderer, RaylibInputSource input)
+    private static int Loop(Scene scene, WindowOptions o, RaylibRenderer renderer, RaylibInputSource input, GraphicsSettings graphics)
     {
         int appliedFps = int.MinValue, appliedVsync = -1;
         long frames = 0;
+        string? notice = null;
+        double noticeUntil = 0;
         int wanted = o.screenshotPath != null ? Math.Max(1, o.screenshotFrames) : o.maxFrames;
         while (!Raylib.WindowShouldClose())
         {
@@ -131,7 +187,8 @@ public static class RaylibWindow
             scene.screen.width = Math.Max(Raylib.GetScreenWidth(), 1);
             scene.screen.height = Math.Max(Raylib.GetScreenHeight(), 1);
             input.Poll(scene.screen.height);
-            bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            bool f12 = input.f12Pressed;
+            input.f12Pressed = false;
             double dt = frames == 0 ? 1.0 / 60.0 : Raylib.GetFrameTime();
             scene.Tick(dt);
             o.onFrame?.Invoke(scene, renderer);
@@ -140,29 +197,32 @@ public static class RaylibWindow
             renderer.Render(scene);
             o.onFrameDrawn?.Invoke(scene, renderer);
             frames++;
-            bool last = wanted > 0 && frames >= wanted;
+            bool last = (wanted > 0 && frames >= wanted) || o.closeWhen?.Invoke(scene) == true;
             if (last && o.screenshotPath != null && !RaylibRenderer.SaveScreenshot(o.screenshotPath)) { Raylib.EndDrawing(); return 4; }
             if (f12)
             {
                 string path = Path.Combine(ScreenshotFolder.Resolve(), $"sightline-{DateTime.Now:yyyyMMdd-HHmmss}.png");
-                if (RaylibRenderer.SaveScreenshot(path)) EngineLog.Info($"Screenshot saved to {path}");
+                bool saved = RaylibRenderer.SaveScreenshot(path);
+                if (saved) EngineLog.Info($"Screenshot saved to {path}");
+                notice = saved ? $"Screenshot saved to {path}" : $"The screenshot could not be saved to {path}";
+                noticeUntil = Raylib.GetTime() + 4.0;
             }
+            // Drawn after the pictures are taken, so that no screenshot shows it.
+            if (notice != null && Raylib.GetTime() < noticeUntil) DrawNotice(notice);
             Raylib.EndDrawing();
             if (last) break;
+            if (o.antiAliasing && graphics.antiAliasingOn != graphics.multisampledWindow) return ReopenForAntiAliasing;
         }
         return 0;
     }
 }
 
-/// <summary>Where F12 screenshots go: the user's pictures folder, else the data folder; never the working directory.</summary>
+/// <summary>
+/// Where F12 screenshots go: the "screenshots" folder inside the settings folder (see <see cref="SettingsFolder"/>:
+/// ~/.config/sightline/screenshots on Linux, %APPDATA%\Sightline\screenshots on Windows, or inside SIGHTLINE_CONFIG_DIR).
+/// One place on every system, never the working directory.
+/// </summary>
 public static class ScreenshotFolder
 {
-    public static string Resolve()
-    {
-        string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-        if (!string.IsNullOrEmpty(pictures) && Directory.Exists(pictures)) return Path.Combine(pictures, "Sightline");
-        string data = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(data)) data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(data, "Sightline", "screenshots");
-    }
+    public static string Resolve() => Path.Combine(SettingsFolder.Resolve(), "screenshots");
 }

@@ -52,6 +52,7 @@ in vec2 vertexTexCoord;
 uniform mat4 mvp;
 uniform vec2 viewport;
 uniform float halfWidth;
+uniform float depthLift;
 void main()
 {
     vec4 a = mvp * vec4(vertexPosition, 1.0);
@@ -64,7 +65,7 @@ void main()
     vec2 side = vec2(-dir.y, dir.x);
     vec2 off = side * vertexTexCoord.x * halfWidth - dir * halfWidth;
     a.xy += off / (viewport * 0.5) * a.w;
-    a.z -= 0.0015 * a.w;
+    a.z -= depthLift * a.w;
     gl_Position = a;
 }";
 
@@ -80,12 +81,15 @@ void main() { finalColor = colDiffuse; }";
     private readonly string _contentRoot;
     private Shader _shader, _edgeShader;
     private RlMaterial _material, _edgeMaterial;
-    private int _locEdgeViewport, _locEdgeHalfWidth;
+    private int _locEdgeViewport, _locEdgeHalfWidth, _locEdgeDepthLift;
     private Font _font;
     private bool _hasFont;
     private int _locKey, _locFill, _locUnlit;
     private int _screenH;
     private bool _disposed;
+
+    /// <summary>Depth (normalised units) the edge lines are drawn in front of the faces: with faces pushed back by their slope, and without.</summary>
+    private const float EdgeLiftWithFaceOffset = 0.00002f, EdgeLiftAlone = 0.0015f;
 
     /// <summary>Edge line width in pixels.</summary>
     public float edgeWidthPixels { get; set; } = 2f;
@@ -118,6 +122,7 @@ void main() { finalColor = colDiffuse; }";
         _edgeShader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(_edgeShader, "colDiffuse");
         _locEdgeViewport = Raylib.GetShaderLocation(_edgeShader, "viewport");
         _locEdgeHalfWidth = Raylib.GetShaderLocation(_edgeShader, "halfWidth");
+        _locEdgeDepthLift = Raylib.GetShaderLocation(_edgeShader, "depthLift");
         _edgeMaterial = Raylib.LoadMaterialDefault();
         _edgeMaterial.Shader = _edgeShader;
 
@@ -178,10 +183,17 @@ void main() { finalColor = colDiffuse; }";
         _frame++;
         lastEdgeVertices = 0;
         var loose = UpdateBatches(list);
+        // Opaque faces are pushed back by their own depth slope, so the edge lines on them need almost no lift and the
+        // edges behind a face stay hidden up to the corner where they leave it, at any angle (also while the view spins).
+        // Without that call a fixed lift does the job less well: hidden edges then show for a stretch behind corners.
+        Rlgl.DrawRenderBatchActive();
+        bool slopeOffset = GlDirect.FaceDepthOffset(true);
+        Raylib.SetShaderValue(_edgeShader, _locEdgeDepthLift, slopeOffset ? EdgeLiftWithFaceOffset : EdgeLiftAlone, ShaderUniformDataType.Float);
         foreach (var b in _batches.Values)
             if (b.members.Count > 0) DrawMeshWith(b.faces, b.material, Matrix4x4.Identity);
         foreach (var d in loose)
             if (d.pass == RenderPass.Opaque) DrawMeshWith(Gpu(d.mesh), d.material, d.world);
+        if (slopeOffset) GlDirect.FaceDepthOffset(false);
         // Edges after the faces they lie on, with culling off once (ribbons have no front side).
         Rlgl.DisableBackfaceCulling();
         if (drawEdgeLines)

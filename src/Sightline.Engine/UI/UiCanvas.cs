@@ -14,6 +14,9 @@ public sealed class UiCanvas : SceneComponent
     /// <summary>Screen height that the reference pixels of offsets and font sizes are laid out for.</summary>
     public float referenceHeight { get; set; } = 720f;
 
+    /// <summary>Screen width the layout was made for: a narrower screen (4:3, 16:10) scales everything down to fit its width.</summary>
+    public float referenceWidth { get; set; } = 1280f;
+
     public int sortOrder { get; set; }
 
     /// <summary>Pixels (at the reference size) the pointer must move before a press becomes a scroll drag.</summary>
@@ -24,7 +27,13 @@ public sealed class UiCanvas : SceneComponent
     /// <summary>The focus frame is drawn only after the keyboard moved the focus.</summary>
     public bool showFocus { get; private set; }
 
-    public float scaleFactor => scene.screen.height > 0 ? scene.screen.height / MathF.Max(referenceHeight, 1f) : 1f;
+    /// <summary>
+    /// Screen pixels per reference pixel: the reference screen fitted whole into the screen, so that every control stays
+    /// on it from 4:3 to 21:9 (the height decides on wide screens, the width on narrow ones).
+    /// </summary>
+    public float scaleFactor => scene.screen.height > 0 && scene.screen.width > 0
+        ? MathF.Min(scene.screen.height / MathF.Max(referenceHeight, 1f), scene.screen.width / MathF.Max(referenceWidth, 1f))
+        : 1f;
 
     private UiElement? _pressTarget;
     private ScrollView? _pressScroll;

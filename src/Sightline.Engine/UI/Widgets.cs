@@ -24,10 +24,22 @@ public sealed class Label : UiElement
     public Rgba colour { get; set; } = new(0.1f, 0.1f, 0.12f, 1f);
     public TextAlign alignment { get; set; } = TextAlign.Center;
 
+    /// <summary>A text wider than its rectangle is drawn smaller, so that it stays inside.</summary>
+    public bool shrinkToFit { get; set; }
+
+    /// <summary>The font size in screen pixels the text is drawn at.</summary>
+    public float DrawnFontSize(IUiPainter painter, float scale)
+    {
+        float size = fontSize * scale;
+        if (!shrinkToFit || string.IsNullOrEmpty(text) || !(size > 0f)) return size;
+        float width = painter.MeasureText(text, size).x, room = GetScreenRect().width;
+        return width > room && width > 0f ? size * room / width : size;
+    }
+
     protected internal override void Draw(IUiPainter painter, float scale)
     {
         if (string.IsNullOrEmpty(text) || !(fontSize > 0f) || colour.a <= 0f) return;
-        painter.DrawText(text, GetScreenRect(), fontSize * scale, colour, alignment);
+        painter.DrawText(text, GetScreenRect(), DrawnFontSize(painter, scale), colour, alignment);
     }
 }
 
@@ -40,6 +52,9 @@ public sealed class Button : UiElement
     private List<Action> _listeners = new();
 
     public bool interactable { get; set; } = true;
+
+    /// <summary>The ring drawn around the button that has the keyboard's focus.</summary>
+    public static readonly Rgba focusRingColour = new(0.98f, 0.58f, 0.08f, 1f);
 
     /// <summary>True between a press on the button and its release (drawn darker).</summary>
     public bool isPressed { get; internal set; }
@@ -66,7 +81,12 @@ public sealed class Button : UiElement
         if (isPressed) painter.FillRect(r, new Rgba(0f, 0f, 0f, 0.18f));
         var c = canvas;
         if (c != null && c.focusedButton == this && c.showFocus)
-            painter.DrawRectLines(r, MathF.Max(2f, 3f * scale), new Rgba(0.1f, 0.45f, 0.95f, 1f));
+        {
+            // A ring around the button, apart from it, in a colour that stands out on the blue buttons and the light screens.
+            float gap = MathF.Max(2f, 3f * scale), width = MathF.Max(3f, 5f * scale);
+            float grow = gap + width;
+            painter.DrawRectLines(new UiRect(r.x - grow, r.y - grow, r.width + 2f * grow, r.height + 2f * grow), width, focusRingColour);
+        }
     }
 
     protected internal override SceneComponent CloneForInstantiate()

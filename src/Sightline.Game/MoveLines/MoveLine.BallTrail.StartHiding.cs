@@ -4,64 +4,69 @@ namespace Sightline.Game;
 // across entering solids in front of (or behind) all remaining members, until the trail leaves them.
 public partial class MoveLine
 {
+    /// <summary>One step on one start hiding list: the list, its complete flag, and whether it holds nearer faces.</summary>
+    interface IStartHidingListStep
+    {
+        void On(List<Surface>? list, ref bool fillingAlreadyEnded, bool listHoldsNearerFaces);
+    }
+
+    /// <summary>
+    /// The two start hiding lists that a line of the rolling facing keeps, in this order: for a camera-facing rolling
+    /// face the faces nearer than it, then those farther than its solid; for an away-facing one the faces farther than
+    /// it, then those nearer than its solid. The step is a struct so that nothing is allocated per compound.
+    /// </summary>
+    void ForEach_startHidingList_ofTheRollingFacing<TStep>(BallTrailMoveLine_helperMembers bt, TStep step) where TStep : struct, IStartHidingListStep
+    {
+        if (camFacingState_ofRollingSurfaceBallTouchPos_trueMeans_CAMfacing_falseMeans_AWAYfacing)
+        {
+            step.On(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
+                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, true);
+            step.On(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
+                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, false);
+        }
+        else
+        {
+            step.On(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
+                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, false);
+            step.On(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
+                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, true);
+        }
+    }
+
+    readonly struct AddEnteringFaces_atLeavePlusEnter(MoveLine line, int i) : IStartHidingListStep
+    {
+        public void On(List<Surface>? list, ref bool ended, bool nearer) => line.Ggf_add_enteringSurfaces_ofCurr_leavePlusEnterEvent_to_aSurfaceListWithSurfacesThatHidedBallTouchPosAtMoveLineStart(list, ref ended, i);
+    }
+
+    readonly struct AddEnteringSolid_atOnlyEnter(MoveLine line, int i) : IStartHidingListStep
+    {
+        public void On(List<Surface>? list, ref bool ended, bool nearer) => line.Ggf_addSurfacesOfCurrOnlyEnterEvent_to_aSurfaceListWithSurfacesThatHidedBallTouchPosAtMoveLineStart(list, ref ended, nearer, i);
+    }
+
+    readonly struct EndFilling_atOnlyLeave(MoveLine line, int i) : IStartHidingListStep
+    {
+        public void On(List<Surface>? list, ref bool ended, bool nearer) => line.Ggf_endFillingOf_aSurfaceListWithSurfacesThatHidedBallTouchPosAtMoveLineStart_atThisCurrOnlyLeaveEvent(list, ref ended, i);
+    }
+
     public void Ggf_addEnteringSurfacesAtThis_leavePlusEnterEvent_to_listOfSuraces_thatHideRollingSurfaceAtMoveLineStartPos(int i_ofCurrentlyChecked_eventCompound)
     {
         BallTrailMoveLine_helperMembers? bt = ballTrailMembers;
         if (!thisMoveLineIsA_ballTrailMoveLine || bt == null) return;
-        if (camFacingState_ofRollingSurfaceBallTouchPos_trueMeans_CAMfacing_falseMeans_AWAYfacing)
-        {
-            Ggf_add_enteringSurfaces_ofCurr_leavePlusEnterEvent_to_aSurfaceListWithSurfacesThatHidedBallTouchPosAtMoveLineStart(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
-                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, i_ofCurrentlyChecked_eventCompound);
-            Ggf_add_enteringSurfaces_ofCurr_leavePlusEnterEvent_to_aSurfaceListWithSurfacesThatHidedBallTouchPosAtMoveLineStart(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
-                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, i_ofCurrentlyChecked_eventCompound);
-        }
-        else
-        {
-            Ggf_add_enteringSurfaces_ofCurr_leavePlusEnterEvent_to_aSurfaceListWithSurfacesThatHidedBallTouchPosAtMoveLineStart(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
-                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, i_ofCurrentlyChecked_eventCompound);
-            Ggf_add_enteringSurfaces_ofCurr_leavePlusEnterEvent_to_aSurfaceListWithSurfacesThatHidedBallTouchPosAtMoveLineStart(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
-                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, i_ofCurrentlyChecked_eventCompound);
-        }
+        ForEach_startHidingList_ofTheRollingFacing(bt, new AddEnteringFaces_atLeavePlusEnter(this, i_ofCurrentlyChecked_eventCompound));
     }
 
     public void Ggf_addEnteringSurfacesAtThis_onlyEnterEvent_to_listOfSuraces_thatHideRollingSurfaceAtMoveLineStartPos(int i_ofCurrentlyChecked_eventCompound)
     {
         BallTrailMoveLine_helperMembers? bt = ballTrailMembers;
         if (!thisMoveLineIsA_ballTrailMoveLine || bt == null) return;
-        if (camFacingState_ofRollingSurfaceBallTouchPos_trueMeans_CAMfacing_falseMeans_AWAYfacing)
-        {
-            Ggf_addSurfacesOfCurrOnlyEnterEvent_to_aSurfaceListWithSurfacesThatHidedBallTouchPosAtMoveLineStart(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
-                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, true, i_ofCurrentlyChecked_eventCompound);
-            Ggf_addSurfacesOfCurrOnlyEnterEvent_to_aSurfaceListWithSurfacesThatHidedBallTouchPosAtMoveLineStart(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
-                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, false, i_ofCurrentlyChecked_eventCompound);
-        }
-        else
-        {
-            Ggf_addSurfacesOfCurrOnlyEnterEvent_to_aSurfaceListWithSurfacesThatHidedBallTouchPosAtMoveLineStart(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
-                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, false, i_ofCurrentlyChecked_eventCompound);
-            Ggf_addSurfacesOfCurrOnlyEnterEvent_to_aSurfaceListWithSurfacesThatHidedBallTouchPosAtMoveLineStart(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
-                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, true, i_ofCurrentlyChecked_eventCompound);
-        }
+        ForEach_startHidingList_ofTheRollingFacing(bt, new AddEnteringSolid_atOnlyEnter(this, i_ofCurrentlyChecked_eventCompound));
     }
 
     public void Ggf_endFillingOf_surfaceListsWithSurfacesThatHidedBallTouchPosAtMoveLineStart_atThisCurrOnlyLeaveEvent(int i_ofCurrentlyChecked_eventCompound)
     {
         BallTrailMoveLine_helperMembers? bt = ballTrailMembers;
         if (!thisMoveLineIsA_ballTrailMoveLine || bt == null) return;
-        if (camFacingState_ofRollingSurfaceBallTouchPos_trueMeans_CAMfacing_falseMeans_AWAYfacing)
-        {
-            Ggf_endFillingOf_aSurfaceListWithSurfacesThatHidedBallTouchPosAtMoveLineStart_atThisCurrOnlyLeaveEvent(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
-                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, i_ofCurrentlyChecked_eventCompound);
-            Ggf_endFillingOf_aSurfaceListWithSurfacesThatHidedBallTouchPosAtMoveLineStart_atThisCurrOnlyLeaveEvent(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
-                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, i_ofCurrentlyChecked_eventCompound);
-        }
-        else
-        {
-            Ggf_endFillingOf_aSurfaceListWithSurfacesThatHidedBallTouchPosAtMoveLineStart_atThisCurrOnlyLeaveEvent(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
-                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, i_ofCurrentlyChecked_eventCompound);
-            Ggf_endFillingOf_aSurfaceListWithSurfacesThatHidedBallTouchPosAtMoveLineStart_atThisCurrOnlyLeaveEvent(bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents,
-                ref bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded, i_ofCurrentlyChecked_eventCompound);
-        }
+        ForEach_startHidingList_ofTheRollingFacing(bt, new EndFilling_atOnlyLeave(this, i_ofCurrentlyChecked_eventCompound));
     }
 
     /// <summary>Entering faces join the list when every leaving face is a member; the first leaving non-member ends the list.</summary>

@@ -83,7 +83,7 @@ public partial class MoveLine
             if (compound.numberOf_eventsInsideThisCompound_forSurfaceENTERING > 0) return;
             bool nearer = bt.posOfCurrEventThatIsNOTpartOfRollingSurface_relativeToGgfVirtualRollingSurface_trueMeans_camNearerThanRollingSurface_falseMeans_camFarer;
             bt.currOnlyLEAVEevent_thatIsNOTpartOfRollingSurface_isNEARERnotFARERthan_ggfVirtualRollingSurface = nearer;
-            bt.i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent = nearer ? indexBefore - compound.numberOf_eventsInsideThisCompound_forSurfaceLEAVING : indexBefore;
+            bt.i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent = Get_indexOfStayingRepresentant(rep, nearer ? indexBefore - compound.numberOf_eventsInsideThisCompound_forSurfaceLEAVING : indexBefore);
             bt.rollingSurfaceRepresentant_asSubSurface_AFTERcurrEvent = Get_layerListEntry(bt.i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent);
             return;
         }
@@ -159,10 +159,10 @@ public partial class MoveLine
         {
             // While the rolling face is virtual its index stays -1; the borders were shifted with the removal.
             if (repBefore == null) return;
-            bt.i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent =
+            bt.i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent = Get_indexOfStayingRepresentant(repBefore,
                 bt.posOfCurrEventThatIsNOTpartOfRollingSurface_relativeToGgfVirtualRollingSurface_trueMeans_camNearerThanRollingSurface_falseMeans_camFarer
                     ? indexBefore + nEnter - compound.numberOf_eventsInsideThisCompound_forSurfaceLEAVING
-                    : indexBefore;
+                    : indexBefore);
             bt.rollingSurfaceRepresentant_asSubSurface_AFTERcurrEvent = Get_layerListEntry(bt.i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent);
             return;
         }
@@ -184,7 +184,7 @@ public partial class MoveLine
         else
         {
             bt.posOfCurrEventThatIsNOTpartOfRollingSurface_relativeToGgfVirtualRollingSurface_trueMeans_camNearerThanRollingSurface_falseMeans_camFarer = true;
-            bt.i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent = indexBefore + nEnter;
+            bt.i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent = Get_indexOfStayingRepresentant(repBefore, indexBefore + nEnter);
             tryHandOver = camFacing && fe == bt.i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent - 1;
             candidate = layer[ne];
         }
@@ -257,6 +257,20 @@ public partial class MoveLine
     void Add_faceOnFaceConnection(Surface rollingSide, Vec3 rollingPoint, Surface wallbounceSide, Vec3 wallbouncePoint, bool rollingSurfaceIsOnPotBouncewall)
         => (ballTrailMembers!.allFaceOnFaceConnections_ofRollingSurface_sinceMoveLineStart ??= new List<VirtualConnectionVector_betweenTwoSurfaces>())
             .Add(Create_faceOnFaceConnection(rollingSide, rollingPoint, wallbounceSide, wallbouncePoint, rollingSurfaceIsOnPotBouncewall));
+
+    /// <summary>
+    /// The index of a representative that neither left nor was handed over: the shift by the counts of leaving and
+    /// entering faces, unless that lands on another face. It does when a group straddles the representative, as where a
+    /// solid stands on the rolling face: its bottom lies in the rolling face's plane at the compound and goes in behind
+    /// it while its side goes in front. The representative then stays the face it is, where it now stands.
+    /// </summary>
+    int Get_indexOfStayingRepresentant(Surface representative, int shiftedIndex)
+    {
+        List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        if (shiftedIndex >= 0 && shiftedIndex < layer.Count && ReferenceEquals(layer[shiftedIndex], representative)) return shiftedIndex;
+        int at = IndexOf_sameObject(layer, representative);
+        return at >= 0 ? at : shiftedIndex;
+    }
 
     /// <summary>The layer-list entry at the index, or null (reported) when the index lies outside the list.</summary>
     Surface? Get_layerListEntry(int index)

@@ -1,10 +1,14 @@
+using Sightline.Engine.Rendering;
 using Sightline.Engine.UI;
 
 namespace Sightline.Game;
 
-/// <summary>The settings: swipe sensitivity, music and sound effects.</summary>
+/// <summary>The settings: swipe sensitivity, music, sound effects and anti-aliasing.</summary>
 public partial class Menus
 {
+    /// <summary>1 on, 0 off; missing leaves it to the renderer (off on a software renderer).</summary>
+    public const string prefsKey_antiAliasing = "antiAliasing";
+
     /// <summary>
     /// The slider shows the stored sensitivity only when it is a number within the slider's range; anything else shows
     /// (and the camera uses) the initial 162, so a damaged settings file cannot pin the slider to an end.
@@ -19,6 +23,30 @@ public partial class Menus
         }
         Show_checkbox(optionsMusicCheckboxImage, Sound_Music.audioSource?.isPlaying ?? false);
         Show_checkbox(optionsSoundFXCheckboxImage, soundEffectsArePlaying);
+        Show_checkbox(optionsAntiAliasingCheckboxImage, Get_graphicsSettings().antiAliasingOn);
+    }
+
+    GraphicsSettings Get_graphicsSettings()
+    {
+        var g = scene.GetService<GraphicsSettings>();
+        if (g == null) scene.SetService(g = new GraphicsSettings());
+        return g;
+    }
+
+    void Apply_storedAntiAliasing()
+    {
+        var g = Get_graphicsSettings();
+        if (prefs.HasKey(prefsKey_antiAliasing)) g.antiAliasing = prefs.GetInt(prefsKey_antiAliasing) != 0;
+    }
+
+    /// <summary>Anti-aliasing on or off from now on; the window is made again for it between two frames.</summary>
+    public void ToggleAntiAliasing()
+    {
+        var g = Get_graphicsSettings();
+        bool on = !g.antiAliasingOn;
+        g.antiAliasing = on;
+        prefs.SetInt(prefsKey_antiAliasing, on ? 1 : 0);
+        Show_checkbox(optionsAntiAliasingCheckboxImage, on);
     }
 
     void Show_checkbox(Image? image, bool on)

@@ -33,6 +33,7 @@ public partial class Menus : SceneComponent
     public Slider? swipeSensitivity_slider;
     public Image? optionsMusicCheckboxImage;
     public Image? optionsSoundFXCheckboxImage;
+    public Image? optionsAntiAliasingCheckboxImage;
 
     public SceneNode? scriptHolder;
     public Levels? levels;
@@ -61,6 +62,7 @@ public partial class Menus : SceneComponent
         CreateLevelSelectButtons();
         levels?.SwitchOffParticleEffects();
         soundEffectsArePlaying = !prefs.HasKey(prefsKey_soundFXon) || prefs.GetInt(prefsKey_soundFXon) == 1;
+        Apply_storedAntiAliasing();
         Start_tutorial();
     }
 

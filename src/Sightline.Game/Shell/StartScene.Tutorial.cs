@@ -13,6 +13,7 @@ public static partial class StartScene
     {
         var t = ui.tutorial = scene.CreateNode("tutorial", canvas);
         t.AddComponent(new UiElement());
+        t.AddComponent(new TutorialClearOfIngameButtons());
         ui.tutText1 = TutorialText(scene, t, "tutText1", Text(s, "tut.text1", "Drag to turn the view"));
         ui.tutText2 = TutorialText(scene, t, "tutText2", Text(s, "tut.text2", "Line the paths up in the picture"));
         ui.tutText3 = TutorialText(scene, t, "tutText3", Text(s, "tut.text3", "Walls that only look close still stop the ball"));
@@ -30,14 +31,23 @@ public static partial class StartScene
     static SceneNode TutorialText(Scene scene, SceneNode parent, string name, string text)
     {
         var n = scene.CreateNode(name, parent);
-        n.AddComponent(new Label { text = text, fontSize = 70f, colour = tutorialTextColour }).Place(new Vec2(0.5f, 1f), new Vec2(0, -90), new Vec2(1200, 100));
+        var l = n.AddComponent(new Label { text = text, fontSize = 70f, colour = tutorialTextColour, shrinkToFit = true });
+        // the width of the overlay, which keeps clear of the in-level buttons
+        l.anchorMin = new Vec2(0f, 1f);
+        l.anchorMax = new Vec2(1f, 1f);
+        l.offsetMin = new Vec2(0f, -140f);
+        l.offsetMax = new Vec2(0f, -40f);
         return n;
     }
 
     static SceneNode TipLabel(Scene scene, SceneNode parent, string name, string text, float y, float size)
     {
         var n = scene.CreateNode(name, parent);
-        n.AddComponent(new Label { text = text, fontSize = size, colour = tutorialTextColour }).Place(new Vec2(0.5f, y), Vec2.zero, new Vec2(1200, 50));
+        var l = n.AddComponent(new Label { text = text, fontSize = size, colour = tutorialTextColour, shrinkToFit = true });
+        l.anchorMin = new Vec2(0f, y);
+        l.anchorMax = new Vec2(1f, y);
+        l.offsetMin = new Vec2(0f, -25f);
+        l.offsetMax = new Vec2(0f, 25f);
         return n;
     }
 
@@ -84,5 +94,34 @@ public static partial class StartScene
         n.localRotation = rot;
         n.AddComponent(new MeshRenderer { mesh = mesh, material = mat });
         return n;
+    }
+}
+
+/// <summary>
+/// Keeps the tutorial overlay clear of the two in-level buttons in the upper-left corner: the overlay leaves out a band
+/// as wide as the buttons with their margins on the left, and the same on the right so that its texts stay centred.
+/// The buttons are sized by the screen's height, the overlay in the canvas's reference pixels; the band is worked out
+/// anew every frame, so it follows a window that changes its shape.
+/// </summary>
+public sealed class TutorialClearOfIngameButtons : SceneComponent
+{
+    private Levels? _levels;
+
+    /// <summary>Margin, button, margin: the in-level button column as a fraction of the screen height.</summary>
+    public float BandAs0to1OfScreenHeight()
+    {
+        _levels ??= scene.FindNode(MainScript.name_scriptHolder)?.GetComponent<Levels>();
+        var cam = _levels?.ingameCamera;
+        return cam != null ? 2f * cam.spaceButtonToScreenBorder_as0to1OfScreen + cam.sizeButton_as0to1OfScreen : 2f * 0.04875f + 0.09f;
+    }
+
+    protected override void OnFrame()
+    {
+        var overlay = node.GetComponent<UiElement>();
+        var canvas = overlay?.canvas;
+        if (overlay == null || canvas == null || !(canvas.scaleFactor > 0f)) return;
+        float band = BandAs0to1OfScreenHeight() * scene.screen.height / canvas.scaleFactor;
+        overlay.offsetMin = new Vec2(band, overlay.offsetMin.y);
+        overlay.offsetMax = new Vec2(-band, overlay.offsetMax.y);
     }
 }

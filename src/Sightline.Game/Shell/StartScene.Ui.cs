@@ -16,7 +16,8 @@ public static partial class StartScene
         public Button playButton = null!, settingsButton = null!, levelListBackButton = null!;
         public Button settingsBackButton = null!, creditsButton = null!, creditsBackButton = null!;
         public Button musicCheckbox = null!, effectsCheckbox = null!;
-        public Image musicCheckboxImage = null!, effectsCheckboxImage = null!;
+        public Button antiAliasingCheckbox = null!;
+        public Image musicCheckboxImage = null!, effectsCheckboxImage = null!, antiAliasingCheckboxImage = null!;
         public Slider swipeSlider = null!;
         public ScrollView levelList = null!;
         public SceneNode levelButtonsParent = null!, levelButtonTemplate = null!;
@@ -72,7 +73,8 @@ public static partial class StartScene
         ui.swipeSlider.SetValueWithoutNotify(IngameCamera.initial_swipeSensitiviy);
         ui.musicCheckbox = Checkbox(scene, ui.options, "musicCheckbox", Text(s, "settings.music", "Music"), new Vec2(0.5f, 0.46f), out ui.musicCheckboxImage);
         ui.effectsCheckbox = Checkbox(scene, ui.options, "soundFXCheckbox", Text(s, "settings.effects", "Sound effects"), new Vec2(0.5f, 0.36f), out ui.effectsCheckboxImage);
-        ui.creditsButton = TextButton(scene, ui.options, "creditsButton", Text(s, "settings.credits", "Credits"), new Vec2(0.5f, 0.22f), new Vec2(300, 70));
+        ui.antiAliasingCheckbox = Checkbox(scene, ui.options, "antiAliasingCheckbox", Text(s, "settings.antiAliasing", "Anti-aliasing"), new Vec2(0.5f, 0.26f), out ui.antiAliasingCheckboxImage);
+        ui.creditsButton = TextButton(scene, ui.options, "creditsButton", Text(s, "settings.credits", "Credits"), new Vec2(0.5f, 0.12f), new Vec2(300, 70));
         ui.settingsBackButton = TextButton(scene, ui.options, "backButton", Text(s, "back", "Back"), new Vec2(0f, 1f), new Vec2(180, 64), new Vec2(120, -60));
 
         // Credits.
@@ -156,6 +158,7 @@ public static partial class StartScene
         m.swipeSensitivity_slider = ui.swipeSlider;
         m.optionsMusicCheckboxImage = ui.musicCheckboxImage;
         m.optionsSoundFXCheckboxImage = ui.effectsCheckboxImage;
+        m.optionsAntiAliasingCheckboxImage = ui.antiAliasingCheckboxImage;
         m.tutText1_gameObject = ui.tutText1;
         m.tutText2_gameObject = ui.tutText2;
         m.tutText3_gameObject = ui.tutText3;
@@ -173,6 +176,7 @@ public static partial class StartScene
         ui.creditsBackButton.AddListener(m.Credits_backTo_SettingsMenu);
         ui.musicCheckbox.AddListener(m.ToggleMusic);
         ui.effectsCheckbox.AddListener(m.ToggleSoundEffects);
+        ui.antiAliasingCheckbox.AddListener(m.ToggleAntiAliasing);
         ui.swipeSlider.AddListener(m.SetSwipeSensitivity_viaSlider);
         // Escape is the back button of the screen shown.
         ui.levelSelectScreen.onBack = m.LevelSelectMenu_backTo_MainMenu;

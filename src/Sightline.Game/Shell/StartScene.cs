@@ -77,10 +77,26 @@ public static partial class StartScene
         var menuQuad = Add_ingameButtonQuad(scene, camNode, "ingameButton_menu", Icon.menu);
         var repeatQuad = Add_ingameButtonQuad(scene, camNode, "ingameButton_repeat", Icon.restart);
 
+        // The two goal effects play under the pin's node at a local scale of about 0.03 (Level.particlesLocalScale_underPin):
+        // their sizes and speeds are given in that frame, so that at the pin the sparks are about 0.12 units across and
+        // the fountain rises some 0.7 units.
         var fountain = scene.CreateNode("fountainParticleSystem").AddComponent(ParticleSystem.Fountain());
         var rotating = scene.CreateNode("rotatingParticleSystem").AddComponent(ParticleSystem.Ring());
-        fountain.emitAxis = Vec3.forward;
+        fountain.emitAxis = Vec3.up; // the pin's own up: the fountain stands on its top
+        fountain.size = 3.2f;
+        fountain.startSpeed = 110f;
+        fountain.gravity = 250f;
+        fountain.spreadDeg = 25f;
+        fountain.lifetime = 0.9f;
+        fountain.emissionRate = 90f;
+        // The rotating effect turns three times about a level axis through the pin's foot during the finish: a ring of
+        // sparks about 0.5 units round the pin that tumbles with it, so that it shows from every side.
         rotating.emitAxis = Vec3.right;
+        rotating.size = 3.4f;
+        rotating.ringRadius = 17f;
+        rotating.startSpeed = 0f;
+        rotating.lifetime = 1.0f;
+        rotating.emissionRate = 220f;
 
         Add_soundNodes(scene);
         parts.ui = Build_ui(scene, strings);
@@ -137,16 +153,35 @@ public static partial class StartScene
     }
 }
 
-/// <summary>Hands the in-game camera's orthographic settings to the drawing camera on the same node, every frame.</summary>
+/// <summary>
+/// Hands the in-game camera's orthographic settings to the drawing camera on the same node, every frame. When the
+/// window changes its shape, the in-level buttons are placed anew for it (their quads and the rectangles a press is
+/// tested against), so that they stay in the corner of the screen.
+/// </summary>
 public sealed class IngameCameraLensSync : SceneComponent
 {
     public Levels? levels;
+    private int _width, _height;
 
     protected override void OnFrame()
     {
-        var lens = levels?.ingameCamera?.camera_component;
+        var ingame = levels?.ingameCamera;
+        var lens = ingame?.camera_component;
         var cam = node.GetComponent<Camera>();
         if (lens == null || cam == null) return;
+        if (scene.screen.width != _width || scene.screen.height != _height)
+        {
+            bool first = _width == 0;
+            _width = scene.screen.width;
+            _height = scene.screen.height;
+            if (!first && _width > 0 && _height > 0 && ingame!.level_thisCamIsCurrentlyAssignedTo != null)
+            {
+                lens.aspect = _width / (float)_height;
+                ingame.CalcIngameButtonRects();
+                var menuQuad = levels!.ingameButton_menu;
+                if (menuQuad != null && menuQuad.localPosition != Vec3.zero) ingame.SwitchOn_ingameButtons();
+            }
+        }
         cam.halfHeight = lens.orthographicSize;
         cam.nearClipPlane = lens.nearClipPlane;
         cam.farClipPlane = lens.farClipPlane;

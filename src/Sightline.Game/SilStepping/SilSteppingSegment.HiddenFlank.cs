@@ -22,9 +22,71 @@ public partial class SilSteppingSegment
         bool camcam = sil.silType == SilhouetteStepping.Type.hiddenFlank_CAMCAM && sil.thisHiddenFlankCAMCAMStepping_reachedA_CAMandAWAYflankAsSteppingEdge_atASilCorner;
         bool awayaway = sil.silType == SilhouetteStepping.Type.hiddenFlank_AWAYAWAY && sil.thisHiddenFlankAWAYAWAYStepping_alreadyBecameVisible;
         if (!camcam && !awayaway) return;
-        // The SHORTSHORT search halfway to the first event after a visible flank is not handled yet.
         End_hiddenFlankSil();
-        LeaveUnhandledWork("the SHORTSHORT search after a visible flank at a corner is not handled", true);
+        Vec3 p = Get_posLocalOnSteppingEdge_halfwayToNEXTevent(-1);
+        var init = new VirtualConnectionSearching_initializer
+        {
+            initialSteppingEdge = camcam ? steppingEdge?.Get_otherEdge_ofSurfaceConnectingEdgeCompound() : steppingEdge,
+        };
+        sil.initializerFor_newVirtualConnectionSearching_whoseStartPosWasFoundByThisSil = init;
+
+        // The faces behind (CAMCAM) or in front of (AWAYAWAY) the face right behind the stepping face at the start
+        // position stay out of the new search.
+        var layers = layerList_ofCamFacingSubSurfaces;
+        int k = i_ofSteppingEdgeSurface_insideLayerList;
+        var behind = layers != null && k >= 0 && k + 1 < layers.Count ? layers[k + 1] : null;
+        if (behind != null && surfaceRaytracer != null && (camcam || k != 0))
+        {
+            var r = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(p,
+                allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>(), false, false, true, true);
+            var hits = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
+            int n = hits == null ? 0 : Math.Min(r.numberOfSurfaces_thatRayHasHit, hits.Length);
+            int at = -1;
+            for (int h = 0; h < n && at < 0; h++) if (ReferenceEquals(hits![h], behind)) at = h;
+            if (at >= 0)
+            {
+                if (camcam) { for (int h = at; h < n; h++) init.GgfAdd_surfaces_toIgnoredList(FlatKinkCompound(hits![h])); }
+                else { for (int h = 0; h < at; h++) init.GgfAdd_surfaces_toIgnoredList(FlatKinkCompound(hits![h])); }
+            }
+        }
+        init.GgfAdd_surfaces_toIgnoredList(sil.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState);
+        init.startPosLocal = p;
+        init.the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam = camcam;
+        init.theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide = sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
+        init.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer = VirtualConnectionVector_betweenTwoSurfaces.Get_copyOfGiven_listOfConnectionVectors(
+            sil.virtConSearchingInitializer_thatInitializedTheInitialSil_ofThisVirtConsearching?.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer);
+        init.Finalize_SHORTSHORTinitializer_basedOnPreviouslyAssignedMembers();
+    }
+
+    static List<Surface> FlatKinkCompound(Surface s) =>
+        s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface ?? new List<Surface> { s };
+
+    /// <summary>The point of the stepping edge's line nearest to the view line through the given position.</summary>
+    Vec3 Get_posOnSteppingEdgeLine_nearestToViewLineThrough(Vec3 pos)
+    {
+        var a = steppingEdge?.silhouetteSteppingCorners;
+        if (a == null || a.Length < 2) return pos;
+        Vec3 from = a[0].pos_localToLevelCenter, to = a[^1].pos_localToLevelCenter;
+        if ((to - from).sqrMagnitude == 0f) return from;
+        var edgeLine = GeoLine3D.Create_line3D_fromPointAndDir(from, to - from, false);
+        var viewLine = GeoLine3D.Create_line3D_fromPointAndDir(pos, ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward, false);
+        return edgeLine.Get_posOnLine_thatIsNearestTo_givenPassingOtherLine_searchKeywordsIntersectionProjection(viewLine);
+    }
+
+    /// <summary>
+    /// Halfway along the stepping edge: with -1 from the segment start to the first non-ignored event (or the nominal
+    /// end corner); with an index from that event to the next one (or the end corner).
+    /// </summary>
+    public Vec3 Get_posLocalOnSteppingEdge_halfwayToNEXTevent(int i_ofEventCompound)
+    {
+        var list = eventCompoundList;
+        Vec3 end = endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping?.pos_localToLevelCenter ?? startPos_localToLevelCenter;
+        Vec3 from = startPos_localToLevelCenter;
+        if (i_ofEventCompound >= 0 && list != null && i_ofEventCompound < list.Count)
+            from = Get_posOnSteppingEdgeLine_nearestToViewLineThrough(list[i_ofEventCompound].intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter);
+        int next = Get_i_ofNext_nonIgnored_eventCompound(i_ofEventCompound);
+        Vec3 to = list != null && next < list.Count ? Get_posOnSteppingEdgeLine_nearestToViewLineThrough(list[next].intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter) : end;
+        return (from + to) * 0.5f;
     }
 
     public void Ggf_reCalc_moveLine_alongSegment_againstOnly_otherWallbounceParticipatingSurfacesFlatKinkCompound_thatSeesOnlyAWAYFROMsurfaces(Surface? otherSide, Vec3 startPos,
@@ -114,23 +176,91 @@ public partial class SilSteppingSegment
             {
                 GgfEndHiddenFlankSil_coz_aConcaveEventOnAwayFacingOtherParticipatingWallbounceSide_hasBeenPassed();
                 if (thisSegment_ENDS_theSteppingActivityOfTheSil) return;
-                // Crossing the other side's kink (face-on-face jumps, flank-on-flank endings) is not handled yet.
-                End_hiddenFlankSil();
-                LeaveUnhandledWork("crossing the kink of the other side of a hidden flank is not handled", true);
+                Cross_theOtherSidesKink();
                 return;
             }
         }
         if (i == -1 || eventCompoundList == null || i >= eventCompoundList.Count) return;
-        var c = eventCompoundList[i];
-        bool frontChanged = c.numberOf_eventsInsideThisCompound_forSurfaceLEAVING == 0
-            && Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_OTHER_thanHisFirstInstance(
-                subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_BEFOREcurrOnlyENTERevent, subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_AFTERcurrOnlyENTERevent);
-        if (frontChanged)
+        TryToDetectAndProcess_otherNonParticipatingGeo_thatGgfSchobSichZwischen_theTwoParticipatingWallounceSides_via_onlyENTERevent(i);
+    }
+
+    public bool CheckIf_theOnlyEnterCompound_isBetweenTheTwo_wallbounceParticipatingSides() =>
+        Surface.CheckIf_twoSurfacesAreOthers_meaningNotTheSame_whileRampsSecondInstanceCountsAs_OTHER_thanHisFirstInstance(
+            subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_BEFOREcurrOnlyENTERevent, subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_AFTERcurrOnlyENTERevent);
+
+    /// <summary>
+    /// Other geometry slid in between the two sides at an only-enter event: lying face on face on the other side it
+    /// becomes the other side; meeting the other side's kink it may touch flank on flank; otherwise the silhouette ends.
+    /// </summary>
+    public void TryToDetectAndProcess_otherNonParticipatingGeo_thatGgfSchobSichZwischen_theTwoParticipatingWallounceSides_via_onlyENTERevent(int i)
+    {
+        var c = CompoundAt(i);
+        if (c == null || c.numberOf_eventsInsideThisCompound_forSurfaceLEAVING != 0 || !CheckIf_theOnlyEnterCompound_isBetweenTheTwo_wallbounceParticipatingSides()) return;
+        var sil = sil_thisSegmentIsPartOf;
+        Vec3 pos = c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        var firstEdge = c.moveLineEvents_atThisPosOnRealMergedEdges.Count > 0 ? c.moveLineEvents_atThisPosOnRealMergedEdges[0].edge_thisEventHappenedOn : null;
+        var s1 = subSurfaceInsideLayerList_thatIsTheNearestSurface_ofCurrOnlyENTERevent?.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound?.edge_thisEventHappenedOn
+            ?.Get_surface_onOtherEdgeThatIsConnectedToThisEdgeVia_surfaceConnectingEdgeCompound()?.Get_thisSurface_butAsCorrectInstance_atGivenPos(pos);
+        var e = s1?.Get_edgeOfThisSurface_thatIsOrIsRealMergedWithGivenEdge(firstEdge);
+        var other = subSurface_thatCurrentlyRepresentsThe_otherWallbounceParticipatingSide;
+        if (other == null || surfaceRaytracer == null) { End_hiddenFlankSil(); return; }
+        var r = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(pos, FlatKinkCompound(other), false, true, false, true);
+        var hits = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
+        var points = r.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter;
+        if (r.numberOfSurfaces_thatRayHasHit == 0 || hits == null || points == null || hits.Length == 0)
         {
-            // Other geometry slid in between the two sides: its detection is not handled yet.
-            End_hiddenFlankSil();
-            LeaveUnhandledWork("geometry sliding in between the two sides of a hidden flank is not handled", true);
+            if (!MainScript.isRelease) MyDebug.LogError("SilSteppingSegment: the view ray through slid-in geometry misses the other side.");
+            return;
         }
+        if (!MainScript.isRelease && r.numberOfSurfaces_thatRayHasHit > 1) MyDebug.LogWarning("SilSteppingSegment: the view ray through slid-in geometry meets the other side more than once.");
+        var hit = hits[0];
+        Vec3 hitPos = points[0];
+
+        if (s1 != null && !CheckIf_nearerRoundRampEdge_prevents_validNearParallelityWithHisNextNearerNeighbor_dueToFall232(e) && CheckIf_twoSurfacesAreNearParallel_atKnownPositions(s1, pos, hit, hitPos))
+        {
+            bool rolling = sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
+            var v = new VirtualConnectionVector_betweenTwoSurfaces
+            {
+                type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face,
+                segment_thatPlacedThisConnectionVector = this,
+                connectedSurface_onRollingSide = rolling ? s1 : hit,
+                connectionPoint_onRollingSide_localToLevelCenter = rolling ? pos : hitPos,
+                connectedSurface_onPotWallbounceSide = rolling ? hit : s1,
+                connectionPoint_onPotWallbounceSide_localToLevelCenter = rolling ? hitPos : pos,
+                whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rolling,
+            };
+            if (rolling) (sil.faceOnFaceConnections_between_connectionPoint_and_wallbounceSideEnd ??= new()).Add(v);
+            else (sil.faceOnFaceConnections_between_rollingSideEnd_and_connectionPoint ??= new()).Add(v);
+            sil.subSurface_thatRepresentsThe_otherWallbounceParticipatingSide_duringHiddenFlankSteppings = s1;
+            currSegment_skipsEndingTheSilForCase_otherNonParticipatingGeoSchiebtSichBetweenTheTwoWallbounceParticipatingSides_coz_newNonParticipatingGeoFormedAFaceOnFaceConnection = true;
+            Ggf_reCalc_moveLine_alongSegment_againstOnly_otherWallbounceParticipatingSurfacesFlatKinkCompound_thatSeesOnlyAWAYFROMsurfaces(s1, pos, true);
+            return;
+        }
+        if (CheckIf_currOnlyEnterEvent_isRealMergedTo_upcomingConcaveEventOnAwayFacingOtherParticipatingWallbounceSide(i))
+        {
+            var layers = layerList_ofCamFacingSubSurfaces;
+            int n = i_insideLayerList_camNearest_enterSurface;
+            var incoming = layers != null && n >= 0 && n < layers.Count ? layers[n] : null;
+            var entryEdge = incoming?.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound?.edge_thisEventHappenedOn;
+            var outgoing = entryEdge?.Get_otherEdge_ofSurfaceConnectingEdgeCompound()?.surface_thisEdgeIsPartOf_asFirstInstance?.Get_thisSurface_butTheSecondInstanceOfIt();
+            if (incoming != null)
+            {
+                Ggf_endSil_via_generatingA_flankOnFlankConnection(incoming, outgoing, pos, entryEdge);
+                if (hiddenFlankSteppingEnded) return;
+            }
+        }
+        End_hiddenFlankSil();
+    }
+
+    public bool CheckIf_currOnlyEnterEvent_isRealMergedTo_upcomingConcaveEventOnAwayFacingOtherParticipatingWallbounceSide(int i)
+    {
+        var kink = eventCompound_where_moveLineSeeingOnlyAWAYFROMsurfaces_againstOnlyOtherWallbounceParticipatingSurfaceFlatKinkCompound_detectsAConvexKink;
+        var c = CompoundAt(i);
+        var edges = c?.moveLineEvents_atThisPosOnRealMergedEdges is { Count: > 0 } ev ? ev[0].edge_thisEventHappenedOn?.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.allEdges_withSamePosAtThisEdgeCompound : null;
+        if (kink == null || edges == null) return false;
+        foreach (var edge in edges)
+            if (edge.surface_thisEdgeIsPartOf_asFirstInstance is Surface s && kink.CheckIf_givenSurface_isPartOfThisCompound_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(s)) return true;
+        return false;
     }
 
     public void GgfEndHiddenFlankSil_coz_aConcaveEventOnAwayFacingOtherParticipatingWallbounceSide_hasBeenPassed()
@@ -197,5 +327,125 @@ public partial class SilSteppingSegment
         init.GgfAdd_surfaces_toIgnoredList(sil.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState);
         init.Finalize_SHORTSHORTinitializer_basedOnPreviouslyAssignedMembers();
         sil.initializerFor_newVirtualConnectionSearching_whoseStartPosWasFoundByThisSil = init;
+    }
+
+    /// <summary>
+    /// The other side ends at its kink: either it goes on face on face on a farther face (the other side switches to
+    /// it behind a new hiding face), or the two sides touch flank on flank, or the silhouette ends there.
+    /// </summary>
+    void Cross_theOtherSidesKink()
+    {
+        var sil = sil_thisSegmentIsPartOf;
+        var kink = eventCompound_where_moveLineSeeingOnlyAWAYFROMsurfaces_againstOnlyOtherWallbounceParticipatingSurfaceFlatKinkCompound_detectsAConvexKink!;
+        var kinkEvent = kink.moveLineEvents_atThisPosOnRealMergedEdges.Count > 0 ? kink.moveLineEvents_atThisPosOnRealMergedEdges[0] : null;
+        Vec3 kinkPos = kink.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        var incoming = kinkEvent?.subSurface_thatContainsTheEdgeOnWhichEventHappened;
+        var crossed = kinkEvent?.edge_thisEventHappenedOn;
+        var outgoing = crossed?.Get_surface_onOtherEdgeThatIsConnectedToThisEdgeVia_surfaceConnectingEdgeCompound()?.Get_thisSurface_butAsCorrectInstance_atGivenPos(kinkPos);
+        if (incoming == null || crossed == null) { End_hiddenFlankSil(); return; }
+
+        if (CheckIf_otherWallbounceParticipatingSurfaceFlatKinkCompound_thatEndsWith_jumpToFarer_isNotA_faceOnFaceJump(outgoing, out var farer, out Vec3 farerPos, out var rest))
+        {
+            Ggf_endSil_via_generatingA_flankOnFlankConnection(incoming, outgoing, kinkPos, crossed);
+            if (hiddenFlankSteppingEnded) return;
+            End_hiddenFlankSil();
+            if (outgoing == null || outgoing.isCamFacing || sil.silType == SilhouetteStepping.Type.hiddenFlank_CAMCAM) return;
+            // An AWAYAWAY flank whose other side turns away at a convex kink: a CAMCAM search starts on the crossed edge.
+            posOnMainSteppingEdge_atEventWhereThisSegmentEndedBeforeReachingTheNominalSilEndCorner_localToLevelCenter = posOnMainSteppingEdge_atCurrentEvent_localToLevelCenter;
+            var init = new VirtualConnectionSearching_initializer
+            {
+                initialSteppingEdge = crossed,
+                startPosLocal = kinkPos,
+                theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide = !sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide,
+                allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer = VirtualConnectionVector_betweenTwoSurfaces.Get_copyOfGiven_listOfConnectionVectors(
+                    sil.virtConSearchingInitializer_thatInitializedTheInitialSil_ofThisVirtConsearching?.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer),
+            };
+            init.GgfAdd_surfaces_toIgnoredList(sil.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState);
+            init.Finalize_hiddenFlankCAMCAMinitializer_basedOnPreviouslyAssignedMembers();
+            sil.initializerFor_newVirtualConnectionSearching_whoseStartPosWasFoundByThisSil = init;
+            return;
+        }
+
+        // Face on face: the other side goes on on the farther face F, and a new face hides it from the stepping face.
+        bool asNormal = ingameCamera?.camIsCurrentlyFlippedToInverted != true;
+        sil.Delete_surfaceGgfInclFlatKinkCompoundFromIgnoredList_ifTheyAreContainedIn_givenList(farer, asNormal, true);
+        var hider = Get_camFacingSubSurface_ofNewHidingGeo(rest);
+        if (hider != null)
+        {
+            Fill_camFacingSubSurface_ofNewHidingGeo_intoLayerList(hider);
+            sil.Delete_surfaceGgfInclFlatKinkCompoundFromIgnoredList_ifTheyAreContainedIn_givenList(hider, asNormal, true);
+        }
+        bool rolling = sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
+        var v = new VirtualConnectionVector_betweenTwoSurfaces
+        {
+            type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face,
+            segment_thatPlacedThisConnectionVector = this,
+            connectedSurface_onRollingSide = rolling ? farer : incoming,
+            connectionPoint_onRollingSide_localToLevelCenter = rolling ? farerPos : kinkPos,
+            connectedSurface_onPotWallbounceSide = rolling ? incoming : farer,
+            connectionPoint_onPotWallbounceSide_localToLevelCenter = rolling ? kinkPos : farerPos,
+            whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = !rolling,
+        };
+        if (rolling) (sil.faceOnFaceConnections_between_connectionPoint_and_wallbounceSideEnd ??= new()).Add(v);
+        else (sil.faceOnFaceConnections_between_rollingSideEnd_and_connectionPoint ??= new()).Add(v);
+        sil.subSurface_thatRepresentsThe_otherWallbounceParticipatingSide_duringHiddenFlankSteppings = farer;
+        Ggf_reCalc_moveLine_alongSegment_againstOnly_otherWallbounceParticipatingSurfacesFlatKinkCompound_thatSeesOnlyAWAYFROMsurfaces(farer, farerPos, false);
+    }
+
+    /// <summary>
+    /// True when the other side's end is no face-on-face jump. Otherwise the away-facing face right in front of the
+    /// kink, near-parallel to the incoming face, is the farther face the other side goes on on.
+    /// </summary>
+    public bool CheckIf_otherWallbounceParticipatingSurfaceFlatKinkCompound_thatEndsWith_jumpToFarer_isNotA_faceOnFaceJump(Surface? outgoing,
+        out Surface? farer, out Vec3 farerPos, out List<Surface>? surfacesWithoutThoseAtTheCrossedEdge)
+    {
+        farer = null; farerPos = Vec3.zero; surfacesWithoutThoseAtTheCrossedEdge = null;
+        var kink = eventCompound_where_moveLineSeeingOnlyAWAYFROMsurfaces_againstOnlyOtherWallbounceParticipatingSurfaceFlatKinkCompound_detectsAConvexKink;
+        var kinkEvent = kink?.moveLineEvents_atThisPosOnRealMergedEdges is { Count: > 0 } ev ? ev[0] : null;
+        var crossed = kinkEvent?.edge_thisEventHappenedOn;
+        var incoming = kinkEvent?.subSurface_thatContainsTheEdgeOnWhichEventHappened;
+        if (outgoing == null || !outgoing.isCamFacing || kink == null || crossed == null || incoming == null || surfaceRaytracer == null) return true;
+        var atEdge = crossed.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.Get_listWith_allFirstInstanceSurfaces_thatAreMergedToThisEdge_ggfConsideringWholeCitroenCompound() ?? new List<Surface>();
+        var list = surfaceRaytracer.Get_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes(atEdge, true, false);
+        Vec3 kinkPos = kink.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        var r = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(kinkPos, list, false, false, false, true);
+        var faces = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest;
+        var points = r.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter;
+        var dists = r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest;
+        int n = faces == null || points == null || dists == null ? 0 : Math.Min(r.numberOfSurfaces_thatRayHasHit, Math.Min(faces.Length, Math.Min(points.Length, dists.Length)));
+        for (int h = 0; h < n; h++)
+        {
+            if (!(dists![h] < kink.distanceSqr_toCamPlane)) continue;
+            if (CheckIf_nearerRoundRampEdge_prevents_validNearParallelityWithHisNextNearerNeighbor_dueToFall232(crossed)) return true;
+            if (!CheckIf_twoSurfacesAreNearParallel_atKnownPositions(faces![h], points![h], incoming, kinkPos)) return true;
+            farer = faces[h]; farerPos = points[h]; surfacesWithoutThoseAtTheCrossedEdge = list;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The camera-facing face right in front of the kink; null when there is none.</summary>
+    public Surface? Get_camFacingSubSurface_ofNewHidingGeo(List<Surface>? surfaces)
+    {
+        var kink = eventCompound_where_moveLineSeeingOnlyAWAYFROMsurfaces_againstOnlyOtherWallbounceParticipatingSurfaceFlatKinkCompound_detectsAConvexKink;
+        if (kink == null || surfaces == null || surfaceRaytracer == null) return null;
+        var r = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(kink.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter, surfaces, false, false, true, false);
+        var faces = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest;
+        var dists = r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest;
+        int n = faces == null || dists == null ? 0 : Math.Min(r.numberOfSurfaces_thatRayHasHit, Math.Min(faces.Length, dists.Length));
+        for (int h = 0; h < n; h++)
+            if (dists![h] < kink.distanceSqr_toCamPlane) return faces![h];
+        if (!MainScript.isRelease) MyDebug.LogError("SilSteppingSegment: no face hides the other side where it goes on face on face.");
+        return null;
+    }
+
+    /// <summary>The new hiding face stands directly in front of the stepping face.</summary>
+    public void Fill_camFacingSubSurface_ofNewHidingGeo_intoLayerList(Surface hider)
+    {
+        var layers = layerList_ofCamFacingSubSurfaces;
+        if (layers == null) return;
+        int k = Math.Clamp(i_ofSteppingEdgeSurface_insideLayerList, 0, layers.Count);
+        layers.Insert(k, hider);
+        i_ofSteppingEdgeSurface_insideLayerList = k + 1;
     }
 }

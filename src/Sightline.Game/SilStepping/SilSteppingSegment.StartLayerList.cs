@@ -200,6 +200,7 @@ public partial class SilSteppingSegment
 
             if (betweenNearerFremdSegments)
             {
+                if (list.Count < i_ofSteppingEdgeSurface_insideLayerList + 2) Ggf_putFacesThroughTheCorner_behindTheSteppingFace(list, face);
                 if (list.Count < i_ofSteppingEdgeSurface_insideLayerList + 2) { StopWholeSil_dueToUnhandledError("nothing lies behind the stepping face between two nearer foreign edges"); return null; }
                 var behind = visibleSilContainedSubSurface_whichIsNearestAfterSteppingEdge_atCurrentStartCorner_fromNearerFremdToOtherNearerFremd = list[i_ofSteppingEdgeSurface_insideLayerList + 1];
                 posOnVisibleSilContainedSubSurface_whichIsTheNearestAfterSteppingEdge_atCurrentStartCorner_fromNearerFremdToOtherNearerFremd_localToLevelCenter = behind.collisionPos_ofLastHittingRay_localToLevelCenter;
@@ -211,6 +212,28 @@ public partial class SilSteppingSegment
         if (i_ofSteppingEdgeSurface_insideLayerList > 0) subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_AFTERcurrOnlyENTERevent = list[i_ofSteppingEdgeSurface_insideLayerList - 1];
         if (i_ofSteppingEdgeSurface_insideLayerList < list.Count) steppingSubSurface = list[i_ofSteppingEdgeSurface_insideLayerList];
         return list;
+    }
+
+    // Squared camera-plane distances this close (relative to their size) are one distance: the face passes through the corner.
+    const float relativeTolerance_ofTiedDistances_atCorner = 1e-6f;
+
+    /// <summary>
+    /// A face the corner rests on (a wedge standing on a platform) meets the corner's view ray exactly at the corner,
+    /// at the stepping face's own distance, and the rule that keeps equal distances in front leaves nothing behind the
+    /// stepping face. Only then are such faces put behind it: the corner lies on them, so they are seen behind it.
+    /// </summary>
+    void Ggf_putFacesThroughTheCorner_behindTheSteppingFace(List<Surface> list, Surface face)
+    {
+        int i = i_ofSteppingEdgeSurface_insideLayerList;
+        if (i <= 0 || i >= list.Count || !ReferenceEquals(list[i], face)) return;
+        float own = face.distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane;
+        float tolerance = relativeTolerance_ofTiedDistances_atCorner * MathF.Max(1f, MathF.Abs(own));
+        int k = i;
+        while (k > 0 && MathF.Abs(list[k - 1].distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane - own) <= tolerance) k--;
+        if (k == i) return;
+        list.RemoveAt(i);
+        list.Insert(k, face);
+        i_ofSteppingEdgeSurface_insideLayerList = k;
     }
 
     public Vec3 posOnVisibleSilContainedSubSurface_whichIsTheNearestAfterSteppingEdge_atCurrentStartCorner_fromNearerFremdToOtherNearerFremd_localToLevelCenter;

@@ -14,11 +14,8 @@ public partial class SilSteppingSegment
         Step_throughEventCompounds();
     }
 
-    // Tests stand in here for the work that is not handled yet (false: set-up, true: stepping); never set by the game.
-    internal static Action<SilSteppingSegment, bool>? unhandledWork_testStandIn;
-
-    // Tests that walk real geometry keep their silhouettes out of the reach of another test's stand-in.
-    Action<SilSteppingSegment, bool>? StandIn => sil_thisSegmentIsPartOf.testStandIn_isIgnored ? null : unhandledWork_testStandIn;
+    // A test's stand-in on the searcher this segment's silhouette belongs to (false: set-up, true: stepping).
+    Action<SilSteppingSegment, bool>? StandIn => sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.unhandledWork_testStandIn;
 
     void LeaveUnhandledWork(string what, bool isStepping)
     {

@@ -26,7 +26,6 @@ public partial class SilhouetteStepping
     public static readonly float durationInSeconds_howLongDebugColoring_shouldStay = 6f;
 
     public Type silType;
-    internal bool testStandIn_isIgnored;
     public List<SilSteppingSegment> list_ofSegments = new();
     public List<Surface> subSurfaces_thisSilIncludes = new();
     public List<Surface> nearerFremdNeighbor_subSurfaces_thisSilHas = new();

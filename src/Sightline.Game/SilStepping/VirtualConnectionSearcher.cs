@@ -31,6 +31,10 @@ public partial class VirtualConnectionSearcher
     // Lets tests look at the connections as made, before the completion; never set by the game.
     internal Action? beforeCompletion_testHook;
 
+    // Lets tests stand in for the walk of every segment of this searcher's silhouettes (false: set-up, true:
+    // stepping); never set by the game.
+    internal Action<SilSteppingSegment, bool>? unhandledWork_testStandIn;
+
     public VirtualConnectionSearcher(Level given_level_thisCalculatorIsPartOf)
     {
         level_thisSearcherIsPartOf = given_level_thisCalculatorIsPartOf;

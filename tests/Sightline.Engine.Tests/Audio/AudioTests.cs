@@ -21,6 +21,7 @@ public class AudioClipTests
     }
 }
 
+[Collection("native window and sound")] // raylib has one window and one sound device per process: one test at a time
 public class AudioSourceTests
 {
     private static (Scene scene, AudioSource src) NewSource(float clipSeconds)

@@ -2,6 +2,7 @@ using Sightline.Engine.Storage;
 
 namespace Sightline.Engine.Tests.Core;
 
+[Collection("settings folder")] // tests that point SIGHTLINE_CONFIG_DIR elsewhere run one at a time
 public sealed class PrefsTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sightline-prefs-" + Guid.NewGuid().ToString("N"));

@@ -15,6 +15,7 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+[Collection("native window and sound")] // raylib has one window and one sound device per process: one test at a time
 public class WindowTests
 {
     private static int Lum(Color c) => (c.R * 299 + c.G * 587 + c.B * 114) / 1000;
@@ -53,6 +54,52 @@ public class WindowTests
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         }
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Software Rasterizer", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("Microsoft Basic Render Driver", true)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.7, DRM 3.49)", false)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("", false)]
+    public void ASoftwareRenderer_IsToldByItsName(string renderer, bool software)
+    {
+        Assert.Equal(software, GraphicsSettings.IsSoftwareRenderer(renderer));
+        Assert.Equal(!software, new GraphicsSettings { rendererName = renderer }.antiAliasingOn);
+        Assert.True(new GraphicsSettings { rendererName = renderer, antiAliasing = true }.antiAliasingOn);
+    }
+
+    [DisplayFact]
+    public void TheWindowIsMultisampled_AsTheRendererAndThePlayersChoiceSay_AndSwitchingReopensIt()
+    {
+        var scene = new Scene();
+        Showcase.Build(scene);
+        var graphics = new GraphicsSettings();
+        scene.SetService(graphics);
+        var seen = new List<(int frame, bool multisampled)>();
+        int frame = 0;
+        int rc = RaylibWindow.Run(scene, new WindowOptions
+        {
+            audio = false, maxFrames = 12, contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            onFrame = (_, _) =>
+            {
+                frame++;
+                seen.Add((frame, graphics.multisampledWindow));
+                if (frame == 3) graphics.antiAliasing = !graphics.antiAliasingOn;
+            },
+        });
+        Assert.Equal(0, rc);
+        Assert.NotEqual("", graphics.rendererName);
+        bool first = !graphics.softwareRenderer;
+        Assert.Equal(first, seen[0].multisampled);
+        // the switch took effect at the next frame in a window made again; the game's frames went on
+        Assert.Equal(!first, seen[^1].multisampled);
+        Assert.Equal(!first, graphics.multisampledWindow);
+        Assert.Equal(first, seen[2].multisampled);
+        Assert.Equal(!first, seen[3].multisampled);
     }
 
     [DisplayFact]
@@ -122,6 +169,30 @@ public class WindowTests
         {
             Raylib.UnloadImage(img);
             File.Delete(shot);
+        }
+    }
+}
+
+[Collection("settings folder")]
+public class ScreenshotFolderTests
+{
+    [Fact]
+    public void Screenshots_GoIntoTheSettingsFolder_OnePlaceTheReadmeNames()
+    {
+        string? before = Environment.GetEnvironmentVariable(Sightline.Engine.Storage.SettingsFolder.OverrideVariable);
+        string dir = Path.Combine(Path.GetTempPath(), "sightline-shots-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Environment.SetEnvironmentVariable(Sightline.Engine.Storage.SettingsFolder.OverrideVariable, dir);
+            Assert.Equal(Path.Combine(dir, "screenshots"), ScreenshotFolder.Resolve());
+            Environment.SetEnvironmentVariable(Sightline.Engine.Storage.SettingsFolder.OverrideVariable, null);
+            Assert.Equal(Path.Combine(Sightline.Engine.Storage.SettingsFolder.Resolve(), "screenshots"), ScreenshotFolder.Resolve());
+            if (!OperatingSystem.IsWindows()) Assert.EndsWith(Path.Combine("sightline", "screenshots"), ScreenshotFolder.Resolve());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Sightline.Engine.Storage.SettingsFolder.OverrideVariable, before);
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
 }

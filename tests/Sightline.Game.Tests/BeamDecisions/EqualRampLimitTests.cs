@@ -59,4 +59,29 @@ public class EqualRampLimitTests
         Assert.False(level.CheckIf_currentlyCheckedBeam_isEqualTypeRamps_sideShoveling_duringFreezeMode());
         Assert.True(level.CheckIf_reducedMaxAngleBetweenSurfaces_inCase_beamBetweenEqualTypeRampsOverRoundRampEdge_isFulfilled());
     }
+
+    [Theory]
+    // a freeze-mode side shovel between ramps of one kind over the target's round edge: 22 instead of 40
+    [InlineData("upAndMinusX", 21.9f, true)]
+    [InlineData("upAndMinusX", 22f, false)]
+    [InlineData("upAndMinusX", -22f, false)]
+    [InlineData("upAndMinusX", -21.9f, true)]
+    // another kind: no side shovel, the general limit alone
+    [InlineData("downAndMinusX", 30f, true)]
+    public void A_freeze_mode_side_shovel_over_a_round_edge_must_stay_below_22_degrees(string targetKind, float signedKink, bool allowed)
+    {
+        var level = Pair("upAndMinusX", targetKind);
+        level.gameIsIn_freezeState_dueToPlayerCamControl = true;
+        level.gameIsIn_ballRollsState_meaningNonFreezeMode = false;
+        SurfaceEdge_round round = level.surfaces!.potentialTargetSurface_nonElevatedVersionInCaseRamp!.surfaceEdges_round[0];
+        level.moveLineResult_forEnteringNearerTargetSurface_usingAssistRayDetectedBallTouchPositions = new SurfaceEnteringRespLeavingMoveLine_intersectionTestResult
+        {
+            surfaceEdge_thatMoveLineIntersects = round,
+            surfaceEdge_thatMoveLineIntersects_ifItsA_round_edge = round,
+            edgeResult_successfullyFound = true,
+        };
+        level.angleDegSigned_fromBallSpeedInPrevBeamCheck_toPotentialBallSpeedInCurrBeamCheckAfterBeam_posMeans_ballLiftedNose_negMeans_ballLoweredNose = signedKink;
+        Assert.Equal(targetKind == "upAndMinusX", level.CheckIf_currentlyCheckedBeam_isEqualTypeRamps_sideShoveling_duringFreezeMode());
+        Assert.Equal(allowed, level.CheckIf_reducedMaxAngleBetweenSurfaces_inCase_beamBetweenEqualTypeRampsOverRoundRampEdge_isFulfilled());
+    }
 }

@@ -136,4 +136,26 @@ public class FlatToFlatTests
 
         Assert.False(rig.Level.beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck);
     }
+
+    [Fact]
+    public void After_the_fake_beam_check_the_previous_and_current_views_are_equal_but_separate_copies()
+    {
+        var (rig, _, _) = TwoWalls(-1f);
+        var cam = rig.Camera;
+        var prevBefore = cam.camState_duringPrevBeamCheck;
+
+        rig.Level.Ggf_beamBallToOtherPlatform_orBounceToAir();
+
+        Assert.True(rig.Level.beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck);
+        Assert.NotSame(cam.camState_duringCurrBeamCheck, cam.camState_duringPrevBeamCheck);
+        Assert.Equal(cam.camState_duringCurrBeamCheck.transformsRotation, cam.camState_duringPrevBeamCheck.transformsRotation);
+        Assert.Equal(cam.camState_duringCurrBeamCheck.transforms_forwardVector, cam.camState_duringPrevBeamCheck.transforms_forwardVector);
+        Assert.NotSame(prevBefore, cam.camState_duringPrevPrevBeamCheck);
+        Assert.Equal(prevBefore.transformsRotation, cam.camState_duringPrevPrevBeamCheck.transformsRotation);
+        // right after the action the ball's two questions are still false; they turn true one beam check later
+        Assert.False(rig.Level.CheckIf_currBeamCheckIs_theFirstAfter_aSpecialActionThatContainedABeam());
+        rig.Level.finishedBeamChecks_sinceLevelStart += 1;
+        Assert.True(rig.Level.CheckIf_currBeamCheckIs_theFirstAfter_aSpecialActionThatContainedABeam());
+        Assert.False(rig.Level.CheckIf_currBeamCheckIs_theFirstAfter_aSpecialActionTheLetsBallBounceIntoAir());
+    }
 }

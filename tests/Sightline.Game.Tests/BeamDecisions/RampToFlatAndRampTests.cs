@@ -17,7 +17,7 @@ public class RampToFlatAndRampTests
     static readonly Vec3 FarAxis = new(2f, -1f, 0f);
     static readonly Vec3 Speed = new(-1f, -0.05f, 0f);
 
-    static RealBeamRig RampThen(bool nearRamp, bool phaseOnFarRampRecorded = false)
+    internal static RealBeamRig RampThen(bool nearRamp, bool phaseOnFarRampRecorded = false)
     {
         // The near ramp's bottom is hidden behind its own back wall at 45 degrees; the ramp pair is seen more steeply,
         // and the far ramp sits one unit nearer in x so that its bottom still lines up.

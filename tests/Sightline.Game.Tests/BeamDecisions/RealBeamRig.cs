@@ -86,6 +86,8 @@ public sealed class RealBeamRig
 
     public static string Cube(float x, float y, float z, float sx = 1, float sy = 1, float sz = 1) => Construction.ConstructionFixtures.Cube(x, y, z, sx, sy, sz);
     public static string Ramp(string kind, float x, float y, float z, float length = 1) => Construction.ConstructionFixtures.Ramp(kind, x, y, z, length);
+    /// <summary>An upright 45-degree piece; its top is a horizontal face with a 45-degree edge.</summary>
+    public static string Deg45Piece(string kind, float x, float y, float z, float w, float l, float h) => Construction.ConstructionFixtures.Deg45(kind, x, y, z, w, l, h);
 
     public static string Describe(RayThroughBallsideForBeams r)
     {

@@ -55,3 +55,33 @@ public class TouchingSolidsTests
         Assert.NotEmpty(line.pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines!);
     }
 }
+
+/// <summary>
+/// triangleWallToWall's corner: a 45-degree piece standing on the platform. Its bottom lies in the platform's top plane,
+/// so where a trail on the platform runs into the piece, both begin at the rolling face's own depth: the slanted side
+/// may go in front of the rolling face (by rounding) while the bottom goes behind it, at one compound.
+/// </summary>
+[Collection(CameraCollection.Name)]
+public class SolidStandingOnTheRollingFaceTests
+{
+    public static readonly TheoryData<Vec3, Vec3, Vec3> views = new()
+    {
+        // met in play at yaw 87, pitch 3
+        { new Vec3(0.9972609f, -0.052335948f, 0.052264214f), new Vec3(1.4190254f, 0f, 1.9056885f), new Vec3(2.5f, 0.018119711f, 2.0339754f) },
+        { TrailKit.View(87f, 3f), new Vec3(1.4190254f, 0f, 1.9056885f), new Vec3(2.5f, 0.018119711f, 2.0339754f) },
+        { TrailKit.View(85f, 5f), new Vec3(1.42f, 0f, 1.9f), new Vec3(2.5f, 0.02f, 2.03f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(views))]
+    public void The_rolling_face_stays_the_representative_and_is_never_ignored(Vec3 forward, Vec3 from, Vec3 to)
+    {
+        var kit = new TrailKit(forward, Cube(-1f, -0.5f, 0f, 8, 1, 6), Deg45("half_minusX", 2f, 0f, 0f, 2, 2, 1));
+        var platform = kit.Flat(-1f, 0f, 0f);
+        var line = kit.Trail(platform, from, to, ownTrail: false);
+        Assert.False(line.moveLine_stoppedDueTo_unhandledError, TrailKit.Describe(line));
+        Assert.Same(platform, line.ballTrailMembers!.rollingSurfaceRepresentant_asSubSurface_AFTERcurrEvent);
+        var found = line.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine ?? new();
+        Assert.All(found, i => Assert.DoesNotContain(platform, i.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState));
+    }
+}

@@ -15,13 +15,11 @@ public class WallContactLevelTests(ITestOutputHelper output)
         { "tut_45sidewall_1", "T 3 42|R 400" },
         { "aTreeLike", "T 3 3|R 400" },
         { "triangleWallToWall", "T 87 3|R 500" },
+        // the other side of the design views
+        { "tut_45sidewall_1", "T -3 48|R 400" },
+        { "aTreeLike", "T -3 -3|R 400" },
+        { "triangleWallToWall", "T 93 -3|R 500" },
     };
-
-    /// <summary>
-    /// The stops still met in these levels: in triangleWallToWall a void search whose ignored list holds the rolling
-    /// face itself (the platform's top, next to the 45-degree piece standing on it) starts its initial line in void.
-    /// </summary>
-    static readonly string[] explainedStops = { "initial: initial line starts in void" };
 
     [Theory]
     [MemberData(nameof(levelScripts))]
@@ -31,7 +29,8 @@ public class WallContactLevelTests(ITestOutputHelper output)
         output.WriteLine(m.Report());
         output.WriteLine(m.playLog.ToString());
         Assert.True(m.Wallbounce > 0, m.Report());
-        Assert.All(m.stops.Keys, stop => Assert.Contains(stop, explainedStops));
+        // no move line of these runs stops with an error
+        Assert.True(m.stops.Count == 0, m.Report());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Sightline.Engine.Rendering;
 using Sightline.Engine.Storage;
 using Sightline.Game;
 
@@ -41,6 +42,40 @@ public class SettingsTests
         if (stored != null) prefs.SetInt("SoundFXon", stored.Value);
         using var rig = new ShellRig(prefs);
         Assert.Equal(on, Menus.soundEffectsArePlaying);
+    }
+
+    [Theory]
+    [InlineData(null, "llvmpipe (LLVM 15.0.6, 256 bits)", false)]
+    [InlineData(null, "Mesa Intel(R) UHD Graphics 620", true)]
+    [InlineData(1, "llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData(0, "NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    public void AntiAliasing_IsOffOnASoftwareRenderer_UnlessChosen_AndTheSwitchTurnsAndStoresIt(int? stored, string renderer, bool on)
+    {
+        var prefs = new Prefs();
+        if (stored != null) prefs.SetInt(Menus.prefsKey_antiAliasing, stored.Value);
+        using var rig = new ShellRig(prefs);
+        var graphics = rig.scene.GetService<GraphicsSettings>()!;
+        graphics.rendererName = renderer;
+        Assert.Equal(on, graphics.antiAliasingOn);
+        rig.Click(rig.ui.settingsButton);
+        Assert.Same(on ? rig.levels.levelSucceededCheckboxSprite : rig.levels.levelNotYetSucceededCheckboxSprite, rig.ui.antiAliasingCheckboxImage.sprite);
+        AssertWholeOnScreen(rig);
+        rig.Click(rig.ui.antiAliasingCheckbox);
+        Assert.Equal(!on, graphics.antiAliasingOn);
+        Assert.Equal(on ? 0 : 1, prefs.GetInt(Menus.prefsKey_antiAliasing));
+        Assert.Same(!on ? rig.levels.levelSucceededCheckboxSprite : rig.levels.levelNotYetSucceededCheckboxSprite, rig.ui.antiAliasingCheckboxImage.sprite);
+    }
+
+    static void AssertWholeOnScreen(ShellRig rig)
+    {
+        // the settings' controls do not overlap one another
+        var rects = new[] { rig.ui.swipeSlider.GetScreenRect(), rig.ui.musicCheckbox.GetScreenRect(), rig.ui.effectsCheckbox.GetScreenRect(),
+            rig.ui.antiAliasingCheckbox.GetScreenRect(), rig.ui.creditsButton.GetScreenRect() };
+        for (int i = 0; i < rects.Length; i++)
+        {
+            Assert.True(rects[i].y >= 0 && rects[i].yMax <= rig.scene.screen.height, $"control {i} at {rects[i]} leaves the screen");
+            for (int j = i + 1; j < rects.Length; j++) Assert.True(rects[i].Intersect(rects[j]).height == 0, $"controls {i} and {j} overlap");
+        }
     }
 
     [Theory]

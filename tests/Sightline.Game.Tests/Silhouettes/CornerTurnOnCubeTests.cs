@@ -34,7 +34,7 @@ public class CornerTurnOnCubeTests
             moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = c[^1].pos_localToLevelCenter - start,
             typeOfMainSteppingEdge = edgeType,
         };
-        return new SilhouetteStepping(init, new VirtualConnectionSearcher(level), 1, true) { testStandIn_isIgnored = true };
+        return new SilhouetteStepping(init, new VirtualConnectionSearcher(level), 1, true);
     }
 
     static string Describe(SilhouetteStepping sil) =>

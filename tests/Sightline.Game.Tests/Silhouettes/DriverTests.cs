@@ -6,8 +6,7 @@ using EdgeType = Sightline.Game.SilSteppingSegment.TypeOfMainSteppingEdge;
 
 namespace Sightline.Game.Tests.Silhouettes;
 
-/// <summary>The outline loop on a real one-cube level; the segment's unhandled stepping is stood in for by the tests.</summary>
-[Collection(SilCollection.Name)]
+/// <summary>The outline loop on a real one-cube level; the segment's stepping is stood in for on this test's own searcher.</summary>
 public sealed class DriverTests : IDisposable
 {
     readonly Level level = SilFixtures.CubeLevel();
@@ -22,7 +21,7 @@ public sealed class DriverTests : IDisposable
         otherEdge = face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains[1];
     }
 
-    public void Dispose() => SilSteppingSegment.unhandledWork_testStandIn = null;
+    public void Dispose() => searcher.unhandledWork_testStandIn = null;
 
     Vec3 PointOn(SurfaceEdge e, float t)
     {
@@ -50,7 +49,7 @@ public sealed class DriverTests : IDisposable
 
     /// <summary>Each stepped segment ends at an event and hands over the next start the script gives for its index.</summary>
     void Script(Func<int, SilSegment_initializer?> nextStart) =>
-        SilSteppingSegment.unhandledWork_testStandIn = (segment, isStepping) =>
+        searcher.unhandledWork_testStandIn = (segment, isStepping) =>
         {
             if (!isStepping) return;
             segment.silSegmentInitializer_forUpcomingSegment_atEventInsideEdgeStretchWhereThisSegmentEndedBeforeReachingTheNominalSilEndCorner = nextStart(segment.i_ofThisSegment_insideSilsSegmentList);
@@ -101,7 +100,7 @@ public sealed class DriverTests : IDisposable
     public void A_segment_that_reaches_its_end_corner_hands_the_outline_on_round_that_corner(bool scripted)
     {
         if (scripted) Script(_ => null);
-        var sil = new SilhouetteStepping(At(edge, 0.1f), searcher, 5000, true) { testStandIn_isIgnored = !scripted };
+        var sil = new SilhouetteStepping(At(edge, 0.1f), searcher, 5000, true);
         sil.Calc_wholeSil();
         var first = sil.list_ofSegments[0];
         Assert.False(first.thisSegmentStopsWholeSil_dueToUnhandledError);

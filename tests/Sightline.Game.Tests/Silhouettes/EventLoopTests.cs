@@ -58,7 +58,7 @@ public class EventLoopTests
             moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = highX - start,
             typeOfMainSteppingEdge = edgeType,
         };
-        var sil = new SilhouetteStepping(init, new VirtualConnectionSearcher(level), 1, true) { testStandIn_isIgnored = true };
+        var sil = new SilhouetteStepping(init, new VirtualConnectionSearcher(level), 1, true);
         return (sil, new SilSteppingSegment(init, sil, 0));
     }
 
@@ -156,7 +156,7 @@ public class EventLoopTests
             moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = corners[^1].pos_localToLevelCenter - start,
             typeOfMainSteppingEdge = EdgeType.isPartOf_nearerNeighborSil,
         };
-        var sil = new SilhouetteStepping(init, new VirtualConnectionSearcher(level), 1, true) { testStandIn_isIgnored = true };
+        var sil = new SilhouetteStepping(init, new VirtualConnectionSearcher(level), 1, true);
         var old = MyDebug.logSink;
         MyDebug.logSink = (_, t) => logs.Add(t);
         try { return (sil, new SilSteppingSegment(init, sil, i_ofSegment)); }

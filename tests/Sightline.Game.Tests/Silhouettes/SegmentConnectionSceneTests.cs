@@ -23,20 +23,26 @@ public class SegmentConnectionSceneTests
             && f.cornerPointsOfSurface_localToLevelCenter!.All(corner));
 
     /// <summary>A SHORT silhouette from the middle of the slab top's +x edge towards +z (towardsPlusZ) or -z, stepped whole.</summary>
-    static (SilhouetteStepping sil, VirtualConnection_fromRollingSide_toPotBounceWallSide con, List<string> errors) Step(
+    internal static (SilhouetteStepping sil, VirtualConnection_fromRollingSide_toPotBounceWallSide con, List<string> errors) Step(
         Vec3 view, bool towardsPlusZ, bool rollingSide, params string[] behind) => Step(view, towardsPlusZ, rollingSide, false, behind);
 
-    static (SilhouetteStepping sil, VirtualConnection_fromRollingSide_toPotBounceWallSide con, List<string> errors) Step(
-        Vec3 view, bool towardsPlusZ, bool rollingSide, bool stoppedLookingForEdgeOnFace, params string[] behind)
+    internal static (SilhouetteStepping sil, VirtualConnection_fromRollingSide_toPotBounceWallSide con, List<string> errors) Step(
+        Vec3 view, bool towardsPlusZ, bool rollingSide, bool stoppedLookingForEdgeOnFace, params string[] behind) =>
+        Step(view, towardsPlusZ, rollingSide, SilType.shortStepping, sil => sil.thisShortStepping_stoppedLookingFor_edgeOnFaceConnections_dueToFall336A = stoppedLookingForEdgeOnFace, behind);
+
+    internal static (SilhouetteStepping sil, VirtualConnection_fromRollingSide_toPotBounceWallSide con, List<string> errors) Step(
+        Vec3 view, bool towardsPlusZ, bool rollingSide, SilType type, Action<SilhouetteStepping> prepare, params string[] behind)
     {
         var level = EventLoopTests.LookedAtFrom(view.normalized, new[] { slab }.Concat(behind).ToArray());
+        // Rays against all faces of the level, as the game's level start binds them.
+        level.surfaceRaytracer!.AssignAndPrepareNewLevel(level);
         var top = Face(level, Vec3.up, c => MathF.Abs(c.y - 0.5f) < 1e-4f && MathF.Abs(c.x) < 0.5001f);
         var edge = top.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains.First(e =>
             e.silhouetteSteppingCorners!.All(c => MathF.Abs(c.pos_localToLevelCenter.x - 0.5f) < 1e-4f));
         var start = new Vec3(0.5f, 0.5f, 0f);
         var init = new SilSegment_initializer
         {
-            silType = SilType.shortStepping,
+            silType = type,
             steppingEdge = edge,
             segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
             startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = start,
@@ -45,9 +51,9 @@ public class SegmentConnectionSceneTests
         };
         var searcher = new VirtualConnectionSearcher(level);
         var con = new VirtualConnection_fromRollingSide_toPotBounceWallSide(searcher);
-        var sil = new SilhouetteStepping(init, searcher, 1, rollingSide) { testStandIn_isIgnored = true };
+        var sil = new SilhouetteStepping(init, searcher, 1, rollingSide);
         sil.virtualConnection_fromRollingSide_toPotBounceWallSide_thisShortSteppingSilIsPartof = con;
-        sil.thisShortStepping_stoppedLookingFor_edgeOnFaceConnections_dueToFall336A = stoppedLookingForEdgeOnFace;
+        prepare(sil);
         var errors = new List<string>();
         int thread = Environment.CurrentManagedThreadId;
         var old = MyDebug.logSink;
@@ -56,7 +62,7 @@ public class SegmentConnectionSceneTests
         return (sil, con, errors);
     }
 
-    static string Describe(SilhouetteStepping sil) => string.Join("\n", sil.list_ofSegments.Select(g =>
+    internal static string Describe(SilhouetteStepping sil) => string.Join("\n", sil.list_ofSegments.Select(g =>
         $"{g.startPos_localToLevelCenter} -> {g.endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping?.pos_localToLevelCenter} err {g.thisSegmentStopsWholeSil_dueToUnhandledError} "
         + $"end {g.thisSegment_ENDS_theSteppingActivityOfTheSil} flankEnd {g.hiddenFlankSteppingEnded} layers [{string.Join(", ", g.layerList_ofCamFacingSubSurfaces?.Select(f => f.GetType().Name) ?? new string[0])}] i {g.i_ofSteppingEdgeSurface_insideLayerList} "
         + $"336B {g.sil_thisSegmentIsPartOf.thisShortStepping_requires_additionalReinragChecksFor_edgeOnFaceConnections_dueToFall336B} visibleMerged {g.atLeastOne_mainEdgesRealMergedNeighborSurface_isCamVisible_whichIsByTheWayNotTheSameAsCamFacing}"));

@@ -6,13 +6,6 @@ using EType = Sightline.Game.MoveLineChangeEvents_atSamePosOnRealMergedEdges.Typ
 
 namespace Sightline.Game.Tests.Silhouettes;
 
-/// <summary>The silhouette tests share the segment's static stand-in and the camera statics, so they never run side by side.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SilCollection
-{
-    public const string Name = "Silhouettes";
-}
-
 public static class SilFixtures
 {
     /// <summary>A vector whose translation is the given shift (rolling point at the origin).</summary>

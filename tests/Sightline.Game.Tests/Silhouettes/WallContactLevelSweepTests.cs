@@ -19,8 +19,15 @@ public class WallContactLevelSweepTests
     /// <summary>Stops of pieces not built yet that the sweep still meets; the list only ever shrinks.</summary>
     static readonly string[] stillUnbuilt =
     {
-        "crossing the kink of the other side of a hidden flank is not handled",
-        "the SHORTSHORT search after a visible flank at a corner is not handled",
+    };
+
+    /// <summary>
+    /// Stops that came from a corner resting on a face (a wedge standing on a platform: the face meets the corner's view
+    /// ray at the corner's own distance and was kept in front); such faces now count as behind the corner.
+    /// </summary>
+    static readonly string[] mended =
+    {
+        "nothing lies behind the stepping face between two nearer foreign edges",
     };
 
     public static TheoryData<string, string> Levels => new()
@@ -71,6 +78,8 @@ public class WallContactLevelSweepTests
 
         foreach (var (text, n) in tally.OrderByDescending(kv => kv.Value)) output.WriteLine($"{n,6} x {text}");
         var unbuilt = tally.Keys.Where(t => t.Contains("not handled") && !stillUnbuilt.Any(t.Contains)).ToList();
+        var stillTied = tally.Keys.Where(t => mended.Any(t.Contains)).ToList();
+        Assert.True(stillTied.Count == 0, level + " still stops where a corner rests on a face:\n" + string.Join("\n", stillTied.Select(t => tally[t] + " x " + t)));
         Assert.True(unbuilt.Count == 0, level + " stops at pieces that are not built:\n" + string.Join("\n", unbuilt)
             + "\nall stops:\n" + string.Join("\n", tally.Select(kv => kv.Value + " x " + kv.Key)));
     }
