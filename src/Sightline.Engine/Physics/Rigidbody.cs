@@ -158,6 +158,7 @@ public sealed class Rigidbody : SceneComponent
         get => _continuousCollision;
         set
         {
+            if (_continuousCollision == value) return;
             _continuousCollision = value;
             entry?.ApplyRigidbodySettings();
         }

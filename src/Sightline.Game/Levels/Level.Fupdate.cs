@@ -73,6 +73,7 @@ public partial class Level
 
         PhysicsWorld? world = Get_scene()?.GetService<PhysicsWorld>();
         if (world == null && !MainScript.isRelease) MyDebug.LogError("The physics step finds no physics world; the ball is not advanced.");
+        Ggf_letBallLookAheadForContacts_ifFast();
         world?.Simulate(physicsSimulation_step_thatDeterminesThe_todoFindFittingCorrectlyDescribingMemberName);
         Ggf_resolveFalseCollisionDetectionOfKordoPhysicsAtGeoEdges_ifBallDirIsFitting();
         if (afterFinishOfLastPhysicsSimulate_aFalseCollisionOfKordoPhysicsAtGeoEdgesWasDetected_andThus_ballPosAndSpeedHaveBeenManuallySetToPreCollisionStateButMaybeEvenImproved)
@@ -272,5 +273,20 @@ public partial class Level
             MyDebug.Log("Level " + i_ofThisLevel + ": " + type_ofMostCurrentlyExecuted_specialAction + " to " + ballPosLocal_toCheck
                 + " would put the ball inside '" + what?.node.name + "'; the ball stays where it is.");
         return true;
+    }
+
+    /// <summary>Above this speed (units per second) the ball's physics step looks ahead for contacts.</summary>
+    public static float minBallSpeed_forContinuousCollision = 10f;
+
+    /// <summary>
+    /// A fast ball looks ahead for contacts in this step (the physics library's continuous collision): at 12 to 16
+    /// units a second into a wall it would otherwise end a step a tenth of a unit inside the wall. Slower balls keep
+    /// the plain contacts their beams and ramp runs were tuned with.
+    /// </summary>
+    void Ggf_letBallLookAheadForContacts_ifFast()
+    {
+        var body = ball?.ballObjects_rigidbody;
+        if (body == null) return;
+        body.continuousCollision = ball!.MyVelocity.magnitude > minBallSpeed_forContinuousCollision;
     }
 }

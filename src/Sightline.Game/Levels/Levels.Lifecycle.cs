@@ -61,16 +61,15 @@ public partial class Levels
     }
 
     /// <summary>
-    /// Mass, friction and bounciness of the ball are scene content, read with the physics settings. The ball looks
-    /// ahead for contacts (continuous collision): at 12 to 16 units a second into a wall it would otherwise end a
-    /// step a tenth of a unit inside the wall.
+    /// Mass, friction and bounciness of the ball are scene content, read with the physics settings. Whether it looks
+    /// ahead for contacts is decided before each physics step, by its speed.
     /// </summary>
     void Give_ballsRigidbody_theSceneBallValues(Level level)
     {
         var body = level.ball?.ballObjects_rigidbody;
         if (body == null) return;
         (scene.GetService<BallPhysicsSettings>() ?? BallPhysicsSettings.defaults).ApplyTo(body);
-        body.continuousCollision = true;
+        body.continuousCollision = false;
     }
 
     public void Start_levelInitializingCamDriveAnim()

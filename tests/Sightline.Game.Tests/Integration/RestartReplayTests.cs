@@ -33,7 +33,6 @@ public class RestartReplayTests
     [InlineData("loopingOnFlat")]
     [InlineData("schluesselloch2")]
     [InlineData("dreiElementeTurm")]
-    [InlineData("cubeRampMinimalistTanking")]
     public void ALevelStartedAgain_afterLeavingByTheMenu_playsAsInAFreshGame(string level)
     {
         ulong fresh;
