@@ -47,7 +47,7 @@ public sealed class RenderBench : IBenchmark
             frameTimes.Sort();
             double mean = frameTimes.Average(), p95 = frameTimes[(int)(frameTimes.Count * 0.95)];
             output.WriteLine(FormattableString.Invariant(
-                $"{pieces} pieces, 1280x720, window {(msaa ? "4x" : "1x")} samples, anti-aliasing {(aa == null ? "default" : aa.Value ? "on" : "off")} ({(graphics.antiAliasingOn && msaa ? "drawn" : "not drawn")}, {graphics.rendererName}), edges {(edges ? "on" : "off")}: mean {mean:0.00} ms ({mean / 16.667 * 100:0}% of a 60 Hz frame), p95 {p95:0.00} ms, over {frameTimes.Count} frames"));
+                $"{pieces} pieces, 1280x720, multisampling {(msaa ? "allowed" : "not allowed")}, anti-aliasing {(aa == null ? "default" : aa.Value ? "on" : "off")}: window {(graphics.multisampledWindow ? "4x" : "1x")} samples ({graphics.rendererName}), edges {(edges ? "on" : "off")}: mean {mean:0.00} ms ({mean / 16.667 * 100:0}% of a 60 Hz frame), p95 {p95:0.00} ms, over {frameTimes.Count} frames"));
         }
     }
 

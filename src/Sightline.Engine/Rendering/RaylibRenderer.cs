@@ -417,8 +417,10 @@ void main() { finalColor = colDiffuse; }";
             Vec3 s = ps.node.lossyScale;
             float scale = MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
             float h = ps.size * 0.5f * (scale > 0 ? scale : 1f);
-            foreach (var p in ps.particles)
+            var particles = ps.particles;
+            for (int i = 0; i < particles.Count; i++)
             {
+                var p = particles[i];
                 Vec3 c = ps.node.TransformPoint(p.position);
                 var col = C(ps.ColourOf(p));
                 Vec3 a = c - r * h - u * h, b = c + r * h - u * h, cc = c + r * h + u * h, dd = c - r * h + u * h;

@@ -27,6 +27,11 @@ public sealed class RenderList
     public readonly List<DrawItem> items = new();
     public readonly List<ParticleSystem> particles = new();
 
+    // Kept between frames, so that a reused list allocates nothing once its lists have grown.
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<ParticleSystem> _systems = new();
+    private readonly List<DrawItem> _opaque = new(), _transparent = new(), _overlay = new();
+
     public static RenderList Build(Scene scene, RenderList? reuse = null)
     {
         var list = reuse ?? new RenderList();
@@ -35,10 +40,14 @@ public sealed class RenderList
         list.camera = Camera.Find(scene);
         Vec3 camPos = list.camera?.node.position ?? Vec3.zero;
         Vec3 fwd = list.camera != null ? list.camera.node.forward : Vec3.forward;
-        var opaque = new List<DrawItem>();
-        var transparent = new List<DrawItem>();
-        var overlay = new List<DrawItem>();
-        foreach (var r in scene.FindComponents<MeshRenderer>())
+        var opaque = list._opaque;
+        var transparent = list._transparent;
+        var overlay = list._overlay;
+        opaque.Clear();
+        transparent.Clear();
+        overlay.Clear();
+        scene.FindComponents(list._renderers);
+        foreach (var r in list._renderers)
         {
             if (!r.isDrawn) continue;
             var m = r.GetDrawMatrix();
@@ -49,12 +58,40 @@ public sealed class RenderList
             else if (mat.isTransparent) transparent.Add(new DrawItem(r, r.mesh, mat, m, depth, RenderPass.Transparent));
             else opaque.Add(new DrawItem(r, r.mesh, mat, m, depth, RenderPass.Opaque));
         }
-        // Stable sorts keep creation order among equals.
-        list.items.AddRange(opaque.OrderBy(d => d.material.renderQueue));
-        list.items.AddRange(transparent.OrderBy(d => d.material.renderQueue).ThenByDescending(d => d.depth));
-        list.items.AddRange(overlay.OrderBy(d => d.material.renderQueue).ThenByDescending(d => d.depth));
-        foreach (var p in scene.FindComponents<ParticleSystem>())
+        list._renderers.Clear();
+        // Stable sorts keep creation order among equals: by render queue, then far to near where depth matters.
+        StableSort(opaque, byDepth: false);
+        StableSort(transparent, byDepth: true);
+        StableSort(overlay, byDepth: true);
+        list.items.AddRange(opaque);
+        list.items.AddRange(transparent);
+        list.items.AddRange(overlay);
+        scene.FindComponents(list._systems);
+        foreach (var p in list._systems)
             if (p.particleCount > 0) list.particles.Add(p);
+        list._systems.Clear();
         return list;
+    }
+
+    /// <summary>Insertion sort (stable, and quick on the nearly sorted lists of one frame after the other).</summary>
+    private static void StableSort(List<DrawItem> items, bool byDepth)
+    {
+        for (int i = 1; i < items.Count; i++)
+        {
+            var x = items[i];
+            int j = i - 1;
+            while (j >= 0 && Before(x, items[j], byDepth))
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = x;
+        }
+    }
+
+    private static bool Before(in DrawItem a, in DrawItem b, bool byDepth)
+    {
+        if (a.material.renderQueue != b.material.renderQueue) return a.material.renderQueue < b.material.renderQueue;
+        return byDepth && a.depth > b.depth;
     }
 }

@@ -233,6 +233,19 @@ public sealed class UiCanvas : SceneComponent
     /// <summary>Draws every active canvas of a scene by sort order.</summary>
     public static void DrawAll(Scene scene, IUiPainter painter)
     {
-        foreach (var c in scene.FindComponents<UiCanvas>().OrderBy(c => c.sortOrder)) c.Draw(painter);
+        var canvases = _drawList ??= new List<UiCanvas>();
+        scene.FindComponents(canvases);
+        // stable by sort order, without allocating
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var x = canvases[i];
+            int j = i - 1;
+            for (; j >= 0 && canvases[j].sortOrder > x.sortOrder; j--) canvases[j + 1] = canvases[j];
+            canvases[j + 1] = x;
+        }
+        foreach (var c in canvases) c.Draw(painter);
+        canvases.Clear();
     }
+
+    [ThreadStatic] private static List<UiCanvas>? _drawList;
 }

@@ -127,3 +127,37 @@ public class EdgeLineTests
         return (p - (a + d * t)).magnitude;
     }
 }
+
+[Collection("native window and sound")]
+public class DrawAllocationTests
+{
+    /// <summary>
+    /// Drawing a frame of the showcase (every piece kind, the ball, both effects playing, widgets) allocates next to
+    /// nothing once the meshes are merged: the draw lists are refilled in place. It was 37 KB a frame.
+    /// </summary>
+    [DisplayFact]
+    public void DrawingAFrame_AllocatesLessThanAKilobyte_AfterWarmUp()
+    {
+        var scene = new Scene();
+        var parts = Showcase.Build(scene);
+        parts.fountain.Play();
+        parts.ring.Play();
+        var bytes = new List<long>();
+        int frame = 0;
+        int rc = RaylibWindow.Run(scene, new WindowOptions
+        {
+            audio = false, antiAliasing = false, maxFrames = RaylibRenderer.FramesUntilBatched + 30,
+            contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            onFrameDrawn = (_, r) =>
+            {
+                if (++frame < RaylibRenderer.FramesUntilBatched + 10) return;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                r.Render(scene);
+                bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            },
+        });
+        Assert.Equal(0, rc);
+        Assert.NotEmpty(bytes);
+        Assert.True(bytes.Max() < 1024, "bytes allocated per frame: " + string.Join(", ", bytes));
+    }
+}

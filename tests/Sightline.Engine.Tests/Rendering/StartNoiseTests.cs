@@ -47,7 +47,7 @@ public class StartNoiseTests
         if (!OperatingSystem.IsLinux() || RaylibAudioBackend.AudioSwitchedOff) return;
         string text = CaptureNativeOutput(() => RaylibAudioBackend.Create(() => 0).Dispose());
         var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.StartsWith("INFO:", StringComparison.Ordinal) || l.Contains("snd_"));
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.StartsWith("INFO:", StringComparison.Ordinal) || l.Contains("snd_", StringComparison.Ordinal));
         // at most the game's own line about a missing device
         Assert.True(lines.Length <= 1, "printed:\n" + text);
     }
