@@ -127,7 +127,7 @@ public class WallContactPlaythroughTests
         Assert.Equal(0, p.lostBalls);
     }
     // tut_scratch: the ball rolls along +x on the beam top (z -1.5) towards the beam's end at x 0; the post x 0..1,
-    // z -0.9..0.1 stands 0.1 behind the beam, so the ball never touches it. Held as the ball comes to the post's side in
+    // z -0.75..0.25 stands 0.25 behind the beam, so the ball never touches it. Held as the ball comes to the post's side in
     // the picture and turned from positive towards negative yaw, the post's side sweeps over the ball in the picture and
     // scratches it back along the beam, about to where it would touch that side.
     [Theory]
