@@ -34,6 +34,8 @@ public partial class MoveLine
             bool passedOverRamp = !viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir && !includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces
                 && i_ofCurrentlyChecked_eventCompound == 0 && face is Surface_ramp;
             if (passedOverRamp) continue;
+            if (Is_eventOnAVirtualEdge_atTheStart(e, eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound])) continue;
+            if (Is_eventAtTheTipOfARoundEdge(e, eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound])) continue;
             Stop_dueToError(true, "a face that ends is not in the layer list");
             return;
         }
@@ -55,6 +57,7 @@ public partial class MoveLine
             MoveLineChangeEvent e = events[k];
             if (e.surfaceBorder_passingDir != MyMath.ObjectBorderPassingDir.enter) continue;
             Surface? face = e.subSurface_thatContainsTheEdgeOnWhichEventHappened;
+            if (face != null && IndexOf_sameObject(layer, face) >= 0 && Is_eventOnAVirtualEdge_atTheStart(e, compound)) continue;
             if (face == null || IndexOf_sameObject(layer, face) >= 0) { Stop_dueToError(true, "a face that begins is already in the layer list"); return; }
             face.isStarting_atCurrentMoveLineEventCompound = true;
             face.distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane = compound.distanceSqr_toCamPlane;
@@ -63,6 +66,29 @@ public partial class MoveLine
             layer.Insert(Get_placeInLayerList_ofEnteringSurface(e, compound.distanceSqr_toCamPlane), face);
         }
         Finish_surfaceEnteringAtCurrEvent_forBallTrailMoveLines(i_ofCurrentlyChecked_eventCompound);
+    }
+
+    /// <summary>
+    /// An event on a ramp's virtual edge right at the start anchor: the start ray grazed the ramp there and has already
+    /// decided whether its instances are in the list, so the event neither adds nor takes away.
+    /// </summary>
+    static bool Is_eventOnAVirtualEdge_atTheStart(MoveLineChangeEvent e, MoveLineChangeEvents_atSamePosOnRealMergedEdges compound) =>
+        e.edge_thisEventHappenedOn is SurfaceEdge_virtual_coupingParallel_onRamp
+        && compound.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane < samePlaceInPicture_maxDistance * samePlaceInPicture_maxDistance;
+
+    /// <summary>Largest distance of an event from a round edge's end corner at which it counts as at the tip.</summary>
+    const float roundEdgeTip_maxDistance = 1e-3f;
+
+    /// <summary>
+    /// An event at an end corner of a ramp's round edge: there the ramp side runs out in a point between the arc and
+    /// the straight edge it touches, so a line through that point crosses the arc without crossing the side; a
+    /// leave there of a side that never entered takes nothing away.
+    /// </summary>
+    static bool Is_eventAtTheTipOfARoundEdge(MoveLineChangeEvent e, MoveLineChangeEvents_atSamePosOnRealMergedEdges compound)
+    {
+        if (e.edge_thisEventHappenedOn is not SurfaceEdge_round round) return false;
+        Vec3 pos = compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        return (round.Get_nearerCornerPoint_localToLevelCenter(pos) - pos).magnitude < roundEdgeTip_maxDistance;
     }
 
     int Get_placeInLayerList_ofEnteringSurface(MoveLineChangeEvent e, float compoundDistanceSqr_toCamPlane)

@@ -61,7 +61,15 @@ public partial class MoveLine
 
         Surface[]? hits = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
         bool hit = result.rayHasHitAtLeastOneSurface && hits != null;
+        var layerList = new List<Surface>(hit ? hits!.Length + 4 : 4);
         if (hit)
+        {
+            int n = System.Math.Min(result.numberOfSurfaces_thatRayHasHit, hits!.Length);
+            for (int k = 0; k < n; k++) layerList.Add(hits[k]);
+        }
+        layerList_ofSubSurfaces_atCurrentPosAlongMoveLine = layerList;
+        Put_rampsGrazedByTheStartRay_intoTheStartLayerList(start);
+        if (layerList.Count > 0)
         {
             moveLine_startsInVoid = false;
             moveLine_containsNonVoidPhases_meaningSeesSurfaces = true;
@@ -73,14 +81,40 @@ public partial class MoveLine
             if (thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping) { Stop_dueToError(true, "initial line starts in void"); return; }
             if (thisMoveLineIsA_ballTrailMoveLine) { Stop_dueToError(false, "ball-trail line starts in void"); return; }
         }
+    }
 
-        var layerList = new List<Surface>(hit ? hits!.Length + 4 : 4);
-        if (hit)
+    /// <summary>Largest distance between the hits of a ramp's two instances that still count as one grazing hit.</summary>
+    const float grazingHit_maxDistance = 1e-3f;
+
+    /// <summary>
+    /// A line that starts where the view ray only grazes a ramp (the ball's last visible touch on it lies on the split
+    /// between its two instances) meets both instances there, at one point, but the start ray misses them by rounding.
+    /// Such a ramp is tried once more with the widened cylinder: when both instances are met at one point, both go into
+    /// the list at their depth, the away-facing one first as at an entering virtual edge, so that each leaves the list
+    /// where the line leaves its part of the ramp.
+    /// </summary>
+    void Put_rampsGrazedByTheStartRay_intoTheStartLayerList(Vec3 start)
+    {
+        if (!viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir || !moveLine_includes_both_surfacesThatFace_TOWARDS_and_AWAY_FROM_viewDir) return;
+        List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        var depths = new List<float>(layer.Count + 2);
+        for (int m = 0; m < layer.Count; m++) depths.Add(layer[m].distanceSqrOfLastRayCollisionPoint_toCamPlane);
+        foreach (Surface face in surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray)
         {
-            int n = System.Math.Min(result.numberOfSurfaces_thatRayHasHit, hits!.Length);
-            for (int k = 0; k < n; k++) layerList.Add(hits[k]);
+            if (face is not Surface_ramp ramp || ramp.secondInstanceOfThisSurface is not Surface twin) continue;
+            if (IndexOf_sameObject(layer, ramp) >= 0 || IndexOf_sameObject(layer, twin) >= 0) continue;
+            Shoot_rayAlongViewDir_againstSingleSurface(start, ramp, true, true);
+            if (!ramp.lastRaytraceHasHitThisSurface || !twin.lastRaytraceHasHitThisSurface) continue;
+            if ((ramp.collisionPos_ofLastHittingRay_localToLevelCenter - twin.collisionPos_ofLastHittingRay_localToLevelCenter).magnitude > grazingHit_maxDistance) continue;
+            Surface away = ramp.isCamFacing ? twin : ramp, facing = ramp.isCamFacing ? ramp : twin;
+            float depth = facing.distanceSqrOfLastRayCollisionPoint_toCamPlane;
+            int at = 0;
+            while (at < layer.Count && depths[at] <= depth) at++;
+            layer.Insert(at, facing);
+            layer.Insert(at, away);
+            depths.Insert(at, depth);
+            depths.Insert(at, depth);
         }
-        layerList_ofSubSurfaces_atCurrentPosAlongMoveLine = layerList;
     }
 
     void Calc_allEventCompounds()

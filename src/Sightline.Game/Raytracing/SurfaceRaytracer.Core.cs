@@ -81,14 +81,38 @@ public partial class SurfaceRaytracer
         List<Surface[]> list = restrictedList ?? Get_listOfAllSurfaceArrays(useElevated);
         list_ofSurfaceArrays_toCheckRayAgainst = list;
 
+        BroadPhasePlan? plan = restrictedList == null && useBroadPhase ? Get_broadPhasePlan(list, useElevated, camPlane, viewDir) : null;
+        float u = 0f, v = 0f;
+        if (plan != null)
+        {
+            u = Vec3.Dot(anchor, plan.right);
+            v = Vec3.Dot(anchor, plan.up);
+        }
+
         List<Surface> hits = hitInstances_reusedForEveryShot;
         hits.Clear();
         for (int a = 0; a < list.Count; a++)
         {
             Surface[] array = list[a];
+            // the plan's entries of this array, when the list still holds the array the plan was built from
+            BroadPhaseEntry[]? entries = plan != null && a < plan.arrays.Count && ReferenceEquals(plan.arrays[a], array) ? plan.entries[a] : null;
             for (int f = 0; f < array.Length; f++)
             {
                 Surface face = array[f];
+                if (entries != null && entries[f].normalDim >= 0 && ReferenceEquals(entries[f].face, face))
+                {
+                    // a plain square, flat: its facing decides whether it takes part, as in its own call below
+                    bool takesPart = face.isCamFacing ? includeCam : includeAway;
+                    face.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags = takesPart;
+                    if (!takesPart) continue;
+                    if (TryNote_sureMissOfSquare(face, entries[f], ray, u, v))
+                    {
+                        if (!ReferenceEquals(face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot, notedByFaces))
+                            face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
+                        if (face.secondInstanceOfThisSurface != face) face.secondInstanceOfThisSurface.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
+                        continue;
+                    }
+                }
                 face.CalcIf_subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags(includeCam, includeAway);
                 if (!face.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags) continue;
                 face.Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(ray, noteInside, tryWidened, includeCam, includeAway);

@@ -42,7 +42,7 @@ internal sealed class WallContactLevelMeasurement
         var m = new WallContactLevelMeasurement(levelName);
         using var p = new Playthrough(levelName);
         var oldFinished = MoveLine.finishedLineObserver;
-        MoveLine.finishedLineObserver = line => { if (line.level_thisMoveLineIsPartOf == p.level) m.Note(line, p.level); };
+        MoveLine.finishedLineObserver = line => { oldFinished?.Invoke(line); if (line.level_thisMoveLineIsPartOf == p.level) m.Note(line, p.level); };
         try
         {
             foreach (string cmd in script.Split('|', StringSplitOptions.RemoveEmptyEntries))

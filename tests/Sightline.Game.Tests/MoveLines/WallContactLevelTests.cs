@@ -19,6 +19,12 @@ public class WallContactLevelTests(ITestOutputHelper output)
         { "tut_45sidewall_1", "T -3 48|R 400" },
         { "aTreeLike", "T -3 -3|R 400" },
         { "triangleWallToWall", "T 93 -3|R 500" },
+        // levels with 45-degree pieces off the level centre
+        { "triangleTwoPlatforms", "T 3 40|R 400" },
+        { "jetCar", "T 3 42|R 400" },
+        { "jetCar", "T -20 25|R 400" },
+        // a corner ramp seen from above: lines that start where the view grazes it, and end at its foot
+        { "ramps_tanking", "T -20 25|R 400" },
     };
 
     [Theory]

@@ -31,7 +31,6 @@ public class SolutionReplayTests
         ["tut_shovel_1"] = "wall contacts: side shift",
         ["tut_shovel_2"] = "wall contacts: its wedge makes a wallbounce at pitch 27 to 28, between the beams at 24 to 26.5 and 28.5 to 30",
         ["tut_shovel_3"] = "wall contacts: side shift",
-        ["tribarRamps"] = "beams on ramps",
         ["loopingOnFlat"] = "beams on ramps",
         ["unterbodenSchieber"] = "wall contacts: side shift",
         ["dreiStabEbenenKlein"] = "the ball drops off the top rod onto the corner wedge's top, below the rod, instead of meeting its flank",
@@ -48,9 +47,7 @@ public class SolutionReplayTests
         ["aTreeLike"] = "wall contacts: wallbounce",
         ["rampBacksidePin"] = "ramp throws: no win found near the design view by the search yet",
         ["sideShovelInSteepAngle"] = "wall contacts: side shift",
-        ["threeRoofs1"] = "beams on ramps",
         ["boxring_2posts"] = "no beam: the ball never leaves the second rope where the floor is seen beyond it (the rope runs into the post), and at yaw 45 the floor lies behind the rope only beyond the ring",
-        ["tribarRamps2"] = "beams on ramps",
         ["cubeRampMinimalistTanking"] = "ramp throws: no win found near the design view by the search yet",
         ["stierkopfAusRamps"] = "ramp throws: no win found near the design view by the search yet",
         ["tribarRampsAndT"] = "beams on ramps",
@@ -65,6 +62,7 @@ public class SolutionReplayTests
         ["singleSchraegLiftsAufGaragendach"] = "wall contacts: wedge clamp",
         ["rampsHorizAndT"] = "ramp throws: no win found near the design view by the search yet",
         ["stimmgabel"] = "two turns: not searched yet",
+        ["zwei45erPostsHorizEbenenUebersetzer"] = "two turns near yaw 1.5 and -89 win only between pitch 39.5 and 42 since the 45-degree top faces take their true corners: narrower than the 1.5-degree window either way",
     };
 
     /// <summary>How long a level is left alone to show that it is not won without a turn.</summary>

@@ -1,0 +1,273 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using Sightline.Engine.Input;
+using Sightline.Engine.Maths;
+using Sightline.Engine.Physics;
+using Sightline.Engine.SceneGraph;
+using Sightline.Engine.Storage;
+using Sightline.Game;
+
+namespace Sightline.Bench;
+
+/// <summary>
+/// The ten largest levels (by object count in their files) played headless through the real start scene with scripted
+/// drags of 3, 10 and 24 degrees per step at the default sensitivity and of 30 degrees at the maximum. Each physics
+/// step is timed from its start to its end; prints worst, p99 and median step and their share of a 16.7 ms frame, the
+/// bytes allocated per rolling step and per beam check, and the ray tracer's rays per second against Jitter2's own
+/// tree ray cast on the same level and the same view rays, in the same run. --quick plays two levels briefly.
+/// </summary>
+public sealed class SpeedBench : IBenchmark
+{
+    public string Name => "speed";
+
+    const double frameMs = 1000.0 / 60.0;
+
+    static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+    static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The levels of the game, largest first by object count, ties by name.</summary>
+    static List<string> LargestLevels(int n)
+    {
+        string folder = Path.Combine(ContentRoot, "levels");
+        return Levels.levelNames_inIndexOrder
+            .Where(name => File.Exists(Path.Combine(folder, name + LevelFileLoader.FileExtension)))
+            .Select(name => (name, count: CountObjects(File.ReadAllText(Path.Combine(folder, name + LevelFileLoader.FileExtension)))))
+            .OrderByDescending(t => t.count).ThenBy(t => t.name, StringComparer.Ordinal)
+            .Take(n).Select(t => t.name).ToList();
+    }
+
+    static int CountObjects(string json)
+    {
+        int count = 0, at = 0;
+        while ((at = json.IndexOf("\"type\"", at, StringComparison.Ordinal)) >= 0) { count++; at += 6; }
+        return count;
+    }
+
+    /// <summary>The start scene over the game's own levels, one level started from the list, the ball ready.</summary>
+    sealed class Rig
+    {
+        public readonly Scene scene = new();
+        public readonly ScriptedInput input = new();
+        public readonly StartScene.Parts parts;
+        public readonly Level level;
+        public readonly int index;
+
+        public long stepStart, stepEnd, bytesStart, bytesEnd;
+
+        public Rig(string levelName, float sensitivity)
+        {
+            scene.PhysicsStepStarting += () => { bytesStart = GC.GetAllocatedBytesForCurrentThread(); stepStart = Stopwatch.GetTimestamp(); };
+            var prefs = new Prefs();
+            prefs.SetFloat(IngameCamera.prefsKey_swipeSensitivity, sensitivity);
+            scene.input.source = input;
+            parts = StartScene.Build(scene, new StartScene.Options { contentRoot = ContentRoot, levelsFolder = Path.Combine(ContentRoot, "levels"), prefs = prefs });
+            // subscribed after the physics world: the end event comes after the world has advanced
+            scene.PhysicsStepEnded += () => { stepEnd = Stopwatch.GetTimestamp(); bytesEnd = GC.GetAllocatedBytesForCurrentThread(); };
+            scene.RunStepAndFrame();
+            index = Array.IndexOf(Levels.levelNames_inIndexOrder, levelName);
+            parts.menus.OnLevelStartButtonClicked(index);
+            for (int k = 0; k < 4 * Levels.durationOf_levelInitializingCamDriveAnim_inIterations && parts.levels.i_activeLevel < 0; k++) scene.RunStepAndFrame();
+            level = parts.levels.Get_activeLevel() ?? throw new InvalidOperationException(levelName + ": the level did not start");
+            var anim = level.ball!.bloatBallOnBallExtrudePos!;
+            for (int k = 0; k < 100 && anim.isActive; k++) scene.RunStepAndFrame();
+        }
+
+        public bool playing => parts.levels.i_activeLevel == index;
+    }
+
+    sealed class Figures
+    {
+        public readonly List<double> stepMs = new();
+        public long rollingBytes, rollingSteps, dragBytes, dragChecks, dragSteps;
+    }
+
+    /// <summary>One step and frame; the physics step timed from its start event to its end event, and the bytes allocated in between.</summary>
+    static (double ms, long bytes) TimedStep(Rig rig)
+    {
+        rig.scene.RunStepAndFrame();
+        return ((rig.stepEnd - rig.stepStart) * 1000.0 / Stopwatch.Frequency, rig.bytesEnd - rig.bytesStart);
+    }
+
+    static void Play(Rig rig, float degPerStep, int dragSteps, int rounds, int rollSteps, Figures figures)
+    {
+        var screen = rig.scene.screen;
+        float s = IngameCamera.swipeSensitiviy;
+        void Roll(int n, bool count)
+        {
+            for (int k = 0; k < n && rig.playing; k++)
+            {
+                rig.input.Idle();
+                var (ms, bytes) = TimedStep(rig);
+                if (!count) continue;
+                figures.stepMs.Add(ms);
+                figures.rollingBytes += bytes;
+                figures.rollingSteps++;
+            }
+        }
+        Roll(20, false); // warm-up
+        for (int round = 0; round < rounds && rig.playing; round++)
+        {
+            var pointer = new Vec2(screen.width / 2f, screen.height / 2f);
+            rig.input.Press(pointer);
+            figures.stepMs.Add(TimedStep(rig).ms);
+            for (int k = 0; k < dragSteps && rig.playing; k++)
+            {
+                // back and forth so that the view stays near the level's own
+                float sign = (k / 4 + round) % 2 == 0 ? 1f : -1f;
+                pointer = new Vec2(pointer.x + sign * degPerStep / s * screen.width, pointer.y + (k % 3 - 1) * 0.5f / s * screen.height);
+                rig.input.Hold(pointer);
+                int checksBefore = rig.level.finishedBeamChecks_sinceLevelStart;
+                var (ms, bytes) = TimedStep(rig);
+                figures.stepMs.Add(ms);
+                int checks = rig.level.finishedBeamChecks_sinceLevelStart - checksBefore;
+                if (round == 0 && k < 4) continue; // warm-up of the drag's own lists
+                figures.dragBytes += bytes;
+                figures.dragChecks += Math.Max(checks, 1);
+                figures.dragSteps++;
+            }
+            rig.input.Release();
+            figures.stepMs.Add(TimedStep(rig).ms);
+            Roll(rollSteps, true);
+        }
+    }
+
+    static double Percentile(List<double> sorted, double p) => sorted.Count == 0 ? double.NaN : sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
+
+    static string StepLine(string what, Figures f)
+    {
+        var sorted = f.stepMs.OrderBy(x => x).ToList();
+        double worst = sorted.Count > 0 ? sorted[^1] : double.NaN, p99 = Percentile(sorted, 0.99), median = Percentile(sorted, 0.5);
+        return F($"{what}: {sorted.Count} steps, worst {worst:F3} ms ({worst / frameMs:F3} frame), p99 {p99:F3} ms ({p99 / frameMs:F3}), median {median:F3} ms ({median / frameMs:F3}); ")
+            + F($"{(f.rollingSteps > 0 ? f.rollingBytes / f.rollingSteps : 0)} B per rolling step, {(f.dragChecks > 0 ? f.dragBytes / f.dragChecks : 0)} B per beam check ({f.dragChecks} checks in {f.dragSteps} drag steps)");
+    }
+
+    public void Run(TextWriter output, bool quick)
+    {
+        var levels = LargestLevels(quick ? 2 : 10);
+        output.WriteLine("levels: " + string.Join(", ", levels));
+        var drags = new (string name, float deg, float sensitivity)[]
+        {
+            ("3 deg/step", 3f, IngameCamera.initial_swipeSensitiviy),
+            ("10 deg/step", 10f, IngameCamera.initial_swipeSensitiviy),
+            ("24 deg/step", 24f, IngameCamera.initial_swipeSensitiviy),
+            ("30 deg/step at max sensitivity", 30f, IngameCamera.swipeSensitivity_sliderMaxValue),
+        };
+        if (quick) drags = new[] { drags[1], drags[3] };
+        int dragSteps = quick ? 8 : 24, rounds = quick ? 1 : 3, rollSteps = quick ? 30 : 80;
+        var total = Stopwatch.StartNew();
+        // the same plays without and with the ray tracer's broad phase, one after the other in this run
+        foreach (bool broadPhase in quick ? new[] { true } : new[] { false, true })
+        {
+            string way = broadPhase ? "with broad phase" : "without broad phase";
+            output.WriteLine("-- ray tracer " + way);
+            var all = new Figures();
+            foreach (var drag in drags)
+            {
+                var byDrag = new Figures();
+                foreach (string name in levels)
+                {
+                    var rig = new Rig(name, drag.sensitivity);
+                    rig.level.surfaceRaytracer!.useBroadPhase = broadPhase;
+                    var f = new Figures();
+                    Play(rig, drag.deg, dragSteps, rounds, rollSteps, f);
+                    foreach (var target in new[] { byDrag, all })
+                    {
+                        target.stepMs.AddRange(f.stepMs);
+                        target.rollingBytes += f.rollingBytes; target.rollingSteps += f.rollingSteps;
+                        target.dragBytes += f.dragBytes; target.dragChecks += f.dragChecks; target.dragSteps += f.dragSteps;
+                    }
+                    if (!quick && !broadPhase) continue;
+                    if (!quick) output.WriteLine(StepLine("  " + name + ", " + drag.name, f));
+                }
+                output.WriteLine(StepLine(drag.name, byDrag));
+            }
+            output.WriteLine(StepLine("all plays " + way, all));
+        }
+
+        foreach (string name in quick ? levels.Take(1) : levels.Take(3).Append("aToonRobot").Distinct())
+            RayRates(output, name, quick);
+        output.WriteLine(F($"total {total.Elapsed.TotalSeconds:F1} s"));
+    }
+
+    static readonly FieldInfo? worldField = typeof(PhysicsWorld).GetField("_world", BindingFlags.NonPublic | BindingFlags.Instance);
+
+    /// <summary>View rays on a grid over the level in the camera plane: the ray tracer (every hit, ordered) against Jitter2's tree (nearest hit).</summary>
+    static void RayRates(TextWriter output, string levelName, bool quick)
+    {
+        var rig = new Rig(levelName, IngameCamera.initial_swipeSensitiviy);
+        var level = rig.level;
+        var raytracer = level.surfaceRaytracer!;
+        var physics = rig.scene.GetService<PhysicsWorld>();
+        if (physics == null || worldField?.GetValue(physics) is not World world)
+        {
+            output.WriteLine(levelName + ": no physics world to compare with");
+            return;
+        }
+        physics.RayCast(Vec3.zero, new Vec3(0f, 0f, 1f), 1f, out _); // brings the bodies up to date
+        CamState view = level.ingameCamera!.currentlyActiveCamState;
+        Vec3 dir = view.transforms_forwardVector;
+        GeoPlane camPlane = view.planeThroughCam_parallelToScreen_localToLevelCenter;
+        Vec3 right = Vec3.Cross(new Vec3(0f, 1f, 0f), dir).normalized, up = Vec3.Cross(dir, right).normalized;
+        float extent = 1f;
+        foreach (Surface face in level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel_butStillContainingTheUnusedHiddenInsideGeoSurfaces_asList)
+            if (face.ingameGeo_thisSurfaceIsPartOf is { } geo) extent = MathF.Max(extent, geo.centerOfBoundCube_localToLevelCenter.magnitude + 1.5f);
+        const int grid = 64;
+        var anchors = new Vec3[grid * grid];
+        var origins = new JVector[grid * grid];
+        SceneNode root = level.levelParent_gameObject!;
+        Vec3 worldDir = root.TransformPoint(dir) - root.TransformPoint(Vec3.zero);
+        JVector jdir = worldDir.normalized;
+        for (int i = 0; i < grid; i++)
+            for (int j = 0; j < grid; j++)
+            {
+                Vec3 p = right * (extent * (2f * i / (grid - 1) - 1f)) + up * (extent * (2f * j / (grid - 1) - 1f));
+                Vec3 anchor = camPlane.Get_perpProjectionOfPointOnPlane(p);
+                anchors[i * grid + j] = anchor;
+                origins[i * grid + j] = root.TransformPoint(anchor);
+            }
+        int rays = quick ? 20_000 : 200_000;
+        var owned = new SurfaceRaytraceResult();
+        int faces = raytracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.Sum(a => a.Length);
+        // each way warmed up for half a second first, so that all of them run fully compiled code
+        double Tracer(bool broadPhase, out int hits, out long bytes)
+        {
+            raytracer.useBroadPhase = broadPhase;
+            var warm = Stopwatch.StartNew();
+            for (int k = 0; warm.ElapsedMilliseconds < 500; k++)
+                raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
+            hits = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            for (int k = 0; k < rays; k++)
+            {
+                raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
+                if (owned.rayHasHitAtLeastOneSurface) hits++;
+            }
+            double rate = rays / sw.Elapsed.TotalSeconds;
+            bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / rays;
+            raytracer.useBroadPhase = true;
+            return rate;
+        }
+        double Jitter(out int hits)
+        {
+            var warm = Stopwatch.StartNew();
+            for (int k = 0; warm.ElapsedMilliseconds < 500; k++) world.DynamicTree.RayCast(origins[k % origins.Length], jdir, null, null, out _, out _, out _);
+            hits = 0;
+            var sw = Stopwatch.StartNew();
+            for (int k = 0; k < rays; k++)
+                if (world.DynamicTree.RayCast(origins[k % origins.Length], jdir, null, null, out _, out _, out _)) hits++;
+            return rays / sw.Elapsed.TotalSeconds;
+        }
+        double plain = Tracer(false, out int plainHits, out long plainBytes);
+        double broad = Tracer(true, out int broadHits, out long broadBytes);
+        double jitter = Jitter(out int jitterHits);
+        output.WriteLine(F($"rays {levelName} ({faces} faces in use, {rays} view rays): Jitter2 tree {jitter:N0} rays/s (nearest hit, {jitterHits * 100.0 / rays:F0} % hit)"));
+        output.WriteLine(F($"  ray tracer without broad phase {plain:N0} rays/s = {plain / jitter:F2} of Jitter2 ({plainBytes} B/ray, {plainHits * 100.0 / rays:F0} % hit); ")
+            + F($"with broad phase {broad:N0} rays/s = {broad / jitter:F2} of Jitter2 ({broadBytes} B/ray, {broadHits * 100.0 / rays:F0} % hit); every hit, ordered"));
+    }
+}

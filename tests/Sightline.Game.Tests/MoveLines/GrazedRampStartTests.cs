@@ -1,0 +1,70 @@
+using Sightline.Engine.Maths;
+using Sightline.Game;
+using Sightline.Game.Tests.Camera;
+using static Sightline.Game.Tests.Construction.ConstructionFixtures;
+
+namespace Sightline.Game.Tests.MoveLines;
+
+/// <summary>
+/// Lines that start where the view ray grazes a ramp: the corner ramp of ramps_tanking between its floor and its wall,
+/// looked at from the front and above, with the start on the split between the ramp's two instances (where the ball's
+/// last visible touch lies while it rolls on the ramp's hidden part).
+/// </summary>
+[Collection(CameraCollection.Name)]
+public class GrazedRampStartTests
+{
+    static readonly string[] corner = { Ramp("upAndMinusX", 4, -3, 0.5f, 1), Cube(1, -4.5f, 0.5f, 8, 1, 1), Cube(5.5f, 0, 0.5f, 1, 8, 1) };
+
+    /// <summary>The point of the ramp's arc (axis x = 4, y = -3, radius 1) at z where the view ray only grazes it.</summary>
+    static Vec3 GrazingPoint(Vec3 forward, float z)
+    {
+        var n = new Vec3(forward.y, -forward.x, 0f).normalized;
+        if (n.x < 0f) n = -n;
+        return new Vec3(4f + n.x, -3f + n.y, z);
+    }
+
+    static Vec3 OnArc(float angleDeg, float z) =>
+        new(4f + MathF.Cos(angleDeg * MathF.PI / 180f), -3f + MathF.Sin(angleDeg * MathF.PI / 180f), z);
+
+    public static readonly TheoryData<float, float, int> views = new()
+    {
+        // the view where ramps_tanking's lines stopped, and others around it; the ends lie on the ramp's lower part
+        { -20f, 25f, 0 }, { -20f, 25f, 1 }, { -25f, 20f, 0 }, { -15f, 30f, 1 }, { -30f, 40f, 0 }, { -10f, 15f, 1 },
+    };
+
+    [Theory, MemberData(nameof(views))]
+    public void A_line_from_the_grazing_point_into_the_ramp_keeps_both_instances_until_it_leaves_them(float yaw, float pitch, int end)
+    {
+        var kit = new TrailKit(yaw, pitch, corner);
+        Surface ramp = kit.Ramp(), twin = ramp.secondInstanceOfThisSurface;
+        Vec3 start = GrazingPoint(kit.Forward, 0.5f);
+        Vec3 to = end == 0 ? OnArc(-60f, 0.45f) : OnArc(-75f, 0.6f);
+
+        var line = new MoveLine(start, to, kit.level, kit.Forward, true, true, true);
+        line.StepTheMoveLine_meaningProcessLayerListAndEvents();
+        Assert.False(line.moveLine_stoppedDueTo_unhandledError, TrailKit.Describe(line));
+
+        // the trail of a ball whose last visible touch is the grazing point, on either instance
+        foreach (Surface rolling in new[] { ramp, twin })
+        {
+            var trail = kit.Trail(rolling, start, to, ownTrail: false);
+            Assert.False(trail.moveLine_stoppedDueTo_unhandledError, TrailKit.Describe(trail));
+        }
+    }
+
+    [Theory, MemberData(nameof(views))]
+    public void The_start_list_at_the_grazing_point_holds_both_instances_the_away_facing_one_first(float yaw, float pitch, int end)
+    {
+        _ = end;
+        var kit = new TrailKit(yaw, pitch, corner);
+        Surface ramp = kit.Ramp(), twin = ramp.secondInstanceOfThisSurface;
+        Vec3 start = GrazingPoint(kit.Forward, 0.5f);
+        // a line too short to cross any edge keeps the start list
+        var line = new MoveLine(start, start + new Vec3(0f, 0f, 1e-6f), kit.level, kit.Forward, true, true, true);
+        line.StepTheMoveLine_meaningProcessLayerListAndEvents();
+        var list = line.layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        int c = list.IndexOf(ramp.isCamFacing ? ramp : twin), a = list.IndexOf(ramp.isCamFacing ? twin : ramp);
+        Assert.True(c >= 0 && a >= 0, TrailKit.Describe(line));
+        Assert.Equal(a + 1, c);
+    }
+}
