@@ -69,5 +69,6 @@ internal sealed class BodyEntry
         b.Friction = rb.friction;
         b.Restitution = rb.bounciness;
         b.Damping = (rb.linearDamping, rb.angularDamping);
+        if (b.EnableCcd != rb.continuousCollision) b.EnableCcd = rb.continuousCollision;
     }
 }

@@ -35,6 +35,9 @@ public abstract class Collider : SceneComponent
     /// </summary>
     internal abstract bool BuildShapes(Vec3 scale, List<RigidBodyShape> into, PhysicsWorld world);
 
+    /// <summary>Drops shapes kept for later builds, so the next build makes new ones (for a new solver).</summary>
+    internal virtual void ForgetKeptShapes() { }
+
     protected internal override SceneComponent CloneForInstantiate()
     {
         var copy = (Collider)base.CloneForInstantiate();

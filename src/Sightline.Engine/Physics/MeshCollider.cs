@@ -43,6 +43,8 @@ public sealed class MeshCollider : Collider
         return built.Count > 0;
     }
 
+    internal override void ForgetKeptShapes() => _builtShapes.Clear();
+
     protected internal override Sightline.Engine.SceneGraph.SceneComponent CloneForInstantiate()
     {
         var copy = new MeshCollider { sharedMesh = _sharedMesh, enabled = enabled };

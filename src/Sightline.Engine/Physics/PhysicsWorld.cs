@@ -15,7 +15,7 @@ namespace Sightline.Engine.Physics;
 public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly Scene _scene;
-    private readonly World _world;
+    private World _world;
     private readonly List<BodyEntry> _entries = new();
     private readonly Dictionary<SceneNode, BodyEntry> _byNode = new();
     private readonly Dictionary<ulong, Collider> _colliderByShape = new();
@@ -28,15 +28,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         _scene = scene;
         this.settings = settings ?? PhysicsSettings.defaults;
-        _world = new World
-        {
-            SolveMode = SolveMode.Deterministic,
-            // Jitter2 is tuned for steps of at most 1/60 s; two substeps make a 0.02 s step two 0.01 s ones
-            SubstepCount = 2,
-            // teleports and kinematic switches must never meet a sleeping body
-            AllowDeactivation = false,
-            Gravity = this.settings.gravity,
-        };
+        _world = CreateSolver(this.settings.gravity);
         scene.NodeDestroyed += OnNodeDestroyed;
         autoSimulation = true;
         // components that were created before the world was registered
@@ -154,6 +146,16 @@ public sealed partial class PhysicsWorld : IDisposable
         _scene.NodeDestroyed -= OnNodeDestroyed;
         _world.Dispose();
     }
+
+    private static World CreateSolver(Vec3 gravity) => new()
+    {
+        SolveMode = SolveMode.Deterministic,
+        // Jitter2 is tuned for steps of at most 1/60 s; two substeps make a 0.02 s step two 0.01 s ones
+        SubstepCount = 2,
+        // teleports and kinematic switches must never meet a sleeping body
+        AllowDeactivation = false,
+        Gravity = gravity,
+    };
 
     internal static Collider? ColliderOf(RigidBodyShape? s, Dictionary<ulong, Collider> map) =>
         s != null && map.TryGetValue(s.ShapeId, out var c) ? c : null;

@@ -146,6 +146,24 @@ public sealed class Rigidbody : SceneComponent
         }
     }
 
+    private bool _continuousCollision;
+
+    /// <summary>
+    /// Continuous collision detection: the solver looks ahead along the body's motion and makes contacts before the
+    /// shapes overlap, so a fast body cannot run into or through a thin solid within one step. Off by default (it costs
+    /// collision work); meant for the few small fast bodies.
+    /// </summary>
+    public bool continuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            if (_continuousCollision == value) return;
+            _continuousCollision = value;
+            entry?.ApplyRigidbodySettings();
+        }
+    }
+
     /// <summary>True while the body takes part in the world (node active, at least one usable collider).</summary>
     public bool isInWorld => liveBody != null;
 

@@ -81,6 +81,9 @@ public partial class Ball
         MyVelocity = initialBallVelocity;
         // No spin of the old ball carries over: every new ball starts like the first one (a leftover spin would curve it off).
         if (ballObjects_rigidbody != null) ballObjects_rigidbody.angularVelocity = Vec3.zero;
+        // Nor its turn: the ball node keeps the orientation the last play rolled it into (across a level's exit too),
+        // and the contacts, worked out in the ball's own frame, round differently for every orientation.
+        if (ballObjects_transform != null) ballObjects_transform.localRotation = Quat.identity;
         Sound_OnExtrude.Play();
         QuitRampTransitionMechanics_andSetRampLeavingSpeed(true, false);
 

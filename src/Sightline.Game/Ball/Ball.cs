@@ -193,15 +193,17 @@ public partial class Ball
         finishedFupdatesSinceLevelStart_inMomentOfLastRampPhaseQuit = -100;
         // steps 4 and 5: a new wallbounce detector and a new scratch test, each with its start operations
         Renew_wallContactDetectors_forLevelStart();
-        Take_newBallTimers_reusingThoseOnTheNode();
+        Take_newBallTimers_replacingThoseOnTheNode();
     }
 
     /// <summary>
     /// The two timers of the new-ball animation. Every start of a level builds a new ball for the same node, so the
-    /// timers an earlier start put on the node are stopped (without their finish) and reused rather than piled up
-    /// with their old callbacks still driving the node and the shared rods material.
+    /// timers an earlier start put on the node are stopped (without their finish) and taken off, and two new ones
+    /// take their place: no old callback drives the node or the shared rods material any more, the timers do not pile
+    /// up, and a level started again gets timers just as new as at its first start (a timer made at this start gets
+    /// its first step call one step later than one that already ran, which put the second play one step off).
     /// </summary>
-    void Take_newBallTimers_reusingThoseOnTheNode()
+    void Take_newBallTimers_replacingThoseOnTheNode()
     {
         SceneNode? node = ballObjects_transform;
         if (node == null)
@@ -214,9 +216,13 @@ public partial class Ball
         }
         var onNode = new List<MyAnim>();
         node.GetComponents(onNode);
-        foreach (MyAnim old in onNode) old.ForceQuitAnim(false);
-        bloatBallOnBallExtrudePos = onNode.Count > 0 ? onNode[0] : node.AddComponent(new MyAnim());
-        makeStangenTranspAgainAfterExtrude = onNode.Count > 1 ? onNode[1] : node.AddComponent(new MyAnim());
+        foreach (MyAnim old in onNode)
+        {
+            old.ForceQuitAnim(false);
+            node.RemoveComponent(old);
+        }
+        bloatBallOnBallExtrudePos = node.AddComponent(new MyAnim());
+        makeStangenTranspAgainAfterExtrude = node.AddComponent(new MyAnim());
     }
 
     // ---- records ----

@@ -73,6 +73,7 @@ public partial class Level
 
         PhysicsWorld? world = Get_scene()?.GetService<PhysicsWorld>();
         if (world == null && !MainScript.isRelease) MyDebug.LogError("The physics step finds no physics world; the ball is not advanced.");
+        Ggf_letBallLookAheadForContacts_ifFast();
         world?.Simulate(physicsSimulation_step_thatDeterminesThe_todoFindFittingCorrectlyDescribingMemberName);
         Ggf_resolveFalseCollisionDetectionOfKordoPhysicsAtGeoEdges_ifBallDirIsFitting();
         if (afterFinishOfLastPhysicsSimulate_aFalseCollisionOfKordoPhysicsAtGeoEdgesWasDetected_andThus_ballPosAndSpeedHaveBeenManuallySetToPreCollisionStateButMaybeEvenImproved)
@@ -244,5 +245,48 @@ public partial class Level
         if (ball == null) return;
         if (numberOf_beamChecks_forThisFupdate == 0 && ball.assistBall2_wasActiveIn_prevFixedFrame)
             ball.SetPosOfAssistBall2(ball.posLocalOf_assistBall2_inPrevFixedFrame);
+    }
+
+    /// <summary>
+    /// How far the ball may reach into a piece at a position a special action puts it (a scratch's side shift, a beam
+    /// during air) before that position counts as inside solid geometry: half its radius. A ball rolling on a face or
+    /// just pressed into a ramp transition reaches a few thousandths into it, a shift into a neighbouring cube a tenth
+    /// and more.
+    /// </summary>
+    public static float maxReach_ofBallIntoSolidGeometry_atAPositionGivenBySpecialAction = 0.5f * Ball.radius;
+
+    /// <summary>
+    /// True when the ball at the given level-local position would reach deeper than
+    /// <see cref="maxReach_ofBallIntoSolidGeometry_atAPositionGivenBySpecialAction"/> into a cube, a ramp or a
+    /// 45-degree piece. The caller leaves such a position unexecuted: physics cannot push a ball out of a cube it sits
+    /// in, and the ball would stay stuck inside for hundreds of steps.
+    /// </summary>
+    public bool CheckIf_ballPosLocal_wouldLieInsideSolidGeometry(Vec3 ballPosLocal_toCheck)
+    {
+        var node = ball?.ballObjects_transform;
+        var world = Get_scene()?.GetService<PhysicsWorld>();
+        if (node == null || world == null) return false;
+        Vec3 p = node.parent != null ? node.parent.TransformPoint(ballPosLocal_toCheck) : ballPosLocal_toCheck;
+        float keptRadius = Ball.radius - maxReach_ofBallIntoSolidGeometry_atAPositionGivenBySpecialAction;
+        if (!world.OverlapsStaticGeometry(p, keptRadius, out var what)) return false;
+        if (!MainScript.isRelease)
+            MyDebug.Log("Level " + i_ofThisLevel + ": " + type_ofMostCurrentlyExecuted_specialAction + " to " + ballPosLocal_toCheck
+                + " would put the ball inside '" + what?.node.name + "'; the ball stays where it is.");
+        return true;
+    }
+
+    /// <summary>Above this speed (units per second) the ball's physics step looks ahead for contacts.</summary>
+    public static float minBallSpeed_forContinuousCollision = 10f;
+
+    /// <summary>
+    /// A fast ball looks ahead for contacts in this step (the physics library's continuous collision): at 12 to 16
+    /// units a second into a wall it would otherwise end a step a tenth of a unit inside the wall. Slower balls keep
+    /// the plain contacts their beams and ramp runs were tuned with.
+    /// </summary>
+    void Ggf_letBallLookAheadForContacts_ifFast()
+    {
+        var body = ball?.ballObjects_rigidbody;
+        if (body == null) return;
+        body.continuousCollision = ball!.MyVelocity.magnitude > minBallSpeed_forContinuousCollision;
     }
 }

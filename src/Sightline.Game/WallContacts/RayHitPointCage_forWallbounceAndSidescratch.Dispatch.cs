@@ -152,6 +152,8 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
 
     public void Execute_beamDuringAir()
     {
+        // a beam that would land the ball inside a piece is not made
+        if (level_thisCageBelongsTo?.CheckIf_ballPosLocal_wouldLieInsideSolidGeometry(ball!.Get_ballPosLocal() + translationVector_fromRolling_toPotBouncewallSide_forBeamDuringAir) == true) return;
         ball!.Set_ballPosLocal(ball.Get_ballPosLocal() + translationVector_fromRolling_toPotBouncewallSide_forBeamDuringAir);
         level_thisCageBelongsTo!.currentBeamDuringAirStartTouchPos_localToLevelCenter = ballsTouchPos_onBeamDuringAirsTargetSide_localToLevelCenter;
     }

@@ -201,6 +201,8 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
     /// <summary>In freeze mode the physics is not stepped: a scratch only moves the ball.</summary>
     public void Execute_scratch()
     {
+        // a side shift that would put the ball into a neighbouring piece is not made
+        if (level_thisCageBelongsTo?.CheckIf_ballPosLocal_wouldLieInsideSolidGeometry(ball!.physicsCastsForScratchTest!.ballPosLocal_afterScratchShift_onRollingSide) == true) return;
         Sound_Scratching.PlayRespContinuePlay();
         Quit_rampMechanics_keepingVelocity();
         ball!.Set_ballPosLocal(ball.physicsCastsForScratchTest!.ballPosLocal_afterScratchShift_onRollingSide);
