@@ -218,18 +218,8 @@ public partial class SilSteppingSegment
 
         if (s1 != null && !CheckIf_nearerRoundRampEdge_prevents_validNearParallelityWithHisNextNearerNeighbor_dueToFall232(e) && CheckIf_twoSurfacesAreNearParallel_atKnownPositions(s1, pos, hit, hitPos))
         {
-            bool rolling = sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
-            var v = new VirtualConnectionVector_betweenTwoSurfaces
-            {
-                type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face,
-                segment_thatPlacedThisConnectionVector = this,
-                connectedSurface_onRollingSide = rolling ? s1 : hit,
-                connectionPoint_onRollingSide_localToLevelCenter = rolling ? pos : hitPos,
-                connectedSurface_onPotWallbounceSide = rolling ? hit : s1,
-                connectionPoint_onPotWallbounceSide_localToLevelCenter = rolling ? hitPos : pos,
-                whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rolling,
-            };
-            if (rolling) (sil.faceOnFaceConnections_between_connectionPoint_and_wallbounceSideEnd ??= new()).Add(v);
+            var v = Make_connection(VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face, s1, pos, hit, hitPos);
+            if (sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide) (sil.faceOnFaceConnections_between_connectionPoint_and_wallbounceSideEnd ??= new()).Add(v);
             else (sil.faceOnFaceConnections_between_rollingSideEnd_and_connectionPoint ??= new()).Add(v);
             sil.subSurface_thatRepresentsThe_otherWallbounceParticipatingSide_duringHiddenFlankSteppings = s1;
             currSegment_skipsEndingTheSilForCase_otherNonParticipatingGeoSchiebtSichBetweenTheTwoWallbounceParticipatingSides_coz_newNonParticipatingGeoFormedAFaceOnFaceConnection = true;
@@ -375,18 +365,10 @@ public partial class SilSteppingSegment
             Fill_camFacingSubSurface_ofNewHidingGeo_intoLayerList(hider);
             sil.Delete_surfaceGgfInclFlatKinkCompoundFromIgnoredList_ifTheyAreContainedIn_givenList(hider, asNormal, true);
         }
-        bool rolling = sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
-        var v = new VirtualConnectionVector_betweenTwoSurfaces
-        {
-            type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face,
-            segment_thatPlacedThisConnectionVector = this,
-            connectedSurface_onRollingSide = rolling ? farer : incoming,
-            connectionPoint_onRollingSide_localToLevelCenter = rolling ? farerPos : kinkPos,
-            connectedSurface_onPotWallbounceSide = rolling ? incoming : farer,
-            connectionPoint_onPotWallbounceSide_localToLevelCenter = rolling ? kinkPos : farerPos,
-            whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = !rolling,
-        };
-        if (rolling) (sil.faceOnFaceConnections_between_connectionPoint_and_wallbounceSideEnd ??= new()).Add(v);
+        var v = Make_connection(VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face, farer, farerPos, incoming, kinkPos);
+        // here the farther face is the one that lies on the other side's face
+        v.whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = !sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
+        if (sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide) (sil.faceOnFaceConnections_between_connectionPoint_and_wallbounceSideEnd ??= new()).Add(v);
         else (sil.faceOnFaceConnections_between_rollingSideEnd_and_connectionPoint ??= new()).Add(v);
         sil.subSurface_thatRepresentsThe_otherWallbounceParticipatingSide_duringHiddenFlankSteppings = farer;
         Ggf_reCalc_moveLine_alongSegment_againstOnly_otherWallbounceParticipatingSurfacesFlatKinkCompound_thatSeesOnlyAWAYFROMsurfaces(farer, farerPos, false);

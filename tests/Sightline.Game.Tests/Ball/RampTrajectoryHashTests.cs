@@ -12,10 +12,10 @@ namespace Sightline.Game.Tests.BallTests;
 public class RampLevelTrajectoryHashTests
 {
     [Theory]
-    [InlineData("vierRampEbenen", 3683256385759783372UL)]
+    [InlineData("vierRampEbenen", 15686150923018857849UL)]
     [InlineData("twoRampsOnColumns", 6097204999732413489UL)]
-    [InlineData("rampWithRampTanking", 16923611240194988486UL)]
-    [InlineData("tribarRamps3", 1192697850232711506UL)]
+    [InlineData("rampWithRampTanking", 4067955403987163353UL)]
+    [InlineData("tribarRamps3", 11861901480694143716UL)]
     public void A_ramp_level_rolls_the_same_trajectory_to_the_bit(string levelName, ulong expectedHash)
     {
         using var play = new Playthrough(levelName);

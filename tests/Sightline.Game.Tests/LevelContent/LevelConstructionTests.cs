@@ -19,9 +19,6 @@ public class LevelConstructionTests
     /// </summary>
     static readonly Dictionary<string, string> knownWarnings = new()
     {
-        ["tribarRamps"] = "two faces lie at the same angle around the edge line",
-        ["tribarRamps2"] = "two faces lie at the same angle around the edge line",
-        ["threeRoofs1"] = "two faces lie at the same angle around the edge line",
     };
 
     [Theory]

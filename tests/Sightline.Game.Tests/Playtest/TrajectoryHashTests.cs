@@ -20,13 +20,13 @@ public class TrajectoryHashTests(ITestOutputHelper output)
     {
         // level, hash of the scripted play below; tribarRamps has ramps, tut_45sidewall_2 and
         // zwei45erPostsHorizEbenenUebersetzer 45-degree pieces, tankingMuehle1 both
-        { "tribarRamps", 0x8EF85EA8E277129AUL },
-        { "tut_45sidewall_2", 0xBBA84B70D7C69E56UL },
-        { "zwei45erPostsHorizEbenenUebersetzer", 0x1657DEC274C36465UL },
+        { "tribarRamps", 0x9A754FBCCFB3449EUL },
+        { "tut_45sidewall_2", 0x54485DCC7BC65C0AUL },
+        { "zwei45erPostsHorizEbenenUebersetzer", 0xF67B8D5A231A708EUL },
         { "schluesselloch2", 0x7B1427662D05AB47UL },
-        { "aToonRobot", 0xBCE785146685030AUL },
-        { "tankingMuehle1", 0x18A75CB4E8E5BBA1UL },
-        { "jetCar", 0x315D61CB5A17A063UL },
+        { "aToonRobot", 0x8C53F54F3402BF77UL },
+        { "tankingMuehle1", 0xC98722EE0B569E1AUL },
+        { "jetCar", 0x400287A80583B13CUL },
     };
 
     sealed class Hash

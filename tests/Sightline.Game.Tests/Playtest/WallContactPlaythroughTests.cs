@@ -126,6 +126,41 @@ public class WallContactPlaythroughTests
         Assert.Equal(1, p.beams);
         Assert.Equal(0, p.lostBalls);
     }
+    // tut_scratch: the ball rolls along +x on the beam top (z -1.5) towards the beam's end at x 0; the post x 0..1,
+    // z -0.75..0.25 stands 0.25 behind the beam, so the ball never touches it. Held as the ball comes to the post's side in
+    // the picture and turned from positive towards negative yaw, the post's side sweeps over the ball in the picture and
+    // scratches it back along the beam, about to where it would touch that side.
+    [Theory]
+    [InlineData(8f, -8f, 45f)]
+    [InlineData(7f, -8f, 44f)]
+    [InlineData(9f, -7f, 46.5f)]
+    [InlineData(10f, -5f, 48f)]
+    [InlineData(8f, -8f, 50f)]
+    public void TutScratch_TurningTheYawWhileTheBallComesToThePost_ScratchesItBackAlongTheBeam(float fromYaw, float toYaw, float pitch)
+    {
+        using var p = new Playthrough("tut_scratch");
+        p.TurnTo(fromYaw, pitch);
+        Assert.True(p.RollUntilNear(new Vec3(-0.08f, float.NaN, -1.5f), 0.03f, 300), p.log.ToString());
+        Vec3 held = p.ballPos;
+        p.TurnTo(toYaw, pitch, release: false);
+        var scratches = p.actions.Where(a => a.action == Level.Type_ofSpecialAction.scratch).ToList();
+        Assert.True(scratches.Count >= 1, "no sidescratch during the turn:\n" + p.log);
+        Assert.Equal(0, p.Count(Level.Type_ofSpecialAction.wallbounce));
+        Vec3 after = p.ballPos;
+        Assert.InRange(after.x, -0.35f, held.x - 0.03f);
+        Assert.Equal(held.y, after.y, 0.005f);
+        Assert.Equal(-1.5f, after.z, 0.005f);
+    }
+
+    [Fact]
+    public void TutScratch_TurningThePitchInstead_MovesTheBallAlongThePostsSide_AndNeverScratches()
+    {
+        using var p = new Playthrough("tut_scratch");
+        p.TurnTo(3f, 45f);
+        Assert.True(p.RollUntilNear(new Vec3(-0.1f, float.NaN, -1.5f), 0.03f, 300), p.log.ToString());
+        p.TurnTo(3f, 10f, release: false);
+        Assert.Equal(0, p.Count(Level.Type_ofSpecialAction.scratch));
+    }
 
     // tut_shovel_1: beam A x -5..-0.5, top y 1, z -2..-1 (the ball rolls along +x at z -1.5); beam B x -1..5, top
     // y 0.85, z -0.9..0.1, and a thin wedge floating over it, flat face x = -0.446 facing -x, z -0.62..-0.45, from y
