@@ -6,7 +6,7 @@ namespace Sightline.Engine.Tests.Audio;
 public class AudioClipTests
 {
     [Fact]
-    public void Wav_HasAPlainPcmHeader_AndClampsSamples()
+    public void Wav_has_a_plain_pcm_header_and_clamps_samples()
     {
         var clip = new AudioClip("t", new[] { 0f, 1f, -1f, 2f, float.NaN }, 8000);
         var wav = clip.ToWav();
@@ -37,7 +37,7 @@ public class AudioSourceTests
     private static void RunSeconds(Scene scene, double s) { for (double t = 0; t < s - 1e-9; t += 0.02) scene.Tick(0.02); }
 
     [Fact]
-    public void WithoutADevice_AOneShotPlaysForItsLength_ScaledByPitch()
+    public void Without_a_device_a_one_shot_plays_for_its_length_scaled_by_pitch()
     {
         var (scene, src) = NewSource(0.5f);
         scene.Tick(0.0);
@@ -57,7 +57,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ALoopPlaysUntilStopped_PlayRestarts_AndLowPitchesAreAccepted()
+    public void A_loop_plays_until_stopped_play_restarts_and_low_pitches_are_accepted()
     {
         var (scene, src) = NewSource(0.1f);
         src.loop = true;
@@ -80,7 +80,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ASourceWithoutAClip_DoesNothing()
+    public void A_source_without_a_clip_does_nothing()
     {
         var scene = new Scene();
         var src = scene.CreateNode("empty").AddComponent(new AudioSource());
@@ -90,7 +90,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void SwitchedOffAudio_GivesTheSilentBackend_WithoutTouchingTheDevice()
+    public void Switched_off_audio_gives_the_silent_backend_without_touching_the_device()
     {
         var old = Environment.GetEnvironmentVariable("SIGHTLINE_AUDIO");
         try
@@ -104,7 +104,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void TheDeviceBackend_OrItsFallback_PlaysEverySoundWithoutFailing()
+    public void The_device_backend_or_its_fallback_plays_every_sound_without_failing()
     {
         if (RaylibAudioBackend.AudioSwitchedOff) return;
         double now = 0;

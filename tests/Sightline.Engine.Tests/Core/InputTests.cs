@@ -7,7 +7,7 @@ namespace Sightline.Engine.Tests.Core;
 public class InputTests
 {
     [Fact]
-    public void ScriptedDrag_IsSeenOncePerPhysicsStep_WithTouchPhases()
+    public void Scripted_drag_is_seen_once_per_physics_step_with_touch_phases()
     {
         var scene = new Scene();
         var script = new ScriptedInput();
@@ -29,7 +29,7 @@ public class InputTests
     }
 
     [Fact]
-    public void ClickBetweenTwoSamples_IsNotLost()
+    public void Click_between_two_samples_is_not_lost()
     {
         var scene = new Scene();
         var source = new OneShotClick();

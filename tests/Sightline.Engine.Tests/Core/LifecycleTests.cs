@@ -28,7 +28,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void CreatedForAllBeforeAnyStart_ThenStepsAndFramesInCreationOrder()
+    public void Created_for_all_before_any_start_then_steps_and_frames_in_creation_order()
     {
         var (scene, log) = NewScene();
         var a = scene.CreateNode("a");
@@ -40,7 +40,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void InactiveNode_GetsNoCalls_UntilActivated_ThenStartsOnce()
+    public void Inactive_node_gets_no_calls_until_activated_then_starts_once()
     {
         var (scene, log) = NewScene();
         var root = scene.CreateNode("root");
@@ -62,7 +62,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ComponentAddedDuringAStep_IsCreatedAtOnce_AndJoinsFromTheNextCall()
+    public void Component_added_during_a_step_is_created_at_once_and_joins_from_the_next_call()
     {
         var (scene, log) = NewScene();
         var n = scene.CreateNode("n");
@@ -73,7 +73,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Tick_RunsStepsFromScaledTime_AndCapsCatchUp()
+    public void Tick_runs_steps_from_scaled_time_and_caps_catch_up()
     {
         var scene = new Scene();
         Assert.Equal(1, scene.Tick(0.02));
@@ -86,7 +86,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DisabledComponent_IsSkipped_AndRemovedComponent_GetsNoMoreCalls()
+    public void Disabled_component_is_skipped_and_removed_component_gets_no_more_calls()
     {
         var (scene, log) = NewScene();
         var n = scene.CreateNode("n");
@@ -101,7 +101,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Routine_IsPolledOncePerFrame_AndNestedRoutinesRunFirst()
+    public void Routine_is_polled_once_per_frame_and_nested_routines_run_first()
     {
         var scene = new Scene();
         var seen = new List<string>();
@@ -119,7 +119,7 @@ public class LifecycleTests
 public class SceneGraphTests
 {
     [Fact]
-    public void WorldTransform_ComposesParentRotationScaleAndPosition()
+    public void World_transform_composes_parent_rotation_scale_and_position()
     {
         var scene = new Scene();
         var p = scene.CreateNode("p");
@@ -136,7 +136,7 @@ public class SceneGraphTests
     }
 
     [Fact]
-    public void SetParent_KeepsWorldPose_OrLocalPose()
+    public void Set_parent_keeps_world_pose_or_local_pose()
     {
         var scene = new Scene();
         var a = scene.CreateNode("a"); a.localPosition = new Vec3(5, 0, 0);
@@ -151,7 +151,7 @@ public class SceneGraphTests
     }
 
     [Fact]
-    public void Find_ByNameInScene_AmongChildren_AndComponentsBelowIncludingInactive()
+    public void Find_by_name_in_scene_among_children_and_components_below_including_inactive()
     {
         var scene = new Scene();
         var root = scene.CreateNode("levels");
@@ -172,7 +172,7 @@ public class SceneGraphTests
     private sealed class Marker : SceneComponent { public int value; }
 
     [Fact]
-    public void Instantiate_CopiesTreeWithLocalLayoutAndComponents()
+    public void Instantiate_copies_tree_with_local_layout_and_components()
     {
         var scene = new Scene();
         var template = scene.CreateNode("button");

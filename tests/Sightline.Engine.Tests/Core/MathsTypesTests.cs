@@ -16,7 +16,7 @@ public class MathsTypesTests
     [InlineData(0f, 0f, 1.1e-5f, 0f, 0f, 1f)]        // just above: unit
     [InlineData(3f, 0f, 4f, 0.6f, 0f, 0.8f)]
     [InlineData(0f, -2f, 0f, 0f, -1f, 0f)]
-    public void Normalize_ShortVectorsGiveZero_OthersUnitLength(float x, float y, float z, float ex, float ey, float ez)
+    public void Normalize_short_vectors_give_zero_others_unit_length(float x, float y, float z, float ex, float ey, float ez)
     {
         Vec3 n = new Vec3(x, y, z).normalized;
         Assert.False(float.IsNaN(n.x) || float.IsNaN(n.y) || float.IsNaN(n.z));
@@ -36,7 +36,7 @@ public class MathsTypesTests
 
     [Theory]
     [MemberData(nameof(EulerRotations))]
-    public void Euler_TurnsAboutZThenXThenY(Vec3 euler, Vec3 v, Vec3 expected)
+    public void Euler_turns_about_z_then_x_then_y(Vec3 euler, Vec3 v, Vec3 expected)
     {
         AssertClose(expected, Quat.Euler(euler) * v);
     }
@@ -49,7 +49,7 @@ public class MathsTypesTests
     [InlineData(10f, 20f, 30f)]
     [InlineData(0f, -0.001f, 0f)]      // inside the band just below zero: stays negative
     [InlineData(0f, 359.999f, 0f)]     // above the band's top: wraps to a small negative angle
-    public void EulerAngles_ReadBackInsideBand_AndDescribeTheSameRotation(float x, float y, float z)
+    public void Euler_angles_read_back_inside_band_and_describe_the_same_rotation(float x, float y, float z)
     {
         Quat q = Quat.Euler(x, y, z);
         Vec3 e = q.eulerAngles;
@@ -65,7 +65,7 @@ public class MathsTypesTests
     [InlineData(359.995f, -0.005f)]
     [InlineData(359.99f, 359.99f)]
     [InlineData(720f, 0f)]
-    public void WrapIntoBand_FollowsBandLimits(float input, float expected)
+    public void Wrap_into_band_follows_band_limits(float input, float expected)
     {
         Assert.Equal(expected, Quat.WrapIntoBand(input), 3);
     }
@@ -78,7 +78,7 @@ public class MathsTypesTests
 
     [Theory]
     [MemberData(nameof(LookDirections))]
-    public void LookRotation_PointsForwardWithoutRoll(Vec3 dir)
+    public void Look_rotation_points_forward_without_roll(Vec3 dir)
     {
         Quat q = Quat.LookRotation(dir, Vec3.up);
         AssertClose(dir.normalized, q * Vec3.forward);
@@ -87,7 +87,7 @@ public class MathsTypesTests
     }
 
     [Fact]
-    public void LookRotation_ZeroForward_IsIdentity()
+    public void Look_rotation_zero_forward_is_identity()
     {
         Assert.Equal(Quat.identity, Quat.LookRotation(Vec3.zero, Vec3.up));
     }
@@ -98,7 +98,7 @@ public class MathsTypesTests
     [InlineData(0.5f, 45f)]
     [InlineData(1f, 90f)]
     [InlineData(1.5f, 90f)]
-    public void Slerp_ClampsProgress(float t, float expectedYaw)
+    public void Slerp_clamps_progress(float t, float expectedYaw)
     {
         Quat q = Quat.Slerp(Quat.identity, Quat.Euler(0, 90, 0), t);
         Assert.Equal(expectedYaw, q.eulerAngles.y, 3);
@@ -116,7 +116,7 @@ public class MathsTypesTests
 
     [Theory]
     [MemberData(nameof(FromToPairs))]
-    public void FromToRotation_MapsFromOntoTo(Vec3 from, Vec3 to)
+    public void From_to_rotation_maps_from_onto_to(Vec3 from, Vec3 to)
     {
         Quat q = Quat.FromToRotation(from, to);
         Vec3 r = q * from.normalized;
@@ -125,7 +125,7 @@ public class MathsTypesTests
     }
 
     [Fact]
-    public void AngleAxis_IsInDegrees_AndRotateTowardsStopsAtTarget()
+    public void Angle_axis_is_in_degrees_and_rotate_towards_stops_at_target()
     {
         AssertClose(Vec3.right, Quat.AngleAxis(90f, Vec3.up) * Vec3.forward);
         Quat target = Quat.Euler(0, 50, 0);
@@ -139,7 +139,7 @@ public class MathsTypesTests
     [InlineData(0f, 0f, 0f, 1f, 0f, 0f, 0f)]        // zero vector: 0, not NaN
     [InlineData(1e-8f, 0f, 0f, 0f, 1e-8f, 0f, 0f)]  // |a||b| below 1e-15: 0
     [InlineData(1e-7f, 0f, 0f, 0f, 1e-7f, 0f, 90f)] // |a||b| = 1e-14: measured
-    public void Angle_Unsigned_ZeroBelowThreshold(float ax, float ay, float az, float bx, float by, float bz, float expected)
+    public void Angle_unsigned_zero_below_threshold(float ax, float ay, float az, float bx, float by, float bz, float expected)
     {
         Assert.Equal(expected, Vec3.Angle(new Vec3(ax, ay, az), new Vec3(bx, by, bz)), 3);
     }
@@ -147,7 +147,7 @@ public class MathsTypesTests
     [Theory]
     [InlineData(0f, 0f, 1f, 1f, 0f, 0f, 90f)]   // +z towards +x about up: positive
     [InlineData(1f, 0f, 0f, 0f, 0f, 1f, -90f)]
-    public void SignedAngle_SignFollowsAxis(float ax, float ay, float az, float bx, float by, float bz, float expected)
+    public void Signed_angle_sign_follows_axis(float ax, float ay, float az, float bx, float by, float bz, float expected)
     {
         Assert.Equal(expected, Vec3.SignedAngle(new Vec3(ax, ay, az), new Vec3(bx, by, bz), Vec3.up), 3);
     }
@@ -160,13 +160,13 @@ public class MathsTypesTests
     [InlineData(2.5f, 2)]
     [InlineData(3.5f, 4)]
     [InlineData(-1.2f, -1)]
-    public void RoundToInt_Saturates(float v, int expected)
+    public void Round_to_int_saturates(float v, int expected)
     {
         Assert.Equal(expected, MathX.RoundToInt(v));
     }
 
     [Fact]
-    public void Conversions_ToNumericsAndPhysics_KeepComponents()
+    public void Conversions_to_numerics_and_physics_keep_components()
     {
         var v = new Vec3(1.5f, -2f, 3.25f);
         System.Numerics.Vector3 n = v;

@@ -17,7 +17,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void SavedValues_ComeBackAfterReopening()
+    public void Saved_values_come_back_after_reopening()
     {
         var p = Prefs.Open(FilePath);
         Assert.False(p.HasKey("swipeSens"));
@@ -32,7 +32,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void UnsavedChanges_DoNotReachTheFile()
+    public void Unsaved_changes_do_not_reach_the_file()
     {
         var p = Prefs.Open(FilePath);
         p.SetInt("a", 1);
@@ -41,7 +41,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void CrashBetweenWriteAndRename_LeavesTheOldFileWhole()
+    public void Crash_between_write_and_rename_leaves_the_old_file_whole()
     {
         var p = Prefs.Open(FilePath);
         p.SetInt("SoundFXon", 1);
@@ -105,7 +105,7 @@ public sealed class PrefsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(PartlyDamaged))]
-    public void PartlyDamagedFile_KeepsEverySoundKey_NamesEachDroppedOne_AndKeepsTheFileAsItWas(string name, string content, string kept, string dropped)
+    public void Partly_damaged_file_keeps_every_sound_key_names_each_dropped_one_and_keeps_the_file_as_it_was(string name, string content, string kept, string dropped)
     {
         File.WriteAllText(FilePath, content);
         var p = OpenListening();
@@ -135,7 +135,7 @@ public sealed class PrefsTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("\"level3\"")]
     [InlineData("\0\0\0\0")]
-    public void FileWithoutAnObject_MeansNoKeys_OneWarningNamingTheFile_AndTheFileIsKept(string content)
+    public void File_without_an_object_means_no_keys_one_warning_naming_the_file_and_the_file_is_kept(string content)
     {
         File.WriteAllText(FilePath, content);
         var p = OpenListening();
@@ -148,7 +148,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void UnknownFields_AreKept_AndWrittenBack_WithoutAWord()
+    public void Unknown_fields_are_kept_and_written_back_without_a_word()
     {
         const string content = "{\"version\":1,\"colours\":{\"ball\":\"red\",\"shades\":[1,2.5,null]},\"ints\":{\"level12\":1},\"floats\":{},\"note\":\"hi\",\"nothing\":null}";
         File.WriteAllText(FilePath, content);
@@ -171,7 +171,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void EachDamagedFile_IsKeptUnderItsOwnName_AndTheSameDamageIsKeptOnce()
+    public void Each_damaged_file_is_kept_under_its_own_name_and_the_same_damage_is_kept_once()
     {
         string[] damaged = { "{\"ints\":{\"level3\":\"yes\"}}", "{\"floats\":{\"swipeSens\":NaN}}", "garbage" };
         for (int k = 0; k < damaged.Length; k++)
@@ -189,7 +189,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void DamagedFileWhoseCopyCannotBeWritten_IsNotSavedOver()
+    public void Damaged_file_whose_copy_cannot_be_written_is_not_saved_over()
     {
         // a name so long that the copy's name is beyond what the file system takes
         string path = Path.Combine(_dir, new string('p', 250));
@@ -212,7 +212,7 @@ public sealed class PrefsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableWays))]
-    public void FileThatCannotBeRead_IsNeverSavedOver_SaidOnce_AndPlayGoesOnInMemory(string way)
+    public void File_that_cannot_be_read_is_never_saved_over_said_once_and_play_goes_on_in_memory(string way)
     {
         const string content = "{\"ints\":{\"level3\":1,\"level4\":1}}";
         Prefs p;
@@ -245,7 +245,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void LeftoverTemporaryFilesOfCutOffSaves_AreRemovedOnOpening_OthersAreKept()
+    public void Leftover_temporary_files_of_cut_off_saves_are_removed_on_opening_others_are_kept()
     {
         string Tmp(string middle) => Path.Combine(_dir, Prefs.FileName + "." + middle + ".tmp");
         string gone = Tmp("2147483646"), mine = Tmp(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -264,7 +264,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void Save_FlushesTheFolderAfterTheRename()
+    public void Save_flushes_the_folder_after_the_rename()
     {
         var flushed = new List<string>();
         AtomicFile.folderFlushedForTests = flushed.Add;
@@ -280,7 +280,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void FlushingAFolder_ThatIsMissing_SaysWhy()
+    public void Flushing_a_folder_that_is_missing_says_why()
     {
         Assert.False(AtomicFile.TryFlushFolder(Path.Combine(_dir, "missing"), out string? error));
         Assert.False(string.IsNullOrEmpty(error));
@@ -288,7 +288,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void NonFiniteFloat_IsRefused()
+    public void Non_finite_float_is_refused()
     {
         var p = Prefs.Open(FilePath);
         p.SetFloat("swipeSens", 100f);
@@ -298,7 +298,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void OverrideFolder_IsUsedAndCreated()
+    public void Override_folder_is_used_and_created()
     {
         string sub = Path.Combine(_dir, "nested", "cfg");
         string? old = Environment.GetEnvironmentVariable(SettingsFolder.OverrideVariable);

@@ -7,7 +7,7 @@ namespace Sightline.Engine.Tests.Physics;
 public class BehaviourTests
 {
     [Fact]
-    public void Ball_OnTiltedBox_RollsDownhill_AndStaysOnTheSurface()
+    public void Ball_on_tilted_box_rolls_downhill_and_stays_on_the_surface()
     {
         using var f = new PhysicsFixture();
         var tilt = Quat.Euler(0, 0, 15); // +x side raised
@@ -27,7 +27,7 @@ public class BehaviourTests
 
 
     [Fact]
-    public void WrittenNodePose_ReachesTheBody_AndNodeShowsTheBodyAfterSimulate()
+    public void Written_node_pose_reaches_the_body_and_node_shows_the_body_after_simulate()
     {
         using var f = new PhysicsFixture();
         var (ball, rb) = f.Ball(new Vec3(0, 5, 0));
@@ -42,7 +42,7 @@ public class BehaviourTests
     }
 
     [Fact]
-    public void KinematicBody_StaysPut_KeepsTheProgramsVelocity_AndTakesItWhenDynamicAgain()
+    public void Kinematic_body_stays_put_keeps_the_programs_velocity_and_takes_it_when_dynamic_again()
     {
         using var f = new PhysicsFixture();
         var (ball, rb) = f.Ball(new Vec3(0, 5, 0));
@@ -57,7 +57,7 @@ public class BehaviourTests
     }
 
     [Fact]
-    public void KinematicBody_ReportsNoContactWithStaticGeometry_ButDoesWithDynamicBodies()
+    public void Kinematic_body_reports_no_contact_with_static_geometry_but_does_with_dynamic_bodies()
     {
         using var f = new PhysicsFixture();
         f.Box("wall", new Vec3(0, 0, 0), Vec3.one);
@@ -76,7 +76,7 @@ public class BehaviourTests
     }
 
     [Fact]
-    public void GravityOff_GivesNoFurtherGravityStep()
+    public void Gravity_off_gives_no_further_gravity_step()
     {
         using var f = new PhysicsFixture();
         var (ball, rb) = f.Ball(new Vec3(0, 50, 0));
@@ -94,7 +94,7 @@ public class BehaviourTests
     }
 
     [Fact]
-    public void SwitchedOffCollider_IsOutOfSimulationAndQueries_UntilSwitchedOn()
+    public void Switched_off_collider_is_out_of_simulation_and_queries_until_switched_on()
     {
         using var f = new PhysicsFixture();
         var floor = f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(4, 1, 4));
@@ -111,7 +111,7 @@ public class BehaviourTests
 
 
     [Fact]
-    public void DeactivatedNode_TakesItsBodiesOutOfTheWorldAndQueries_AndBringsThemBack()
+    public void Deactivated_node_takes_its_bodies_out_of_the_world_and_queries_and_brings_them_back()
     {
         using var f = new PhysicsFixture();
         var root = f.scene.CreateNode("level");

@@ -7,7 +7,7 @@ namespace Sightline.Engine.Tests.Physics;
 public class CastTests
 {
     [Fact]
-    public void SphereCast_ReportsSurfaceNormalTowardsTheSphere_AndDistanceOfTheCentre()
+    public void Sphere_cast_reports_surface_normal_towards_the_sphere_and_distance_of_the_centre()
     {
         using var f = new PhysicsFixture();
         var wall = f.Box("wall", new Vec3(3, 0, 0), Vec3.one);
@@ -21,7 +21,7 @@ public class CastTests
     [Theory]
     [InlineData(3f, true)]   // reaches the wall
     [InlineData(2.3f, false)] // stops short of it
-    public void SphereCast_HonoursTheMaximumDistance(float maxDistance, bool expected)
+    public void Sphere_cast_honours_the_maximum_distance(float maxDistance, bool expected)
     {
         using var f = new PhysicsFixture();
         f.Box("wall", new Vec3(3, 0, 0), Vec3.one);
@@ -29,7 +29,7 @@ public class CastTests
     }
 
     [Fact]
-    public void SphereCast_WithZeroOrInvalidDirection_ReportsNoHit()
+    public void Sphere_cast_with_zero_or_invalid_direction_reports_no_hit()
     {
         using var f = new PhysicsFixture();
         f.Box("around", Vec3.zero, Vec3.one * 3);
@@ -38,7 +38,7 @@ public class CastTests
     }
 
     [Fact]
-    public void SphereCast_SkipsCollidersOverlappingTheStart_ButFindsOnesFurtherAlong()
+    public void Sphere_cast_skips_colliders_overlapping_the_start_but_finds_ones_further_along()
     {
         using var f = new PhysicsFixture();
         f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(10, 1, 10)); // the sphere rests on it, overlapping slightly
@@ -49,7 +49,7 @@ public class CastTests
     }
 
     [Fact]
-    public void SphereCast_CanExcludeTheCastersOwnBody()
+    public void Sphere_cast_can_exclude_the_casters_own_body()
     {
         using var f = new PhysicsFixture();
         var wall = f.Box("wall", new Vec3(3, 0, 0), Vec3.one);
@@ -61,7 +61,7 @@ public class CastTests
     }
 
     [Fact]
-    public void RayCast_ReturnsTheSurfaceNormal()
+    public void Ray_cast_returns_the_surface_normal()
     {
         using var f = new PhysicsFixture();
         f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(4, 1, 4));

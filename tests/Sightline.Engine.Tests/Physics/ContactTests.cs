@@ -23,7 +23,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void BallLandingOnMeshVertex_GetsOneMergedEnter_WithNormalsFromTheOtherColliderTowardsTheReceiver()
+    public void Ball_landing_on_mesh_vertex_gets_one_merged_enter_with_normals_from_the_other_collider_towards_the_receiver()
     {
         using var f = new PhysicsFixture();
         var floor = f.scene.CreateNode("floor");
@@ -62,7 +62,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void BallHittingAWallSideways_GetsNormalAlongTheWall()
+    public void Ball_hitting_a_wall_sideways_gets_normal_along_the_wall()
     {
         using var f = new PhysicsFixture();
         f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(10, 1, 10));
@@ -75,7 +75,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void SwitchedOffAndOnAgain_WhileTouching_IsANewEnter()
+    public void Switched_off_and_on_again_while_touching_is_a_new_enter()
     {
         using var f = new PhysicsFixture();
         var floor = f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(4, 1, 4));

@@ -7,7 +7,7 @@ namespace Sightline.Engine.Tests.Physics;
 public class RobustnessTests
 {
     [Fact]
-    public void MeshWithDegenerateTriangles_IsReportedOnce_AndTheRestStillCollides()
+    public void Mesh_with_degenerate_triangles_is_reported_once_and_the_rest_still_collides()
     {
         using var f = new PhysicsFixture();
         var corners = new List<Vec3>
@@ -32,7 +32,7 @@ public class RobustnessTests
     [InlineData(0f, 1f, 1f, true)]
     [InlineData(1f, 0f, 1f, true)]
     [InlineData(1f, -1f, 1f, false)]
-    public void ZeroOrNegativeScale_IsReportedOnce_AndTheWorldKeepsWorking(float sx, float sy, float sz, bool leftOut)
+    public void Zero_or_negative_scale_is_reported_once_and_the_world_keeps_working(float sx, float sy, float sz, bool leftOut)
     {
         using var f = new PhysicsFixture();
         var odd = f.Box("odd", new Vec3(0, -0.5f, 0), new Vec3(sx * 4, sy, sz * 4));
@@ -51,7 +51,7 @@ public class RobustnessTests
     [InlineData(1f, 3.4e38f, 1f)]
     [InlineData(3e38f, 3e38f, 3e38f)]
     [InlineData(2e38f, 1f, 1f)]
-    public void ColliderTheSolverCannotTake_IsReportedOnce_LeftOut_AndTheWorldKeepsStepping(float sx, float sy, float sz)
+    public void Collider_the_solver_cannot_take_is_reported_once_left_out_and_the_world_keeps_stepping(float sx, float sy, float sz)
     {
         using var f = new PhysicsFixture();
         f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(10, 1, 10));
@@ -67,7 +67,7 @@ public class RobustnessTests
     }
 
     [Fact]
-    public void MeshWithOneTriangleTheSolverCannotTake_IsLeftOutWhole()
+    public void Mesh_with_one_triangle_the_solver_cannot_take_is_left_out_whole()
     {
         using var f = new PhysicsFixture();
         var corners = new List<Vec3>
@@ -88,7 +88,7 @@ public class RobustnessTests
     }
 
     [Fact]
-    public void NaNPositionWrittenByACaller_IsReportedOnce_AndNeverReachesTheSolver()
+    public void NaN_position_written_by_a_caller_is_reported_once_and_never_reaches_the_solver()
     {
         using var f = new PhysicsFixture();
         f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(10, 1, 10));
@@ -111,7 +111,7 @@ public class RobustnessTests
     [InlineData(0f)]
     [InlineData(-0.02f)]
     [InlineData(float.NaN)]
-    public void SimulateWithBadStep_DoesNothingAndReports(float dt)
+    public void Simulate_with_bad_step_does_nothing_and_reports(float dt)
     {
         using var f = new PhysicsFixture();
         var (ball, _) = f.Ball(new Vec3(0, 5, 0));
@@ -122,7 +122,7 @@ public class RobustnessTests
     }
 
     [Fact]
-    public void DestroyedNode_LeavesTheWorld()
+    public void Destroyed_node_leaves_the_world()
     {
         using var f = new PhysicsFixture();
         var wall = f.Box("wall", new Vec3(3, 0, 0), Vec3.one);
@@ -134,7 +134,7 @@ public class RobustnessTests
     }
 
     [Fact]
-    public void AutoSimulation_StepsWithTheScene_UntilSwitchedOff()
+    public void Auto_simulation_steps_with_the_scene_until_switched_off()
     {
         using var f = new PhysicsFixture();
         var (ball, _) = f.Ball(new Vec3(0, 5, 0));

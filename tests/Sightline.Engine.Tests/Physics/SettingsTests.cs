@@ -7,7 +7,7 @@ namespace Sightline.Engine.Tests.Physics;
 public class SettingsTests
 {
     [Fact]
-    public void ContentFile_LoadsWithoutReports()
+    public void Content_file_loads_without_reports()
     {
         using var f = new PhysicsFixture();
         var s = PhysicsSettings.Load(Path.Combine(AppContext.BaseDirectory, "content", "physics.json"));
@@ -21,7 +21,7 @@ public class SettingsTests
     [InlineData("{\"gravity\": [0, -9.81]}", "gravity")]
     [InlineData("{\"gravity\": [0, \"down\", 0]}", "gravity")]
     [InlineData("{\"gravity\": 9.81}", "gravity")]
-    public void BadField_IsReportedWithFileAndField_AndFallsBackToItsDefault(string json, string field)
+    public void Bad_field_is_reported_with_file_and_field_and_falls_back_to_its_default(string json, string field)
     {
         using var f = new PhysicsFixture();
         var s = PhysicsSettings.Parse(json, "content/physics.json");
@@ -35,7 +35,7 @@ public class SettingsTests
     [Theory]
     [InlineData("not json")]
     [InlineData("[1, 2]")]
-    public void UnreadableText_GivesDefaults(string json)
+    public void Unreadable_text_gives_defaults(string json)
     {
         using var f = new PhysicsFixture();
         var s = PhysicsSettings.Parse(json, "physics.json");
@@ -44,7 +44,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void GoodValues_AreTaken_AndMissingFilesFallBack()
+    public void Good_values_are_taken_and_missing_files_fall_back()
     {
         using var f = new PhysicsFixture();
         var s = PhysicsSettings.Parse("{\"gravity\": [0, -5, 0], \"ballMass\": \"left to the game\", \"physicsStepsPerSecond\": 25}", "x.json");

@@ -19,7 +19,7 @@ public class CameraAndDrawListTests
     }
 
     [Fact]
-    public void UnrotatedView_PutsPlusXRightAndPlusYUp_OfTheCentre()
+    public void Unrotated_view_puts_plus_x_right_and_plus_y_up_of_the_centre()
     {
         var (_, cam) = NewScene(Quat.identity);
         Vec3 c = cam.WorldToScreenPoint(Vec3.zero);
@@ -35,7 +35,7 @@ public class CameraAndDrawListTests
     [InlineData(30f, 45f)]
     [InlineData(-60f, 200f)]
     [InlineData(87f, 10f)]
-    public void ScreenToWorld_InvertsWorldToScreen_AndMatchesTheDrawMatrices(float pitch, float yaw)
+    public void Screen_to_world_inverts_world_to_screen_and_matches_the_draw_matrices(float pitch, float yaw)
     {
         var (_, cam) = NewScene(Quat.Euler(pitch, yaw, 0f), 6f);
         var rnd = new Random(3);
@@ -59,7 +59,7 @@ public class CameraAndDrawListTests
     }
 
     [Fact]
-    public void HalfHeight_RefusesNonsense()
+    public void Half_height_refuses_nonsense()
     {
         var (_, cam) = NewScene(Quat.identity, 3f);
         cam.halfHeight = float.NaN; cam.halfHeight = -1f; cam.halfHeight = 0f;
@@ -67,7 +67,7 @@ public class CameraAndDrawListTests
     }
 
     [Fact]
-    public void DrawList_SkipsHiddenRenderers_DrawsTransparentFarToNear_AfterOpaque_AndSharesMaterials()
+    public void Draw_list_skips_hidden_renderers_draws_transparent_far_to_near_after_opaque_and_shares_materials()
     {
         var (scene, _) = NewScene(Quat.identity);
         var cube = MeshBuilders.UnitCube();
@@ -101,7 +101,7 @@ public class CameraAndDrawListTests
     }
 
     [Fact]
-    public void InterpolatedRenderers_AreDrawnBetweenTheLastTwoPhysicsStates()
+    public void Interpolated_renderers_are_drawn_between_the_last_two_physics_states()
     {
         var (scene, _) = NewScene(Quat.identity);
         var ball = scene.CreateNode("ball");

@@ -17,7 +17,7 @@ namespace Sightline.Engine.Tests.Rendering;
 public class EdgeLineTests
 {
     [DisplayFact]
-    public void HiddenEdges_DoNotShowThroughFaces_AtAnyAngleOfASpin()
+    public void Hidden_edges_do_not_show_through_faces_at_any_angle_of_a_spin()
     {
         var scene = new Scene();
         // a beam of three cubes, as levels are built
@@ -136,7 +136,7 @@ public class DrawAllocationTests
     /// nothing once the meshes are merged: the draw lists are refilled in place. It was 37 KB a frame.
     /// </summary>
     [DisplayFact]
-    public void DrawingAFrame_AllocatesLessThanAKilobyte_AfterWarmUp()
+    public void Drawing_a_frame_allocates_less_than_a_kilobyte_after_warm_up()
     {
         var scene = new Scene();
         var parts = Showcase.Build(scene);

@@ -16,7 +16,7 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(ClosedMeshes))]
-    public void Solids_AreClosed_WoundOutward_WithTheExpectedVolume(string name, Mesh mesh, float volume)
+    public void Solids_are_closed_wound_outward_with_the_expected_volume(string name, Mesh mesh, float volume)
     {
         MeshChecks.AssertClosedAndOutward(name, mesh, volume);
     }
@@ -25,7 +25,7 @@ public class MeshBuilderTests
 
 
     [Fact]
-    public void FeatureEdges_OutlineCreases_ButNotTheFacetsOfACurve()
+    public void Feature_edges_outline_creases_but_not_the_facets_of_a_curve()
     {
         Assert.Equal(12, MeshBuilders.UnitCube().featureEdges.Count);
         Assert.Equal(9, MeshBuilders.Prism(new Vec2[] { new(0, 0), new(1, 0), new(0, 1) }, 0f, 1f).featureEdges.Count);
@@ -33,14 +33,14 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Quad_FacesAnUnrotatedCamera()
+    public void Quad_faces_an_unrotated_camera()
     {
         var q = MeshBuilders.Quad();
         Assert.All(q.normals, n => Assert.Equal(-1f, n.z, 5));
     }
 
     [Fact]
-    public void Mesh_RefusesIndicesOutsideItsVertices()
+    public void Mesh_refuses_indices_outside_its_vertices()
     {
         EngineLog.writeToConsole = false;
         var m = new Mesh("bad");

@@ -9,7 +9,7 @@ namespace Sightline.Engine.Tests.Rendering;
 public class ParticleTests
 {
     [Fact]
-    public void Play_Emits_Stop_EndsEmissionButLetsParticlesLive_Clear_RemovesThem()
+    public void Play_emits_stop_ends_emission_but_lets_particles_live_clear_removes_them()
     {
         var ps = ParticleSystem.Fountain();
         ps.lifetime = 1f;
@@ -35,7 +35,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void Fountain_RisesAlongItsAxis_Ring_StaysOnItsCircle()
+    public void Fountain_rises_along_its_axis_ring_stays_on_its_circle()
     {
         var f = ParticleSystem.Fountain();
         f.Play();
@@ -53,7 +53,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void ParticlesLiveInTheLocalFrame_AndFollowARe_Parenting()
+    public void Particles_live_in_the_local_frame_and_follow_a_re_parenting()
     {
         var scene = new Scene();
         var pin = scene.CreateNode("pin");
@@ -77,7 +77,7 @@ public class ParticleTests
 public class ShowcaseTests
 {
     [Fact]
-    public void Showcase_DrawsEveryShape_WithEdges_AndItsLabelFromTheTexts()
+    public void Showcase_draws_every_shape_with_edges_and_its_label_from_the_texts()
     {
         var scene = new Scene();
         var strings = LocalizedStrings.Parse("{\"levelWithNumber\": \"Stage {0}\"}");

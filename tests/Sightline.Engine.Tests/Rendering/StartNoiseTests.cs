@@ -42,7 +42,7 @@ public class StartNoiseTests
     }
 
     [Fact]
-    public void StartingTheSound_PrintsNothingOfTheLibrariesBelowAWarning()
+    public void Starting_the_sound_prints_nothing_of_the_libraries_below_a_warning()
     {
         if (!OperatingSystem.IsLinux() || RaylibAudioBackend.AudioSwitchedOff) return;
         string text = CaptureNativeOutput(() => RaylibAudioBackend.Create(() => 0).Dispose());

@@ -31,7 +31,7 @@ public class WindowTests
     [Theory]
     [InlineData(false, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
     [InlineData(true, "no X server answers")]
-    public void WithoutAUsableDisplay_TheWindowRefusesCleanly_InsteadOfCrashing(bool staleDisplay, string expectedReason)
+    public void Without_a_usable_display_the_window_refuses_cleanly_instead_of_crashing(bool staleDisplay, string expectedReason)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
         string? display = Environment.GetEnvironmentVariable("DISPLAY"), wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
@@ -65,7 +65,7 @@ public class WindowTests
     [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.7, DRM 3.49)", false)]
     [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
     [InlineData("", false)]
-    public void ASoftwareRenderer_IsToldByItsName(string renderer, bool software)
+    public void A_software_renderer_is_told_by_its_name(string renderer, bool software)
     {
         Assert.Equal(software, GraphicsSettings.IsSoftwareRenderer(renderer));
         Assert.Equal(!software, new GraphicsSettings { rendererName = renderer }.antiAliasingOn);
@@ -73,7 +73,7 @@ public class WindowTests
     }
 
     [DisplayFact]
-    public void TheWindowIsMultisampled_AsTheRendererAndThePlayersChoiceSay_AndSwitchingReopensIt()
+    public void The_window_is_multisampled_as_the_renderer_and_the_players_choice_say_and_switching_reopens_it()
     {
         var scene = new Scene();
         Showcase.Build(scene);
@@ -103,7 +103,7 @@ public class WindowTests
     }
 
     [DisplayFact]
-    public void ShowcaseScreenshot_ShadesFacesApart_DrawsEdges_MirrorsNothing_AndIsNotBlank()
+    public void Showcase_screenshot_shades_faces_apart_draws_edges_mirrors_nothing_and_is_not_blank()
     {
         var scene = new Scene();
         var parts = Showcase.Build(scene);
@@ -177,7 +177,7 @@ public class WindowTests
 public class ScreenshotFolderTests
 {
     [Fact]
-    public void Screenshots_GoIntoTheSettingsFolder_OnePlaceTheReadmeNames()
+    public void Screenshots_go_into_the_settings_folder_one_place_the_readme_names()
     {
         string? before = Environment.GetEnvironmentVariable(Sightline.Engine.Storage.SettingsFolder.OverrideVariable);
         string dir = Path.Combine(Path.GetTempPath(), "sightline-shots-" + Guid.NewGuid().ToString("N"));

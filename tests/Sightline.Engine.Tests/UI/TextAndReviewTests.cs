@@ -7,7 +7,7 @@ namespace Sightline.Engine.Tests.UI;
 public class TextAndReviewTests
 {
     [Fact]
-    public void ShippedEnglishTexts_FormatTheLevelLabel()
+    public void Shipped_english_texts_format_the_level_label()
     {
         var s = LocalizedStrings.Load(LocalizedStrings.PathFor(Path.Combine(AppContext.BaseDirectory, "content"), "en"));
         Assert.True(s.Has("levelWithNumber"));
@@ -22,7 +22,7 @@ public class TextAndReviewTests
     [InlineData("not json", "k", 3, "k")]
     [InlineData("[1, 2]", "k", 3, "k")]
     [InlineData("{}", "missing", 1, "missing")]
-    public void Format_NeverThrows_AndFallsBackVisibly(string json, string key, int n, string expected)
+    public void Format_never_throws_and_falls_back_visibly(string json, string key, int n, string expected)
     {
         EngineLog.writeToConsole = false;
         try { Assert.Equal(expected, LocalizedStrings.Parse(json).Format(key, n)); }
@@ -30,7 +30,7 @@ public class TextAndReviewTests
     }
 
     [Fact]
-    public void MissingFile_GivesAnEmptyTable()
+    public void Missing_file_gives_an_empty_table()
     {
         EngineLog.writeToConsole = false;
         try { Assert.Equal(0, LocalizedStrings.Load("/nonexistent/strings/en.json").count); }
@@ -48,7 +48,7 @@ public class TextAndReviewTests
     }
 
     [Fact]
-    public void ReviewRequest_CompletesWithNotAvailable_AndTheRoutineEnds()
+    public void Review_request_completes_with_not_available_and_the_routine_ends()
     {
         var scene = new Scene();
         var log = new List<string>();

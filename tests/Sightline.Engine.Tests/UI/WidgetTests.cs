@@ -69,7 +69,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void Button_ClicksWithItsArgument_OnlyWhenPressAndReleaseAreInside()
+    public void Button_clicks_with_its_argument_only_when_press_and_release_are_inside()
     {
         var f = new Fixture();
         f.Run();
@@ -88,7 +88,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void Slider_FollowsTheDrag_ClampsAtItsEnds_AndReportsEachChange()
+    public void Slider_follows_the_drag_clamps_at_its_ends_and_reports_each_change()
     {
         var f = new Fixture();
         f.Run();
@@ -110,7 +110,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void ScrollView_ScrollsByWheelAndDrag_ADragPressesNoButton_AndEscapeGoesBack()
+    public void Scroll_view_scrolls_by_wheel_and_drag_a_drag_presses_no_button_and_escape_goes_back()
     {
         var f = new Fixture();
         f.menu.node.SetActive(false);
@@ -150,7 +150,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void MouseWheel_ScrollsTheViewUnderThePointer()
+    public void Mouse_wheel_scrolls_the_view_under_the_pointer()
     {
         var f = new Fixture();
         f.menu.node.SetActive(false);
@@ -173,7 +173,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void Enter_PressesTheFocusedButton_TabMovesTheFocus()
+    public void Enter_presses_the_focused_button_tab_moves_the_focus()
     {
         var f = new Fixture();
         f.Run();
@@ -186,7 +186,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void ClonedButtons_DoNotKeepTheTemplatesCallbacks()
+    public void Cloned_buttons_do_not_keep_the_templates_callbacks()
     {
         var f = new Fixture();
         var copy = f.scene.Instantiate(f.levelButtons[3].node, f.levelButtons[3].node.parent);
@@ -197,7 +197,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void Drawing_ShowsOnlyShownScreens_AndClipsTheList()
+    public void Drawing_shows_only_shown_screens_and_clips_the_list()
     {
         var f = new Fixture();
         f.menu.node.SetActive(false);

@@ -12,7 +12,7 @@ public class BallPhysicsSettingsTests
     [InlineData("{\"ballBounciness\": 1.5}", "ballBounciness")]
     [InlineData("{\"ballLinearDamping\": 2}", "ballLinearDamping")]
     [InlineData("{\"ballAngularDamping\": -0.5}", "ballAngularDamping")]
-    public void BadField_IsReportedWithFileAndField_AndFallsBackToItsDefault(string json, string field)
+    public void Bad_field_is_reported_with_file_and_field_and_falls_back_to_its_default(string json, string field)
     {
         using var f = new PhysicsFixture();
         var s = BallPhysicsSettings.Parse(json, "content/physics.json");
@@ -25,7 +25,7 @@ public class BallPhysicsSettingsTests
     }
 
     [Fact]
-    public void ContentFile_GivesWorldAndBallValues_WithoutReports_AndAMissingFileReportsOnce()
+    public void Content_file_gives_world_and_ball_values_without_reports_and_a_missing_file_reports_once()
     {
         using var f = new PhysicsFixture();
         var (world, ball) = BallPhysicsSettings.LoadBoth(Path.Combine(AppContext.BaseDirectory, "content", "physics.json"));
@@ -40,7 +40,7 @@ public class BallPhysicsSettingsTests
     }
 
     [Fact]
-    public void GoodValues_AreTaken_AndWorldFieldsAreLeftToTheWorld()
+    public void Good_values_are_taken_and_world_fields_are_left_to_the_world()
     {
         using var f = new PhysicsFixture();
         var s = BallPhysicsSettings.Parse("{\"gravity\": [0, -5, 0], \"ballMass\": 2, \"ballFriction\": 0.7}", "x.json");
@@ -49,7 +49,7 @@ public class BallPhysicsSettingsTests
     }
 
     [Fact]
-    public void ABallWithTheBallSettings_RollsOnAFloor_KeepingNearlyAllItsSpeedOverASecond()
+    public void A_ball_with_the_ball_settings_rolls_on_a_floor_keeping_nearly_all_its_speed_over_a_second()
     {
         using var f = new PhysicsFixture();
         f.Box("floor", new Sightline.Engine.Maths.Vec3(0, -0.5f, 0), new Sightline.Engine.Maths.Vec3(40, 1, 4));

@@ -20,7 +20,7 @@ public class BallTests
     [InlineData(-1f, 0f, -1f, -1.4142135f, 0f, 0f)]
     [InlineData(0.1f, 0.2f, -3f, 0f, 0f, -3.0083222f)]
     [InlineData(0f, 0f, 0f, 0f, 0f, 0f)]
-    public void ForcingToTheNearestAxis_KeepsTheSpeed_TiesGoToXThenY(float x, float y, float z, float ex, float ey, float ez)
+    public void Forcing_to_the_nearest_axis_keeps_the_speed_ties_go_to_x_then_y(float x, float y, float z, float ex, float ey, float ez)
     {
         var rig = new BallRig(start, Vec3.zero);
         rig.ball.MyVelocity = new Vec3(x, y, z);
@@ -32,7 +32,7 @@ public class BallTests
     }
 
     [Fact]
-    public void ForcingIntoAPlane_TurnsTheVelocityKeepingItsSpeed_AndZeroesAPerpendicularOne()
+    public void Forcing_into_a_plane_turns_the_velocity_keeping_its_speed_and_zeroes_a_perpendicular_one()
     {
         var rig = new BallRig(start, Vec3.zero);
         var floor = new GeoPlane(Vec3.zero, new Vec3(0f, 1f, 0f));
@@ -47,7 +47,7 @@ public class BallTests
     }
 
     [Fact]
-    public void Records_StepDisplacement_AndBeamCheckDistance_AreMeasuredFromTheNotedPositions()
+    public void Records_step_displacement_and_beam_check_distance_are_measured_from_the_noted_positions()
     {
         var rig = new BallRig(start, Vec3.zero);
         Ball b = rig.ball;
@@ -64,7 +64,7 @@ public class BallTests
     }
 
     [Fact]
-    public void NewBall_HiddenMainBall_WaitsParked_GrowsTheAssistBall_AndEndsAtTheStartWithTheStartVelocity()
+    public void New_ball_hidden_main_ball_waits_parked_grows_the_assist_ball_and_ends_at_the_start_with_the_start_velocity()
     {
         var rig = new BallRig(start, new Vec3(1f, 0f, 0f));
         Ball b = rig.ball;
@@ -105,7 +105,7 @@ public class BallTests
     }
 
     [Fact]
-    public void NewBall_NotHidden_ShrinksTheBallWhereItIs()
+    public void New_ball_not_hidden_shrinks_the_ball_where_it_is()
     {
         var rig = new BallRig(start, Vec3.zero);
         var somewhere = new Vec3(3f, 0.16f, 3f);
@@ -121,7 +121,7 @@ public class BallTests
     [InlineData(0.25f, 0.23f + 0.5f * 0.77f)]
     [InlineData(0.5f, 1f)]
     [InlineData(-0.1f, 0.23f)]
-    public void NewBall_RodsTurnOpaqueDuringTheFirstHalf(float progress, float alpha)
+    public void New_ball_rods_turn_opaque_during_the_first_half(float progress, float alpha)
     {
         var rig = new BallRig(start, Vec3.zero);
         rig.ball.alphaOfStangenAtAnimStart = 0.23f;
@@ -134,7 +134,7 @@ public class BallTests
     [InlineData(0.5f, 0.615f)]
     [InlineData(1f, 0.23f)]
     [InlineData(1.5f, 0.23f)]
-    public void RodsFade_FromOpaqueDownToTheInGameAlpha(float progress, float alpha)
+    public void Rods_fade_from_opaque_down_to_the_in_game_alpha(float progress, float alpha)
     {
         var rig = new BallRig(start, Vec3.zero);
         rig.ball.MakeStangenTranspAgainAfterExtrude_onUpdate(progress);
@@ -142,7 +142,7 @@ public class BallTests
     }
 
     [Fact]
-    public void NewBall_EndsARunningRampPhase_KeepingTheStartVelocity()
+    public void New_ball_ends_a_running_ramp_phase_keeping_the_start_velocity()
     {
         var rig = new BallRig(start, new Vec3(0f, 0f, -1f));
         rig.AddRamp(RampKind.upAndPlusX, Vec3.zero, Vec3.one);
@@ -158,7 +158,7 @@ public class BallTests
     }
 
     [Fact]
-    public void EachLevelStart_ReusesTheTimersOnTheBallNode_SoAnOldBallsAnimationNoLongerRuns()
+    public void Each_level_start_reuses_the_timers_on_the_ball_node_so_an_old_balls_animation_no_longer_runs()
     {
         var rig = new BallRig(start, Vec3.zero);
         Ball first = rig.ball;
@@ -187,7 +187,7 @@ public class BallTests
     }
 
     [Fact]
-    public void LeavingOrFinishingTheLevel_StopsTheRodsFade()
+    public void Leaving_or_finishing_the_level_stops_the_rods_fade()
     {
         var rig = new BallRig(start, Vec3.zero);
         rig.ball.StartBallBloatAnimOnBallExtrude(true);
@@ -202,7 +202,7 @@ public class BallTests
     }
 
     [Fact]
-    public void AssistBall2_IsPlacedAndHidden_TheSecondHideReportsItWasNotShown()
+    public void Assist_ball_2_is_placed_and_hidden_the_second_hide_reports_it_was_not_shown()
     {
         var rig = new BallRig(start, Vec3.zero);
         rig.level.numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2 = 5;
@@ -220,7 +220,7 @@ public class BallTests
     }
 
     [Fact]
-    public void TheOutlineNodes_AreFoundByName()
+    public void The_outline_nodes_are_found_by_name()
     {
         var rig = new BallRig(start, Vec3.zero);
         Ball b = rig.ball;

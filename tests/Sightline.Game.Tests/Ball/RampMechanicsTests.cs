@@ -40,7 +40,7 @@ public class RampMechanicsTests
     static bool Flag3(BallOnRampMechanics m) => m.theRampLeave_wasViaRegularRollingOverRoundRampside_andNotVia_regularRollingViaCouping_orDropOff_orForceQuitRampPhaseEgDueToBeam;
 
     [Fact]
-    public void FlatUpToVert_SlowBall_TurnsBackAboutHalfAUnitUp_AndLeavesOnTheFloorWithItsEntrySpeed()
+    public void Flat_up_to_vert_slow_ball_turns_back_about_half_a_unit_up_and_leaves_on_the_floor_with_its_entry_speed()
     {
         var (rig, _) = RigWithRamp(RampKind.upAndPlusX);
         var entry = new Vec3(1f, 1f - deeper, 0.5f);
@@ -68,7 +68,7 @@ public class RampMechanicsTests
     }
 
     [Fact]
-    public void FlatUpToVert_FastBall_LeavesAtTheUpperEnd_VerticallyWithTheSpeedOfTheWholeRise()
+    public void Flat_up_to_vert_fast_ball_leaves_at_the_upper_end_vertically_with_the_speed_of_the_whole_rise()
     {
         var (rig, _) = RigWithRamp(RampKind.upAndPlusX);
         var entry = new Vec3(1f, 1f - deeper, 0.5f);
@@ -92,7 +92,7 @@ public class RampMechanicsTests
     };
 
     [Theory, MemberData(nameof(DownToFlatEntries))]
-    public void DownToFlat_LeavesOnTheFloor_WithEntrySpeedPlusTheHeightGain(float heightAboveLeaveLevel, float gain)
+    public void Down_to_flat_leaves_on_the_floor_with_entry_speed_plus_the_height_gain(float heightAboveLeaveLevel, float gain)
     {
         var (rig, _) = RigWithRamp(RampKind.upAndPlusX);
         float qy = heightAboveLeaveLevel - course;
@@ -115,7 +115,7 @@ public class RampMechanicsTests
     }
 
     [Fact]
-    public void CeilingDownToVert_LeavesDownTheWall_WithEntrySpeedPlusTheWholeDrop()
+    public void Ceiling_down_to_vert_leaves_down_the_wall_with_entry_speed_plus_the_whole_drop()
     {
         var (rig, _) = RigWithRamp(RampKind.downAndPlusX);
         var entry = new Vec3(1f, deeper, 0.5f);
@@ -133,7 +133,7 @@ public class RampMechanicsTests
     }
 
     [Fact]
-    public void UpToCeiling_FastBall_LeavesAlongTheCeiling_WithEntrySpeedLessTheWholeRise()
+    public void Up_to_ceiling_fast_ball_leaves_along_the_ceiling_with_entry_speed_less_the_whole_rise()
     {
         var (rig, _) = RigWithRamp(RampKind.downAndPlusX);
         Enter(rig, new Vec3(1f - deeper, 0f, 0.5f), new Vec3(0f, 6f, 0f));
@@ -148,7 +148,7 @@ public class RampMechanicsTests
     }
 
     [Fact]
-    public void UpToCeiling_SlowBall_DropsOffBeforeTheTop_KeepingItsVelocity_AndBlocksCeilingClimbsForThreeChecks()
+    public void Up_to_ceiling_slow_ball_drops_off_before_the_top_keeping_its_velocity_and_blocks_ceiling_climbs_for_three_checks()
     {
         var (rig, _) = RigWithRamp(RampKind.downAndPlusX);
         var entry = new Vec3(1f - deeper, 0f, 0.5f);
@@ -183,7 +183,7 @@ public class RampMechanicsTests
     }
 
     [Fact]
-    public void SideRolling_CarriesTheBallPastTheEndOfTheRamp_LeavesWithItsVelocity_PushedIntoTheTransition()
+    public void Side_rolling_carries_the_ball_past_the_end_of_the_ramp_leaves_with_its_velocity_pushed_into_the_transition()
     {
         var (rig, _) = RigWithRamp(RampKind.upAndPlusX);
         float qy = 0.6f - course;
@@ -211,7 +211,7 @@ public class RampMechanicsTests
     }
 
     [Fact]
-    public void RegularExit_ExactlyAtTheHorizontalEnd_IsNotYetAnExit()
+    public void Regular_exit_exactly_at_the_horizontal_end_is_not_yet_an_exit()
     {
         var (_, ramp) = RigWithRamp(RampKind.upAndPlusX);
         var down = new BallMechanics_onRampDownToFlat { surfaceRampNonElevatedOnWhichTheBallRolls = ramp.real };
@@ -239,7 +239,7 @@ public class RampMechanicsTests
     };
 
     [Theory, MemberData(nameof(EntriesOfEveryDirection))]
-    public void EveryRampDirection_ChoosesItsMechanics_AndLeavesRegularlyOnTheOtherSide(RampKind kind, Vec3 entry, Vec3 velocity, Type mechanics)
+    public void Every_ramp_direction_chooses_its_mechanics_and_leaves_regularly_on_the_other_side(RampKind kind, Vec3 entry, Vec3 velocity, Type mechanics)
     {
         var (rig, _) = RigWithRamp(kind);
         Enter(rig, entry, velocity);

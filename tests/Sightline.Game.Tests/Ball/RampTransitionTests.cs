@@ -32,7 +32,7 @@ public class RampTransitionTests
     static int Counter(Surface s) => s.currentFupdatedWiseIterateCount_howLong_thisRampsPossibilityFor_initForBallEntry_and_bounceOffFromAirToAir_areBlockedAfter_bounceOff_orAfter_otherRealMergedRampEndedThisRampsActiveRampPhase;
 
     [Fact]
-    public void LevelStart_LeavesBothMechanicsAsThePlaceholder_WithoutRamp_AndNoPhase()
+    public void Level_start_leaves_both_mechanics_as_the_placeholder_without_ramp_and_no_phase()
     {
         var rig = new BallRig(floorEntry, new Vec3(1f, 0f, 0f));
         Ball b = rig.ball;
@@ -51,7 +51,7 @@ public class RampTransitionTests
     }
 
     [Fact]
-    public void WritingMyVelocity_DuringARampPhase_LeavesTheBodyAlone_AndReadsBack()
+    public void Writing_my_velocity_during_a_ramp_phase_leaves_the_body_alone_and_reads_back()
     {
         var rig = new BallRig(floorEntry, Vec3.zero);
         rig.AddRamp(RampKind.upAndPlusX, Vec3.zero, Vec3.one);
@@ -75,7 +75,7 @@ public class RampTransitionTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AfterAnAirToAirBounce_TheRamp_NeitherBouncesNorIsEntered_InTheNextTwoChecks_ButInTheThird(bool bouncesAgain)
+    public void After_an_air_to_air_bounce_the_ramp_neither_bounces_nor_is_entered_in_the_next_two_checks_but_in_the_third(bool bouncesAgain)
     {
         var rig = new BallRig(floorEntry, Vec3.zero);
         var ramp = new BouncingRamp(rig.level);
@@ -103,7 +103,7 @@ public class RampTransitionTests
     }
 
     [Fact]
-    public void ABallTouchingTwoRamps_EntersTheOneThatComesFirstInTheRegistry()
+    public void A_ball_touching_two_ramps_enters_the_one_that_comes_first_in_the_registry()
     {
         var rig = new BallRig(floorEntry, Vec3.zero);
         var first = rig.AddRamp(RampKind.upAndPlusX, Vec3.zero, Vec3.one);
@@ -115,7 +115,7 @@ public class RampTransitionTests
     }
 
     [Fact]
-    public void RollingStraightIntoAnAdjoiningRamp_QuitsTheOldPhaseWithItsSpeed_BlocksTheOldRamp_AndKeepsACopy()
+    public void Rolling_straight_into_an_adjoining_ramp_quits_the_old_phase_with_its_speed_blocks_the_old_ramp_and_keeps_a_copy()
     {
         var rig = new BallRig(floorEntry, Vec3.zero);
         var a = rig.AddRamp(RampKind.upAndPlusX, Vec3.zero, Vec3.one);
@@ -154,7 +154,7 @@ public class RampTransitionTests
     }
 
     [Fact]
-    public void The90DegreeWallbounceFlag_TurnsTheVelocityIntoThePlane_OnlyWhenNoRampIsEntered()
+    public void The_90_degree_wallbounce_flag_turns_the_velocity_into_the_plane_only_when_no_ramp_is_entered()
     {
         var rig = new BallRig(new Vec3(5f, 5f, 5f), Vec3.zero);
         rig.AddRamp(RampKind.upAndPlusX, Vec3.zero, Vec3.one);
@@ -179,7 +179,7 @@ public class RampTransitionTests
     [Theory]
     [InlineData(1, false)]   // still on the lower part of the arc: horizontal with the present speed
     [InlineData(400, true)]  // high up the arc: vertical with entry speed less the whole rise
-    public void ForcedQuit_WithACleanSpeed_TakesTheKindsLeavingSpeed_AndLeavesThePositionAlone(int steps, bool high)
+    public void Forced_quit_with_a_clean_speed_takes_the_kinds_leaving_speed_and_leaves_the_position_alone(int steps, bool high)
     {
         var rig = new BallRig(floorEntry, Vec3.zero);
         rig.AddRamp(RampKind.upAndPlusX, Vec3.zero, Vec3.one);
@@ -206,7 +206,7 @@ public class RampTransitionTests
     }
 
     [Fact]
-    public void ForcedQuit_WithoutPhase_OnlyMakesSureTheBodyIsDynamic_OrZeroesTheVelocityWhenAskedForACleanOne()
+    public void Forced_quit_without_phase_only_makes_sure_the_body_is_dynamic_or_zeroes_the_velocity_when_asked_for_a_clean_one()
     {
         var rig = new BallRig(new Vec3(5f, 5f, 5f), Vec3.zero);
         rig.Put(new Vec3(5f, 5f, 5f), new Vec3(1f, 2f, 3f));
@@ -218,7 +218,7 @@ public class RampTransitionTests
     }
 
     [Fact]
-    public void EntryCheck_CountsEveryRampsBlockDown_EvenBelowZero_AndCountsTheDropOffBlockUp()
+    public void Entry_check_counts_every_ramps_block_down_even_below_zero_and_counts_the_drop_off_block_up()
     {
         var rig = new BallRig(new Vec3(5f, 5f, 5f), Vec3.zero);
         var a = rig.AddRamp(RampKind.upAndPlusX, Vec3.zero, Vec3.one);
@@ -232,7 +232,7 @@ public class RampTransitionTests
     }
 
     [Fact]
-    public void EnteringRightAtTheCoupingHeight_NudgesTheBallIntoTheRamp()
+    public void Entering_right_at_the_couping_height_nudges_the_ball_into_the_ramp()
     {
         var rig = new BallRig(new Vec3(5f, 5f, 5f), Vec3.zero);
         var ramp = rig.AddRamp(RampKind.upAndPlusX, Vec3.zero, Vec3.one);

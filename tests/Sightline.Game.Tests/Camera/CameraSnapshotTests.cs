@@ -14,7 +14,7 @@ public class CameraSnapshotTests
     ];
 
     [Fact]
-    public void LevelStart_PutsCameraOnOrbit_WithInitialViewWithoutRoll_AndLensForPlay()
+    public void Level_start_puts_camera_on_orbit_with_initial_view_without_roll_and_lens_for_play()
     {
         var rig = new CameraRig();
         Vec3 expectedForward = Quat.Euler(CameraRig.InitialView.x, CameraRig.InitialView.y, 0f) * Vec3.forward;
@@ -34,7 +34,7 @@ public class CameraSnapshotTests
     }
 
     [Fact]
-    public void AfterLevelStart_AllRegistersAndActiveSnapshot_AreEqualButDistinctObjects()
+    public void After_level_start_all_registers_and_active_snapshot_are_equal_but_distinct_objects()
     {
         var rig = new CameraRig();
         var states = AllRegisters(rig.camera);
@@ -50,7 +50,7 @@ public class CameraSnapshotTests
     }
 
     [Fact]
-    public void StepWithoutSwipe_ShiftsStepRegisters_AndBallSeesNoApparentMotion()
+    public void Step_without_swipe_shifts_step_registers_and_ball_sees_no_apparent_motion()
     {
         var rig = new CameraRig();
         var before = rig.camera.camState_ofCurrFupdate_accordingToSwipeInput;
@@ -64,7 +64,7 @@ public class CameraSnapshotTests
     }
 
     [Fact]
-    public void StepWithSwipe_GivesBallTheDifferenceOfTheTwoViewDirections_AndKeepsTheOrbit()
+    public void Step_with_swipe_gives_ball_the_difference_of_the_two_view_directions_and_keeps_the_orbit()
     {
         var rig = new CameraRig();
         rig.script.Press(new Vec2(500, 400)).Hold(new Vec2(550, 430));
@@ -79,7 +79,7 @@ public class CameraSnapshotTests
     }
 
     [Fact]
-    public void InterpolatedView_IsClampedToItsEnds_AndChangesNoRegister()
+    public void Interpolated_view_is_clamped_to_its_ends_and_changes_no_register()
     {
         var rig = new CameraRig();
         rig.script.Press(new Vec2(500, 400)).Hold(new Vec2(600, 380));
@@ -110,7 +110,7 @@ public class CameraSnapshotTests
     }
 
     [Fact]
-    public void ViewAlongAGivenDirection_LooksThereFromTheOrbit_WithoutRoll()
+    public void View_along_a_given_direction_looks_there_from_the_orbit_without_roll()
     {
         var rig = new CameraRig();
         rig.camera.Set_currentlyActiveCamState(new Vec3(-2f, 2f, -2f));
@@ -122,7 +122,7 @@ public class CameraSnapshotTests
     }
 
     [Fact]
-    public void ShiftingBeamCheckRegisters_MovesEachDownOne_WithFreshCopies()
+    public void Shifting_beam_check_registers_moves_each_down_one_with_fresh_copies()
     {
         var rig = new CameraRig();
         var cam = rig.camera;
@@ -140,7 +140,7 @@ public class CameraSnapshotTests
     }
 
     [Fact]
-    public void DriveInPose_MovesTheNodeOnTheOrbit_ButTakesNoSnapshot()
+    public void Drive_in_pose_moves_the_node_on_the_orbit_but_takes_no_snapshot()
     {
         var rig = new CameraRig();
         var active = rig.camera.currentlyActiveCamState;

@@ -18,13 +18,13 @@ public class CameraViewQuestionTests
     [InlineData(0f, 0f, 0f, IngameCamera.ViewDirCategory.up_plusX_plusZ)]
     [InlineData(-0.5f, 0f, 0f, IngameCamera.ViewDirCategory.up_minusX_plusZ)]
     [InlineData(0f, -1e-30f, 0f, IngameCamera.ViewDirCategory.down_plusX_plusZ)]
-    public void ViewDirCategory_FollowsTheSignsOfTheDirection_ZeroCountingAsPlus(float x, float y, float z, IngameCamera.ViewDirCategory expected)
+    public void View_dir_category_follows_the_signs_of_the_direction_zero_counting_as_plus(float x, float y, float z, IngameCamera.ViewDirCategory expected)
     {
         Assert.Equal(expected, IngameCamera.Get_viewDirCategory_forGivenViewDir(new Vec3(x, y, z)));
     }
 
     [Fact]
-    public void FacingTests_CountPerpendicularAsAlong_AndAsNotFacing()
+    public void Facing_tests_count_perpendicular_as_along_and_as_not_facing()
     {
         var rig = new CameraRig();
         var cam = rig.camera;
@@ -39,7 +39,7 @@ public class CameraViewQuestionTests
     }
 
     [Fact]
-    public void FacingTests_ReadTheActiveSnapshot_NotTheNode()
+    public void Facing_tests_read_the_active_snapshot_not_the_node()
     {
         var rig = new CameraRig();
         var cam = rig.camera;
@@ -55,7 +55,7 @@ public class CameraViewQuestionTests
     [InlineData(MyMath.DimensionCartesian.z, 5f, 5f, false)]
     [InlineData(MyMath.DimensionCartesian.y, 0f, 1f, true)]
     [InlineData(MyMath.DimensionCartesian.y, -1f, 1f, false)]
-    public void NearerAlongAnAxis_IsStrict_AndMeasuredFromTheCameraRelativeToTheLevelCentre(MyMath.DimensionCartesian dim, float p, float q, bool expected)
+    public void Nearer_along_an_axis_is_strict_and_measured_from_the_camera_relative_to_the_level_centre(MyMath.DimensionCartesian dim, float p, float q, bool expected)
     {
         var rig = new CameraRig();
         // Looking along +x from x = -40 relative to the level centre (y 0 there).
@@ -66,7 +66,7 @@ public class CameraViewQuestionTests
     }
 
     [Fact]
-    public void DistanceToTheCameraPlane_IsMeasuredInLevelCoordinates()
+    public void Distance_to_the_camera_plane_is_measured_in_level_coordinates()
     {
         var rig = new CameraRig();
         rig.camera.Set_currentlyActiveCamState(Vec3.right);
@@ -84,7 +84,7 @@ public class CameraViewQuestionTests
     [InlineData(0, 8.01f, true)]
     [InlineData(0, 7.99f, false)]
     [InlineData(3, 20f, false)]
-    public void TutorialIsToldOnce_WhenTheFirstLevelsViewTurnedMoreThan8Degrees(int levelIndex, float turnedDeg, bool expectedTold)
+    public void Tutorial_is_told_once_when_the_first_levels_view_turned_more_than_8_degrees(int levelIndex, float turnedDeg, bool expectedTold)
     {
         var rig = new CameraRig(levelIndex);
         var cam = rig.camera;
@@ -103,7 +103,7 @@ public class CameraViewQuestionTests
     }
 
     [Fact]
-    public void TutorialAngle_OfADegenerateVector_CountsAsZero()
+    public void Tutorial_angle_of_a_degenerate_vector_counts_as_zero()
     {
         Assert.Equal(0f, IngameCamera.Get_angleDeg_forTutorial(Vec3.zero, Vec3.forward));
         Assert.Equal(180f, IngameCamera.Get_angleDeg_forTutorial(Vec3.back, Vec3.forward), 1e-3f);

@@ -20,7 +20,7 @@ public class DragScreenshotTests
     static readonly string shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
 
     [NeedsDisplayFact]
-    public void ADragAcrossTheWindow_VisiblyTurnsTheViewOfTheStructure()
+    public void A_drag_across_the_window_visibly_turns_the_view_of_the_structure()
     {
         ShellRig.Take_cameraAspectRatio_likeTheCameraTests();
         Directory.CreateDirectory(shots);

@@ -25,7 +25,7 @@ public class IngameButtonTests
     }
 
     [Fact]
-    public void Rectangles_SitInTheUpperLeftCorner_InScreenHeights()
+    public void Rectangles_sit_in_the_upper_left_corner_in_screen_heights()
     {
         var rig = new CameraRig();
         // H = 800: margin 39, side 72.
@@ -46,7 +46,7 @@ public class IngameButtonTests
     [InlineData(Where.BottomEdge, true)]
     [InlineData(Where.RightEdge, false)]
     [InlineData(Where.TopEdge, false)]
-    public void MenuPress_CountsWhenDownAndLiftLieInTheButton_LeftAndBottomEdgesInside(Where downAt, bool counts)
+    public void Menu_press_counts_when_down_and_lift_lie_in_the_button_left_and_bottom_edges_inside(Where downAt, bool counts)
     {
         var rig = new CameraRig();
         var r = rig.camera.ingameButtonMenu_rect;
@@ -61,7 +61,7 @@ public class IngameButtonTests
     [InlineData(Where.BottomEdge, true)]
     [InlineData(Where.RightEdge, false)]
     [InlineData(Where.TopEdge, false)]
-    public void RestartPress_CountsWhenDownAndLiftLieInTheButton_LeftAndBottomEdgesInside(Where liftAt, bool counts)
+    public void Restart_press_counts_when_down_and_lift_lie_in_the_button_left_and_bottom_edges_inside(Where liftAt, bool counts)
     {
         var rig = new CameraRig();
         var r = rig.camera.ingameButtonRestart_rect;
@@ -71,7 +71,7 @@ public class IngameButtonTests
     }
 
     [Fact]
-    public void DownInOneButton_LiftInTheOther_TriggersNothing()
+    public void Down_in_one_button_lift_in_the_other_triggers_nothing()
     {
         var rig = new CameraRig();
         Click(rig, PointOf(rig.camera.ingameButtonMenu_rect, Where.Inside), PointOf(rig.camera.ingameButtonRestart_rect, Where.Inside));
@@ -81,7 +81,7 @@ public class IngameButtonTests
     }
 
     [Fact]
-    public void AQuickClickBetweenTwoSteps_StillPressesTheButton()
+    public void A_quick_click_between_two_steps_still_presses_the_button()
     {
         var rig = new CameraRig();
         Vec2 p = PointOf(rig.camera.ingameButtonRestart_rect, Where.Inside);
@@ -91,7 +91,7 @@ public class IngameButtonTests
     }
 
     [Fact]
-    public void PhoneBuild_LastLiftOfAnUntrackedGesture_TestsTheLastTrackedDownAndLift()
+    public void Phone_build_last_lift_of_an_untracked_gesture_tests_the_last_tracked_down_and_lift()
     {
         bool was = MainScript.isMobileBuild;
         MainScript.isMobileBuild = true;
@@ -122,7 +122,7 @@ public class IngameButtonTests
     }
 
     [Fact]
-    public void Quads_AreSwitchedOnInTheViewsUpperLeftCorner_AndOffAtTheCamera()
+    public void Quads_are_switched_on_in_the_views_upper_left_corner_and_off_at_the_camera()
     {
         var rig = new CameraRig();
         rig.camera.SwitchOn_ingameButtons();

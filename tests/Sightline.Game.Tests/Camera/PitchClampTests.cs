@@ -15,7 +15,7 @@ public class PitchClampTests
     [InlineData(275f, 275f)]
     [InlineData(80f, 80f)]
     [InlineData(0f, 0f)]
-    public void ReadBackPitchBeyondTheLimit_IsClampedAfterATurn(float pitch, float expectedPitch)
+    public void Read_back_pitch_beyond_the_limit_is_clamped_after_a_turn(float pitch, float expectedPitch)
     {
         var rig = new CameraRig(levelIndex: 5);
         rig.cameraNode.rotation = Quat.Euler(pitch, 30f, 0f);
@@ -26,7 +26,7 @@ public class PitchClampTests
     }
 
     [Fact]
-    public void NoTurn_NoClamp()
+    public void No_turn_no_clamp()
     {
         var rig = new CameraRig(levelIndex: 5);
         rig.cameraNode.rotation = Quat.Euler(89f, 30f, 0f);
@@ -37,7 +37,7 @@ public class PitchClampTests
     [Theory]
     [InlineData(-87f, 0.05f, 272.3f)] // looking up, swiping up over the vertical
     [InlineData(87f, -0.05f, 87.7f)]  // looking down, swiping down over the vertical
-    public void APitchOverTheVertical_StopsAtTheExtreme_WithTheOldYawAndNoRoll_ThenTakesTheYaw(float startPitch, float dy, float expectedPitch)
+    public void A_pitch_over_the_vertical_stops_at_the_extreme_with_the_old_yaw_and_no_roll_then_takes_the_yaw(float startPitch, float dy, float expectedPitch)
     {
         var rig = new CameraRig(levelIndex: 5);
         rig.cameraNode.rotation = Quat.Euler(startPitch, 20f, 0f);
@@ -49,7 +49,7 @@ public class PitchClampTests
     }
 
     [Fact]
-    public void LongSwipesUpAndDown_NeverCarryTheViewPastTheLimit()
+    public void Long_swipes_up_and_down_never_carry_the_view_past_the_limit()
     {
         var rig = new CameraRig(levelIndex: 5);
         for (int i = 0; i < 40; i++)

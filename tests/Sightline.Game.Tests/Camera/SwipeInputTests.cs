@@ -28,7 +28,7 @@ public class SwipeInputTests
     [InlineData(0f, 120f, true)]   // exactly 0.15 of the height
     [InlineData(0f, -121f, false)]
     [InlineData(100f, 121f, false)] // one component over the cap is enough
-    public void ADragOfAtMostAFifteenthOfTheScreen_PerStep_TurnsTheView(float dx, float dy, bool turns)
+    public void A_drag_of_at_most_a_fifteenth_of_the_screen_per_step_turns_the_view(float dx, float dy, bool turns)
     {
         var rig = DragOnce(dx, dy);
         var before = rig.camera.camState_ofPrevFupdate.transforms_forwardVector;
@@ -37,7 +37,7 @@ public class SwipeInputTests
     }
 
     [Fact]
-    public void FullDragAtTheCap_TurnsByTheSensitivityTimesTheFraction()
+    public void Full_drag_at_the_cap_turns_by_the_sensitivity_times_the_fraction()
     {
         var rig = DragOnce(150f, 0f);
         Assert.Equal(162f, IngameCamera.swipeSensitiviy);
@@ -46,7 +46,7 @@ public class SwipeInputTests
     }
 
     [Fact]
-    public void TurnDirections_RightDragTurnsTowardsPlusX_UpDragLooksUp()
+    public void Turn_directions_right_drag_turns_towards_plus_x_up_drag_looks_up()
     {
         var rig = new CameraRig(levelIndex: 5);
         rig.camera.Set_currentlyActiveCamState(Quat.identity);
@@ -59,7 +59,7 @@ public class SwipeInputTests
     }
 
     [Fact]
-    public void ACappedDrag_StillEntersTheSmoother_InScreenHeights()
+    public void A_capped_drag_still_enters_the_smoother_in_screen_heights()
     {
         var rig = DragOnce(151f, 0f);
         Vec2 smoothed = rig.camera.smoothedSwipeDelta_ofLastSwipeInputs_as0to1of_screensYextent.Get_smoothedValue();
@@ -70,7 +70,7 @@ public class SwipeInputTests
     }
 
     [Fact]
-    public void ADragWhosePreviousSampleLayAtTheOrigin_TurnsNothing()
+    public void A_drag_whose_previous_sample_lay_at_the_origin_turns_nothing()
     {
         var rig = new CameraRig(levelIndex: 5);
         rig.script.Press(Vec2.zero).Hold(new Vec2(40f, 30f)).Hold(new Vec2(80f, 30f));
@@ -81,7 +81,7 @@ public class SwipeInputTests
     }
 
     [Fact]
-    public void HoldingStill_OrHovering_TurnsNothing()
+    public void Holding_still_or_hovering_turns_nothing()
     {
         var rig = new CameraRig(levelIndex: 5);
         Vec3 f0 = rig.Forward;
@@ -105,7 +105,7 @@ public class SwipeInputTests
 
     [Theory]
     [MemberData(nameof(StoredSensitivities))]
-    public void Sensitivity_IsReadAtLevelStart_AndUnusableValuesCountAsMissing(string _, float? storedFloat, int? storedInt, float expected)
+    public void Sensitivity_is_read_at_level_start_and_unusable_values_count_as_missing(string _, float? storedFloat, int? storedInt, float expected)
     {
         var rig = DragOnce(100f, 0f, p =>
         {
@@ -117,7 +117,7 @@ public class SwipeInputTests
     }
 
     [Fact]
-    public void Sensitivity_NonFiniteOrWithoutPreferenceStore_CountsAsMissing()
+    public void Sensitivity_non_finite_or_without_preference_store_counts_as_missing()
     {
         Assert.Equal(162f, IngameCamera.Get_storedSwipeSensitivity_orInitialIfMissingOrUnusable(null));
         var path = Path.Combine(Path.GetTempPath(), "sightline-camera-" + Guid.NewGuid().ToString("N") + ".json");
@@ -136,7 +136,7 @@ public class SwipeInputTests
     }
 
     [Fact]
-    public void ChangedSensitivity_AppliesFromTheNextLevelStart()
+    public void Changed_sensitivity_applies_from_the_next_level_start()
     {
         var rig = new CameraRig(levelIndex: 5, setUpPrefs: p => p.SetFloat("swipeSens", 100f));
         rig.prefs.SetFloat("swipeSens", 300f);
@@ -172,7 +172,7 @@ public class SwipeInputTests
     }
 
     [Fact]
-    public void PhoneBuild_AOneFingerDragThroughTheEngineInput_TurnsTheView() => WithPhoneBuild(() =>
+    public void Phone_build_a_one_finger_drag_through_the_engine_input_turns_the_view() => WithPhoneBuild(() =>
     {
         var rig = new CameraRig(levelIndex: 5);
         rig.script.Press(Start).Hold(Start + new Vec2(100f, 0f)).Release().Idle();
@@ -181,7 +181,7 @@ public class SwipeInputTests
     });
 
     [Fact]
-    public void PhoneBuild_TwoFingersTurnNothing_AndTheRemainingFingerWaitsUntilAllHaveLifted() => WithPhoneBuild(() =>
+    public void Phone_build_two_fingers_turn_nothing_and_the_remaining_finger_waits_until_all_have_lifted() => WithPhoneBuild(() =>
     {
         var (rig, t) = TouchRig();
         var cam = rig.camera;
@@ -203,7 +203,7 @@ public class SwipeInputTests
     });
 
     [Fact]
-    public void PhoneBuild_AStationaryOrFirstSample_GivesNoDelta() => WithPhoneBuild(() =>
+    public void Phone_build_a_stationary_or_first_sample_gives_no_delta() => WithPhoneBuild(() =>
     {
         var (rig, t) = TouchRig();
         t.Set(1, new Vec2(300f, 300f), Sightline.Engine.Input.TouchPhase.Moved); // first seen already moving

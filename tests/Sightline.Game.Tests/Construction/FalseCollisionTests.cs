@@ -61,7 +61,7 @@ public class FalseCollisionTests : IDisposable
     }
 
     [Fact]
-    public void SkippedReset_onlySwitchesTheColliderOff()
+    public void Skipped_reset_only_switches_the_collider_off()
     {
         var (level, second) = RowOfCubes(new Vec3(0.4f, 1.16f, 0), new Vec3(2f, 0, 0));
         Vec3 pos = level.ball!.Get_ballPosLocal(), vel = level.ball.MyVelocity;
@@ -103,7 +103,7 @@ public class FalseCollisionTests : IDisposable
     }
 
     [Fact]
-    public void A45degPiecesColliderOnItsChildNode_leadsToThePiece()
+    public void A_45_deg_pieces_collider_on_its_child_node_leads_to_the_piece()
     {
         var level = ConstructWithMarkers(Deg45("full", 0, 0, 0, 1, 1, 2));
         var piece = level.ingameGeometries.OfType<IngameGeo_45deg>().Single();
@@ -114,7 +114,7 @@ public class FalseCollisionTests : IDisposable
     [Theory]
     [InlineData(Dir.plus_x)]
     [InlineData(Dir.minus_y)]
-    public void ARampApproachedWhereNoFlatFaceFacesTheBall_asksItsRampFace(Dir d)
+    public void A_ramp_approached_where_no_flat_face_faces_the_ball_asks_its_ramp_face(Dir d)
     {
         var level = ConstructWithMarkers(Ramp("upAndMinusX", 0, 1, 0, 1));
         var piece = Geo<IngameGeo_ramp_upAndMinusX>(level);
@@ -127,7 +127,7 @@ public class FalseCollisionTests : IDisposable
     [InlineData(Dir.plus_y, typeof(Surface_down_square))]
     [InlineData(Dir.plus_z, typeof(Surface_minusZ_rampside))]
     [InlineData(Dir.minus_z, typeof(Surface_plusZ_rampside))]
-    public void ARampsFlatFaces_arePickedByTheDirectionTheyFaceAgainst(Dir d, Type expected)
+    public void A_ramps_flat_faces_are_picked_by_the_direction_they_face_against(Dir d, Type expected)
     {
         var level = ConstructWithMarkers(Ramp("upAndMinusX", 0, 1, 0, 1));
         var piece = Geo<IngameGeo_ramp_upAndMinusX>(level);
@@ -156,7 +156,7 @@ public class FalseCollisionTests : IDisposable
     }
 
     [Fact]
-    public void OfTwoQualifyingWalls_theLaterWinsOnlyIfItsEdgeCentreIsStrictlyNearer()
+    public void Of_two_qualifying_walls_the_later_wins_only_if_its_edge_centre_is_strictly_nearer()
     {
         var level = ConstructWithMarkers(Deg45("full", 0, 0, 0, 1, 1, 2));
         var piece = level.ingameGeometries.OfType<IngameGeo_45deg>().Single();
@@ -239,7 +239,7 @@ public class FalseCollisionTests : IDisposable
     [InlineData(Dir.plus_z, 0.5f, true, true, false)]
     [InlineData(Dir.minus_z, 1.0001f, true, true, true)]
     [InlineData(Dir.center, 0.5f, true, true, true)]
-    public void BoundCubeSideTest_comparesTheOneBorderTheBallReachesFirst(Dir d, float coord, bool dot, bool onEdgeInside, bool outside)
+    public void Bound_cube_side_test_compares_the_one_border_the_ball_reaches_first(Dir d, float coord, bool dot, bool onEdgeInside, bool outside)
     {
         var level = ConstructWithMarkers(Cube(0.5f, 0.5f, 0.5f));
         var cube = Geo<IngameGeo_cube>(level);

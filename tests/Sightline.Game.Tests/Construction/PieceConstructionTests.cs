@@ -45,7 +45,7 @@ public class CubeAndMarkerConstructionTests
     }
 
     [Fact]
-    public void CubeBoundPlanes_areThePlaneObjectsOfItsSquares()
+    public void Cube_bound_planes_are_the_plane_objects_of_its_squares()
     {
         var level = ConstructWithMarkers(Cube(0, 0.5f, 0));
         var cube = Geo<IngameGeo_cube>(level);
@@ -119,7 +119,7 @@ public class CubeAndMarkerConstructionTests
     }
 
     [Fact]
-    public void RecordFields_haveTheirConstructionValues()
+    public void Record_fields_have_their_construction_values()
     {
         var (level, root) = Construct(view, ballStart);
         Assert.Equal(0.4f, level.timeScale_duringIngame);

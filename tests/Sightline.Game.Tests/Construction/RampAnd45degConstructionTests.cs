@@ -7,7 +7,7 @@ namespace Sightline.Game.Tests.Construction;
 public class RampAnd45degConstructionTests
 {
     [Fact]
-    public void UpAndMinusXRamp_hasTheTableValues()
+    public void Up_and_minus_x_ramp_has_the_table_values()
     {
         var level = ConstructWithMarkers(Ramp("upAndMinusX", 2, 1, 0, 3));
         var piece = Geo<IngameGeo_ramp_upAndMinusX>(level);

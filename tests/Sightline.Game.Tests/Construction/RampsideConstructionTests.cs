@@ -150,7 +150,7 @@ public class RampsideConstructionTests
     }
 
     [Fact]
-    public void ParallelRampsInOneCell_areLeftAlone()
+    public void Parallel_ramps_in_one_cell_are_left_alone()
     {
         var level = ConstructWithMarkers(Ramp("upAndMinusX", 0, 1, 0, 1), Ramp("upAndMinusX", 0, 1, 0, 1));
         Assert.All(level.surfaces!.surfaces_rampsNonElevated_butStillContainingTheUnusedHiddenInsideGeoSurfaces,

@@ -32,7 +32,7 @@ public class RegistryAndHiddenFaceTests
     [Theory]
     [InlineData(1f, 0f, 2)]      // side by side along x: the two x faces between them
     [InlineData(1f, 0.5f, 0)]    // offset by half a unit along z: only two corners shared
-    public void CubesSideBySide_hideOnlyCoincidingFaces(float dx, float dz, int hidden)
+    public void Cubes_side_by_side_hide_only_coinciding_faces(float dx, float dz, int hidden)
     {
         var level = ConstructWithMarkers(Cube(0, 0.5f, 0), Cube(dx, 0.5f, dz));
         Assert.Equal(hidden, level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel_containingOnlyTheUnusedHiddenInsideGeoSurfaces.Length);
@@ -49,7 +49,7 @@ public class RegistryAndHiddenFaceTests
     }
 
     [Fact]
-    public void RampThenCube_aggregatesKeepTheirStatedOrder()
+    public void Ramp_then_cube_aggregates_keep_their_stated_order()
     {
         var (level, _) = Construct(Ramp("upAndMinusX", 2, 1, 0, 1), Cube(10, 0.5f, 0), view, ballStart);
         Surfaces r = level.surfaces!;
@@ -84,7 +84,7 @@ public class RegistryAndHiddenFaceTests
     }
 
     [Fact]
-    public void TwoRampsEndToEnd_hideTheirTouchingRampsides()
+    public void Two_ramps_end_to_end_hide_their_touching_rampsides()
     {
         var level = ConstructWithMarkers(Ramp("upAndMinusX", 0, 1, 0, 1), Ramp("upAndMinusX", 0, 1, 1, 1));
         Assert.Single(level.surfaces!.surfaces_plusZ_rampsides_containingOnlyTheUnusedHiddenInsideGeoSurfaces);
@@ -136,7 +136,7 @@ public class ViewStateTests
     }
 
     [Fact]
-    public void ARepeatedDirection_changesNothing()
+    public void A_repeated_direction_changes_nothing()
     {
         var level = CubeLevel();
         Vec3 v = new Vec3(0.3f, -0.8f, 0.2f).normalized;
@@ -174,7 +174,7 @@ public class ViewStateTests
     };
 
     [Theory, MemberData(nameof(RampViews))]
-    public void RampIncorporation_followsItsTwoSquares(float vx, float vy, float vz, int first, int second, bool virtualEdge)
+    public void Ramp_incorporation_follows_its_two_squares(float vx, float vy, float vz, int first, int second, bool virtualEdge)
     {
         var level = ConstructWithMarkers(Ramp("upAndMinusX", 0, 1, 0, 1));
         var piece = Geo<IngameGeo_ramp_upAndMinusX>(level);

@@ -27,7 +27,7 @@ public class IdentityAndListTests
     [InlineData(Who.Ramp1, Who.Ramp1, true, true)]
     [InlineData(Who.Ramp1, Who.Twin1, false, false)]
     [InlineData(Who.Null, Who.Flat, false, false)]
-    public void IdentityTests_FollowTheSameAndOtherRules(Who a, Who b, bool same, bool other)
+    public void Identity_tests_follow_the_same_and_other_rules(Who a, Who b, bool same, bool other)
     {
         var set = new Set();
         Surface? sa = set.Get(a);
@@ -39,7 +39,7 @@ public class IdentityAndListTests
     }
 
     [Fact]
-    public void RampInstances_ReferToEachOther_AndShareTheirGeometry()
+    public void Ramp_instances_refer_to_each_other_and_share_their_geometry()
     {
         var set = new Set();
         FixtureRamp r1 = set.ramp, r2 = set.ramp.Second;
@@ -56,7 +56,7 @@ public class IdentityAndListTests
     }
 
     [Fact]
-    public void ParameterlessFace_HasNoLevelNorLinks_IsCamFacingFirstInstance_WithFreshPlaneAndNoPolePoints()
+    public void Parameterless_face_has_no_level_nor_links_is_cam_facing_first_instance_with_fresh_plane_and_no_pole_points()
     {
         var a = new Surface();
         var b = new Surface();
@@ -78,7 +78,7 @@ public class IdentityAndListTests
     [InlineData(Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp, Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp, true, false, true)]
     [InlineData(Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_theWholeRamp, Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.doesntIncorporate_anyPartOfTheRamp, false, true, false)]
     [InlineData(Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_theWholeRamp, Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_theWholeRamp, false, false, false)]
-    public void RampParticipation_DependsOnWhichInstanceStandsForTheRequestedFacing(
+    public void Ramp_participation_depends_on_which_instance_stands_for_the_requested_facing(
         Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl own, Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl other,
         bool cam, bool away, bool expected)
     {
@@ -97,7 +97,7 @@ public class IdentityAndListTests
     [InlineData(true, false, true, false)]
     [InlineData(false, true, false, false)]
     [InlineData(false, false, true, true)]
-    public void FlatParticipation_FollowsItsFacing(bool isCamFacing, bool cam, bool away, bool expected)
+    public void Flat_participation_follows_its_facing(bool isCamFacing, bool cam, bool away, bool expected)
     {
         var flat = new FixtureSquare(Vec3.zero, Vec3.up) { isCamFacing = isCamFacing };
         flat.CalcIf_subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags(cam, away);
@@ -105,7 +105,7 @@ public class IdentityAndListTests
     }
 
     [Fact]
-    public void Reductions_RemoveEveryOccurrence_KeepOrder_AndNeverChangeTheirInput()
+    public void Reductions_remove_every_occurrence_keep_order_and_never_change_their_input()
     {
         var set = new Set();
         Surface[] input = { set.flat, set.ramp, set.otherFlat, set.flat, set.ramp.Second };
@@ -125,7 +125,7 @@ public class IdentityAndListTests
     }
 
     [Fact]
-    public void CopiesAreShallow_NullContainersGiveNull_AndSwappingInstancesTwiceRestoresTheList()
+    public void Copies_are_shallow_null_containers_give_null_and_swapping_instances_twice_restores_the_list()
     {
         var set = new Set();
         Surface[] input = { set.flat, set.ramp, set.otherFlat };
@@ -146,7 +146,7 @@ public class IdentityAndListTests
     }
 
     [Fact]
-    public void CombinedEdgeArray_ListsStraightThen45degThenRound()
+    public void Combined_edge_array_lists_straight_then_45_deg_then_round()
     {
         var face = new Surface
         {

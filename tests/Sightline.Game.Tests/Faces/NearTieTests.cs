@@ -27,7 +27,7 @@ public class NearTieTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Comparators_FollowTheNearTieRules(string name, Kind challengerKind, float ds, Kind candidateKind, float dc, bool samePlacedObject, bool expectNearest, bool expectFarthest)
+    public void Comparators_follow_the_near_tie_rules(string name, Kind challengerKind, float ds, Kind candidateKind, float dc, bool samePlacedObject, bool expectNearest, bool expectFarthest)
     {
         var rig = new FaceRig();
         var geoA = new FixtureGeo(Vec3.zero);
@@ -53,7 +53,7 @@ public class NearTieTests
     [InlineData(true, -3f, true)]   // outside the safe volume: the piece whose centre is nearer along z wins
     [InlineData(true, 3f, false)]
     [InlineData(false, -3f, false)] // inside: the plain distances decide (ds > dc here)
-    public void DifferentPlacedObjects_WithARampOutsideTheSafeVolume_AreOrderedByBoundCubeCentres(bool outside, float flatPieceZ, bool expectFlatNearer)
+    public void Different_placed_objects_with_a_ramp_outside_the_safe_volume_are_ordered_by_bound_cube_centres(bool outside, float flatPieceZ, bool expectFlatNearer)
     {
         var rig = new FaceRig();
         var rampGeo = new FixtureGeo(Vec3.zero);
@@ -69,7 +69,7 @@ public class NearTieTests
     }
 
     [Fact]
-    public void BothInstancesOfOneRampInsideTheWindow_NearestListsSecondFirst_FarthestListsFirstFirst()
+    public void Both_instances_of_one_ramp_inside_the_window_nearest_lists_second_first_farthest_lists_first_first()
     {
         var rig = new FaceRig();
         var geo = new FixtureGeo(Vec3.zero);

@@ -20,7 +20,7 @@ public class RaytracerTests
     }
 
     [Fact]
-    public void RayThatHitsNothing_HasNoHit_CountZero_AndEmptyArrays()
+    public void Ray_that_hits_nothing_has_no_hit_count_zero_and_empty_arrays()
     {
         var rig = new FaceRig();
         rig.Register(FaceRig.CamFacingSquare(0f, 0f, 0f));
@@ -33,7 +33,7 @@ public class RaytracerTests
     }
 
     [Fact]
-    public void FacesAreOrderedNearestAndFarthestFirst_WithShotPointDistanceRecorded()
+    public void Faces_are_ordered_nearest_and_farthest_first_with_shot_point_distance_recorded()
     {
         var rig = new FaceRig();
         var far = FaceRig.CamFacingSquare(0f, 0f, 3f);
@@ -49,7 +49,7 @@ public class RaytracerTests
     }
 
     [Fact]
-    public void RampHitTwice_GivesBothInstances_EachWithItsOwnPointAndDistance()
+    public void Ramp_hit_twice_gives_both_instances_each_with_its_own_point_and_distance()
     {
         var rig = new FaceRig();
         var ramp = FaceRig.Ramp(0f, 0f);
@@ -69,7 +69,7 @@ public class RaytracerTests
     }
 
     [Fact]
-    public void EqualDistances_KeepTheInstanceMetFirstInTheScan_FirstInBothOrders()
+    public void Equal_distances_keep_the_instance_met_first_in_the_scan_first_in_both_orders()
     {
         var rig = new FaceRig();
         var a = FaceRig.CamFacingSquare(0f, 0f, 0f);
@@ -81,7 +81,7 @@ public class RaytracerTests
     }
 
     [Fact]
-    public void SingleFaceQuery_OfAFaceThatDoesNotTakePart_HasNoHit()
+    public void Single_face_query_of_a_face_that_does_not_take_part_has_no_hit()
     {
         var rig = new FaceRig();
         var away = FaceRig.CamFacingSquare(0f, 0f, 0f);
@@ -93,7 +93,7 @@ public class RaytracerTests
     }
 
     [Fact]
-    public void CustomDirectionQuery_HitsAlongTheDirection_AndRestoresTheView()
+    public void Custom_direction_query_hits_along_the_direction_and_restores_the_view()
     {
         var rig = new FaceRig();
         var side = new FixtureSquare(new Vec3(4f, 0f, 0f), new Vec3(-1f, 0f, 0f)) { isCamFacing = false };
@@ -119,7 +119,7 @@ public class RaytracerTests
     }
 
     [Fact]
-    public void PreparedLists_HaveFortyArrays_DifferingOnlyInTheRampArrays()
+    public void Prepared_lists_have_forty_arrays_differing_only_in_the_ramp_arrays()
     {
         var rig = new FaceRig();
         var ramp = FaceRig.Ramp(0f, 0f);
@@ -136,7 +136,7 @@ public class RaytracerTests
     }
 
     [Fact]
-    public void RayAgainstPreparedLists_AllocatesOnlyItsResult()
+    public void Ray_against_prepared_lists_allocates_only_its_result()
     {
         var rig = new FaceRig();
         var faces = new List<Surface>();

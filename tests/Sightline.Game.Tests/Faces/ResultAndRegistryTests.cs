@@ -19,7 +19,7 @@ public class ResultAndRegistryTests
     }
 
     [Fact]
-    public void FacingReductions_JudgeEachRampInstanceByItsOwnNormal()
+    public void Facing_reductions_judge_each_ramp_instance_by_its_own_normal()
     {
         var (_, r, front, ramp) = Shoot();
         Assert.Equal(3, r.numberOfSurfaces_thatRayHasHit);
@@ -33,7 +33,7 @@ public class ResultAndRegistryTests
     }
 
     [Fact]
-    public void FacingReduction_ThatKeepsEverything_ReturnsTheSameObject_AndOneThatKeepsNothing_AnEmptyResult()
+    public void Facing_reduction_that_keeps_everything_returns_the_same_object_and_one_that_keeps_nothing_an_empty_result()
     {
         var rig = new FaceRig();
         var front = FaceRig.CamFacingSquare(0f, 0f, -5f);
@@ -55,7 +55,7 @@ public class ResultAndRegistryTests
     [InlineData(1, false)] // TOWARDS, DONT_STAY
     [InlineData(2, true)]  // AWAY, STAY
     [InlineData(3, false)] // AWAY, DONT_STAY
-    public void PerpendicularFace_StaysOnlyUnderTheStayReductions(int which, bool stays)
+    public void Perpendicular_face_stays_only_under_the_stay_reductions(int which, bool stays)
     {
         var perp = new FixtureSquare(Vec3.zero, new Vec3(1f, 0f, 0f));
         var r = new SurfaceRaytraceResult
@@ -81,7 +81,7 @@ public class ResultAndRegistryTests
     }
 
     [Fact]
-    public void LeaveOutReductions_SameRemovesBothRampInstances_OtherOnlyTheListed()
+    public void Leave_out_reductions_same_removes_both_ramp_instances_other_only_the_listed()
     {
         var (_, r, front, ramp) = Shoot();
         var same = r.Get_copyOfResult_butReducedFromGivenSurfaces_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(new List<Surface> { ramp });
@@ -95,7 +95,7 @@ public class ResultAndRegistryTests
     }
 
     [Fact]
-    public void Copy_SharesTheCameraPlane_ButNoArray_AndReductionToGivenArraysKeepsOrder()
+    public void Copy_shares_the_camera_plane_but_no_array_and_reduction_to_given_arrays_keeps_order()
     {
         var (rig, r, _, ramp) = Shoot();
         var copy = SurfaceRaytraceResult.Get_surfaceRaytraceResult_asCopyOfExisting(r);
@@ -112,7 +112,7 @@ public class ResultAndRegistryTests
     }
 
     [Fact]
-    public void Registry_WithAllFacesInUse_HasEmptyHiddenArrays_AndEqualFullAndInUseArrays()
+    public void Registry_with_all_faces_in_use_has_empty_hidden_arrays_and_equal_full_and_in_use_arrays()
     {
         var rig = new FaceRig();
         var floor = FaceRig.CamFacingSquare(0f, 0f, 0f);
@@ -132,7 +132,7 @@ public class ResultAndRegistryTests
     }
 
     [Fact]
-    public void Registry_HiddenFaces_GoOnlyIntoTheHiddenOnlyVersion_InOrder_AndTheRayTracerNeverSeesThem()
+    public void Registry_hidden_faces_go_only_into_the_hidden_only_version_in_order_and_the_ray_tracer_never_sees_them()
     {
         var rig = new FaceRig();
         var a = FaceRig.CamFacingSquare(0f, 0f, 0f);
@@ -150,7 +150,7 @@ public class ResultAndRegistryTests
     }
 
     [Fact]
-    public void PrepareAndFinish_ClearEveryPerformanceFlag()
+    public void Prepare_and_finish_clear_every_performance_flag()
     {
         var rig = new FaceRig();
         var floor = FaceRig.CamFacingSquare(0f, 0f, 0f);

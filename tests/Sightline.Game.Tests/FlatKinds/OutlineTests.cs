@@ -64,7 +64,7 @@ public class OutlineTests
     }
 
     [Fact]
-    public void UpSquare_OnXFrom0To1_ZFrom2To3_AtY5_HasTheStatedCorners()
+    public void Up_square_on_x_from_0_to_1_z_from_2_to_3_at_y_5_has_the_stated_corners()
     {
         var s = new Surface_up_square(Rect(0f, 2f, 1f, 1f), 5f, NewLevel(), 0);
         Assert.Equal(new[] { new Vec3(0f, 5f, 2f), new Vec3(1f, 5f, 2f), new Vec3(0f, 5f, 3f), new Vec3(1f, 5f, 3f) }, s.cornerPointsOfSurface_localToLevelCenter);
@@ -96,7 +96,7 @@ public class OutlineTests
 
     [Theory]
     [MemberData(nameof(PieceOutlines))]
-    public void Pieces_BuildTheirArraysInTableOrder_AndTheBottomTwinMatches(string kind, string entries, string poles, string straight, string edges45, string corners)
+    public void Pieces_build_their_arrays_in_table_order_and_the_bottom_twin_matches(string kind, string entries, string poles, string straight, string edges45, string corners)
     {
         foreach (string k in new[] { kind, kind.Replace("up ", "down ") })
         {
@@ -114,7 +114,7 @@ public class OutlineTests
     }
 
     [Fact]
-    public void FullPiece_BorderLinesPassThroughTheDiamondCorners()
+    public void Full_piece_border_lines_pass_through_the_diamond_corners()
     {
         var s = new Surface_45deg_up_full(Rect(0f, 0f, 1f, 1f), 2f, NewLevel(), 0);
         Assert.Equal((-1f, 0.5f), (s.lineXZ_lowLeftBorder_localToLevelCenter.m, s.lineXZ_lowLeftBorder_localToLevelCenter.t));
@@ -130,7 +130,7 @@ public class OutlineTests
     [InlineData("side minusXplusZ", -1f, 1f, true, "(0, 0, 0)-(0, 1, 0) (1, 0, 1)-(1, 1, 1)", 0f, 1f, "0 1 0 1")]
     [InlineData("side plusXminusZ", 1f, -1f, true, "(1, 0, 0)-(1, 1, 0) (0, 0, -1)-(0, 1, -1)", -1f, 0f, "1 0 1 0")]
     [InlineData("side plusXplusZ", 1f, 1f, false, "(1, 0, 0)-(1, 1, 0) (0, 0, 1)-(0, 1, 1)", 0f, 1f, "1 0 0 1")]
-    public void SideWalls_BuildTheirArraysInTableOrder(string kind, float nx, float nz, bool rising, string verticalEdges, float zLow, float zHigh, string reachedFirst)
+    public void Side_walls_build_their_arrays_in_table_order(string kind, float nx, float nz, bool rising, string verticalEdges, float zLow, float zHigh, string reachedFirst)
     {
         var w = (Surface_45sidewall)Build(kind);
         float s = MyMath.sqrtOf_0dot5_isAround_0dot7071_precalced;
@@ -157,7 +157,7 @@ public class OutlineTests
 
     [Theory]
     [MemberData(nameof(AllKinds), MemberType = typeof(FlatKindFixtures))]
-    public void EveryKind_IsItsOwnSecondInstance_WithAUnitNormalEqualToItsPlanes(FlatKindCase c)
+    public void Every_kind_is_its_own_second_instance_with_a_unit_normal_equal_to_its_planes(FlatKindCase c)
     {
         Surface_flat s = c.Build(NewLevel());
         Assert.Same(s, s.secondInstanceOfThisSurface);

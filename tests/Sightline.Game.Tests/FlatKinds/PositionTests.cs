@@ -9,7 +9,7 @@ public class PositionTests
 {
     [Theory]
     [MemberData(nameof(AllKinds), MemberType = typeof(FlatKindFixtures))]
-    public void AboveTests_OpenSideIsWhereTheNormalPoints_ExactlyOnDependsOnTheTest(FlatKindCase c)
+    public void Above_tests_open_side_is_where_the_normal_points_exactly_on_depends_on_the_test(FlatKindCase c)
     {
         Surface_flat s = c.Build(NewLevel());
         Vec3 n = s.normal_onlyForFlatSurfacesMag1;
@@ -28,7 +28,7 @@ public class PositionTests
 
     [Theory]
     [MemberData(nameof(CartesianKinds), MemberType = typeof(FlatKindFixtures))]
-    public void BoundSquareTests_InsideAndOutside_WithAndWithoutConstriction(FlatKindCase c)
+    public void Bound_square_tests_inside_and_outside_with_and_without_constriction(FlatKindCase c)
     {
         Surface_flat s = c.Build(NewLevel());
         foreach (bool constrict in new[] { false, true })
@@ -54,7 +54,7 @@ public class PositionTests
     [InlineData("down half minusX", 0.25f, 0.25f, true, true, true)]  // on a 45-degree leg
     [InlineData("down half minusX", 0.5f, 0.5f, true, true, false)]   // on the base edge
     [InlineData("down half minusX", 0f, 0.5f, true, true, false)]     // the apex
-    public void BoundSquareTests_OnBorders(string kind, float x, float z, bool countsPlain, bool countsConstricted, bool strictConstricted)
+    public void Bound_square_tests_on_borders(string kind, float x, float z, bool countsPlain, bool countsConstricted, bool strictConstricted)
     {
         Surface_flat s = All.Single(c => c.Kind == kind).Build(NewLevel());
         // the y of the point is ignored; for the square the rectangle's axes are x and z
@@ -66,7 +66,7 @@ public class PositionTests
 
     [Theory]
     [MemberData(nameof(AllKinds), MemberType = typeof(FlatKindFixtures))]
-    public void Forcing_ProjectsOntoThePlane_BallForcingLandsOneRadiusOnTheOpenSide(FlatKindCase c)
+    public void Forcing_projects_onto_the_plane_ball_forcing_lands_one_radius_on_the_open_side(FlatKindCase c)
     {
         Surface_flat s = c.Build(NewLevel());
         Vec3 n = s.normal_onlyForFlatSurfacesMag1;
@@ -82,7 +82,7 @@ public class PositionTests
 
     [Theory]
     [MemberData(nameof(AllKinds), MemberType = typeof(FlatKindFixtures))]
-    public void Normals_Instances_RollOffAndPlane_AreConstantsOfTheFace(FlatKindCase c)
+    public void Normals_instances_roll_off_and_plane_are_constants_of_the_face(FlatKindCase c)
     {
         Surface_flat s = c.Build(NewLevel());
         Vec3 n = s.normal_onlyForFlatSurfacesMag1;
@@ -102,7 +102,7 @@ public class PositionTests
 
     [Theory]
     [MemberData(nameof(AllKinds), MemberType = typeof(FlatKindFixtures))]
-    public void LinePlaneIntersection_MeetsThePlaneOnTheUnnormalisedLine(FlatKindCase c)
+    public void Line_plane_intersection_meets_the_plane_on_the_unnormalised_line(FlatKindCase c)
     {
         Surface_flat s = c.Build(NewLevel());
         Vec3 n = s.normal_onlyForFlatSurfacesMag1;
@@ -112,7 +112,7 @@ public class PositionTests
     }
 
     [Fact]
-    public void RampSideBoundTest_OnAFaceNoRampSideTouches_IsFalse()
+    public void Ramp_side_bound_test_on_a_face_no_ramp_side_touches_is_false()
     {
         var s = new Surface_up_square(Rect(0f, 0f, 1f, 1f), 0f, NewLevel(), 0);
         Assert.False(s.CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(new Vec3(0.5f, 0f, 0.5f)));
@@ -120,7 +120,7 @@ public class PositionTests
     }
 
     [Fact]
-    public void MoveLineAnchorRays_FillTheWholeCompoundOnce_PerCascade()
+    public void Move_line_anchor_rays_fill_the_whole_compound_once_per_cascade()
     {
         var level = NewLevel();
         var a = new Surface_up_square(Rect(0f, 0f, 1f, 1f), 0f, level, 0);

@@ -9,7 +9,7 @@ public class RayHitTests
 {
     [Theory]
     [MemberData(nameof(AllKinds), MemberType = typeof(FlatKindFixtures))]
-    public void RayOntoTheFace_Hits_AndNotesPointFactorAndSquaredDistance(FlatKindCase c)
+    public void Ray_onto_the_face_hits_and_notes_point_factor_and_squared_distance(FlatKindCase c)
     {
         Surface_flat face = c.Build(NewLevel());
         Shoot(face, RayOnto(face, c.OnFace));
@@ -21,7 +21,7 @@ public class RayHitTests
 
     [Theory]
     [MemberData(nameof(AllKinds), MemberType = typeof(FlatKindFixtures))]
-    public void RayBesideTheBounds_Misses_NotesItsPlanePoint_AndKeepsTheEarlierHit(FlatKindCase c)
+    public void Ray_beside_the_bounds_misses_notes_its_plane_point_and_keeps_the_earlier_hit(FlatKindCase c)
     {
         Surface_flat face = c.Build(NewLevel());
         Shoot(face, RayOnto(face, c.OnFace));
@@ -37,7 +37,7 @@ public class RayHitTests
 
     [Theory]
     [MemberData(nameof(ShapedKinds), MemberType = typeof(FlatKindFixtures))]
-    public void RayInsideTheRectangleButOutsideTheDiagonalLines_Misses(FlatKindCase c)
+    public void Ray_inside_the_rectangle_but_outside_the_diagonal_lines_misses(FlatKindCase c)
     {
         Surface_flat face = c.Build(NewLevel());
         Shoot(face, RayOnto(face, c.InRectButOutsideShape!.Value));
@@ -48,7 +48,7 @@ public class RayHitTests
 
     [Theory]
     [MemberData(nameof(CartesianKinds), MemberType = typeof(FlatKindFixtures))]
-    public void LastRayDistance_IsTheSquaredFactor_AfterAHit_AndAfterAMissBehindTheCamera(FlatKindCase c)
+    public void Last_ray_distance_is_the_squared_factor_after_a_hit_and_after_a_miss_behind_the_camera(FlatKindCase c)
     {
         Surface_flat face = c.Build(NewLevel());
         Shoot(face, RayOnto(face, c.OnFace));
@@ -65,7 +65,7 @@ public class RayHitTests
     // A ray within or beside the plane and parallel to it must not leave an infinite or NaN distance to sort by.
     [Theory]
     [MemberData(nameof(AllKinds), MemberType = typeof(FlatKindFixtures))]
-    public void RayParallelToTheFace_Misses_WithFiniteNotedValues(FlatKindCase c)
+    public void Ray_parallel_to_the_face_misses_with_finite_noted_values(FlatKindCase c)
     {
         Surface_flat face = c.Build(NewLevel());
         Vec3 n = face.normal_onlyForFlatSurfacesMag1;
@@ -82,7 +82,7 @@ public class RayHitTests
     }
 
     [Fact]
-    public void FullPiece_VerticalRayThroughTheMiddle_HitsAtFactor8_WithSquaredDistance64()
+    public void Full_piece_vertical_ray_through_the_middle_hits_at_factor_8_with_squared_distance_64()
     {
         var face = new Surface_45deg_up_full(Rect(0f, 0f, 1f, 1f), 2f, NewLevel(), 0);
         Shoot(face, GeoLine3D.Create_line3D_fromPointAndDir(new Vec3(0.5f, 10f, 0.5f), new Vec3(0f, -1f, 0f), true));
@@ -116,7 +116,7 @@ public class RayHitTests
 
     [Theory]
     [MemberData(nameof(BorderHits))]
-    public void RaysThroughBordersAndCorners_CountAsInside(string kind, Vec3 point, bool hits)
+    public void Rays_through_borders_and_corners_count_as_inside(string kind, Vec3 point, bool hits)
     {
         Surface_flat face = All.Single(c => c.Kind == kind).Build(NewLevel());
         Shoot(face, RayOnto(face, point));
@@ -131,7 +131,7 @@ public class RayHitTests
     [InlineData(3, 0.5f, 1f, true)]
     [InlineData(0, 1.0001f, 0.5f, false)]
     [InlineData(3, 0.5f, -0.0001f, false)]
-    public void SideWall_RayAlongZThroughTheRectangleBorder_Hits(int wallIndex, float x, float y, bool hits)
+    public void Side_wall_ray_along_z_through_the_rectangle_border_hits(int wallIndex, float x, float y, bool hits)
     {
         Surface_flat wall = All.Where(c => c.Kind.StartsWith("side", StringComparison.Ordinal)).ElementAt(wallIndex).Build(NewLevel());
         Shoot(wall, GeoLine3D.Create_line3D_fromPointAndDir(new Vec3(x, y, -20f), new Vec3(0f, 0f, 1f), true));
@@ -143,7 +143,7 @@ public class RayHitTests
     [InlineData(2.5f, 0.5f, true)]
     [InlineData(3f, 0f, true)]
     [InlineData(3f, 1f, false)]
-    public void WallTouchedByARampSide_ClipsItsHitsToTheRampCylinder(float y, float z, bool hits)
+    public void Wall_touched_by_a_ramp_side_clips_its_hits_to_the_ramp_cylinder(float y, float z, bool hits)
     {
         var wall = new Surface_minusX_square(Rect(0f, 2f, 1f, 1f), 5f, NewLevel(), 0);
         wall.thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching = true;
@@ -155,7 +155,7 @@ public class RayHitTests
     }
 
     [Fact]
-    public void TopAndBottomFace_GiveTheSameHitForTheSameRay()
+    public void Top_and_bottom_face_give_the_same_hit_for_the_same_ray()
     {
         var top = new Surface_45deg_up_half_pointyEndPointsTo_plusZ(Rect(0f, 0f, 1f, 0.5f), 2f, NewLevel(), 0);
         var bottom = new Surface_45deg_down_half_pointyEndPointsTo_plusZ(Rect(0f, 0f, 1f, 0.5f), 2f, NewLevel(), 0);
@@ -169,7 +169,7 @@ public class RayHitTests
     }
 
     [Fact]
-    public void SideWall_SquaredDistanceOfAHit_IsMeasuredFromTheRayAnchor()
+    public void Side_wall_squared_distance_of_a_hit_is_measured_from_the_ray_anchor()
     {
         var wall = new Surface_45side_normalPointsTowards_plusXminusZ(Rect(0f, 0f, 1f, 1f), 0f, NewLevel(), 0);
         var ray = GeoLine3D.Create_line3D_fromPointAndDir(new Vec3(0.5f, 0.5f, -6f), new Vec3(0f, 0f, 1f), true);

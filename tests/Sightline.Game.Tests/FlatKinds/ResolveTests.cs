@@ -65,7 +65,7 @@ public class ResolveTests
 
     [Theory]
     [MemberData(nameof(AxisCases))]
-    public void AxisParallelResolve(string kind, Dir direction, Vec3 pos, bool expected, Vec3? noted)
+    public void Axis_parallel_resolve(string kind, Dir direction, Vec3 pos, bool expected, Vec3? noted)
     {
         Surface_flat s = Fresh(kind);
         Assert.Equal(expected, Axis(s, pos, direction));
@@ -98,7 +98,7 @@ public class ResolveTests
 
     [Theory]
     [MemberData(nameof(PlaneCases))]
-    public void PlaneParallelResolve(string kind, Dim dimension, Vec3 pos, bool expected, Vec3? noted)
+    public void Plane_parallel_resolve(string kind, Dim dimension, Vec3 pos, bool expected, Vec3? noted)
     {
         Surface_flat s = Fresh(kind);
         Assert.Equal(expected, Plane(s, pos, dimension));
@@ -107,7 +107,7 @@ public class ResolveTests
 
     [Theory]
     [MemberData(nameof(ShapedKinds), MemberType = typeof(FlatKindFixtures))]
-    public void TopAndBottomTwins_AnswerEveryResolveAlike(FlatKindCase c)
+    public void Top_and_bottom_twins_answer_every_resolve_alike(FlatKindCase c)
     {
         if (!c.Kind.StartsWith("up ", StringComparison.Ordinal)) return;
         Surface_flat top = Fresh(c.Kind), bottom = Fresh(c.Kind.Replace("up ", "down "));

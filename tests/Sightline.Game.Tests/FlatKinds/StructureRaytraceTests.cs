@@ -53,7 +53,7 @@ public class StructureRaytraceTests
     [Theory]
     [InlineData(0.3f, 0.5f, 2.2f, 2.8f, true)]
     [InlineData(0.9f, 0.25f, 2.4f, 2.6f, false)]
-    public void RayAlongZ_HitsCubeThenDiamondWalls_InDistanceOrder(float x, float y, float nearWallZ, float farWallZ, bool throughLeftHalf)
+    public void Ray_along_z_hits_cube_then_diamond_walls_in_distance_order(float x, float y, float nearWallZ, float farWallZ, bool throughLeftHalf)
     {
         var st = new Structure();
         SurfaceRaytraceResult r = st.Shoot(x, y, true, true);
@@ -69,7 +69,7 @@ public class StructureRaytraceTests
     }
 
     [Fact]
-    public void CamFacingOnly_KeepsTheFacesWhoseNormalPointsAgainstTheView()
+    public void Cam_facing_only_keeps_the_faces_whose_normal_points_against_the_view()
     {
         var st = new Structure();
         SurfaceRaytraceResult r = st.Shoot(0.3f, 0.5f, true, false);
@@ -77,7 +77,7 @@ public class StructureRaytraceTests
     }
 
     [Fact]
-    public void RayBesideTheStructure_HitsNothing()
+    public void Ray_beside_the_structure_hits_nothing()
     {
         var st = new Structure();
         SurfaceRaytraceResult r = st.Shoot(1.5f, 0.5f, true, true);

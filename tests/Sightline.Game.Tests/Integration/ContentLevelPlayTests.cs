@@ -17,7 +17,7 @@ public class ContentLevelPlayTests
     [InlineData(11)] // ramps
     [InlineData(19)] // four ramp levels
     [InlineData(40)] // roofs
-    public void ALevel_Rolls3000Steps_WithAFiniteBall_ThatIsRenewedWheneverItLeavesTheLevel(int i)
+    public void A_level_rolls_3000_steps_with_a_finite_ball_that_is_renewed_whenever_it_leaves_the_level(int i)
     {
         using var rig = new ShellRig(levelsFolder: ShellRig.contentLevelsFolder);
         Assert.Empty(rig.levels.levelLoadProblems);

@@ -60,7 +60,7 @@ public class LevelLifecycleTests
     }
 
     [Fact]
-    public void AtLevelStart_TheMainBallWaitsParked_WhileTheAssistBallGrows_ThenTheBallIsAtItsStart_WithItsStartVelocity_After30Steps()
+    public void At_level_start_the_main_ball_waits_parked_while_the_assist_ball_grows_then_the_ball_is_at_its_start_with_its_start_velocity_after_30_steps()
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(12);
@@ -99,7 +99,7 @@ public class LevelLifecycleTests
 
     [Theory]
     [MemberData(nameof(restartWays))]
-    public void ABallBeyondABorder_OrTheRestartButton_GivesANewBall_ThatShrinksWhereTheOldOneIs_AndStartsAgain(string way)
+    public void A_ball_beyond_a_border_or_the_restart_button_gives_a_new_ball_that_shrinks_where_the_old_one_is_and_starts_again(string way)
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(12);
@@ -144,7 +144,7 @@ public class LevelLifecycleTests
 
     [Theory]
     [MemberData(nameof(finishedLevels))]
-    public void TheFinish_StoresLevelAndIndex_AndStopsTheBallsTimers(int i)
+    public void The_finish_stores_level_and_index_and_stops_the_balls_timers(int i)
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(i);
@@ -175,7 +175,7 @@ public class LevelLifecycleTests
     }
 
     [Fact]
-    public void LeavingByTheMenuButton_StopsTheBallsTimers_AndPutsTheBallBack()
+    public void Leaving_by_the_menu_button_stops_the_balls_timers_and_puts_the_ball_back()
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(12);
@@ -193,7 +193,7 @@ public class LevelLifecycleTests
     }
 
     [Fact]
-    public void TheBallRollingIntoThePin_IsHeardByThePinItself_AndTheMenuDuringTheFinishIsIgnored()
+    public void The_ball_rolling_into_the_pin_is_heard_by_the_pin_itself_and_the_menu_during_the_finish_is_ignored()
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(12);
@@ -225,7 +225,7 @@ public class LevelLifecycleTests
 public class NewBallRepeatsTests
 {
     [Fact]
-    public void EveryNewBall_RollsTheSameWay_WhateverSpinTheOldBallHad()
+    public void Every_new_ball_rolls_the_same_way_whatever_spin_the_old_ball_had()
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(12);

@@ -52,7 +52,7 @@ public class SolidGeometryGuardTests
     };
 
     [Theory, MemberData(nameof(Targets))]
-    public void AScratchShift_isMadeOnlyWhereTheBallDoesNotLieInsideAPiece(float x, float y, float z, bool made)
+    public void A_scratch_shift_is_made_only_where_the_ball_does_not_lie_inside_a_piece(float x, float y, float z, bool made)
     {
         var (rig, level) = StartTheFixture();
         using var _ = rig;
@@ -64,7 +64,7 @@ public class SolidGeometryGuardTests
     }
 
     [Theory, MemberData(nameof(Targets))]
-    public void ABeamDuringAir_isMadeOnlyWhereTheBallDoesNotLieInsideAPiece(float x, float y, float z, bool made)
+    public void A_beam_during_air_is_made_only_where_the_ball_does_not_lie_inside_a_piece(float x, float y, float z, bool made)
     {
         var (rig, level) = StartTheFixture();
         using var _ = rig;

@@ -29,7 +29,7 @@ public class SolvableLevelTests
 
     [Theory]
     [MemberData(nameof(levelsSolvedByOneTurn))]
-    public void TurningToTheTrickView_LetsTheBallBeamAcross_AndTheLevelIsFinished(string name, float yaw, float pitch, int maxSteps)
+    public void Turning_to_the_trick_view_lets_the_ball_beam_across_and_the_level_is_finished(string name, float yaw, float pitch, int maxSteps)
     {
         using var p = new Playthrough(name);
         p.TurnTo(yaw, pitch);
@@ -45,7 +45,7 @@ public class SolvableLevelTests
     [Theory]
     [InlineData("threeSchmaleRoofUebersetzer")]
     [InlineData("tribar")]
-    public void WithoutTheTurn_TheBallOfALineUpLevel_NeverReachesThePin(string name)
+    public void Without_the_turn_the_ball_of_a_line_up_level_never_reaches_the_pin(string name)
     {
         using var p = new Playthrough(name);
         Assert.False(p.RollUntilThePin(600), p.log.ToString());

@@ -44,7 +44,7 @@ public class ContactSheetTests
     public ContactSheetTests(ITestOutputHelper output) => this.output = output;
 
     [NeedsDisplayFact]
-    public void EveryLevel_FromItsInitialView_OnOneLabelledSheet()
+    public void Every_level_from_its_initial_view_on_one_labelled_sheet()
     {
         ShellRig.Take_cameraAspectRatio_likeTheCameraTests();
         Directory.CreateDirectory(shots);

@@ -16,7 +16,7 @@ public class LevelBuilderTests
     }
 
     [Fact]
-    public void Root_IsNamedAfterTheLevel_UnderTheParent_AndSwitchedOff()
+    public void Root_is_named_after_the_level_under_the_parent_and_switched_off()
     {
         var (scene, root) = BuildShipped("test_cube.json");
         Assert.Equal("test_cube", root.name);
@@ -25,7 +25,7 @@ public class LevelBuilderTests
     }
 
     [Fact]
-    public void BallNode_HasItsHelperNodes_ByName_AndTheStartState()
+    public void Ball_node_has_its_helper_nodes_by_name_and_the_start_state()
     {
         var (_, root) = BuildShipped("test_cube.json");
         var ball = root.GetComponentsInChildren<Ingame_ballStartPos>(includeInactive: true).Single().node;
@@ -48,7 +48,7 @@ public class LevelBuilderTests
     }
 
     [Fact]
-    public void EveryObject_GetsOneNodeAndOneComponent_InFileOrder()
+    public void Every_object_gets_one_node_and_one_component_in_file_order()
     {
         var (_, root) = BuildShipped("test_45deg.json");
         var geos = Level.Collect_ingameGeometries_inDepthFirstSceneOrder(root);
@@ -69,7 +69,7 @@ public class LevelBuilderTests
     }
 
     [Fact]
-    public void RampKinds_MapToTheirComponents()
+    public void Ramp_kinds_map_to_their_components()
     {
         var (_, root) = BuildShipped("test_ramps.json");
         var ramps = Level.Collect_ingameGeometries_inDepthFirstSceneOrder(root).OfType<IngameGeo_ramp>().Select(g => g.GetType());
@@ -81,7 +81,7 @@ public class LevelBuilderTests
     }
 
     [Fact]
-    public void NodeTransforms_AreWhatTheLevelConstructionReads()
+    public void Node_transforms_are_what_the_level_construction_reads()
     {
         var r = LevelFileLoader.LoadFromText("t.json",
             "{\"objects\":[{\"type\":\"initialView\",\"yaw\":45,\"pitch\":30,\"halfHeight\":5}," +
@@ -111,7 +111,7 @@ public class LevelBuilderTests
     }
 
     [Fact]
-    public void CubeBallStartCube_GetGeometryIndices_0_1_2()
+    public void Cube_ball_start_cube_get_geometry_indices_0_1_2()
     {
         var (_, root) = BuildShipped("test_cube_ball_cube.json");
         var level = new Level { ingameGeometries = Level.Collect_ingameGeometries_inDepthFirstSceneOrder(root) };
@@ -127,7 +127,7 @@ public class LevelBuilderTests
     }
 
     [Fact]
-    public void Switches_AreCopiedToTheLevel_WithTheirTwoAliases()
+    public void Switches_are_copied_to_the_level_with_their_two_aliases()
     {
         var start = new Ingame_ballStartPos { isLevel_tankingMuehle1 = true, isLevel_loopingOnFlat = true, moreExtremeVertWallBeamEnforcing = true };
         var level = new Level();

@@ -20,7 +20,7 @@ public class LevelFileLoaderTests
     [InlineData("test_cube_ball_cube.json", 4)]
     [InlineData("test_ramps.json", 16)]
     [InlineData("test_45deg.json", 17)]
-    public void ShippedTestLevels_Load(string file, int objectCount)
+    public void Shipped_test_levels_load(string file, int objectCount)
     {
         var r = LevelFileLoader.LoadFromFile(Path.Combine(ContentLevelsFolder, file));
         Assert.True(r.ok, r.ToString());
@@ -30,7 +30,7 @@ public class LevelFileLoaderTests
     }
 
     [Fact]
-    public void EveryRampAnd45degKind_IsReadWithItsValues()
+    public void Every_ramp_and_45_deg_kind_is_read_with_its_values()
     {
         var ramps = LevelFileLoader.LoadFromFile(Path.Combine(ContentLevelsFolder, "test_ramps.json")).level!;
         Assert.Equal(Enum.GetValues<RampKind>(), ramps.objects.OfType<LevelFileRamp>().Select(r => r.kind));
@@ -45,7 +45,7 @@ public class LevelFileLoaderTests
     }
 
     [Fact]
-    public void AllObjectTypes_AndSwitches_AreRead()
+    public void All_object_types_and_switches_are_read()
     {
         var r = LevelFileLoader.LoadFromText("all.json",
             "{\"objects\":[" +
@@ -122,7 +122,7 @@ public class LevelFileLoaderTests
 
     [Theory]
     [MemberData(nameof(Errors))]
-    public void InvalidFiles_AreReported_WithFileObjectAndField(string name, string content, int objectIndex, string field, string messagePart)
+    public void Invalid_files_are_reported_with_file_object_and_field(string name, string content, int objectIndex, string field, string messagePart)
     {
         var r = content.StartsWith('!') ? LevelFileLoader.LoadFromText("case.json", content[1..]) : Load(content);
         Assert.False(r.ok, name);
@@ -132,7 +132,7 @@ public class LevelFileLoaderTests
     }
 
     [Fact]
-    public void ValuesAtTheBounds_Load()
+    public void Values_at_the_bounds_load()
     {
         var r = LevelFileLoader.LoadFromText("edge.json",
             "{\"objects\":[" +
@@ -148,7 +148,7 @@ public class LevelFileLoaderTests
     [Theory]
     [InlineData("{\"levelUsesBeamDuringAir\":true}", "switches.levelUsesBeamDuringAir", "unknown switch")]
     [InlineData("{\"isLevel_loopingOnFlat\":1}", "switches.isLevel_loopingOnFlat", "true or false")]
-    public void BadSwitches_AreReported(string switches, string field, string messagePart)
+    public void Bad_switches_are_reported(string switches, string field, string messagePart)
     {
         var r = LevelFileLoader.LoadFromText("case.json",
             "{\"objects\":[{\"type\":\"initialView\",\"yaw\":0,\"pitch\":0,\"halfHeight\":1}," +
@@ -160,7 +160,7 @@ public class LevelFileLoaderTests
     }
 
     [Fact]
-    public void SeveralErrors_AreAllReported()
+    public void Several_errors_are_all_reported()
     {
         var r = Load("{\"type\":\"cube\",\"pos\":[0,0,0],\"size\":[0,1,1]},{\"type\":\"ramp\",\"kind\":\"x\",\"pos\":[0,0,0],\"length\":-1}");
         Assert.Contains(r.errors, e => e.objectIndex == 2 && e.field == "size");
@@ -169,7 +169,7 @@ public class LevelFileLoaderTests
     }
 
     [Fact]
-    public void MissingFile_IsAnError_NotAnException()
+    public void Missing_file_is_an_error_not_an_exception()
     {
         var r = LevelFileLoader.LoadFromFile(Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid(), "x.json"));
         Assert.False(r.ok);
@@ -177,7 +177,7 @@ public class LevelFileLoaderTests
     }
 
     [Fact]
-    public void Folder_LoadsEveryShippedTestLevel()
+    public void Folder_loads_every_shipped_test_level()
     {
         var results = LevelFileLoader.LoadFolder(ContentLevelsFolder);
         Assert.Contains(results, r => r.ok && r.level!.name == "test_cube");
@@ -192,7 +192,7 @@ public class LevelFileReportPathTests
     [Theory]
     [InlineData("tut_45sidewall_2", "{ \"levelMarkers\": ", "not a valid level")]
     [InlineData("tribar", null, "is missing")]
-    public void AReportAboutACopiedLevelFile_NamesTheSourceFile_NotTheCopy(string level, string? text, string expected)
+    public void A_report_about_a_copied_level_file_names_the_source_file_not_the_copy(string level, string? text, string expected)
     {
         string root = Path.Combine(Path.GetTempPath(), "sightline-report-" + Guid.NewGuid().ToString("N"));
         string copy = Path.Combine(root, "bin", "content", "levels"), source = Path.Combine(root, "content", "levels");

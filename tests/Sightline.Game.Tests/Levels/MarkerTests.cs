@@ -39,7 +39,7 @@ public class MarkerTests
 
     [Theory]
     [MemberData(nameof(BorderCases))]
-    public void Borders_AreStrict(IngameGeometry border, Vec3 borderPos, Vec3 ballPos, bool outside)
+    public void Borders_are_strict(IngameGeometry border, Vec3 borderPos, Vec3 ballPos, bool outside)
     {
         var node = new Scene().CreateNode("border");
         node.localPosition = borderPos;
@@ -73,7 +73,7 @@ public class MarkerTests
     }
 
     [Fact]
-    public void Pin_FinishesOnce_PerFinishAnimation()
+    public void Pin_finishes_once_per_finish_animation()
     {
         Menus.soundEffectsArePlaying = true;
         var (scene, pin, level, ballNode, plonk) = PinFixture();
@@ -98,7 +98,7 @@ public class MarkerTests
     }
 
     [Fact]
-    public void Pin_IgnoresContacts_OfAnythingButTheBall()
+    public void Pin_ignores_contacts_of_anything_but_the_ball()
     {
         Menus.soundEffectsArePlaying = true;
         var (scene, pin, level, _, plonk) = PinFixture();
@@ -110,7 +110,7 @@ public class MarkerTests
     }
 
     [Fact]
-    public void Sounds_WithEffectsOff_DoNotStart_ButStillStop()
+    public void Sounds_with_effects_off_do_not_start_but_still_stop()
     {
         var scene = new Scene();
         var n = scene.CreateNode("rolling");
@@ -141,7 +141,7 @@ public class MarkerTests
     [InlineData(2.5f, 0f, 0f, 0.55f)]
     [InlineData(0f, 0f, -8f, 1.6f)]
     [InlineData(12f, 0f, 0f, 2.3636f)] // unclamped
-    public void Pitch_FollowsTheLargestVelocityComponent(float x, float y, float z, float pitch)
+    public void Pitch_follows_the_largest_velocity_component(float x, float y, float z, float pitch)
     {
         var scene = new Scene();
         var wind = scene.CreateNode("wind");
@@ -161,7 +161,7 @@ public class MarkerTests
     [InlineData(false, 0, true)]
     [InlineData(true, 1, true)]
     [InlineData(true, 0, false)]
-    public void Music_StartsUnlessSwitchedOffInPrefs(bool hasKey, int value, bool plays)
+    public void Music_starts_unless_switched_off_in_prefs(bool hasKey, int value, bool plays)
     {
         var scene = new Scene();
         var prefs = new Sightline.Engine.Storage.Prefs();
@@ -186,7 +186,7 @@ public class MyAnimTests
     }
 
     [Fact]
-    public void Run_EndsInTheDthStep_ProgressSeenPerStepAndFrame()
+    public void Run_ends_in_the_dth_step_progress_seen_per_step_and_frame()
     {
         var (scene, anim) = Fixture();
         var steps = new List<float>();
@@ -207,7 +207,7 @@ public class MyAnimTests
     }
 
     [Fact]
-    public void ForceQuit_AndRestart_ControlTheFinishCallback()
+    public void Force_quit_and_restart_control_the_finish_callback()
     {
         var (scene, anim) = Fixture();
         int first = 0, second = 0;
@@ -229,7 +229,7 @@ public class MyAnimTests
     }
 
     [Fact]
-    public void DurationOne_EndsAtTheFirstStep_AndAFinishMayRestart()
+    public void Duration_one_ends_at_the_first_step_and_a_finish_may_restart()
     {
         var (scene, anim) = Fixture();
         int finishes = 0;
@@ -240,7 +240,7 @@ public class MyAnimTests
     }
 
     [Fact]
-    public void TimerOnAnInactiveNode_DoesNotAdvance()
+    public void Timer_on_an_inactive_node_does_not_advance()
     {
         var (scene, anim) = Fixture();
         anim.StartAnim(2);

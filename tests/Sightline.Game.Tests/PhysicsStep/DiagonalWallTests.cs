@@ -49,7 +49,7 @@ public class DiagonalWallTests
 
     [Theory]
     [MemberData(nameof(Orientations))]
-    public void TheBall_LeavesTheDiagonalWall_AlongTheOtherAxis_AtTheSpeedItCame(int sx, int sz, bool alongX, bool correctionSwitch)
+    public void The_ball_leaves_the_diagonal_wall_along_the_other_axis_at_the_speed_it_came(int sx, int sz, bool alongX, bool correctionSwitch)
     {
         var rig = new LevelStepRig(LevelJson(sx, sz, alongX, correctionSwitch));
         rig.Ball.MyVelocity = alongX ? new Vec3(-sx * 3f, 0f, 0f) : new Vec3(0f, 0f, -sz * 3f);
@@ -82,7 +82,7 @@ public class DiagonalWallTests
     [InlineData(0f, 1f, 0f, false)]      // its top
     [InlineData(0.6f, 0f, 0.8f, false)]  // a vertical edge between two faces
     [InlineData(0.69f, 0.2f, 0.69f, false)]
-    public void OnlyAHorizontalDiagonalNormal_CountsAsTheWall(float x, float y, float z, bool isWall)
+    public void Only_a_horizontal_diagonal_normal_counts_as_the_wall(float x, float y, float z, bool isWall)
     {
         Vec3 n = Level.Get_diagonalWallNormal_orZero(new Vec3(x, y, z));
         Assert.Equal(isWall, n != Vec3.zero);
@@ -90,7 +90,7 @@ public class DiagonalWallTests
     }
 
     [Fact]
-    public void ABallLeavingOrGrazingTheWall_KeepsItsCourse()
+    public void A_ball_leaving_or_grazing_the_wall_keeps_its_course()
     {
         var n = new Vec3(0.70710678f, 0f, 0.70710678f);
         Assert.Null(Level.Get_velocityMirroredAtDiagonalWall(new Vec3(1f, 0f, 0f), n));

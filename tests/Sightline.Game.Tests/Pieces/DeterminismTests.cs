@@ -33,7 +33,7 @@ public class DeterminismTests
     }
 
     [Fact]
-    public void RepeatRuns_AreBitIdentical()
+    public void Repeat_runs_are_bit_identical()
     {
         Assert.Equal(RunScenario(300), RunScenario(300));
     }
@@ -43,7 +43,7 @@ public class DeterminismTests
     private const ulong RecordedHash = 0xB2F5AE4AB19C36A9UL;
 
     [Fact]
-    public void Run_MatchesTheHashRecordedInAnotherProcess()
+    public void Run_matches_the_hash_recorded_in_another_process()
     {
         ulong h = RunScenario(300);
         Assert.True(RecordedHash == h, $"hash {h} (0x{h:X16})");

@@ -19,7 +19,7 @@ public class PieceMeshTests
 
     [Theory]
     [MemberData(nameof(ClosedPieces))]
-    public void Pieces_AreClosed_WoundOutward_WithTheExpectedVolume(string name, Mesh mesh, float volume)
+    public void Pieces_are_closed_wound_outward_with_the_expected_volume(string name, Mesh mesh, float volume)
     {
         AssertClosedAndOutward(name, mesh, volume);
     }
@@ -34,7 +34,7 @@ public class PieceMeshTests
     [InlineData(RampKind.downAndPlusX, -1f, 0f, -0.5f, 0f, 1f, 0.5f)]
     [InlineData(RampKind.downAndMinusZ, -0.5f, 0f, 0f, 0.5f, 1f, 1f)]
     [InlineData(RampKind.downAndPlusZ, -0.5f, 0f, -1f, 0.5f, 1f, 0f)]
-    public void Ramp_FillsItsCell_AndItsCurvedFaceLooksAtTheAxis(RampKind o, float x0, float y0, float z0, float x1, float y1, float z1)
+    public void Ramp_fills_its_cell_and_its_curved_face_looks_at_the_axis(RampKind o, float x0, float y0, float z0, float x1, float y1, float z1)
     {
         var m = PieceMeshes.Ramp(o, 1f);
         AssertNear(new Vec3(x0, y0, z0), m.boundsMin);
@@ -54,7 +54,7 @@ public class PieceMeshTests
     }
 
     [Fact]
-    public void FeatureEdges_OutlineTheRampsCreases_ButNotTheFacetsOfItsCurve()
+    public void Feature_edges_outline_the_ramps_creases_but_not_the_facets_of_its_curve()
     {
         // Ramp: 2 x (16 arc segments + 2 straight) cap edges, plus the lengthwise creases.
         var ramp = PieceMeshes.Ramp(RampKind.upAndPlusX, 1f);
@@ -71,7 +71,7 @@ public class PieceMeshTests
     [InlineData(FortyFiveKind.half_minusZ, -1f, -1f, 1f, 0f)]
     [InlineData(FortyFiveKind.quarter_plusXminusZ, 0f, -1f, 1f, 0f)]
     [InlineData(FortyFiveKind.quarter_minusXplusZ, -1f, 0f, 0f, 1f)]
-    public void FortyFivePieces_StandOnTheFloorOverTheirOutline(FortyFiveKind k, float x0, float z0, float x1, float z1)
+    public void Forty_five_pieces_stand_on_the_floor_over_their_outline(FortyFiveKind k, float x0, float z0, float x1, float z1)
     {
         var m = PieceMeshes.FortyFive(k, 1f, 1f, 0.5f);
         AssertNear(new Vec3(x0, 0f, z0), m.boundsMin);
@@ -83,7 +83,7 @@ public class PieceMeshTests
     }
 
     [Fact]
-    public void Every45degKind_HasAnOutline_AndAnUndefinedKindFailsLoudly()
+    public void Every_45_deg_kind_has_an_outline_and_an_undefined_kind_fails_loudly()
     {
         foreach (var k in Enum.GetValues<FortyFiveKind>()) Assert.NotEmpty(PieceMeshes.FortyFiveOutline(k, 1f, 1f));
         Assert.Throws<ArgumentOutOfRangeException>(() => PieceMeshes.FortyFiveOutline((FortyFiveKind)99, 1f, 1f));

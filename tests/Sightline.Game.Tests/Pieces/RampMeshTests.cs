@@ -23,7 +23,7 @@ public class RampMeshTests
 
     [Theory]
     [MemberData(nameof(Cells))]
-    public void ClosedMesh_FillsTheKindsCell_WithTheCurvedFaceLookingAtTheAxis(RampKind kind, Vec3 min, Vec3 max)
+    public void Closed_mesh_fills_the_kinds_cell_with_the_curved_face_looking_at_the_axis(RampKind kind, Vec3 min, Vec3 max)
     {
         var tris = RampMeshes.Closed(kind, 2f);
         Vec3 lo = tris[0], hi = tris[0];
@@ -46,7 +46,7 @@ public class RampMeshTests
     }
 
     [Fact]
-    public void ClosedMesh_IsWatertight_AndOutwardWound()
+    public void Closed_mesh_is_watertight_and_outward_wound()
     {
         var tris = RampMeshes.ClosedLocal(8);
         var edges = new Dictionary<(Vec3, Vec3), int>();

@@ -9,7 +9,7 @@ namespace Sightline.Game.Tests.Pieces;
 public class RampPhysicsTests
 {
     [Fact]
-    public void Ball_RollsUpQuarterCylinderRamp_AndComesBack()
+    public void Ball_rolls_up_quarter_cylinder_ramp_and_comes_back()
     {
         using var f = new PhysicsFixture();
         f.Box("floor", new Vec3(-3, -0.5f, 0), new Vec3(6, 1, 3));
@@ -36,7 +36,7 @@ public class RampPhysicsTests
     }
 
     [Fact]
-    public void MeshSwap_BetweenClosedAndOpenRamp_ChangesWhatIsSolid()
+    public void Mesh_swap_between_closed_and_open_ramp_changes_what_is_solid()
     {
         using var f = new PhysicsFixture();
         var closed = new ColliderMesh("closed", RampMeshes.ClosedLocal());

@@ -14,7 +14,7 @@ namespace Sightline.Game.Tests.Playtest;
 public class BeamScreenshotTests
 {
     [NeedsDisplayFact]
-    public void AfterTheTurnToTheTrickView_TheBallBeamsToTheNextRoof_AndIsPhotographedThere()
+    public void After_the_turn_to_the_trick_view_the_ball_beams_to_the_next_roof_and_is_photographed_there()
     {
         ShellRig.Take_cameraAspectRatio_likeTheCameraTests();
         string shots = Path.Combine(AppContext.BaseDirectory, "screenshots");

@@ -21,7 +21,7 @@ public sealed class NeedsPlaytestScriptFactAttribute : FactAttribute
 public class PlaytestExplorer
 {
     [NeedsPlaytestScriptFact]
-    public void RunTheScript()
+    public void Run_the_script()
     {
         string outDir = Environment.GetEnvironmentVariable("PLAYTEST_OUT") ?? "/tmp/playtest";
         Directory.CreateDirectory(outDir);

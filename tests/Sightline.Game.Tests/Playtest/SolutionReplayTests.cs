@@ -124,7 +124,7 @@ public class SolutionReplayTests
     }
 
     [Fact]
-    public void TheKnownUnsolvedList_NamesExactlyTheLevelsWithoutAStoredSolution()
+    public void The_known_unsolved_list_names_exactly_the_levels_without_a_stored_solution()
     {
         var (solutions, problems) = LoadAll();
         Assert.Empty(problems);
@@ -141,7 +141,7 @@ public class SolutionReplayTests
     public static string ReadmeFigure(int won) => $"{won} of the {Levels.levelNames_inIndexOrder.Length} levels are won by their stored solutions";
 
     [Fact]
-    public void TheReadme_GivesTheFigureOfLevelsWon_AndNamesEachLevelNotWonYet()
+    public void The_readme_gives_the_figure_of_levels_won_and_names_each_level_not_won_yet()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Sightline.sln"))) dir = dir.Parent;
@@ -156,7 +156,7 @@ public class SolutionReplayTests
     }
 
     [Fact]
-    public void EveryStoredSolution_WinsAtItsViews_AndAtTheFourOffsets_AndNoLevelWinsWithoutATurn()
+    public void Every_stored_solution_wins_at_its_views_and_at_the_four_offsets_and_no_level_wins_without_a_turn()
     {
         var (solutions, problems) = LoadAll();
         Assert.Empty(problems);

@@ -51,7 +51,7 @@ public class SolutionSearch
     }
 
     [NeedsSolutionSearchFact]
-    public void SearchViewsAndMoments()
+    public void Search_views_and_moments()
     {
         string outDir = Environment.GetEnvironmentVariable("SOLUTION_SEARCH_OUT") ?? "/tmp/search";
         Directory.CreateDirectory(outDir);

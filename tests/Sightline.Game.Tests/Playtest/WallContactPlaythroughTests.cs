@@ -35,7 +35,7 @@ public class WallContactPlaythroughTests
     // face on face over the post's front face, shift (0.1048, -0.7289, 2): that ball is inside the post, the rays hit
     // its -x face and the ball bounces back to the pin.
     [Fact]
-    public void BasicWallbounce_AtYaw3Pitch20_FindsTheFaceOnFaceAtTheBeamsFrontCorner_AndBouncesBackToThePin()
+    public void Basic_wallbounce_at_yaw_3_pitch_20_finds_the_face_on_face_at_the_beams_front_corner_and_bounces_back_to_the_pin()
     {
         using var p = new Playthrough("basicWallbounce");
         p.TurnTo(3f, 20f);
@@ -67,7 +67,7 @@ public class WallContactPlaythroughTests
     [InlineData(1.5f, 18.5f)]
     [InlineData(4.5f, 21.5f)]
     [InlineData(6f, 20f)]
-    public void BasicWallbounce_AroundTheDesignView_BouncesOffThePostToThePin(float yaw, float pitch)
+    public void Basic_wallbounce_around_the_design_view_bounces_off_the_post_to_the_pin(float yaw, float pitch)
     {
         using var p = new Playthrough("basicWallbounce");
         p.TurnTo(yaw, pitch);
@@ -77,7 +77,7 @@ public class WallContactPlaythroughTests
     }
 
     [Fact]
-    public void BasicWallbounce_TurnedTheOtherWay_DrawsTheBeamsEndBesideThePost_AndTheBallIsLost()
+    public void Basic_wallbounce_turned_the_other_way_draws_the_beams_end_beside_the_post_and_the_ball_is_lost()
     {
         using var p = new Playthrough("basicWallbounce");
         p.TurnTo(-3f, 20f);
@@ -96,7 +96,7 @@ public class WallContactPlaythroughTests
     [InlineData(-2f, 46.5f)]
     [InlineData(-0.5f, 43.5f)]
     [InlineData(-3.5f, 46.5f)]
-    public void Tut45SideWall1_TheDiagonalWallTurnsTheBallBy90Degrees_AtItsSpeed_AndItReachesThePin(float yaw, float pitch)
+    public void Tut_45_side_wall_1_the_diagonal_wall_turns_the_ball_by_90_degrees_at_its_speed_and_it_reaches_the_pin(float yaw, float pitch)
     {
         using var p = new Playthrough("tut_45sidewall_1");
         p.TurnTo(yaw, pitch);
@@ -136,7 +136,7 @@ public class WallContactPlaythroughTests
     [InlineData(9f, -7f, 46.5f)]
     [InlineData(10f, -5f, 48f)]
     [InlineData(8f, -8f, 50f)]
-    public void TutScratch_TurningTheYawWhileTheBallComesToThePost_ScratchesItBackAlongTheBeam(float fromYaw, float toYaw, float pitch)
+    public void Tut_scratch_turning_the_yaw_while_the_ball_comes_to_the_post_scratches_it_back_along_the_beam(float fromYaw, float toYaw, float pitch)
     {
         using var p = new Playthrough("tut_scratch");
         p.TurnTo(fromYaw, pitch);
@@ -153,7 +153,7 @@ public class WallContactPlaythroughTests
     }
 
     [Fact]
-    public void TutScratch_TurningThePitchInstead_MovesTheBallAlongThePostsSide_AndNeverScratches()
+    public void Tut_scratch_turning_the_pitch_instead_moves_the_ball_along_the_posts_side_and_never_scratches()
     {
         using var p = new Playthrough("tut_scratch");
         p.TurnTo(3f, 45f);
@@ -173,7 +173,7 @@ public class WallContactPlaythroughTests
     [InlineData(4.5f, 15f)]
     [InlineData(2.9f, 14f)]
     [InlineData(2.9f, 16.4f)]
-    public void TutShovel1_TheWedgeShiftsTheBallSideways_ThenItCrossesOntoTheFarBeamAndReachesThePin(float yaw, float pitch)
+    public void Tut_shovel_1_the_wedge_shifts_the_ball_sideways_then_it_crosses_onto_the_far_beam_and_reaches_the_pin(float yaw, float pitch)
     {
         using var p = new Playthrough("tut_shovel_1");
         p.TurnTo(yaw, pitch);
@@ -191,7 +191,7 @@ public class WallContactPlaythroughTests
     [Theory]
     [InlineData(0.75f, 15f)]
     [InlineData(2.9f, 17f)]
-    public void TutShovel1_AwayFromItsWindow_TheBallFallsOffTheEndOfItsBeam(float yaw, float pitch)
+    public void Tut_shovel_1_away_from_its_window_the_ball_falls_off_the_end_of_its_beam(float yaw, float pitch)
     {
         using var p = new Playthrough("tut_shovel_1");
         p.TurnTo(yaw, pitch);

@@ -35,7 +35,7 @@ public class CommandLineTests
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void AnOptionThatCannotBeFollowed_IsRefused_NamingTheValueAndWhatIsExpected(string line, string[] parts)
+    public void An_option_that_cannot_be_followed_is_refused_naming_the_value_and_what_is_expected(string line, string[] parts)
     {
         Assert.False(CommandLine.TryParse(Split(line), out _, out string error), line);
         foreach (string p in parts) Assert.True(error.Contains(p), $"'{line}': '{p}' is not in: {error}");
@@ -49,7 +49,7 @@ public class CommandLineTests
     [InlineData("--level 12 --headless --steps 2147483647", true, 2147483647, false, 10, null, "12")]
     [InlineData("--screenshot shot.png", false, 100, false, 10, "shot.png", null)]
     [InlineData("--frames 30 --screenshot shot.png --level tribar", false, 100, true, 30, "shot.png", "tribar")]
-    public void OptionsThatGoTogether_AreRead(string line, bool headless, int steps, bool framesGiven, int frames, string? screenshot, string? level)
+    public void Options_that_go_together_are_read(string line, bool headless, int steps, bool framesGiven, int frames, string? screenshot, string? level)
     {
         Assert.True(CommandLine.TryParse(Split(line), out var c, out string error), error);
         Assert.Equal((headless, steps, framesGiven, frames, screenshot, level, false), (c.headless, c.steps, c.framesGiven, c.frames, c.screenshot, c.level, c.help));
@@ -58,14 +58,14 @@ public class CommandLineTests
     [Theory]
     [InlineData("--help")]
     [InlineData("--steps -5 -h")]
-    public void Help_WinsOverEverythingElse(string line)
+    public void Help_wins_over_everything_else(string line)
     {
         Assert.True(CommandLine.TryParse(Split(line), out var c, out _));
         Assert.True(c.help);
     }
 
     [Fact]
-    public void TheApp_ExitsWith1_AndSaysWhy_BeforeItOpensAnything()
+    public void The_app_exits_with_1_and_says_why_before_it_opens_anything()
     {
         string shot = Path.Combine(Path.GetTempPath(), "sightline-cli-" + Guid.NewGuid().ToString("N") + ".png");
         using var err = new StringWriter();
@@ -81,7 +81,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void TheApp_RunsHeadless_WhenTheOptionsAreSound()
+    public void The_app_runs_headless_when_the_options_are_sound()
     {
         ShellRig.Take_cameraAspectRatio_likeTheCameraTests();
         using var output = new StringWriter();

@@ -14,7 +14,7 @@ public class FlowTests
     internal static bool NewBallIsComing(Level level) => level.ball?.bloatBallOnBallExtrudePos?.isActive ?? false;
 
     [Fact]
-    public void RightAfterStartUp_AllRootsAreInactive_NoLevelIsActive_AndTheMainMenuShows()
+    public void Right_after_start_up_all_roots_are_inactive_no_level_is_active_and_the_main_menu_shows()
     {
         using var rig = new ShellRig();
         var levels = rig.levels;
@@ -32,7 +32,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void MissingAndBrokenLevelFiles_AreReported_AndTheirButtonsAreDisabled_TheOthersStart()
+    public void Missing_and_broken_level_files_are_reported_and_their_buttons_are_disabled_the_others_start()
     {
         using var rig = new ShellRig();
         Assert.Equal(66 - ShellRig.playableLevels.Length, rig.levels.levelLoadProblems.Count);
@@ -50,7 +50,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void TheLevelList_HasOneLabelledButtonPerLevel_InIndexOrder()
+    public void The_level_list_has_one_labelled_button_per_level_in_index_order()
     {
         using var rig = new ShellRig();
         Assert.Equal(66, rig.menus.levelButtons.Count);
@@ -60,7 +60,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void TheWholeFlow_Menu_List_Start_DriveIn_Restart_Finish_Return()
+    public void The_whole_flow_menu_list_start_drive_in_restart_finish_return()
     {
         using var rig = new ShellRig();
         rig.Click(rig.ui.playButton);
@@ -123,7 +123,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void TheBallRollingIntoThePin_FinishesTheLevelByPlainPhysics()
+    public void The_ball_rolling_into_the_pin_finishes_the_level_by_plain_physics()
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(12);
@@ -134,7 +134,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void TheDriveIn_Lasts75Steps_WithItsYawOffsetFallingFrom180To0()
+    public void The_drive_in_lasts_75_steps_with_its_yaw_offset_falling_from_180_to_0()
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(12);
@@ -168,7 +168,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void TheMenuButton_DuringTheFinish_DoesNothing_AndAfterwardsTheLevelFinishesNormally()
+    public void The_menu_button_during_the_finish_does_nothing_and_afterwards_the_level_finishes_normally()
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(12);
@@ -193,7 +193,7 @@ public class FlowTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheMenuButton_OrEscape_InPlay_ReturnsToTheList_WithoutAnySuccess(bool byEscape)
+    public void The_menu_button_or_escape_in_play_returns_to_the_list_without_any_success(bool byEscape)
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(2);
@@ -215,7 +215,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void LeavingLevel6_ByTheMenuButton_SetsTheRateKey_ButRequestsNoReview()
+    public void Leaving_level_6_by_the_menu_button_sets_the_rate_key_but_requests_no_review()
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(6);
@@ -226,7 +226,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void FinishingLevel6_RequestsAReview_WhichCompletesAsNotAvailable()
+    public void Finishing_level_6_requests_a_review_which_completes_as_not_available()
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(6);
@@ -243,7 +243,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void ALevelBall_BeyondABorder_GetsANewBall()
+    public void A_level_ball_beyond_a_border_gets_a_new_ball()
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(0);
@@ -261,7 +261,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void HoldingTheMouse_FreezesTheBall_AndDraggingTurnsTheView()
+    public void Holding_the_mouse_freezes_the_ball_and_dragging_turns_the_view()
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(12);

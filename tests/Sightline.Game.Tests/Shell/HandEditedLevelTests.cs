@@ -9,7 +9,7 @@ public class HandEditedLevelTests
         ShellRig.RollingLevelJson.Replace("{\"type\": \"ballStart\"", objects + ",\n        {\"type\": \"ballStart\"");
 
     [Fact]
-    public void AHugeSize_IsReportedWithFileObjectAndField_AndALevelAtTheBoundsStartsAndPlays()
+    public void A_huge_size_is_reported_with_file_object_and_field_and_a_level_at_the_bounds_starts_and_plays()
     {
         string folder = Path.Combine(Path.GetTempPath(), "sightline-handedited-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);

@@ -8,7 +8,7 @@ namespace Sightline.Game.Tests.Shell;
 public class SettingsTests
 {
     [Fact]
-    public void AFreshInstall_HasEffectsAndMusicOn_TheSliderAt162_TheListAtTheTop_AndEveryBoxNotYetFinished()
+    public void A_fresh_install_has_effects_and_music_on_the_slider_at_162_the_list_at_the_top_and_every_box_not_yet_finished()
     {
         using var rig = new ShellRig();
         Assert.True(Menus.soundEffectsArePlaying);
@@ -36,7 +36,7 @@ public class SettingsTests
     [InlineData(1, true)]
     [InlineData(0, false)]
     [InlineData(2, false)]
-    public void TheStoredEffectsSwitch_OnlyOneMeansOn(int? stored, bool on)
+    public void The_stored_effects_switch_only_one_means_on(int? stored, bool on)
     {
         var prefs = new Prefs();
         if (stored != null) prefs.SetInt("SoundFXon", stored.Value);
@@ -49,7 +49,7 @@ public class SettingsTests
     [InlineData(null, "Mesa Intel(R) UHD Graphics 620", true)]
     [InlineData(1, "llvmpipe (LLVM 15.0.6, 256 bits)", true)]
     [InlineData(0, "NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
-    public void AntiAliasing_IsOffOnASoftwareRenderer_UnlessChosen_AndTheSwitchTurnsAndStoresIt(int? stored, string renderer, bool on)
+    public void Anti_aliasing_is_off_on_a_software_renderer_unless_chosen_and_the_switch_turns_and_stores_it(int? stored, string renderer, bool on)
     {
         var prefs = new Prefs();
         if (stored != null) prefs.SetInt(Menus.prefsKey_antiAliasing, stored.Value);
@@ -81,7 +81,7 @@ public class SettingsTests
     [Theory]
     [InlineData(2)]
     [InlineData(0)]
-    public void AStoredMusicSwitchOtherThanOne_KeepsTheMusicOffAtStart(int stored)
+    public void A_stored_music_switch_other_than_one_keeps_the_music_off_at_start(int stored)
     {
         var prefs = new Prefs();
         prefs.SetInt("SoundMusic", stored);
@@ -92,7 +92,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void TheToggles_WriteTheirKeys_AndShowTheStateOfTheSwitch()
+    public void The_toggles_write_their_keys_and_show_the_state_of_the_switch()
     {
         using var rig = new ShellRig();
         rig.Click(rig.ui.settingsButton);
@@ -119,7 +119,7 @@ public class SettingsTests
     [InlineData(49.9f, 162f)]
     [InlineData(5000f, 162f)]
     [InlineData(-3f, 162f)]
-    public void TheStoredSwipeSensitivity_IsUsedOnlyWithinTheSliderRange_ForSliderAndCamera(float stored, float used)
+    public void The_stored_swipe_sensitivity_is_used_only_within_the_slider_range_for_slider_and_camera(float stored, float used)
     {
         var prefs = new Prefs();
         prefs.SetFloat("swipeSens", stored);
@@ -134,7 +134,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void TheSlider_WritesSwipeSens_AndTheCameraTakesItAtTheNextLevelStart()
+    public void The_slider_writes_swipe_sens_and_the_camera_takes_it_at_the_next_level_start()
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(0);
@@ -154,7 +154,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void SettingsAndCredits_GoBackAndForth_AndLeavingTheSettingsSavesThePrefs()
+    public void Settings_and_credits_go_back_and_forth_and_leaving_the_settings_saves_the_prefs()
     {
         string path = Path.Combine(Path.GetTempPath(), "sightline-prefs-" + Guid.NewGuid().ToString("N") + ".json");
         try
@@ -177,7 +177,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void TheFirstOpeningOfTheList_ScrollsToTheStoredFocus_LaterOpeningsKeepThePosition()
+    public void The_first_opening_of_the_list_scrolls_to_the_stored_focus_later_openings_keep_the_position()
     {
         var prefs = new Prefs();
         prefs.SetInt("i_focussedLevel", 32);
@@ -202,6 +202,6 @@ public class SettingsTests
     [InlineData(64, 0f)]
     [InlineData(65, 0f)]
     [InlineData(-1, 1f)]
-    public void TheScrollFormula(int index, float expected) =>
+    public void The_scroll_formula(int index, float expected) =>
         Assert.Equal(expected, Levels.Get_scrollPosOfLevelList(index, 66), 0.0005f);
 }

@@ -11,7 +11,7 @@ public class TutorialTests
     [InlineData(0, true, false, false, false)]
     [InlineData(2, false, true, false, true)]
     [InlineData(12, false, false, false, false)]
-    public void TheLevelStart_ShowsTheTutorialOfTheFirstLevels(int index, bool text1, bool tipsHeading, bool tip2, bool tip3)
+    public void The_level_start_shows_the_tutorial_of_the_first_levels(int index, bool text1, bool tipsHeading, bool tip2, bool tip3)
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(index);
@@ -32,7 +32,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void AViewTurnBeyond8Degrees_ShrinksText1Away_ThenGrowsText2_EachOver10Steps_AndShowsTheArrow()
+    public void A_view_turn_beyond_8_degrees_shrinks_text_1_away_then_grows_text_2_each_over_10_steps_and_shows_the_arrow()
     {
         using var rig = new ShellRig();
         rig.StartLevelFromList(0);
@@ -68,7 +68,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void ABallOutsideTheWindowInX_MakesTheArrowsStartAtTheBallsStartPosition_InTheWorld()
+    public void A_ball_outside_the_window_in_x_makes_the_arrows_start_at_the_balls_start_position_in_the_world()
     {
         using var rig = new ShellRig();
         // The level away from the origin, so that local and world positions differ.
@@ -90,6 +90,6 @@ public class TutorialTests
     [InlineData(2f, 0f)]
     [InlineData(3f, 1f)]
     [InlineData(0.5f, 0.5f)]
-    public void TheBlink_HasATwoSecondPeriod(float seconds, float weight) =>
+    public void The_blink_has_a_two_second_period(float seconds, float weight) =>
         Assert.Equal(weight, Menus.Get_blinkWeight(seconds), 0.001f);
 }

@@ -40,7 +40,7 @@ public class WindowLayoutTests
     [InlineData(1280, 720)] // 16:9
     [InlineData(1280, 548)] // 21:9
     [InlineData(800, 500)]  // the smallest window
-    public void EveryControlIsWholeAndWorks_FromFourToThreeToTwentyOneToNine(int width, int height)
+    public void Every_control_is_whole_and_works_from_four_to_three_to_twenty_one_to_nine(int width, int height)
     {
         ShellRig.Take_cameraAspectRatio_likeTheCameraTests();
         const int fifth = 4, restartsWanted = 1;
@@ -180,7 +180,7 @@ public class WindowLayoutTests
     [InlineData(1280, 720)]
     [InlineData(960, 720)]
     [InlineData(800, 500)]
-    public void TheFocusRingStandsOut_AndTheLongTutorialTitleKeepsClearOfTheMenuButton(int width, int height)
+    public void The_focus_ring_stands_out_and_the_long_tutorial_title_keeps_clear_of_the_menu_button(int width, int height)
     {
         ShellRig.Take_cameraAspectRatio_likeTheCameraTests();
         Directory.CreateDirectory(shots);
@@ -297,7 +297,7 @@ public class WindowLayoutTests
     /// drawn at a size a player sees (each covers a good many pixels near the pin), and the ball rolls on.
     /// </summary>
     [NeedsDisplayFact]
-    public void TheFinish_ShowsBothEffectsAtThePin_AndTheBallRollsOn()
+    public void The_finish_shows_both_effects_at_the_pin_and_the_ball_rolls_on()
     {
         ShellRig.Take_cameraAspectRatio_likeTheCameraTests();
         Directory.CreateDirectory(shots);

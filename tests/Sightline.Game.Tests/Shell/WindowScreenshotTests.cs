@@ -56,7 +56,7 @@ public class WindowScreenshotTests
     }
 
     [NeedsDisplayFact]
-    public void Screenshots_OfTheMainMenu_TheLevelList_TheSettings_AndALevelInPlay()
+    public void Screenshots_of_the_main_menu_the_level_list_the_settings_and_a_level_in_play()
     {
         Shoot("mainMenu", 5, (_, _) => { });
         Shoot("levelList", 5, (p, f) => { if (f == 1) p.menus.MainMenu_to_LevelSelectMenu(); });

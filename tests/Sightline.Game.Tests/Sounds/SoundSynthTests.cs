@@ -6,7 +6,7 @@ public class SoundSynthTests
 
     [Theory]
     [MemberData(nameof(Sounds))]
-    public void EverySound_IsAudible_InRange_Deterministic_AndLoopsSmoothlyWhenLooped(string name)
+    public void Every_sound_is_audible_in_range_deterministic_and_loops_smoothly_when_looped(string name)
     {
         var a = SoundSynth.Create(name);
         var b = SoundSynth.Create(name);

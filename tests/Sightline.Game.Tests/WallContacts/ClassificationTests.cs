@@ -62,7 +62,7 @@ public class ClassificationTests
     [InlineData("04", 0, 8, WT.wallBounce, 0f)]
     // six segments: all eight become valid
     [InlineData("024", 0, 8, WT.wallBounce, 0f)]
-    public void TheUsedSegment_DecidesTheType(string valid, int start, int length, WT type, float sideFactorOfLeft)
+    public void The_used_segment_decides_the_type(string valid, int start, int length, WT type, float sideFactorOfLeft)
     {
         var (_, d) = Classify(valid);
         var used = d.theSegmentOfConnectedHittingBallSilPositions_thatIsUsedFor_bounceTypeDetection;
@@ -75,14 +75,14 @@ public class ClassificationTests
     }
 
     [Fact]
-    public void AFilledGap_BecomesValidInTheMagazine()
+    public void A_filled_gap_becomes_valid_in_the_magazine()
     {
         var (_, d) = Classify("014");
         Assert.Equal(new[] { true, true, true, true, true, false, false, false }, d.ballSilRays_resultMagazine.isValidState_ofEachBallSilPos_exclMiddleCenterPos);
     }
 
     [Fact]
-    public void TheBouncewall_ComesFromTheTouchingRayNearestToTheCentralVerticalLine()
+    public void The_bouncewall_comes_from_the_touching_ray_nearest_to_the_central_vertical_line()
     {
         // positions 1, 2, 3: the upper right (rank 4) beats lower right (6) and middle right (8)
         var (rig, d) = Classify("123");
@@ -92,7 +92,7 @@ public class ClassificationTests
     }
 
     [Fact]
-    public void ARunWithoutADirectlyTouchingRay_GivesNoContact()
+    public void A_run_without_a_directly_touching_ray_gives_no_contact()
     {
         var rig = new WallContactRig();
         var d = rig.detector;
@@ -115,7 +115,7 @@ public class ClassificationTests
     [InlineData(WT.sideShift, Level.Type_ofSpecialAction.sideShift)]
     [InlineData(WT.bounceToAir_viaBallSilRays, Level.Type_ofSpecialAction.bounceToAir_viaBallSilRays)]
     [InlineData(WT.none, Level.Type_ofSpecialAction.wallbounce)]
-    public void TheType_MapsOntoTheLevelsSpecialActions(WT type, Level.Type_ofSpecialAction expected)
+    public void The_type_maps_onto_the_levels_special_actions(WT type, Level.Type_ofSpecialAction expected)
     {
         var d = new BallSilRays_alongMoveDir_ofVirtuallyShiftedBall(new Ball()) { type_ofDetectedWallbounce = type };
         Assert.Equal(expected, d.Get_wallbounceType_asSpecialActionType());
@@ -130,7 +130,7 @@ public class ClassificationTests
     [InlineData(-29.9f, WT.wallBounce)]
     [InlineData(-30.1f, WT.wedgeClamp)]
     [InlineData(-80f, WT.wedgeClamp)]
-    public void TheWallsTilt_TurnsAWallbounceIntoABounceToAirOrAWedgeClamp(float tiltDeg, WT expected)
+    public void The_walls_tilt_turns_a_wallbounce_into_a_bounce_to_air_or_a_wedge_clamp(float tiltDeg, WT expected)
     {
         var ball = new Ball();
         ball.ballsHorizPlane_localToLevelCenter = new GeoPlane(Vec3.zero, Vec3.up);
@@ -147,7 +147,7 @@ public class ClassificationTests
     [Theory]
     [InlineData(WT.hopOverMiniStair)]
     [InlineData(WT.sideShift)]
-    public void HopsAndSideShifts_NeverReachTheTiltRule(WT type)
+    public void Hops_and_side_shifts_never_reach_the_tilt_rule(WT type)
     {
         var ball = new Ball();
         ball.ballsHorizPlane_localToLevelCenter = new GeoPlane(Vec3.zero, Vec3.up);
@@ -161,7 +161,7 @@ public class ClassificationTests
     [InlineData(WT.bounceToAir_viaBallSilRays, true, 30f)]
     [InlineData(WT.wallBounce, true, 10f)]
     [InlineData(WT.wedgeClamp, false, 10f)]
-    public void TheMergeKinkSearch_RunsLongerOnASteepContactWithARamp(WT type, bool wallIsARamp, float expected)
+    public void The_merge_kink_search_runs_longer_on_a_steep_contact_with_a_ramp(WT type, bool wallIsARamp, float expected)
     {
         var rampRig = new Sightline.Game.Tests.PhysicsStep.LevelStepRig();
         Surface ramp = rampRig.level.surfaces!.surfaces_rampsNonElevated[0];
@@ -177,7 +177,7 @@ public class ClassificationTests
     }
 
     [Fact]
-    public void TheMagazinesTwoViews_StayEqual()
+    public void The_magazines_two_views_stay_equal()
     {
         var m = new BallSilRays_resultMagazine();
         m.Set_isValidState_ofBallSilPos(true, 3);
@@ -192,7 +192,7 @@ public class ClassificationTests
     }
 
     [Fact]
-    public void ASegmentsPositions_ComeNearestToTheCentralVerticalLineFirst()
+    public void A_segments_positions_come_nearest_to_the_central_vertical_line_first()
     {
         var all = new ConnectedSegment_ofOneOrMore_ballSilPositions(0, true) { numberOfConnectedPositions = 8 };
         Assert.Equal(new[] { 0, 4, 7, 1, 5, 3, 6, 2 }, all.Get_listWith_indexes_ofAllContainedBallSilPositions_butOrderedStartingWithThePositionsThatAreClosestToMiddleVertLine());
@@ -206,6 +206,6 @@ public class ClassificationTests
     [InlineData(7, 7)]
     [InlineData(8, 0)]
     [InlineData(13, 5)]
-    public void PositionsWrapOnceAroundTheRing(int i, int expected) =>
+    public void Positions_wrap_once_around_the_ring(int i, int expected) =>
         Assert.Equal(expected, ConnectedSegment_ofOneOrMore_ballSilPositions.Get_i_butLooped_into_allowed_iSpanForOuterBallSilPointsThatCanBuildUpSegments(i));
 }

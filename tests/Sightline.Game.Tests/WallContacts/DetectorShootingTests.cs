@@ -18,7 +18,7 @@ public class DetectorShootingTests
     [InlineData(0.26f, true)]
     [InlineData(0.25f, false)]
     [InlineData(0.2f, false)]
-    public void AWallAhead_IsTouched_OnlyStrictlyWithinTheTravelledDistance(float travelled, bool touches)
+    public void A_wall_ahead_is_touched_only_strictly_within_the_travelled_distance(float travelled, bool touches)
     {
         var rig = new WallContactRig();
         rig.PlaceBall(new Vec3(1.25f, 1.16f, 0f), new Vec3(1f, 0f, 0f), travelled);
@@ -37,7 +37,7 @@ public class DetectorShootingTests
     }
 
     [Fact]
-    public void AFaceJustBehindTheSilhouettePoint_TouchesAsWell()
+    public void A_face_just_behind_the_silhouette_point_touches_as_well()
     {
         var rig = new WallContactRig();
         // shifted 0.35 ahead, the shifted centre lies 0.1 past the wall's near face
@@ -47,7 +47,7 @@ public class DetectorShootingTests
     }
 
     [Fact]
-    public void AFaceMetFromItsBack_IsSkipped_AndTheRayKeepsTheNearestCountedFace()
+    public void A_face_met_from_its_back_is_skipped_and_the_ray_keeps_the_nearest_counted_face()
     {
         var rig = new WallContactRig();
         rig.PlaceBall(new Vec3(1.25f, 1.16f, 0f), new Vec3(1f, 0f, 0f), 0.4f);
@@ -61,7 +61,7 @@ public class DetectorShootingTests
     }
 
     [Fact]
-    public void TheMiddleCentreOfALaterShiftedBall_OutranksTheUpperCentreOfAnEarlierOne()
+    public void The_middle_centre_of_a_later_shifted_ball_outranks_the_upper_centre_of_an_earlier_one()
     {
         // the wall spans y 1.7 to 2.7: shifted ball 0 (centre 1.61) reaches it only with its upper centre, ball 1 (1.86) with its centre
         var rig = new WallContactRig(WallContactRig.highWallAhead);
@@ -77,7 +77,7 @@ public class DetectorShootingTests
     }
 
     [Fact]
-    public void WithoutACentreHit_TheUpperCentreDecides()
+    public void Without_a_centre_hit_the_upper_centre_decides()
     {
         var rig = new WallContactRig(WallContactRig.highWallAhead);
         rig.Recalc(rig.Connection(new Vec3(0f, 0.45f, 0f)));
@@ -90,7 +90,7 @@ public class DetectorShootingTests
     [Theory]
     [InlineData(false, WT.none)]
     [InlineData(true, WT.hopOverMiniStair)]
-    public void OnlyTheLowerCentreTouching_ClearsEverything_UnlessTheLevelLoopsOnFlat(bool loopingOnFlat, WT expected)
+    public void Only_the_lower_centre_touching_clears_everything_unless_the_level_loops_on_flat(bool loopingOnFlat, WT expected)
     {
         var rig = new WallContactRig(WallContactRig.lowStepAhead, loopingOnFlat);
         rig.Recalc(rig.Connection(Vec3.zero));
@@ -99,7 +99,7 @@ public class DetectorShootingTests
     }
 
     [Fact]
-    public void AHopFoundOverOnlyFaceOnFaceParts_WithoutShortSteppings_BecomesNone()
+    public void A_hop_found_over_only_face_on_face_parts_without_short_steppings_becomes_none()
     {
         var rig = new WallContactRig(WallContactRig.lowStepAhead, loopingOnFlat: true);
         var connection = rig.Connection(Vec3.zero);
@@ -109,7 +109,7 @@ public class DetectorShootingTests
     }
 
     [Fact]
-    public void ThreeShiftVectors_GiveThreeShiftedBalls_NearestToTheWallFirst()
+    public void Three_shift_vectors_give_three_shifted_balls_nearest_to_the_wall_first()
     {
         var rig = new WallContactRig();
         Vec3 far = new(0f, 0f, -3f), mid = new(0f, 0f, -2f), near = new(0f, 0f, -1f);
@@ -126,7 +126,7 @@ public class DetectorShootingTests
     }
 
     [Fact]
-    public void EqualShiftVectors_ReuseTheShiftedBalls_EvenFromAnotherConnection()
+    public void Equal_shift_vectors_reuse_the_shifted_balls_even_from_another_connection()
     {
         var rig = new WallContactRig();
         rig.Recalc(rig.Connection(new Vec3(0f, 0f, -1f)));
@@ -144,7 +144,7 @@ public class DetectorShootingTests
     [InlineData(-0.05f, 0f, false)]
     [InlineData(0f, 0f, true)]
     [InlineData(0.05f, 0.05f, true)]
-    public void RaysAreShotAgain_UnlessTheBallMovedAlongItsMoveLine(float dx, float dz, bool reshot)
+    public void Rays_are_shot_again_unless_the_ball_moved_along_its_move_line(float dx, float dz, bool reshot)
     {
         var rig = new WallContactRig();
         // shifted sideways, nothing is touched: the pass reaches the outer positions
@@ -158,7 +158,7 @@ public class DetectorShootingTests
     }
 
     [Fact]
-    public void AfterAPassEndedAtATouchingCentreRay_TheNextRecalcShootsAgain()
+    public void After_a_pass_ended_at_a_touching_centre_ray_the_next_recalc_shoots_again()
     {
         var rig = new WallContactRig();
         var c = rig.Connection(Vec3.zero);
@@ -170,7 +170,7 @@ public class DetectorShootingTests
     }
 
     [Fact]
-    public void SilhouetteVectors_FollowTheMoveDirection_NotTheHorizontalPlane()
+    public void Silhouette_vectors_follow_the_move_direction_not_the_horizontal_plane()
     {
         var rig = new WallContactRig();
         var c = rig.Connection(new Vec3(0f, 0f, -3f));
@@ -191,7 +191,7 @@ public class DetectorShootingTests
     }
 
     [Fact]
-    public void ABallWithoutMotion_SeesNoWall()
+    public void A_ball_without_motion_sees_no_wall()
     {
         var rig = new WallContactRig();
         rig.PlaceBall(new Vec3(1.25f, 1.16f, 0f), Vec3.zero, 0.3f);

@@ -19,7 +19,7 @@ public class DispatchTests
     }
 
     [Fact]
-    public void FreezeModeWithAnUnchangedView_SearchesNothing_AndStopsTheScratchingSound()
+    public void Freeze_mode_with_an_unchanged_view_searches_nothing_and_stops_the_scratching_sound()
     {
         rig.level.gameIsIn_freezeState_dueToPlayerCamControl = true;
         rig.level.gameIsIn_ballRollsState_meaningNonFreezeMode = false;
@@ -33,7 +33,7 @@ public class DispatchTests
     }
 
     [Fact]
-    public void ARollingSearchWithoutContact_CountsTheCheck_AndLeavesTheBall()
+    public void A_rolling_search_without_contact_counts_the_check_and_leaves_the_ball()
     {
         Vec3 before = rig.ball.Get_ballPosLocal();
         Vec3 velocity = rig.ball.MyVelocity;
@@ -45,7 +45,7 @@ public class DispatchTests
     }
 
     [Fact]
-    public void EveryLevelStart_GivesTheBallANewDetectorAndScratchTest_WithAnEmptyIgnoreList()
+    public void Every_level_start_gives_the_ball_a_new_detector_and_scratch_test_with_an_empty_ignore_list()
     {
         var old = rig.ball.ballSilRays_alongMoveDir_ofVirtuallyShiftedBall!;
         old.awayFacingSurfaces_ofPrevWallbounce.awayFacingSurfaces_toIgnoredFromWallbounceRightAfterThisOne.Add(rig.FloorTop);
@@ -64,7 +64,7 @@ public class DispatchTests
     }
 
     [Fact]
-    public void AnExecutorWithoutLevelStart_DoesNothing()
+    public void An_executor_without_level_start_does_nothing()
     {
         var fresh = new RayHitPointCage_forWallbounceAndSidescratch();
         fresh.Ggf_wallbounceOrSidescratch(new RayThroughBallsideForBeams(), new RayThroughBallsideForBeams());
@@ -73,7 +73,7 @@ public class DispatchTests
     }
 
     [Fact]
-    public void InFreezeMode_TheAirGapSearchYieldsNothing_SoNoBeamDuringAirHappens()
+    public void In_freeze_mode_the_air_gap_search_yields_nothing_so_no_beam_during_air_happens()
     {
         rig.level.gameIsIn_freezeState_dueToPlayerCamControl = true;
         rig.level.gameIsIn_ballRollsState_meaningNonFreezeMode = false;
@@ -86,7 +86,7 @@ public class DispatchTests
     }
 
     [Fact]
-    public void ABeamDuringAir_MovesTheBall_AndHandsOnTheTargetTouch_KeepingTheVelocity()
+    public void A_beam_during_air_moves_the_ball_and_hands_on_the_target_touch_keeping_the_velocity()
     {
         cage.translationVector_fromRolling_toPotBouncewallSide_forBeamDuringAir = new Vec3(0f, 0f, 0.5f);
         cage.ballsTouchPos_onBeamDuringAirsTargetSide_localToLevelCenter = new Vec3(1f, 1f, 0.5f);
@@ -98,7 +98,7 @@ public class DispatchTests
     }
 
     [Fact]
-    public void WithTheCurrentRayNotTouching_ThePreviousRaysFaceAndTouchAreUsed()
+    public void With_the_current_ray_not_touching_the_previous_rays_face_and_touch_are_used()
     {
         var curr = new RayThroughBallsideForBeams();
         var prev = new RayThroughBallsideForBeams
@@ -114,7 +114,7 @@ public class DispatchTests
     }
 
     [Fact]
-    public void TheScratchCasts_PushABallThatOverlapsTheWall_BackToTouchingIt()
+    public void The_scratch_casts_push_a_ball_that_overlaps_the_wall_back_to_touching_it()
     {
         // the ball overlaps the wall's near face (x = 1.5) by 0.06 and turns towards it in the picture
         rig.PlaceBall(new Vec3(1.4f, 1.3f, 0f), Vec3.zero, 0.3f);
@@ -127,7 +127,7 @@ public class DispatchTests
     }
 
     [Fact]
-    public void TheScratchCasts_MissWhereTheShiftedBallMeetsNothing()
+    public void The_scratch_casts_miss_where_the_shifted_ball_meets_nothing()
     {
         rig.PlaceBall(new Vec3(1.4f, 1.3f, 0f), Vec3.zero, 0.3f);
         rig.ball.virtualBallVelocity_parallelToRollingSurface_notNormalized = new Vec3(0.3f, 0f, 0f);
@@ -137,7 +137,7 @@ public class DispatchTests
     }
 
     [Fact]
-    public void AScratch_MovesTheBallOnly_AndKeepsTheScratchingSoundGoing()
+    public void A_scratch_moves_the_ball_only_and_keeps_the_scratching_sound_going()
     {
         rig.ball.physicsCastsForScratchTest!.ballPosLocal_afterScratchShift_onRollingSide = new Vec3(1.2f, 1.16f, 0f);
         Vec3 velocity = rig.ball.MyVelocity;

@@ -30,7 +30,7 @@ public class ExecutionTests
     [InlineData(0.1f, false)]
     [InlineData(10f, false)]
     [InlineData(15f, false)]
-    public void ANewDirectionNearlyParallelToACartesianPlane_IsForcedOntoIt_WithTheGivenSpeed(float offDeg, bool forced)
+    public void A_new_direction_nearly_parallel_to_a_cartesian_plane_is_forced_onto_it_with_the_given_speed(float offDeg, bool forced)
     {
         float rad = offDeg * MathF.PI / 180f;
         Vec3 dir = new(MathF.Sin(rad), 0f, MathF.Cos(rad));
@@ -41,7 +41,7 @@ public class ExecutionTests
     }
 
     [Fact]
-    public void ADirectionWithinTheWindowOfTwoPlanes_IsForcedOntoBoth()
+    public void A_direction_within_the_window_of_two_planes_is_forced_onto_both()
     {
         float s = MathF.Sin(5f * MathF.PI / 180f);
         Vec3 result = cage.Get_ballDir_ggfForcedTo_cartesianPlaneParallel_orRampCylAxisParallel(new Vec3(s, s, 1f), 1f, true);
@@ -49,7 +49,7 @@ public class ExecutionTests
     }
 
     [Fact]
-    public void AnUnforcedDirection_KeepsItsLength_WhenTheMagnitudeIsNotToBeApplied()
+    public void An_unforced_direction_keeps_its_length_when_the_magnitude_is_not_to_be_applied()
     {
         Vec3 dir = new(0f, 0f, 3f);
         Assert.Equal(dir, cage.Get_ballDir_ggfForcedTo_cartesianPlaneParallel_orRampCylAxisParallel(dir, 1f, false));
@@ -57,7 +57,7 @@ public class ExecutionTests
     }
 
     [Fact]
-    public void OnARamp_ADirectionThreeDegreesOffTheAxis_BecomesAxisParallel_AndOffTheCrossPlane_ParallelToIt()
+    public void On_a_ramp_a_direction_three_degrees_off_the_axis_becomes_axis_parallel_and_off_the_cross_plane_parallel_to_it()
     {
         var rampRig = new LevelStepRig();
         var rampCage = rampRig.level.rayHitPointCage_forWallbounceAndSidescratch!;
@@ -90,7 +90,7 @@ public class ExecutionTests
     }
 
     [Fact]
-    public void AWallbounceWithoutMergeKink_MirrorsTheVelocityAtTheWall_KeepingItsSpeed_AndPlaysThePlonk()
+    public void A_wallbounce_without_merge_kink_mirrors_the_velocity_at_the_wall_keeping_its_speed_and_plays_the_plonk()
     {
         rig.PlaceBall(new Vec3(1.25f, 1.16f, 0f), new Vec3(2f, 0f, 1f), 0.3f);
         Detect(WT.wallBounce, Vec3.left, Vec3.zero);
@@ -104,7 +104,7 @@ public class ExecutionTests
     }
 
     [Fact]
-    public void AWedgeClamp_Keeps015OfTheNewSpeed_AndFlagsNoStraightDirection()
+    public void A_wedge_clamp_keeps_015_of_the_new_speed_and_flags_no_straight_direction()
     {
         rig.PlaceBall(new Vec3(1.25f, 1.16f, 0f), new Vec3(2f, 0f, 0f), 0.3f);
         Detect(WT.wedgeClamp, Vec3.left, Vec3.zero);
@@ -118,7 +118,7 @@ public class ExecutionTests
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void ARegularWallbounceFromARampsCentreRay_FlagsTheStraightDirection_AWedgeClampDoesNot(bool regular, bool flagged)
+    public void A_regular_wallbounce_from_a_ramps_centre_ray_flags_the_straight_direction_a_wedge_clamp_does_not(bool regular, bool flagged)
     {
         var rampRig = new LevelStepRig();
         var rampCage = rampRig.level.rayHitPointCage_forWallbounceAndSidescratch!;
@@ -136,7 +136,7 @@ public class ExecutionTests
     }
 
     [Fact]
-    public void AWallbounceOnALevelLoopingOnFlat_MakesNoSound()
+    public void A_wallbounce_on_a_level_looping_on_flat_makes_no_sound()
     {
         rig.level.isLevel_loopingOnFlat = true;
         Detect(WT.wallBounce, Vec3.left, Vec3.zero);
@@ -146,7 +146,7 @@ public class ExecutionTests
     }
 
     [Fact]
-    public void AMergeKinkOnTheRollingFace_SwitchesItsCollider_OffForAtLeastTheRunningStep()
+    public void A_merge_kink_on_the_rolling_face_switches_its_collider_off_for_at_least_the_running_step()
     {
         Detect(WT.wallBounce, Vec3.left, Vec3.zero);
         rig.detector.mergeKinkEdgePos_trueMeans_isPartOfRollingSurface_falseMeans_isPartOfBouncewall = true;
@@ -163,7 +163,7 @@ public class ExecutionTests
     [InlineData(0.06f, 0f, 10f, false)]
     [InlineData(0.01f, 0.1f, 10f, false)]
     [InlineData(0.01f, 0f, 40f, false)]
-    public void ASmallBounceOntoAnUpwardFacingWall_MovesTheBallOntoIt(float dyPerStep, float vyAtStepStart, float wallTiltFromUpDeg, bool moved)
+    public void A_small_bounce_onto_an_upward_facing_wall_moves_the_ball_onto_it(float dyPerStep, float vyAtStepStart, float wallTiltFromUpDeg, bool moved)
     {
         float rad = wallTiltFromUpDeg * MathF.PI / 180f;
         Detect(WT.wallBounce, new Vec3(-MathF.Sin(rad), MathF.Cos(rad), 0f), new Vec3(0.1f, 0.2f, 0f));
@@ -175,7 +175,7 @@ public class ExecutionTests
     }
 
     [Fact]
-    public void AHop_Keeps042OfTheOldSpeed_TurnsMostlyUp_AndMovesTheBallOntoTheStair()
+    public void A_hop_keeps_042_of_the_old_speed_turns_mostly_up_and_moves_the_ball_onto_the_stair()
     {
         rig.PlaceBall(new Vec3(1.25f, 1.16f, 0f), new Vec3(2f, 0f, 0f), 0.3f);
         Detect(WT.hopOverMiniStair, Vec3.left, new Vec3(0.2f, 0.1f, 0f));
@@ -190,7 +190,7 @@ public class ExecutionTests
     }
 
     [Fact]
-    public void ABounceToAir_MirrorsAtTheTiltedWall_KeepingTheSpeed()
+    public void A_bounce_to_air_mirrors_at_the_tilted_wall_keeping_the_speed()
     {
         rig.PlaceBall(new Vec3(1.25f, 1.16f, 0f), new Vec3(2f, 0f, 0f), 0.3f);
         Vec3 n = new Vec3(-1f, 1f, 0f).normalized;
@@ -203,7 +203,7 @@ public class ExecutionTests
     }
 
     [Fact]
-    public void ABallAtRest_KeepsZeroVelocityThroughAHopAndABounceToAir_AndIsOnlyMoved()
+    public void A_ball_at_rest_keeps_zero_velocity_through_a_hop_and_a_bounce_to_air_and_is_only_moved()
     {
         rig.PlaceBall(new Vec3(1.25f, 1.16f, 0f), Vec3.zero, 0.3f);
         Detect(WT.bounceToAir_viaBallSilRays, Vec3.left, new Vec3(0.1f, 0f, 0f));
@@ -214,7 +214,7 @@ public class ExecutionTests
     }
 
     [Fact]
-    public void ASideShift_TakesTheDetectedPositionAndVelocity_WithoutSound()
+    public void A_side_shift_takes_the_detected_position_and_velocity_without_sound()
     {
         Detect(WT.sideShift, Vec3.left, Vec3.zero);
         rig.detector.ballPos_afterSideshift_localToLevelCenter = new Vec3(1.25f, 1.16f, 0.2f);
@@ -226,7 +226,7 @@ public class ExecutionTests
     }
 
     [Fact]
-    public void AnExecutedContact_RecordsItsAction_RunsTheFakeBeamCheck_AndStopsTheRollingCascade()
+    public void An_executed_contact_records_its_action_runs_the_fake_beam_check_and_stops_the_rolling_cascade()
     {
         Detect(WT.hopOverMiniStair, Vec3.left, new Vec3(0.2f, 0.1f, 0f));
         rig.level.finishedBeamChecks_sinceLevelStart = 4;

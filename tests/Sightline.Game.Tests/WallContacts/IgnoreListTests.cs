@@ -14,7 +14,7 @@ public class IgnoreListTests
     [InlineData(2, false)]
     [InlineData(3, true)]
     [InlineData(4, true)]
-    public void AFaceOnTheIgnoreList_IsSkipped_UntilTheRecordedCountPlusThree(int beamChecksSince, bool touches)
+    public void A_face_on_the_ignore_list_is_skipped_until_the_recorded_count_plus_three(int beamChecksSince, bool touches)
     {
         var rig = new WallContactRig();
         Surface wall = rig.Face(new Vec3(2f, 1.5f, 0f), Vec3.left);
@@ -27,7 +27,7 @@ public class IgnoreListTests
     }
 
     [Fact]
-    public void AfterAWallbounce_AFaceBehindTheWallWithinTheTouchDistance_IsNoted()
+    public void After_a_wallbounce_a_face_behind_the_wall_within_the_touch_distance_is_noted()
     {
         // a shallow wall: the near face is 0.25 ahead, its far face 0.35 ahead (met from behind), both within 0.4
         var thin = new WallContactRig("{\"type\": \"cube\", \"pos\": [1.55, 1.5, 0], \"size\": [0.1, 1, 1]}");

@@ -13,7 +13,7 @@ public class SilhouettePointTests
     Vec3 Forward => rig.step.cam.camera.camState_duringCurrBeamCheck.transforms_forwardVector;
 
     [Fact]
-    public void ThePoints_LieOneRadiusOutInThePicture_InTheApparentMoveDirectionAndBesideIt()
+    public void The_points_lie_one_radius_out_in_the_picture_in_the_apparent_move_direction_and_beside_it()
     {
         ball.Calc_pointsOnBallSil_viewedAlongCamDir(false);
         Vec3 p = ball.Get_ballPosLocal();
@@ -30,7 +30,7 @@ public class SilhouettePointTests
     }
 
     [Fact]
-    public void ThePoints_AreComputedOncePerBeamCheck_AndThePreviousOnesAreKept()
+    public void The_points_are_computed_once_per_beam_check_and_the_previous_ones_are_kept()
     {
         rig.level.finishedBeamChecks_sinceLevelStart = 3;
         ball.Calc_pointsOnBallSil_viewedAlongCamDir(false);
@@ -45,7 +45,7 @@ public class SilhouettePointTests
     }
 
     [Fact]
-    public void WithTheOverwrite_ThePreviousPointsAreTheCurrentOnesMovedBackByTheBallsDisplacement()
+    public void With_the_overwrite_the_previous_points_are_the_current_ones_moved_back_by_the_balls_displacement()
     {
         ball.ballPosLocal_atEndOfPrevBeamCheck_alreadyContainingBeamShiftsThatGgfHappenedDuringPrevBeamCheck = new Vec3(0.25f, 1.16f, 0f);
         ball.Calc_pointsOnBallSil_viewedAlongCamDir(true);
@@ -55,7 +55,7 @@ public class SilhouettePointTests
     }
 
     [Fact]
-    public void AnApparentMotionOfZero_PutsAllPointsOnTheBallCentre()
+    public void An_apparent_motion_of_zero_puts_all_points_on_the_ball_centre()
     {
         rig.PlaceBall(new Vec3(1.25f, 1.16f, 0f), Vec3.zero, 0.1f);
         ball.Calc_pointsOnBallSil_viewedAlongCamDir(false);
@@ -67,7 +67,7 @@ public class SilhouettePointTests
     [InlineData(1f, false)]
     [InlineData(0f, false)]
     [InlineData(-1f, true)]
-    public void TheTwoMountingPoints_AreOrderedAlongTheApparentMotion(float motionX, bool swapped)
+    public void The_two_mounting_points_are_ordered_along_the_apparent_motion(float motionX, bool swapped)
     {
         ball.virtualBallVelocity_almostParallelToCamPlane_notNormalized = new Vec3(motionX, 0f, 0f);
         Vec3 a = new(0f, 0f, 0f), b = new(1f, 0f, 0f);
@@ -94,14 +94,14 @@ public class SilhouettePointTests
     [InlineData(-1, true, 0.1f, 0, -1, false, 5f, 1, true)]
     [InlineData(-1, false, 0.1f, 0, -1, false, 5f, 1, false)]
     [InlineData(-1, true, 3f, 0, -1, true, 2f, 1, true)]
-    public void TheRecords_AreOrdered_RankedFirst_ThenOwnTrail_ThenFartherFirst(int r1, bool own1, float d1, int i1, int r2, bool own2, float d2, int i2, bool firstFirst)
+    public void The_records_are_ordered_ranked_first_then_own_trail_then_farther_first(int r1, bool own1, float d1, int i1, int r2, bool own2, float d2, int i2, bool firstFirst)
     {
         int c = Ball.Sort_virtConSearchingInitializers_startingWithMostImportant_as_i0(Init(r1, own1, d1, i1), Init(r2, own2, d2, i2));
         Assert.Equal(firstFirst, c < 0);
     }
 
     [Fact]
-    public void RightAfterABounceIntoTheAir_NoRecordsAreSearched()
+    public void Right_after_a_bounce_into_the_air_no_records_are_searched()
     {
         rig.level.finishedBeamChecks_sinceLevelStart = 6;
         rig.level.finishedBeamChecksSinceLevelStart_whereLastSpecialActionLikeBeam_happened = 5;
@@ -115,7 +115,7 @@ public class SilhouettePointTests
     [InlineData(false, false, true)]
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]
-    public void AChangeOfTheRollingFacesCamFacing_StopsTheSearch_UnlessTheBallJustLandedOrTookOff(bool landed, bool tookOff, bool stopped)
+    public void A_change_of_the_rolling_faces_cam_facing_stops_the_search_unless_the_ball_just_landed_or_took_off(bool landed, bool tookOff, bool stopped)
     {
         rig.level.surfaces!.rollingSurface_ofPrevBeamCheck_isCamFacing = true;
         rig.level.surfaces.rollingSurface_ofCurrBeamCheck_isCamFacing = false;
@@ -126,7 +126,7 @@ public class SilhouettePointTests
     }
 
     [Fact]
-    public void InTheFirstRollingCheckAfterALanding_TheSearchFindsNoRecords()
+    public void In_the_first_rolling_check_after_a_landing_the_search_finds_no_records()
     {
         rig.level.currentBeamCheck_isFirstBeamCheck_withBallTouchingASurface_afterFlyPhase = true;
         var touching = new RayThroughBallsideForBeams
@@ -142,7 +142,7 @@ public class SilhouettePointTests
     }
 
     [Fact]
-    public void TheAirGapRecord_JoinsTheStartTouch_ToTheFirstFaceSeenThroughTheOutline()
+    public void The_air_gap_record_joins_the_start_touch_to_the_first_face_seen_through_the_outline()
     {
         Vec3 start = new(1.25f, 1f, 0f);
         var init = ball.Search_virtualConnectionSearchingInitializers_atAirGaps(start, out Vec3 target);

@@ -43,7 +43,7 @@ public class WallContactKindsTests
 
     [Theory]
     [MemberData(nameof(kinds))]
-    public void TheDetectedKind_IsExecutedWithItsPositionAndVelocity(string name, string piece, float[] shift, WT kind, Level.Type_ofSpecialAction action, float[] pos, float[] velocity)
+    public void The_detected_kind_is_executed_with_its_position_and_velocity(string name, string piece, float[] shift, WT kind, Level.Type_ofSpecialAction action, float[] pos, float[] velocity)
     {
         _ = name;
         var rig = new WallContactRig(piece);
@@ -64,7 +64,7 @@ public class WallContactKindsTests
     }
 
     [Fact]
-    public void ASideShift_FindsTheWedgeEdgeItGrazes_AndRunsOnAlongTheFaceBesideIt()
+    public void A_side_shift_finds_the_wedge_edge_it_grazes_and_runs_on_along_the_face_beside_it()
     {
         var rig = new WallContactRig(sideWallAhead);
         rig.Recalc(rig.Connection(Vec3.zero));
@@ -80,7 +80,7 @@ public class WallContactKindsTests
     }
 
     [Fact]
-    public void ASideShift_LeavingAtASlightAngle_IsTurnedToRunAlongTheFaceBesideTheWedgeEdge_KeepingItsSpeed()
+    public void A_side_shift_leaving_at_a_slight_angle_is_turned_to_run_along_the_face_beside_the_wedge_edge_keeping_its_speed()
     {
         var rig = new WallContactRig(sideWallAhead);
         // 2 degrees away from the wall (towards -z): within 10 degrees of the wall's -z face and not into it, so the ball is turned parallel to it
@@ -94,7 +94,7 @@ public class WallContactKindsTests
     }
 
     [Fact]
-    public void ASidescratch_AcrossTheConnection_PushesTheBallBackToTouchTheWall_AndKeepsItsVelocity()
+    public void A_sidescratch_across_the_connection_pushes_the_ball_back_to_touch_the_wall_and_keeps_its_velocity()
     {
         // the wall stands 3 beside the ball's way; shifted across, the ball overlaps its -x face by 0.06 and turns towards it in the picture
         var rig = new WallContactRig("{\"type\": \"cube\", \"pos\": [2, 1.5, 3], \"size\": [1, 1, 1]}");
