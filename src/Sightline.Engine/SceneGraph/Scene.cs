@@ -115,8 +115,17 @@ public sealed partial class Scene
 
     // ---- services --------------------------------------------------------------------------
 
-    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
-    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    // Locked: a scene's services can be asked for from another thread (a sound player a process shares between
+    // scenes that run side by side), and one torn read of the table would throw inside the game.
+    public void SetService<T>(T service) where T : class
+    {
+        lock (_services) _services[typeof(T)] = service;
+    }
+
+    public T? GetService<T>() where T : class
+    {
+        lock (_services) return _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    }
 
     // ---- component registry and lifecycle ------------------------------------------------------
 

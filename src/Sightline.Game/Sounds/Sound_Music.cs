@@ -6,7 +6,8 @@ namespace Sightline.Game;
 /// <summary>Background music; ignores the sound-effects switch and follows "SoundMusic".</summary>
 public class Sound_Music : SceneComponent
 {
-    public static ISoundPlayer? audioSource;
+    // One per thread: each running scene (one in the game, several side by side in tests) plays on its own.
+    [ThreadStatic] public static ISoundPlayer? audioSource;
 
     protected override void OnStart()
     {

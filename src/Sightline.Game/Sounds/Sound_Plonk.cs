@@ -5,7 +5,8 @@ namespace Sightline.Game;
 /// <summary>One-shot effect: A short impact.</summary>
 public class Sound_Plonk : SceneComponent
 {
-    public static ISoundPlayer? audioSource;
+    // One per thread: each running scene (one in the game, several side by side in tests) plays on its own.
+    [ThreadStatic] public static ISoundPlayer? audioSource;
 
     protected override void OnStart() => audioSource = SoundComponents.Find_audioSource(node);
 

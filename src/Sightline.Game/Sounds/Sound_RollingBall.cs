@@ -6,8 +6,9 @@ namespace Sightline.Game;
 /// <summary>Loop while the ball rolls on a face; its pitch follows the ball's speed.</summary>
 public class Sound_RollingBall : SceneComponent
 {
-    public static ISoundPlayer? audioSource;
-    public static GeoLine2D? pitchY_dependentOn_velocityX;
+    // One per thread: each running scene (one in the game, several side by side in tests) plays on its own.
+    [ThreadStatic] public static ISoundPlayer? audioSource;
+    [ThreadStatic] public static GeoLine2D? pitchY_dependentOn_velocityX;
 
     protected override void OnStart() => audioSource = SoundComponents.Find_audioSource(node);
 

@@ -218,7 +218,7 @@ public static class RandomPlay
         catch (Exception e)
         {
             run.exceptions++;
-            run.findings.Add($"{e.GetType().Name}: {e.Message} {e.StackTrace?.Split('\n').FirstOrDefault()}");
+            run.findings.Add(e.ToString());
         }
         return run;
     }
