@@ -58,9 +58,10 @@ public partial class SilSteppingSegment
     NearerFremdOutcome Decide_atEvent_onNearerFremdSteppingEdge(int i, MoveLineChangeEvents_atSamePosOnRealMergedEdges c)
     {
         var type = sil_thisSegmentIsPartOf.silType;
+        // Hidden flanks never come here (the event loop leaves them out), and no search starts a classic long stepping.
         if (type != SilhouetteStepping.Type.voidStepping && type != SilhouetteStepping.Type.shortStepping)
         {
-            LeaveUnhandledWork("the long stepping's decisions on a nearer foreign edge are not handled", true);
+            LeaveUnhandledWork("a classic long stepping met a nearer foreign edge, but no search starts that type", true);
             return NearerFremdOutcome.stop;
         }
         var list = layerList_ofCamFacingSubSurfaces!;

@@ -7,7 +7,7 @@ public partial class SilhouetteStepping
 {
     /// <summary>
     /// The initializer of the segment that continues the outline at the incoming segment's end corner, or null with the
-    /// silhouette ended (or stopped where the corner is of a kind not handled yet).
+    /// silhouette ended (or stopped, with the reason logged, where the turn finds no rule that fits).
     /// </summary>
     public SilSegment_initializer? Get_segmentInitializer_forUpcomingSegment_atReachedEndSilCornerOfPrevSegment(SilSteppingSegment incoming)
     {

@@ -16,7 +16,8 @@ public partial class SilhouetteStepping
 
     SilSegment_initializer? Turn_atEdgeEndCorner(SilSteppingSegment incoming, SilSegment_initializer next, SurfaceEdge edge, Vec3 cornerPos)
     {
-        if (silType == Type.classicLongStepping) return StopSil_atUnhandledCorner("the long stepping's corner turn is not handled");
+        // No search starts a classic long stepping; one that got here anyway stops rather than turn by rules it has none of.
+        if (silType == Type.classicLongStepping) return StopSil_atUnhandledCorner("a classic long stepping reached a corner, but no search starts that type");
         var incomingCompound = edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
         bool circled = incoming.typeOfMainSteppingEdge == SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_currentlyCircledSil;
         var leaveOver = circled ? edge.surface_thisEdgeIsPartOf_asFirstInstance : edge.Get_otherEdge_ofSurfaceConnectingEdgeCompound()?.surface_thisEdgeIsPartOf_asFirstInstance;
