@@ -29,9 +29,8 @@ public partial class Level
     public static Vec3? Get_velocityMirroredAtDiagonalWall(Vec3 incoming, Vec3 n)
     {
         Vec3 flat = new(incoming.x, 0f, incoming.z);
-        float into = Vec3.Dot(flat, n);
-        if (!(into < -0.01f)) return null;
-        Vec3 m = flat - 2f * into * n;
+        if (!(Vec3.Dot(flat, n) < -0.01f)) return null;
+        Vec3 m = Vec3.Reflect(flat, n);
         return new Vec3(m.x, incoming.y, m.z);
     }
 

@@ -276,7 +276,7 @@ public partial class Level
     }
 
     /// <summary>Above this speed (units per second) the ball's physics step looks ahead for contacts.</summary>
-    public static float minBallSpeed_forContinuousCollision = 10f;
+    public const float minBallSpeed_forContinuousCollision = 10f;
 
     /// <summary>
     /// A fast ball looks ahead for contacts in this step (the physics library's continuous collision): at 12 to 16
