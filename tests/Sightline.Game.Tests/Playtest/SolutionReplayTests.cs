@@ -104,7 +104,7 @@ public class SolutionReplayTests
         return null;
     }
 
-    static (List<StoredSolution> solutions, List<string> problems) LoadAll()
+    internal static (List<StoredSolution> solutions, List<string> problems) LoadAll()
     {
         var solutions = new List<StoredSolution>();
         var problems = new List<string>();
