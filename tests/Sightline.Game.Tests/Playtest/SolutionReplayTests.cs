@@ -60,7 +60,6 @@ public class SolutionReplayTests
         ["tankingMuehle1"] = "ramp throws: no win found near the design view by the search yet",
         ["singleSchraegLiftsAufGaragendach"] = "wall contacts: wedge clamp",
         ["rampsHorizAndT"] = "ramp throws: no win found near the design view by the search yet",
-        ["zwei45erPostsHorizEbenenUebersetzer"] = "two turns near yaw 1.5 and -89 win only between pitch 39.5 and 42 since the 45-degree top faces take their true corners: narrower than the 1.5-degree window either way",
     };
 
     /// <summary>How long a level is left alone to show that it is not won without a turn.</summary>
