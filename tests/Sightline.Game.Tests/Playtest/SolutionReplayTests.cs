@@ -32,7 +32,6 @@ public class SolutionReplayTests
         ["tut_shovel_3"] = "wall contacts: side shift",
         ["loopingOnFlat"] = "beams on ramps",
         ["unterbodenSchieber"] = "wall contacts: side shift",
-        ["dreiStabEbenenKlein"] = "the ball drops off the top rod onto the corner wedge's top, below the rod, instead of meeting its flank",
         ["earlySimpleRoofSchieber"] = "wall contacts: side shift",
         ["vierRampEbenen"] = "ramp throws: no win found near the design view by the search yet",
         ["ramps_tanking"] = "ramp throws: no win found near the design view by the search yet",
