@@ -39,7 +39,6 @@ public class SolutionReplayTests
         ["simpleHelpToRoof"] = "ramp throws: no win found near the design view by the search yet",
         ["stufenStufeFehlt"] = "wall contacts: hop over a mini stair",
         ["sternUebersetzerTanking"] = "ramp throws: no win found near the design view by the search yet",
-        ["liegendesLDropBombOnPin"] = "a drop that lines up with nothing: the plate has to move deeper in x for a beam at yaw 90",
         ["vertWallTanking2"] = "ramp throws: no win found near the design view by the search yet",
         ["aTreeLike"] = "wall contacts: wallbounce",
         ["rampBacksidePin"] = "ramp throws: no win found near the design view by the search yet",
