@@ -43,7 +43,6 @@ public class SolutionReplayTests
         ["aTreeLike"] = "wall contacts: wallbounce",
         ["rampBacksidePin"] = "ramp throws: no win found near the design view by the search yet",
         ["sideShovelInSteepAngle"] = "wall contacts: side shift",
-        ["boxring_2posts"] = "no beam: the ball never leaves the second rope where the floor is seen beyond it (the rope runs into the post), and at yaw 45 the floor lies behind the rope only beyond the ring",
         ["cubeRampMinimalistTanking"] = "ramp throws: no win found near the design view by the search yet",
         ["stierkopfAusRamps"] = "ramp throws: no win found near the design view by the search yet",
         ["tribarRampsAndT"] = "beams on ramps",
