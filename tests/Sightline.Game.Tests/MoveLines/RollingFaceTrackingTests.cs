@@ -187,3 +187,29 @@ public class RollingFaceAtTheListsEndTests
         Assert.Equal(row.pitch > 0 ? 3 : 1, bt.i_insideLayerList_of_camFAREST_ENTERsurface_atCurrEvent_AFTERcurrEvent);
     }
 }
+
+/// <summary>The L of three cubes seen from its open side, where the floor's top and the wall's inner side both face the camera.</summary>
+[Collection(CameraCollection.Name)]
+public class ConcaveCornerInitialLineTests
+{
+    [Theory]
+    [InlineData(80f, 40f)]
+    [InlineData(75f, 35f)]
+    [InlineData(100f, 45f)]
+    public void An_initial_line_over_the_visible_concave_corner_notes_the_kink_and_no_relevant_compound(float yaw, float pitch)
+    {
+        var kit = new TrailKit(yaw, pitch, Cube(-1.5f, -0.5f, 0f, 3, 1, 1), Cube(0.5f, -0.5f, 0f), Cube(0.5f, 0.5f, 0f));
+        var faces = kit.AllFaces.Where(f => !f.isUnused_dueToIsInvisiblyHiddenInsideGeo).ToList();
+        var line = new MoveLine(faces, new Vec3(-1.5f, 0f, 0f), new Vec3(0f, 0.6f, 0f), kit.level, kit.Forward, true, true, false)
+        {
+            thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping = true,
+            virtualConnectionCalculator_thisMoveLineIsPartOf_notAlwaysFilled = new VirtualConnectionSearcher(kit.level),
+        };
+        line.StepTheMoveLine_meaningProcessLayerListAndEvents();
+        Assert.False(line.moveLine_stoppedDueTo_unhandledError, TrailKit.Describe(line));
+        Assert.True(kit.Flat(-1.5f, 0f, 0f).isCamFacing && kit.Flat(0f, 0.5f, 0f).isCamFacing);
+        Assert.Same(kit.Flat(0f, 0.5f, 0f), line.layerList_ofSubSurfaces_atCurrentPosAlongMoveLine[0]);
+        Assert.True(line.initialMoveLineOfVoidStepping_containsAtLeastOne_camVISIBLE_CONCAVErealMergedKink);
+        Assert.Empty(line.eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines!);
+    }
+}
