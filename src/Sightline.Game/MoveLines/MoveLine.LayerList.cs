@@ -20,6 +20,10 @@ public partial class MoveLine
             if (e.surfaceBorder_passingDir != MyMath.ObjectBorderPassingDir.leave) continue;
             Surface? face = e.subSurface_thatContainsTheEdgeOnWhichEventHappened;
             if (face == null) { Stop_dueToError(true, "a leave event without a face"); return; }
+            // On a ramp's virtual edge right at the start, whether the line leaves the instance there is a matter of
+            // rounding: an instance that the view ray a hair's breadth along the line still meets stays in the list.
+            if (Is_eventOnAVirtualEdge_atTheStart(e, eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound])
+                && IndexOf_sameObject(layer, face) >= 0 && CheckIf_faceIsMet_aHairsBreadthAlongTheLine_fromTheStart(face)) continue;
             BallTrailMoveLine_helperMembers? bt = ballTrailMembers;
             if (bt != null)
             {
@@ -176,6 +180,16 @@ public partial class MoveLine
         if (back.magnitude <= borderTest_backStep) return false;
         if (!Shoot_rayAlongViewDir_againstSingleSurface(pos + back.normalized * borderTest_backStep, face, true, true)) return false;
         return (face.collisionPos_ofLastHittingRay_localToLevelCenter - pos).magnitude < 10f * borderTest_backStep;
+    }
+
+    bool CheckIf_faceIsMet_aHairsBreadthAlongTheLine_fromTheStart(Surface face)
+    {
+        Vec3 dir = viewDir.normalized;
+        Vec3 start = aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter;
+        Vec3 along = aPointAlongTheCamViewDirLine_markingTheMoveLines_ENDpos_localToLevelCenter - start;
+        along -= Vec3.Dot(along, dir) * dir;
+        if (along.magnitude <= borderTest_backStep) return false;
+        return Shoot_rayAlongViewDir_againstSingleSurface(start + along.normalized * borderTest_backStep, face, true, true);
     }
 
     /// <summary>Largest picture distance at which two compounds count as one place.</summary>

@@ -107,4 +107,35 @@ public class TangentRampStartTests
             Assert.False(line.moveLine_stoppedDueTo_unhandledError, TrailKit.Describe(line));
         }
     }
+
+    // stierkopfAusRamps' right horn at its design view (yaw -20, pitch 20): the lines start on the grazing line, and
+    // the start compound's events on the virtual edge say both instances end there, though the lines run onto the
+    // camera-facing part and leave it later at the round edge
+    static readonly string[] stierkopfAusRamps = { Cube(2f, -0.5f, 0f, 2, 1, 2), Ramp("upAndMinusX", 3f, 1f, 0f, 2), Cube(3f, 0.25f, 1.5f, 2, 0.5f, 1) };
+    static readonly Vec3 stierkopfView = new(-0.32139403f, -0.34202015f, 0.8830221f), stierkopfTouch = new(3.7287407f, 0.31521016f, 0.5058651f);
+
+    [Fact]
+    public void Lines_leaving_the_grazing_line_onto_the_camera_facing_part_keep_the_instances_until_their_round_edge()
+    {
+        var kit = new TrailKit(stierkopfView, stierkopfAusRamps);
+        Surface ramp = kit.Ramp(), twin = ramp.secondInstanceOfThisSurface;
+        foreach (Vec3 to in new[] { new Vec3(3.714128f, 0.5312313f, 0.56940514f), new Vec3(3.5006096f, 0.53975725f, 0.49499306f) })
+        {
+            var line = new MoveLine(stierkopfTouch, to, kit.level, kit.Forward, true, true, true) { thisMoveLineIsA_ballSilHullMoveLine = true, ballsTouchPosOnRollingSurface_localToLevelCenter = stierkopfTouch };
+            line.StepTheMoveLine_meaningProcessLayerListAndEvents();
+            Assert.False(line.moveLine_stoppedDueTo_unhandledError, TrailKit.Describe(line));
+            // the camera-facing instance leaves at its round edge, not at the start
+            var roundEdgeLeave = Assert.Single(line.eventCompounds_ofMoveLine_fromStartToEndPos, c => c.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane > 1e-6f
+                && c.CheckIf_givenSubSurface_isPartOfThisCompound_asLEAVINGsurface(ramp));
+            Assert.Contains(roundEdgeLeave.moveLineEvents_atThisPosOnRealMergedEdges, e => e.edge_thisEventHappenedOn is SurfaceEdge_round);
+            Assert.DoesNotContain(ramp, line.layerList_ofSubSurfaces_atCurrentPosAlongMoveLine);
+        }
+        // the trails of a ball whose touch lies there, on either instance
+        foreach (Surface rolling in new[] { ramp, twin })
+            foreach (var (from, to) in new[] { (new Vec3(3.7287416f, 0.31521118f, 0.48172188f), stierkopfTouch), (stierkopfTouch, new Vec3(3.7437377f, 0.33151728f, 0.4936943f)) })
+            {
+                var trail = kit.Trail(rolling, from, to, ownTrail: false);
+                Assert.False(trail.moveLine_stoppedDueTo_unhandledError, TrailKit.Describe(trail));
+            }
+    }
 }
