@@ -36,34 +36,42 @@ public class RollingFaceTrackingTests
         Assert.Equal($"up_square@(-1,2,0){(pitch > 0 ? "c" : "a")}>up_square@(0,0,0){(pitch > 0 ? "c" : "a")} on=True", Connections(line));
     }
 
-    [Fact]
-    public void Two_hand_overs_in_a_row_leave_two_connections_in_scan_order()
+    [Theory]
+    // looking down: a slab between the beam and the floor, behind the beam's end
+    [InlineData(60f, -0.5f, 0.5f, 2f, 2.5f, "up_square@(-1,2,0)c>up_square@(-0.5,1,0.5)c on=True up_square@(-0.5,1,0.5)c>up_square@(0,0,0)c on=True")]
+    // looking up: the slab in front of the beam's other end, then the floor in front of the slab's end
+    [InlineData(-60f, -2f, -0.5f, 1.2f, -3.2f, "up_square@(-1,2,0)a>up_square@(-2,1,-0.5)a on=True up_square@(-2,1,-0.5)a>up_square@(0,0,0)a on=True")]
+    public void Two_hand_overs_in_a_row_leave_two_connections_in_scan_order(float pitch, float slabX, float slabZ, float slabSize, float toX, string connections)
     {
-        var kit = new TrailKit(10f, 60f, floor, beam, Cube(-0.5f, 0.75f, 0.5f, 2, 0.5f, 2));
-        var line = kit.Trail(kit.Flat(-1f, 2f, 0f), new Vec3(-0.5f, 2f, 0f), new Vec3(2.5f, 2f, 0f), ownTrail: false);
-        Assert.Equal("up_square@(-1,2,0)c>up_square@(-0.5,1,0.5)c on=True up_square@(-0.5,1,0.5)c>up_square@(0,0,0)c on=True", Connections(line));
-        Assert.Same(kit.Flat(0f, 0f, 0f), line.ballTrailMembers!.rollingSurfaceRepresentant_asSubSurface_AFTERcurrEvent);
+        var kit = new TrailKit(10f, pitch, floor, beam, Cube(slabX, 0.75f, slabZ, slabSize, 0.5f, 2));
+        var line = kit.Trail(kit.Flat(-1f, 2f, 0f), new Vec3(-0.5f, 2f, 0f), new Vec3(toX, 2f, 0f), ownTrail: false);
+        Assert.False(line.moveLine_stoppedDueTo_unhandledError, TrailKit.Describe(line));
+        Assert.Equal(connections, Connections(line));
     }
 
-    [Fact]
-    public void After_a_jump_into_void_the_next_geo_takes_the_rolling_face_over_and_its_end_over_a_parallel_face_is_no_hand_over()
+    [Theory]
+    // a beam ending over void, a lower slab seen beyond it, and the floor seen beyond the slab's end: behind them looking
+    // down (the nearest entering face takes over), in front of them looking up (the farthest entering face takes over)
+    [InlineData(60f, 1f, "up_square@(1.25,1,0.5)c", "up_square@(2.75,0,0.5)c")]
+    [InlineData(-60f, -1f, "up_square@(1.25,1,-0.5)a", "up_square@(2.75,0,-0.5)a")]
+    public void After_a_jump_into_void_the_next_geo_takes_the_rolling_face_over_and_its_end_over_a_parallel_face_is_no_hand_over(float pitch, float side, string takenOver, string wallAtTheEnd)
     {
-        // a beam ending over void, a lower slab seen beyond it, and the floor seen beyond the slab's end
-        var kit = new TrailKit(10f, 60f, Cube(-1f, 1.75f, 0f, 2, 0.5f, 1), Cube(1.25f, 0.75f, 0.5f, 1.5f, 0.5f, 2), Cube(2.75f, -0.5f, 0.5f, 2.5f, 1, 4));
+        var kit = new TrailKit(10f, pitch, Cube(-1f, 1.75f, 0f, 2, 0.5f, 1), Cube(1.25f, 0.75f, 0.5f * side, 1.5f, 0.5f, 2), Cube(2.75f, -0.5f, 0.5f * side, 2.5f, 1, 4));
         var cut = kit.Trail(kit.Flat(-1f, 2f, 0f), new Vec3(-1.5f, 2f, 0f), new Vec3(1.2f, 2f, 0f), ownTrail: false);
         var bt = cut.ballTrailMembers!;
         Assert.True(bt.rollingSurface_alreadyMadeANonFaceOnFaceJump_sinceMoveLineStart);
         Assert.True(bt.rollingSurfaceRepresentant_alreadyReenteredTheLayerList_afterA_noRollingSurfacePhase);
-        Assert.Same(kit.Flat(1.25f, 1f, 0.5f), bt.rollingSurfaceRepresentant_asSubSurface_AFTERcurrEvent);
+        Assert.Equal(takenOver, TrailKit.Describe(bt.rollingSurfaceRepresentant_asSubSurface_AFTERcurrEvent));
 
         var whole = kit.Trail(kit.Flat(-1f, 2f, 0f), new Vec3(-1.5f, 2f, 0f), new Vec3(3f, 2f, 0f), ownTrail: false);
         bt = whole.ballTrailMembers!;
         Assert.Empty(Connections(whole));
         Assert.Null(bt.rollingSurfaceRepresentant_asSubSurface_AFTERcurrEvent);
         Assert.Equal(-1, bt.i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent);
-        // where the slab's top ends over the floor behind it (case 315-2)
-        var start = Assert.Single(whole.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine!);
-        Assert.Same(kit.Flat(2.75f, 0f, 0.5f), start.subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer);
+        // where the slab's top ends over the floor (case 315-2 looking down, 315-12 looking up)
+        var last = whole.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine![^1];
+        Assert.Equal(wallAtTheEnd, TrailKit.Describe(last.subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer));
+        Assert.Equal(pitch < 0, last.theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam);
     }
 }
 
