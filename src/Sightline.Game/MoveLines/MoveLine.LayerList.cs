@@ -20,6 +20,10 @@ public partial class MoveLine
             if (e.surfaceBorder_passingDir != MyMath.ObjectBorderPassingDir.leave) continue;
             Surface? face = e.subSurface_thatContainsTheEdgeOnWhichEventHappened;
             if (face == null) { Stop_dueToError(true, "a leave event without a face"); return; }
+            // On a ramp's virtual edge right at the start, whether the line leaves the instance there is a matter of
+            // rounding: an instance that the view ray a hair's breadth along the line still meets stays in the list.
+            if (Is_eventOnAVirtualEdge_atTheStart(e, eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound])
+                && IndexOf_sameObject(layer, face) >= 0 && CheckIf_faceIsMet_aHairsBreadthAlongTheLine_fromTheStart(face)) continue;
             BallTrailMoveLine_helperMembers? bt = ballTrailMembers;
             if (bt != null)
             {
@@ -147,10 +151,45 @@ public partial class MoveLine
                 subSurface_forWhichToCalcToSilRefDistance.distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane = onOwnEdge.distanceSqr_toCamPlane;
                 return;
             }
+            // A line that ends on a face's border, where the face itself has no event (touching solids at a ramp's
+            // foot), has its last compound on that border: the compound's position is a point of the face, so its
+            // depth there is the compound's.
+            if (CheckIf_compoundPosLiesOnBorderOfFace(subSurface_forWhichToCalcToSilRefDistance, pos))
+            {
+                subSurface_forWhichToCalcToSilRefDistance.distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane = eventCompounds_ofMoveLine_fromStartToEndPos[i_ofCurrentlyChecked_eventCompound].distanceSqr_toCamPlane;
+                return;
+            }
             Stop_dueToError(true, "a layer-list face is not met by the ray through the compound");
             return;
         }
         subSurface_forWhichToCalcToSilRefDistance.Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
+    }
+
+    /// <summary>Picture distance by which the border test's ray lies back along the line from the compound.</summary>
+    const float borderTest_backStep = 1e-3f;
+
+    /// <summary>
+    /// A face that covered the stretch just before the compound is met by a view ray a hair's breadth back along the
+    /// line; when that ray meets it right beside the compound's position, the position lies on the face's border.
+    /// </summary>
+    bool CheckIf_compoundPosLiesOnBorderOfFace(Surface face, Vec3 pos)
+    {
+        Vec3 dir = viewDir.normalized;
+        Vec3 back = aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter - pos;
+        back -= Vec3.Dot(back, dir) * dir;
+        if (back.magnitude <= borderTest_backStep) return false;
+        if (!Shoot_rayAlongViewDir_againstSingleSurface(pos + back.normalized * borderTest_backStep, face, true, true)) return false;
+        return (face.collisionPos_ofLastHittingRay_localToLevelCenter - pos).magnitude < 10f * borderTest_backStep;
+    }
+
+    bool CheckIf_faceIsMet_aHairsBreadthAlongTheLine_fromTheStart(Surface face)
+    {
+        Vec3 dir = viewDir.normalized;
+        Vec3 start = aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter;
+        Vec3 along = aPointAlongTheCamViewDirLine_markingTheMoveLines_ENDpos_localToLevelCenter - start;
+        along -= Vec3.Dot(along, dir) * dir;
+        if (along.magnitude <= borderTest_backStep) return false;
+        return Shoot_rayAlongViewDir_againstSingleSurface(start + along.normalized * borderTest_backStep, face, true, true);
     }
 
     /// <summary>Largest picture distance at which two compounds count as one place.</summary>

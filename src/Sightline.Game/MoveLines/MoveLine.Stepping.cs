@@ -83,6 +83,9 @@ public partial class MoveLine
         }
     }
 
+    /// <summary>Radial step out of the cylinder for a start ray that is a tangent (below the widened cylinder's extension).</summary>
+    const float grazingStart_outwardStep = 1e-4f;
+
     /// <summary>Largest distance between the hits of a ramp's two instances that still count as one grazing hit.</summary>
     const float grazingHit_maxDistance = 1e-3f;
 
@@ -104,6 +107,14 @@ public partial class MoveLine
             if (face is not Surface_ramp ramp || ramp.secondInstanceOfThisSurface is not Surface twin) continue;
             if (IndexOf_sameObject(layer, ramp) >= 0 || IndexOf_sameObject(layer, twin) >= 0) continue;
             Shoot_rayAlongViewDir_againstSingleSurface(start, ramp, true, true);
+            if (!ramp.lastRaytraceHasHitThisSurface && !twin.lastRaytraceHasHitThisSurface && ramp.cylinder_localToLevelCenter is GeoCylinderInfiniteAxisAligned cylinder)
+            {
+                // A start exactly on the grazing line makes the view ray a tangent of the cylinder, which counts as no
+                // hit and gets no widened retry; from a hair's breadth outside the cylinder the widened retry meets
+                // both instances at the grazing point.
+                Vec3 radial = start - cylinder.Get_projectionOfPoint_ontoCylinderCentralLine(start);
+                if (radial.magnitude > 0.5f) Shoot_rayAlongViewDir_againstSingleSurface(start + radial.normalized * grazingStart_outwardStep, ramp, true, true);
+            }
             if (!ramp.lastRaytraceHasHitThisSurface || !twin.lastRaytraceHasHitThisSurface) continue;
             if ((ramp.collisionPos_ofLastHittingRay_localToLevelCenter - twin.collisionPos_ofLastHittingRay_localToLevelCenter).magnitude > grazingHit_maxDistance) continue;
             Surface away = ramp.isCamFacing ? twin : ramp, facing = ramp.isCamFacing ? ramp : twin;

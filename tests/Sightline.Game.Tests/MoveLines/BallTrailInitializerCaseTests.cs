@@ -8,7 +8,7 @@ namespace Sightline.Game.Tests.MoveLines;
 /// <summary>
 /// The starts of virtual connection searches that ball-trail lines emit, on small structures built from level files:
 /// a floor slab, a beam floating over it, and a cube that covers the trail in front of the
-/// rolling face or lies behind it. Looking down (pitch 60) the rolling top faces face the camera; looking up (pitch -60)
+/// rolling face or lies behind it; for the side test of the two SHORT cases, a ramp whose slanted face is the rolling face. Looking down (pitch 60) the rolling top faces face the camera; looking up (pitch -60)
 /// they face away. Each row lists, in emission order, the initializer's kind, its wall-bounce face or the face of its
 /// first stepping edge, its flip and rolling-side flags and its ignored list.
 /// </summary>
@@ -24,12 +24,24 @@ public class BallTrailInitializerCaseTests
     };
     static string CoverAt(float x, float y, float z) => Cube(x, y, z, 1, 1, 1);
 
-    public record Row(string label, float yaw, float pitch, Vec3 rolling, Vec3 from, Vec3 to, string[] pieces, string[] expected)
+    /// <summary><paramref name="onRamp"/>: the rolling face is the ramp's instance of the row's facing, not a flat face.</summary>
+    public record Row(string label, float yaw, float pitch, Vec3 rolling, Vec3 from, Vec3 to, string[] pieces, string[] expected, bool onRamp = false)
     {
         public override string ToString() => label;
     }
 
     static readonly Vec3 floorTop = new(0f, 0f, 0f), beamTop = new(-1f, 2f, 0f);
+
+    // A long floor ramp rising towards +x (axis x = 0, y = 1) under a small cube whose bottom's +x edge is seen over the
+    // ramp's visible part; looking down towards -x the ramp faces the camera and the cube lies in front of it, looking
+    // up towards +x it faces away and the cube lies behind it. A slab over everything (looking down), or a slab under
+    // the ramp and a ceiling over everything (looking up), are the geos the ignored lists take.
+    static readonly string ramp = Ramp("upAndMinusX", 0f, 1f, 0f, 3);
+    static Vec3 OnArc(float angleDeg) => new(MathF.Cos(angleDeg * MathF.PI / 180f), 1f + MathF.Sin(angleDeg * MathF.PI / 180f), 0f);
+    static readonly string[] cubeInFrontOfRamp = { ramp, Cube(0.595f, 1.5f, -0.19f, 0.6f, 0.6f, 0.6f), Cube(1.5f, 3.25f, -0.5f, 2, 0.5f, 2) };
+    static readonly string[] cubeBehindRamp = { ramp, Cube(0.595f, 1.5f, 0.19f, 0.6f, 0.6f, 0.6f), Cube(1f, 4.25f, 1f, 4, 0.5f, 4), Cube(0.2f, -1.25f, -0.3f, 2, 0.5f, 2) };
+    const string short315_1b = "SHORT edge=plusX_square@(0.9,1.5,-0.19)c flip=False rollSide=False ign=[up_square@(1.5,3.5,-0.5)c down_square@(1.5,3,-0.5)a]";
+    const string short315_15b = "SHORT edge=plusX_square@(0.9,1.5,0.19)a flip=True rollSide=False ign=[down_square@(0.2,-1.5,-0.3)c up_square@(0.2,-1,-0.3)a down_square@(1,4,1)c up_square@(1,4.5,1)a]";
 
     public static readonly TheoryData<Row> rows = new()
     {
@@ -62,6 +74,9 @@ public class BallTrailInitializerCaseTests
         new Row("315-1b negative: the covering cube ends along its bottom, perpendicular to the floor's normal (dot product 0)", 10f, 60f, floorTop, new(0.75f, 0f, 0f), new(-2f, 0f, 0f),
             new[] { floor, CoverAt(0.5f, 2.5f, -1.5f) },
             Array.Empty<string>()),
+        new Row("315-1b: the cube in front of the ramp ends along its bottom's edge under its camera-facing side; into the bottom is up the ramp's normal", -60f, 70f, default, OnArc(-80f), OnArc(-45f),
+            cubeInFrontOfRamp, new[] { short315_1b }, onRamp: true),
+        new Row("315-1b a few degrees off", -57f, 73f, default, OnArc(-80f), OnArc(-45f), cubeInFrontOfRamp, new[] { short315_1b }, onRamp: true),
         // away-facing rolling face
         new Row("315-13 where a cube lies behind the floor (face-on-face onto its top, then 315-12 where that ends)", 10f, -60f, floorTop, new(-2f, 0f, 0f), new(2f, 0f, 0f),
             new[] { floor, CoverAt(0.5f, 2.5f, 1.5f) },
@@ -88,6 +103,9 @@ public class BallTrailInitializerCaseTests
         new Row("315-15b negative: the cube behind ends along its bottom, perpendicular to the floor's normal (dot product 0)", 10f, -60f, floorTop, new(0.75f, 0f, 0f), new(2.5f, 0f, 0f),
             new[] { floor, CoverAt(0.5f, 2.5f, 1.5f) },
             Array.Empty<string>()),
+        new Row("315-15b: the cube behind the ramp ends along its bottom's edge under its away-facing side; into the bottom is up the ramp's normal", 60f, -70f, default, OnArc(-80f), OnArc(-45f),
+            cubeBehindRamp, new[] { short315_15b }, onRamp: true),
+        new Row("315-15b a few degrees off", 63f, -67f, default, OnArc(-80f), OnArc(-45f), cubeBehindRamp, new[] { short315_15b }, onRamp: true),
     };
 
     [Theory]
@@ -95,7 +113,10 @@ public class BallTrailInitializerCaseTests
     public void A_trail_emits_the_starts_of_its_case(Row row)
     {
         var kit = new TrailKit(row.yaw, row.pitch, row.pieces.Select(Piece).ToArray());
-        var line = kit.Trail(kit.Flat(row.rolling.x, row.rolling.y, row.rolling.z), row.from, row.to, ownTrail: false);
+        Surface rolling = row.onRamp
+            ? (kit.Ramp().isCamFacing == row.pitch > 0 ? kit.Ramp() : kit.Ramp().secondInstanceOfThisSurface)
+            : kit.Flat(row.rolling.x, row.rolling.y, row.rolling.z);
+        var line = kit.Trail(rolling, row.from, row.to, ownTrail: false);
         Assert.False(line.moveLine_stoppedDueTo_unhandledError, TrailKit.Describe(line));
         var found = line.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine ?? new();
         Assert.True(row.expected.SequenceEqual(found.Select(Describe)), string.Join("\n", found.Select(Describe)) + "\n" + TrailKit.Describe(line));

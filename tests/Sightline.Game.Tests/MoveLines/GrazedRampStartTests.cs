@@ -68,3 +68,74 @@ public class GrazedRampStartTests
         Assert.Equal(a + 1, c);
     }
 }
+
+/// <summary>
+/// rampsHorizAndT's ramp at its design view: the ball's touch lies exactly on the grazing line, so the view ray through
+/// it is a tangent of the ramp's cylinder, which the ray test counts as missing both instances with no widened retry.
+/// </summary>
+[Collection(CameraCollection.Name)]
+public class TangentRampStartTests
+{
+    static readonly string[] rampsHorizAndT = { Cube(-0.5f, -0.5f, 0.5f, 7, 1, 1), Ramp("upAndMinusX", 3f, 1f, 0.5f, 1), Cube(3f, 0.25f, 1.5f, 4, 0.5f, 1), Cube(3f, 0.25f, 3.5f, 1, 0.5f, 3) };
+
+    [Fact]
+    public void A_line_starting_where_the_view_ray_is_a_tangent_of_the_ramp_holds_both_instances_the_away_facing_one_first()
+    {
+        var kit = new TrailKit(new Vec3(-0.38302243f, -0.4226183f, 0.8213937f), rampsHorizAndT);
+        Surface ramp = kit.Ramp(), twin = ramp.secondInstanceOfThisSurface;
+        Vec3 touch = new(3.740966f, 0.32845747f, 0.49301624f);
+        kit.level.surfaceRaytracer!.Check_ifSurfacesAreHit_inCamsViewDirection(touch, ramp, false, true, true, true);
+        Assert.False(ramp.lastRaytraceHasHitThisSurface || twin.lastRaytraceHasHitThisSurface);
+
+        var line = new MoveLine(touch, touch + new Vec3(0f, 0f, 1e-6f), kit.level, kit.Forward, true, true, true);
+        line.StepTheMoveLine_meaningProcessLayerListAndEvents();
+        var list = line.layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        int a = list.IndexOf(ramp.isCamFacing ? twin : ramp), c = list.IndexOf(ramp.isCamFacing ? ramp : twin);
+        Assert.True(a >= 0 && c == a + 1, TrailKit.Describe(line));
+    }
+
+    [Fact]
+    public void Hull_lines_from_a_touch_on_the_tangent_do_not_stop()
+    {
+        var kit = new TrailKit(new Vec3(-0.38302243f, -0.4226183f, 0.8213937f), rampsHorizAndT);
+        Vec3 touch = new(3.740966f, 0.32845747f, 0.49301624f);
+        // met in play at yaw -25, pitch 25: to the outline's forward peak and to a side point
+        foreach (Vec3 to in new[] { new Vec3(3.5390408f, 0.32795003f, 0.4089477f), new Vec3(3.494935f, 0.5329907f, 0.4938771f) })
+        {
+            var line = new MoveLine(touch, to, kit.level, kit.Forward, true, true, true) { thisMoveLineIsA_ballSilHullMoveLine = true, ballsTouchPosOnRollingSurface_localToLevelCenter = touch };
+            line.StepTheMoveLine_meaningProcessLayerListAndEvents();
+            Assert.False(line.moveLine_stoppedDueTo_unhandledError, TrailKit.Describe(line));
+        }
+    }
+
+    // stierkopfAusRamps' right horn at its design view (yaw -20, pitch 20): the lines start on the grazing line, and
+    // the start compound's events on the virtual edge say both instances end there, though the lines run onto the
+    // camera-facing part and leave it later at the round edge
+    static readonly string[] stierkopfAusRamps = { Cube(2f, -0.5f, 0f, 2, 1, 2), Ramp("upAndMinusX", 3f, 1f, 0f, 2), Cube(3f, 0.25f, 1.5f, 2, 0.5f, 1) };
+    static readonly Vec3 stierkopfView = new(-0.32139403f, -0.34202015f, 0.8830221f), stierkopfTouch = new(3.7287407f, 0.31521016f, 0.5058651f);
+
+    [Fact]
+    public void Lines_leaving_the_grazing_line_onto_the_camera_facing_part_keep_the_instances_until_their_round_edge()
+    {
+        var kit = new TrailKit(stierkopfView, stierkopfAusRamps);
+        Surface ramp = kit.Ramp(), twin = ramp.secondInstanceOfThisSurface;
+        foreach (Vec3 to in new[] { new Vec3(3.714128f, 0.5312313f, 0.56940514f), new Vec3(3.5006096f, 0.53975725f, 0.49499306f) })
+        {
+            var line = new MoveLine(stierkopfTouch, to, kit.level, kit.Forward, true, true, true) { thisMoveLineIsA_ballSilHullMoveLine = true, ballsTouchPosOnRollingSurface_localToLevelCenter = stierkopfTouch };
+            line.StepTheMoveLine_meaningProcessLayerListAndEvents();
+            Assert.False(line.moveLine_stoppedDueTo_unhandledError, TrailKit.Describe(line));
+            // the camera-facing instance leaves at its round edge, not at the start
+            var roundEdgeLeave = Assert.Single(line.eventCompounds_ofMoveLine_fromStartToEndPos, c => c.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane > 1e-6f
+                && c.CheckIf_givenSubSurface_isPartOfThisCompound_asLEAVINGsurface(ramp));
+            Assert.Contains(roundEdgeLeave.moveLineEvents_atThisPosOnRealMergedEdges, e => e.edge_thisEventHappenedOn is SurfaceEdge_round);
+            Assert.DoesNotContain(ramp, line.layerList_ofSubSurfaces_atCurrentPosAlongMoveLine);
+        }
+        // the trails of a ball whose touch lies there, on either instance
+        foreach (Surface rolling in new[] { ramp, twin })
+            foreach (var (from, to) in new[] { (new Vec3(3.7287416f, 0.31521118f, 0.48172188f), stierkopfTouch), (stierkopfTouch, new Vec3(3.7437377f, 0.33151728f, 0.4936943f)) })
+            {
+                var trail = kit.Trail(rolling, from, to, ownTrail: false);
+                Assert.False(trail.moveLine_stoppedDueTo_unhandledError, TrailKit.Describe(trail));
+            }
+    }
+}

@@ -25,7 +25,33 @@ public class WallContactLevelTests(ITestOutputHelper output)
         { "jetCar", "T -20 25|R 400" },
         // a corner ramp seen from above: lines that start where the view grazes it, and end at its foot
         { "ramps_tanking", "T -20 25|R 400" },
+        // a ramp's foot with a slab standing against its side, where trails end on the ramp's border
+        { "stierkopfAusRamps", "T -18 18|R 400" },
+        { "stierkopfAusRamps", "T -23 22|R 400" },
+        // ramps whose grazing line the ball's touch crosses: lines that start exactly on it
+        { "rampsHorizAndT", "T -25 25|R 400" },
     };
+
+    /// <summary>Runs whose only stops are ones the rules make for the state they meet, each named with its reason.</summary>
+    public static readonly TheoryData<string, string, string> levelScriptsWithExplainedStops = new()
+    {
+        // void starts towards a face that hid the gone away-facing rolling face, which their ignored lists leave out
+        // (GoneRollingFaceVoidStartTests); before, also trails ending on the ramp's border beside its foot
+        { "rampsHorizAndT", "T -20 25|R 400", "initial: initial line ends in void" },
+        // flipped void starts towards the rolling ramp's own other instance, whose ignored list leaves out the ramp's
+        // bottom, all that covers the ball's touch seen from behind; before, also lines starting on the grazing line
+        { "stierkopfAusRamps", "T -20 20|R 400", "initial: initial line starts in void" },
+    };
+
+    [Theory]
+    [MemberData(nameof(levelScriptsWithExplainedStops))]
+    public void Measure_with_explained_stops(string level, string script, string explained)
+    {
+        var m = WallContactLevelMeasurement.Play(level, script);
+        output.WriteLine(m.Report());
+        Assert.True(m.Wallbounce > 0, m.Report());
+        Assert.All(m.stops.Keys, key => Assert.Equal(explained, key));
+    }
 
     [Theory]
     [MemberData(nameof(levelScripts))]
