@@ -22,8 +22,6 @@ public class SolutionReplayTests
     /// </summary>
     public static readonly IReadOnlyDictionary<string, string> knownUnsolved = new Dictionary<string, string>
     {
-        ["tut_45sidewall_2"] = "wall contacts: a wallbounce off a 45-degree side wall",
-        ["tut_45sidewall_3"] = "wall contacts: a wallbounce off a 45-degree side wall",
         ["tut_scratch"] = "wall contacts: sidescratch",
         ["tut_scratch2"] = "wall contacts: sidescratch",
         ["tut_stufe"] = "wall contacts: hop over a mini stair",
