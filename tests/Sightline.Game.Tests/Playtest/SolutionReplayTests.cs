@@ -49,7 +49,6 @@ public class SolutionReplayTests
         ["stierkopfAusRamps"] = "ramp throws: no win found near the design view by the search yet",
         ["tribarRampsAndT"] = "beams on ramps",
         ["rampWithRampTanking"] = "ramp throws: no win found near the design view by the search yet",
-        ["triangleWallToWall"] = "wall contacts: wallbounce",
         ["triangleKran"] = "a fall that lines up with nothing near yaw 90, pitch 30: no win found by the search yet",
         ["tribarRamps3"] = "beams on ramps",
         ["twoRampsOnColumns"] = "ramp throws: no win found near the design view by the search yet",
