@@ -41,7 +41,6 @@ public class SolutionReplayTests
         ["sternUebersetzerTanking"] = "ramp throws: no win found near the design view by the search yet",
         ["liegendesLDropBombOnPin"] = "a drop that lines up with nothing: the plate has to move deeper in x for a beam at yaw 90",
         ["vertWallTanking2"] = "ramp throws: no win found near the design view by the search yet",
-        ["aTreeLike"] = "wall contacts: wallbounce",
         ["rampBacksidePin"] = "ramp throws: no win found near the design view by the search yet",
         ["sideShovelInSteepAngle"] = "wall contacts: side shift",
         ["boxring_2posts"] = "no beam: the ball never leaves the second rope where the floor is seen beyond it (the rope runs into the post), and at yaw 45 the floor lies behind the rope only beyond the ring",
