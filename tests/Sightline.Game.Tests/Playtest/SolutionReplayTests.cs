@@ -52,7 +52,6 @@ public class SolutionReplayTests
         ["tribarRamps3"] = "beams on ramps",
         ["twoRampsOnColumns"] = "ramp throws: no win found near the design view by the search yet",
         ["stiftungWarentest"] = "ramp throws: no win found near the design view by the search yet",
-        ["aSpikyTreeLike"] = "wall contacts: wallbounce",
         ["tankingMuehle1"] = "ramp throws: no win found near the design view by the search yet",
         ["singleSchraegLiftsAufGaragendach"] = "wall contacts: wedge clamp",
         ["rampsHorizAndT"] = "ramp throws: no win found near the design view by the search yet",
