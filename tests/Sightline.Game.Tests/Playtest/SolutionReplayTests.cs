@@ -22,8 +22,8 @@ public class SolutionReplayTests
     /// </summary>
     public static readonly IReadOnlyDictionary<string, string> knownUnsolved = new Dictionary<string, string>
     {
-        ["tut_scratch"] = "wall contacts: sidescratch",
-        ["tut_scratch2"] = "wall contacts: sidescratch",
+        ["tut_scratch"] = "sidescratch: it only pushes the ball back along its beam to the post's side; no view carries the ball on to the low beam (at positive yaw the post hides it behind the beam's end, at negative yaw the beam's own end face does)",
+        ["tut_scratch2"] = "sidescratch: the ball meets the post's front corner head-on and is thrown off its beam's side instead of resting against the post, and a scratch only pushes the ball back on its own beam, never round the post to the low beam",
         ["tut_stufe"] = "wall contacts: hop over a mini stair",
         ["stufen"] = "wall contacts: hop over a mini stair",
         ["tut_shovel_2"] = "wall contacts: its wedge makes a wallbounce at pitch 27 to 28, between the beams at 24 to 26.5 and 28.5 to 30",
