@@ -46,4 +46,43 @@ public class WallbouncePlaythroughTests
         Assert.True(Vec3.Angle(later, dir) < 1f, $"five steps on the ball rolls along {later}, not {dir}:\n{p.log}");
         Assert.InRange(later.magnitude / left.magnitude, 0.95f, 1.01f);
     }
+    // Each level's design view and views a few degrees off it: the ball reaches the pin by the one wallbounce the design
+    // note names (and, in tut_45sidewall_2, the beam after it), with no ball lost.
+    [Theory]
+    [InlineData("tut_45sidewall_2", 48f, 36f, 1)]
+    [InlineData("tut_45sidewall_2", 46f, 34.5f, 1)]
+    [InlineData("tut_45sidewall_2", 51f, 38.5f, 1)]
+    [InlineData("triangleWallToWall", 88f, 7f, 0)]
+    [InlineData("triangleWallToWall", 86.5f, 5f, 0)]
+    [InlineData("triangleWallToWall", 89.5f, 9f, 0)]
+    [InlineData("aTreeLike", 4f, 12f, 0)]
+    [InlineData("aTreeLike", 2f, 8f, 0)]
+    [InlineData("aTreeLike", 10f, 20f, 0)]
+    [InlineData("aSpikyTreeLike", -14f, 61.5f, 0)]
+    [InlineData("aSpikyTreeLike", -11f, 61f, 0)]
+    public void The_level_is_won_by_its_one_wallbounce(string level, float yaw, float pitch, int beams)
+    {
+        using var p = new Playthrough(level);
+        p.TurnTo(yaw, pitch);
+        Assert.True(p.RollUntilThePin(900), p.log.ToString());
+        Assert.Equal(1, p.Count(Level.Type_ofSpecialAction.wallbounce));
+        Assert.Equal(beams, p.beams);
+        Assert.Equal(0, p.lostBalls);
+    }
+
+    /// <summary>
+    /// At the square view (aTreeLike: the branch's end lies on the cluster's edge) or past it (triangleWallToWall: the
+    /// post's near face turns away) nothing joins and the ball is lost.
+    /// </summary>
+    [Theory]
+    [InlineData("aTreeLike", 0f, 12f)]
+    [InlineData("triangleWallToWall", 92f, 7f)]
+    public void At_the_square_view_or_past_it_nothing_joins_and_the_ball_is_lost(string level, float yaw, float pitch)
+    {
+        using var p = new Playthrough(level);
+        p.TurnTo(yaw, pitch);
+        Assert.False(p.RollUntilThePin(400), p.log.ToString());
+        Assert.Equal(0, p.Count(Level.Type_ofSpecialAction.wallbounce));
+        Assert.True(p.lostBalls >= 1);
+    }
 }
