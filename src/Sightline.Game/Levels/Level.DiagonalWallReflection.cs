@@ -68,7 +68,7 @@ public partial class Level
     /// The spin of a ball rolling along <paramref name="v"/> on a floor (spin about the vertical kept): the wall's
     /// friction has already changed the spin in the step, and the old spin would steer the ball back on the floor.
     /// </summary>
-    static void Set_ballSpin_rollingAlong(Ball theBall, Vec3 v)
+    internal static void Set_ballSpin_rollingAlong(Ball theBall, Vec3 v)
     {
         var body = theBall.ballObjects_rigidbody;
         if (body == null || body.isKinematic) return;

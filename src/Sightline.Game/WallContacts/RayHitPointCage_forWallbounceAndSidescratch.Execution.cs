@@ -123,6 +123,11 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
         var det = Detection;
         Level level = level_thisCageBelongsTo!;
         ball!.MyVelocity = trueForRegularWallbounce_falseForWedgeClampWallbounce ? newBallVelocityAfterWallbounce : newBallVelocityAfterWallbounce * speedReductionFactor_dueTo_wedgeClamp;
+        // a ball sent along a new course on the floor rolls along it: the spin of the old course would pull it back onto
+        // that course (a 90-degree turn curved off by 22 degrees, a rebound lost four sevenths of its speed); a ball sent
+        // up or down keeps its spin
+        Vec3 nv = ball.MyVelocity;
+        if (nv.x * nv.x + nv.z * nv.z >= 0.25f * nv.sqrMagnitude && nv.sqrMagnitude > 1e-6f) Level.Set_ballSpin_rollingAlong(ball, nv);
         if (!LevelLoopsOnFlat) Sound_Plonk.Play();
         Quit_rampMechanics_keepingVelocity();
         Ggf_forceBall_intoRampTransition();

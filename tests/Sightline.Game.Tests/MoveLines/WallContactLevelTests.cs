@@ -14,7 +14,7 @@ public class WallContactLevelTests(ITestOutputHelper output)
         { "basicWallbounce", "T 3 22|R 400" },
         { "tut_45sidewall_1", "T 3 42|R 400" },
         { "aTreeLike", "T 3 3|R 400" },
-        { "triangleWallToWall", "T 87 3|R 500" },
+        { "triangleWallToWall", "T 88 7|R 500" },
         // the other side of the design views
         { "tut_45sidewall_1", "T -3 48|R 400" },
         { "aTreeLike", "T -3 -3|R 400" },

@@ -39,7 +39,7 @@ public class WallContactLevelSweepTests
         { "basicWallbounce", "0 20; 3 20; -2 23" },
         { "tut_scratch", "0 45; 0 10; 3 30" },
         { "tut_scratch2", "45 30; 90 30; 60 33" },
-        { "triangleWallToWall", "90 0; 93 2; 88 -3" },
+        { "triangleWallToWall", "88 7; 86 4; 90 10" },
         { "tut_shovel_1", "0 0; 3 2; -2 -3" },
         { "tut_shovel_2", "90 30; 93 32; 87 28" },
         { "aTreeLike", "0 0; 3 2; -2 -3" },
