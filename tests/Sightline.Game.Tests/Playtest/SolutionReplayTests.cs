@@ -36,7 +36,6 @@ public class SolutionReplayTests
         ["earlySimpleRoofSchieber"] = "wall contacts: side shift",
         ["vierRampEbenen"] = "ramp throws: no win found near the design view by the search yet",
         ["triangleToRoof"] = "the nearer roof's front face is met in the picture as a wall before its top edge: a wallbounce back, not a beam up",
-        ["ramps_tanking"] = "ramp throws: no win found near the design view by the search yet",
         ["vorRampsBigVertWallTanking"] = "ramp throws: no win found near the design view by the search yet",
         ["stufenStufeFehlt"] = "wall contacts: hop over a mini stair",
         ["liegendesLDropBombOnPin"] = "a drop that lines up with nothing: the plate has to move deeper in x for a beam at yaw 90",
