@@ -42,7 +42,6 @@ public class SolutionReplayTests
         ["aTreeLike"] = "wall contacts: wallbounce",
         ["sideShovelInSteepAngle"] = "wall contacts: side shift",
         ["boxring_2posts"] = "no beam: the ball never leaves the second rope where the floor is seen beyond it (the rope runs into the post), and at yaw 45 the floor lies behind the rope only beyond the ring",
-        ["cubeRampMinimalistTanking"] = "ramp throws: no win found near the design view by the search yet",
         ["triangleWallToWall"] = "wall contacts: wallbounce",
         ["triangleKran"] = "a fall that lines up with nothing near yaw 90, pitch 30: no win found by the search yet",
         ["tribarRamps3"] = "beams on ramps",
