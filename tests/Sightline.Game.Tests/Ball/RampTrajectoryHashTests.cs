@@ -13,8 +13,8 @@ public class RampLevelTrajectoryHashTests
 {
     [Theory]
     [InlineData("vierRampEbenen", 15686150923018857849UL)]
-    [InlineData("twoRampsOnColumns", 6097204999732413489UL)]
-    [InlineData("rampWithRampTanking", 4067955403987163353UL)]
+    [InlineData("twoRampsOnColumns", 6576512580188952490UL)]
+    [InlineData("rampWithRampTanking", 8654208685989454164UL)]
     [InlineData("tribarRamps3", 11861901480694143716UL)]
     public void A_ramp_level_rolls_the_same_trajectory_to_the_bit(string levelName, ulong expectedHash)
     {

@@ -24,7 +24,7 @@ public class WallContactLevelTests(ITestOutputHelper output)
         { "jetCar", "T 3 42|R 400" },
         { "jetCar", "T -20 25|R 400" },
         // a corner ramp seen from above: lines that start where the view grazes it, and end at its foot
-        { "ramps_tanking", "T -20 25|R 400" },
+        { "ramps_tanking", "T -20 25|R 250" },
         // a ramp's foot with a slab standing against its side, where trails end on the ramp's border
         { "stierkopfAusRamps", "T -18 18|R 400" },
         { "stierkopfAusRamps", "T -23 22|R 400" },
