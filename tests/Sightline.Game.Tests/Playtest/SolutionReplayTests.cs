@@ -28,7 +28,6 @@ public class SolutionReplayTests
         ["tut_scratch2"] = "wall contacts: sidescratch",
         ["tut_stufe"] = "wall contacts: hop over a mini stair",
         ["stufen"] = "wall contacts: hop over a mini stair",
-        ["tut_shovel_2"] = "wall contacts: its wedge makes a wallbounce at pitch 27 to 28, between the beams at 24 to 26.5 and 28.5 to 30",
         ["tut_shovel_3"] = "wall contacts: side shift",
         ["loopingOnFlat"] = "beams on ramps",
         ["unterbodenSchieber"] = "wall contacts: side shift",
