@@ -32,7 +32,6 @@ public class SolutionReplayTests
         ["loopingOnFlat"] = "beams on ramps",
         ["unterbodenSchieber"] = "wall contacts: side shift",
         ["dreiStabEbenenKlein"] = "the ball drops off the top rod onto the corner wedge's top, below the rod, instead of meeting its flank",
-        ["earlySimpleRoofSchieber"] = "wall contacts: side shift",
         ["vierRampEbenen"] = "ramp throws: no win found near the design view by the search yet",
         ["triangleToRoof"] = "the nearer roof's front face is met in the picture as a wall before its top edge: a wallbounce back, not a beam up",
         ["ramps_tanking"] = "ramp throws: no win found near the design view by the search yet",
