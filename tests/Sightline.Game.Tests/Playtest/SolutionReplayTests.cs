@@ -30,7 +30,6 @@ public class SolutionReplayTests
         ["stufen"] = "wall contacts: hop over a mini stair",
         ["tut_shovel_3"] = "wall contacts: side shift",
         ["loopingOnFlat"] = "beams on ramps",
-        ["unterbodenSchieber"] = "wall contacts: side shift",
         ["dreiStabEbenenKlein"] = "the ball drops off the top rod onto the corner wedge's top, below the rod, instead of meeting its flank",
         ["vierRampEbenen"] = "ramp throws: no win found near the design view by the search yet",
         ["triangleToRoof"] = "the nearer roof's front face is met in the picture as a wall before its top edge: a wallbounce back, not a beam up",
