@@ -28,7 +28,6 @@ public class SolutionReplayTests
         ["tut_scratch2"] = "wall contacts: sidescratch",
         ["tut_stufe"] = "wall contacts: hop over a mini stair",
         ["stufen"] = "wall contacts: hop over a mini stair",
-        ["tut_shovel_3"] = "wall contacts: side shift",
         ["loopingOnFlat"] = "beams on ramps",
         ["dreiStabEbenenKlein"] = "the ball drops off the top rod onto the corner wedge's top, below the rod, instead of meeting its flank",
         ["vierRampEbenen"] = "ramp throws: no win found near the design view by the search yet",
