@@ -3,7 +3,7 @@ using Sightline.Game;
 namespace Sightline.Game.Tests.Playtest;
 
 /// <summary>
-/// The side shift in the levels built on it, played through the real start scene: at the end of the ball's beam the
+/// The side shift in the levels built on it (the first turn of tut_shovel_3 and sideShovelInSteepAngle), played through the real start scene: at the end of the ball's beam the
 /// thin wedge beside its shifted lane nudges it sideways by about a tenth, and only from the nudged lane does the beam
 /// that follows land on the far beam's (or roof's) front edge.
 /// </summary>
@@ -21,6 +21,7 @@ public class SideShiftPlaythroughTests
         { "unterbodenSchieber", -2.75f, 13.8f, 0.5f, -1.389f },
         { "tut_shovel_3", 2.75f, 15f, -0.5f, -1.389f },
         { "tut_shovel_3", 4.25f, 14f, -0.5f, -1.389f },
+        { "sideShovelInSteepAngle", 2.75f, 15f, -0.5f, -1.389f },
     };
 
     [Theory]

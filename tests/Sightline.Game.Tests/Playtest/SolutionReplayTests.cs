@@ -41,7 +41,6 @@ public class SolutionReplayTests
         ["vertWallTanking2"] = "ramp throws: no win found near the design view by the search yet",
         ["aTreeLike"] = "wall contacts: wallbounce",
         ["rampBacksidePin"] = "ramp throws: no win found near the design view by the search yet",
-        ["sideShovelInSteepAngle"] = "wall contacts: side shift: at a steep view the face-on-face shift drops the shifted ball by tan(pitch) times the lanes' depth apart, which puts it inside the lower lane; a side shift followed by a beam onto the shifted-to lane fits only near pitch 15 (tut_shovel_1)",
         ["boxring_2posts"] = "no beam: the ball never leaves the second rope where the floor is seen beyond it (the rope runs into the post), and at yaw 45 the floor lies behind the rope only beyond the ring",
         ["cubeRampMinimalistTanking"] = "ramp throws: no win found near the design view by the search yet",
         ["stierkopfAusRamps"] = "ramp throws: no win found near the design view by the search yet",
