@@ -115,6 +115,10 @@ public class LevelContentTests
     static readonly IReadOnlyDictionary<string, string> offTheQuarterGrid = new Dictionary<string, string>
     {
         ["tut_shovel_1"] = "a side shift needs the wedge's edge within a ball's width of the shifted ball's lane and a drop between the beams no quarter step gives",
+        ["tut_shovel_3"] = "its first turn is tut_shovel_1's side shift, with the same off-grid places for the wedge's edge and the middle beam's drop",
+        ["sideShovelInSteepAngle"] = "its first turn is tut_shovel_1's side shift, with the same off-grid places for the wedge's edge and the middle lane's drop",
+        ["earlySimpleRoofSchieber"] = "the side shift of tut_shovel_1 onto a roof: the wedge's edge within a ball's width of the shifted lane and the roof's drop need the same off-grid places",
+        ["unterbodenSchieber"] = "tut_shovel_1's side shift turned the other way under a plate: the same off-grid places for the wedge's edge and the far beam's drop",
     };
 
     [Fact]

@@ -24,19 +24,14 @@ public class SolutionReplayTests
     {
         ["tut_scratch"] = "sidescratch: it only pushes the ball back along its beam to the post's side; no view carries the ball on to the low beam (at positive yaw the post hides it behind the beam's end, at negative yaw the beam's own end face does)",
         ["tut_scratch2"] = "sidescratch: the ball meets the post's front corner head-on and is thrown off its beam's side instead of resting against the post, and a scratch only pushes the ball back on its own beam, never round the post to the low beam",
-        ["tut_stufe"] = "wall contacts: hop over a mini stair",
-        ["stufen"] = "wall contacts: hop over a mini stair",
-        ["tut_shovel_2"] = "wall contacts: its wedge makes a wallbounce at pitch 27 to 28, between the beams at 24 to 26.5 and 28.5 to 30",
-        ["tut_shovel_3"] = "wall contacts: side shift",
+        ["tut_stufe"] = "wall contacts: hop over a mini stair: the beam onto the step's top always comes first; where the step's top is seen below the ball's middle the ball crosses onto it at its beam's end, where it is seen above, the step's face is met whole as a wall (tut_stufe with the step one behind and a quarter lower: beams at pitch 20 to 26, a wallbounce from 28), and a hop through face-on-face connections alone is dropped",
+        ["stufen"] = "wall contacts: hop over a mini stair: the beam onto the step's top always comes first; where the step's top is seen below the ball's middle the ball crosses onto it at its beam's end, where it is seen above, the step's face is met whole as a wall (tut_stufe with the step one behind and a quarter lower: beams at pitch 20 to 26, a wallbounce from 28), and a hop through face-on-face connections alone is dropped",
         ["loopingOnFlat"] = "beams on ramps: the ball runs up the first quarter and back down it, and no view tried beams it into the second quarter one deeper",
-        ["unterbodenSchieber"] = "wall contacts: side shift",
-        ["earlySimpleRoofSchieber"] = "wall contacts: side shift",
         ["vierRampEbenen"] = "ramp throws: a throw straight up is beamed only onto a ledge a quarter of a unit behind the ramp's back, and it lands there with almost no speed; these floors lie beside the ramps, one higher, and a landed ball could not climb the next ramp",
-        ["stufenStufeFehlt"] = "wall contacts: hop over a mini stair",
+        ["stufenStufeFehlt"] = "wall contacts: hop over a mini stair: the beam onto the step's top always comes first; where the step's top is seen below the ball's middle the ball crosses onto it at its beam's end, where it is seen above, the step's face is met whole as a wall (tut_stufe with the step one behind and a quarter lower: beams at pitch 20 to 26, a wallbounce from 28), and a hop through face-on-face connections alone is dropped",
         ["vertWallTanking2"] = "ramp throws: the ball keeps its roll along the top beam while it falls and leaves the half-pipe sideways before any throw",
-        ["sideShovelInSteepAngle"] = "wall contacts: side shift",
         ["tribarRamps3"] = "beams on ramps: the top beam over the lane is met in the picture as a wall at the corner ramp's foot (from the start view and the design view), so the ball turns back before the loop",
-        ["singleSchraegLiftsAufGaragendach"] = "wall contacts: wedge clamp",
+        ["singleSchraegLiftsAufGaragendach"] = "wall contacts: wedge clamp: the slanted wedge is an upright 45-degree prism, met as a wall that turns the ball off the drive; a clamp needs an overhanging face (a ramp's underside) and only sends the ball back at 0.15 of its speed, it never lifts it onto the roof",
     };
 
     /// <summary>How long a level is left alone to show that it is not won without a turn.</summary>

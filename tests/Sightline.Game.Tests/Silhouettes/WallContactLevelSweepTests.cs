@@ -41,9 +41,9 @@ public class WallContactLevelSweepTests
         { "tut_scratch2", "45 30; 90 30; 60 33" },
         { "triangleWallToWall", "88 7; 86 4; 90 10" },
         { "tut_shovel_1", "0 0; 3 2; -2 -3" },
-        { "tut_shovel_2", "90 30; 93 32; 87 28" },
+        { "tut_shovel_2", "85 26.5; 88 28; 82 25" },
         { "aTreeLike", "0 0; 3 2; -2 -3" },
-        { "unterbodenSchieber", "0 -15; 3 -13; -2 -18" },
+        { "unterbodenSchieber", "-3 15; -1 13.5; -5 17" },
     };
 
     const int stepsPerView = 300;
