@@ -29,6 +29,17 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         { "jetCar", 0x400287A80583B13CUL },
     };
 
+    public static TheoryData<string, ulong> recordedFastDrags => new()
+    {
+        // level, hash of the fast scripted play below (up to 24 degrees of view turn per step); the largest levels
+        // and two where wall contacts fire often: the wall-contact search runs many times per step
+        { "aToonRobot", 0xCBF2049C50E48CFAUL },
+        { "tankingMuehle1", 0x40BE02B68C510BEEUL },
+        { "deckenloch", 0x00B20D7DD9C4B525UL },
+        { "basicWallbounce", 0x6991964DC38F2144UL },
+        { "tut_scratch", 0xD25274A1CBEACD79UL },
+    };
+
     sealed class Hash
     {
         public ulong value = 14695981039346656037UL;
@@ -97,6 +108,82 @@ public class TrajectoryHashTests(ITestOutputHelper output)
             Roll(p, h, 120);
         }
         return h.value;
+    }
+
+    /// <summary>Fast drags back and forth (21 to 24 degrees per step, near the largest drag the default sensitivity takes), each followed by a roll: many beam checks per step.</summary>
+    static void FastDragsAndRolls(Playthrough p)
+    {
+        var screen = p.rig.scene.screen;
+        float s = IngameCamera.swipeSensitiviy;
+        p.Roll(30);
+        for (int round = 0; round < 4 && p.stillPlaying; round++)
+        {
+            var pointer = new Vec2(640f, 360f);
+            p.rig.input.Press(pointer);
+            p.Step();
+            for (int k = 0; k < 10 && p.stillPlaying; k++)
+            {
+                float yaw = (k / 3 + round) % 2 == 0 ? 21f + k % 4 : -(21f + k % 4);
+                float pitch = (k % 3 - 1) * 1.5f;
+                pointer = new Vec2(pointer.x + yaw / s * screen.width, pointer.y - pitch / s * screen.height);
+                p.rig.input.Hold(pointer);
+                p.Step();
+            }
+            p.rig.input.Release();
+            p.Step();
+            p.Roll(60);
+        }
+    }
+
+    /// <summary>The plays of <see cref="recordedFastDrags"/>; the wall-contact levels are brought to their contacts by fast turns.</summary>
+    static readonly Dictionary<string, Action<Playthrough>> fastPlays = new()
+    {
+        ["aToonRobot"] = FastDragsAndRolls,
+        ["tankingMuehle1"] = FastDragsAndRolls,
+        ["deckenloch"] = FastDragsAndRolls,
+        // a wallbounce off the post after fast turns past the design view, and back to the pin
+        ["basicWallbounce"] = p =>
+        {
+            p.TurnTo(-27f, 35f, 24f);
+            p.TurnTo(28f, 5f, 24f);
+            p.TurnTo(3f, 20f, 23f);
+            p.RollUntilThePin(900);
+        },
+        // sidescratches while the post's side sweeps over the held ball at up to 24 degrees per step
+        ["tut_scratch"] = p =>
+        {
+            p.TurnTo(8f, 45f, 24f);
+            p.RollUntilNear(new Vec3(-0.08f, float.NaN, -1.5f), 0.03f, 300);
+            p.TurnTo(-8f, 45f, 24f, release: false);
+            p.TurnTo(20f, 40f, 24f, release: false);
+            p.TurnTo(-25f, 48f, 23f);
+            p.Roll(200);
+        },
+    };
+
+    static ulong PlayFast(string levelName)
+    {
+        using var p = new Playthrough(levelName);
+        fastPlays[levelName](p);
+        var h = new Hash();
+        h.Add((int)(p.trajectoryHash >> 32));
+        h.Add((int)p.trajectoryHash);
+        foreach (var (step, action, pos) in p.actions) { h.Add(step); h.Add((int)action); h.Add(pos); }
+        h.Add(p.level.finishedBeamChecks_sinceLevelStart);
+        h.Add(p.level.rayHitPointCage_forWallbounceAndSidescratch!.finishedWallbounceChecks_sinceLevelStart);
+        return h.value;
+    }
+
+    [Theory]
+    [MemberData(nameof(recordedFastDrags))]
+    public void Fast_drags_give_the_recorded_trajectory_and_wall_contacts_bit_for_bit(string level, ulong expected)
+    {
+        ulong actual = PlayFast(level);
+        if (Environment.GetEnvironmentVariable(printVariable) == "1")
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{ \"{level}\", 0x{actual:X16}UL }},"));
+        Assert.True(actual == expected, string.Create(CultureInfo.InvariantCulture,
+            $"{level}: fast-drag trajectory hash 0x{actual:X16}UL, recorded 0x{expected:X16}UL. A speed change must not alter any result; " +
+            $"if gameplay was changed on purpose, re-record with {printVariable}=1 and copy the printed lines into TrajectoryHashTests.recordedFastDrags."));
     }
 
     [Theory]
