@@ -24,9 +24,33 @@ public partial class MoveLine
         Surfaces? registry = surfaces[0].level_thisSurfaceIsPartOf?.surfaces;
         registry?.Prepare_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
         var strip = new PictureStrip(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter);
+        // along the camera against the level's own array: the outlines kept for the beam check's view
+        FaceOutlines? outlines = null;
+        Vec2 start2 = default, end2 = default, across2 = default;
+        if (strip.usable && moveLinesViewDir_isAlongCamForward && registry != null && ReferenceEquals(surfaces, registry.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel))
+        {
+            outlines = Get_faceOutlines(surfaces, lineThroughStartPos_alongViewDir_localToLevelCenter.directionVector_nonNormalized);
+            Vec3 a = lineThroughStartPos_alongViewDir_localToLevelCenter.anchorPoint, b = lineThroughEndPos_alongViewDir_localToLevelCenter.anchorPoint;
+            start2 = new Vec2(Vec3.Dot(a, outlines.right), Vec3.Dot(a, outlines.up));
+            end2 = new Vec2(Vec3.Dot(b, outlines.right), Vec3.Dot(b, outlines.up));
+            Vec2 w = end2 - start2;
+            float l = MathF.Sqrt(w.x * w.x + w.y * w.y);
+            if (l > 1e-4f && float.IsFinite(l)) across2 = new Vec2(-w.y / l, w.x / l);
+            else outlines = null;
+        }
         for (int f = 0; f < surfaces.Length; f++)
         {
-            if (strip.usable && strip.CheckIf_flatFaceLiesClearOfTheStrip(surfaces[f], out GeoPlane? firstEdgePlane))
+            if (outlines != null)
+            {
+                if (outlines.CheckIf_faceLiesClearOfTheBand(f, start2, end2, across2))
+                {
+                    if (outlines.MustNote_whenSkipped(f))
+                        Note_anchorHitPoints_ofFaceClearOfTheStrip(surfaces[f], outlines.FirstEdgePlane(f), lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                            moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
+                    continue;
+                }
+            }
+            else if (strip.usable && strip.CheckIf_flatFaceLiesClearOfTheStrip(surfaces[f], out GeoPlane? firstEdgePlane))
             {
                 Note_anchorHitPoints_ofFaceClearOfTheStrip(surfaces[f], firstEdgePlane!, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
                     moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);

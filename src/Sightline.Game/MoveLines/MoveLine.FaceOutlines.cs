@@ -1,0 +1,175 @@
+using System.Runtime.CompilerServices;
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// The outlines in the picture of the flat faces of a face array, for one view direction at a time: a move line along
+// the camera skips every face whose outline lies clear of its band before any edge test. Kept per face array (the
+// level's own arrays live as long as the level) and rebuilt when the view direction changes, so once per beam check.
+public partial class MoveLine
+{
+    static readonly ConditionalWeakTable<Surface[], FaceOutlines> faceOutlines_perFaceArray = new();
+
+    /// <summary>The outlines of the given array's faces seen along <paramref name="viewDir"/>, built or brought up to date.</summary>
+    internal static FaceOutlines Get_faceOutlines(Surface[] faces, Vec3 viewDir)
+    {
+        FaceOutlines outlines = faceOutlines_perFaceArray.GetValue(faces, static f => new FaceOutlines(f));
+        outlines.Ensure_viewDir(viewDir);
+        return outlines;
+    }
+
+    internal sealed class FaceOutlines
+    {
+        // beyond rounding of the edge tests by orders of magnitude, and small against any piece
+        public const float margin = 0.01f;
+        // nearer edge-on the edge tests meet the view lines far away and round more: such faces are always tested
+        const float minAbsCos_ofFaceNormal_toViewDir = 0.05f;
+
+        readonly Surface[] faces;
+        // per face, fixed with the level: its edge array as read, whether it may be skipped at all, the plane its first
+        // edge test hands to the shared plane hit points, whether a skipped face must still note them, its corners
+        readonly SurfaceEdge[]?[] edgesRead;
+        readonly bool[] skippable;
+        readonly GeoPlane?[] firstEdgePlane;
+        readonly bool[] mustNote_whenSkipped;
+        readonly Vec3[][] corners;
+        // per face, for the current view direction: skippable and not edge-on, and the box of its corners in the picture
+        readonly bool[] usableNow;
+        readonly float[] box;
+        Vec3 viewDir_ofBoxes = new(float.NaN, float.NaN, float.NaN);
+        public Vec3 right, up;
+
+        public FaceOutlines(Surface[] faces)
+        {
+            this.faces = faces;
+            int n = faces.Length;
+            edgesRead = new SurfaceEdge[]?[n];
+            skippable = new bool[n];
+            firstEdgePlane = new GeoPlane?[n];
+            mustNote_whenSkipped = new bool[n];
+            corners = new Vec3[n][];
+            usableNow = new bool[n];
+            box = new float[4 * n];
+            Read_faces();
+        }
+
+        void Read_faces()
+        {
+            HashSet<Surface> rampSquares = new(ReferenceEqualityComparer.Instance);
+            foreach (Surface face in faces)
+            {
+                if (face is not Surface_ramp ramp) continue;
+                if (ramp.flatRampsVertSquareSurface_onSameGeo != null) rampSquares.Add(ramp.flatRampsVertSquareSurface_onSameGeo);
+                if (ramp.flatRampsHorizSquareSurface_onSameGeo != null) rampSquares.Add(ramp.flatRampsHorizSquareSurface_onSameGeo);
+                Surface? twin = ramp.secondInstanceOfThisSurface;
+                if (twin?.flatRampsVertSquareSurface_onSameGeo != null) rampSquares.Add(twin.flatRampsVertSquareSurface_onSameGeo);
+                if (twin?.flatRampsHorizSquareSurface_onSameGeo != null) rampSquares.Add(twin.flatRampsHorizSquareSurface_onSameGeo);
+            }
+            for (int f = 0; f < faces.Length; f++)
+            {
+                Surface face = faces[f];
+                edgesRead[f] = face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
+                skippable[f] = Read_face(face, out firstEdgePlane[f], out corners[f]);
+                List<Surface>? compound = face.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
+                bool alone = compound == null || compound.Count == 0 || (compound.Count == 1 && ReferenceEquals(compound[0], face));
+                // the plane hit points of a face alone in its compound are read by its own edges only, unless a ramp reads its square
+                mustNote_whenSkipped[f] = !alone || rampSquares.Contains(face);
+            }
+        }
+
+        /// <summary>A flat face with straight and 45-degree edges only, each with its planes; its corners and its first edge's plane.</summary>
+        static bool Read_face(Surface face, out GeoPlane? firstPlane, out Vec3[] faceCorners)
+        {
+            firstPlane = null;
+            faceCorners = System.Array.Empty<Vec3>();
+            if (face is not Surface_flat) return false;
+            SurfaceEdge[] edges = face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
+            if (edges == null || edges.Length == 0) return false;
+            var points = new List<Vec3>(2 * edges.Length);
+            foreach (SurfaceEdge edge in edges)
+            {
+                GeoPlane? plane, entry;
+                switch (edge)
+                {
+                    case SurfaceEdge_straight_andAxisParallel straight:
+                        plane = straight.flatSurfacePlane_resp_coupingMergedPlaneForCaseEdgeIsRampCouping_localToLevelCenter;
+                        entry = straight.perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
+                        points.Add(straight.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter);
+                        points.Add(straight.cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter);
+                        break;
+                    case SurfaceEdge_45deg diagonal:
+                        plane = face.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
+                        entry = diagonal.perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
+                        points.Add(diagonal.cornerPointOfSurface_onEdge_onNegativeEndAlongXDimension_localToLevelCenter);
+                        points.Add(diagonal.cornerPointOfSurface_onEdge_onPositiveEndAlongXDimension_localToLevelCenter);
+                        points.Add(diagonal.cornerPointOfSurface_onEdge_onNegativeEndAlongZDimension_localToLevelCenter);
+                        points.Add(diagonal.cornerPointOfSurface_onEdge_onPositiveEndAlongZDimension_localToLevelCenter);
+                        break;
+                    default:
+                        return false;
+                }
+                // an edge that cannot be tested reports it: such a face goes the full way
+                if (plane == null || entry == null) return false;
+                firstPlane ??= plane;
+            }
+            foreach (Vec3 p in points)
+                if (!float.IsFinite(p.x) || !float.IsFinite(p.y) || !float.IsFinite(p.z)) return false;
+            faceCorners = points.ToArray();
+            return true;
+        }
+
+        public void Ensure_viewDir(Vec3 viewDir)
+        {
+            if (viewDir.x.Equals(viewDir_ofBoxes.x) && viewDir.y.Equals(viewDir_ofBoxes.y) && viewDir.z.Equals(viewDir_ofBoxes.z)) return;
+            viewDir_ofBoxes = viewDir;
+            // a face array whose faces got other edges since it was read is read again
+            for (int f = 0; f < faces.Length; f++)
+            {
+                if (ReferenceEquals(edgesRead[f], faces[f].allSurfaceEdges_ofAllTypes_thatThisSurfaceContains)) continue;
+                Read_faces();
+                break;
+            }
+            System.Array.Clear(usableNow);
+            float l = viewDir.magnitude;
+            if (!(l > 1e-6f) || !float.IsFinite(l)) return;
+            Vec3 d = viewDir / l;
+            Vec3 helper = MathF.Abs(d.y) < 0.9f ? new Vec3(0f, 1f, 0f) : new Vec3(1f, 0f, 0f);
+            right = Vec3.Cross(helper, d).normalized;
+            up = Vec3.Cross(d, right);
+            for (int f = 0; f < faces.Length; f++)
+            {
+                if (!skippable[f]) continue;
+                if (!(MathF.Abs(Vec3.Dot(faces[f].normal_onlyForFlatSurfacesMag1, d)) >= minAbsCos_ofFaceNormal_toViewDir)) continue;
+                float x0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y0 = float.PositiveInfinity, y1 = float.NegativeInfinity;
+                foreach (Vec3 p in corners[f])
+                {
+                    float x = Vec3.Dot(p, right), y = Vec3.Dot(p, up);
+                    x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
+                    y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
+                }
+                box[4 * f] = x0; box[4 * f + 1] = x1; box[4 * f + 2] = y0; box[4 * f + 3] = y1;
+                usableNow[f] = true;
+            }
+        }
+
+        /// <summary>
+        /// True when face f lies clear of the band from <paramref name="start"/> to <paramref name="end"/> (points in
+        /// the picture, along <see cref="right"/> and <see cref="up"/>): its box misses the band's box, or lies wholly
+        /// to one side of the band's line.
+        /// </summary>
+        public bool CheckIf_faceLiesClearOfTheBand(int f, Vec2 start, Vec2 end, Vec2 across)
+        {
+            if (!usableNow[f]) return false;
+            float x0 = box[4 * f], x1 = box[4 * f + 1], y0 = box[4 * f + 2], y1 = box[4 * f + 3];
+            if (x0 > MathF.Max(start.x, end.x) + margin || x1 < MathF.Min(start.x, end.x) - margin) return true;
+            if (y0 > MathF.Max(start.y, end.y) + margin || y1 < MathF.Min(start.y, end.y) - margin) return true;
+            float cx = 0.5f * (x0 + x1) - start.x, cy = 0.5f * (y0 + y1) - start.y;
+            float hx = 0.5f * (x1 - x0), hy = 0.5f * (y1 - y0);
+            float centre = cx * across.x + cy * across.y, reach = hx * MathF.Abs(across.x) + hy * MathF.Abs(across.y);
+            return centre - reach > margin || centre + reach < -margin;
+        }
+
+        public bool MustNote_whenSkipped(int f) => mustNote_whenSkipped[f];
+        public GeoPlane FirstEdgePlane(int f) => firstEdgePlane[f]!;
+    }
+}
