@@ -158,10 +158,20 @@ public sealed class SpeedBench : IBenchmark
             ("30 deg/step at max sensitivity", 30f, IngameCamera.swipeSensitivity_sliderMaxValue),
         };
         if (quick) drags = new[] { drags[1], drags[3] };
+        bool profiling = false;
+        // for profiling one play: SIGHTLINE_SPEED_ONLY=level:dragIndex (0..3) plays just that, with the broad phase
+        string? only = Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_ONLY");
+        if (!string.IsNullOrEmpty(only))
+        {
+            string[] parts = only.Split(':');
+            levels = new List<string> { parts[0] };
+            if (parts.Length > 1 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int k) && k >= 0 && k < drags.Length) drags = new[] { drags[k] };
+            profiling = true;
+        }
         int dragSteps = quick ? 8 : 24, rounds = quick ? 1 : 3, rollSteps = quick ? 30 : 80;
         var total = Stopwatch.StartNew();
         // the same plays without and with the ray tracer's broad phase, one after the other in this run
-        foreach (bool broadPhase in quick ? new[] { true } : new[] { false, true })
+        foreach (bool broadPhase in quick || profiling ? new[] { true } : new[] { false, true })
         {
             string way = broadPhase ? "with broad phase" : "without broad phase";
             output.WriteLine("-- ray tracer " + way);
@@ -169,7 +179,7 @@ public sealed class SpeedBench : IBenchmark
             foreach (var drag in drags)
             {
                 var byDrag = new Figures();
-                foreach (string name in levels)
+                foreach (string name in profiling ? Enumerable.Repeat(levels[0], 5) : levels)
                 {
                     var rig = new Rig(name, drag.sensitivity);
                     rig.level.surfaceRaytracer!.useBroadPhase = broadPhase;
@@ -189,7 +199,7 @@ public sealed class SpeedBench : IBenchmark
             output.WriteLine(StepLine("all plays " + way, all));
         }
 
-        foreach (string name in quick ? levels.Take(1) : levels.Take(3).Append("aToonRobot").Distinct())
+        foreach (string name in profiling ? Enumerable.Empty<string>() : quick ? levels.Take(1) : levels.Take(3).Append("aToonRobot").Distinct())
             RayRates(output, name, quick);
         output.WriteLine(F($"total {total.Elapsed.TotalSeconds:F1} s"));
     }

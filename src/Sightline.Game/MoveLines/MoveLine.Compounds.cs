@@ -24,28 +24,38 @@ public partial class MoveLine
         Surfaces? registry = surfaces[0].level_thisSurfaceIsPartOf?.surfaces;
         registry?.Prepare_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
         var strip = new PictureStrip(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter);
-        // along the camera against the level's own array: the outlines kept for the beam check's view
+        // along the camera: the outlines that the level's own array keeps for the check's view; a line against a face
+        // list of its own finds its faces there by index (a list with faces the level's array does not hold notes the
+        // plane hit points of every skipped face)
         FaceOutlines? outlines = null;
+        int[]? indices = null;
+        bool allFacesKnown = true;
         Vec2 start2 = default, end2 = default, across2 = default;
-        if (strip.usable && moveLinesViewDir_isAlongCamForward && registry != null && ReferenceEquals(surfaces, registry.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel))
+        Surface[]? levelFaces = registry?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        if (strip.usable && moveLinesViewDir_isAlongCamForward && levelFaces != null && levelFaces.Length > 0)
         {
-            outlines = Get_faceOutlines(surfaces, lineThroughStartPos_alongViewDir_localToLevelCenter.directionVector_nonNormalized);
+            outlines = Get_faceOutlines(levelFaces, lineThroughStartPos_alongViewDir_localToLevelCenter.directionVector_nonNormalized);
             Vec3 a = lineThroughStartPos_alongViewDir_localToLevelCenter.anchorPoint, b = lineThroughEndPos_alongViewDir_localToLevelCenter.anchorPoint;
             start2 = new Vec2(Vec3.Dot(a, outlines.right), Vec3.Dot(a, outlines.up));
             end2 = new Vec2(Vec3.Dot(b, outlines.right), Vec3.Dot(b, outlines.up));
             Vec2 w = end2 - start2;
             float l = MathF.Sqrt(w.x * w.x + w.y * w.y);
-            if (l > 1e-4f && float.IsFinite(l)) across2 = new Vec2(-w.y / l, w.x / l);
+            if (l > 1e-4f && float.IsFinite(l))
+            {
+                across2 = new Vec2(-w.y / l, w.x / l);
+                if (!ReferenceEquals(surfaces, levelFaces)) allFacesKnown = outlines.Lend_indicesOf(surfaces, out indices);
+            }
             else outlines = null;
         }
         for (int f = 0; f < surfaces.Length; f++)
         {
             if (outlines != null)
             {
-                if (outlines.CheckIf_faceLiesClearOfTheBand(f, start2, end2, across2))
+                int k = indices == null ? f : indices[f];
+                if (k >= 0 && outlines.CheckIf_faceLiesClearOfTheBand(k, start2, end2, across2))
                 {
-                    if (outlines.MustNote_whenSkipped(f))
-                        Note_anchorHitPoints_ofFaceClearOfTheStrip(surfaces[f], outlines.FirstEdgePlane(f), lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                    if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
+                        Note_anchorHitPoints_ofFaceClearOfTheStrip(surfaces[f], outlines.FirstEdgePlane(k), lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
                             moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
                     continue;
                 }
@@ -60,6 +70,7 @@ public partial class MoveLine
                 moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir, false);
             for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
         }
+        if (indices != null) outlines!.Give_back(indices);
         registry?.Finish_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
         return compounds;
     }

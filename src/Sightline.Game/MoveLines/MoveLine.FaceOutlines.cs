@@ -35,6 +35,10 @@ public partial class MoveLine
         readonly Vec3[][] corners;
         // per face, for the current view direction: skippable and not edge-on, and the box of its corners in the picture
         readonly bool[] usableNow;
+        // where each face stands in the array, for lines against a face list of their own
+        readonly Dictionary<Surface, int> indexOf = new(ReferenceEqualityComparer.Instance);
+        int[] indexBuffer = System.Array.Empty<int>();
+        bool indexBufferInUse;
         readonly float[] box;
         Vec3 viewDir_ofBoxes = new(float.NaN, float.NaN, float.NaN);
         public Vec3 right, up;
@@ -50,6 +54,7 @@ public partial class MoveLine
             corners = new Vec3[n][];
             usableNow = new bool[n];
             box = new float[4 * n];
+            for (int f = 0; f < n; f++) indexOf.TryAdd(faces[f], f);
             Read_faces();
         }
 
@@ -167,6 +172,33 @@ public partial class MoveLine
             float hx = 0.5f * (x1 - x0), hy = 0.5f * (y1 - y0);
             float centre = cx * across.x + cy * across.y, reach = hx * MathF.Abs(across.x) + hy * MathF.Abs(across.y);
             return centre - reach > margin || centre + reach < -margin;
+        }
+
+        /// <summary>
+        /// The index in this array of each face of another face list (-1 for a face it does not hold), in a buffer
+        /// lent until <see cref="Give_back"/>; true when it holds all of them.
+        /// </summary>
+        public bool Lend_indicesOf(Surface[] others, out int[] indices)
+        {
+            if (indexBufferInUse) indices = new int[others.Length];
+            else
+            {
+                if (indexBuffer.Length < others.Length) indexBuffer = new int[Math.Max(others.Length, faces.Length)];
+                indices = indexBuffer;
+                indexBufferInUse = true;
+            }
+            bool all = true;
+            for (int i = 0; i < others.Length; i++)
+            {
+                if (!indexOf.TryGetValue(others[i], out int at)) { at = -1; all = false; }
+                indices[i] = at;
+            }
+            return all;
+        }
+
+        public void Give_back(int[] indices)
+        {
+            if (ReferenceEquals(indices, indexBuffer)) indexBufferInUse = false;
         }
 
         public bool MustNote_whenSkipped(int f) => mustNote_whenSkipped[f];
