@@ -146,8 +146,27 @@ public sealed class SpeedBench : IBenchmark
             + F($"{(f.rollingSteps > 0 ? f.rollingBytes / f.rollingSteps : 0)} B per rolling step, {(f.dragChecks > 0 ? f.dragBytes / f.dragChecks : 0)} B per beam check ({f.dragChecks} checks in {f.dragSteps} drag steps)");
     }
 
+    /// <summary>For profiling: the allocation samples of the runtime (about one per 100 KB), counted by type.</summary>
+    sealed class AllocationSampler : System.Diagnostics.Tracing.EventListener
+    {
+        public readonly Dictionary<string, long> bytesByType = new();
+        protected override void OnEventSourceCreated(System.Diagnostics.Tracing.EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+                EnableEvents(source, System.Diagnostics.Tracing.EventLevel.Verbose, (System.Diagnostics.Tracing.EventKeywords)0x1);
+        }
+        protected override void OnEventWritten(System.Diagnostics.Tracing.EventWrittenEventArgs e)
+        {
+            if (e.EventName != "GCAllocationTick_V4" && e.EventName != "GCAllocationTick_V3") return;
+            string type = e.Payload?[e.PayloadNames!.IndexOf("TypeName")] as string ?? "?";
+            long amount = Convert.ToInt64(e.Payload?[e.PayloadNames!.IndexOf("AllocationAmount64")], CultureInfo.InvariantCulture);
+            lock (bytesByType) bytesByType[type] = bytesByType.GetValueOrDefault(type) + amount;
+        }
+    }
+
     public void Run(TextWriter output, bool quick)
     {
+        using AllocationSampler? sampler = Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
         var levels = LargestLevels(quick ? 2 : 10);
         output.WriteLine("levels: " + string.Join(", ", levels));
         var drags = new (string name, float deg, float sensitivity)[]
@@ -202,6 +221,10 @@ public sealed class SpeedBench : IBenchmark
         foreach (string name in profiling ? Enumerable.Empty<string>() : quick ? levels.Take(1) : levels.Take(3).Append("aToonRobot").Distinct())
             RayRates(output, name, quick);
         output.WriteLine(F($"total {total.Elapsed.TotalSeconds:F1} s"));
+        if (sampler != null)
+            lock (sampler.bytesByType)
+                foreach (var (type, bytes) in sampler.bytesByType.OrderByDescending(kv => kv.Value).Take(40))
+                    output.WriteLine(F($"  allocated {bytes / 1024,8} KB  {type}"));
     }
 
     static readonly FieldInfo? worldField = typeof(PhysicsWorld).GetField("_world", BindingFlags.NonPublic | BindingFlags.Instance);

@@ -49,6 +49,10 @@ public partial class MoveLine
         }
         for (int f = 0; f < surfaces.Length; f++)
         {
+            // a flat face of the unwanted facing answers with no event and touches nothing
+            if (moveLinesViewDir_isAlongCamForward && surfaces[f] is Surface_flat flat
+                && !flat.CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(flat.isCamFacing, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir))
+                continue;
             if (outlines != null)
             {
                 int k = indices == null ? f : indices[f];

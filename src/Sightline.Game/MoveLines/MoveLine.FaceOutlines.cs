@@ -9,11 +9,15 @@ namespace Sightline.Game;
 public partial class MoveLine
 {
     static readonly ConditionalWeakTable<Surface[], FaceOutlines> faceOutlines_perFaceArray = new();
+    // the level played on this thread asks again and again
+    [ThreadStatic] static FaceOutlines? lastFaceOutlines;
 
     /// <summary>The outlines of the given array's faces seen along <paramref name="viewDir"/>, built or brought up to date.</summary>
     internal static FaceOutlines Get_faceOutlines(Surface[] faces, Vec3 viewDir)
     {
-        FaceOutlines outlines = faceOutlines_perFaceArray.GetValue(faces, static f => new FaceOutlines(f));
+        FaceOutlines? outlines = lastFaceOutlines;
+        if (outlines == null || !ReferenceEquals(outlines.faces, faces))
+            lastFaceOutlines = outlines = faceOutlines_perFaceArray.GetValue(faces, static f => new FaceOutlines(f));
         outlines.Ensure_viewDir(viewDir);
         return outlines;
     }
@@ -25,7 +29,7 @@ public partial class MoveLine
         // nearer edge-on the edge tests meet the view lines far away and round more: such faces are always tested
         const float minAbsCos_ofFaceNormal_toViewDir = 0.05f;
 
-        readonly Surface[] faces;
+        public readonly Surface[] faces;
         // per face, fixed with the level: its edge array as read, whether it may be skipped at all, the plane its first
         // edge test hands to the shared plane hit points, whether a skipped face must still note them, its corners
         readonly SurfaceEdge[]?[] edgesRead;
