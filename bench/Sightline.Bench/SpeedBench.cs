@@ -93,6 +93,8 @@ public sealed class SpeedBench : IBenchmark
         return ((rig.stepEnd - rig.stepStart) * 1000.0 / Stopwatch.Frequency, rig.bytesEnd - rig.bytesStart);
     }
 
+    static readonly bool slowStepsShown = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_ONLY"));
+
     static void Play(Rig rig, float degPerStep, int dragSteps, int rounds, int rollSteps, Figures figures)
     {
         var screen = rig.scene.screen;
@@ -125,6 +127,7 @@ public sealed class SpeedBench : IBenchmark
                 var (ms, bytes) = TimedStep(rig);
                 figures.stepMs.Add(ms);
                 int checks = rig.level.finishedBeamChecks_sinceLevelStart - checksBefore;
+                if (slowStepsShown && ms > 5.0) Console.WriteLine(F($"  slow step: round {round} drag step {k}: {ms:F2} ms, {checks} checks, {bytes / 1024} KB"));
                 if (round == 0 && k < 4) continue; // warm-up of the drag's own lists
                 figures.dragBytes += bytes;
                 figures.dragChecks += Math.Max(checks, 1);

@@ -191,10 +191,17 @@ public partial class MoveLine
                 indices = indexBuffer;
                 indexBufferInUse = true;
             }
+            // mostly the level's own faces in their order with a few left out: found walking along, else looked up
             bool all = true;
+            int next = 0;
             for (int i = 0; i < others.Length; i++)
             {
-                if (!indexOf.TryGetValue(others[i], out int at)) { at = -1; all = false; }
+                Surface face = others[i];
+                int at = -1;
+                for (int j = next; j < faces.Length && j < next + 8; j++)
+                    if (ReferenceEquals(faces[j], face)) { at = j; break; }
+                if (at >= 0) next = at + 1;
+                else if (!indexOf.TryGetValue(face, out at)) { at = -1; all = false; }
                 indices[i] = at;
             }
             return all;

@@ -117,9 +117,24 @@ public partial class SilSteppingSegment
         var excluded = new List<Surface>(merged);
         if (steppingEdge?.surface_thisEdgeIsPartOf_asFirstInstance != null) excluded.Add(steppingEdge.surface_thisEdgeIsPartOf_asFirstInstance);
         allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface =
-            Surface.Get_reducedArray_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(all, excluded.ToArray());
+            Get_levelFaces_without(all, excluded.ToArray());
         surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface =
             Surface.Get_reducedArray_ofSurfaces_throughDeletingAllCamAwayFacingSurfaces_rampsAreConsideredAsDifferentSubSurfaces(merged.ToArray());
+    }
+
+    // the faces kept are gathered in one list per thread, so that only the result is a new array
+    [ThreadStatic] static List<Surface>? keptFaces_scratch;
+
+    /// <summary>The level's faces in their order without the excluded ones (a ramp's second instance counts as another face).</summary>
+    static Surface[] Get_levelFaces_without(Surface[] all, Surface[] excluded)
+    {
+        List<Surface> kept = keptFaces_scratch ??= new List<Surface>();
+        kept.Clear();
+        foreach (Surface s in all)
+            if (!Surface.CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(excluded, s)) kept.Add(s);
+        Surface[] result = kept.ToArray();
+        kept.Clear();
+        return result;
     }
 
     public void CheckIf_errorInside_searchForAllSurfacesThatAreRealMergedAtThisEdge_endsThisSil()
