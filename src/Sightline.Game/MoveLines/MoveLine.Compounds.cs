@@ -23,7 +23,7 @@ public partial class MoveLine
         }
         Surfaces? registry = surfaces[0].level_thisSurfaceIsPartOf?.surfaces;
         registry?.Prepare_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
-        var strip = new PictureStrip(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter);
+        var strip = faceSkipping_switchedOff_testHook ? default : new PictureStrip(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter);
         // along the camera: the outlines that the level's own array keeps for the check's view; a line against a face
         // list of its own finds its faces there by index (a list with faces the level's array does not hold notes the
         // plane hit points of every skipped face)

@@ -9,6 +9,9 @@ namespace Sightline.Game;
 public partial class MoveLine
 {
     static readonly ConditionalWeakTable<Surface[], FaceOutlines> faceOutlines_perFaceArray = new();
+    // Lets tests on this thread run every edge test, to compare; never set by the game.
+    [ThreadStatic] internal static bool faceSkipping_switchedOff_testHook;
+
     // the level played on this thread asks again and again
     [ThreadStatic] static FaceOutlines? lastFaceOutlines;
 
