@@ -40,15 +40,24 @@ public partial class MoveLine
         readonly GeoPlane?[] firstEdgePlane;
         readonly bool[] mustNote_whenSkipped;
         readonly Vec3[][] corners;
-        // per face, for the current view direction: skippable and not edge-on, and the box of its corners in the picture
-        readonly bool[] usableNow;
+        // per face, for a view direction: skippable and not edge-on, and the box of its corners in the picture; two
+        // views are kept, since a search that runs with the camera flipped looks the other way
+        sealed class View
+        {
+            public Vec3 dir = new(float.NaN, float.NaN, float.NaN), right, up;
+            public readonly bool[] usable;
+            public readonly float[] box;
+            public View(int n) { usable = new bool[n]; box = new float[4 * n]; }
+        }
+        View current, other;
+        bool[] usableNow => current.usable;
+        float[] box => current.box;
+        public Vec3 right => current.right;
+        public Vec3 up => current.up;
         // where each face stands in the array, for lines against a face list of their own
         readonly Dictionary<Surface, int> indexOf = new(ReferenceEqualityComparer.Instance);
         int[] indexBuffer = System.Array.Empty<int>();
         bool indexBufferInUse;
-        readonly float[] box;
-        Vec3 viewDir_ofBoxes = new(float.NaN, float.NaN, float.NaN);
-        public Vec3 right, up;
 
         public FaceOutlines(Surface[] faces)
         {
@@ -59,8 +68,8 @@ public partial class MoveLine
             firstEdgePlane = new GeoPlane?[n];
             mustNote_whenSkipped = new bool[n];
             corners = new Vec3[n][];
-            usableNow = new bool[n];
-            box = new float[4 * n];
+            current = new View(n);
+            other = new View(n);
             for (int f = 0; f < n; f++) indexOf.TryAdd(faces[f], f);
             Read_faces();
         }
@@ -130,15 +139,25 @@ public partial class MoveLine
             return true;
         }
 
+        static bool SameBits(Vec3 a, Vec3 b) => a.x.Equals(b.x) && a.y.Equals(b.y) && a.z.Equals(b.z);
+
         public void Ensure_viewDir(Vec3 viewDir)
         {
-            if (viewDir.x.Equals(viewDir_ofBoxes.x) && viewDir.y.Equals(viewDir_ofBoxes.y) && viewDir.z.Equals(viewDir_ofBoxes.z)) return;
-            viewDir_ofBoxes = viewDir;
+            if (SameBits(viewDir, current.dir)) return;
+            (current, other) = (other, current);
+            if (SameBits(viewDir, current.dir)) return;
+            Build_view(viewDir);
+        }
+
+        void Build_view(Vec3 viewDir)
+        {
+            current.dir = viewDir;
             // a face array whose faces got other edges since it was read is read again
             for (int f = 0; f < faces.Length; f++)
             {
                 if (ReferenceEquals(edgesRead[f], faces[f].allSurfaceEdges_ofAllTypes_thatThisSurfaceContains)) continue;
                 Read_faces();
+                other.dir = new Vec3(float.NaN, float.NaN, float.NaN);
                 break;
             }
             System.Array.Clear(usableNow);
@@ -146,8 +165,8 @@ public partial class MoveLine
             if (!(l > 1e-6f) || !float.IsFinite(l)) return;
             Vec3 d = viewDir / l;
             Vec3 helper = MathF.Abs(d.y) < 0.9f ? new Vec3(0f, 1f, 0f) : new Vec3(1f, 0f, 0f);
-            right = Vec3.Cross(helper, d).normalized;
-            up = Vec3.Cross(d, right);
+            current.right = Vec3.Cross(helper, d).normalized;
+            current.up = Vec3.Cross(d, current.right);
             for (int f = 0; f < faces.Length; f++)
             {
                 if (!skippable[f]) continue;
