@@ -39,6 +39,7 @@ public partial class MoveLine
         readonly bool[] skippable;
         readonly GeoPlane?[] firstEdgePlane;
         readonly bool[] mustNote_whenSkipped;
+        readonly bool[] isRampSquare;
         readonly Vec3[][] corners;
         // per face, for a view direction: skippable and not edge-on, and the box of its corners in the picture; two
         // views are kept, since a search that runs with the camera flipped looks the other way
@@ -67,6 +68,7 @@ public partial class MoveLine
             skippable = new bool[n];
             firstEdgePlane = new GeoPlane?[n];
             mustNote_whenSkipped = new bool[n];
+            isRampSquare = new bool[n];
             corners = new Vec3[n][];
             current = new View(n);
             other = new View(n);
@@ -91,10 +93,20 @@ public partial class MoveLine
                 Surface face = faces[f];
                 edgesRead[f] = face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
                 skippable[f] = Read_face(face, out firstEdgePlane[f], out corners[f]);
+                isRampSquare[f] = rampSquares.Contains(face);
+            }
+            Read_compounds();
+        }
+
+        /// <summary>The plane hit points of a face alone in its flat kink compound are read by its own edges only, unless a ramp reads its square.</summary>
+        void Read_compounds()
+        {
+            for (int f = 0; f < faces.Length; f++)
+            {
+                Surface face = faces[f];
                 List<Surface>? compound = face.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
                 bool alone = compound == null || compound.Count == 0 || (compound.Count == 1 && ReferenceEquals(compound[0], face));
-                // the plane hit points of a face alone in its compound are read by its own edges only, unless a ramp reads its square
-                mustNote_whenSkipped[f] = !alone || rampSquares.Contains(face);
+                mustNote_whenSkipped[f] = !alone || isRampSquare[f];
             }
         }
 
@@ -160,6 +172,8 @@ public partial class MoveLine
                 other.dir = new Vec3(float.NaN, float.NaN, float.NaN);
                 break;
             }
+            // read again with every view, so that a compound changed since cannot be missed
+            Read_compounds();
             System.Array.Clear(usableNow);
             float l = viewDir.magnitude;
             if (!(l > 1e-6f) || !float.IsFinite(l)) return;
