@@ -122,19 +122,52 @@ public partial class SilSteppingSegment
             Surface.Get_reducedArray_ofSurfaces_throughDeletingAllCamAwayFacingSurfaces_rampsAreConsideredAsDifferentSubSurfaces(merged.ToArray());
     }
 
-    // the faces kept are gathered in one list per thread, so that only the result is a new array
-    [ThreadStatic] static List<Surface>? keptFaces_scratch;
+    // The level's faces without the few at a stepping edge are asked for again and again along the same edges: the
+    // arrays made are kept per thread for the level played there (only read by the segments, never changed).
+    sealed class LevelFacesWithout
+    {
+        public Surface[]? all;
+        public readonly Dictionary<int, List<(Surface[] excluded, Surface[] kept)>> byHash = new();
+        public int count;
+        public readonly List<Surface> scratch = new();
+    }
+    [ThreadStatic] static LevelFacesWithout? levelFacesWithout;
+    const int maxKept_levelFacesWithout = 256;
 
     /// <summary>The level's faces in their order without the excluded ones (a ramp's second instance counts as another face).</summary>
     static Surface[] Get_levelFaces_without(Surface[] all, Surface[] excluded)
     {
-        List<Surface> kept = keptFaces_scratch ??= new List<Surface>();
-        kept.Clear();
+        LevelFacesWithout cache = levelFacesWithout ??= new LevelFacesWithout();
+        if (!ReferenceEquals(cache.all, all) || cache.count >= maxKept_levelFacesWithout)
+        {
+            cache.all = all;
+            cache.byHash.Clear();
+            cache.count = 0;
+        }
+        int hash = excluded.Length;
+        foreach (Surface s in excluded) hash = hash * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(s);
+        if (cache.byHash.TryGetValue(hash, out var entries))
+            foreach (var (known, kept) in entries)
+                if (Same_faces(known, excluded)) return kept;
+
+        List<Surface> list = cache.scratch;
+        list.Clear();
         foreach (Surface s in all)
-            if (!Surface.CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(excluded, s)) kept.Add(s);
-        Surface[] result = kept.ToArray();
-        kept.Clear();
+            if (!Surface.CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(excluded, s)) list.Add(s);
+        Surface[] result = list.ToArray();
+        list.Clear();
+        if (entries == null) cache.byHash[hash] = entries = new List<(Surface[], Surface[])>(1);
+        entries.Add(((Surface[])excluded.Clone(), result));
+        cache.count++;
         return result;
+    }
+
+    static bool Same_faces(Surface[] a, Surface[] b)
+    {
+        if (a.Length != b.Length) return false;
+        for (int i = 0; i < a.Length; i++)
+            if (!ReferenceEquals(a[i], b[i])) return false;
+        return true;
     }
 
     public void CheckIf_errorInside_searchForAllSurfacesThatAreRealMergedAtThisEdge_endsThisSil()
