@@ -49,10 +49,9 @@ public partial class MoveLine
         }
         for (int f = 0; f < surfaces.Length; f++)
         {
-            // a flat face of the unwanted facing answers with no event and touches nothing
-            if (moveLinesViewDir_isAlongCamForward && surfaces[f] is Surface_flat flat
-                && !flat.CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(flat.isCamFacing, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir))
-                continue;
+            // (the order of the two shortcuts below does not matter: a skipped face notes its plane hit points only
+            // when its facing is wanted, and a face of the unwanted facing notes nothing)
+            bool isFlat;
             if (outlines != null)
             {
                 int k = indices == null ? f : indices[f];
@@ -63,6 +62,7 @@ public partial class MoveLine
                             moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
                     continue;
                 }
+                isFlat = k >= 0 ? outlines.IsFlat(k) : surfaces[f] is Surface_flat;
             }
             else if (strip.usable && strip.CheckIf_flatFaceLiesClearOfTheStrip(surfaces[f], out GeoPlane? firstEdgePlane))
             {
@@ -70,6 +70,11 @@ public partial class MoveLine
                     moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
                 continue;
             }
+            else isFlat = surfaces[f] is Surface_flat;
+            // a flat face of the unwanted facing answers with no event and touches nothing
+            if (moveLinesViewDir_isAlongCamForward && isFlat
+                && !surfaces[f].CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(surfaces[f].isCamFacing, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir))
+                continue;
             List<MoveLineChangeEvent> events = surfaces[f].Get_moveLineChangeEvents(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
                 moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir, false);
             for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);

@@ -40,6 +40,7 @@ public partial class MoveLine
         readonly GeoPlane?[] firstEdgePlane;
         readonly bool[] mustNote_whenSkipped;
         readonly bool[] isRampSquare;
+        readonly bool[] isFlat;
         readonly Vec3[][] corners;
         // per face, for a view direction: skippable and not edge-on, and the box of its corners in the picture; two
         // views are kept, since a search that runs with the camera flipped looks the other way
@@ -69,6 +70,7 @@ public partial class MoveLine
             firstEdgePlane = new GeoPlane?[n];
             mustNote_whenSkipped = new bool[n];
             isRampSquare = new bool[n];
+            isFlat = new bool[n];
             corners = new Vec3[n][];
             current = new View(n);
             other = new View(n);
@@ -94,6 +96,7 @@ public partial class MoveLine
                 edgesRead[f] = face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
                 skippable[f] = Read_face(face, out firstEdgePlane[f], out corners[f]);
                 isRampSquare[f] = rampSquares.Contains(face);
+                isFlat[f] = face is Surface_flat;
             }
             Read_compounds();
         }
@@ -248,6 +251,7 @@ public partial class MoveLine
             if (ReferenceEquals(indices, indexBuffer)) indexBufferInUse = false;
         }
 
+        public bool IsFlat(int f) => isFlat[f];
         public bool MustNote_whenSkipped(int f) => mustNote_whenSkipped[f];
         public GeoPlane FirstEdgePlane(int f) => firstEdgePlane[f]!;
     }
