@@ -19,6 +19,8 @@ namespace Sightline.Bench;
 /// step is timed from its start to its end; prints worst, p99 and median step and their share of a 16.7 ms frame, the
 /// bytes allocated per rolling step and per beam check, and the ray tracer's rays per second against Jitter2's own
 /// tree ray cast on the same level and the same view rays, in the same run. --quick plays two levels briefly.
+/// For profiling: SIGHTLINE_SPEED_ONLY=level:dragIndex plays that one level and drag five times and names its slow
+/// drag steps; SIGHTLINE_SPEED_ALLOCATIONS=1 adds the runtime's allocation samples by type.
 /// </summary>
 public sealed class SpeedBench : IBenchmark
 {
@@ -93,6 +95,8 @@ public sealed class SpeedBench : IBenchmark
         return ((rig.stepEnd - rig.stepStart) * 1000.0 / Stopwatch.Frequency, rig.bytesEnd - rig.bytesStart);
     }
 
+    static readonly bool slowStepsShown = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_ONLY"));
+
     static void Play(Rig rig, float degPerStep, int dragSteps, int rounds, int rollSteps, Figures figures)
     {
         var screen = rig.scene.screen;
@@ -125,6 +129,7 @@ public sealed class SpeedBench : IBenchmark
                 var (ms, bytes) = TimedStep(rig);
                 figures.stepMs.Add(ms);
                 int checks = rig.level.finishedBeamChecks_sinceLevelStart - checksBefore;
+                if (slowStepsShown && ms > 5.0) Console.WriteLine(F($"  slow step: round {round} drag step {k}: {ms:F2} ms, {checks} checks, {bytes / 1024} KB"));
                 if (round == 0 && k < 4) continue; // warm-up of the drag's own lists
                 figures.dragBytes += bytes;
                 figures.dragChecks += Math.Max(checks, 1);
@@ -146,8 +151,27 @@ public sealed class SpeedBench : IBenchmark
             + F($"{(f.rollingSteps > 0 ? f.rollingBytes / f.rollingSteps : 0)} B per rolling step, {(f.dragChecks > 0 ? f.dragBytes / f.dragChecks : 0)} B per beam check ({f.dragChecks} checks in {f.dragSteps} drag steps)");
     }
 
+    /// <summary>For profiling: the allocation samples of the runtime (about one per 100 KB), counted by type.</summary>
+    sealed class AllocationSampler : System.Diagnostics.Tracing.EventListener
+    {
+        public readonly Dictionary<string, long> bytesByType = new();
+        protected override void OnEventSourceCreated(System.Diagnostics.Tracing.EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+                EnableEvents(source, System.Diagnostics.Tracing.EventLevel.Verbose, (System.Diagnostics.Tracing.EventKeywords)0x1);
+        }
+        protected override void OnEventWritten(System.Diagnostics.Tracing.EventWrittenEventArgs e)
+        {
+            if (e.EventName != "GCAllocationTick_V4" && e.EventName != "GCAllocationTick_V3") return;
+            string type = e.Payload?[e.PayloadNames!.IndexOf("TypeName")] as string ?? "?";
+            long amount = Convert.ToInt64(e.Payload?[e.PayloadNames!.IndexOf("AllocationAmount64")], CultureInfo.InvariantCulture);
+            lock (bytesByType) bytesByType[type] = bytesByType.GetValueOrDefault(type) + amount;
+        }
+    }
+
     public void Run(TextWriter output, bool quick)
     {
+        using AllocationSampler? sampler = Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
         var levels = LargestLevels(quick ? 2 : 10);
         output.WriteLine("levels: " + string.Join(", ", levels));
         var drags = new (string name, float deg, float sensitivity)[]
@@ -158,10 +182,20 @@ public sealed class SpeedBench : IBenchmark
             ("30 deg/step at max sensitivity", 30f, IngameCamera.swipeSensitivity_sliderMaxValue),
         };
         if (quick) drags = new[] { drags[1], drags[3] };
+        bool profiling = false;
+        // for profiling one play: SIGHTLINE_SPEED_ONLY=level:dragIndex (0..3) plays just that, with the broad phase
+        string? only = Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_ONLY");
+        if (!string.IsNullOrEmpty(only))
+        {
+            string[] parts = only.Split(':');
+            levels = new List<string> { parts[0] };
+            if (parts.Length > 1 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int k) && k >= 0 && k < drags.Length) drags = new[] { drags[k] };
+            profiling = true;
+        }
         int dragSteps = quick ? 8 : 24, rounds = quick ? 1 : 3, rollSteps = quick ? 30 : 80;
         var total = Stopwatch.StartNew();
         // the same plays without and with the ray tracer's broad phase, one after the other in this run
-        foreach (bool broadPhase in quick ? new[] { true } : new[] { false, true })
+        foreach (bool broadPhase in quick || profiling ? new[] { true } : new[] { false, true })
         {
             string way = broadPhase ? "with broad phase" : "without broad phase";
             output.WriteLine("-- ray tracer " + way);
@@ -169,7 +203,7 @@ public sealed class SpeedBench : IBenchmark
             foreach (var drag in drags)
             {
                 var byDrag = new Figures();
-                foreach (string name in levels)
+                foreach (string name in profiling ? Enumerable.Repeat(levels[0], 5) : levels)
                 {
                     var rig = new Rig(name, drag.sensitivity);
                     rig.level.surfaceRaytracer!.useBroadPhase = broadPhase;
@@ -189,9 +223,13 @@ public sealed class SpeedBench : IBenchmark
             output.WriteLine(StepLine("all plays " + way, all));
         }
 
-        foreach (string name in quick ? levels.Take(1) : levels.Take(3).Append("aToonRobot").Distinct())
+        foreach (string name in profiling ? Enumerable.Empty<string>() : quick ? levels.Take(1) : levels.Take(3).Append("aToonRobot").Distinct())
             RayRates(output, name, quick);
         output.WriteLine(F($"total {total.Elapsed.TotalSeconds:F1} s"));
+        if (sampler != null)
+            lock (sampler.bytesByType)
+                foreach (var (type, bytes) in sampler.bytesByType.OrderByDescending(kv => kv.Value).Take(40))
+                    output.WriteLine(F($"  allocated {bytes / 1024,8} KB  {type}"));
     }
 
     static readonly FieldInfo? worldField = typeof(PhysicsWorld).GetField("_world", BindingFlags.NonPublic | BindingFlags.Instance);

@@ -161,7 +161,7 @@ public partial class MoveLine
         SurfaceRaytracer? tracer = surfaceRaytracer;
         if (tracer == null || endingEdge == null) return false;
         Vec3 pos = eventCompounds_ofMoveLine_fromStartToEndPos[i].intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
-        tracer.Check_ifSurfacesAreHit_inCamsViewDirection(pos, rolling, false, true, camFacingInstances, !camFacingInstances);
+        SingleFaceShot.Shoot(tracer, pos, rolling, false, true, camFacingInstances, !camFacingInstances);
         if (!rolling.lastRaytraceHasHitThisSurface) return false;
         Vec3 n = rolling.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(rolling.collisionPos_ofLastHittingRay_localToLevelCenter);
         Vec3 v = endingEdge.Get_vector_fromSpecifiedPointOnEdge_perpIntoContainingSurface_isNormalizedIfGivenPointIsReallyONtheEdge_whileSlightlyBESIDEleadsToALMOSTnormalized(pos);

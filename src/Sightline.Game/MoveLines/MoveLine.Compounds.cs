@@ -1,3 +1,5 @@
+using Sightline.Engine.Maths;
+
 namespace Sightline.Game;
 
 // Gathering the events of many faces into compounds ordered along the scan, and taking a compound's faces out of
@@ -21,14 +23,169 @@ public partial class MoveLine
         }
         Surfaces? registry = surfaces[0].level_thisSurfaceIsPartOf?.surfaces;
         registry?.Prepare_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
+        var strip = faceSkipping_switchedOff_testHook ? default : new PictureStrip(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter);
+        // along the camera: the outlines that the level's own array keeps for the check's view; a line against a face
+        // list of its own finds its faces there by index (a list with faces the level's array does not hold notes the
+        // plane hit points of every skipped face)
+        FaceOutlines? outlines = null;
+        int[]? indices = null;
+        bool allFacesKnown = true;
+        Vec2 start2 = default, end2 = default, across2 = default;
+        Surface[]? levelFaces = registry?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        if (strip.usable && moveLinesViewDir_isAlongCamForward && levelFaces != null && levelFaces.Length > 0)
+        {
+            outlines = Get_faceOutlines(levelFaces, lineThroughStartPos_alongViewDir_localToLevelCenter.directionVector_nonNormalized);
+            Vec3 a = lineThroughStartPos_alongViewDir_localToLevelCenter.anchorPoint, b = lineThroughEndPos_alongViewDir_localToLevelCenter.anchorPoint;
+            start2 = new Vec2(Vec3.Dot(a, outlines.right), Vec3.Dot(a, outlines.up));
+            end2 = new Vec2(Vec3.Dot(b, outlines.right), Vec3.Dot(b, outlines.up));
+            Vec2 w = end2 - start2;
+            float l = MathF.Sqrt(w.x * w.x + w.y * w.y);
+            if (l > 1e-4f && float.IsFinite(l))
+            {
+                across2 = new Vec2(-w.y / l, w.x / l);
+                if (!ReferenceEquals(surfaces, levelFaces)) allFacesKnown = outlines.Lend_indicesOf(surfaces, out indices);
+            }
+            else outlines = null;
+        }
         for (int f = 0; f < surfaces.Length; f++)
         {
+            // (the order of the two shortcuts below does not matter: a skipped face notes its plane hit points only
+            // when its facing is wanted, and a face of the unwanted facing notes nothing)
+            bool isFlat;
+            if (outlines != null)
+            {
+                int k = indices == null ? f : indices[f];
+                if (k >= 0 && outlines.CheckIf_faceLiesClearOfTheBand(k, start2, end2, across2))
+                {
+                    if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
+                        Note_anchorHitPoints_ofFaceClearOfTheStrip(surfaces[f], outlines.FirstEdgePlane(k), lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                            moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
+                    continue;
+                }
+                isFlat = k >= 0 ? outlines.IsFlat(k) : surfaces[f] is Surface_flat;
+            }
+            else if (strip.usable && strip.CheckIf_flatFaceLiesClearOfTheStrip(surfaces[f], out GeoPlane? firstEdgePlane))
+            {
+                Note_anchorHitPoints_ofFaceClearOfTheStrip(surfaces[f], firstEdgePlane!, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                    moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
+                continue;
+            }
+            else isFlat = surfaces[f] is Surface_flat;
+            // a flat face of the unwanted facing answers with no event and touches nothing
+            if (moveLinesViewDir_isAlongCamForward && isFlat
+                && !surfaces[f].CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(surfaces[f].isCamFacing, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir))
+                continue;
             List<MoveLineChangeEvent> events = surfaces[f].Get_moveLineChangeEvents(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
                 moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir, false);
             for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
         }
+        if (indices != null) outlines!.Give_back(indices);
         registry?.Finish_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
         return compounds;
+    }
+
+    /// <summary>
+    /// A face that lies clear of the strip yields no event, but its edge tests would have noted where the two view
+    /// lines meet its plane (shared by its flat kink compound, first come first served): that note is made just as its
+    /// first edge would make it, so that the faces after it read the very same points.
+    /// </summary>
+    static void Note_anchorHitPoints_ofFaceClearOfTheStrip(Surface face, GeoPlane firstEdgePlane, GeoLine3D startLine, GeoLine3D endLine,
+        bool viewDirIsAlongCamForward, bool includeTowards, bool includeAway)
+    {
+        bool towards = viewDirIsAlongCamForward
+            ? face.isCamFacing
+            : MyMath.Check_ifVectorsPointAwayFromEachOther_perpCountsAsPointingAwayFromEachOther(startLine.Get_normalizedDir(), face.normal_onlyForFlatSurfacesMag1);
+        if (!face.CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(towards, includeTowards, includeAway)) return;
+        face.GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(startLine, endLine, firstEdgePlane);
+    }
+
+    /// <summary>
+    /// The band that a move line sweeps in the picture: between the view lines through its start and its end, and
+    /// within the plane that holds both. An edge can only yield an event where it passes through that band, so a flat
+    /// face whose corners all lie beyond one of its four sides (by a margin far above rounding) yields none. Faces
+    /// nearly edge-on to the view, ramps and faces with other kinds of edges are always tested.
+    /// </summary>
+    readonly struct PictureStrip
+    {
+        // beyond rounding of the edge tests by orders of magnitude, and small against any piece
+        const float margin = 0.01f;
+        const float minAbsCos_ofFaceNormal_toViewDir = 0.05f;
+
+        public readonly bool usable;
+        readonly Vec3 start, dir, across, along;
+        readonly float length;
+
+        public PictureStrip(GeoLine3D startLine, GeoLine3D endLine)
+        {
+            usable = false;
+            start = startLine.anchorPoint;
+            dir = across = along = Vec3.zero;
+            length = 0f;
+            Vec3 d = startLine.directionVector_nonNormalized, e = endLine.directionVector_nonNormalized;
+            float dl = d.magnitude, el = e.magnitude;
+            if (!(dl > 1e-6f) || !(el > 1e-6f)) return;
+            d /= dl;
+            if (!(Vec3.Cross(d, e / el).magnitude < 1e-5f)) return;
+            Vec3 w = endLine.anchorPoint - start;
+            Vec3 inPicture = w - d * Vec3.Dot(w, d);
+            float l = inPicture.magnitude;
+            if (!(l > 1e-4f) || !float.IsFinite(l)) return;
+            dir = d;
+            along = inPicture / l;
+            across = Vec3.Cross(d, along);
+            length = l;
+            usable = true;
+        }
+
+        /// <summary>True for a flat face with straight or 45-degree edges only that lies clear of the band; gives its first edge's plane.</summary>
+        public bool CheckIf_flatFaceLiesClearOfTheStrip(Surface face, out GeoPlane? firstEdgePlane)
+        {
+            firstEdgePlane = null;
+            if (face is not Surface_flat) return false;
+            if (!(MathF.Abs(Vec3.Dot(face.normal_onlyForFlatSurfacesMag1, dir)) >= minAbsCos_ofFaceNormal_toViewDir)) return false;
+            SurfaceEdge[] edges = face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
+            if (edges == null || edges.Length == 0) return false;
+            bool allLeft = true, allRight = true, allBefore = true, allAfter = true;
+            for (int i = 0; i < edges.Length; i++)
+            {
+                GeoPlane? plane, entry;
+                switch (edges[i])
+                {
+                    case SurfaceEdge_straight_andAxisParallel straight:
+                        plane = straight.flatSurfacePlane_resp_coupingMergedPlaneForCaseEdgeIsRampCouping_localToLevelCenter;
+                        entry = straight.perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
+                        Note(straight.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter, ref allLeft, ref allRight, ref allBefore, ref allAfter);
+                        Note(straight.cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter, ref allLeft, ref allRight, ref allBefore, ref allAfter);
+                        break;
+                    case SurfaceEdge_45deg diagonal:
+                        plane = face.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
+                        entry = diagonal.perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
+                        Note(diagonal.cornerPointOfSurface_onEdge_onNegativeEndAlongXDimension_localToLevelCenter, ref allLeft, ref allRight, ref allBefore, ref allAfter);
+                        Note(diagonal.cornerPointOfSurface_onEdge_onPositiveEndAlongXDimension_localToLevelCenter, ref allLeft, ref allRight, ref allBefore, ref allAfter);
+                        Note(diagonal.cornerPointOfSurface_onEdge_onNegativeEndAlongZDimension_localToLevelCenter, ref allLeft, ref allRight, ref allBefore, ref allAfter);
+                        Note(diagonal.cornerPointOfSurface_onEdge_onPositiveEndAlongZDimension_localToLevelCenter, ref allLeft, ref allRight, ref allBefore, ref allAfter);
+                        break;
+                    default:
+                        return false;
+                }
+                // an edge that cannot be tested reports it: such a face goes the full way
+                if (plane == null || entry == null) return false;
+                firstEdgePlane ??= plane;
+                if (!allLeft && !allRight && !allBefore && !allAfter) return false;
+            }
+            return true;
+        }
+
+        void Note(Vec3 corner, ref bool allLeft, ref bool allRight, ref bool allBefore, ref bool allAfter)
+        {
+            Vec3 r = corner - start;
+            float a = Vec3.Dot(r, across), b = Vec3.Dot(r, along);
+            // NaN compares false everywhere and so keeps the face
+            if (!(a < -margin)) allLeft = false;
+            if (!(a > margin)) allRight = false;
+            if (!(b < -margin)) allBefore = false;
+            if (!(b > length + margin)) allAfter = false;
+        }
     }
 
     static void Add_event_toCompoundList(List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds, MoveLineChangeEvent moveLineEvent)

@@ -224,7 +224,7 @@ public partial class MoveLine
         SurfaceRaytracer? tracer = surfaceRaytracer;
         if (tracer == null) return false;
         if (viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir)
-            tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, face, false, tryWidenedCylinder,
+            SingleFaceShot.Shoot(tracer, point, face, false, tryWidenedCylinder,
                 !passInclusionFlags || moveLine_includes_surfacesThatFace_TOWARDS_viewDir, !passInclusionFlags || moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
         else
             tracer.Check_ifSurfacesAreHit_alongCustomDirection(point, viewDir, face, false, tryWidenedCylinder);

@@ -36,6 +36,8 @@ public partial class MoveLine
         return initialMoveLineOfAVirtualConnectionCalculator_stopped || moveLine_stoppedDueTo_unhandledError;
     }
 
+    [ThreadStatic] static SurfaceRaytraceResult? startRayResult_refilledForEveryLine;
+
     void Calc_startLayerList()
     {
         SurfaceRaytracer? tracer = surfaceRaytracer;
@@ -48,7 +50,13 @@ public partial class MoveLine
         SurfaceRaytraceResult result;
         if (viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir)
         {
-            result = tracer.Check_ifSurfacesAreHit_inCamsViewDirection(start, surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays, false, false,
+            // read here and copied into the layer list at once: one result per thread is refilled for every line
+            result = startRayResult_refilledForEveryLine ??= new SurfaceRaytraceResult();
+            // the tracer's own list of every face is asked for as none: the same faces in the same order, with the
+            // tracer's broad phase for the view taking part
+            List<Surface[]> faces = surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays;
+            List<Surface[]>? asked = ReferenceEquals(faces, tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps) ? null : faces;
+            tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(result, start, asked, false, false, false,
                 moveLine_includes_surfacesThatFace_TOWARDS_viewDir, moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
         }
         else

@@ -47,7 +47,7 @@ public partial class SilSteppingSegment
         Vec3 p = posOnMainEdge_atThisEvent_localToLevelCenter;
         // A ray passing beside a ramp's cylinder leaves no point: the marker stays and nothing is placed.
         farer.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter = new Vec3(float.NaN, float.NaN, float.NaN);
-        surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(p, farer, true, true, true, false);
+        SingleFaceShot.Shoot(surfaceRaytracer, p, farer, true, true, true, false);
         Vec3 q = farer.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter;
         if (float.IsNaN(q.x) || float.IsNaN(q.y) || float.IsNaN(q.z)) return;
         var plane = farer is Surface_ramp ? farer.Get_plane_mountedAt_andParallelTo_surfaceAtGivenPos_localToLevelCenter(q) : farer.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;

@@ -64,7 +64,7 @@ public partial class SilSteppingSegment
         if (!f.CheckIf_surface_hasVirtualSilCornerAtGivenPos(pos))
         {
             if (surfaceRaytracer == null) return;
-            surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(pos, f, true, true, true, false);
+            SingleFaceShot.Shoot(surfaceRaytracer, pos, f, true, true, true, false);
             pos = f.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter;
         }
         posLocal_onNearestCamFacingSubSurfaceAfter_thisNearerFremdSegmentsMainSurface_whichIsTheSilContainedSurface_atEndSilCornerPos_onlyCalcedIfThisSegmentReachedThisEndSilCornerWithoutInterruptionFromEvents = pos;

@@ -45,13 +45,13 @@ public partial class SilSteppingSegment
         {
             var across = steppingEdge.Get_otherEdge_ofSurfaceConnectingEdgeCompound()?.surface_thisEdgeIsPartOf_asFirstInstance;
             if (across == null) { StopWholeSil_dueToUnhandledError("a round stepping edge without the face across it"); return; }
-            surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(pos, across, true, false, true, true);
+            SingleFaceShot.Shoot(surfaceRaytracer, pos, across, true, false, true, true);
             posOnMainSteppingEdge_atCurrentEvent_localToLevelCenter = across.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter;
             face.distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane =
                 across.Get_distanceSqrOfLastRayCollisionPoint_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_toCamPlane();
             return;
         }
-        surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(pos, face, true, true, true, false);
+        SingleFaceShot.Shoot(surfaceRaytracer, pos, face, true, true, true, false);
         posOnMainSteppingEdge_atCurrentEvent_localToLevelCenter = face.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter;
         face.Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
     }
@@ -108,7 +108,7 @@ public partial class SilSteppingSegment
         for (int j = 0; j < list.Count; j++)
         {
             if (j == i_ofSteppingEdgeSurface_insideLayerList_AFTERremovingTheLEAVEsurfaces_but_BEFOREaddingTheENTERsurfaces) continue;
-            surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(pos, list[j], false, true, true, false);
+            SingleFaceShot.Shoot(surfaceRaytracer, pos, list[j], false, true, true, false);
             if (!list[j].lastRaytraceHasHitThisSurface) continue; // keeps its previous distance
             Ggf_refill_POSonNearestNeighborBehindSteppingSurface_BEFORE_currentlyCheckedEvent(j);
             list[j].Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();

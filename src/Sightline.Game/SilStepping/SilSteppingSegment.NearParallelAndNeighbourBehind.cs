@@ -47,7 +47,7 @@ public partial class SilSteppingSegment
     {
         onFace = pos;
         if (raytracer == null) return false;
-        raytracer.Check_ifSurfacesAreHit_inCamsViewDirection(pos, face, true, true, true, false);
+        SingleFaceShot.Shoot(raytracer, pos, face, true, true, true, false);
         if (face.lastRaytraceShotFullyBesideCylinder_soThereIsNotEvenACollisionPosOnCylOutsideSurface_onlyRelevantForRamps) return false;
         onFace = face.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter;
         return true;

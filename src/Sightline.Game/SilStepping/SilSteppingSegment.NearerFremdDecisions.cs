@@ -84,7 +84,7 @@ public partial class SilSteppingSegment
         Vec3 posCurr = posOnMainSteppingEdge_atCurrentEvent_localToLevelCenter;
         if (list.Count >= 3 && surfaceRaytracer != null)
         {
-            surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(posCurr, list[2], false, true, true, false);
+            SingleFaceShot.Shoot(surfaceRaytracer, posCurr, list[2], false, true, true, false);
             if (list[2].lastRaytraceHasHitThisSurface)
                 posOn_subSurfaceThatIsPartOfSil_thatWasTheNearestAfterMain_atEventWhereThisNearerFremdSegmentEndedBeforeReachingTheNominalSilEndCorner_localToLevelCenter = list[2].collisionPos_ofLastHittingRay_localToLevelCenter;
             else if (!MainScript.isRelease) MyDebug.LogError("SilSteppingSegment: the view ray misses the face behind the hidden nearer edge.");

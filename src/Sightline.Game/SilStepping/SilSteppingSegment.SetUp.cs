@@ -117,9 +117,57 @@ public partial class SilSteppingSegment
         var excluded = new List<Surface>(merged);
         if (steppingEdge?.surface_thisEdgeIsPartOf_asFirstInstance != null) excluded.Add(steppingEdge.surface_thisEdgeIsPartOf_asFirstInstance);
         allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface =
-            Surface.Get_reducedArray_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(all, excluded.ToArray());
+            Get_levelFaces_without(all, excluded.ToArray());
         surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface =
             Surface.Get_reducedArray_ofSurfaces_throughDeletingAllCamAwayFacingSurfaces_rampsAreConsideredAsDifferentSubSurfaces(merged.ToArray());
+    }
+
+    // The level's faces without the few at a stepping edge are asked for again and again along the same edges: the
+    // arrays made are kept per thread for the level played there (only read by the segments, never changed).
+    sealed class LevelFacesWithout
+    {
+        public Surface[]? all;
+        public readonly Dictionary<int, List<(Surface[] excluded, Surface[] kept)>> byHash = new();
+        public int count;
+        public readonly List<Surface> scratch = new();
+    }
+    [ThreadStatic] static LevelFacesWithout? levelFacesWithout;
+    const int maxKept_levelFacesWithout = 256;
+
+    /// <summary>The level's faces in their order without the excluded ones (a ramp's second instance counts as another face).</summary>
+    static Surface[] Get_levelFaces_without(Surface[] all, Surface[] excluded)
+    {
+        LevelFacesWithout cache = levelFacesWithout ??= new LevelFacesWithout();
+        if (!ReferenceEquals(cache.all, all) || cache.count >= maxKept_levelFacesWithout)
+        {
+            cache.all = all;
+            cache.byHash.Clear();
+            cache.count = 0;
+        }
+        int hash = excluded.Length;
+        foreach (Surface s in excluded) hash = hash * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(s);
+        if (cache.byHash.TryGetValue(hash, out var entries))
+            foreach (var (known, kept) in entries)
+                if (Same_faces(known, excluded)) return kept;
+
+        List<Surface> list = cache.scratch;
+        list.Clear();
+        foreach (Surface s in all)
+            if (!Surface.CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(excluded, s)) list.Add(s);
+        Surface[] result = list.ToArray();
+        list.Clear();
+        if (entries == null) cache.byHash[hash] = entries = new List<(Surface[], Surface[])>(1);
+        entries.Add(((Surface[])excluded.Clone(), result));
+        cache.count++;
+        return result;
+    }
+
+    static bool Same_faces(Surface[] a, Surface[] b)
+    {
+        if (a.Length != b.Length) return false;
+        for (int i = 0; i < a.Length; i++)
+            if (!ReferenceEquals(a[i], b[i])) return false;
+        return true;
     }
 
     public void CheckIf_errorInside_searchForAllSurfacesThatAreRealMergedAtThisEdge_endsThisSil()

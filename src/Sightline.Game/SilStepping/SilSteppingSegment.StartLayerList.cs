@@ -79,7 +79,7 @@ public partial class SilSteppingSegment
                 list.Add(hitFaces[i]);
             }
 
-        surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(startPos_localToLevelCenter, face, true, true, true, true);
+        SingleFaceShot.Shoot(surfaceRaytracer, startPos_localToLevelCenter, face, true, true, true, true);
         face.Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
         Calc_i_ofSteppingEdgeSurface_insideLayerList_atSegmentStartPos_beforeScissorSurfacesGetFilledIn(list);
         list.Insert(i_ofSteppingEdgeSurface_insideLayerList, face);
@@ -180,7 +180,7 @@ public partial class SilSteppingSegment
                 && prev_silSteppingSegment.typeOfMainSteppingEdge == TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil && typeOfMainSteppingEdge == TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil;
             if (betweenNearerFremdSegments && list.Count == 0) { StopWholeSil_dueToUnhandledError("nothing lies behind a corner between two nearer foreign edges"); return null; }
 
-            surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(startPos_localToLevelCenter, face, true, true, true, false);
+            SingleFaceShot.Shoot(surfaceRaytracer, startPos_localToLevelCenter, face, true, true, true, false);
             face.Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
             Calc_i_ofSteppingEdgeSurface_insideLayerList_atSegmentStartPos_beforeScissorSurfacesGetFilledIn(list);
             list.Insert(i_ofSteppingEdgeSurface_insideLayerList, face);

@@ -79,7 +79,7 @@ public partial class SilhouetteStepping
                 for (int k = 0; k < 2 && k < sides.Length; k++) candidates.RemoveAll(s => ReferenceEquals(s, sides[k]));
         }
         Vec3 q = Get_shiftedRayPoint_intoEdge(edge, cornerPos);
-        surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(q, owner, true, true, true, false);
+        SingleFaceShot.Shoot(surfaceRaytracer, q, owner, true, true, true, false);
         float ownerDistance = owner.Get_distanceSqrOfLastRayCollisionPoint_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_toCamPlane();
         if (candidates.Count == 0) return false;
         var hits = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(q, candidates, false, true, true, false);

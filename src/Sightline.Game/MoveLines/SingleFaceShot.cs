@@ -1,0 +1,23 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// A view ray against one face whose outcome is read from the face itself (hit, collision point, distance): the face
+/// list and the result are owned here, one per thread, and refilled for every shot instead of made anew.
+/// </summary>
+internal static class SingleFaceShot
+{
+    [ThreadStatic] static SurfaceRaytraceResult? result;
+    [ThreadStatic] static Surface[]? oneFace;
+    [ThreadStatic] static List<Surface[]>? faceList;
+
+    /// <summary>The shot of <see cref="SurfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(Vec3, Surface, bool, bool, bool, bool)"/>, without its result.</summary>
+    public static void Shoot(SurfaceRaytracer tracer, Vec3 point, Surface face, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+    {
+        Surface[] one = oneFace ??= new Surface[1];
+        List<Surface[]> list = faceList ??= new List<Surface[]>(1) { one };
+        one[0] = face;
+        tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(result ??= new SurfaceRaytraceResult(), point, list, false, noteInside, tryWidened, includeCam, includeAway);
+    }
+}
