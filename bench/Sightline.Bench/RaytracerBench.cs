@@ -95,13 +95,15 @@ public sealed class RaytracerBench : IBenchmark
                 anchors[i * grid + j] = anchor;
                 origins[i * grid + j] = root.TransformPoint(anchor);
             }
-        int rays = quick ? 100_000 : 1_000_000;
+        int allRays = quick ? 100_000 : 1_000_000, rays = allRays;
         double warmMs = quick ? 200 : 500;
         var owned = new SurfaceRaytraceResult();
         int faces = raytracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.Sum(a => a.Length);
 
         double Tracer(bool broadPhase, out int hits, out long bytes)
         {
+            // without the broad phase a twentieth of the rays is enough for its figure
+            int rays = broadPhase ? allRays : allRays / 20;
             raytracer.useBroadPhase = broadPhase;
             var warm = Stopwatch.StartNew();
             for (int k = 0; warm.ElapsedMilliseconds < warmMs; k++)
@@ -132,8 +134,8 @@ public sealed class RaytracerBench : IBenchmark
         double plain = Tracer(false, out int plainHits, out long plainBytes);
         double jitter = Jitter(out int jitterHits);
         double broad = Tracer(true, out int broadHits, out long broadBytes);
-        output.WriteLine(F($"{levelName}, view turned {turnDeg:F0} deg ({faces} faces in use, {rays} rays): Jitter2 tree {jitter:N0} rays/s (nearest hit, {jitterHits * 100.0 / rays:F0} % hit)"));
-        output.WriteLine(F($"  ray tracer without broad phase {plain:N0} rays/s = {plain / jitter:F2} of Jitter2 ({plainBytes} B/ray, {plainHits * 100.0 / rays:F0} % hit)"));
+        output.WriteLine(F($"{levelName}, view turned {turnDeg:F0} deg ({faces} faces in use, {allRays} rays): Jitter2 tree {jitter:N0} rays/s (nearest hit, {jitterHits * 100.0 / rays:F0} % hit)"));
+        output.WriteLine(F($"  ray tracer without broad phase {plain:N0} rays/s = {plain / jitter:F2} of Jitter2 ({plainBytes} B/ray, {plainHits * 100.0 / (allRays / 20):F0} % hit)"));
         output.WriteLine(F($"  ray tracer with broad phase    {broad:N0} rays/s = {broad / jitter:F2} of Jitter2 ({broadBytes} B/ray, {broadHits * 100.0 / rays:F0} % hit)"));
     }
 }

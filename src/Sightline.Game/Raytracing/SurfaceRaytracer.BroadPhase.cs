@@ -214,9 +214,9 @@ public partial class SurfaceRaytracer
         }
         if (gridSquares == 0) return;
 
-        // cells about the size of a square, at most so many per axis
+        // cells about half the size of a square, at most so many per axis
         float width = System.MathF.Max(uHigh - uLow, 1e-3f), height = System.MathF.Max(vHigh - vLow, 1e-3f);
-        float cell = (float)System.Math.Sqrt(System.Math.Max(area / gridSquares, 1e-6));
+        float cell = 0.5f * (float)System.Math.Sqrt(System.Math.Max(area / gridSquares, 1e-6));
         int cellsU = System.Math.Clamp((int)System.MathF.Ceiling(width / cell), 1, broadPhaseGrid_maxCellsPerAxis);
         int cellsV = System.Math.Clamp((int)System.MathF.Ceiling(height / cell), 1, broadPhaseGrid_maxCellsPerAxis);
         plan.gridU0 = uLow;

@@ -197,7 +197,7 @@ public partial class SurfaceRaytracer
         for (int k = 0; k < count; k++)
         {
             distances[k] = hits[k].distanceSqrOfLastRayCollisionPoint_toCamPlane;
-            isRamp[k] = hits[k] is Surface_ramp;
+            isRamp[k] = hits[k].isRampFace;
         }
         if (!forceRepeatedScans && CheckIf_plainDistanceComparisonDecidesEveryPair(distances, isRamp)) Fill_viaStableSort(result, hits, distances);
         else Fill_viaRepeatedScans(result, hits);

@@ -19,6 +19,9 @@ public partial class Surface
     internal bool subSurfaceGetsRaycasted_stored;
     internal bool isCamFacing_stored;
 
+    /// <summary>Whether this face is of a ramp kind, noted once for the ordering of ray hits.</summary>
+    internal readonly bool isRampFace;
+
     /// <summary>The shot log this square belongs to (null for every other face), and the last logged shot its scratch accounts for.</summary>
     internal SurfaceRaytracer.ShotLog? shotLog_withPendingMisses;
     internal int shotNumber_settledUpTo;
