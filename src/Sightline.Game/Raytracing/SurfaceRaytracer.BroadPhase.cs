@@ -74,7 +74,8 @@ public partial class SurfaceRaytracer
     BroadPhasePlan? Get_broadPhasePlan(Surface[][] list, bool useElevated, GeoPlane camPlane, Vec3 viewDir)
     {
         BroadPhasePlan plan = useElevated ? broadPhase_elevated : broadPhase_nonElevated;
-        if (!ReferenceEquals(plan.list, list) || !ReferenceEquals(plan.camPlane, camPlane) || plan.viewDir != viewDir)
+        // a new plane object of the same values is the same view
+        if (!ReferenceEquals(plan.list, list) || plan.camPlane == null || !CamState.CheckIf_planesHoldSameValues(plan.camPlane, camPlane) || !CamState.CheckIf_holdsExactly(plan.viewDir, viewDir))
         {
             plan.list = list;
             plan.camPlane = camPlane;

@@ -37,13 +37,16 @@ public partial class SurfaceRaytracer
         => Shoot(resultToRefill, true, point, surfaceArrays, useElevated, noteInside, tryWidened, includeCam, includeAway);
 
     // The faces of an owned-result shot note this stamp: the plane and direction of the shot are all they read of it.
-    // A new stamp is made only when the view changes, so an old stamp keeps describing its own shots.
+    // A new stamp is made only when the view changes (its plane's values or its direction), so an old stamp keeps
+    // describing its own shots.
     SurfaceRaytraceResult? shotStamp_forOwnedResults;
 
     SurfaceRaytraceResult Get_shotStamp(GeoPlane camPlane, Vec3 dir, Vec3 point, float distanceSqr)
     {
         var stamp = shotStamp_forOwnedResults;
-        if (stamp == null || !ReferenceEquals(stamp.camPlane_thatWasUsedForThisShot, camPlane) || stamp.dirAlongWhichRayWasShot != dir)
+        // a view with a new plane object of the same values keeps its stamp: faces read only values of it
+        if (stamp == null || stamp.camPlane_thatWasUsedForThisShot == null || !CamState.CheckIf_planesHoldSameValues(stamp.camPlane_thatWasUsedForThisShot, camPlane)
+            || !CamState.CheckIf_holdsExactly(stamp.dirAlongWhichRayWasShot, dir))
         {
             stamp = new SurfaceRaytraceResult
             {
