@@ -272,6 +272,7 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>The cell of a coordinate, clamped to the grid; never decreasing in the coordinate.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     static int Get_cell(float coord, float origin, float invCell, int cells)
     {
         float x = (coord - origin) * invCell;
@@ -286,6 +287,7 @@ public partial class SurfaceRaytracer
     /// the ray to its plane, the point there, the rectangle test). False when the square must run its own test after
     /// all: its plane is never met, or it is a wall touched by a ramp side that the ray meets inside its rectangle.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     static bool TryVisit_plainSquare(Surface face, in BroadPhaseEntry e, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces, List<Surface> hits)
     {
         Vec3 anchor = ray.anchorPoint;

@@ -132,14 +132,30 @@ public partial class SurfaceRaytracer
         int q = 0, qEnd = plan.everyShotCount;
         int[] items = plan.cellItems, every = plan.everyShot;
         BroadPhaseEntry[] entries = plan.entries;
-        while (p < pEnd || q < qEnd)
+        if (qEnd == 0)
         {
-            int i = q >= qEnd || (p < pEnd && items[p] < every[q]) ? items[p++] : every[q++];
-            ref BroadPhaseEntry e = ref entries[i];
-            Surface face = e.face!;
-            Visit_face(face, e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-            if (e.normalDim >= 0) face.shotNumber_settledUpTo = shotNumber;
+            // only squares of the grid: no merge
+            for (; p < pEnd; p++)
+            {
+                ref BroadPhaseEntry e = ref entries[items[p]];
+                Surface face = e.face!;
+                face.Settle_pendingMisses();
+                bool takesPart = face.isCamFacing_stored ? includeCam : includeAway;
+                face.subSurfaceGetsRaycasted_stored = takesPart;
+                if (takesPart && !TryVisit_plainSquare(face, e, ray, u, v, notedByFaces, hits))
+                    Visit_face(face, noBroadPhaseEntry, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+                face.shotNumber_settledUpTo = shotNumber;
+            }
         }
+        else
+            while (p < pEnd || q < qEnd)
+            {
+                int i = q >= qEnd || (p < pEnd && items[p] < every[q]) ? items[p++] : every[q++];
+                ref BroadPhaseEntry e = ref entries[i];
+                Surface face = e.face!;
+                Visit_face(face, e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+                if (e.normalDim >= 0) face.shotNumber_settledUpTo = shotNumber;
+            }
         shotLog.Commit(ray.anchorPoint, ray.directionVector_normalized, notedByFaces, includeCam, includeAway);
     }
 
