@@ -75,7 +75,8 @@ public partial class SurfaceRaytracer
     {
         BroadPhasePlan plan = useElevated ? broadPhase_elevated : broadPhase_nonElevated;
         // a new plane object of the same values is the same view
-        if (!ReferenceEquals(plan.list, list) || plan.camPlane == null || !CamState.CheckIf_planesHoldSameValues(plan.camPlane, camPlane) || !CamState.CheckIf_holdsExactly(plan.viewDir, viewDir))
+        if (!ReferenceEquals(plan.list, list) || plan.camPlane == null
+            || (!ReferenceEquals(plan.camPlane, camPlane) && !CamState.CheckIf_planesHoldSameValues(plan.camPlane, camPlane)) || !CamState.CheckIf_holdsExactly(plan.viewDir, viewDir))
         {
             plan.list = list;
             plan.camPlane = camPlane;
@@ -215,11 +216,19 @@ public partial class SurfaceRaytracer
         }
         if (gridSquares == 0) return;
 
-        // cells about half the size of a square, at most so many per axis
+        // cells about a quarter of a square's size, at most so many per axis and a few per square (a view's grid is
+        // built in time proportional to its faces)
         float width = System.MathF.Max(uHigh - uLow, 1e-3f), height = System.MathF.Max(vHigh - vLow, 1e-3f);
-        float cell = 0.5f * (float)System.Math.Sqrt(System.Math.Max(area / gridSquares, 1e-6));
-        int cellsU = System.Math.Clamp((int)System.MathF.Ceiling(width / cell), 1, broadPhaseGrid_maxCellsPerAxis);
-        int cellsV = System.Math.Clamp((int)System.MathF.Ceiling(height / cell), 1, broadPhaseGrid_maxCellsPerAxis);
+        float cell = 0.25f * (float)System.Math.Sqrt(System.Math.Max(area / gridSquares, 1e-6));
+        int maxCells = 16 * gridSquares + 64;
+        int cellsU, cellsV;
+        while (true)
+        {
+            cellsU = System.Math.Clamp((int)System.MathF.Ceiling(width / cell), 1, broadPhaseGrid_maxCellsPerAxis);
+            cellsV = System.Math.Clamp((int)System.MathF.Ceiling(height / cell), 1, broadPhaseGrid_maxCellsPerAxis);
+            if ((long)cellsU * cellsV <= maxCells) break;
+            cell *= 1.25f;
+        }
         plan.gridU0 = uLow;
         plan.gridV0 = vLow;
         plan.invCellU = cellsU / width;

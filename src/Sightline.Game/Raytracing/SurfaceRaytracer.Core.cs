@@ -45,7 +45,8 @@ public partial class SurfaceRaytracer
     {
         var stamp = shotStamp_forOwnedResults;
         // a view with a new plane object of the same values keeps its stamp: faces read only values of it
-        if (stamp == null || stamp.camPlane_thatWasUsedForThisShot == null || !CamState.CheckIf_planesHoldSameValues(stamp.camPlane_thatWasUsedForThisShot, camPlane)
+        if (stamp == null || stamp.camPlane_thatWasUsedForThisShot == null
+            || (!ReferenceEquals(stamp.camPlane_thatWasUsedForThisShot, camPlane) && !CamState.CheckIf_planesHoldSameValues(stamp.camPlane_thatWasUsedForThisShot, camPlane))
             || !CamState.CheckIf_holdsExactly(stamp.dirAlongWhichRayWasShot, dir))
         {
             stamp = new SurfaceRaytraceResult

@@ -13,7 +13,7 @@ public partial class SurfaceRaytracer
     /// </summary>
     internal sealed class ShotLog
     {
-        const int capacity = 512;
+        const int capacity = 2048;
         const int settleAllAfter = capacity - 2;
 
         struct Shot
@@ -106,14 +106,13 @@ public partial class SurfaceRaytracer
             square.Note_pendingMiss(s.anchor, s.dir, s.notedShot);
         }
 
-        /// <summary>Settles every member and starts the numbering again.</summary>
+        /// <summary>Settles every member and starts the numbering again (the old shots are overwritten as new ones come).</summary>
         public void Settle_allMembers()
         {
             foreach (Surface s in members)
                 if (ReferenceEquals(s.shotLog_withPendingMisses, this)) Settle_ifPending(s);
             foreach (Surface s in members)
                 if (ReferenceEquals(s.shotLog_withPendingMisses, this)) s.shotNumber_settledUpTo = 0;
-            for (int i = 0; i <= committedShots; i++) shots[i] = default;
             committedShots = lastShot_includingCamFacing = lastShot_includingAwayFacing = 0;
         }
     }
