@@ -1,121 +1,141 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using Jitter2;
+using Jitter2.LinearMath;
+using Sightline.Engine.Input;
 using Sightline.Engine.Maths;
+using Sightline.Engine.Physics;
 using Sightline.Engine.SceneGraph;
+using Sightline.Engine.Storage;
 using Sightline.Game;
 
 namespace Sightline.Bench;
 
 /// <summary>
-/// Rays per second through the ray tracer's prepared lists of a registry of 500 faces, against a plain loop that
-/// hit-tests every face (hidden ones included) and sorts the hits, in the same run; reports the ratio and the bytes
-/// one ray allocates, for a fresh result per ray and for a result refilled in place.
+/// View rays per second of the ray tracer (every hit, ordered, into a result refilled in place) against Jitter2's own
+/// tree ray cast (nearest hit) on the same level and the same rays, side by side in one run: a grid of rays over the
+/// level in the camera plane of its start view, and the same rays in a view turned by 20 degrees. The tracer runs
+/// without and with its broad phase; reports the ratios and the bytes a ray allocates.
 /// </summary>
 public sealed class RaytracerBench : IBenchmark
 {
     public string Name => "raytracer";
 
-    sealed class BenchSquare : Surface_up_square
-    {
-        readonly Vec3 center;
-        public BenchSquare(Vec3 center) { this.center = center; normal_onlyForFlatSurfacesMag1 = new Vec3(0f, 0f, -1f); isCamFacing = true; }
+    static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
-        public override void Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(GeoLine3D ray, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
-        {
-            Vec3 d = ray.directionVector_normalized;
-            float t = (center.z - ray.anchorPoint.z) / d.z;
-            Vec3 p = ray.anchorPoint + d * t;
-            lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface = t;
-            collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter = p;
-            lastRaytraceHasHitThisSurface = MathF.Abs(p.x - center.x) <= 0.5f && MathF.Abs(p.y - center.y) <= 0.5f;
-            if (!lastRaytraceHasHitThisSurface) return;
-            collisionPos_ofLastHittingRay_localToLevelCenter = p;
-            distanceSqrOfLastRayCollisionPoint_toCamPlane = t * t;
-        }
-    }
+    static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    static readonly FieldInfo? worldField = typeof(PhysicsWorld).GetField("_world", BindingFlags.NonPublic | BindingFlags.Instance);
 
     public void Run(TextWriter output, bool quick)
     {
-        var scene = new Scene();
-        scene.screen.width = 1000;
-        scene.screen.height = 800;
-        var camera = new IngameCamera(scene.CreateNode("ingameCamera"));
-        var level = new Level { ingameCamera = camera };
-        var surfaces = new Surfaces(level);
-        level.surfaces = surfaces;
-        camera.Set_currentlyActiveCamState(new Vec3(0f, 0f, 1f));
-
-        // 500 squares on a 10 x 10 grid in five layers; one in five hidden inside the structure
-        var created = new List<Surface>();
-        for (int layer = 0; layer < 5; layer++)
-            for (int i = 0; i < 100; i++)
-                created.Add(new BenchSquare(new Vec3(i % 10, i / 10, layer)) { isUnused_dueToIsInvisiblyHiddenInsideGeo = (i + layer) % 5 == 0 });
-        surfaces.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel_butStillContainingTheUnusedHiddenInsideGeoSurfaces_asList.AddRange(created);
-        surfaces.Fill_fullVersionArrays_fromCreatedSurfaces(created, new List<Surface>());
-        surfaces.Fill_inUseAndHiddenOnlyVersions_fromFullVersions_afterHiddenSurfacesWereMarked();
-        var raytracer = new SurfaceRaytracer(camera);
-        raytracer.AssignAndPrepareNewLevel(level);
-
-        int rays = quick ? 20_000 : 200_000;
-        var points = new Vec3[256];
-        var rng = new Random(7);
-        for (int i = 0; i < points.Length; i++) points[i] = new Vec3((float)rng.NextDouble() * 10f - 0.5f, (float)rng.NextDouble() * 10f - 0.5f, -1f);
-
-        int hitsTracer = 0, hitsPlain = 0;
-        for (int i = 0; i < 2000; i++) { hitsTracer += Tracer(raytracer, points[i & 255]); hitsPlain += Plain(created, camera, points[i & 255]); }
-        hitsTracer = hitsPlain = 0;
-
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < rays; i++) hitsTracer += Tracer(raytracer, points[i & 255]);
-        double tracerSeconds = sw.Elapsed.TotalSeconds;
-        long bytesPerRay = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / rays;
-
-        // the form the ball-side rays use: a result they own, refilled in place
-        var owned = new SurfaceRaytraceResult();
-        for (int i = 0; i < 2000; i++) raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, points[i & 255], null, false, false, false, true, true);
-        int hitsOwned = 0;
-        bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        sw.Restart();
-        for (int i = 0; i < rays; i++)
+        string[] levels = quick ? ["aToonRobot"] : ["aToonRobot", "aTreeLike", "aSpikyTreeLike", "tankingMuehle1", "schluesselloch2"];
+        // RAYTRACER_LEVELS=a,b picks the levels
+        if (Environment.GetEnvironmentVariable("RAYTRACER_LEVELS") is { Length: > 0 } only) levels = only.Split(',');
+        foreach (string name in levels)
         {
-            raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, points[i & 255], null, false, false, false, true, true);
-            hitsOwned += owned.numberOfSurfaces_thatRayHasHit;
+            if (Array.IndexOf(Levels.levelNames_inIndexOrder, name) < 0) { output.WriteLine(name + ": no such level"); continue; }
+            foreach (float turn in new[] { 0f, 20f })
+                Measure(output, name, turn, quick);
         }
-        double ownedSeconds = sw.Elapsed.TotalSeconds;
-        long bytesPerOwnedRay = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / rays;
-
-        sw.Restart();
-        for (int i = 0; i < rays; i++) hitsPlain += Plain(created, camera, points[i & 255]);
-        double plainSeconds = sw.Elapsed.TotalSeconds;
-
-        double tracerRate = rays / tracerSeconds, plainRate = rays / plainSeconds;
-        output.WriteLine($"faces: 500 (400 in use), rays: {rays}");
-        output.WriteLine($"ray tracer, prepared lists: {tracerRate:N0} rays/s, {bytesPerRay} bytes/ray (result included), {hitsTracer / (double)rays:F2} hits/ray");
-        double ownedRate = rays / ownedSeconds;
-        output.WriteLine($"ray tracer, refilled result: {ownedRate:N0} rays/s, {bytesPerOwnedRay} bytes/ray, {hitsOwned / (double)rays:F2} hits/ray");
-        output.WriteLine($"plain loop over every face:  {plainRate:N0} rays/s, {hitsPlain / (double)rays:F2} hits/ray");
-        output.WriteLine($"ratio tracer/plain: {tracerRate / plainRate:F2} (refilled result: {ownedRate / plainRate:F2})");
     }
 
-    static int Tracer(SurfaceRaytracer raytracer, Vec3 point)
-        => raytracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, false, false, false, true, true).numberOfSurfaces_thatRayHasHit;
-
-    // Tests every face, hidden ones included, and sorts the hits by plain distance comparison.
-    static readonly List<Surface> plainHits = new();
-    static readonly GeoLine3D plainRay = new();
-    static int Plain(List<Surface> all, IngameCamera camera, Vec3 point)
+    /// <summary>The start scene over the game's levels with one level started and its ball ready.</summary>
+    static Level StartLevel(Scene scene, string levelName)
     {
-        CamState active = camera.currentlyActiveCamState;
-        plainRay.anchorPoint = active.planeThroughCam_parallelToScreen_localToLevelCenter.Get_perpProjectionOfPointOnPlane(point);
-        plainRay.directionVector_nonNormalized = plainRay.directionVector_normalized = active.transforms_forwardVector;
-        plainRay.normalizedDir_hasAlreadyBeenCalced = true;
-        plainHits.Clear();
-        foreach (Surface s in all)
+        scene.input.source = new ScriptedInput();
+        var parts = StartScene.Build(scene, new StartScene.Options { contentRoot = ContentRoot, levelsFolder = Path.Combine(ContentRoot, "levels"), prefs = new Prefs() });
+        scene.RunStepAndFrame();
+        int index = Array.IndexOf(Levels.levelNames_inIndexOrder, levelName);
+        parts.menus.OnLevelStartButtonClicked(index);
+        for (int k = 0; k < 4 * Levels.durationOf_levelInitializingCamDriveAnim_inIterations && parts.levels.i_activeLevel < 0; k++) scene.RunStepAndFrame();
+        Level level = parts.levels.Get_activeLevel() ?? throw new InvalidOperationException(levelName + ": the level did not start");
+        var anim = level.ball!.bloatBallOnBallExtrudePos!;
+        for (int k = 0; k < 100 && anim.isActive; k++) scene.RunStepAndFrame();
+        return level;
+    }
+
+    static void Measure(TextWriter output, string levelName, float turnDeg, bool quick)
+    {
+        var scene = new Scene();
+        Level level = StartLevel(scene, levelName);
+        var raytracer = level.surfaceRaytracer!;
+        var physics = scene.GetService<PhysicsWorld>();
+        if (physics == null || worldField?.GetValue(physics) is not World world)
         {
-            s.Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(plainRay, false, false, true, true);
-            if (s.lastRaytraceHasHitThisSurface) plainHits.Add(s);
+            output.WriteLine(levelName + ": no physics world to compare with");
+            return;
         }
-        plainHits.Sort(static (a, b) => a.distanceSqrOfLastRayCollisionPoint_toCamPlane.CompareTo(b.distanceSqrOfLastRayCollisionPoint_toCamPlane));
-        return plainHits.Count;
+        physics.RayCast(Vec3.zero, new Vec3(0f, 0f, 1f), 1f, out _); // brings the bodies up to date
+        IngameCamera camera = level.ingameCamera!;
+        if (turnDeg != 0f)
+        {
+            camera.Set_currentlyActiveCamState(camera.currentlyActiveCamState.transformsRotation * Quat.Euler(0f, turnDeg, 0f));
+            level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(camera.currentlyActiveCamState.transforms_forwardVector);
+        }
+        CamState view = camera.currentlyActiveCamState;
+        Vec3 dir = view.transforms_forwardVector;
+        GeoPlane camPlane = view.planeThroughCam_parallelToScreen_localToLevelCenter;
+        Vec3 right = Vec3.Cross(new Vec3(0f, 1f, 0f), dir).normalized, up = Vec3.Cross(dir, right).normalized;
+        float extent = 1f;
+        foreach (Surface face in level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel_butStillContainingTheUnusedHiddenInsideGeoSurfaces_asList)
+            if (face.ingameGeo_thisSurfaceIsPartOf is { } geo) extent = MathF.Max(extent, geo.centerOfBoundCube_localToLevelCenter.magnitude + 1.5f);
+        const int grid = 64;
+        var anchors = new Vec3[grid * grid];
+        var origins = new JVector[grid * grid];
+        SceneNode root = level.levelParent_gameObject!;
+        Vec3 worldDir = root.TransformPoint(dir) - root.TransformPoint(Vec3.zero);
+        JVector jdir = worldDir.normalized;
+        for (int i = 0; i < grid; i++)
+            for (int j = 0; j < grid; j++)
+            {
+                Vec3 p = right * (extent * (2f * i / (grid - 1) - 1f)) + up * (extent * (2f * j / (grid - 1) - 1f));
+                Vec3 anchor = camPlane.Get_perpProjectionOfPointOnPlane(p);
+                anchors[i * grid + j] = anchor;
+                origins[i * grid + j] = root.TransformPoint(anchor);
+            }
+        int allRays = quick ? 100_000 : 1_000_000, rays = allRays;
+        double warmMs = quick ? 200 : 500;
+        var owned = new SurfaceRaytraceResult();
+        int faces = raytracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.Sum(a => a.Length);
+
+        double Tracer(bool broadPhase, out int hits, out long bytes)
+        {
+            // without the broad phase a twentieth of the rays is enough for its figure
+            int rays = broadPhase ? allRays : allRays / 20;
+            raytracer.useBroadPhase = broadPhase;
+            var warm = Stopwatch.StartNew();
+            for (int k = 0; warm.ElapsedMilliseconds < warmMs; k++)
+                raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
+            hits = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            for (int k = 0; k < rays; k++)
+            {
+                raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
+                if (owned.rayHasHitAtLeastOneSurface) hits++;
+            }
+            double rate = rays / sw.Elapsed.TotalSeconds;
+            bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / rays;
+            raytracer.useBroadPhase = true;
+            return rate;
+        }
+        double Jitter(out int hits)
+        {
+            var warm = Stopwatch.StartNew();
+            for (int k = 0; warm.ElapsedMilliseconds < warmMs; k++) world.DynamicTree.RayCast(origins[k % origins.Length], jdir, null, null, out _, out _, out _);
+            hits = 0;
+            var sw = Stopwatch.StartNew();
+            for (int k = 0; k < rays; k++)
+                if (world.DynamicTree.RayCast(origins[k % origins.Length], jdir, null, null, out _, out _, out _)) hits++;
+            return rays / sw.Elapsed.TotalSeconds;
+        }
+        double plain = Tracer(false, out int plainHits, out long plainBytes);
+        double jitter = Jitter(out int jitterHits);
+        double broad = Tracer(true, out int broadHits, out long broadBytes);
+        output.WriteLine(F($"{levelName}, view turned {turnDeg:F0} deg ({faces} faces in use, {allRays} rays): Jitter2 tree {jitter:N0} rays/s (nearest hit, {jitterHits * 100.0 / rays:F0} % hit)"));
+        output.WriteLine(F($"  ray tracer without broad phase {plain:N0} rays/s = {plain / jitter:F2} of Jitter2 ({plainBytes} B/ray, {plainHits * 100.0 / (allRays / 20):F0} % hit)"));
+        output.WriteLine(F($"  ray tracer with broad phase    {broad:N0} rays/s = {broad / jitter:F2} of Jitter2 ({broadBytes} B/ray, {broadHits * 100.0 / rays:F0} % hit)"));
     }
 }

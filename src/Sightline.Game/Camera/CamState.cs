@@ -28,4 +28,35 @@ public class CamState
         camPosRotAndPlane_toCopy.transformsPosition_global,
         camPosRotAndPlane_toCopy.transforms_forwardVector,
         GeoPlane.Create_asCopyOfExisting(camPosRotAndPlane_toCopy.planeThroughCam_parallelToScreen_localToLevelCenter));
+
+    /// <summary>
+    /// A copy for a register that holds <paramref name="kept"/>: the kept snapshot itself when it already holds exactly
+    /// the same values (nothing changes a snapshot's plane, so it stands for a copy), a new copy otherwise. A steady
+    /// view then shifts its registers without allocating.
+    /// </summary>
+    public static CamState Get_copyOfExisting_orKeptEqualOne(CamState? kept, CamState toCopy)
+        => kept != null && !ReferenceEquals(kept, toCopy) && CheckIf_holdsExactly(kept, toCopy.transformsRotation, toCopy.transformsPosition_global, toCopy.transforms_forwardVector, toCopy.planeThroughCam_parallelToScreen_localToLevelCenter)
+            ? kept
+            : Create_asCopyOfExisting(toCopy);
+
+    /// <summary>Bit for bit the given values, the plane's copied values included (its caches are worked out from them).</summary>
+    public static bool CheckIf_holdsExactly(CamState state, Quat rotation, Vec3 position, Vec3 forward, GeoPlane plane)
+        => Same(state.transformsRotation.x, rotation.x) && Same(state.transformsRotation.y, rotation.y) && Same(state.transformsRotation.z, rotation.z) && Same(state.transformsRotation.w, rotation.w)
+            && Same(state.transformsPosition_global, position) && Same(state.transforms_forwardVector, forward)
+            && CheckIf_planesHoldSameValues(state.planeThroughCam_parallelToScreen_localToLevelCenter, plane);
+
+    /// <summary>The same plane bit for bit in every value a copy takes over.</summary>
+    public static bool CheckIf_planesHoldSameValues(GeoPlane p, GeoPlane q)
+        => ReferenceEquals(p, q)
+            || (Same(p.a, q.a) && Same(p.b, q.b) && Same(p.c, q.c) && Same(p.d, q.d) && Same(p.normal_notNecessarilyNormalized, q.normal_notNecessarilyNormalized)
+                && Same(p.zeroToTriangleMountingPoint, q.zeroToTriangleMountingPoint) && Same(p.triangleMountingPoint_toFirstTriangleCorner, q.triangleMountingPoint_toFirstTriangleCorner)
+                && Same(p.triangleMountingPoint_toSecondTriangleCorner, q.triangleMountingPoint_toSecondTriangleCorner)
+                && Same(p.xAxis_interception_notAlwaysCalced, q.xAxis_interception_notAlwaysCalced) && Same(p.yAxis_interception_notAlwaysCalced, q.yAxis_interception_notAlwaysCalced)
+                && Same(p.zAxis_interception_notAlwaysCalced, q.zAxis_interception_notAlwaysCalced)
+                && Same(p.customThreshold_markingProjectionVectorLenght_belowWhichPlaneProjectedVector_isConsideredAs_perpToPlane, q.customThreshold_markingProjectionVectorLenght_belowWhichPlaneProjectedVector_isConsideredAs_perpToPlane));
+
+    public static bool CheckIf_holdsExactly(Vec3 u, Vec3 v) => Same(u, v);
+
+    static bool Same(float x, float y) => System.BitConverter.SingleToInt32Bits(x) == System.BitConverter.SingleToInt32Bits(y);
+    static bool Same(Vec3 u, Vec3 v) => Same(u.x, v.x) && Same(u.y, v.y) && Same(u.z, v.z);
 }

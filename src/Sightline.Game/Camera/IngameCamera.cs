@@ -147,9 +147,19 @@ public partial class IngameCamera
     /// <summary>The camera node's position relative to the level centre.</summary>
     public Vec3 Get_localPosOfCamObject() => camera_gameObject.position - Get_posOfLevelCenter();
 
+    // The plane the last recalculation made and what it was made from: the same input gives that plane again.
+    GeoPlane? camPlane_ofLastRecalc;
+    Vec3 camPlane_ofLastRecalc_pos, camPlane_ofLastRecalc_forward;
+
     public void Recalc_camPlane()
     {
-        planeThroughCam_parallelToScreen_localToLevelCenter = new GeoPlane(Get_localPosOfCamObject(), camera_gameObject.forward);
+        Vec3 pos = Get_localPosOfCamObject(), forward = camera_gameObject.forward;
+        if (camPlane_ofLastRecalc != null && ReferenceEquals(planeThroughCam_parallelToScreen_localToLevelCenter, camPlane_ofLastRecalc)
+            && CamState.CheckIf_holdsExactly(pos, camPlane_ofLastRecalc_pos) && CamState.CheckIf_holdsExactly(forward, camPlane_ofLastRecalc_forward))
+            return;
+        planeThroughCam_parallelToScreen_localToLevelCenter = camPlane_ofLastRecalc = new GeoPlane(pos, forward);
+        camPlane_ofLastRecalc_pos = pos;
+        camPlane_ofLastRecalc_forward = forward;
     }
 
     public CamState ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs() => new(
@@ -157,6 +167,12 @@ public partial class IngameCamera
         camera_gameObject.position,
         camera_gameObject.forward,
         GeoPlane.Create_asCopyOfExisting(planeThroughCam_parallelToScreen_localToLevelCenter));
+
+    /// <summary>The same snapshot for a register that holds <paramref name="kept"/>: the kept one when it holds exactly these specs.</summary>
+    CamState Get_camState_ofCurrentlyActiveCamSpecs_orKeptEqualOne(CamState? kept)
+        => kept != null && CamState.CheckIf_holdsExactly(kept, camera_gameObject.rotation, camera_gameObject.position, camera_gameObject.forward, planeThroughCam_parallelToScreen_localToLevelCenter)
+            ? kept
+            : ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
 
     void PlaceOnOrbit_andRecalcPlane_andTakeActiveCamState()
     {
@@ -170,16 +186,17 @@ public partial class IngameCamera
     /// <summary>Once per physics step of the active level, in freeze mode and while rolling.</summary>
     public void UpdatePosAndViewDir_accordingToSwipeInput_atStartOfFupdate()
     {
-        camState_ofPrevPrevFupdate = CamState.Create_asCopyOfExisting(camState_ofPrevFupdate);
-        camState_ofPrevFupdate = CamState.Create_asCopyOfExisting(camState_ofCurrFupdate_accordingToSwipeInput);
+        // a register keeps its snapshot when the new one would hold the same values
+        camState_ofPrevPrevFupdate = CamState.Get_copyOfExisting_orKeptEqualOne(camState_ofPrevPrevFupdate, camState_ofPrevFupdate);
+        camState_ofPrevFupdate = CamState.Get_copyOfExisting_orKeptEqualOne(camState_ofPrevFupdate, camState_ofCurrFupdate_accordingToSwipeInput);
 
         swipeDelta_sincePrevFupdate_as0to1ofScreen = Get_swipeDelta_sincePrevFupdate_as0to1ofScreen();
         Rotate_viewDir(swipeDelta_sincePrevFupdate_as0to1ofScreen);
 
         Set_pos_soThatViewDirPointsToLevelCenter();
         Recalc_camPlane();
-        camState_ofCurrFupdate_accordingToSwipeInput = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
-        currentlyActiveCamState = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        camState_ofCurrFupdate_accordingToSwipeInput = Get_camState_ofCurrentlyActiveCamSpecs_orKeptEqualOne(camState_ofCurrFupdate_accordingToSwipeInput);
+        currentlyActiveCamState = Get_camState_ofCurrentlyActiveCamSpecs_orKeptEqualOne(currentlyActiveCamState);
 
         // In freeze mode the ball stands still in the world but moves across the picture while the view turns.
         var ball = level_thisCamIsCurrentlyAssignedTo?.ball;

@@ -177,7 +177,17 @@ public partial class Level
 
     // ---- wall contacts of one check -------------------------------------------------------------------
 
+    /// <summary>Heap bytes allocated by the wall-contact checks since the level start (the allocation benchmark reads it).</summary>
+    public long allocatedBytes_inWallContactChecks_sinceLevelStart;
+
     public void Ggf_wallbounceOrSidescratchBall()
+    {
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        Ggf_wallbounceOrSidescratchBall_counted();
+        allocatedBytes_inWallContactChecks_sinceLevelStart += System.GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    void Ggf_wallbounceOrSidescratchBall_counted()
     {
         var theBall = ball;
         if (theBall == null) return;

@@ -100,7 +100,7 @@ public partial class Level
         if (note.isTouchingASurface)
         {
             Vec3 normal = note.normal_ofRollableSurfaceThatBallIsTouching_atBallsTouchPos_onlyCalcedIfBallsideIsTouching_normalized;
-            if (ball != null) ball.ballsHorizPlane_localToLevelCenter = new GeoPlane(ball.Get_ballPosLocal(), normal);
+            if (ball != null) ball.ballsHorizPlane_localToLevelCenter = Get_ballsHorizPlane(ball, ball.Get_ballPosLocal(), normal);
             if (surfaces != null)
             {
                 surfaces.rollingSurface_ofPrevBeamCheck_isCamFacing = surfaces.rollingSurface_ofCurrBeamCheck_isCamFacing;
@@ -115,6 +115,22 @@ public partial class Level
         if (shiftRegisters && currentBeamCheck_isFirstBeamCheck_withBallNotTouchingASurfaceMeaningHeFlies_afterTouchPhase)
             currentLeaveToAir_hadAtLeastOneFlatBallsideTouchingBeforeLeave_andThisRespAllTouchingFlatBallsidesSayThat_ballLeftRollingSurfaceViaRegularRolling_meaningNotViaSpecialActionLike_bounceToAir_or_kordoPhysicsBounce_or_else =
                 CheckIf_currentLeaveToAir_hadAtLeastOneFlatBallsideTouchingBeforeLeave_andThisRespAllTouchingFlatBallsidesSayThat_ballLeftRollingSurfaceViaRegularRolling_meaningNotViaSpecialActionLike_bounceToAir_or_kordoPhysicsBounce_or_else();
+    }
+
+    // The horizontal plane this level last made for the ball and what it was made from: the same input gives it again
+    // (planes are never changed, so the plane made before stands for a new one).
+    GeoPlane? ballsHorizPlane_lastMade;
+    Vec3 ballsHorizPlane_lastMade_pos, ballsHorizPlane_lastMade_normal;
+
+    GeoPlane Get_ballsHorizPlane(Ball theBall, Vec3 pos, Vec3 normal)
+    {
+        if (ballsHorizPlane_lastMade != null && ReferenceEquals(theBall.ballsHorizPlane_localToLevelCenter, ballsHorizPlane_lastMade)
+            && CamState.CheckIf_holdsExactly(pos, ballsHorizPlane_lastMade_pos) && CamState.CheckIf_holdsExactly(normal, ballsHorizPlane_lastMade_normal))
+            return ballsHorizPlane_lastMade;
+        ballsHorizPlane_lastMade = new GeoPlane(pos, normal);
+        ballsHorizPlane_lastMade_pos = pos;
+        ballsHorizPlane_lastMade_normal = normal;
+        return ballsHorizPlane_lastMade;
     }
 
     /// <summary>A ray of the previous group: the given side's if it touches, else the first touching one, else the given side's.</summary>

@@ -57,6 +57,14 @@ public partial class SurfaceRaytraceResult
     /// <summary>Like Allocate_orderArrays, but takes the arrays from this result's own buffers.</summary>
     internal void Prepare_orderArrays_fromOwnBuffers(int count)
     {
+        // a miss after a miss: the empty arrays are already in place
+        if (count == 0 && ReferenceEquals(surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest, System.Array.Empty<Surface>())
+            && ReferenceEquals(collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter, System.Array.Empty<Vec3>())
+            && ReferenceEquals(distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest, System.Array.Empty<float>())
+            && ReferenceEquals(surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest, System.Array.Empty<Surface>())
+            && ReferenceEquals(collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter, System.Array.Empty<Vec3>())
+            && ReferenceEquals(distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest, System.Array.Empty<float>()))
+            return;
         if (count == 0 || count > maxBufferedHitCount)
         {
             Allocate_orderArrays(count);

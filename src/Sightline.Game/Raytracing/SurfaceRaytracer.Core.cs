@@ -37,13 +37,17 @@ public partial class SurfaceRaytracer
         => Shoot(resultToRefill, true, point, surfaceArrays, useElevated, noteInside, tryWidened, includeCam, includeAway);
 
     // The faces of an owned-result shot note this stamp: the plane and direction of the shot are all they read of it.
-    // A new stamp is made only when the view changes, so an old stamp keeps describing its own shots.
+    // A new stamp is made only when the view changes (its plane's values or its direction), so an old stamp keeps
+    // describing its own shots.
     SurfaceRaytraceResult? shotStamp_forOwnedResults;
 
     SurfaceRaytraceResult Get_shotStamp(GeoPlane camPlane, Vec3 dir, Vec3 point, float distanceSqr)
     {
         var stamp = shotStamp_forOwnedResults;
-        if (stamp == null || !ReferenceEquals(stamp.camPlane_thatWasUsedForThisShot, camPlane) || stamp.dirAlongWhichRayWasShot != dir)
+        // a view with a new plane object of the same values keeps its stamp: faces read only values of it
+        if (stamp == null || stamp.camPlane_thatWasUsedForThisShot == null
+            || (!ReferenceEquals(stamp.camPlane_thatWasUsedForThisShot, camPlane) && !CamState.CheckIf_planesHoldSameValues(stamp.camPlane_thatWasUsedForThisShot, camPlane))
+            || !CamState.CheckIf_holdsExactly(stamp.dirAlongWhichRayWasShot, dir))
         {
             stamp = new SurfaceRaytraceResult
             {
@@ -80,61 +84,30 @@ public partial class SurfaceRaytracer
 
         List<Surface[]> list = restrictedList ?? Get_listOfAllSurfaceArrays(useElevated);
         list_ofSurfaceArrays_toCheckRayAgainst = list;
-
-        BroadPhasePlan? plan = restrictedList == null && useBroadPhase ? Get_broadPhasePlan(list, useElevated, camPlane, viewDir) : null;
-        float u = 0f, v = 0f;
-        if (plan != null)
-        {
-            u = Vec3.Dot(anchor, plan.right);
-            v = Vec3.Dot(anchor, plan.up);
-        }
+        // the full lists, also when a caller hands one of them over as its own: the tracer's copy of their arrays
+        Surface[][]? full = Get_ownArrays_ofFullList(list, restrictedList == null, useElevated);
+        BroadPhasePlan? plan = full != null && useBroadPhase ? Get_broadPhasePlan(full, ReferenceEquals(full, fullArrays_elevated), camPlane, viewDir) : null;
 
         List<Surface> hits = hitInstances_reusedForEveryShot;
         hits.Clear();
-        for (int a = 0; a < list.Count; a++)
+        if (plan != null)
         {
-            Surface[] array = list[a];
-            // the plan's entries of this array, when the list still holds the array the plan was built from
-            BroadPhaseEntry[]? entries = plan != null && a < plan.arrays.Count && ReferenceEquals(plan.arrays[a], array) ? plan.entries[a] : null;
-            for (int f = 0; f < array.Length; f++)
+            float u = Vec3.Dot(anchor, plan.right);
+            float v = Vec3.Dot(anchor, plan.up);
+            float anchorSum = System.MathF.Abs(anchor.x) + System.MathF.Abs(anchor.y) + System.MathF.Abs(anchor.z);
+            if (plan.hasGrid && float.IsFinite(u) && float.IsFinite(v) && anchorSum <= plan.anchorLimit)
+                Visit_cellOfTheAnchor(plan, u, v, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            else
+                for (int i = 0; i < plan.entryCount; i++)
+                    Visit_face(plan.entries[i].face!, plan.entries[i], ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        }
+        else
+        {
+            for (int a = 0; a < list.Count; a++)
             {
-                Surface face = array[f];
-                if (entries != null && entries[f].normalDim >= 0 && ReferenceEquals(entries[f].face, face))
-                {
-                    // a plain square, flat: its facing decides whether it takes part, as in its own call below
-                    bool takesPart = face.isCamFacing ? includeCam : includeAway;
-                    face.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags = takesPart;
-                    if (!takesPart) continue;
-                    if (TryNote_sureMissOfSquare(face, entries[f], ray, u, v))
-                    {
-                        if (!ReferenceEquals(face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot, notedByFaces))
-                            face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
-                        if (face.secondInstanceOfThisSurface != face) face.secondInstanceOfThisSurface.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
-                        continue;
-                    }
-                }
-                face.CalcIf_subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags(includeCam, includeAway);
-                if (!face.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags) continue;
-                face.Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(ray, noteInside, tryWidened, includeCam, includeAway);
-                // a store only when it changes: refilled shots of one view note the same stamp again and again
-                if (!ReferenceEquals(face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot, notedByFaces))
-                    face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
-                Surface other = face.secondInstanceOfThisSurface;
-                // flat faces are their own second instance: one store and no type test for them
-                if (other == face)
-                {
-                    if (face.lastRaytraceHasHitThisSurface) hits.Add(face);
-                    continue;
-                }
-                other.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
-                // the listed instance first, then its other instance: a ramp hit twice counts twice
-                if (face.lastRaytraceHasHitThisSurface) hits.Add(face);
-                if (face is Surface_ramp && other.lastRaytraceHasHitThisSurface)
-                {
-                    hits.Add(other);
-                    if (!includeAway && !MainScript.isRelease && !other.isCamFacing)
-                        MyDebug.LogWarning("An away-facing ramp instance was hit although away-facing instances were excluded: " + other.Get_string_withSurfaceType_andGeoCenterPos());
-                }
+                Surface[] array = list[a];
+                for (int f = 0; f < array.Length; f++)
+                    Visit_face(array[f], noBroadPhaseEntry, ray, 0f, 0f, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
             }
         }
 
@@ -145,6 +118,82 @@ public partial class SurfaceRaytracer
         else result.Allocate_orderArrays(count);
         if (count > 0) Fill_distanceOrderedArrays(result, hits);
         hits.Clear(); // keep no face alive through the scratch list
+    }
+
+    /// <summary>
+    /// Visits the squares of the anchor's grid cell and the faces every shot visits, merged in list order; the squares
+    /// left out are logged as surely missed by this shot.
+    /// </summary>
+    void Visit_cellOfTheAnchor(BroadPhasePlan plan, float u, float v, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, List<Surface> hits)
+    {
+        int shotNumber = shotLog.shotNumber_beingTaken;
+        int c = Get_cell(v, plan.gridV0, plan.invCellV, plan.cellsV) * plan.cellsU + Get_cell(u, plan.gridU0, plan.invCellU, plan.cellsU);
+        int p = plan.cellStart[c], pEnd = plan.cellStart[c + 1];
+        int q = 0, qEnd = plan.everyShotCount;
+        int[] items = plan.cellItems, every = plan.everyShot;
+        BroadPhaseEntry[] entries = plan.entries;
+        if (qEnd == 0)
+        {
+            // only squares of the grid: no merge
+            for (; p < pEnd; p++)
+            {
+                ref BroadPhaseEntry e = ref entries[items[p]];
+                Surface face = e.face!;
+                face.Settle_pendingMisses();
+                bool takesPart = face.isCamFacing_stored ? includeCam : includeAway;
+                face.subSurfaceGetsRaycasted_stored = takesPart;
+                if (takesPart && !TryVisit_plainSquare(face, e, ray, u, v, notedByFaces, hits))
+                    Visit_face(face, noBroadPhaseEntry, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+                face.shotNumber_settledUpTo = shotNumber;
+            }
+        }
+        else
+            while (p < pEnd || q < qEnd)
+            {
+                int i = q >= qEnd || (p < pEnd && items[p] < every[q]) ? items[p++] : every[q++];
+                ref BroadPhaseEntry e = ref entries[i];
+                Surface face = e.face!;
+                Visit_face(face, e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+                if (e.normalDim >= 0) face.shotNumber_settledUpTo = shotNumber;
+            }
+        shotLog.Commit(ray.anchorPoint, ray.directionVector_normalized, notedByFaces, includeCam, includeAway);
+    }
+
+    /// <summary>One face on one shot: its participation, the sure-miss note of a plain square or its own test, and its hits.</summary>
+    static void Visit_face(Surface face, in BroadPhaseEntry e, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, List<Surface> hits)
+    {
+        if (e.normalDim >= 0)
+        {
+            // a plain square, flat: its facing decides whether it takes part, as in its own call below
+            face.Settle_pendingMisses();
+            bool takesPart = face.isCamFacing_stored ? includeCam : includeAway;
+            face.subSurfaceGetsRaycasted_stored = takesPart;
+            if (!takesPart || TryVisit_plainSquare(face, e, ray, u, v, notedByFaces, hits)) return;
+        }
+        face.CalcIf_subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags(includeCam, includeAway);
+        if (!face.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags) return;
+        face.Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(ray, noteInside, tryWidened, includeCam, includeAway);
+        // a store only when it changes: refilled shots of one view note the same stamp again and again
+        if (!ReferenceEquals(face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot, notedByFaces))
+            face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
+        Surface other = face.secondInstanceOfThisSurface;
+        // flat faces are their own second instance: one store and no type test for them
+        if (other == face)
+        {
+            if (face.lastRaytraceHasHitThisSurface) hits.Add(face);
+            return;
+        }
+        other.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
+        // the listed instance first, then its other instance: a ramp hit twice counts twice
+        if (face.lastRaytraceHasHitThisSurface) hits.Add(face);
+        if (face is Surface_ramp && other.lastRaytraceHasHitThisSurface)
+        {
+            hits.Add(other);
+            if (!includeAway && !MainScript.isRelease && !other.isCamFacing)
+                MyDebug.LogWarning("An away-facing ramp instance was hit although away-facing instances were excluded: " + other.Get_string_withSurfaceType_andGeoCenterPos());
+        }
     }
 
     // Scratch of the ordering, grown on demand and kept.
@@ -168,7 +217,7 @@ public partial class SurfaceRaytracer
         for (int k = 0; k < count; k++)
         {
             distances[k] = hits[k].distanceSqrOfLastRayCollisionPoint_toCamPlane;
-            isRamp[k] = hits[k] is Surface_ramp;
+            isRamp[k] = hits[k].isRampFace;
         }
         if (!forceRepeatedScans && CheckIf_plainDistanceComparisonDecidesEveryPair(distances, isRamp)) Fill_viaStableSort(result, hits, distances);
         else Fill_viaRepeatedScans(result, hits);

@@ -48,6 +48,7 @@ public partial class SurfaceRaytracer
         if (s == null)
         {
             if (!MainScript.isRelease) MyDebug.LogError("SurfaceRaytracer: the bound level has no face registry.");
+            fullArrays_elevated = fullArrays_nonElevated = [];
             return;
         }
         Surface[][] shared =
@@ -73,6 +74,8 @@ public partial class SurfaceRaytracer
             s.surfaces_upAndPlusX_ramps, s.surfaces_upAndMinusX_ramps, s.surfaces_upAndPlusZ_ramps, s.surfaces_upAndMinusZ_ramps,
             s.surfaces_downAndPlusX_ramps, s.surfaces_downAndMinusX_ramps, s.surfaces_downAndPlusZ_ramps, s.surfaces_downAndMinusZ_ramps,
         });
+        fullArrays_elevated = list_ofAllSurfaceArrays_elevatedInCaseOfRamps.ToArray();
+        fullArrays_nonElevated = list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.ToArray();
     }
 
     /// <summary>Does nothing: the lists never depend on the view.</summary>
@@ -80,4 +83,32 @@ public partial class SurfaceRaytracer
 
     List<Surface[]> Get_listOfAllSurfaceArrays(bool useElevated)
         => useElevated ? list_ofAllSurfaceArrays_elevatedInCaseOfRamps : list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps;
+
+    // The arrays of the two lists as they were made; a shot over a full list runs over these.
+    Surface[][] fullArrays_elevated = [], fullArrays_nonElevated = [];
+
+    /// <summary>
+    /// The tracer's own arrays of the given full list, or null for a list of a caller's own. A full list handed over
+    /// by a caller as its own list counts only while it still holds exactly the arrays it was made with.
+    /// </summary>
+    Surface[][]? Get_ownArrays_ofFullList(List<Surface[]> list, bool isTheFullList, bool useElevated)
+    {
+        if (isTheFullList)
+        {
+            // nothing but this tracer fills its lists, so their count is check enough here
+            Surface[][] own = useElevated ? fullArrays_elevated : fullArrays_nonElevated;
+            return list.Count == own.Length ? own : null;
+        }
+        if (ReferenceEquals(list, list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps)) return CheckIf_listHoldsArrays(list, fullArrays_nonElevated) ? fullArrays_nonElevated : null;
+        if (ReferenceEquals(list, list_ofAllSurfaceArrays_elevatedInCaseOfRamps)) return CheckIf_listHoldsArrays(list, fullArrays_elevated) ? fullArrays_elevated : null;
+        return null;
+    }
+
+    static bool CheckIf_listHoldsArrays(List<Surface[]> list, Surface[][] arrays)
+    {
+        if (list.Count != arrays.Length) return false;
+        for (int a = 0; a < arrays.Length; a++)
+            if (!ReferenceEquals(list[a], arrays[a])) return false;
+        return true;
+    }
 }

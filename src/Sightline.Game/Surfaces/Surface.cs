@@ -12,22 +12,18 @@ namespace Sightline.Game;
 public partial class Surface
 {
     // ---- per-ray scratch (written by the kind's hit test; for a ramp one call writes both instances) ----
-    public bool lastRaytraceHasHitThisSurface;
+    // (the hit flag, the last tested position, the factor along the ray and the noted shot live in Surface.PendingMiss.cs)
     public bool lastRaytraceHitCylinder_butOutsideOfSurface_onlyRelevantForRamps;
     public bool lastRaytraceShotFullyBesideCylinder_soThereIsNotEvenACollisionPosOnCylOutsideSurface_onlyRelevantForRamps;
     public bool lastRaytraceShot_passed_rayReachesNearerEndsOnFarerPerpPlanesCheck_onlyRelevantForRamps;
     public Vec3 collisionPos_ofLastHittingRay_localToLevelCenter;
-    public Vec3 collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter;
     public float distanceSqrOfLastRayCollisionPoint_toCamPlane;
-    public SurfaceRaytraceResult? rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot;
     public bool lastRaytraceHasHit_atLeastTheRampsideBoundSquare_ofThisRampsideSurface;
-    public float lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface;
 
     // ---- ray-ordering scratch ----
     public bool placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest;
     public bool placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest;
     public MyMath.DimensionCartesian dimensionCartesian_inWhichHitPointsOnRampsPointyEndAreNotDistinguishable_onlyDefinedWhen_outsideSafelyDistinghuisableVolumeCheckHasBeenCalledBeforeWithPosResult;
-    public bool subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags;
     public bool thisSubSurface_shouldBeDeletedFromResult;
 
     // ---- move-line and silhouette scratch (only stored here) ----
@@ -56,8 +52,7 @@ public partial class Surface
     public Vec3 vector_FROM_peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoThisRealMergedAtSteppingEdgeSurface_TO_thisPeakPosProjectionOntoPlaneAlongCamViewDirThroughSteppingEdge;
     public float angleDeg_from_vectorFromSegmentStartPos_perpToSteppingEdgeIntoThisRealMergedAtSteppingEdgeSurface_to_camBackwardDir;
 
-    // ---- view-dependent state ----
-    public bool isCamFacing;
+    // ---- view-dependent state (the facing lives in Surface.PendingMiss.cs) ----
     public Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl;
     public SurfaceEdge_virtual_coupingParallel_onRamp? virtual_coupingParallelEdge_onRamp;
 
@@ -197,6 +192,7 @@ public partial class Surface
         theTwoVectors_fromSilSteppingStartCornerPoint_toEdgeDirPeakPoints_projectedOntoCamPlane = new Vec3[2];
         theTwoVectors_fromSilSteppingStartCornerPoint_toEdgeDirPeakPoints_projectedOntoCamPlane_thenNormalized = new Vec3[2];
         isCamFacing = true;
+        isRampFace = this is Surface_ramp;
         instance_trueMeans_firstInstance_falseMeans_secondInstance = true;
         // A face is never without its other instance: until a ramp kind links its second instance, the face is its
         // own, so the identity tests never meet a null partner (a placeholder face then matches only itself).

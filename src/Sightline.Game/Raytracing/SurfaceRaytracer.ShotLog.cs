@@ -1,0 +1,119 @@
+using System.Collections.Generic;
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+public partial class SurfaceRaytracer
+{
+    /// <summary>
+    /// The view shots in which the broad phase left plain squares unvisited. Each square of the full lists joins the
+    /// log; a square that a logged shot did not visit was surely missed by it, so its scratch is that of the last
+    /// logged shot it took part in, which it settles from here when it is next read or written (Surface.PendingMiss.cs).
+    /// Every so many shots all squares settle and the numbering starts again, so that the log stays short.
+    /// </summary>
+    internal sealed class ShotLog
+    {
+        const int capacity = 2048;
+        const int settleAllAfter = capacity - 2;
+
+        struct Shot
+        {
+            public Vec3 anchor, dir;
+            public SurfaceRaytraceResult? notedShot;
+            public bool includeCam, includeAway;
+        }
+
+        readonly Shot[] shots = new Shot[capacity];
+        /// <summary>The number of the last logged shot; squares with a lower settled number have misses pending.</summary>
+        public int committedShots;
+        int lastShot_includingCamFacing, lastShot_includingAwayFacing;
+        readonly List<Surface> members = new(256);
+        /// <summary>The arrays whose plain squares are the members, in list order.</summary>
+        readonly List<Surface[]> memberArrays = new(40);
+
+        /// <summary>The number the shot being taken will have once it is logged; the squares it visits are settled up to it.</summary>
+        public int shotNumber_beingTaken => committedShots + 1;
+
+        public bool CheckIf_membersAreTheSquaresOf(List<Surface[]> squareArrays)
+        {
+            if (squareArrays.Count != memberArrays.Count) return false;
+            for (int i = 0; i < squareArrays.Count; i++)
+                if (!ReferenceEquals(squareArrays[i], memberArrays[i])) return false;
+            return true;
+        }
+
+        /// <summary>Settles every member and lets them all go; the log is empty afterwards.</summary>
+        public void Release_allMembers()
+        {
+            Settle_allMembers();
+            foreach (Surface s in members)
+                if (ReferenceEquals(s.shotLog_withPendingMisses, this)) s.shotLog_withPendingMisses = null;
+            members.Clear();
+            memberArrays.Clear();
+            committedShots = lastShot_includingCamFacing = lastShot_includingAwayFacing = 0;
+        }
+
+        public void Note_memberArray(Surface[] array) => memberArrays.Add(array);
+
+        /// <summary>Takes a plain square in: first it settles what another log left pending on it.</summary>
+        public void Join(Surface square, int normalDim, float planeCoord)
+        {
+            if (ReferenceEquals(square.shotLog_withPendingMisses, this)) return;
+            square.shotLog_withPendingMisses?.Settle_ifPending(square);
+            square.pendingMiss_normalDim = normalDim;
+            square.pendingMiss_planeCoord = planeCoord;
+            square.shotLog_withPendingMisses = this;
+            square.shotNumber_settledUpTo = committedShots;
+            members.Add(square);
+        }
+
+        /// <summary>Logs the shot just taken; the members it did not visit now have it pending.</summary>
+        public void Commit(Vec3 anchor, Vec3 dir, SurfaceRaytraceResult notedShot, bool includeCam, bool includeAway)
+        {
+            int n = committedShots + 1;
+            ref Shot s = ref shots[n];
+            s.anchor = anchor;
+            s.dir = dir;
+            s.notedShot = notedShot;
+            s.includeCam = includeCam;
+            s.includeAway = includeAway;
+            if (includeCam) lastShot_includingCamFacing = n;
+            if (includeAway) lastShot_includingAwayFacing = n;
+            committedShots = n;
+            if (n >= settleAllAfter) Settle_allMembers();
+        }
+
+        public void Settle_ifPending(Surface square)
+        {
+            if (square.shotNumber_settledUpTo < committedShots) Settle(square);
+        }
+
+        /// <summary>
+        /// The square missed every logged shot since its settled number: it took part in the last of them as its facing
+        /// says, and its scratch is the miss of the last of them it took part in, if any.
+        /// </summary>
+        public void Settle(Surface square)
+        {
+            int from = square.shotNumber_settledUpTo;
+            int to = committedShots;
+            square.shotNumber_settledUpTo = to;
+            bool cam = square.isCamFacing_stored;
+            ref Shot last = ref shots[to];
+            square.subSurfaceGetsRaycasted_stored = cam ? last.includeCam : last.includeAway;
+            int k = cam ? lastShot_includingCamFacing : lastShot_includingAwayFacing;
+            if (k <= from) return;
+            ref Shot s = ref shots[k];
+            square.Note_pendingMiss(s.anchor, s.dir, s.notedShot);
+        }
+
+        /// <summary>Settles every member and starts the numbering again (the old shots are overwritten as new ones come).</summary>
+        public void Settle_allMembers()
+        {
+            foreach (Surface s in members)
+                if (ReferenceEquals(s.shotLog_withPendingMisses, this)) Settle_ifPending(s);
+            foreach (Surface s in members)
+                if (ReferenceEquals(s.shotLog_withPendingMisses, this)) s.shotNumber_settledUpTo = 0;
+            committedShots = lastShot_includingCamFacing = lastShot_includingAwayFacing = 0;
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Runtime.CompilerServices;
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// The scratch of the last ray test that the ray tracer's broad phase may leave pending. A plain square that a view ray
+// surely misses is not visited at all on that shot: the shot goes into the tracer's shot log, and the square works out
+// what its own test would have noted (a miss, the point on its plane, the factor along the ray, the noted shot, whether
+// it took part) the first time anything reads or writes that scratch, or before its facing changes. Every reader sees
+// the values it would see if each square had been tested on every shot.
+public partial class Surface
+{
+    // The stored values. Only the shot log and the ray tracer's visit of a plain square, which settle first, write
+    // them directly; everything else goes through the properties.
+    internal bool lastRaytraceHasHit_stored;
+    internal Vec3 collisionPos_ofLastTestedRay_stored;
+    internal float lengthFactor_stored;
+    internal SurfaceRaytraceResult? rayResult_stored;
+    internal bool subSurfaceGetsRaycasted_stored;
+    internal bool isCamFacing_stored;
+
+    /// <summary>Whether this face is of a ramp kind, noted once for the ordering of ray hits.</summary>
+    internal readonly bool isRampFace;
+
+    /// <summary>The shot log this square belongs to (null for every other face), and the last logged shot its scratch accounts for.</summary>
+    internal SurfaceRaytracer.ShotLog? shotLog_withPendingMisses;
+    internal int shotNumber_settledUpTo;
+    /// <summary>The axis of the square's normal and the coordinate of its plane along it, noted when it joins a shot log.</summary>
+    internal int pendingMiss_normalDim;
+    internal float pendingMiss_planeCoord;
+
+    public bool lastRaytraceHasHitThisSurface
+    {
+        get { Settle_pendingMisses(); return lastRaytraceHasHit_stored; }
+        set { Settle_pendingMisses(); lastRaytraceHasHit_stored = value; }
+    }
+
+    public Vec3 collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter
+    {
+        get { Settle_pendingMisses(); return collisionPos_ofLastTestedRay_stored; }
+        set { Settle_pendingMisses(); collisionPos_ofLastTestedRay_stored = value; }
+    }
+
+    public float lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface
+    {
+        get { Settle_pendingMisses(); return lengthFactor_stored; }
+        set { Settle_pendingMisses(); lengthFactor_stored = value; }
+    }
+
+    public SurfaceRaytraceResult? rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot
+    {
+        get { Settle_pendingMisses(); return rayResult_stored; }
+        set { Settle_pendingMisses(); rayResult_stored = value; }
+    }
+
+    public bool subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags
+    {
+        get { Settle_pendingMisses(); return subSurfaceGetsRaycasted_stored; }
+        set { Settle_pendingMisses(); subSurfaceGetsRaycasted_stored = value; }
+    }
+
+    /// <summary>Whether the face's front points towards the camera; a change first settles the shots taken under the old facing.</summary>
+    public bool isCamFacing
+    {
+        get => isCamFacing_stored;
+        set
+        {
+            if (value != isCamFacing_stored) Settle_pendingMisses();
+            isCamFacing_stored = value;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void Settle_pendingMisses()
+    {
+        SurfaceRaytracer.ShotLog? log = shotLog_withPendingMisses;
+        if (log != null && shotNumber_settledUpTo < log.committedShots) log.Settle(this);
+    }
+
+    /// <summary>Writes what the square's own test notes for a ray that misses it, with the same arithmetic.</summary>
+    internal void Note_pendingMiss(Vec3 anchor, Vec3 dir, SurfaceRaytraceResult? notedShot)
+    {
+        int n = pendingMiss_normalDim;
+        float c = pendingMiss_planeCoord;
+        float an = n == 0 ? anchor.x : n == 1 ? anchor.y : anchor.z;
+        float dn = n == 0 ? dir.x : n == 1 ? dir.y : dir.z;
+        float f = (c - an) / dn;
+        lengthFactor_stored = f;
+        Vec3 P = default;
+        P.x = n == 0 ? c : anchor.x + f * dir.x;
+        P.y = n == 1 ? c : anchor.y + f * dir.y;
+        P.z = n == 2 ? c : anchor.z + f * dir.z;
+        collisionPos_ofLastTestedRay_stored = P;
+        lastRaytraceHasHit_stored = false;
+        rayResult_stored = notedShot;
+    }
+}

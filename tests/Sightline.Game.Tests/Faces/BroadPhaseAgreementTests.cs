@@ -1,0 +1,160 @@
+using Sightline.Engine.Maths;
+using Sightline.Game;
+using Sightline.Game.Tests.PhysicsStep;
+
+namespace Sightline.Game.Tests.Faces;
+
+/// <summary>
+/// The ray tracer's broad phase leaves faces unvisited and lets them note their misses later. Two copies of one level
+/// run the same script of shots (view rays into fresh and refilled results, the full lists handed over as a caller's
+/// own, restricted lists, custom directions), view turns (edge-on views included), facing flips and direct writes, one
+/// copy with the broad phase and one without: every result and every face's ray scratch, read at random moments, must
+/// be bit for bit the same.
+/// </summary>
+public class BroadPhaseAgreementTests
+{
+    public static TheoryData<string> LevelNames => new() { "aToonRobot", "tankingMuehle1", "schluesselloch2", "aSpikyTreeLike" };
+
+    sealed class Copy
+    {
+        public readonly LevelStepRig rig;
+        public readonly SurfaceRaytracer tracer;
+        public readonly List<Surface> faces = new();
+        public readonly Dictionary<Surface, int> index = new(ReferenceEqualityComparer.Instance);
+        public readonly SurfaceRaytraceResult owned = new();
+
+        public Copy(string json, bool broadPhase)
+        {
+            rig = new LevelStepRig(json);
+            tracer = rig.level.surfaceRaytracer!;
+            tracer.useBroadPhase = broadPhase;
+            void Add(Surface s)
+            {
+                if (index.ContainsKey(s)) return;
+                index[s] = faces.Count;
+                faces.Add(s);
+                Add(s.secondInstanceOfThisSurface);
+            }
+            foreach (var list in new[] { tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps, tracer.list_ofAllSurfaceArrays_elevatedInCaseOfRamps })
+                foreach (Surface[] array in list)
+                    foreach (Surface s in array) Add(s);
+            foreach (Surface s in rig.level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel_butStillContainingTheUnusedHiddenInsideGeoSurfaces_asList) Add(s);
+        }
+
+        public void SetView(float pitch, float yaw)
+        {
+            IngameCamera camera = rig.level.ingameCamera!;
+            camera.Set_currentlyActiveCamState(Quat.Euler(pitch, yaw, 0f));
+            rig.level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(camera.currentlyActiveCamState.transforms_forwardVector);
+        }
+
+        static string Bits(float f) => BitConverter.SingleToInt32Bits(f).ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+        static string Bits(Vec3 v) => Bits(v.x) + "," + Bits(v.y) + "," + Bits(v.z);
+
+        static string Shot(SurfaceRaytraceResult? r) => r == null ? "none"
+            : Bits(r.dirAlongWhichRayWasShot) + "@" + Bits(r.pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter) + "#" + r.numberOfSurfaces_thatRayHasHit;
+
+        public string Face(int i)
+        {
+            Surface s = faces[i];
+            return i + ": " + s.lastRaytraceHasHitThisSurface + " " + Bits(s.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter)
+                + " " + Bits(s.lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface) + " " + s.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags
+                + " " + Bits(s.collisionPos_ofLastHittingRay_localToLevelCenter) + " " + Bits(s.distanceSqrOfLastRayCollisionPoint_toCamPlane)
+                + " " + s.isCamFacing + " " + Shot(s.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot);
+        }
+
+        public string Result(SurfaceRaytraceResult r)
+        {
+            var text = new System.Text.StringBuilder(Shot(r)).Append(r.rayHasHitAtLeastOneSurface);
+            for (int k = 0; k < r.numberOfSurfaces_thatRayHasHit; k++)
+                text.Append(" n").Append(index[r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![k]])
+                    .Append(' ').Append(Bits(r.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![k]))
+                    .Append(' ').Append(Bits(r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![k]))
+                    .Append(" f").Append(index[r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest![k]])
+                    .Append(' ').Append(Bits(r.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![k]));
+            return text.ToString();
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelNames))]
+    public void Every_result_and_every_face_agree_with_and_without_the_broad_phase(string levelName)
+    {
+        string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", levelName + ".json"));
+        var with = new Copy(json, true);
+        var without = new Copy(json, false);
+        Assert.Equal(without.faces.Count, with.faces.Count);
+        float extent = 2f;
+        foreach (Surface s in with.faces)
+            if (s.ingameGeo_thisSurfaceIsPartOf is { } geo) extent = MathF.Max(extent, geo.centerOfBoundCube_localToLevelCenter.magnitude + 1.5f);
+
+        var rng = new Random(levelName.GetHashCode(StringComparison.Ordinal) & 0xffff);
+        Vec3 RandomPoint(float scale) => new((float)(rng.NextDouble() * 2 - 1) * scale, (float)(rng.NextDouble() * 2 - 1) * scale, (float)(rng.NextDouble() * 2 - 1) * scale);
+        // the design view, a few degrees off it, views along the axes (faces edge-on) and any view
+        (float pitch, float yaw)[] views = [(30f, 45f), (33f, 41f), (0f, 0f), (0f, 90f), (90f, 0f), (0f, 45f), (12.5f, -30f)];
+        int shots = 0;
+        for (int op = 0; op < 3000; op++)
+        {
+            double what = rng.NextDouble();
+            if (what < 0.04)
+            {
+                var (pitch, yaw) = rng.NextDouble() < 0.6 ? views[rng.Next(views.Length)] : ((float)(rng.NextDouble() * 180 - 90), (float)(rng.NextDouble() * 360));
+                with.SetView(pitch, yaw);
+                without.SetView(pitch, yaw);
+                continue;
+            }
+            if (what < 0.05)
+            {
+                with.rig.level.ingameCamera!.Flip_camFacingState_ofAllSurfacesOfCurrLevel();
+                without.rig.level.ingameCamera!.Flip_camFacingState_ofAllSurfacesOfCurrLevel();
+                continue;
+            }
+            if (what < 0.06)
+            {
+                int i = rng.Next(with.faces.Count);
+                Vec3 p = RandomPoint(1f);
+                foreach (var c in new[] { with, without })
+                {
+                    c.faces[i].lastRaytraceHasHitThisSurface = !c.faces[i].lastRaytraceHasHitThisSurface;
+                    c.faces[i].collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter = p;
+                }
+                continue;
+            }
+
+            Vec3 point = RandomPoint(rng.NextDouble() < 0.05 ? 40f * extent : extent);
+            bool useElevated = rng.Next(2) == 0, noteInside = rng.Next(4) == 0, tryWidened = rng.Next(4) == 0;
+            int facing = rng.Next(6);
+            bool includeCam = facing != 1, includeAway = facing != 2;
+            string[] results = new string[2];
+            int kind = rng.Next(20);
+            int arrayIndex = rng.Next(with.tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.Count);
+            Vec3 direction = RandomPoint(1f) + new Vec3(0f, 0f, 0.01f);
+            int n = 0;
+            foreach (var c in new[] { with, without })
+            {
+                SurfaceRaytraceResult r;
+                if (kind < 10)
+                {
+                    c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(c.owned, point, null, useElevated, noteInside, tryWidened, includeCam, includeAway);
+                    r = c.owned;
+                }
+                else if (kind < 15) r = c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, useElevated, noteInside, tryWidened, includeCam, includeAway);
+                else if (kind < 17) r = c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, c.tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps, noteInside, tryWidened, includeCam, includeAway);
+                else if (kind < 19) r = c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, c.tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps[arrayIndex], noteInside, tryWidened, includeCam, includeAway);
+                else r = c.tracer.Check_ifSurfacesAreHit_alongCustomDirection(point, direction, useElevated, noteInside, tryWidened);
+                results[n++] = c.Result(r);
+            }
+            shots++;
+            Assert.Equal(results[1], results[0]);
+            for (int k = 0; k < 3; k++)
+            {
+                int i = rng.Next(with.faces.Count);
+                Assert.Equal(without.Face(i), with.Face(i));
+            }
+            if (op % 97 == 0)
+                for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+        }
+        for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+        Assert.True(shots > 2000);
+    }
+}
