@@ -86,6 +86,7 @@ void main() { finalColor = colDiffuse; }";
     private bool _hasFont;
     private int _locKey, _locFill, _locUnlit;
     private int _screenH;
+    private bool _multisampling = true; // GL's default
     private bool _disposed;
 
     /// <summary>Depth (normalised units) the edge lines are drawn in front of the faces: with faces pushed back by their slope, and without.</summary>
@@ -147,6 +148,8 @@ void main() { finalColor = colDiffuse; }";
     public void Render(Scene scene)
     {
         _screenH = Raylib.GetScreenHeight();
+        if (scene.GetService<GraphicsSettings>() is { multisampledWindow: true } graphics && graphics.antiAliasingOn != _multisampling)
+            GlDirect.Multisampling(_multisampling = graphics.antiAliasingOn);
         var list = RenderList.Build(scene, _list);
         var cam = list.camera;
         Raylib.ClearBackground(C(cam?.backgroundColour ?? new Rgba(0.93f, 0.94f, 0.96f, 1f)));
