@@ -45,7 +45,7 @@ public sealed class RenderBench : IBenchmark
 
     sealed class Phase
     {
-        public readonly List<double> frameMs = new(), drawMs = new(), cpuMs = new(), stepMs = new();
+        public readonly List<double> frameMs = new(4096), drawMs = new(4096), cpuMs = new(4096), stepMs = new(4096);
         public long drawBytes, frameBytes, frames, drawCalls;
     }
 
@@ -130,8 +130,10 @@ public sealed class RenderBench : IBenchmark
                 onFrameDrawn = (_, _) =>
                 {
                     if (current == null) return;
+                    long b = GC.GetAllocatedBytesForCurrentThread() - bytesAtDraw;
                     current.drawMs.Add(watch.Elapsed.TotalMilliseconds - drawStart);
-                    current.drawBytes += GC.GetAllocatedBytesForCurrentThread() - bytesAtDraw;
+                    current.drawBytes += b;
+                    if (b > 0 && Environment.GetEnvironmentVariable("RB_DEBUG") != null) Console.WriteLine($"frame {frame}: {b} B");
                 },
                 closeWhen = _ => ready >= 0 && frame - ready >= 60 + 2 * measured + 2 || frame > 20000,
             });
