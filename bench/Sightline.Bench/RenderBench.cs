@@ -67,7 +67,9 @@ public sealed class RenderBench : IBenchmark
             return;
         }
         int measured = quick ? 120 : 600;
-        foreach (string name in LargestLevels(3))
+        var levels = LargestLevels(3);
+        string first = levels[0];
+        foreach (string name in levels)
         {
             var scene = new Scene();
             scene.time.targetFrameRate = -1; // as fast as possible
@@ -77,6 +79,8 @@ public sealed class RenderBench : IBenchmark
             var input = new Sightline.Engine.Input.ScriptedInput();
             var parts = StartScene.Build(scene, new StartScene.Options { contentRoot = ContentRoot, levelsFolder = Path.Combine(ContentRoot, "levels"), prefs = new Prefs() });
             int index = Array.IndexOf(Levels.levelNames_inIndexOrder, name);
+            var mainMenu = new Phase();
+            var levelList = new Phase();
             var still = new Phase();
             var turning = new Phase();
             var watch = new Stopwatch();
@@ -111,12 +115,17 @@ public sealed class RenderBench : IBenchmark
                     stepsMs = 0;
                     scene.time.targetFrameRate = -1; // as fast as possible (the game asks for 60 when it starts)
                     frame++;
-                    if (frame == 2) { parts.menus.MainMenu_to_LevelSelectMenu(); parts.menus.OnLevelStartButtonClicked(index); }
+                    // the main menu, then the level list, a few seconds each, then the level from its button
+                    const int menuFrames = 180;
+                    if (frame == 2 + menuFrames) parts.menus.MainMenu_to_LevelSelectMenu();
+                    if (frame == 2 + 2 * menuFrames) parts.menus.OnLevelStartButtonClicked(index);
                     var level = parts.levels.Get_activeLevel();
                     // Measured once the drive-in is over and the new ball has come, after a few frames of warm-up.
                     if (ready < 0 && level?.ball?.bloatBallOnBallExtrudePos is { isActive: false } && parts.levels.i_activeLevel == index) ready = frame;
                     long since = ready < 0 ? -1 : frame - ready;
-                    current = since < 60 ? null : since < 60 + measured ? still : since < 60 + 2 * measured ? turning : null;
+                    current = frame > 2 + menuFrames - 120 && frame <= 2 + menuFrames ? mainMenu
+                        : frame > 2 + 2 * menuFrames - 120 && frame <= 2 + 2 * menuFrames ? levelList
+                        : since < 60 ? null : since < 60 + measured ? still : since < 60 + 2 * measured ? turning : null;
                     // a slow drag back and forth, one pointer state per physics step: the view turns while it is held
                     if (current == turning && input.pendingSteps == 0)
                     {
@@ -139,9 +148,9 @@ public sealed class RenderBench : IBenchmark
             });
             if (rc != 0) { output.WriteLine($"window failed (code {rc})"); return; }
             if (ready < 0) { output.WriteLine($"{name}: the level did not start"); continue; }
-            foreach (var (what, p) in new[] { ("view still", still), ("view turning", turning) })
+            foreach (var (what, p) in new[] { ("main menu", mainMenu), ("level list", levelList), ("view still", still), ("view turning", turning) })
             {
-                if (p.frames == 0) continue;
+                if (p.frames == 0 || (p == mainMenu || p == levelList) && name != first) continue;
                 var sorted = p.frameMs.OrderBy(x => x).ToList();
                 var draws = p.drawMs.OrderBy(x => x).ToList();
                 double mean = sorted.Average(), p99 = sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.99))];

@@ -86,6 +86,14 @@ internal static unsafe class GlDirect
         return true;
     }
 
+    /// <summary>Clears the colour buffer alone to the clear colour set before. False where the call is not to be had.</summary>
+    public static bool ClearColour()
+    {
+        if (!Load() || _clear == null) return false;
+        _clear(GL_COLOR_BUFFER_BIT);
+        return true;
+    }
+
     /// <summary>Samples per pixel of the current framebuffer (0 or 1 without multisampling), or -1 when it cannot be read.</summary>
     public static int Samples()
     {

@@ -116,6 +116,34 @@ public class WindowTests
     }
 
     [DisplayFact]
+    public void Drawing_a_frame_allocates_nothing_once_the_scene_is_drawn_merged()
+    {
+        // meshes merged and moving, particles, text and buttons, the view turning
+        var scene = new Scene();
+        var parts = Showcase.Build(scene);
+        long before = 0;
+        var bytes = new List<long>(64);
+        int frame = 0;
+        int rc = RaylibWindow.Run(scene, new WindowOptions
+        {
+            audio = false, maxFrames = RaylibRenderer.FramesUntilBatched + 40, contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            onFrame = (_, _) =>
+            {
+                parts.camera.node.rotation = Quat.Euler(20f, frame * 0.5f, 0f);
+                before = GC.GetAllocatedBytesForCurrentThread();
+            },
+            onFrameDrawn = (_, _) =>
+            {
+                long used = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (++frame > RaylibRenderer.FramesUntilBatched + 10) bytes.Add(used);
+            },
+        });
+        Assert.Equal(0, rc);
+        Assert.NotEmpty(bytes);
+        Assert.All(bytes, b => Assert.Equal(0, b));
+    }
+
+    [DisplayFact]
     public void Showcase_screenshot_shades_faces_apart_draws_edges_mirrors_nothing_and_is_not_blank()
     {
         var scene = new Scene();
