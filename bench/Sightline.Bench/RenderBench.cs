@@ -11,9 +11,11 @@ namespace Sightline.Bench;
 /// <summary>
 /// Frame time in the window backend at 1280x720 on the three largest levels (by object count in their files), each
 /// started through the real start scene with the default settings and measured while its ball rolls with the view
-/// still and while the view turns. Prints per level the whole frame (tick, drawing, buffer swap: mean, p99 and the
-/// ratio to a 16.7 ms frame), the drawing's own share, the bytes the drawing allocates per frame and the draw calls.
-/// --quick measures fewer frames.
+/// still and while the view turns; then the largest once more with anti-aliasing switched on, and the main menu and
+/// the level list before the first level. Prints per case the whole frame (tick, drawing, buffer swap: mean, p99 and
+/// the ratio to a 16.7 ms frame), the drawing's and the physics steps' share, the processor time of all the process's
+/// threads (a software renderer draws on several), the bytes the drawing and the whole frame allocate per frame and the
+/// draw calls. --quick measures fewer frames.
 /// </summary>
 public sealed class RenderBench : IBenchmark
 {
@@ -69,12 +71,13 @@ public sealed class RenderBench : IBenchmark
         int measured = quick ? 120 : 600;
         var levels = LargestLevels(3);
         string first = levels[0];
-        foreach (string name in levels)
+        // the three with the default settings, then the largest with anti-aliasing switched on, for comparison
+        foreach (var (name, antiAliasing) in levels.Select(l => (l, (bool?)null)).Append((first, true)))
         {
             var scene = new Scene();
             scene.time.targetFrameRate = -1; // as fast as possible
             scene.time.vSyncCount = 0;
-            var graphics = new GraphicsSettings();
+            var graphics = new GraphicsSettings { antiAliasing = antiAliasing };
             scene.SetService(graphics);
             var input = new Sightline.Engine.Input.ScriptedInput();
             var parts = StartScene.Build(scene, new StartScene.Options { contentRoot = ContentRoot, levelsFolder = Path.Combine(ContentRoot, "levels"), prefs = new Prefs() });
@@ -123,8 +126,8 @@ public sealed class RenderBench : IBenchmark
                     // Measured once the drive-in is over and the new ball has come, after a few frames of warm-up.
                     if (ready < 0 && level?.ball?.bloatBallOnBallExtrudePos is { isActive: false } && parts.levels.i_activeLevel == index) ready = frame;
                     long since = ready < 0 ? -1 : frame - ready;
-                    current = frame > 2 + menuFrames - 120 && frame <= 2 + menuFrames ? mainMenu
-                        : frame > 2 + 2 * menuFrames - 120 && frame <= 2 + 2 * menuFrames ? levelList
+                    current = frame > 2 + menuFrames - 120 && frame < 2 + menuFrames ? mainMenu
+                        : frame > 2 + 2 * menuFrames - 120 && frame < 2 + 2 * menuFrames ? levelList
                         : since < 60 ? null : since < 60 + measured ? still : since < 60 + 2 * measured ? turning : null;
                     // a slow drag back and forth, one pointer state per physics step: the view turns while it is held
                     if (current == turning && input.pendingSteps == 0)
@@ -142,7 +145,6 @@ public sealed class RenderBench : IBenchmark
                     long b = GC.GetAllocatedBytesForCurrentThread() - bytesAtDraw;
                     current.drawMs.Add(watch.Elapsed.TotalMilliseconds - drawStart);
                     current.drawBytes += b;
-                    if (b > 0 && Environment.GetEnvironmentVariable("RB_DEBUG") != null) Console.WriteLine($"frame {frame}: {b} B");
                 },
                 closeWhen = _ => ready >= 0 && frame - ready >= 60 + 2 * measured + 2 || frame > 20000,
             });
@@ -150,11 +152,11 @@ public sealed class RenderBench : IBenchmark
             if (ready < 0) { output.WriteLine($"{name}: the level did not start"); continue; }
             foreach (var (what, p) in new[] { ("main menu", mainMenu), ("level list", levelList), ("view still", still), ("view turning", turning) })
             {
-                if (p.frames == 0 || (p == mainMenu || p == levelList) && name != first) continue;
+                if (p.frames == 0 || (p == mainMenu || p == levelList) && (name != first || antiAliasing != null)) continue;
                 var sorted = p.frameMs.OrderBy(x => x).ToList();
                 var draws = p.drawMs.OrderBy(x => x).ToList();
                 double mean = sorted.Average(), p99 = sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.99))];
-                output.WriteLine(F($"{name}, {what}, 1280x720, anti-aliasing {(graphics.antiAliasingOn ? "on" : "off")} ({(graphics.multisampledWindow ? "4x" : "1x")} window, {graphics.rendererName}): frame mean {mean:0.00} ms ({mean / frameMs:0.000} of a 16.7 ms frame), p99 {p99:0.00} ms ({p99 / frameMs:0.000}); of which drawing {draws.Average():0.00} ms and physics steps {p.stepMs.Average():0.00} ms; process processor time {p.cpuMs.Average():0.00} ms per frame (all threads); {p.drawBytes / p.frames} B allocated per frame by drawing, {p.frameBytes / p.frames} B by the whole frame; {p.drawCalls / (double)p.frames:0.0} draw calls per frame; {p.frames} frames"));
+                output.WriteLine(F($"{name}, {what}, 1280x720, anti-aliasing {(graphics.antiAliasingOn ? "on" : "off")} ({(graphics.multisampledWindow ? "4x" : "1x")} window, {graphics.rendererName}): frame mean {mean:0.00} ms ({mean / frameMs:0.000} of a 16.7 ms frame), p99 {p99:0.00} ms ({p99 / frameMs:0.000}); of which drawing {draws.Average():0.00} ms and physics steps {p.stepMs.Average():0.00} ms; process processor time {p.cpuMs.Average():0.00} ms per frame (all threads); {p.drawBytes / (double)p.frames:0.#} B allocated per frame by drawing ({p.drawBytes} B in all), {p.frameBytes / (double)p.frames:0} B by the whole frame; {p.drawCalls / (double)p.frames:0.0} draw calls per frame; {p.frames} frames"));
             }
         }
     }
