@@ -1,16 +1,65 @@
 using System.Diagnostics;
-using Sightline.Engine.Maths;
-using Sightline.Game;
+using System.Globalization;
 using Sightline.Engine.Platform;
 using Sightline.Engine.Rendering;
 using Sightline.Engine.SceneGraph;
+using Sightline.Engine.Storage;
+using Sightline.Game;
 
 namespace Sightline.Bench;
 
-/// <summary>Frame time of a 200-piece structure at 1280x720 in the window backend, as a fraction of a 60 Hz frame.</summary>
+/// <summary>
+/// Frame time in the window backend at 1280x720 on the three largest levels (by object count in their files), each
+/// started through the real start scene with the default settings and measured while its ball rolls with the view
+/// still and while the view turns; then the largest once more with anti-aliasing switched on, and the main menu and
+/// the level list before the first level. Prints per case the whole frame (tick, drawing, buffer swap: mean, p99 and
+/// the ratio to a 16.7 ms frame), the drawing's and the physics steps' share, the processor time of all the process's
+/// threads (a software renderer draws on several), the bytes the drawing and the whole frame allocate per frame and the
+/// draw calls. --quick measures fewer frames.
+/// </summary>
 public sealed class RenderBench : IBenchmark
 {
     public string Name => "render";
+
+    const double frameMs = 1000.0 / 60.0;
+
+    static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+    static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The levels of the game, largest first by object count, ties by name.</summary>
+    static List<string> LargestLevels(int n)
+    {
+        string folder = Path.Combine(ContentRoot, "levels");
+        return Levels.levelNames_inIndexOrder
+            .Where(name => File.Exists(Path.Combine(folder, name + LevelFileLoader.FileExtension)))
+            .Select(name => (name, count: CountObjects(File.ReadAllText(Path.Combine(folder, name + LevelFileLoader.FileExtension)))))
+            .OrderByDescending(t => t.count).ThenBy(t => t.name, StringComparer.Ordinal)
+            .Take(n).Select(t => t.name).ToList();
+    }
+
+    static int CountObjects(string json)
+    {
+        int count = 0, at = 0;
+        while ((at = json.IndexOf("\"type\"", at, StringComparison.Ordinal)) >= 0) { count++; at += 6; }
+        return count;
+    }
+
+    sealed class Phase
+    {
+        public readonly List<double> frameMs = new(4096), drawMs = new(4096), cpuMs = new(4096), stepMs = new(4096);
+        public long drawBytes, frameBytes, frames, drawCalls;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec t);
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    struct TimeSpec { public long seconds, nanoseconds; }
+
+    /// <summary>Processor time of the whole process (the software renderer's threads too), without allocating.</summary>
+    static double ProcessCpuMs() => OperatingSystem.IsLinux() && ClockGetTime(2 /* CLOCK_PROCESS_CPUTIME_ID */, out var t) == 0
+        ? t.seconds * 1000.0 + t.nanoseconds / 1e6 : 0;
 
     public void Run(TextWriter output, bool quick)
     {
@@ -19,64 +68,96 @@ public sealed class RenderBench : IBenchmark
             output.WriteLine($"skipped: {why}");
             return;
         }
-        foreach (var (msaa, edges, pieces, aa) in new[] { (false, true, 200, (bool?)false), (true, true, 200, true), (true, true, 200, false), (true, true, 200, null) })
+        int measured = quick ? 120 : 600;
+        var levels = LargestLevels(3);
+        string first = levels[0];
+        // the three with the default settings, then the largest with anti-aliasing switched on, for comparison
+        foreach (var (name, antiAliasing) in levels.Select(l => (l, (bool?)null)).Append((first, true)))
         {
             var scene = new Scene();
             scene.time.targetFrameRate = -1; // as fast as possible
             scene.time.vSyncCount = 0;
-            BuildBlock(scene, pieces);
-            var graphics = new GraphicsSettings { antiAliasing = aa };
+            var graphics = new GraphicsSettings { antiAliasing = antiAliasing };
             scene.SetService(graphics);
-            int warm = quick ? 25 : 30, measured = quick ? 60 : 300;
-            var frameTimes = new List<double>();
+            var input = new Sightline.Engine.Input.ScriptedInput();
+            var parts = StartScene.Build(scene, new StartScene.Options { contentRoot = ContentRoot, levelsFolder = Path.Combine(ContentRoot, "levels"), prefs = new Prefs() });
+            int index = Array.IndexOf(Levels.levelNames_inIndexOrder, name);
+            var mainMenu = new Phase();
+            var levelList = new Phase();
+            var still = new Phase();
+            var turning = new Phase();
             var watch = new Stopwatch();
-            long frame = 0;
+            long frame = 0, ready = -1, bytesAtTick = 0, bytesAtDraw = 0;
+            double drawStart = 0, cpuAtTick = 0, stepsMs = 0;
+            long stepStart = 0;
+            scene.PhysicsStepStarting += () => stepStart = Stopwatch.GetTimestamp();
+            scene.PhysicsStepEnded += () => stepsMs += (Stopwatch.GetTimestamp() - stepStart) * 1000.0 / Stopwatch.Frequency;
+            int dragSteps = 0;
+            bool released = false;
+            Phase? current = null;
+            var pointer = new Sightline.Engine.Maths.Vec2(640, 360);
             int rc = RaylibWindow.Run(scene, new WindowOptions
             {
-                antiAliasing = msaa, audio = false, maxFrames = warm + measured + 1,
+                audio = false, inputSource = input,
                 onFrame = (_, r) =>
                 {
-                    r.drawEdgeLines = edges;
-                    // Time from one frame's tick to the next: the whole frame (tick, drawing, buffer swap).
-                    if (frame > warm) frameTimes.Add(watch.Elapsed.TotalMilliseconds);
+                    double cpu = ProcessCpuMs();
+                    long now = GC.GetAllocatedBytesForCurrentThread();
+                    if (current != null)
+                    {
+                        current.frameMs.Add(watch.Elapsed.TotalMilliseconds);
+                        current.cpuMs.Add(cpu - cpuAtTick);
+                        current.stepMs.Add(stepsMs);
+                        current.frameBytes += now - bytesAtTick;
+                        current.frames++;
+                        current.drawCalls += r.lastDrawCount;
+                    }
                     watch.Restart();
+                    bytesAtTick = now;
+                    cpuAtTick = cpu;
+                    stepsMs = 0;
+                    scene.time.targetFrameRate = -1; // as fast as possible (the game asks for 60 when it starts)
                     frame++;
+                    // the main menu, then the level list, a few seconds each, then the level from its button
+                    const int menuFrames = 180;
+                    if (frame == 2 + menuFrames) parts.menus.MainMenu_to_LevelSelectMenu();
+                    if (frame == 2 + 2 * menuFrames) parts.menus.OnLevelStartButtonClicked(index);
+                    var level = parts.levels.Get_activeLevel();
+                    // Measured once the drive-in is over and the new ball has come, after a few frames of warm-up.
+                    if (ready < 0 && level?.ball?.bloatBallOnBallExtrudePos is { isActive: false } && parts.levels.i_activeLevel == index) ready = frame;
+                    long since = ready < 0 ? -1 : frame - ready;
+                    current = frame > 2 + menuFrames - 120 && frame < 2 + menuFrames ? mainMenu
+                        : frame > 2 + 2 * menuFrames - 120 && frame < 2 + 2 * menuFrames ? levelList
+                        : since < 60 ? null : since < 60 + measured ? still : since < 60 + 2 * measured ? turning : null;
+                    // a slow drag back and forth, one pointer state per physics step: the view turns while it is held
+                    if (current == turning && input.pendingSteps == 0)
+                    {
+                        if (dragSteps++ == 0) input.Press(pointer);
+                        else input.Hold(new Sightline.Engine.Maths.Vec2(640 + 120 * MathF.Sin(dragSteps * 0.15f), 360 + 40 * MathF.Sin(dragSteps * 0.1f)));
+                    }
+                    else if (current == null && dragSteps > 0 && !released) { input.Release(); released = true; }
+                    drawStart = watch.Elapsed.TotalMilliseconds;
+                    bytesAtDraw = GC.GetAllocatedBytesForCurrentThread();
                 },
+                onFrameDrawn = (_, _) =>
+                {
+                    if (current == null) return;
+                    long b = GC.GetAllocatedBytesForCurrentThread() - bytesAtDraw;
+                    current.drawMs.Add(watch.Elapsed.TotalMilliseconds - drawStart);
+                    current.drawBytes += b;
+                },
+                closeWhen = _ => ready >= 0 && frame - ready >= 60 + 2 * measured + 2 || frame > 20000,
             });
-            if (rc != 0 || frameTimes.Count == 0) { output.WriteLine($"window failed (code {rc})"); return; }
-            frameTimes.Sort();
-            double mean = frameTimes.Average(), p95 = frameTimes[(int)(frameTimes.Count * 0.95)];
-            output.WriteLine(FormattableString.Invariant(
-                $"{pieces} pieces, 1280x720, multisampling {(msaa ? "allowed" : "not allowed")}, anti-aliasing {(aa == null ? "default" : aa.Value ? "on" : "off")}: window {(graphics.multisampledWindow ? "4x" : "1x")} samples ({graphics.rendererName}), edges {(edges ? "on" : "off")}: mean {mean:0.00} ms ({mean / 16.667 * 100:0}% of a 60 Hz frame), p95 {p95:0.00} ms, over {frameTimes.Count} frames"));
+            if (rc != 0) { output.WriteLine($"window failed (code {rc})"); return; }
+            if (ready < 0) { output.WriteLine($"{name}: the level did not start"); continue; }
+            foreach (var (what, p) in new[] { ("main menu", mainMenu), ("level list", levelList), ("view still", still), ("view turning", turning) })
+            {
+                if (p.frames == 0 || (p == mainMenu || p == levelList) && (name != first || antiAliasing != null)) continue;
+                var sorted = p.frameMs.OrderBy(x => x).ToList();
+                var draws = p.drawMs.OrderBy(x => x).ToList();
+                double mean = sorted.Average(), p99 = sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.99))];
+                output.WriteLine(F($"{name}, {what}, 1280x720, anti-aliasing {(graphics.antiAliasingOn ? "on" : "off")} ({(graphics.multisampledWindow ? "4x" : "1x")} window, {graphics.rendererName}): frame mean {mean:0.00} ms ({mean / frameMs:0.000} of a 16.7 ms frame), p99 {p99:0.00} ms ({p99 / frameMs:0.000}); of which drawing {draws.Average():0.00} ms and physics steps {p.stepMs.Average():0.00} ms; process processor time {p.cpuMs.Average():0.00} ms per frame (all threads); {p.drawBytes / (double)p.frames:0.#} B allocated per frame by drawing ({p.drawBytes} B in all), {p.frameBytes / (double)p.frames:0} B by the whole frame; {p.drawCalls / (double)p.frames:0.0} draw calls per frame; {p.frames} frames"));
+            }
         }
-    }
-
-    /// <summary>A larger structure for measuring: <paramref name="pieces"/> pieces of all kinds in a block, with the camera framing it.</summary>
-    static Camera BuildBlock(Scene scene, int pieces)
-    {
-        var level = scene.CreateNode("block");
-        var cubeMat = new Material("cube", PieceColours.cube);
-        var rampMat = new Material("ramp", PieceColours.ramp);
-        var wedgeMat = new Material("45deg", PieceColours.fortyFive);
-        var cube = MeshBuilders.UnitCube();
-        var ramps = Enum.GetValues<RampKind>().Select(o => PieceMeshes.Ramp(o, 1f)).ToArray();
-        var wedges = Enum.GetValues<FortyFiveKind>().Select(k => PieceMeshes.FortyFive(k, 0.45f, 0.45f, 0.8f)).ToArray();
-        int side = (int)MathF.Ceiling(MathF.Sqrt(pieces / 2f));
-        void Piece(string name, Vec3 pos, Mesh mesh, Material mat)
-        {
-            var n = scene.CreateNode(name, level);
-            n.localPosition = pos;
-            n.AddComponent(new MeshRenderer { mesh = mesh, material = mat });
-        }
-        for (int i = 0; i < pieces; i++)
-        {
-            int layer = i / (side * side), rest = i % (side * side);
-            var p = new Vec3(rest % side - side / 2f, layer * 1.5f, rest / side - side / 2f);
-            int kind = (i * 7 + layer * 3) % 10;
-            if (kind < 6) Piece("cube" + i, p, cube, cubeMat);
-            else if (kind < 8) Piece("ramp" + i, p + new Vec3(0.5f, 0.5f, 0f), ramps[i % 8], rampMat);
-            else Piece("45deg" + i, p + new Vec3(0, -0.5f, 0), wedges[i % 9], wedgeMat);
-        }
-        return Showcase.AddCamera(scene, new Vec3(0, 0.75f, 0), Showcase.ViewRotation, side * 0.65f);
     }
 }

@@ -74,21 +74,28 @@ public static class RaylibWindow
         }
         var graphics = scene.GetService<GraphicsSettings>();
         if (graphics == null) scene.SetService(graphics = new GraphicsSettings());
-        // Multisampling is chosen when the window is made. A window with it tells the renderer's name; on a software
-        // renderer, unless the player asked for anti-aliasing, it is made again without.
-        bool multisampled = options.antiAliasing && graphics.antiAliasing != false;
-        int code = Open(scene, options, options.width, options.height, multisampled);
+        // Multisampling is chosen when the window is made, and raylib keeps the window flags from one window to the next
+        // (they are only ever added to): a window once made multisampled is made so again. So unless the player asked
+        // for anti-aliasing, the first window is made hidden and without multisampling; it tells the renderer's name.
+        // On a software renderer it is simply shown; elsewhere it is made again with multisampling.
+        bool allowed = options.antiAliasing;
+        bool probe = allowed && graphics.antiAliasing == null;
+        int code = Open(scene, options, options.width, options.height, multisampled: allowed && graphics.antiAliasing == true, hidden: probe);
         if (code != 0) return code;
         graphics.rendererName = GlDirect.RendererName();
-        if (multisampled && !graphics.antiAliasingOn)
+        if (probe && graphics.antiAliasingOn)
         {
-            EngineLog.Info($"Software renderer ({graphics.rendererName}): anti-aliasing is off; the settings can switch it on.");
             ButtonEvents.Uninstall();
             Raylib.CloseWindow();
-            code = Open(scene, options, options.width, options.height, multisampled = false);
+            code = Open(scene, options, options.width, options.height, multisampled: true, hidden: false);
             if (code != 0) return code;
         }
-        graphics.multisampledWindow = multisampled;
+        else if (probe)
+        {
+            EngineLog.Info($"Software renderer ({graphics.rendererName}): anti-aliasing is off; the settings can switch it on.");
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        graphics.multisampledWindow = GlDirect.Samples() is int samples and >= 0 ? samples > 1 : allowed && graphics.antiAliasingOn;
         IAudioBackend? audio = null;
         var renderer = new RaylibRenderer(options.contentRoot);
         try
@@ -105,14 +112,15 @@ public static class RaylibWindow
                 scene.SetService<IRenderer>(renderer);
                 code = Loop(scene, options, renderer, input, graphics);
                 if (code != ReopenForAntiAliasing) break;
-                // The player switched anti-aliasing: the same window again, at its size now, with or without multisampling.
+                // The player switched anti-aliasing on in a window without multisampling: the same window again, at its
+                // size now, with it. (Switched off, a multisampled window stays and draws without.)
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 renderer.Dispose();
                 ButtonEvents.Uninstall();
                 Raylib.CloseWindow();
-                code = Open(scene, options, w, h, multisampled = graphics.antiAliasingOn);
+                code = Open(scene, options, w, h, multisampled: true, hidden: false);
                 if (code != 0) return code;
-                graphics.multisampledWindow = multisampled;
+                graphics.multisampledWindow = GlDirect.Samples() is int samples2 and >= 0 ? samples2 > 1 : true;
                 renderer = new RaylibRenderer(options.contentRoot);
             }
         }
@@ -138,12 +146,13 @@ public static class RaylibWindow
         Raylib.DrawText(text, 2 * pad, y + pad, size, Color.White);
     }
 
-    private static int Open(Scene scene, WindowOptions options, int width, int height, bool multisampled)
+    private static int Open(Scene scene, WindowOptions options, int width, int height, bool multisampled, bool hidden)
     {
         try
         {
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
             if (multisampled) flags |= ConfigFlags.Msaa4xHint;
+            if (hidden) flags |= ConfigFlags.HiddenWindow;
             if (scene.time.vSyncCount > 0) flags |= ConfigFlags.VSyncHint;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(flags);
@@ -159,6 +168,8 @@ public static class RaylibWindow
             Console.Error.WriteLine("sightline: the window could not be opened (no OpenGL 3.3 context?).");
             return 3;
         }
+        // The hidden flag stays from a hidden window before (see Run): show this one unless it is meant to be hidden.
+        if (!hidden && Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         ButtonEvents.Install();
         return 0;
@@ -211,7 +222,7 @@ public static class RaylibWindow
             if (notice != null && Raylib.GetTime() < noticeUntil) DrawNotice(notice);
             Raylib.EndDrawing();
             if (last) break;
-            if (o.antiAliasing && graphics.antiAliasingOn != graphics.multisampledWindow) return ReopenForAntiAliasing;
+            if (o.antiAliasing && graphics.antiAliasingOn && !graphics.multisampledWindow) return ReopenForAntiAliasing;
         }
         return 0;
     }

@@ -86,6 +86,7 @@ void main() { finalColor = colDiffuse; }";
     private bool _hasFont;
     private int _locKey, _locFill, _locUnlit;
     private int _screenH;
+    private bool _multisampling = true; // GL's default
     private bool _disposed;
 
     /// <summary>Depth (normalised units) the edge lines are drawn in front of the faces: with faces pushed back by their slope, and without.</summary>
@@ -147,9 +148,13 @@ void main() { finalColor = colDiffuse; }";
     public void Render(Scene scene)
     {
         _screenH = Raylib.GetScreenHeight();
+        if (scene.GetService<GraphicsSettings>() is { multisampledWindow: true } graphics && graphics.antiAliasingOn != _multisampling)
+            GlDirect.Multisampling(_multisampling = graphics.antiAliasingOn);
         var list = RenderList.Build(scene, _list);
         var cam = list.camera;
-        Raylib.ClearBackground(C(cam?.backgroundColour ?? new Rgba(0.93f, 0.94f, 0.96f, 1f)));
+        var background = C(cam?.backgroundColour ?? new Rgba(0.93f, 0.94f, 0.96f, 1f));
+        Rlgl.ClearColor(background.R, background.G, background.B, background.A);
+        if (!GlDirect.ClearAll()) Raylib.ClearBackground(background);
         lastDrawCount = 0;
         if (cam != null) Draw3D(cam, list);
         _clips.Clear();
@@ -455,7 +460,30 @@ void main() { finalColor = colDiffuse; }";
 
     private Rectangle R(UiRect r) => new(r.x, _screenH - r.yMax, r.width, r.height);
 
-    public void FillRect(UiRect rect, Rgba colour) => Raylib.DrawRectangleRec(R(rect), C(colour));
+    public void FillRect(UiRect rect, Rgba colour) => Fill(R(rect), C(colour));
+
+    /// <summary>
+    /// A filled rectangle. An opaque one over a large part of the window (the screens' backgrounds) is drawn without
+    /// blending, and one over the whole window is a clear: a software renderer then writes its pixels without reading
+    /// them first, several times faster. The picture is the same.
+    /// </summary>
+    private void Fill(Rectangle r, Color col)
+    {
+        if (col.A < 255) { Raylib.DrawRectangleRec(r, col); return; }
+        float w = Raylib.GetScreenWidth(), h = _screenH;
+        if (_clips.Count == 0 && r.X <= 0f && r.Y <= 0f && r.X + r.Width >= w && r.Y + r.Height >= h)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ClearColor(col.R, col.G, col.B, col.A);
+            if (GlDirect.ClearColour()) return;
+        }
+        if (r.Width * r.Height < w * h * 0.125f) { Raylib.DrawRectangleRec(r, col); return; }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleRec(r, col);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 
     public void DrawRectLines(UiRect rect, float thickness, Rgba colour) => Raylib.DrawRectangleLinesEx(R(rect), thickness, C(colour));
 
@@ -466,7 +494,7 @@ void main() { finalColor = colDiffuse; }";
         float side = MathF.Min(rect.width, rect.height);
         switch (sprite.kind)
         {
-            case SpriteKind.Solid: Raylib.DrawRectangleRec(rr, col); break;
+            case SpriteKind.Solid: Fill(rr, col); break;
             case SpriteKind.RoundedBox: Raylib.DrawRectangleRounded(rr, 0.35f, 8, col); break;
             case SpriteKind.Circle: Raylib.DrawCircleV(new Vector2(rr.X + rr.Width / 2f, rr.Y + rr.Height / 2f), side / 2f, col); break;
             case SpriteKind.CheckboxEmpty:
@@ -527,10 +555,16 @@ void main() { finalColor = colDiffuse; }";
 
     public Vec2 MeasureText(string text, float fontSize)
     {
+        // The same texts are measured frame after frame (for alignment and for shrinking to fit): keep what they measured.
+        if (_measured.TryGetValue((text, fontSize), out var known)) return known;
         var font = _hasFont ? _font : Raylib.GetFontDefault();
         var v = Raylib.MeasureTextEx(font, text, fontSize, fontSize * 0.02f);
-        return new Vec2(v.X, v.Y);
+        if (_measured.Count >= MeasuredTextsKept) _measured.Clear();
+        return _measured[(text, fontSize)] = new Vec2(v.X, v.Y);
     }
+
+    private const int MeasuredTextsKept = 2048;
+    private readonly Dictionary<(string text, float size), Vec2> _measured = new(MeasuredTextsKept);
 
     public void PushClip(UiRect rect)
     {

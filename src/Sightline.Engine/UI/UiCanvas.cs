@@ -209,26 +209,45 @@ public sealed class UiCanvas : SceneComponent
     public void Draw(IUiPainter painter)
     {
         if (!isActiveAndEnabled) return;
-        DrawNode(node, painter, scaleFactor);
+        DrawNode(node, painter, scaleFactor, null);
     }
 
-    private static void DrawNode(SceneNode n, IUiPainter painter, float scale)
+    /// <summary>
+    /// Elements wholly outside the scroll view that clips them draw nothing and are not asked to (the level list's
+    /// buttons out of sight); the margin keeps a focus ring around a button just outside.
+    /// </summary>
+    private static void DrawNode(SceneNode n, IUiPainter painter, float scale, UiRect? clip)
     {
         if (!n.activeSelf) return;
-        ScrollView? clip = null;
-        foreach (var c in n.components)
+        ScrollView? scroll = null;
+        // index loops: the node's lists are read through interfaces, whose enumerators would be allocated every frame
+        var components = n.components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is UiElement e && e.enabled)
+            var c = components[i];
+            if (c is UiElement e && e.enabled && (clip is not { } cr || Overlaps(e.GetScreenRect(), cr, OutOfSightMargin * scale + OutOfSightMargin)))
             {
                 try { e.Draw(painter, scale); }
                 catch (Exception ex) { EngineLog.Error($"Drawing '{n.name}' failed: {ex.Message}"); }
             }
-            if (c is ScrollView sv && sv.enabled) clip = sv;
+            if (c is ScrollView sv && sv.enabled) scroll = sv;
         }
-        if (clip != null) painter.PushClip(clip.GetScreenRect());
-        foreach (var ch in n.children) DrawNode(ch, painter, scale);
-        if (clip != null) painter.PopClip();
+        var inner = clip;
+        if (scroll != null)
+        {
+            var r = scroll.GetScreenRect();
+            inner = clip is { } outer ? outer.Intersect(r) : r;
+            painter.PushClip(r);
+        }
+        var children = n.children;
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], painter, scale, inner);
+        if (scroll != null) painter.PopClip();
     }
+
+    private const float OutOfSightMargin = 16f;
+
+    private static bool Overlaps(UiRect a, UiRect clip, float margin) =>
+        a.x - margin < clip.xMax && a.xMax + margin > clip.x && a.y - margin < clip.yMax && a.yMax + margin > clip.y;
 
     /// <summary>Draws every active canvas of a scene by sort order.</summary>
     public static void DrawAll(Scene scene, IUiPainter painter)

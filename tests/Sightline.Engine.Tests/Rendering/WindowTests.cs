@@ -72,34 +72,75 @@ public class WindowTests
         Assert.True(new GraphicsSettings { rendererName = renderer, antiAliasing = true }.antiAliasingOn);
     }
 
-    [DisplayFact]
-    public void The_window_is_multisampled_as_the_renderer_and_the_players_choice_say_and_switching_reopens_it()
+    /// <summary>Samples per pixel of the open window's framebuffer.</summary>
+    private static unsafe int WindowSamples()
     {
+        var gl = System.Runtime.InteropServices.NativeLibrary.Load("libGL.so.1");
+        var getIntegerv = (delegate* unmanaged<int, int*, void>)System.Runtime.InteropServices.NativeLibrary.GetExport(gl, "glGetIntegerv");
+        int samples = -1;
+        getIntegerv(0x80A9 /* GL_SAMPLES */, &samples);
+        return samples;
+    }
+
+    [DisplayFact]
+    public void The_window_is_multisampled_as_the_renderer_and_the_players_choice_say_and_switching_on_reopens_it()
+    {
+        if (!OperatingSystem.IsLinux()) return;
         var scene = new Scene();
         Showcase.Build(scene);
         var graphics = new GraphicsSettings();
         scene.SetService(graphics);
-        var seen = new List<(int frame, bool multisampled)>();
+        var seen = new List<(int frame, bool multisampled, int samples)>();
         int frame = 0;
         int rc = RaylibWindow.Run(scene, new WindowOptions
         {
-            audio = false, maxFrames = 12, contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            audio = false, maxFrames = 16, contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             onFrame = (_, _) =>
             {
                 frame++;
-                seen.Add((frame, graphics.multisampledWindow));
-                if (frame == 3) graphics.antiAliasing = !graphics.antiAliasingOn;
+                seen.Add((frame, graphics.multisampledWindow, WindowSamples()));
+                if (frame == 3 || frame == 8) graphics.antiAliasing = !graphics.antiAliasingOn;
             },
         });
         Assert.Equal(0, rc);
         Assert.NotEqual("", graphics.rendererName);
         bool first = !graphics.softwareRenderer;
+        // what the window says is what its framebuffer has
+        Assert.All(seen, s => Assert.Equal(s.multisampled, s.samples > 1));
         Assert.Equal(first, seen[0].multisampled);
-        // the switch took effect at the next frame in a window made again; the game's frames went on
-        Assert.Equal(!first, seen[^1].multisampled);
-        Assert.Equal(!first, graphics.multisampledWindow);
         Assert.Equal(first, seen[2].multisampled);
-        Assert.Equal(!first, seen[3].multisampled);
+        // switched on, it is multisampled from the next frame on, in a window made again; the game's frames went on
+        Assert.True(seen[first ? 8 : 3].multisampled);
+        // switched off, a multisampled window stays so (raylib cannot make it again without) and draws without
+        if (!first) Assert.True(seen[^1].multisampled);
+    }
+
+    [DisplayFact]
+    public void Drawing_a_frame_allocates_nothing_once_the_scene_is_drawn_merged()
+    {
+        // meshes merged and moving, particles, text and buttons, the view turning
+        var scene = new Scene();
+        var parts = Showcase.Build(scene);
+        long before = 0;
+        var bytes = new List<long>(64);
+        int frame = 0;
+        int rc = RaylibWindow.Run(scene, new WindowOptions
+        {
+            audio = false, maxFrames = RaylibRenderer.FramesUntilBatched + 40, contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            onFrame = (_, _) =>
+            {
+                parts.camera.node.rotation = Quat.Euler(20f, frame * 0.5f, 0f);
+                before = GC.GetAllocatedBytesForCurrentThread();
+            },
+            onFrameDrawn = (_, _) =>
+            {
+                long used = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (++frame > RaylibRenderer.FramesUntilBatched + 10) bytes.Add(used);
+            },
+        });
+        Assert.Equal(0, rc);
+        Assert.NotEmpty(bytes);
+        Assert.All(bytes, b => Assert.Equal(0, b));
     }
 
     [DisplayFact]

@@ -216,4 +216,44 @@ public class WidgetTests
         rec.Render(f.scene);
         Assert.Equal(64f, rec.uiDraws.First(d => d.kind == "text").fontSize);
     }
+
+    /// <summary>Takes note of every text it is asked to draw, clipped or not.</summary>
+    sealed class AskedPainter : IUiPainter
+    {
+        public readonly List<(string text, UiRect rect)> texts = new();
+        public void FillRect(UiRect rect, Rgba colour) { }
+        public void DrawRectLines(UiRect rect, float thickness, Rgba colour) { }
+        public void DrawSprite(Sprite sprite, UiRect rect, Rgba tint) { }
+        public void DrawText(string text, UiRect rect, float fontSize, Rgba colour, TextAlign align) => texts.Add((text, rect));
+        public Vec2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
+        public void PushClip(UiRect rect) { }
+        public void PopClip() { }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void List_entries_out_of_sight_are_not_drawn_and_every_entry_in_sight_is(float scrollPosition)
+    {
+        var f = new Fixture();
+        f.menu.node.SetActive(false);
+        f.list.node.SetActive(true);
+        f.Run();
+        f.scroll.verticalNormalizedPosition = scrollPosition;
+        f.Run();
+        var painter = new AskedPainter();
+        f.canvas.Draw(painter);
+        var view = f.scroll.GetScreenRect();
+        var inSight = f.levelButtons.Select(b => b.node.GetComponent<Label>()!)
+            .Where(l => { var r = l.GetScreenRect(); return r.y < view.yMax && r.yMax > view.y; })
+            .Select(l => l.text).ToList();
+        var drawn = painter.texts.Select(t => t.text).ToList();
+        Assert.NotEmpty(inSight);
+        Assert.True(inSight.Count < 10);
+        // all in sight, in list order; at most one more on each side (the margin that keeps a focus ring whole)
+        Assert.Equal(inSight, drawn.Intersect(inSight));
+        Assert.InRange(drawn.Count, inSight.Count, inSight.Count + 2);
+        Assert.All(painter.texts, t => Assert.True(t.rect.y < view.yMax + 40f && t.rect.yMax > view.y - 40f, t.text + " is far out of sight"));
+    }
 }
