@@ -102,8 +102,14 @@ public partial class Ball
         }
 
         if (level != null) level.ballIsFlaggedAfter90degWallbounce_toBeForcedToStraightOneDimensionalSpeedDirection = false;
-        BallMechanics_onRampUpToCeiling.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff += 1;
+        currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff += 1;
     }
+
+    /// <summary>
+    /// Entry checks since this ball's last drop-off from a ceiling ramp (or since it was made); counted by the entry check.
+    /// Each ball keeps its own count, so that a level plays the same whatever was played before it.
+    /// </summary>
+    public int currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff;
 
     /// <summary>Ends a phase on another ramp (blocking that ramp), so the ball leaves it with the phase's current speed.</summary>
     void Ggf_quitPhase_onOtherRamp_andBlockIt()
@@ -143,7 +149,7 @@ public partial class Ball
         else
         {
             // Shortly after a drop-off no ball may climb onto a ceiling ramp again; the engine's physics keeps it.
-            if (BallMechanics_onRampUpToCeiling.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff
+            if (currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff
                 < BallMechanics_onRampUpToCeiling.iterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff) return;
             next = new BallMechanics_onRampUpToCeiling();
         }

@@ -45,8 +45,8 @@ public sealed class BallRig
         level.levels_thisLevelIsPartOf = new Levels { materialOfTranspStangen = rods };
         level.surfaces = new Surfaces(level);
         ball = NewBall(startVelocity);
-        // plenty of entry checks since the last drop-off anywhere
-        BallMechanics_onRampUpToCeiling.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff = 100;
+        // plenty of entry checks since the ball's last drop-off
+        ball.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff = 100;
     }
 
     /// <summary>A new ball for the same node, as each start of the level makes one, prepared by its level start.</summary>

@@ -170,7 +170,7 @@ public class RampMechanicsTests
         Assert.Equal(m.currentSpeed, m.rampLeavingSpeed);
         Assert.Equal(m.currentSpeed, rig.body.velocity);
         Assert.True(rig.node.localPosition.y < course); // before the top
-        Assert.Equal(0, BallMechanics_onRampUpToCeiling.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff);
+        Assert.Equal(0, rig.ball.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff);
 
         // three entry checks at the wall start no climb; the fourth does
         for (int call = 1; call <= 4; call++)

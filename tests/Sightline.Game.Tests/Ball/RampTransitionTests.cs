@@ -223,12 +223,26 @@ public class RampTransitionTests
         var rig = new BallRig(new Vec3(5f, 5f, 5f), Vec3.zero);
         var a = rig.AddRamp(RampKind.upAndPlusX, Vec3.zero, Vec3.one);
         var b = rig.AddRamp(RampKind.downAndMinusZ, new Vec3(2f, 0f, 0f), new Vec3(3f, 1f, 1f));
-        int dropOffBlock = BallMechanics_onRampUpToCeiling.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff;
+        int dropOffBlock = rig.ball.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff;
         rig.ball.CheckForRampInit_orRampAirToAirBounce();
         rig.ball.CheckForRampInit_orRampAirToAirBounce();
         Assert.Equal(-2, Counter(a.real));
         Assert.Equal(-2, Counter(b.real));
-        Assert.Equal(dropOffBlock + 2, BallMechanics_onRampUpToCeiling.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff);
+        Assert.Equal(dropOffBlock + 2, rig.ball.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff);
+    }
+
+    [Fact]
+    public void Each_ball_counts_its_own_entry_checks_since_a_drop_off_so_a_new_ball_starts_as_the_first_one_did()
+    {
+        var rig = new BallRig(new Vec3(5f, 5f, 5f), Vec3.zero);
+        Ball first = rig.ball;
+        first.CheckForRampInit_orRampAirToAirBounce();
+        Assert.Equal(101, first.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff);
+        Ball second = rig.NewBall(Vec3.zero);
+        Assert.Equal(0, second.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff);
+        second.CheckForRampInit_orRampAirToAirBounce();
+        Assert.Equal(1, second.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff);
+        Assert.Equal(101, first.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff);
     }
 
     [Fact]

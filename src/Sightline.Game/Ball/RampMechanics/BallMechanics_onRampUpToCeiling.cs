@@ -10,8 +10,6 @@ public class BallMechanics_onRampUpToCeiling : BallOnRampMechanics
 {
     /// <summary>Entry checks after a drop-off during which no up-to-ceiling phase may begin.</summary>
     public static int iterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff = 3;
-    /// <summary>Entry checks since the last drop-off anywhere (and since program start); counted by the ball's entry check.</summary>
-    public static int currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff = 0;
 
     public float yPosOfRampsUpperEnd_localToLevelCenter;
     public float yPosOfABallThatLeavesOnRampsUpperEnd_localToLevelCenter;
@@ -70,7 +68,7 @@ public class BallMechanics_onRampUpToCeiling : BallOnRampMechanics
         if (!(currentSpeed_magnitude_ignoringSiderollingSpeed < 2f * MyMath.Get_wallToWallRise_viaTwoJoined2DegParabolas_notAllowedOutside0to1Range(p))) return;
         rampLeavingSpeed = currentSpeed;
         ballHasAlreadyPassedThroughRamp = true;
-        currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff = 0;
+        if (ball != null) ball.currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff = 0;
     }
 
     /// <summary>The ball lies against the ceiling: y 0.84 above the course centre.</summary>

@@ -13,7 +13,17 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
     public enum Type_ofWallbounce { wallBounce = 0, wedgeClamp = 1, hopOverMiniStair = 2, sideShift = 3, bounceToAir_viaBallSilRays = 4, none = 5 }
 
     // ---- tuning (declaration order matters: the sideways distance is formed from the fraction above it) ----
-    public static float distanceSqrThreshold_fromSilPosOnVirtuallyShiftedBall_toHitSurface_belowWhichBallIsConsideredTouchingTheSurface = Ball.radius * Ball.radius;
+    /// <summary>
+    /// The touch distance (squared) of the silhouette rays: set by each recalculation from the ball's travel since the
+    /// previous beam check and read by every ray until the next. One per thread, so that scenes played side by side (the
+    /// tests do) do not set it for each other.
+    /// </summary>
+    public static float distanceSqrThreshold_fromSilPosOnVirtuallyShiftedBall_toHitSurface_belowWhichBallIsConsideredTouchingTheSurface
+    {
+        get => touchThresholdSqr_ofThisThread ?? Ball.radius * Ball.radius;
+        set => touchThresholdSqr_ofThisThread = value;
+    }
+    [ThreadStatic] static float? touchThresholdSqr_ofThisThread;
     public static float angleDeg_fromBouncewallNormal_to_ballsHorizPlane_aboveWhich_wallbounceTurnsToWedgeClamp = 30f;
     public static float angleDeg_fromBouncewallNormal_to_ballsHorizPlane_aboveWhich_wallbounceTurnsToBounceToAir = 30f;
     public static float distanceAs0to1OfBallRadius_insideBallsHorizPlane_from_ballSilRayPositionsOnCentralVertLine_toBallSilRayPositionsOnNeighboringVertLines = 0.55f;
