@@ -13,7 +13,7 @@ namespace Sightline.Game.Tests.Faces;
 /// </summary>
 public class BroadPhaseAgreementTests
 {
-    public static TheoryData<string> LevelNames => new() { "aToonRobot", "tankingMuehle1", "schluesselloch2", "aSpikyTreeLike" };
+    public static TheoryData<string> LevelNames => new() { "aToonRobot", "tankingMuehle1", "schluesselloch2", "aSpikyTreeLike", "test_45deg", "tut_45sidewall_1", "triangleToRoof2", "zwei45erPostsHorizEbenenUebersetzer" };
 
     sealed class Copy
     {
