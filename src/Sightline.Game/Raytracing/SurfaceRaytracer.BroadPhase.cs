@@ -297,9 +297,9 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>
-    /// The 45-degree kinds whose own ray test hits only points of their plane inside a rectangle of two of its
-    /// coordinates, and notes for a miss nothing but what that test writes (checked kind by kind): the wedges' top
-    /// and bottom faces and the diagonal walls. They are their own second instance.
+    /// The kinds whose own ray test hits only points of their plane inside a rectangle of two of its coordinates, and
+    /// whose miss writes nothing but the scratch that settles (checked kind by kind): the wedges' top and bottom faces,
+    /// the diagonal walls and the ramp sides (their bound-square flag settles too). They are their own second instance.
     /// </summary>
     static readonly HashSet<System.Type> deferredKinds = new()
     {
@@ -314,11 +314,13 @@ public partial class SurfaceRaytracer
         typeof(Surface_45deg_down_quarter_longEdgeNormalPointsTo_plusXMinusZ), typeof(Surface_45deg_down_quarter_longEdgeNormalPointsTo_plusXplusZ),
         typeof(Surface_45side_normalPointsTowards_minusXminusZ), typeof(Surface_45side_normalPointsTowards_minusXplusZ),
         typeof(Surface_45side_normalPointsTowards_plusXminusZ), typeof(Surface_45side_normalPointsTowards_plusXplusZ),
+        typeof(Surface_plusX_rampside), typeof(Surface_minusX_rampside), typeof(Surface_plusZ_rampside), typeof(Surface_minusZ_rampside),
     };
 
     /// <summary>
-    /// The entry of a 45-degree face: the outline in the camera plane of the points its test can hit (a wedge face:
-    /// its rectangle in x and z at its height; a diagonal wall: the points of its plane over its rectangle in x and y).
+    /// The entry of a deferred face: the outline in the camera plane of the points its test can hit (a wedge face:
+    /// its rectangle in x and z at its height; a diagonal wall: the points of its plane over its rectangle in x and y;
+    /// a ramp side: its bound square in its plane).
     /// A face whose outline cannot be bounded runs its own test on every shot.
     /// </summary>
     static BroadPhaseEntry Get_deferredEntry(Surface face, Vec3 right, Vec3 up, Vec3 viewDir)
@@ -345,6 +347,18 @@ public partial class SurfaceRaytracer
                 GeoRectAnalog r = wall.boundRectProjectionXY_localToLevelCenter;
                 float x = (corner & 1) == 0 ? r.lowLeftPos_x : r.topRightPos_x;
                 p = new Vec3(x, (corner & 2) == 0 ? r.lowLeftPos_y : r.topRightPos_y, (plane.d - plane.a * x) / plane.c);
+            }
+            else if (face is Surface_plusX_rampside or Surface_minusX_rampside)
+            {
+                (GeoRectAnalog r, float x) = face is Surface_plusX_rampside px ? (px.boundRectZY_localToLevelCenter, px.xPos_localToLevelCenter)
+                    : (((Surface_minusX_rampside)face).boundRectZY_localToLevelCenter, ((Surface_minusX_rampside)face).xPos_localToLevelCenter);
+                p = new Vec3(x, (corner & 2) == 0 ? r.lowLeftPos_y : r.topRightPos_y, (corner & 1) == 0 ? r.lowLeftPos_x : r.topRightPos_x);
+            }
+            else if (face is Surface_plusZ_rampside or Surface_minusZ_rampside)
+            {
+                (GeoRectAnalog r, float z) = face is Surface_plusZ_rampside pz ? (pz.boundRectXY_localToLevelCenter, pz.zPos_localToLevelCenter)
+                    : (((Surface_minusZ_rampside)face).boundRectXY_localToLevelCenter, ((Surface_minusZ_rampside)face).zPos_localToLevelCenter);
+                p = new Vec3((corner & 1) == 0 ? r.lowLeftPos_x : r.topRightPos_x, (corner & 2) == 0 ? r.lowLeftPos_y : r.topRightPos_y, z);
             }
             else return e;
             float u = Vec3.Dot(p, right), v = Vec3.Dot(p, up);
