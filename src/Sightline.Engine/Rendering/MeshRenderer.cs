@@ -67,10 +67,14 @@ internal static class RenderHooks
     {
         if (Attached.TryGetValue(scene, out _)) return;
         Attached.Add(scene, new object());
+        // the renderers are found into a list the hook keeps: a physics step allocates nothing here
+        var renderers = new System.Collections.Generic.List<MeshRenderer>();
         scene.PhysicsStepStarting += () =>
         {
-            foreach (var r in scene.FindComponents<MeshRenderer>())
+            scene.FindComponents(renderers);
+            foreach (var r in renderers)
                 if (r.interpolate) r.CapturePose();
+            renderers.Clear();
         };
     }
 }

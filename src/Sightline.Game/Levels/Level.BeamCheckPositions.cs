@@ -16,23 +16,40 @@ public partial class Level
     public static float distanceSqr_from_regularBeamCheckPos_to_insertionCandidatePos_belowWhich_noAdditionalBeamCheckPosIsInsertedAfterStartRespEndOfFlyPhase =
         (0.1f * Ball.radius * 0.55f) * (0.1f * Ball.radius * 0.55f);
 
+    // The position arrays this level hands out, one per length, refilled on each call: a check cascade asks for its
+    // positions once at its start and is done with them before the next step asks again.
+    Vec3[][] positionsArrays_byLength = new Vec3[8][];
+
+    Vec3[] Get_positionsArray(int n)
+    {
+        if (n >= positionsArrays_byLength.Length) System.Array.Resize(ref positionsArrays_byLength, System.Math.Max(n + 1, 2 * positionsArrays_byLength.Length));
+        return positionsArrays_byLength[n] ??= new Vec3[n];
+    }
+
+    Vec3[] Get_positionsArray(Vec3 only)
+    {
+        Vec3[] a = Get_positionsArray(1);
+        a[0] = only;
+        return a;
+    }
+
     public Vec3[] Get_ballPositionsLocal_forBeamChecksInsideFupdate_i0_is_firstAfterPrevFupdate_iHighest_isPosOfCurrFupdate()
     {
         var theBall = ball;
-        if (theBall == null) return new[] { Vec3.zero };
+        if (theBall == null) return Get_positionsArray(Vec3.zero);
         Vec3 x = theBall.Get_ballPosLocal();
         var atEndOfPrev = the_1of7rayThroughBallside_thatIsGgfTouchingAtEndOfPrevFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis;
         var atStartOfCurr = the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis;
         if (atEndOfPrev == null || atStartOfCurr == null || !atEndOfPrev.isTouchingASurface || !atStartOfCurr.isTouchingASurface
             || beamOrBounceToAirHappened_duringPrevFupdate)
-            return new[] { x };
+            return Get_positionsArray(x);
 
         Vec3 prevEnd = theBall.ballPosLocal_atEndOfPrevFupdate_alreadyContainingBeamShiftsThatGgfHappenedDuringPrevFupdate;
         Vec3 d = x - prevEnd;
         int n = (int)Math.Ceiling(d.magnitude / maxDistance_ofBallPositions_betweenBeamChecks);
-        if (n <= 1) return new[] { x };
+        if (n <= 1) return Get_positionsArray(x);
 
-        var slices = new Vec3[n];
+        var slices = Get_positionsArray(n);
         for (int k = 0; k < n; k++) slices[k] = x - (d / n) * (n - 1 - k);
 
         Surface? s1 = atEndOfPrev.surface_thatBallsideIsTouching_isElevatedForCaseRamps;
@@ -49,12 +66,12 @@ public partial class Level
         {
             var previous = theBall.prevRampMechanics;
             Surface_ramp? currRamp = current.surfaceRampNonElevatedOnWhichTheBallRolls, prevRamp = previous.surfaceRampNonElevatedOnWhichTheBallRolls;
-            if (currRamp == null || prevRamp == null || !Surface_ramp.CheckIf_twoRampsHaveTheSame_cylAxisOrientation(currRamp, prevRamp)) return new[] { x };
+            if (currRamp == null || prevRamp == null || !Surface_ramp.CheckIf_twoRampsHaveTheSame_cylAxisOrientation(currRamp, prevRamp)) return Get_positionsArray(x);
             for (int k = 0; k < n; k++)
             {
                 bool inCurr = currRamp.Check_ifPointIsInsideRampsBoundCube_onEdgeDoesCount(slices[k]);
                 bool inPrev = prevRamp.Check_ifPointIsInsideRampsBoundCube_onEdgeDoesCount(slices[k]);
-                if (inCurr == inPrev) return new[] { x };
+                if (inCurr == inPrev) return Get_positionsArray(x);
                 slices[k] = inCurr
                     ? current.Get_ballPosLocal_afterForcingAGivenBallPos_soHeTouchesTheRampTransition(slices[k])
                     : previous.Get_ballPosLocal_afterForcingAGivenBallPos_soHeTouchesTheRampTransition(slices[k]);
@@ -65,11 +82,11 @@ public partial class Level
         if (flatToRamp || CheckIf_ballRolledFromRampToRealMergedFlat_sincePrevFupdate())
         {
             Surface_ramp? ramp = current.surfaceRampNonElevatedOnWhichTheBallRolls;
-            if (ramp == null) return new[] { x };
+            if (ramp == null) return Get_positionsArray(x);
             Vec3 anchor = flatToRamp ? prevEnd : x;
             var edge = ramp.Get_axisParallelStraightSurfaceEdge_thatIsNearestClosestToGivenPos_returnsAnUnusableXAxisIfNoneIsFoundAndThrowsErrorLog(anchor);
             GeoPlane? couping = edge.flatSurfacePlane_resp_coupingMergedPlaneForCaseEdgeIsRampCouping_localToLevelCenter;
-            if (couping == null) return new[] { x };
+            if (couping == null) return Get_positionsArray(x);
             var q = new GeoPlane(anchor, couping.normal_notNecessarilyNormalized);
             for (int k = 0; k < n - 1; k++)
                 slices[k] = ramp.Check_ifPointIsInsideRampsBoundCube_onEdgeDoesCount(slices[k])
@@ -77,7 +94,7 @@ public partial class Level
                     : q.Get_perpProjectionOfPointOnPlane(slices[k]);
             return slices;
         }
-        return new[] { x };
+        return Get_positionsArray(x);
     }
 
     // ---- the inserted check -----------------------------------------------------------------------------

@@ -235,9 +235,17 @@ public partial class Level
     public void CheckIfBallIsOutsideLevelBoundary()
     {
         Vec3 p = BallPosLocal;
-        Ingame_levelBorder?[] borders = { ingame_levelBorder_plusX, ingame_levelBorder_minusX, ingame_levelBorder_plusZ, ingame_levelBorder_minusZ, ingame_levelBorder_minusY };
-        foreach (var border in borders)
-            if (border != null && border.CheckIfPosIsOutsideLimit(p)) ExtrudeNewBall(false);
+        // one border after the other: a step allocates no list of them
+        CheckIf_posIsOutsideBorder(ingame_levelBorder_plusX, p);
+        CheckIf_posIsOutsideBorder(ingame_levelBorder_minusX, p);
+        CheckIf_posIsOutsideBorder(ingame_levelBorder_plusZ, p);
+        CheckIf_posIsOutsideBorder(ingame_levelBorder_minusZ, p);
+        CheckIf_posIsOutsideBorder(ingame_levelBorder_minusY, p);
+    }
+
+    void CheckIf_posIsOutsideBorder(Ingame_levelBorder? border, Vec3 p)
+    {
+        if (border != null && border.CheckIfPosIsOutsideLimit(p)) ExtrudeNewBall(false);
     }
 
     public void GgfShowAssistBall2_duringFreezeFrames(int numberOf_beamChecks_forThisFupdate)

@@ -24,6 +24,15 @@ public partial class SurfaceRaytracer
         public float planeCoord;
         public GeoRectAnalog? rect;
         public float uMin, uMax, vMin, vMax;
+        /// <summary>
+        /// A 45-degree face whose own test runs only when a shot's anchor lies in its cell, and whose sure misses the
+        /// shot log settles by running that test again (normalDim stays -1: it is visited as any other face).
+        /// </summary>
+        public bool deferred;
+        /// <summary>For a deferred face: the distance of its plane from the level centre and |unit normal · view|.</summary>
+        public float planeDistance, absNormalAlongView;
+        /// <summary>Whether the face belongs to the shot log: a plain square or a deferred face.</summary>
+        public readonly bool joinsShotLog => normalDim >= 0 || deferred;
     }
 
     /// <summary>What a face outside any plan is visited with: it runs its own test.</summary>
@@ -109,8 +118,8 @@ public partial class SurfaceRaytracer
             bool holdsSquares = false;
             for (int f = 0; f < array.Length; f++, k++)
             {
-                plan.entries[k] = Get_broadPhaseEntry(array[f], right, up);
-                holdsSquares |= plan.entries[k].normalDim >= 0;
+                plan.entries[k] = Get_broadPhaseEntry(array[f], right, up, viewDir);
+                holdsSquares |= plan.entries[k].joinsShotLog;
             }
             if (holdsSquares) squareArrays_scratch.Add(array);
         }
@@ -122,20 +131,21 @@ public partial class SurfaceRaytracer
             shotLog.Release_allMembers();
             foreach (Surface[] array in squareArrays_scratch) shotLog.Note_memberArray(array);
             for (int i = 0; i < k; i++)
-                if (plan.entries[i].normalDim >= 0) shotLog.Join(plan.entries[i].face!, plan.entries[i].normalDim, plan.entries[i].planeCoord);
+                if (plan.entries[i].joinsShotLog) shotLog.Join(plan.entries[i].face!, plan.entries[i].normalDim, plan.entries[i].planeCoord);
         }
         squareArrays_scratch.Clear();
         Build_broadPhaseGrid(plan, viewDir, camPlane);
         plan.built = true;
     }
 
-    static BroadPhaseEntry Get_broadPhaseEntry(Surface face, Vec3 right, Vec3 up)
+    static BroadPhaseEntry Get_broadPhaseEntry(Surface face, Vec3 right, Vec3 up, Vec3 viewDir)
     {
         var e = new BroadPhaseEntry { face = face, normalDim = -1 };
         GeoRectAnalog? rect;
         int rectX, rectY;
         // only the plain kinds themselves: a kind derived from them may test rays in its own way
         System.Type kind = face.GetType();
+        if (deferredKinds.Contains(kind)) return Get_deferredEntry(face, right, up, viewDir);
         if (kind == typeof(Surface_up_square)) { var s = (Surface_up_square)face; rect = s.boundRectXZ_localToLevelCenter; e.planeCoord = s.yPos_localToLevelCenter; e.normalDim = 1; rectX = 0; rectY = 2; }
         else if (kind == typeof(Surface_down_square)) { var s = (Surface_down_square)face; rect = s.boundRectXZ_localToLevelCenter; e.planeCoord = s.yPos_localToLevelCenter; e.normalDim = 1; rectX = 0; rectY = 2; }
         else if (kind == typeof(Surface_plusX_square)) { var s = (Surface_plusX_square)face; rect = s.boundRectZY_localToLevelCenter; e.planeCoord = s.xPos_localToLevelCenter; e.normalDim = 0; rectX = 2; rectY = 1; }
@@ -185,8 +195,8 @@ public partial class SurfaceRaytracer
         for (int i = 0; i < n; i++)
         {
             ref BroadPhaseEntry e = ref entries[i];
-            if (e.normalDim < 0) continue;
-            maxPlaneCoord = System.MathF.Max(maxPlaneCoord, System.MathF.Abs(e.planeCoord));
+            if (!e.joinsShotLog) continue;
+            maxPlaneCoord = System.MathF.Max(maxPlaneCoord, e.deferred ? e.planeDistance : System.MathF.Abs(e.planeCoord));
             maxCorner = System.MathF.Max(maxCorner, System.MathF.Max(System.MathF.Max(System.MathF.Abs(e.uMin), System.MathF.Abs(e.uMax)), System.MathF.Max(System.MathF.Abs(e.vMin), System.MathF.Abs(e.vMax))));
         }
         Vec3 camAtCenter = camPlane.Get_perpProjectionOfPointOnPlane(Vec3.zero);
@@ -270,14 +280,97 @@ public partial class SurfaceRaytracer
     }
 
     static bool CheckIf_squareGoesIntoGrid(in BroadPhaseEntry e, Vec3 viewDir)
-        => e.normalDim >= 0 && System.MathF.Abs(viewDir[e.normalDim]) >= broadPhaseGrid_minAbsNormalAlongView;
+        => e.deferred ? e.absNormalAlongView >= broadPhaseGrid_minAbsNormalAlongView
+            : e.normalDim >= 0 && System.MathF.Abs(viewDir[e.normalDim]) >= broadPhaseGrid_minAbsNormalAlongView;
 
-    /// <summary>More than the largest sure-miss margin of a shot within the anchor limit, with room for rounding.</summary>
+    /// <summary>
+    /// More than the largest sure-miss margin of a shot within the anchor limit, with room for rounding. A deferred
+    /// face tests two coordinates of its plane point, which a 45-degree plane may shorten by up to 1/sqrt(2) against
+    /// the distances in the camera plane: its widening is half as large again.
+    /// </summary>
     static float Get_gridWidening(in BroadPhaseEntry e, Vec3 viewDir, float maxPlaneCoord, float anchorLimit)
     {
-        float dn = System.MathF.Abs(viewDir[e.normalDim]);
+        float dn = e.deferred ? e.absNormalAlongView : System.MathF.Abs(viewDir[e.normalDim]);
         float factorBound = (maxPlaneCoord + anchorLimit) / dn;
-        return 1.01f * (broadPhaseMargin + broadPhaseRelativeMargin * (factorBound + anchorLimit)) + 1e-4f;
+        float w = 1.01f * (broadPhaseMargin + broadPhaseRelativeMargin * (factorBound + anchorLimit)) + 1e-4f;
+        return e.deferred ? 1.5f * w : w;
+    }
+
+    /// <summary>
+    /// The kinds whose own ray test hits only points of their plane inside a rectangle of two of its coordinates, and
+    /// whose miss writes nothing but the scratch that settles (checked kind by kind): the wedges' top and bottom faces,
+    /// the diagonal walls and the ramp sides (their bound-square flag settles too). They are their own second instance.
+    /// </summary>
+    static readonly HashSet<System.Type> deferredKinds = new()
+    {
+        typeof(Surface_45deg_up_full), typeof(Surface_45deg_down_full),
+        typeof(Surface_45deg_up_half_pointyEndPointsTo_minusX), typeof(Surface_45deg_up_half_pointyEndPointsTo_plusX),
+        typeof(Surface_45deg_up_half_pointyEndPointsTo_minusZ), typeof(Surface_45deg_up_half_pointyEndPointsTo_plusZ),
+        typeof(Surface_45deg_down_half_pointyEndPointsTo_minusX), typeof(Surface_45deg_down_half_pointyEndPointsTo_plusX),
+        typeof(Surface_45deg_down_half_pointyEndPointsTo_minusZ), typeof(Surface_45deg_down_half_pointyEndPointsTo_plusZ),
+        typeof(Surface_45deg_up_quarter_longEdgeNormalPointsTo_minusXMinusZ), typeof(Surface_45deg_up_quarter_longEdgeNormalPointsTo_minusXPlusZ),
+        typeof(Surface_45deg_up_quarter_longEdgeNormalPointsTo_plusXMinusZ), typeof(Surface_45deg_up_quarter_longEdgeNormalPointsTo_plusXplusZ),
+        typeof(Surface_45deg_down_quarter_longEdgeNormalPointsTo_minusXMinusZ), typeof(Surface_45deg_down_quarter_longEdgeNormalPointsTo_minusXPlusZ),
+        typeof(Surface_45deg_down_quarter_longEdgeNormalPointsTo_plusXMinusZ), typeof(Surface_45deg_down_quarter_longEdgeNormalPointsTo_plusXplusZ),
+        typeof(Surface_45side_normalPointsTowards_minusXminusZ), typeof(Surface_45side_normalPointsTowards_minusXplusZ),
+        typeof(Surface_45side_normalPointsTowards_plusXminusZ), typeof(Surface_45side_normalPointsTowards_plusXplusZ),
+        typeof(Surface_plusX_rampside), typeof(Surface_minusX_rampside), typeof(Surface_plusZ_rampside), typeof(Surface_minusZ_rampside),
+    };
+
+    /// <summary>
+    /// The entry of a deferred face: the outline in the camera plane of the points its test can hit (a wedge face:
+    /// its rectangle in x and z at its height; a diagonal wall: the points of its plane over its rectangle in x and y;
+    /// a ramp side: its bound square in its plane).
+    /// A face whose outline cannot be bounded runs its own test on every shot.
+    /// </summary>
+    static BroadPhaseEntry Get_deferredEntry(Surface face, Vec3 right, Vec3 up, Vec3 viewDir)
+    {
+        var e = new BroadPhaseEntry { face = face, normalDim = -1 };
+        if (!ReferenceEquals(face.secondInstanceOfThisSurface, face)) return e;
+        GeoPlane? plane = face.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
+        if (plane == null) return e;
+        Vec3 n = new(plane.a, plane.b, plane.c);
+        float nLength = n.magnitude;
+        if (!(nLength > 0f) || !float.IsFinite(nLength)) return e;
+        e.uMin = e.vMin = float.PositiveInfinity;
+        e.uMax = e.vMax = float.NegativeInfinity;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            Vec3 p;
+            if (face is Surface_horizFlatWithAtLeastOneTriangledEdge wedge)
+            {
+                GeoRectAnalog r = wedge.boundRectXZ_localToLevelCenter;
+                p = new Vec3((corner & 1) == 0 ? r.lowLeftPos_x : r.topRightPos_x, plane.d / plane.b, (corner & 2) == 0 ? r.lowLeftPos_y : r.topRightPos_y);
+            }
+            else if (face is Surface_45sidewall wall)
+            {
+                GeoRectAnalog r = wall.boundRectProjectionXY_localToLevelCenter;
+                float x = (corner & 1) == 0 ? r.lowLeftPos_x : r.topRightPos_x;
+                p = new Vec3(x, (corner & 2) == 0 ? r.lowLeftPos_y : r.topRightPos_y, (plane.d - plane.a * x) / plane.c);
+            }
+            else if (face is Surface_plusX_rampside or Surface_minusX_rampside)
+            {
+                (GeoRectAnalog r, float x) = face is Surface_plusX_rampside px ? (px.boundRectZY_localToLevelCenter, px.xPos_localToLevelCenter)
+                    : (((Surface_minusX_rampside)face).boundRectZY_localToLevelCenter, ((Surface_minusX_rampside)face).xPos_localToLevelCenter);
+                p = new Vec3(x, (corner & 2) == 0 ? r.lowLeftPos_y : r.topRightPos_y, (corner & 1) == 0 ? r.lowLeftPos_x : r.topRightPos_x);
+            }
+            else if (face is Surface_plusZ_rampside or Surface_minusZ_rampside)
+            {
+                (GeoRectAnalog r, float z) = face is Surface_plusZ_rampside pz ? (pz.boundRectXY_localToLevelCenter, pz.zPos_localToLevelCenter)
+                    : (((Surface_minusZ_rampside)face).boundRectXY_localToLevelCenter, ((Surface_minusZ_rampside)face).zPos_localToLevelCenter);
+                p = new Vec3((corner & 1) == 0 ? r.lowLeftPos_x : r.topRightPos_x, (corner & 2) == 0 ? r.lowLeftPos_y : r.topRightPos_y, z);
+            }
+            else return e;
+            float u = Vec3.Dot(p, right), v = Vec3.Dot(p, up);
+            e.uMin = System.MathF.Min(e.uMin, u); e.uMax = System.MathF.Max(e.uMax, u);
+            e.vMin = System.MathF.Min(e.vMin, v); e.vMax = System.MathF.Max(e.vMax, v);
+        }
+        if (!(float.IsFinite(e.uMin) && float.IsFinite(e.uMax) && float.IsFinite(e.vMin) && float.IsFinite(e.vMax))) return e;
+        e.planeDistance = System.MathF.Abs(plane.d) / nLength;
+        e.absNormalAlongView = System.MathF.Abs(Vec3.Dot(n, viewDir)) / nLength;
+        if (!float.IsFinite(e.planeDistance) || !float.IsFinite(e.absNormalAlongView)) return e;
+        e.deferred = true;
+        return e;
     }
 
     /// <summary>The cell of a coordinate, clamped to the grid; never decreasing in the coordinate.</summary>

@@ -141,6 +141,12 @@ public partial class SurfaceRaytracer
                 ref BroadPhaseEntry e = ref entries[items[p]];
                 Surface face = e.face!;
                 face.Settle_pendingMisses();
+                if (e.deferred)
+                {
+                    Visit_face(face, e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+                    face.shotNumber_settledUpTo = shotNumber;
+                    continue;
+                }
                 bool takesPart = face.isCamFacing_stored ? includeCam : includeAway;
                 face.subSurfaceGetsRaycasted_stored = takesPart;
                 if (takesPart && !TryVisit_plainSquare(face, e, ray, u, v, notedByFaces, hits))
@@ -155,9 +161,9 @@ public partial class SurfaceRaytracer
                 ref BroadPhaseEntry e = ref entries[i];
                 Surface face = e.face!;
                 Visit_face(face, e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-                if (e.normalDim >= 0) face.shotNumber_settledUpTo = shotNumber;
+                if (e.joinsShotLog) face.shotNumber_settledUpTo = shotNumber;
             }
-        shotLog.Commit(ray.anchorPoint, ray.directionVector_normalized, notedByFaces, includeCam, includeAway);
+        shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway);
     }
 
     /// <summary>One face on one shot: its participation, the sure-miss note of a plain square or its own test, and its hits.</summary>

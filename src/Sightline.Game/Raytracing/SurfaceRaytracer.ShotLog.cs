@@ -18,10 +18,14 @@ public partial class SurfaceRaytracer
 
         struct Shot
         {
-            public Vec3 anchor, dir;
+            public Vec3 anchor, dirNonNormalized, dir;
+            public bool dirIsNormalized;
             public SurfaceRaytraceResult? notedShot;
-            public bool includeCam, includeAway;
+            public bool noteInside, tryWidened, includeCam, includeAway;
         }
+
+        /// <summary>The ray a deferred face's own test runs on again when it settles: the logged shot's ray, field by field.</summary>
+        readonly GeoLine3D replayRay = new();
 
         readonly Shot[] shots = new Shot[capacity];
         /// <summary>The number of the last logged shot; squares with a lower settled number have misses pending.</summary>
@@ -68,13 +72,17 @@ public partial class SurfaceRaytracer
         }
 
         /// <summary>Logs the shot just taken; the members it did not visit now have it pending.</summary>
-        public void Commit(Vec3 anchor, Vec3 dir, SurfaceRaytraceResult notedShot, bool includeCam, bool includeAway)
+        public void Commit(GeoLine3D ray, SurfaceRaytraceResult notedShot, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
         {
             int n = committedShots + 1;
             ref Shot s = ref shots[n];
-            s.anchor = anchor;
-            s.dir = dir;
+            s.anchor = ray.anchorPoint;
+            s.dirNonNormalized = ray.directionVector_nonNormalized;
+            s.dir = ray.directionVector_normalized;
+            s.dirIsNormalized = ray.normalizedDir_hasAlreadyBeenCalced;
             s.notedShot = notedShot;
+            s.noteInside = noteInside;
+            s.tryWidened = tryWidened;
             s.includeCam = includeCam;
             s.includeAway = includeAway;
             if (includeCam) lastShot_includingCamFacing = n;
@@ -103,7 +111,21 @@ public partial class SurfaceRaytracer
             int k = cam ? lastShot_includingCamFacing : lastShot_includingAwayFacing;
             if (k <= from) return;
             ref Shot s = ref shots[k];
-            square.Note_pendingMiss(s.anchor, s.dir, s.notedShot);
+            if (square.pendingMiss_normalDim >= 0)
+            {
+                square.Note_pendingMiss(s.anchor, s.dir, s.notedShot);
+                return;
+            }
+            // a deferred face: its own test on the same ray writes what it wrote then, a miss
+            GeoLine3D ray = replayRay;
+            ray.anchorPoint = s.anchor;
+            ray.directionVector_nonNormalized = s.dirNonNormalized;
+            ray.directionVector_normalized = s.dir;
+            ray.normalizedDir_hasAlreadyBeenCalced = s.dirIsNormalized;
+            square.Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(ray, s.noteInside, s.tryWidened, s.includeCam, s.includeAway);
+            if (square.lastRaytraceHasHit_stored && !MainScript.isRelease)
+                MyDebug.LogError("A face the broad phase left out as surely missed is hit on settling: " + square.Get_string_withSurfaceType_andGeoCenterPos());
+            square.rayResult_stored = s.notedShot;
         }
 
         /// <summary>Settles every member and starts the numbering again (the old shots are overwritten as new ones come).</summary>

@@ -17,6 +17,7 @@ public partial class Surface
     internal float lengthFactor_stored;
     internal SurfaceRaytraceResult? rayResult_stored;
     internal bool subSurfaceGetsRaycasted_stored;
+    internal bool rampsideBoundSquareHit_stored;
     internal bool isCamFacing_stored;
 
     /// <summary>Whether this face is of a ramp kind, noted once for the ordering of ray hits.</summary>
@@ -57,6 +58,13 @@ public partial class Surface
     {
         get { Settle_pendingMisses(); return subSurfaceGetsRaycasted_stored; }
         set { Settle_pendingMisses(); subSurfaceGetsRaycasted_stored = value; }
+    }
+
+    /// <summary>For a ramp side: whether the last ray it tested met at least its bound square (its test notes it on a miss too).</summary>
+    public bool lastRaytraceHasHit_atLeastTheRampsideBoundSquare_ofThisRampsideSurface
+    {
+        get { Settle_pendingMisses(); return rampsideBoundSquareHit_stored; }
+        set { Settle_pendingMisses(); rampsideBoundSquareHit_stored = value; }
     }
 
     /// <summary>Whether the face's front points towards the camera; a change first settles the shots taken under the old facing.</summary>

@@ -18,7 +18,7 @@ public partial class Surface
     public bool lastRaytraceShot_passed_rayReachesNearerEndsOnFarerPerpPlanesCheck_onlyRelevantForRamps;
     public Vec3 collisionPos_ofLastHittingRay_localToLevelCenter;
     public float distanceSqrOfLastRayCollisionPoint_toCamPlane;
-    public bool lastRaytraceHasHit_atLeastTheRampsideBoundSquare_ofThisRampsideSurface;
+    // (a ramp side's bound-square hit flag lives in Surface.PendingMiss.cs as well)
 
     // ---- ray-ordering scratch ----
     public bool placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest;

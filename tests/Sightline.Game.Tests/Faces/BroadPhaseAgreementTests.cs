@@ -13,7 +13,7 @@ namespace Sightline.Game.Tests.Faces;
 /// </summary>
 public class BroadPhaseAgreementTests
 {
-    public static TheoryData<string> LevelNames => new() { "aToonRobot", "tankingMuehle1", "schluesselloch2", "aSpikyTreeLike" };
+    public static TheoryData<string> LevelNames => new() { "aToonRobot", "tankingMuehle1", "schluesselloch2", "aSpikyTreeLike", "test_45deg", "tut_45sidewall_1", "triangleToRoof2", "zwei45erPostsHorizEbenenUebersetzer" };
 
     sealed class Copy
     {
@@ -59,7 +59,7 @@ public class BroadPhaseAgreementTests
             Surface s = faces[i];
             return i + ": " + s.lastRaytraceHasHitThisSurface + " " + Bits(s.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter)
                 + " " + Bits(s.lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface) + " " + s.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags
-                + " " + Bits(s.collisionPos_ofLastHittingRay_localToLevelCenter) + " " + Bits(s.distanceSqrOfLastRayCollisionPoint_toCamPlane)
+                + " " + Bits(s.collisionPos_ofLastHittingRay_localToLevelCenter) + " " + Bits(s.distanceSqrOfLastRayCollisionPoint_toCamPlane) + " " + s.lastRaytraceHasHit_atLeastTheRampsideBoundSquare_ofThisRampsideSurface
                 + " " + s.isCamFacing + " " + Shot(s.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot);
         }
 
