@@ -118,6 +118,8 @@ public class LevelContentTests
         ["tut_shovel_3"] = "its first turn is tut_shovel_1's side shift, with the same off-grid places for the wedge's edge and the middle beam's drop",
         ["sideShovelInSteepAngle"] = "its first turn is tut_shovel_1's side shift, with the same off-grid places for the wedge's edge and the middle lane's drop",
         ["earlySimpleRoofSchieber"] = "the side shift of tut_shovel_1 onto a roof: the wedge's edge within a ball's width of the shifted lane and the roof's drop need the same off-grid places",
+        ["tut_scratch"] = "the ball rests 0.085 short of its beam's end: a quarter step further back (x -0.25) lies beyond the width over which the post's side scratches it in the picture",
+        ["tut_scratch2"] = "tut_scratch's resting place turned the other way: the ball 0.085 short of its beam's end, within the width over which the post's side scratches it",
         ["unterbodenSchieber"] = "tut_shovel_1's side shift turned the other way under a plate: the same off-grid places for the wedge's edge and the far beam's drop",
     };
 

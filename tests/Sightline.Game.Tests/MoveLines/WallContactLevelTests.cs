@@ -9,8 +9,8 @@ public class WallContactLevelTests(ITestOutputHelper output)
 {
     public static readonly TheoryData<string, string> levelScripts = new()
     {
-        { "tut_scratch", "T 3 45|N -0.16 -1.5 0.01 300|T 3 10|R 300" },
-        { "tut_scratch2", "R 100|T 42 45|T 87 45|R 300" },
+        { "tut_scratch", "T 8 45|R 300" },
+        { "tut_scratch2", "T -6 44|R 400" },
         { "basicWallbounce", "T 3 22|R 400" },
         { "tut_45sidewall_1", "T 3 42|R 400" },
         { "aTreeLike", "T 3 3|R 400" },
@@ -66,10 +66,10 @@ public class WallContactLevelTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Turning_tut_scratch_down_with_the_ball_at_the_post_gives_the_sidescratch_checks_initializers()
+    public void Turning_tut_scratch_past_the_post_with_the_ball_resting_at_it_gives_the_sidescratch_checks_initializers()
     {
-        // yaw 3: the post's side shows as a sliver that the ball's outline overlaps while the ball is at the post
-        var m = WallContactLevelMeasurement.Play("tut_scratch", "T 3 45|N -0.16 -1.5 0.01 300|T 3 10");
+        // near yaw 2 the post's side shows as a sliver that the resting ball's outline overlaps
+        var m = WallContactLevelMeasurement.Play("tut_scratch", "H 8 45");
         output.WriteLine(m.Report());
         Assert.True(m.Sidescratch > 0, m.Report());
         Assert.True(m.SidescratchWithInitializers > 0, m.Report());

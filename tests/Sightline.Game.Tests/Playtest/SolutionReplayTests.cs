@@ -22,8 +22,6 @@ public class SolutionReplayTests
     /// </summary>
     public static readonly IReadOnlyDictionary<string, string> knownUnsolved = new Dictionary<string, string>
     {
-        ["tut_scratch"] = "sidescratch: it only pushes the ball back along its beam to the post's side; no view carries the ball on to the low beam (at positive yaw the post hides it behind the beam's end, at negative yaw the beam's own end face does)",
-        ["tut_scratch2"] = "sidescratch: the ball meets the post's front corner head-on and is thrown off its beam's side instead of resting against the post, and a scratch only pushes the ball back on its own beam, never round the post to the low beam",
         ["tut_stufe"] = "wall contacts: hop over a mini stair: the beam onto the step's top always comes first; where the step's top is seen below the ball's middle the ball crosses onto it at its beam's end, where it is seen above, the step's face is met whole as a wall (tut_stufe with the step one behind and a quarter lower: beams at pitch 20 to 26, a wallbounce from 28), and a hop through face-on-face connections alone is dropped",
         ["stufen"] = "wall contacts: hop over a mini stair: the beam onto the step's top always comes first; where the step's top is seen below the ball's middle the ball crosses onto it at its beam's end, where it is seen above, the step's face is met whole as a wall (tut_stufe with the step one behind and a quarter lower: beams at pitch 20 to 26, a wallbounce from 28), and a hop through face-on-face connections alone is dropped",
         ["loopingOnFlat"] = "beams on ramps: the ball runs up the first quarter and back down it, and no view tried beams it into the second quarter one deeper",

@@ -37,7 +37,7 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         { "tankingMuehle1", 0x40BE02B68C510BEEUL },
         { "deckenloch", 0x00B20D7DD9C4B525UL },
         { "basicWallbounce", 0x935A64D878B19D67UL },
-        { "tut_scratch", 0xD25274A1CBEACD79UL },
+        { "tut_scratch", 0xEE689F55577164B2UL },
     };
 
     sealed class Hash
@@ -149,15 +149,13 @@ public class TrajectoryHashTests(ITestOutputHelper output)
             p.TurnTo(3f, 20f, 23f);
             p.RollUntilThePin(900);
         },
-        // sidescratches while the post's side sweeps over the held ball at up to 24 degrees per step
+        // a sidescratch while the post's side sweeps over the resting ball at up to 24 degrees per step, then the drop to the pin
         ["tut_scratch"] = p =>
         {
-            p.TurnTo(8f, 45f, 24f);
-            p.RollUntilNear(new Vec3(-0.08f, float.NaN, -1.5f), 0.03f, 300);
             p.TurnTo(-8f, 45f, 24f, release: false);
             p.TurnTo(20f, 40f, 24f, release: false);
-            p.TurnTo(-25f, 48f, 23f);
-            p.Roll(200);
+            p.TurnTo(8f, 45f, 23f);
+            p.RollUntilThePin(900);
         },
     };
 

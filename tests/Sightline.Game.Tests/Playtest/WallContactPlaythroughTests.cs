@@ -126,40 +126,52 @@ public class WallContactPlaythroughTests
         Assert.Equal(1, p.beams);
         Assert.Equal(0, p.lostBalls);
     }
-    // tut_scratch: the ball rolls along +x on the beam top (z -1.5) towards the beam's end at x 0; the post x 0..1,
-    // z -0.75..0.25 stands 0.25 behind the beam, so the ball never touches it. Held as the ball comes to the post's side in
-    // the picture and turned from positive towards negative yaw, the post's side sweeps over the ball in the picture and
-    // scratches it back along the beam, about to where it would touch that side.
+    // tut_scratch: the ball lies still on its beam's top (z -1.5) at x -0.085, just short of the beam's end at x 0; the
+    // post x 0..1, z -0.75..0.25 stands 0.25 behind the beam, so the ball never touches it. Turned from the start view
+    // (yaw -25) past yaw 2, the post's side sweeps over the ball in the picture and scratches it along the beam to x
+    // about 0.16, off the end: it drops beside the pin. tut_scratch2 is the same turned round: the post on the -x side,
+    // scratched at yaw -2 off the beam's end onto a quarter ramp that rolls it to the pin.
     [Theory]
-    [InlineData(8f, -8f, 45f)]
-    [InlineData(7f, -8f, 44f)]
-    [InlineData(9f, -7f, 46.5f)]
-    [InlineData(10f, -5f, 48f)]
-    [InlineData(8f, -8f, 50f)]
-    public void Tut_scratch_turning_the_yaw_while_the_ball_comes_to_the_post_scratches_it_back_along_the_beam(float fromYaw, float toYaw, float pitch)
+    [InlineData("tut_scratch", 8f, 45f, 1f)]
+    [InlineData("tut_scratch", 6.5f, 43.5f, 1f)]
+    [InlineData("tut_scratch", 9.5f, 46.5f, 1f)]
+    [InlineData("tut_scratch", 20f, 30f, 1f)]
+    [InlineData("tut_scratch2", -8f, 45f, -1f)]
+    [InlineData("tut_scratch2", -6.5f, 46.5f, -1f)]
+    [InlineData("tut_scratch2", -20f, 30f, -1f)]
+    public void Tut_scratch_the_posts_side_scratches_the_resting_ball_off_its_beams_end_and_it_reaches_the_pin(string name, float yaw, float pitch, float side)
     {
-        using var p = new Playthrough("tut_scratch");
-        p.TurnTo(fromYaw, pitch);
-        Assert.True(p.RollUntilNear(new Vec3(-0.08f, float.NaN, -1.5f), 0.03f, 300), p.log.ToString());
-        Vec3 held = p.ballPos;
-        p.TurnTo(toYaw, pitch, release: false);
-        var scratches = p.actions.Where(a => a.action == Level.Type_ofSpecialAction.scratch).ToList();
-        Assert.True(scratches.Count >= 1, "no sidescratch during the turn:\n" + p.log);
-        Assert.Equal(0, p.Count(Level.Type_ofSpecialAction.wallbounce));
-        Vec3 after = p.ballPos;
-        Assert.InRange(after.x, -0.35f, held.x - 0.03f);
-        Assert.Equal(held.y, after.y, 0.005f);
-        Assert.Equal(-1.5f, after.z, 0.005f);
+        using var p = new Playthrough(name);
+        Vec3 start = p.ballPos;
+        p.TurnTo(yaw, pitch, release: false);
+        var scratch = Assert.Single(p.actions, a => a.action == Level.Type_ofSpecialAction.scratch);
+        Assert.InRange(side * p.ballPos.x, 0.13f, 0.2f);
+        Assert.Equal(start.y, p.ballPos.y, 0.005f);
+        Assert.Equal(-1.5f, p.ballPos.z, 0.005f);
+        Assert.InRange(side * scratch.pos.x, 0.13f, 0.2f);
+        Assert.True(p.RollUntilThePin(900), p.log.ToString());
+        Assert.Equal(0, p.beams);
+        Assert.Equal(0, p.lostBalls);
     }
 
-    [Fact]
-    public void Tut_scratch_turning_the_pitch_instead_moves_the_ball_along_the_posts_side_and_never_scratches()
+    // turned the other way, or only tipped, the post's side never comes into the ball in the picture: no scratch, and
+    // the ball lies where it started
+    [Theory]
+    [InlineData("tut_scratch", -8f, 45f)]
+    [InlineData("tut_scratch", -40f, 60f)]
+    [InlineData("tut_scratch", -25f, 70f)]
+    [InlineData("tut_scratch", -25f, 10f)]
+    [InlineData("tut_scratch2", 8f, 45f)]
+    [InlineData("tut_scratch2", 40f, 60f)]
+    [InlineData("tut_scratch2", 25f, 10f)]
+    public void Tut_scratch_turning_away_from_the_post_or_only_the_pitch_never_scratches_and_the_ball_stays(string name, float yaw, float pitch)
     {
-        using var p = new Playthrough("tut_scratch");
-        p.TurnTo(3f, 45f);
-        Assert.True(p.RollUntilNear(new Vec3(-0.1f, float.NaN, -1.5f), 0.03f, 300), p.log.ToString());
-        p.TurnTo(3f, 10f, release: false);
+        using var p = new Playthrough(name);
+        Vec3 start = p.ballPos;
+        p.TurnTo(yaw, pitch);
+        Assert.False(p.RollUntilThePin(600), p.log.ToString());
         Assert.Equal(0, p.Count(Level.Type_ofSpecialAction.scratch));
+        Assert.True((p.ballPos - start).magnitude < 0.01f, p.log.ToString());
     }
 
     // tut_shovel_1: beam A x -5..-0.5, top y 1, z -2..-1 (the ball rolls along +x at z -1.5); beam B x -1..5, top
