@@ -29,7 +29,6 @@ public class SolutionReplayTests
         ["loopingOnFlat"] = "beams on ramps: the ball runs up the first quarter and back down it, and no view tried beams it into the second quarter one deeper",
         ["stufenStufeFehlt"] = "wall contacts: hop over a mini stair: the beam onto the step's top always comes first; where the step's top is seen below the ball's middle the ball crosses onto it at its beam's end, where it is seen above, the step's face is met whole as a wall (tut_stufe with the step one behind and a quarter lower: beams at pitch 20 to 26, a wallbounce from 28), and a hop through face-on-face connections alone is dropped",
         ["vertWallTanking2"] = "ramp throws: the ball keeps its roll along the top beam while it falls and leaves the half-pipe sideways before any throw",
-        ["tribarRamps3"] = "beams on ramps: the top beam over the lane is met in the picture as a wall at the corner ramp's foot (from the start view and the design view), so the ball turns back before the loop",
         ["singleSchraegLiftsAufGaragendach"] = "wall contacts: wedge clamp: the slanted wedge is an upright 45-degree prism, met as a wall that turns the ball off the drive; a clamp needs an overhanging face (a ramp's underside) and only sends the ball back at 0.15 of its speed, it never lifts it onto the roof",
     };
 
