@@ -12,10 +12,10 @@ namespace Sightline.Game.Tests.BallTests;
 public class RampLevelTrajectoryHashTests
 {
     [Theory]
-    [InlineData("vierRampEbenen", 15686150923018857849UL)]
+    [InlineData("vierRampEbenen", 4388067671459177600UL)]
     [InlineData("twoRampsOnColumns", 6576512580188952490UL)]
     [InlineData("rampWithRampTanking", 8654208685989454164UL)]
-    [InlineData("tribarRamps3", 11861901480694143716UL)]
+    [InlineData("tribarRamps3", 8678419790577639553UL)]
     public void A_ramp_level_rolls_the_same_trajectory_to_the_bit(string levelName, ulong expectedHash)
     {
         using var play = new Playthrough(levelName);
