@@ -19,8 +19,9 @@ namespace Sightline.Bench;
 /// step is timed from its start to its end; prints worst, p99 and median step and their share of a 16.7 ms frame, the
 /// bytes allocated per rolling step and per beam check, and the ray tracer's rays per second against Jitter2's own
 /// tree ray cast on the same level and the same view rays, in the same run. --quick plays two levels briefly.
-/// For profiling: SIGHTLINE_SPEED_ONLY=level:dragIndex plays that one level and drag five times and names its slow
-/// drag steps; SIGHTLINE_SPEED_ALLOCATIONS=1 adds the runtime's allocation samples by type.
+/// For profiling: SIGHTLINE_SPEED_ONLY=level:dragIndex plays that one level and drag eight times and names its slow
+/// drag steps (with their clock, for matching a profiler's samples) and the time of each play's drag steps;
+/// SIGHTLINE_SPEED_ALLOCATIONS=1 adds the runtime's allocation samples by type.
 /// </summary>
 public sealed class SpeedBench : IBenchmark
 {
