@@ -21,4 +21,12 @@ internal static class OwnedViewShot
         tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, point, list, false, noteInside, tryWidened, includeCam, includeAway);
         return owned;
     }
+
+    /// <summary>The shot of <see cref="SurfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(Vec3, bool, bool, bool, bool, bool)"/>.</summary>
+    public static SurfaceRaytraceResult Shoot_againstAllFaces(SurfaceRaytracer tracer, Vec3 point, bool useElevated, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+    {
+        SurfaceRaytraceResult owned = result ??= new SurfaceRaytraceResult();
+        tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, point, null, useElevated, noteInside, tryWidened, includeCam, includeAway);
+        return owned;
+    }
 }
