@@ -19,8 +19,9 @@ namespace Sightline.Bench;
 /// step is timed from its start to its end; prints worst, p99 and median step and their share of a 16.7 ms frame, the
 /// bytes allocated per rolling step and per beam check, and the ray tracer's rays per second against Jitter2's own
 /// tree ray cast on the same level and the same view rays, in the same run. --quick plays two levels briefly.
-/// For profiling: SIGHTLINE_SPEED_ONLY=level:dragIndex plays that one level and drag five times and names its slow
-/// drag steps; SIGHTLINE_SPEED_ALLOCATIONS=1 adds the runtime's allocation samples by type.
+/// For profiling: SIGHTLINE_SPEED_ONLY=level:dragIndex plays that one level and drag eight times and names its slow
+/// drag steps (with their clock, for matching a profiler's samples) and the time of each play's drag steps;
+/// SIGHTLINE_SPEED_ALLOCATIONS=1 adds the runtime's allocation samples by type.
 /// </summary>
 public sealed class SpeedBench : IBenchmark
 {
@@ -86,6 +87,7 @@ public sealed class SpeedBench : IBenchmark
     {
         public readonly List<double> stepMs = new();
         public long rollingBytes, rollingSteps, dragBytes, dragChecks, dragSteps;
+        public double dragMs;
     }
 
     /// <summary>One step and frame; the physics step timed from its start event to its end event, and the bytes allocated in between.</summary>
@@ -129,9 +131,10 @@ public sealed class SpeedBench : IBenchmark
                 var (ms, bytes) = TimedStep(rig);
                 figures.stepMs.Add(ms);
                 int checks = rig.level.finishedBeamChecks_sinceLevelStart - checksBefore;
-                if (slowStepsShown && ms > 5.0) Console.WriteLine(F($"  slow step: round {round} drag step {k}: {ms:F2} ms, {checks} checks, {bytes / 1024} KB"));
+                if (slowStepsShown && ms > 5.0) Console.WriteLine(F($"  slow step: round {round} drag step {k}: {ms:F2} ms, {checks} checks, {bytes / 1024} KB (clock {rig.stepStart}..{rig.stepEnd})"));
                 if (round == 0 && k < 4) continue; // warm-up of the drag's own lists
                 figures.dragBytes += bytes;
+                figures.dragMs += ms;
                 figures.dragChecks += Math.Max(checks, 1);
                 figures.dragSteps++;
             }
@@ -148,7 +151,8 @@ public sealed class SpeedBench : IBenchmark
         var sorted = f.stepMs.OrderBy(x => x).ToList();
         double worst = sorted.Count > 0 ? sorted[^1] : double.NaN, p99 = Percentile(sorted, 0.99), median = Percentile(sorted, 0.5);
         return F($"{what}: {sorted.Count} steps, worst {worst:F3} ms ({worst / frameMs:F3} frame), p99 {p99:F3} ms ({p99 / frameMs:F3}), median {median:F3} ms ({median / frameMs:F3}); ")
-            + F($"{(f.rollingSteps > 0 ? f.rollingBytes / f.rollingSteps : 0)} B per rolling step, {(f.dragChecks > 0 ? f.dragBytes / f.dragChecks : 0)} B per beam check ({f.dragChecks} checks in {f.dragSteps} drag steps)");
+            + F($"{(f.rollingSteps > 0 ? f.rollingBytes / f.rollingSteps : 0)} B per rolling step, {(f.dragChecks > 0 ? f.dragBytes / f.dragChecks : 0)} B per beam check ({f.dragChecks} checks in {f.dragSteps} drag steps)")
+            + (slowStepsShown ? F($"; {f.dragMs:F1} ms in those drag steps") : "");
     }
 
     /// <summary>For profiling: the allocation samples of the runtime (about one per 100 KB), counted by type.</summary>
@@ -203,7 +207,7 @@ public sealed class SpeedBench : IBenchmark
             foreach (var drag in drags)
             {
                 var byDrag = new Figures();
-                foreach (string name in profiling ? Enumerable.Repeat(levels[0], 5) : levels)
+                foreach (string name in profiling ? Enumerable.Repeat(levels[0], 8) : levels)
                 {
                     var rig = new Rig(name, drag.sensitivity);
                     rig.level.surfaceRaytracer!.useBroadPhase = broadPhase;
@@ -213,7 +217,7 @@ public sealed class SpeedBench : IBenchmark
                     {
                         target.stepMs.AddRange(f.stepMs);
                         target.rollingBytes += f.rollingBytes; target.rollingSteps += f.rollingSteps;
-                        target.dragBytes += f.dragBytes; target.dragChecks += f.dragChecks; target.dragSteps += f.dragSteps;
+                        target.dragBytes += f.dragBytes; target.dragChecks += f.dragChecks; target.dragSteps += f.dragSteps; target.dragMs += f.dragMs;
                     }
                     if (!quick && !broadPhase) continue;
                     if (!quick) output.WriteLine(StepLine("  " + name + ", " + drag.name, f));

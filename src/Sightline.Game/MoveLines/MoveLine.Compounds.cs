@@ -6,6 +6,9 @@ namespace Sightline.Game;
 // a face list.
 public partial class MoveLine
 {
+    [System.ThreadStatic] static List<MoveLineChangeEvent>? eventScratch;
+    [System.ThreadStatic] static bool eventScratch_inUse;
+
     /// <summary>
     /// The events of all given faces between the two lines, merged into compounds and ordered by the start distance of
     /// each compound's first event (nearest to the start line first). An event joins the first compound that accepts
@@ -47,6 +50,10 @@ public partial class MoveLine
             }
             else outlines = null;
         }
+        // one face's events at a time, in a list kept per thread (a nested call makes its own)
+        bool ownsScratch = !eventScratch_inUse;
+        List<MoveLineChangeEvent> events = ownsScratch ? eventScratch ??= new List<MoveLineChangeEvent>(8) : new List<MoveLineChangeEvent>(8);
+        if (ownsScratch) eventScratch_inUse = true;
         for (int f = 0; f < surfaces.Length; f++)
         {
             // (the order of the two shortcuts below does not matter: a skipped face notes its plane hit points only
@@ -75,10 +82,13 @@ public partial class MoveLine
             if (moveLinesViewDir_isAlongCamForward && isFlat
                 && !surfaces[f].CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(surfaces[f].isCamFacing, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir))
                 continue;
-            List<MoveLineChangeEvent> events = surfaces[f].Get_moveLineChangeEvents(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
-                moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir, false);
+            events.Clear();
+            surfaces[f].Add_moveLineChangeEvents(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
             for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
         }
+        events.Clear();
+        if (ownsScratch) eventScratch_inUse = false;
         if (indices != null) outlines!.Give_back(indices);
         registry?.Finish_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
         return compounds;

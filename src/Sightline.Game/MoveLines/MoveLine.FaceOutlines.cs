@@ -74,7 +74,12 @@ public partial class MoveLine
             corners = new Vec3[n][];
             current = new View(n);
             other = new View(n);
-            for (int f = 0; f < n; f++) indexOf.TryAdd(faces[f], f);
+            for (int f = 0; f < n; f++)
+                if (indexOf.TryAdd(faces[f], f))
+                {
+                    faces[f].faceOutlines_thatNotedThisFace = this;
+                    faces[f].indexIn_faceOutlines_thatNotedThisFace = f;
+                }
             Read_faces();
         }
 
@@ -240,7 +245,15 @@ public partial class MoveLine
                 for (int j = next; j < faces.Length && j < next + 8; j++)
                     if (ReferenceEquals(faces[j], face)) { at = j; break; }
                 if (at >= 0) next = at + 1;
-                else if (!indexOf.TryGetValue(face, out at)) { at = -1; all = false; }
+                else if (ReferenceEquals(face.faceOutlines_thatNotedThisFace, this)) at = face.indexIn_faceOutlines_thatNotedThisFace;
+                else if (!indexOf.TryGetValue(face, out at))
+                {
+                    // a face this array does not hold stays so (the array is fixed with the level)
+                    at = -1;
+                    face.faceOutlines_thatNotedThisFace = this;
+                    face.indexIn_faceOutlines_thatNotedThisFace = -1;
+                }
+                if (at < 0) all = false;
                 indices[i] = at;
             }
             return all;

@@ -113,6 +113,22 @@ public partial class MoveLine
         includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces = false;
     }
 
+    /// <summary>Against the faces of the given array, which the line takes over (its caller makes it for this line alone).</summary>
+    public MoveLine(Surface[] given_surfacesToIncludeInMoveLineStepping_ownedByThisLine,
+        Vec3 given_aPointAlongTheCamViewDirLine_markingTheLines_STARTpos_localToLevelCenter, Vec3 given_aPointAlongTheCamViewDirLine_markingTheLines_ENDpos_localToLevelCenter,
+        Level given_level_thisMoveLineIsPartOf, Vec3 viewDir_toUse, bool overhandedViewDir_isAlongCamDir,
+        bool given_moveLine_includes_surfacesThatFace_TOWARDS_viewDir, bool given_moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir)
+    {
+        Fill_initialMembers(given_aPointAlongTheCamViewDirLine_markingTheLines_STARTpos_localToLevelCenter, given_aPointAlongTheCamViewDirLine_markingTheLines_ENDpos_localToLevelCenter,
+            given_level_thisMoveLineIsPartOf, viewDir_toUse, overhandedViewDir_isAlongCamDir, given_moveLine_includes_surfacesThatFace_TOWARDS_viewDir, given_moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
+        Surface[] faces = given_surfacesToIncludeInMoveLineStepping_ownedByThisLine ?? System.Array.Empty<Surface>();
+        if (faces.Length == 0 && !MainScript.isRelease)
+            MyDebug.LogError("MoveLine: constructed against an empty face list.");
+        surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray = faces;
+        surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = new List<Surface[]> { faces };
+        includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces = false;
+    }
+
     void Fill_initialMembers(Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway)
     {
         level_thisMoveLineIsPartOf = level;

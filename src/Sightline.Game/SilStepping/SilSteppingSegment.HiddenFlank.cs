@@ -37,7 +37,7 @@ public partial class SilSteppingSegment
         var behind = layers != null && k >= 0 && k + 1 < layers.Count ? layers[k + 1] : null;
         if (behind != null && surfaceRaytracer != null && (camcam || k != 0))
         {
-            var r = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(p,
+            var r = OwnedViewShot.Shoot(surfaceRaytracer, p,
                 allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>(), false, false, true, true);
             var hits = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
             int n = hits == null ? 0 : Math.Min(r.numberOfSurfaces_thatRayHasHit, hits.Length);

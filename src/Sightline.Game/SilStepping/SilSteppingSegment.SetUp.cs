@@ -110,16 +110,29 @@ public partial class SilSteppingSegment
 
     void Fill_realMergedArrays(Surface?[] realMerged)
     {
-        var merged = new List<Surface>(realMerged.Length);
-        foreach (var s in realMerged) if (s != null) merged.Add(s);
-        surfacesNonElevated_thatAreRealMerged_atMainEdge_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface = merged.ToArray();
+        int count = 0;
+        foreach (var s in realMerged) if (s != null) count++;
+        Surface[] merged = count == 0 ? Array.Empty<Surface>() : new Surface[count];
+        int k = 0;
+        foreach (var s in realMerged) if (s != null) merged[k++] = s;
+        surfacesNonElevated_thatAreRealMerged_atMainEdge_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface = merged;
         var all = level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>();
-        var excluded = new List<Surface>(merged);
-        if (steppingEdge?.surface_thisEdgeIsPartOf_asFirstInstance != null) excluded.Add(steppingEdge.surface_thisEdgeIsPartOf_asFirstInstance);
+        // the merged faces and the stepping face, in this order (only read, as the key of the level's faces without them)
+        Surface? own = steppingEdge?.surface_thisEdgeIsPartOf_asFirstInstance;
+        int size = count + (own != null ? 1 : 0);
+        Surface[] excluded;
+        if (size < 16)
+        {
+            Surface[]?[] bySize = excludedScratch_bySize ??= new Surface[]?[16];
+            excluded = bySize[size] ??= new Surface[size];
+        }
+        else excluded = new Surface[size];
+        Array.Copy(merged, excluded, count);
+        if (own != null) excluded[count] = own;
         allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface =
-            Get_levelFaces_without(all, excluded.ToArray());
+            Get_levelFaces_without(all, excluded);
         surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface =
-            Surface.Get_reducedArray_ofSurfaces_throughDeletingAllCamAwayFacingSurfaces_rampsAreConsideredAsDifferentSubSurfaces(merged.ToArray());
+            Surface.Get_reducedArray_ofSurfaces_throughDeletingAllCamAwayFacingSurfaces_rampsAreConsideredAsDifferentSubSurfaces(merged);
     }
 
     // The level's faces without the few at a stepping edge are asked for again and again along the same edges: the
@@ -132,6 +145,9 @@ public partial class SilSteppingSegment
         public readonly List<Surface> scratch = new();
     }
     [ThreadStatic] static LevelFacesWithout? levelFacesWithout;
+    // the key array handed to the lookup above, one per thread and size, refilled for every segment (the lookup keeps
+    // a copy of what it stores)
+    [ThreadStatic] static Surface[]?[]? excludedScratch_bySize;
     const int maxKept_levelFacesWithout = 256;
 
     /// <summary>The level's faces in their order without the excluded ones (a ramp's second instance counts as another face).</summary>

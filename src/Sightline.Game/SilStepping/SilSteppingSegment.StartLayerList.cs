@@ -69,7 +69,7 @@ public partial class SilSteppingSegment
         if (face == null || surfaceRaytracer == null) { StopWholeSil_dueToUnhandledError("an event start without stepping face or ray tracer"); return null; }
 
         var others = allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>();
-        var hits = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(startPos_localToLevelCenter, others, false, false, true, false);
+        var hits = OwnedViewShot.Shoot(surfaceRaytracer, startPos_localToLevelCenter, others, false, false, true, false);
         var list = new List<Surface>();
         var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
         if (hitFaces != null)
@@ -167,7 +167,7 @@ public partial class SilSteppingSegment
             var atCorner = surfacesNonElevated_thatAreRealMerged_atSilSegmentSTARTcorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance ?? Array.Empty<Surface>();
             var all = level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>();
             var restricted = Surface.Get_reducedArray_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(all, atCorner);
-            var hits = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(startPos_localToLevelCenter, restricted, false, true, true, false);
+            var hits = OwnedViewShot.Shoot(surfaceRaytracer, startPos_localToLevelCenter, restricted, false, true, true, false);
             list = new List<Surface>();
             var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
             if (hitFaces != null)

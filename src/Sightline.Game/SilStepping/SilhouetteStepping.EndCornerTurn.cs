@@ -187,7 +187,7 @@ public partial class SilhouetteStepping
     public void Calc_angles_of_theTwoTurnReachedEdges_toNextFarerNeighborsNormal(SilSteppingSegment incoming, Vec3 cornerPos,
         SurfaceConnectingEdgeCompound firstKink, SurfaceConnectingEdgeCompound secondKink)
     {
-        var r = surfaceRaytracer?.Check_ifSurfacesAreHit_inCamsViewDirection(cornerPos, false, false, false, false, true);
+        var r = surfaceRaytracer == null ? null : OwnedViewShot.Shoot_againstAllFaces(surfaceRaytracer, cornerPos, false, false, false, false, true);
         var plane = r == null ? null : CamPlane_ofThisShot(r);
         var faces = r?.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest;
         var points = r?.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter;

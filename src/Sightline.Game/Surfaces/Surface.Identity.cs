@@ -7,6 +7,10 @@ namespace Sightline.Game;
 // nothing.
 public partial class Surface
 {
+    /// <summary>Where this face stands in the move lines' outline table that last took it in (a lookup shortcut; see MoveLine.FaceOutlines).</summary>
+    internal object? faceOutlines_thatNotedThisFace;
+    internal int indexIn_faceOutlines_thatNotedThisFace = -1;
+
     public static bool CheckIf_twoSurfacesAreTheSame_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(Surface? a, Surface b)
         => a != null && (a == b || a == b.secondInstanceOfThisSurface);
 

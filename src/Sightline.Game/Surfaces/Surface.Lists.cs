@@ -65,28 +65,45 @@ public partial class Surface
 
     // ---- reductions: each returns a new container; every occurrence goes, the order of the rest stays ----
 
+    // (the array reductions count first and fill an array of that size; none kept gives the empty array)
+
     public static Surface[] Get_reducedArray_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(Surface[] array, Surface[] excludedSurfaces)
     {
-        var kept = new List<Surface>(array.Length);
+        int n = 0;
         foreach (Surface s in array)
-            if (!CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(excludedSurfaces, s)) kept.Add(s);
-        return kept.ToArray();
+            if (!CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(excludedSurfaces, s)) n++;
+        if (n == 0) return System.Array.Empty<Surface>();
+        var kept = new Surface[n];
+        int k = 0;
+        foreach (Surface s in array)
+            if (!CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(excludedSurfaces, s)) kept[k++] = s;
+        return kept;
     }
 
     public static Surface[] Get_reducedArray_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(Surface[] array, Surface excludedSurface)
     {
-        var kept = new List<Surface>(array.Length);
+        int n = 0;
         foreach (Surface s in array)
-            if (s != excludedSurface) kept.Add(s);
-        return kept.ToArray();
+            if (s != excludedSurface) n++;
+        if (n == 0) return System.Array.Empty<Surface>();
+        var kept = new Surface[n];
+        int k = 0;
+        foreach (Surface s in array)
+            if (s != excludedSurface) kept[k++] = s;
+        return kept;
     }
 
     public static Surface[] Get_reducedArray_ofSurfaces_throughDeletingAllCamAwayFacingSurfaces_rampsAreConsideredAsDifferentSubSurfaces(Surface[] array)
     {
-        var kept = new List<Surface>(array.Length);
+        int n = 0;
         foreach (Surface s in array)
-            if (s.isCamFacing) kept.Add(s);
-        return kept.ToArray();
+            if (s.isCamFacing) n++;
+        if (n == 0) return System.Array.Empty<Surface>();
+        var kept = new Surface[n];
+        int k = 0;
+        foreach (Surface s in array)
+            if (s.isCamFacing) kept[k++] = s;
+        return kept;
     }
 
     public static List<Surface> Get_reducedList_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(List<Surface> list, Surface excludedSurface)

@@ -67,6 +67,30 @@ public partial class Surface
         return events;
     }
 
+    /// <summary>
+    /// The events of Get_moveLineChangeEvents (unsorted), added to the end of the given list in the same order, for a
+    /// caller that only reads them: a flat face adds its edges' events without lists or arrays of its own.
+    /// </summary>
+    public void Add_moveLineChangeEvents(List<MoveLineChangeEvent> into, GeoLine3D lineAlongViewDir_throughMoveLineStart, GeoLine3D lineAlongViewDir_throughMoveLineEnd,
+        bool moveLinesViewDir_isAlongCamForward, bool includeTowardsFacing, bool includeAwayFacing)
+    {
+        if (this is not Surface_flat)
+        {
+            into.AddRange(Get_moveLineChangeEvents(lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd,
+                moveLinesViewDir_isAlongCamForward, includeTowardsFacing, includeAwayFacing, false));
+            return;
+        }
+        bool towards = moveLinesViewDir_isAlongCamForward
+            ? isCamFacing
+            : CheckIf_normalIsTowards_customDir(normal_onlyForFlatSurfacesMag1, lineAlongViewDir_throughMoveLineStart.Get_normalizedDir());
+        if (!CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(towards, includeTowardsFacing, includeAwayFacing)) return;
+        int first = into.Count;
+        foreach (SurfaceEdge edge in allSurfaceEdges_ofAllTypes_thatThisSurfaceContains)
+            edge.Add_intersecting_moveLineChangeEvents(into, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, moveLinesViewDir_isAlongCamForward, this);
+        for (int i = first; i < into.Count; i++)
+            into[i].orientationOfEdgeContainingSubSurfaceAgainstViewDir_trueMeans_facingTOWARDSviewDir_falseMeans_facingAWAYFROMviewDir = towards;
+    }
+
     public List<MoveLineChangeEvent> Get_moveLineChangeEventList_notOrdered_forAll_realEdgesOfThisSurface(GeoLine3D lineAlongViewDir_throughMoveLineStart, GeoLine3D lineAlongViewDir_throughMoveLineEnd,
         bool moveLinesViewDir_isAlongCamForward, Surface subSurface_theEventsBelongTo)
     {

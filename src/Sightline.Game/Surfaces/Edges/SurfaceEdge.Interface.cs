@@ -26,6 +26,15 @@ public partial class SurfaceEdge
         return Array.Empty<MoveLineChangeEvent>();
     }
 
+    /// <summary>The events of the array form, added to the end of the given list in the same order.</summary>
+    public virtual void Add_intersecting_moveLineChangeEvents(System.Collections.Generic.List<MoveLineChangeEvent> into,
+        GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+        GeoLine3D lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter,
+        bool moveLinesViewDir_isAlongCamForward,
+        Surface subSurface_thatCallsThis_edgeIntersectionCheck)
+        => into.AddRange(Get_intersecting_moveLineChangeEvents(lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+            lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, moveLinesViewDir_isAlongCamForward, subSurface_thatCallsThis_edgeIntersectionCheck));
+
     /// <summary>Not to be used: the kinds have non-virtual merge tests of their own.</summary>
     public virtual bool CheckIf_otherGivenEdge_isMergedWithThisEdge_dontUseThis(SurfaceEdge otherEdge)
     {

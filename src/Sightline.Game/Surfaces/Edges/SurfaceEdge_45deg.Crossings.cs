@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
@@ -73,13 +74,36 @@ public partial class SurfaceEdge_45deg
         bool moveLinesViewDir_isAlongCamForward,
         Surface subSurface_thatCallsThis_edgeIntersectionCheck)
     {
+        MoveLineChangeEvent? e = Get_intersecting_moveLineChangeEvent_ifAny(lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+            lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, moveLinesViewDir_isAlongCamForward, subSurface_thatCallsThis_edgeIntersectionCheck);
+        return e == null ? Array.Empty<MoveLineChangeEvent>() : new[] { e };
+    }
+
+    public override void Add_intersecting_moveLineChangeEvents(List<MoveLineChangeEvent> into,
+        GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+        GeoLine3D lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter,
+        bool moveLinesViewDir_isAlongCamForward,
+        Surface subSurface_thatCallsThis_edgeIntersectionCheck)
+    {
+        MoveLineChangeEvent? e = Get_intersecting_moveLineChangeEvent_ifAny(lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+            lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, moveLinesViewDir_isAlongCamForward, subSurface_thatCallsThis_edgeIntersectionCheck);
+        if (e != null) into.Add(e);
+    }
+
+    /// <summary>The one event where the scan crosses this edge, or null.</summary>
+    MoveLineChangeEvent? Get_intersecting_moveLineChangeEvent_ifAny(
+        GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+        GeoLine3D lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter,
+        bool moveLinesViewDir_isAlongCamForward,
+        Surface subSurface_thatCallsThis_edgeIntersectionCheck)
+    {
         var sub = subSurface_thatCallsThis_edgeIntersectionCheck;
         var facePlane = sub.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
         var entryPlane = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
         if (facePlane == null || entryPlane == null)
         {
             Report_error("SurfaceEdge_45deg: move-line events need the face plane and the entry plane.");
-            return Array.Empty<MoveLineChangeEvent>();
+            return null;
         }
 
         sub.GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(
@@ -88,14 +112,11 @@ public partial class SurfaceEdge_45deg
         var t = sub.moveLineEndPos_onSurfacePlane_localToLevelCenter;
 
         if (!entryPlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(s, t))
-            return Array.Empty<MoveLineChangeEvent>();
+            return null;
         var h = GeoLine3D.Create_line3D_throughTwoPoints(s, t, false).Get_intersectionPoint_withPlane_doesntContainCheckForParallelCase(entryPlane);
-        if (!CheckIf_xLiesStrictlyBetweenCorners(h)) return Array.Empty<MoveLineChangeEvent>();
+        if (!CheckIf_xLiesStrictlyBetweenCorners(h)) return null;
 
-        return new[]
-        {
-            SurfaceEdge_straight_andAxisParallel.Create_moveLineChangeEvent(sub, this, h, s, t, lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
-                moveLinesViewDir_isAlongCamForward, CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsSurfaceSide(s)),
-        };
+        return SurfaceEdge_straight_andAxisParallel.Create_moveLineChangeEvent(sub, this, h, s, t, lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+            moveLinesViewDir_isAlongCamForward, CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsSurfaceSide(s));
     }
 }

@@ -1,0 +1,32 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// A view ray against one face array whose hits its caller reads at once: the face list and the result are owned
+/// here, one per thread, and refilled for every shot instead of made anew. The result holds until the next shot
+/// through here.
+/// </summary>
+internal static class OwnedViewShot
+{
+    [ThreadStatic] static SurfaceRaytraceResult? result;
+    [ThreadStatic] static List<Surface[]>? faceList;
+
+    /// <summary>The shot of <see cref="SurfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(Vec3, Surface[], bool, bool, bool, bool)"/>.</summary>
+    public static SurfaceRaytraceResult Shoot(SurfaceRaytracer tracer, Vec3 point, Surface[] faces, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+    {
+        List<Surface[]> list = faceList ??= new List<Surface[]>(1) { faces };
+        list[0] = faces;
+        SurfaceRaytraceResult owned = result ??= new SurfaceRaytraceResult();
+        tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, point, list, false, noteInside, tryWidened, includeCam, includeAway);
+        return owned;
+    }
+
+    /// <summary>The shot of <see cref="SurfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(Vec3, bool, bool, bool, bool, bool)"/>.</summary>
+    public static SurfaceRaytraceResult Shoot_againstAllFaces(SurfaceRaytracer tracer, Vec3 point, bool useElevated, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+    {
+        SurfaceRaytraceResult owned = result ??= new SurfaceRaytraceResult();
+        tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, point, null, useElevated, noteInside, tryWidened, includeCam, includeAway);
+        return owned;
+    }
+}
