@@ -28,7 +28,6 @@ public class SolutionReplayTests
         ["vierRampEbenen"] = "ramp throws: a throw straight up is beamed only onto a ledge a quarter of a unit behind the ramp's back, and it lands there with almost no speed; these floors lie beside the ramps, one higher, and a landed ball could not climb the next ramp",
         ["vertWallTanking2"] = "ramp throws: the ball keeps its roll along the top beam while it falls and leaves the half-pipe sideways before any throw",
         ["tribarRamps3"] = "beams on ramps: the top beam over the lane is met in the picture as a wall at the corner ramp's foot (from the start view and the design view), so the ball turns back before the loop",
-        ["singleSchraegLiftsAufGaragendach"] = "wall contacts: wedge clamp: the slanted wedge is an upright 45-degree prism, met as a wall that turns the ball off the drive; a clamp needs an overhanging face (a ramp's underside) and only sends the ball back at 0.15 of its speed, it never lifts it onto the roof",
     };
 
     /// <summary>How long a level is left alone to show that it is not won without a turn.</summary>
