@@ -5,8 +5,8 @@ namespace Sightline.Game.Tests.Playtest;
 
 /// <summary>
 /// The hop over a mini stair and the wedge clamp in the game's own levels, played through the real start scene. In the
-/// stair levels each step is a block half a unit further on, half a unit behind and about 0.4 lower than the level the
-/// ball rolls on; at yaw 45 and a pitch near 35 the end it rolls off is seen on the block's front face a little below its
+/// stair levels each step is a block half a unit further on, half a unit behind and a quarter unit lower than the level the
+/// ball rolls on; at yaw 45 and a pitch near 25 the end it rolls off is seen on the block's front face a little below its
 /// top, lower than the ball's middle. In the garage level the lintel's rounded underside is seen ahead of the ball.
 /// </summary>
 [Collection("sounds")]
@@ -27,7 +27,7 @@ public class StairHopPlaythroughTests
     }
 
     // the design view and views up to two degrees off it in both directions
-    public static TheoryData<float, float> hopViews => new() { { 45f, 34.5f }, { 43f, 33f }, { 47f, 36f }, { 45f, 36.5f } };
+    public static TheoryData<float, float> hopViews => new() { { 45f, 25f }, { 43f, 23f }, { 47f, 27f }, { 45f, 28f } };
 
     [Theory]
     [MemberData(nameof(hopViews))]
@@ -43,16 +43,16 @@ public class StairHopPlaythroughTests
         Assert.True(p.RollUntilThePin(900), p.log.ToString());
         Assert.Equal(0, p.lostBalls);
         Assert.Equal(0, p.beams);
-        // the pin stands on the block's top, 0.41 below the lane
-        Assert.InRange(p.ballPos.y, -0.41f + Ball.radius - 0.05f, -0.41f + Ball.radius + 0.05f);
+        // the pin stands on the block's top, a quarter below the lane
+        Assert.InRange(p.ballPos.y, -0.25f + Ball.radius - 0.05f, -0.25f + Ball.radius + 0.05f);
     }
 
     // flatter, the lane's end meets the block's top and the ball beams across; steeper, the step looks taller than half
     // the ball and is met as a wall
     public static TheoryData<float, Level.Type_ofSpecialAction, bool> stepNeighbours => new()
     {
-        { 30f, Level.Type_ofSpecialAction.beam, true },
-        { 39.5f, Level.Type_ofSpecialAction.wallbounce, false },
+        { 18f, Level.Type_ofSpecialAction.beam, true },
+        { 31f, Level.Type_ofSpecialAction.wallbounce, false },
     };
 
     [Theory]
@@ -69,8 +69,8 @@ public class StairHopPlaythroughTests
 
     public static TheoryData<string, float, Level.Type_ofSpecialAction[]> stairs => new()
     {
-        { "stufen", 35f, new[] { Level.Type_ofSpecialAction.hopOverMiniStair, Level.Type_ofSpecialAction.hopOverMiniStair } },
-        { "stufenStufeFehlt", 34.5f, new[] { Level.Type_ofSpecialAction.hopOverMiniStair, Level.Type_ofSpecialAction.beam } },
+        { "stufen", 25f, new[] { Level.Type_ofSpecialAction.hopOverMiniStair, Level.Type_ofSpecialAction.hopOverMiniStair } },
+        { "stufenStufeFehlt", 25f, new[] { Level.Type_ofSpecialAction.hopOverMiniStair, Level.Type_ofSpecialAction.beam } },
     };
 
     [Theory]
