@@ -22,11 +22,7 @@ public class SolutionReplayTests
     /// </summary>
     public static readonly IReadOnlyDictionary<string, string> knownUnsolved = new Dictionary<string, string>
     {
-        ["tut_stufe"] = "wall contacts: hop over a mini stair: the beam onto the step's top always comes first; where the step's top is seen below the ball's middle the ball crosses onto it at its beam's end, where it is seen above, the step's face is met whole as a wall (tut_stufe with the step one behind and a quarter lower: beams at pitch 20 to 26, a wallbounce from 28), and a hop through face-on-face connections alone is dropped",
-        ["stufen"] = "wall contacts: hop over a mini stair: the beam onto the step's top always comes first; where the step's top is seen below the ball's middle the ball crosses onto it at its beam's end, where it is seen above, the step's face is met whole as a wall (tut_stufe with the step one behind and a quarter lower: beams at pitch 20 to 26, a wallbounce from 28), and a hop through face-on-face connections alone is dropped",
-        ["stufenStufeFehlt"] = "wall contacts: hop over a mini stair: the beam onto the step's top always comes first; where the step's top is seen below the ball's middle the ball crosses onto it at its beam's end, where it is seen above, the step's face is met whole as a wall (tut_stufe with the step one behind and a quarter lower: beams at pitch 20 to 26, a wallbounce from 28), and a hop through face-on-face connections alone is dropped",
         ["vertWallTanking2"] = "ramp throws: the ball keeps its roll along the top beam while it falls and leaves the half-pipe sideways before any throw; with a half-pipe three units long it stays and swings, but it leaves the ramp's top at 4 to 6 units per second upward, and a beam during the air then swaps it between the gap behind the ramp and a ledge there without ever landing (the ledge trick needs a throw that barely clears the ramp's top)",
-        ["singleSchraegLiftsAufGaragendach"] = "wall contacts: wedge clamp: the slanted wedge is an upright 45-degree prism, met as a wall that turns the ball off the drive; a clamp needs an overhanging face (a ramp's underside) and only sends the ball back at 0.15 of its speed, it never lifts it onto the roof",
     };
 
     /// <summary>How long a level is left alone to show that it is not won without a turn.</summary>
