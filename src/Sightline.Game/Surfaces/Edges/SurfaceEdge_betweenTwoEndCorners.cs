@@ -65,4 +65,33 @@ public abstract class SurfaceEdge_betweenTwoEndCorners : SurfaceEdge
 
     public override Vec3 Get_vectorAlongMeaningParallelToEdge_atSpecifiedPosOnEdge_notNormalized(Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter) =>
         VectorFromNegativeToPositiveEnd;
+
+    /// <summary>The one event where the scan between the two view-direction lines crosses this edge, or null: a straight segment is crossed at most once.</summary>
+    private protected abstract MoveLineChangeEvent? Get_intersecting_moveLineChangeEvent_ifAny(
+        GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+        GeoLine3D lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter,
+        bool moveLinesViewDir_isAlongCamForward,
+        Surface subSurface_thatCallsThis_edgeIntersectionCheck);
+
+    public override MoveLineChangeEvent[] Get_intersecting_moveLineChangeEvents(
+        GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+        GeoLine3D lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter,
+        bool moveLinesViewDir_isAlongCamForward,
+        Surface subSurface_thatCallsThis_edgeIntersectionCheck)
+    {
+        MoveLineChangeEvent? e = Get_intersecting_moveLineChangeEvent_ifAny(lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+            lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, moveLinesViewDir_isAlongCamForward, subSurface_thatCallsThis_edgeIntersectionCheck);
+        return e == null ? System.Array.Empty<MoveLineChangeEvent>() : new[] { e };
+    }
+
+    public override void Add_intersecting_moveLineChangeEvents(System.Collections.Generic.List<MoveLineChangeEvent> into,
+        GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+        GeoLine3D lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter,
+        bool moveLinesViewDir_isAlongCamForward,
+        Surface subSurface_thatCallsThis_edgeIntersectionCheck)
+    {
+        MoveLineChangeEvent? e = Get_intersecting_moveLineChangeEvent_ifAny(lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+            lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, moveLinesViewDir_isAlongCamForward, subSurface_thatCallsThis_edgeIntersectionCheck);
+        if (e != null) into.Add(e);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
@@ -7,30 +6,7 @@ namespace Sightline.Game;
 // face-or-couping plane, crosses the edge at most once.
 public partial class SurfaceEdge_straight_andAxisParallel
 {
-    public override MoveLineChangeEvent[] Get_intersecting_moveLineChangeEvents(
-        GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
-        GeoLine3D lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter,
-        bool moveLinesViewDir_isAlongCamForward,
-        Surface subSurface_thatCallsThis_edgeIntersectionCheck)
-    {
-        MoveLineChangeEvent? e = Get_intersecting_moveLineChangeEvent_ifAny(lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
-            lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, moveLinesViewDir_isAlongCamForward, subSurface_thatCallsThis_edgeIntersectionCheck);
-        return e == null ? Array.Empty<MoveLineChangeEvent>() : new[] { e };
-    }
-
-    public override void Add_intersecting_moveLineChangeEvents(List<MoveLineChangeEvent> into,
-        GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
-        GeoLine3D lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter,
-        bool moveLinesViewDir_isAlongCamForward,
-        Surface subSurface_thatCallsThis_edgeIntersectionCheck)
-    {
-        MoveLineChangeEvent? e = Get_intersecting_moveLineChangeEvent_ifAny(lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
-            lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, moveLinesViewDir_isAlongCamForward, subSurface_thatCallsThis_edgeIntersectionCheck);
-        if (e != null) into.Add(e);
-    }
-
-    /// <summary>The one event where the scan crosses this edge, or null.</summary>
-    MoveLineChangeEvent? Get_intersecting_moveLineChangeEvent_ifAny(
+    private protected override MoveLineChangeEvent? Get_intersecting_moveLineChangeEvent_ifAny(
         GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
         GeoLine3D lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter,
         bool moveLinesViewDir_isAlongCamForward,
