@@ -23,7 +23,11 @@ public abstract class Collider : SceneComponent
     public Rigidbody? attachedRigidbody => node?.GetComponent<Rigidbody>();
 
     /// <summary>Marks the shape as changed so that the world rebuilds it before the next simulation.</summary>
-    protected void MarkShapeChanged() => _version++;
+    protected void MarkShapeChanged()
+    {
+        _version++;
+        entry?.world.MarkSyncNeeded();
+    }
 
     internal int shapeVersion => _version;
 

@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
         BeginContactCollection();
         _world.Dispose();
         _world = CreateSolver(gravity);
+        MarkSyncNeeded();
         SyncFromScene();
     }
 }

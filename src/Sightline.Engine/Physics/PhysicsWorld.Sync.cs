@@ -7,10 +7,21 @@ namespace Sightline.Engine.Physics;
 // Scene to solver before a step or query, solver to scene after a step.
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Brings every pending change of nodes and components into the solver (also done by every query).</summary>
+    /// <summary>The scene's change stamp at the end of the last sync, or -1 when the next sync must run in any case.</summary>
+    private long _syncedStamp = -1;
+
+    /// <summary>Makes the next sync run in full (the world's own bookkeeping changed).</summary>
+    internal void MarkSyncNeeded() => _syncedStamp = -1;
+
+    /// <summary>
+    /// Brings every pending change of nodes and components into the solver (also done by every query). Nothing to
+    /// bring while the scene has not changed since the last sync: a sync leaves nothing pending behind it.
+    /// </summary>
     public void SyncFromScene()
     {
+        if (_syncedStamp == _scene.changeStamp) return;
         for (int i = 0; i < _entries.Count; i++) SyncEntry(_entries[i]);
+        _syncedStamp = _scene.changeStamp;
     }
 
     private void SyncEntry(BodyEntry e)

@@ -109,6 +109,7 @@ public sealed partial class PhysicsWorld : IDisposable
         c.entry = e;
         c.id = _nextColliderId++;
         e.colliders.Add(c);
+        MarkSyncNeeded();
     }
 
     internal void Register(Rigidbody r)
@@ -119,6 +120,7 @@ public sealed partial class PhysicsWorld : IDisposable
         RemoveBody(e); // a static body becomes a moving one
         e.rigidbody = r;
         r.entry = e;
+        MarkSyncNeeded();
     }
 
     private BodyEntry GetOrCreateEntry(SceneNode node)
@@ -138,6 +140,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (e.rigidbody != null) e.rigidbody.entry = null;
         _byNode.Remove(node);
         _entries.Remove(e);
+        MarkSyncNeeded();
     }
 
     public void Dispose()

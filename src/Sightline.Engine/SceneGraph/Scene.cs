@@ -15,6 +15,12 @@ public sealed partial class Scene
     private bool _componentsRemovedDuringPass;
     private int _passDepth;
 
+    /// <summary>
+    /// Increases whenever a node's transform, active flag, parent or components, or a component's enabled flag, is
+    /// written: while it stays the same, whatever was read from the scene's layout still holds.
+    /// </summary>
+    internal long changeStamp;
+
     public Scene()
     {
         time = new GameTime();

@@ -20,7 +20,11 @@ public abstract class SceneComponent
     public bool enabled
     {
         get => _enabled;
-        set => _enabled = value;
+        set
+        {
+            _enabled = value;
+            if (node is not null) node.scene.changeStamp++;
+        }
     }
 
     /// <summary>True when enabled and the node is active in the hierarchy.</summary>

@@ -57,6 +57,7 @@ public sealed class SceneNode
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        scene.changeStamp++;
         NotifyActiveChangedRecursive();
         scene.OnNodeActivationChanged(this);
     }
@@ -72,19 +73,19 @@ public sealed class SceneNode
     public Vec3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; transformVersion++; }
+        set { _localPosition = value; transformVersion++; scene.changeStamp++; }
     }
 
     public Quat localRotation
     {
         get => _localRotation;
-        set { _localRotation = value.normalized; transformVersion++; }
+        set { _localRotation = value.normalized; transformVersion++; scene.changeStamp++; }
     }
 
     public Vec3 localScale
     {
         get => _localScale;
-        set { _localScale = value; transformVersion++; }
+        set { _localScale = value; transformVersion++; scene.changeStamp++; }
     }
 
     public Vec3 localEulerAngles
@@ -166,6 +167,7 @@ public sealed class SceneNode
             localScale = new Vec3(ps.x != 0 ? ws.x / ps.x : ws.x, ps.y != 0 ? ws.y / ps.y : ws.y, ps.z != 0 ? ws.z / ps.z : ws.z);
         }
         transformVersion++;
+        scene.changeStamp++;
         if (wasActive != activeInHierarchy)
         {
             NotifyActiveChangedRecursive();
@@ -217,6 +219,7 @@ public sealed class SceneNode
         if (component.node != null) return component;
         component.node = this;
         _components.Add(component);
+        scene.changeStamp++;
         scene.RegisterComponent(component);
         return component;
     }
@@ -225,7 +228,10 @@ public sealed class SceneNode
     public void RemoveComponent(SceneComponent component)
     {
         if (_components.Remove(component))
+        {
+            scene.changeStamp++;
             scene.UnregisterComponent(component);
+        }
     }
 
     public T? GetComponent<T>() where T : class

@@ -69,4 +69,45 @@ public class CastTests
         Assert.Equal(2f, hit.distance, 4);
         Assert.True(Vec3.Dot(hit.normal, Vec3.up) > 0.999f);
     }
+
+    public static TheoryData<string> ChangesBetweenCasts => new()
+    {
+        "move the wall", "move the wall's parent", "deactivate the wall", "deactivate the parent", "disable the collider",
+        "remove the collider", "shrink the box", "add a nearer wall", "reparent the wall",
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesBetweenCasts))]
+    public void A_cast_right_after_another_sees_every_change_made_between_them(string change)
+    {
+        using var f = new PhysicsFixture();
+        var root = f.scene.CreateNode("root");
+        var wall = f.Box("wall", new Vec3(3, 0, 0), Vec3.one, parent: root);
+        Assert.True(f.world.SphereCast(Vec3.zero, 0.16f, Vec3.right, 10, out var before));
+        Assert.Equal(2.5f - 0.16f, before.distance, 3);
+        Assert.True(f.world.SphereCast(Vec3.zero, 0.16f, Vec3.right, 10, out var again));
+        Assert.Equal(before.distance, again.distance);
+        var box = wall.GetComponent<BoxCollider>()!;
+        float? expected = null; // null: no hit
+        switch (change)
+        {
+            case "move the wall": wall.position = new Vec3(5, 0, 0); expected = 4.5f - 0.16f; break;
+            case "move the wall's parent": root.position = new Vec3(1, 0, 0); expected = 3.5f - 0.16f; break;
+            case "deactivate the wall": wall.SetActive(false); break;
+            case "deactivate the parent": root.SetActive(false); break;
+            case "disable the collider": box.enabled = false; break;
+            case "remove the collider": wall.RemoveComponent(box); break;
+            case "shrink the box": box.size = new Vec3(0.5f, 1, 1); expected = 2.75f - 0.16f; break;
+            case "add a nearer wall": f.Box("nearer", new Vec3(2, 0, 0), Vec3.one); expected = 1.5f - 0.16f; break;
+            case "reparent the wall":
+                var moved = f.scene.CreateNode("moved");
+                moved.position = new Vec3(2, 0, 0);
+                wall.SetParent(moved, worldPositionStays: false);
+                expected = 4.5f - 0.16f;
+                break;
+        }
+        bool found = f.world.SphereCast(Vec3.zero, 0.16f, Vec3.right, 10, out var after);
+        Assert.Equal(expected.HasValue, found);
+        if (expected is float d) Assert.Equal(d, after.distance, 3);
+    }
 }
