@@ -22,7 +22,6 @@ public class SolutionReplayTests
     /// </summary>
     public static readonly IReadOnlyDictionary<string, string> knownUnsolved = new Dictionary<string, string>
     {
-        ["vertWallTanking2"] = "ramp throws: the ball keeps its roll along the top beam while it falls and leaves the half-pipe sideways before any throw; with a half-pipe three units long it stays and swings, but it leaves the ramp's top at 4 to 6 units per second upward, and a beam during the air then swaps it between the gap behind the ramp and a ledge there without ever landing (the ledge trick needs a throw that barely clears the ramp's top)",
     };
 
     /// <summary>How long a level is left alone to show that it is not won without a turn.</summary>
