@@ -75,26 +75,7 @@ public sealed class RaytracerBench : IBenchmark
             level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(camera.currentlyActiveCamState.transforms_forwardVector);
         }
         CamState view = camera.currentlyActiveCamState;
-        Vec3 dir = view.transforms_forwardVector;
-        GeoPlane camPlane = view.planeThroughCam_parallelToScreen_localToLevelCenter;
-        Vec3 right = Vec3.Cross(new Vec3(0f, 1f, 0f), dir).normalized, up = Vec3.Cross(dir, right).normalized;
-        float extent = 1f;
-        foreach (Surface face in level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel_butStillContainingTheUnusedHiddenInsideGeoSurfaces_asList)
-            if (face.ingameGeo_thisSurfaceIsPartOf is { } geo) extent = MathF.Max(extent, geo.centerOfBoundCube_localToLevelCenter.magnitude + 1.5f);
-        const int grid = 64;
-        var anchors = new Vec3[grid * grid];
-        var origins = new JVector[grid * grid];
-        SceneNode root = level.levelParent_gameObject!;
-        Vec3 worldDir = root.TransformPoint(dir) - root.TransformPoint(Vec3.zero);
-        JVector jdir = worldDir.normalized;
-        for (int i = 0; i < grid; i++)
-            for (int j = 0; j < grid; j++)
-            {
-                Vec3 p = right * (extent * (2f * i / (grid - 1) - 1f)) + up * (extent * (2f * j / (grid - 1) - 1f));
-                Vec3 anchor = camPlane.Get_perpProjectionOfPointOnPlane(p);
-                anchors[i * grid + j] = anchor;
-                origins[i * grid + j] = root.TransformPoint(anchor);
-            }
+        var (anchors, origins, jdir) = BenchShared.ViewRayGrid(level, view);
         int allRays = quick ? 100_000 : 1_000_000, rays = allRays;
         double warmMs = quick ? 200 : 500;
         var owned = new SurfaceRaytraceResult();

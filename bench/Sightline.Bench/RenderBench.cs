@@ -27,23 +27,7 @@ public sealed class RenderBench : IBenchmark
 
     static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>The levels of the game, largest first by object count, ties by name.</summary>
-    static List<string> LargestLevels(int n)
-    {
-        string folder = Path.Combine(ContentRoot, "levels");
-        return Levels.levelNames_inIndexOrder
-            .Where(name => File.Exists(Path.Combine(folder, name + LevelFileLoader.FileExtension)))
-            .Select(name => (name, count: CountObjects(File.ReadAllText(Path.Combine(folder, name + LevelFileLoader.FileExtension)))))
-            .OrderByDescending(t => t.count).ThenBy(t => t.name, StringComparer.Ordinal)
-            .Take(n).Select(t => t.name).ToList();
-    }
-
-    static int CountObjects(string json)
-    {
-        int count = 0, at = 0;
-        while ((at = json.IndexOf("\"type\"", at, StringComparison.Ordinal)) >= 0) { count++; at += 6; }
-        return count;
-    }
+    static List<string> LargestLevels(int n) => BenchShared.LargestLevels(n);
 
     sealed class Phase
     {

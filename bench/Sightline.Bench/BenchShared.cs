@@ -1,0 +1,59 @@
+using Jitter2.LinearMath;
+using Sightline.Engine.Maths;
+using Sightline.Engine.SceneGraph;
+using Sightline.Game;
+
+namespace Sightline.Bench;
+
+/// <summary>What several benchmarks need alike: which levels are the largest, and a grid of view rays over a level.</summary>
+static class BenchShared
+{
+    static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The levels of the game, largest first by object count, ties by name.</summary>
+    public static List<string> LargestLevels(int n)
+    {
+        string folder = Path.Combine(ContentRoot, "levels");
+        return Levels.levelNames_inIndexOrder
+            .Where(name => File.Exists(Path.Combine(folder, name + LevelFileLoader.FileExtension)))
+            .Select(name => (name, count: CountObjects(File.ReadAllText(Path.Combine(folder, name + LevelFileLoader.FileExtension)))))
+            .OrderByDescending(t => t.count).ThenBy(t => t.name, StringComparer.Ordinal)
+            .Take(n).Select(t => t.name).ToList();
+    }
+
+    static int CountObjects(string json)
+    {
+        int count = 0, at = 0;
+        while ((at = json.IndexOf("\"type\"", at, StringComparison.Ordinal)) >= 0) { count++; at += 6; }
+        return count;
+    }
+
+    /// <summary>
+    /// View rays on a 64 x 64 grid over the level in the camera plane of <paramref name="view"/>: their anchors in level
+    /// coordinates (for the ray tracer), the same points in world coordinates and the view direction (for Jitter2's tree).
+    /// </summary>
+    public static (Vec3[] anchors, JVector[] origins, JVector dir) ViewRayGrid(Level level, CamState view)
+    {
+        Vec3 dir = view.transforms_forwardVector;
+        GeoPlane camPlane = view.planeThroughCam_parallelToScreen_localToLevelCenter;
+        Vec3 right = Vec3.Cross(new Vec3(0f, 1f, 0f), dir).normalized, up = Vec3.Cross(dir, right).normalized;
+        float extent = 1f;
+        foreach (Surface face in level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel_butStillContainingTheUnusedHiddenInsideGeoSurfaces_asList)
+            if (face.ingameGeo_thisSurfaceIsPartOf is { } geo) extent = MathF.Max(extent, geo.centerOfBoundCube_localToLevelCenter.magnitude + 1.5f);
+        const int grid = 64;
+        var anchors = new Vec3[grid * grid];
+        var origins = new JVector[grid * grid];
+        SceneNode root = level.levelParent_gameObject!;
+        Vec3 worldDir = root.TransformPoint(dir) - root.TransformPoint(Vec3.zero);
+        JVector jdir = worldDir.normalized;
+        for (int i = 0; i < grid; i++)
+            for (int j = 0; j < grid; j++)
+            {
+                Vec3 p = right * (extent * (2f * i / (grid - 1) - 1f)) + up * (extent * (2f * j / (grid - 1) - 1f));
+                Vec3 anchor = camPlane.Get_perpProjectionOfPointOnPlane(p);
+                anchors[i * grid + j] = anchor;
+                origins[i * grid + j] = root.TransformPoint(anchor);
+            }
+        return (anchors, origins, jdir);
+    }
+}
