@@ -49,6 +49,32 @@ public class RampSplitTests
     }
 
     [Theory, MemberData(nameof(views))]
+    public void Along_another_direction_than_the_cameras_the_ramp_has_no_split_and_its_events_lie_on_its_real_edges(float yaw, float pitch)
+    {
+        var kit = new TrailKit(yaw, pitch, corner);
+        Surface ramp = kit.Ramp();
+        // a scan across the arc, from inside its circle to beyond it, looked at straight along -z
+        var logs = new List<string>();
+        var previousSink = MyDebug.logSink;
+        MyDebug.logSink = (_, text) => logs.Add(text);
+        try
+        {
+            var events = ramp.Get_moveLineChangeEvents(new Vec3(3.8f, -3.5f, 3f), new Vec3(4.9f, -3.9f, 3f), new Vec3(0f, 0f, -1f), false, true, true, true);
+            Assert.NotEmpty(events);
+            Assert.DoesNotContain(events, OnTheVirtualEdge);
+            var asked = ramp.virtual_coupingParallelEdge_onRamp;
+            Assert.NotNull(asked);
+            var direct = asked!.Get_intersecting_moveLineChangeEvents(
+                GeoLine3D.Create_line3D_fromPointAndDir(new Vec3(3.8f, -3.5f, 3f), new Vec3(0f, 0f, -1f), true),
+                GeoLine3D.Create_line3D_fromPointAndDir(new Vec3(4.9f, -3.9f, 3f), new Vec3(0f, 0f, -1f), true), false, ramp);
+            Assert.Empty(direct);
+        }
+        finally { MyDebug.logSink = previousSink; }
+        // the ramp's own query never asks the virtual edge; asking it directly is told once
+        Assert.Single(logs, l => l.Contains("has no events along another direction", StringComparison.Ordinal));
+    }
+
+    [Theory, MemberData(nameof(views))]
     public void A_line_between_two_points_of_one_cross_section_of_the_ramp_never_crosses_the_split(float yaw, float pitch)
     {
         var kit = new TrailKit(yaw, pitch, corner);

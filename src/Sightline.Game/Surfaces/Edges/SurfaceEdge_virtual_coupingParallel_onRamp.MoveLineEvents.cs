@@ -16,9 +16,12 @@ public partial class SurfaceEdge_virtual_coupingParallel_onRamp
         if (compound != null && compound.moveLineChangeEvents_ofThisVirtualEdgeCompound_haveAlreadyBeenCalced)
             return compound.Get_moveLineChangeEventArray_forThisVirtualEdge_basedOnTheAlreadyCalcedOne_fromOtherRampSubInstance();
 
+        // The virtual edge is where the camera's view ray grazes the arc: along any other direction the ramp has no split
+        // there, and a ramp gives the events of its couping and round edges instead (its own face code never asks this
+        // edge then). A caller that asks all the same gets none, and is told.
         if (!moveLinesViewDir_isAlongCamForward)
         {
-            Report_error("SurfaceEdge_virtual_coupingParallel_onRamp: move lines along another view direction are not yet implemented for virtual edges.");
+            Report_error("SurfaceEdge_virtual_coupingParallel_onRamp: a virtual edge lies on the camera's grazing line and has no events along another direction; ask the ramp's couping and round edges.");
             return Array.Empty<MoveLineChangeEvent>();
         }
         var startLine = lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter;
