@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Jitter2;
 using Jitter2.LinearMath;
 using Sightline.Engine.Maths;
 using Sightline.Engine.SceneGraph;
@@ -55,5 +57,42 @@ static class BenchShared
                 origins[i * grid + j] = root.TransformPoint(anchor);
             }
         return (anchors, origins, jdir);
+    }
+
+    /// <summary>
+    /// View rays per second of the ray tracer (every hit, ordered) over the anchors, after <paramref name="warmMs"/> of
+    /// warming up so that it runs fully compiled code; also the rays that hit and the bytes allocated per ray.
+    /// </summary>
+    public static double TracerRate(SurfaceRaytracer raytracer, Vec3[] anchors, int rays, double warmMs, bool broadPhase,
+        SurfaceRaytraceResult owned, out int hits, out long bytes)
+    {
+        raytracer.useBroadPhase = broadPhase;
+        var warm = Stopwatch.StartNew();
+        for (int k = 0; warm.ElapsedMilliseconds < warmMs; k++)
+            raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
+        hits = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int k = 0; k < rays; k++)
+        {
+            raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
+            if (owned.rayHasHitAtLeastOneSurface) hits++;
+        }
+        double rate = rays / sw.Elapsed.TotalSeconds;
+        bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / rays;
+        raytracer.useBroadPhase = true;
+        return rate;
+    }
+
+    /// <summary>Rays per second of Jitter2's own tree (nearest hit) from the same points along the same direction, warmed up alike.</summary>
+    public static double JitterRate(World world, JVector[] origins, JVector dir, int rays, double warmMs, out int hits)
+    {
+        var warm = Stopwatch.StartNew();
+        for (int k = 0; warm.ElapsedMilliseconds < warmMs; k++) world.DynamicTree.RayCast(origins[k % origins.Length], dir, null, null, out _, out _, out _);
+        hits = 0;
+        var sw = Stopwatch.StartNew();
+        for (int k = 0; k < rays; k++)
+            if (world.DynamicTree.RayCast(origins[k % origins.Length], dir, null, null, out _, out _, out _)) hits++;
+        return rays / sw.Elapsed.TotalSeconds;
     }
 }

@@ -81,37 +81,10 @@ public sealed class RaytracerBench : IBenchmark
         var owned = new SurfaceRaytraceResult();
         int faces = raytracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.Sum(a => a.Length);
 
-        double Tracer(bool broadPhase, out int hits, out long bytes)
-        {
-            // without the broad phase a twentieth of the rays is enough for its figure
-            int rays = broadPhase ? allRays : allRays / 20;
-            raytracer.useBroadPhase = broadPhase;
-            var warm = Stopwatch.StartNew();
-            for (int k = 0; warm.ElapsedMilliseconds < warmMs; k++)
-                raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
-            hits = 0;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
-            for (int k = 0; k < rays; k++)
-            {
-                raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
-                if (owned.rayHasHitAtLeastOneSurface) hits++;
-            }
-            double rate = rays / sw.Elapsed.TotalSeconds;
-            bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / rays;
-            raytracer.useBroadPhase = true;
-            return rate;
-        }
-        double Jitter(out int hits)
-        {
-            var warm = Stopwatch.StartNew();
-            for (int k = 0; warm.ElapsedMilliseconds < warmMs; k++) world.DynamicTree.RayCast(origins[k % origins.Length], jdir, null, null, out _, out _, out _);
-            hits = 0;
-            var sw = Stopwatch.StartNew();
-            for (int k = 0; k < rays; k++)
-                if (world.DynamicTree.RayCast(origins[k % origins.Length], jdir, null, null, out _, out _, out _)) hits++;
-            return rays / sw.Elapsed.TotalSeconds;
-        }
+        // without the broad phase a twentieth of the rays is enough for its figure
+        double Tracer(bool broadPhase, out int hits, out long bytes) =>
+            BenchShared.TracerRate(raytracer, anchors, broadPhase ? allRays : allRays / 20, warmMs, broadPhase, owned, out hits, out bytes);
+        double Jitter(out int hits) => BenchShared.JitterRate(world, origins, jdir, rays, warmMs, out hits);
         double plain = Tracer(false, out int plainHits, out long plainBytes);
         double jitter = Jitter(out int jitterHits);
         double broad = Tracer(true, out int broadHits, out long broadBytes);

@@ -241,35 +241,9 @@ public sealed class SpeedBench : IBenchmark
         var owned = new SurfaceRaytraceResult();
         int faces = raytracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.Sum(a => a.Length);
         // each way warmed up for half a second first, so that all of them run fully compiled code
-        double Tracer(bool broadPhase, out int hits, out long bytes)
-        {
-            raytracer.useBroadPhase = broadPhase;
-            var warm = Stopwatch.StartNew();
-            for (int k = 0; warm.ElapsedMilliseconds < 500; k++)
-                raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
-            hits = 0;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
-            for (int k = 0; k < rays; k++)
-            {
-                raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
-                if (owned.rayHasHitAtLeastOneSurface) hits++;
-            }
-            double rate = rays / sw.Elapsed.TotalSeconds;
-            bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / rays;
-            raytracer.useBroadPhase = true;
-            return rate;
-        }
-        double Jitter(out int hits)
-        {
-            var warm = Stopwatch.StartNew();
-            for (int k = 0; warm.ElapsedMilliseconds < 500; k++) world.DynamicTree.RayCast(origins[k % origins.Length], jdir, null, null, out _, out _, out _);
-            hits = 0;
-            var sw = Stopwatch.StartNew();
-            for (int k = 0; k < rays; k++)
-                if (world.DynamicTree.RayCast(origins[k % origins.Length], jdir, null, null, out _, out _, out _)) hits++;
-            return rays / sw.Elapsed.TotalSeconds;
-        }
+        double Tracer(bool broadPhase, out int hits, out long bytes) =>
+            BenchShared.TracerRate(raytracer, anchors, rays, 500, broadPhase, owned, out hits, out bytes);
+        double Jitter(out int hits) => BenchShared.JitterRate(world, origins, jdir, rays, 500, out hits);
         double plain = Tracer(false, out int plainHits, out long plainBytes);
         double broad = Tracer(true, out int broadHits, out long broadBytes);
         double jitter = Jitter(out int jitterHits);
