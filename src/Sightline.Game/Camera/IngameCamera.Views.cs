@@ -56,9 +56,7 @@ public partial class IngameCamera
 
     public void Copy_givenCamState_to_camStateForCurrentBeamCheck_andShiftRegistersForPrevAndPrevPrevBeamChecksCamStatesAccordingly(CamState camState)
     {
-        camState_duringPrevPrevBeamCheck = CamState.Get_copyOfExisting_orKeptEqualOne(camState_duringPrevPrevBeamCheck, camState_duringPrevBeamCheck);
-        camState_duringPrevBeamCheck = CamState.Get_copyOfExisting_orKeptEqualOne(camState_duringPrevBeamCheck, camState_duringCurrBeamCheck);
-        camState_duringCurrBeamCheck = CamState.Get_copyOfExisting_orKeptEqualOne(camState_duringCurrBeamCheck, camState);
+        CamState.Shift_registers(ref camState_duringCurrBeamCheck, ref camState_duringPrevBeamCheck, ref camState_duringPrevPrevBeamCheck, camState);
     }
 
     // ---- questions about the active view --------------------------------------------------------
