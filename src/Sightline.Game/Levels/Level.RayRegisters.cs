@@ -102,20 +102,22 @@ public partial class Level
                 CheckIf_currentLeaveToAir_hadAtLeastOneFlatBallsideTouchingBeforeLeave_andThisRespAllTouchingFlatBallsidesSayThat_ballLeftRollingSurfaceViaRegularRolling_meaningNotViaSpecialActionLike_bounceToAir_or_kordoPhysicsBounce_or_else();
     }
 
-    // The horizontal plane this level last made for the ball and what it was made from: the same input gives it again
-    // (planes are never changed, so the plane made before stands for a new one).
-    GeoPlane? ballsHorizPlane_lastMade;
-    Vec3 ballsHorizPlane_lastMade_pos, ballsHorizPlane_lastMade_normal;
+    // The ball's horizontal plane is this level's own object, refilled in place when the ball's position or the touched
+    // face's normal changes: its readers (the wall contacts of the same check) never keep it. The same input leaves it
+    // as it is.
+    GeoPlane? ballsHorizPlane_owned;
+    Vec3 ballsHorizPlane_owned_pos, ballsHorizPlane_owned_normal;
 
     GeoPlane Get_ballsHorizPlane(Ball theBall, Vec3 pos, Vec3 normal)
     {
-        if (ballsHorizPlane_lastMade != null && ReferenceEquals(theBall.ballsHorizPlane_localToLevelCenter, ballsHorizPlane_lastMade)
-            && CamState.CheckIf_holdsExactly(pos, ballsHorizPlane_lastMade_pos) && CamState.CheckIf_holdsExactly(normal, ballsHorizPlane_lastMade_normal))
-            return ballsHorizPlane_lastMade;
-        ballsHorizPlane_lastMade = new GeoPlane(pos, normal);
-        ballsHorizPlane_lastMade_pos = pos;
-        ballsHorizPlane_lastMade_normal = normal;
-        return ballsHorizPlane_lastMade;
+        if (ballsHorizPlane_owned != null && ReferenceEquals(theBall.ballsHorizPlane_localToLevelCenter, ballsHorizPlane_owned)
+            && CamState.CheckIf_holdsExactly(pos, ballsHorizPlane_owned_pos) && CamState.CheckIf_holdsExactly(normal, ballsHorizPlane_owned_normal))
+            return ballsHorizPlane_owned;
+        if (ballsHorizPlane_owned == null) ballsHorizPlane_owned = new GeoPlane(pos, normal);
+        else ballsHorizPlane_owned.Refill_asNewPlane(pos, normal);
+        ballsHorizPlane_owned_pos = pos;
+        ballsHorizPlane_owned_normal = normal;
+        return ballsHorizPlane_owned;
     }
 
     /// <summary>A ray of the previous group: the given side's if it touches, else the first touching one, else the given side's.</summary>
