@@ -179,10 +179,13 @@ public partial class IngameCamera
     {
         Set_pos_soThatViewDirPointsToLevelCenter();
         Recalc_camPlane();
-        // The active snapshot shares the camera's own plane, which no register copies from (they copy the snapshot's),
-        // and a plane's values never change: a turned view then makes one plane, not two.
-        currentlyActiveCamState = new CamState(camera_gameObject.rotation, camera_gameObject.position, camera_gameObject.forward, planeThroughCam_parallelToScreen_localToLevelCenter);
+        currentlyActiveCamState = Make_activeCamState_sharingTheCamerasPlane();
     }
+
+    // The active snapshot shares the camera's own plane, which no register copies from (they copy the snapshot's), and a
+    // plane's values never change: a turned view then makes one plane, not two.
+    CamState Make_activeCamState_sharingTheCamerasPlane()
+        => new(camera_gameObject.rotation, camera_gameObject.position, camera_gameObject.forward, planeThroughCam_parallelToScreen_localToLevelCenter);
 
     // ---- per physics step -------------------------------------------------------------------------
 
@@ -204,7 +207,9 @@ public partial class IngameCamera
         Set_pos_soThatViewDirPointsToLevelCenter();
         Recalc_camPlane();
         camState_ofCurrFupdate_accordingToSwipeInput = Get_camState_ofCurrentlyActiveCamSpecs_orKeptEqualOne(currMovesOn ? null : camState_ofCurrFupdate_accordingToSwipeInput);
-        currentlyActiveCamState = Get_camState_ofCurrentlyActiveCamSpecs_orKeptEqualOne(currentlyActiveCamState);
+        currentlyActiveCamState = CamState.CheckIf_holdsExactly(currentlyActiveCamState, camera_gameObject.rotation, camera_gameObject.position, camera_gameObject.forward, planeThroughCam_parallelToScreen_localToLevelCenter)
+            ? currentlyActiveCamState
+            : Make_activeCamState_sharingTheCamerasPlane();
 
         // In freeze mode the ball stands still in the world but moves across the picture while the view turns.
         var ball = level_thisCamIsCurrentlyAssignedTo?.ball;
