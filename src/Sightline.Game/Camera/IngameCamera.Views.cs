@@ -37,7 +37,7 @@ public partial class IngameCamera
         // The stored position is taken as it is: restoring a step's view must give back exactly that step's snapshot.
         camera_gameObject.position = camState.transformsPosition_global;
         planeThroughCam_parallelToScreen_localToLevelCenter = GeoPlane.Create_asCopyOfExisting(camState.planeThroughCam_parallelToScreen_localToLevelCenter);
-        currentlyActiveCamState = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        currentlyActiveCamState = Make_activeCamState_sharingTheCamerasPlane();
     }
 
     public void Set_currentlyActiveCamState(Quat given_rotation_allOtherValuesWillBeRecalced)
