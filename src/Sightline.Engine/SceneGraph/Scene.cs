@@ -17,7 +17,8 @@ public sealed partial class Scene
 
     /// <summary>
     /// Increases whenever a node's transform, active flag, parent or components, or a component's enabled flag, is
-    /// written: while it stays the same, whatever was read from the scene's layout still holds.
+    /// written: while it stays the same, whatever was read from the scene's layout still holds. The same writes list
+    /// the node in the change journal (<see cref="NoteNodeChanged"/>).
     /// </summary>
     internal long changeStamp;
 

@@ -31,6 +31,9 @@ public sealed class SceneNode
     /// <summary>Increases whenever this node's own local transform is written; physics and drawing use it to see teleports.</summary>
     public int transformVersion { get; private set; }
 
+    /// <summary>The scene's change journal round in which this node was last listed.</summary>
+    internal long journalMark;
+
     public SceneNode? parent => _parent;
     public IReadOnlyList<SceneNode> children => _children;
     public int childCount => _children.Count;
@@ -57,7 +60,7 @@ public sealed class SceneNode
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
-        scene.changeStamp++;
+        scene.NoteNodeChanged(this);
         NotifyActiveChangedRecursive();
         scene.OnNodeActivationChanged(this);
     }
@@ -73,19 +76,19 @@ public sealed class SceneNode
     public Vec3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; transformVersion++; scene.changeStamp++; }
+        set { _localPosition = value; transformVersion++; scene.NoteNodeChanged(this); }
     }
 
     public Quat localRotation
     {
         get => _localRotation;
-        set { _localRotation = value.normalized; transformVersion++; scene.changeStamp++; }
+        set { _localRotation = value.normalized; transformVersion++; scene.NoteNodeChanged(this); }
     }
 
     public Vec3 localScale
     {
         get => _localScale;
-        set { _localScale = value; transformVersion++; scene.changeStamp++; }
+        set { _localScale = value; transformVersion++; scene.NoteNodeChanged(this); }
     }
 
     public Vec3 localEulerAngles
@@ -167,7 +170,7 @@ public sealed class SceneNode
             localScale = new Vec3(ps.x != 0 ? ws.x / ps.x : ws.x, ps.y != 0 ? ws.y / ps.y : ws.y, ps.z != 0 ? ws.z / ps.z : ws.z);
         }
         transformVersion++;
-        scene.changeStamp++;
+        scene.NoteNodeChanged(this);
         if (wasActive != activeInHierarchy)
         {
             NotifyActiveChangedRecursive();
@@ -219,7 +222,7 @@ public sealed class SceneNode
         if (component.node != null) return component;
         component.node = this;
         _components.Add(component);
-        scene.changeStamp++;
+        scene.NoteNodeChanged(this);
         scene.RegisterComponent(component);
         return component;
     }
@@ -229,7 +232,7 @@ public sealed class SceneNode
     {
         if (_components.Remove(component))
         {
-            scene.changeStamp++;
+            scene.NoteNodeChanged(this);
             scene.UnregisterComponent(component);
         }
     }
