@@ -12,6 +12,9 @@ public sealed class SceneNode
     private readonly List<SceneComponent> _components = new();
     private SceneNode? _parent;
     private bool _activeSelf = true;
+    // this node's and every ancestor's flag together, kept current by SetActive and SetParent: the scene's passes ask
+    // it of every component several times a step, and most of the scene's nodes sit below an inactive level root
+    private bool _activeInHierarchy = true;
     private Vec3 _localPosition;
     private Quat _localRotation = Quat.identity;
     private Vec3 _localScale = Vec3.one;
@@ -43,14 +46,15 @@ public sealed class SceneNode
     public bool activeSelf => _activeSelf;
 
     /// <summary>True when this node and every ancestor are active.</summary>
-    public bool activeInHierarchy
+    public bool activeInHierarchy => _activeInHierarchy;
+
+    /// <summary>Recomputes the kept activity from the own flag and the parent's; descendants follow only where it changed.</summary>
+    private void UpdateActiveInHierarchy()
     {
-        get
-        {
-            for (SceneNode? n = this; n != null; n = n._parent)
-                if (!n._activeSelf) return false;
-            return true;
-        }
+        bool value = _activeSelf && (_parent == null || _parent._activeInHierarchy);
+        if (value == _activeInHierarchy) return;
+        _activeInHierarchy = value;
+        for (int i = 0; i < _children.Count; i++) _children[i].UpdateActiveInHierarchy();
     }
 
     /// <summary>Raised (on this node only) when its active-in-hierarchy state may have changed.</summary>
@@ -60,6 +64,7 @@ public sealed class SceneNode
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        UpdateActiveInHierarchy();
         scene.NoteNodeChanged(this);
         NotifyActiveChangedRecursive();
         scene.OnNodeActivationChanged(this);
@@ -162,6 +167,7 @@ public sealed class SceneNode
         _parent = newParent;
         if (_parent != null) _parent._children.Add(this);
         else scene.AddRoot(this);
+        UpdateActiveInHierarchy();
         if (worldPositionStays)
         {
             rotation = wr;
