@@ -85,7 +85,11 @@ public sealed class RaytracerBench : IBenchmark
         double Tracer(bool broadPhase, out int hits, out long bytes) =>
             BenchShared.TracerRate(raytracer, anchors, broadPhase ? allRays : allRays / 20, warmMs, broadPhase, owned, out hits, out bytes);
         double Jitter(out int hits) => BenchShared.JitterRate(world, origins, jdir, rays, warmMs, out hits);
-        double plain = Tracer(false, out int plainHits, out long plainBytes);
+        // RAYTRACER_BROAD_ONLY=1 leaves out the run without the broad phase (for profiling the broad phase alone)
+        bool broadOnly = Environment.GetEnvironmentVariable("RAYTRACER_BROAD_ONLY") == "1";
+        int plainHits = 0;
+        long plainBytes = 0;
+        double plain = broadOnly ? double.NaN : Tracer(false, out plainHits, out plainBytes);
         double jitter = Jitter(out int jitterHits);
         double broad = Tracer(true, out int broadHits, out long broadBytes);
         output.WriteLine(F($"{levelName}, view turned {turnDeg:F0} deg ({faces} faces in use, {allRays} rays): Jitter2 tree {jitter:N0} rays/s (nearest hit, {jitterHits * 100.0 / rays:F0} % hit)"));

@@ -86,20 +86,21 @@ public partial class SurfaceRaytracer
         list_ofSurfaceArrays_toCheckRayAgainst = list;
         // the full lists, also when a caller hands one of them over as its own: the tracer's copy of their arrays
         Surface[][]? full = Get_ownArrays_ofFullList(list, restrictedList == null, useElevated);
-        BroadPhasePlan? plan = full != null && useBroadPhase ? Get_broadPhasePlan(full, ReferenceEquals(full, fullArrays_elevated), camPlane, viewDir) : null;
+        bool fullIsElevated = ReferenceEquals(full, fullArrays_elevated);
+        BroadPhasePlan? plan = full != null && useBroadPhase ? Get_broadPhasePlan(camPlane, viewDir) : null;
 
         List<Surface> hits = hitInstances_reusedForEveryShot;
         hits.Clear();
         if (plan != null)
         {
-            float u = Vec3.Dot(anchor, plan.right);
-            float v = Vec3.Dot(anchor, plan.up);
+            Vec3 right = plan.right, up = plan.up;
+            float u = anchor.x * right.x + anchor.y * right.y + anchor.z * right.z;
+            float v = anchor.x * up.x + anchor.y * up.y + anchor.z * up.z;
             float anchorSum = System.MathF.Abs(anchor.x) + System.MathF.Abs(anchor.y) + System.MathF.Abs(anchor.z);
-            if (plan.hasGrid && float.IsFinite(u) && float.IsFinite(v) && anchorSum <= plan.anchorLimit)
-                Visit_cellOfTheAnchor(plan, u, v, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            if (plan.outlinesUsable && float.IsFinite(u) && float.IsFinite(v) && anchorSum <= plan.anchorLimit)
+                Visit_viaBroadPhase(plan, fullIsElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
             else
-                for (int i = 0; i < plan.entryCount; i++)
-                    Visit_face(plan.entries[i].face!, plan.entries[i], ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+                Visit_everyEntry(plan, fullIsElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         }
         else
         {
@@ -107,7 +108,7 @@ public partial class SurfaceRaytracer
             {
                 Surface[] array = list[a];
                 for (int f = 0; f < array.Length; f++)
-                    Visit_face(array[f], noBroadPhaseEntry, ray, 0f, 0f, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+                    Visit_face(array[f], ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
             }
         }
 
@@ -120,64 +121,10 @@ public partial class SurfaceRaytracer
         hits.Clear(); // keep no face alive through the scratch list
     }
 
-    /// <summary>
-    /// Visits the squares of the anchor's grid cell and the faces every shot visits, merged in list order; the squares
-    /// left out are logged as surely missed by this shot.
-    /// </summary>
-    void Visit_cellOfTheAnchor(BroadPhasePlan plan, float u, float v, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
+    /// <summary>One face on one shot: its participation, its own test, and its hits.</summary>
+    static void Visit_face(Surface face, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, List<Surface> hits)
     {
-        int shotNumber = shotLog.shotNumber_beingTaken;
-        int c = Get_cell(v, plan.gridV0, plan.invCellV, plan.cellsV) * plan.cellsU + Get_cell(u, plan.gridU0, plan.invCellU, plan.cellsU);
-        int p = plan.cellStart[c], pEnd = plan.cellStart[c + 1];
-        int q = 0, qEnd = plan.everyShotCount;
-        int[] items = plan.cellItems, every = plan.everyShot;
-        BroadPhaseEntry[] entries = plan.entries;
-        if (qEnd == 0)
-        {
-            // only squares of the grid: no merge
-            for (; p < pEnd; p++)
-            {
-                ref BroadPhaseEntry e = ref entries[items[p]];
-                Surface face = e.face!;
-                face.Settle_pendingMisses();
-                if (e.deferred)
-                {
-                    Visit_face(face, e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-                    face.shotNumber_settledUpTo = shotNumber;
-                    continue;
-                }
-                bool takesPart = face.isCamFacing_stored ? includeCam : includeAway;
-                face.subSurfaceGetsRaycasted_stored = takesPart;
-                if (takesPart && !TryVisit_plainSquare(face, e, ray, u, v, notedByFaces, hits))
-                    Visit_face(face, noBroadPhaseEntry, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-                face.shotNumber_settledUpTo = shotNumber;
-            }
-        }
-        else
-            while (p < pEnd || q < qEnd)
-            {
-                int i = q >= qEnd || (p < pEnd && items[p] < every[q]) ? items[p++] : every[q++];
-                ref BroadPhaseEntry e = ref entries[i];
-                Surface face = e.face!;
-                Visit_face(face, e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-                if (e.joinsShotLog) face.shotNumber_settledUpTo = shotNumber;
-            }
-        shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway);
-    }
-
-    /// <summary>One face on one shot: its participation, the sure-miss note of a plain square or its own test, and its hits.</summary>
-    static void Visit_face(Surface face, in BroadPhaseEntry e, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
-        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, List<Surface> hits)
-    {
-        if (e.normalDim >= 0)
-        {
-            // a plain square, flat: its facing decides whether it takes part, as in its own call below
-            face.Settle_pendingMisses();
-            bool takesPart = face.isCamFacing_stored ? includeCam : includeAway;
-            face.subSurfaceGetsRaycasted_stored = takesPart;
-            if (!takesPart || TryVisit_plainSquare(face, e, ray, u, v, notedByFaces, hits)) return;
-        }
         face.CalcIf_subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags(includeCam, includeAway);
         if (!face.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags) return;
         face.Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(ray, noteInside, tryWidened, includeCam, includeAway);
