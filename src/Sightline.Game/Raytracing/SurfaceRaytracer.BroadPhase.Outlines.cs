@@ -2,8 +2,8 @@ using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
 
-// The outlines of one view: a pass over the faces of the plan, with plain float arithmetic on the values each face
-// holds (read afresh for every view), and the widened outlines the shots test their anchors against.
+// The outlines of one view: a pass over the values of the faces noted in the plan, with plain float arithmetic, and the
+// widened outlines the shots test their anchors against.
 public partial class SurfaceRaytracer
 {
     void Build_broadPhaseOutlines(BroadPhasePlan plan, Vec3 viewDir, GeoPlane camPlane)
@@ -25,7 +25,7 @@ public partial class SurfaceRaytracer
         {
             ref BroadPhaseEntry e = ref entries[i];
             Fill_outline(ref e, right, up, viewDir);
-            if (e.mode == BroadPhaseMode.own) continue;
+            if (!e.hasOutline) continue;
             maxPlaneCoord = System.MathF.Max(maxPlaneCoord, e.mode == BroadPhaseMode.deferred ? e.planeDistance : System.MathF.Abs(e.planeCoord));
             maxCorner = System.MathF.Max(maxCorner, System.MathF.Max(System.MathF.Max(System.MathF.Abs(e.uMin), System.MathF.Abs(e.uMax)), System.MathF.Max(System.MathF.Abs(e.vMin), System.MathF.Abs(e.vMax))));
         }
@@ -63,7 +63,7 @@ public partial class SurfaceRaytracer
 
     /// <summary>Whether a shot may leave the face out when its anchor lies outside the face's widened outline.</summary>
     static bool CheckIf_entryHasUsableOutline(in BroadPhaseEntry e)
-        => e.mode != BroadPhaseMode.own && e.absNormalAlongView >= broadPhaseGrid_minAbsNormalAlongView;
+        => e.hasOutline && e.absNormalAlongView >= broadPhaseGrid_minAbsNormalAlongView;
 
     /// <summary>
     /// A shot whose anchor coordinates add up to at most the anchor limit meets a face's plane at a factor of at most
@@ -80,34 +80,30 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>
-    /// The outline in the camera plane of the points the face's test can hit in this view (a square: its rectangle; a
-    /// wedge face: its rectangle in x and z at its height; a diagonal wall: the points of its plane over its rectangle
-    /// in x and y; a ramp side: its bound square in its plane). A face whose outline cannot be bounded runs its own test.
+    /// What the broad phase reads of a face, noted once: the corners of the points its test can hit (a square: its
+    /// rectangle; a wedge face: its rectangle in x and z at its height; a diagonal wall: the points of its plane over
+    /// its rectangle in x and y; a ramp side: its bound square in its plane). A face whose values cannot bound an
+    /// outline runs its own test.
     /// </summary>
-    static void Fill_outline(ref BroadPhaseEntry e, Vec3 right, Vec3 up, Vec3 viewDir)
+    static void Fill_faceValues(ref BroadPhaseEntry e)
     {
         e.mode = BroadPhaseMode.own;
         Surface face = e.face!;
-        if (e.kind == BroadPhaseKind.own || !ReferenceEquals(face.secondInstanceOfThisSurface, face)) return;
-        e.uMin = e.vMin = float.PositiveInfinity;
-        e.uMax = e.vMax = float.NegativeInfinity;
+        if (e.kind == BroadPhaseKind.own) return;
         int normalDim = Get_normalDim(e.kind);
         if (normalDim >= 0)
         {
             (GeoRectAnalog? rect, float c) = Get_squareRect(face, e.kind);
             if (rect == null || !float.IsFinite(c)) return;
-            e.rect = rect;
             e.planeCoord = c;
-            float x0 = rect.lowLeftPos_x, x1 = rect.topRightPos_x, y0 = rect.lowLeftPos_y, y1 = rect.topRightPos_y;
+            e.rectX0 = rect.lowLeftPos_x; e.rectX1 = rect.topRightPos_x;
+            e.rectY0 = rect.lowLeftPos_y; e.rectY1 = rect.topRightPos_y;
             // the rectangle's x and y run along x and z (floors), z and y (x walls), x and y (z walls)
             for (int corner = 0; corner < 4; corner++)
             {
-                float rx = (corner & 1) == 0 ? x0 : x1, ry = (corner & 2) == 0 ? y0 : y1;
-                Vec3 p = normalDim == 1 ? new Vec3(rx, c, ry) : normalDim == 0 ? new Vec3(c, ry, rx) : new Vec3(rx, ry, c);
-                Add_toOutline(ref e, p, right, up);
+                float rx = (corner & 1) == 0 ? e.rectX0 : e.rectX1, ry = (corner & 2) == 0 ? e.rectY0 : e.rectY1;
+                Set_corner(ref e, corner, normalDim == 1 ? new Vec3(rx, c, ry) : normalDim == 0 ? new Vec3(c, ry, rx) : new Vec3(rx, ry, c));
             }
-            if (!(float.IsFinite(e.uMin) && float.IsFinite(e.uMax) && float.IsFinite(e.vMin) && float.IsFinite(e.vMax))) return;
-            e.absNormalAlongView = System.MathF.Abs(normalDim == 0 ? viewDir.x : normalDim == 1 ? viewDir.y : viewDir.z);
             e.mode = BroadPhaseMode.square;
             return;
         }
@@ -136,20 +132,56 @@ public partial class SurfaceRaytracer
         for (int corner = 0; corner < 4; corner++)
         {
             float rx = (corner & 1) == 0 ? r.lowLeftPos_x : r.topRightPos_x, ry = (corner & 2) == 0 ? r.lowLeftPos_y : r.topRightPos_y;
-            Vec3 p = e.kind switch
+            Set_corner(ref e, corner, e.kind switch
             {
                 BroadPhaseKind.wedge => new Vec3(rx, at, ry),
                 BroadPhaseKind.wall45 => new Vec3(rx, ry, (plane.d - plane.a * rx) / plane.c),
                 BroadPhaseKind.rampsideX => new Vec3(at, ry, rx),
                 _ => new Vec3(rx, ry, at),
-            };
-            Add_toOutline(ref e, p, right, up);
+            });
         }
-        if (!(float.IsFinite(e.uMin) && float.IsFinite(e.uMax) && float.IsFinite(e.vMin) && float.IsFinite(e.vMax))) return;
+        e.normal = n;
+        e.normalLength = nLength;
         e.planeDistance = System.MathF.Abs(plane.d) / nLength;
-        e.absNormalAlongView = System.MathF.Abs(Vec3.Dot(n, viewDir)) / nLength;
-        if (!float.IsFinite(e.planeDistance) || !float.IsFinite(e.absNormalAlongView)) return;
+        if (!float.IsFinite(e.planeDistance)) return;
         e.mode = BroadPhaseMode.deferred;
+    }
+
+    static void Set_corner(ref BroadPhaseEntry e, int corner, Vec3 p)
+    {
+        switch (corner)
+        {
+            case 0: e.corner0 = p; break;
+            case 1: e.corner1 = p; break;
+            case 2: e.corner2 = p; break;
+            default: e.corner3 = p; break;
+        }
+    }
+
+    /// <summary>The outline of a face in the camera plane of a view, and how squarely the view meets its plane.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static void Fill_outline(ref BroadPhaseEntry e, Vec3 right, Vec3 up, Vec3 viewDir)
+    {
+        e.hasOutline = false;
+        if (e.mode == BroadPhaseMode.own) return;
+        e.uMin = e.vMin = float.PositiveInfinity;
+        e.uMax = e.vMax = float.NegativeInfinity;
+        Add_toOutline(ref e, e.corner0, right, up);
+        Add_toOutline(ref e, e.corner1, right, up);
+        Add_toOutline(ref e, e.corner2, right, up);
+        Add_toOutline(ref e, e.corner3, right, up);
+        if (!(float.IsFinite(e.uMin) && float.IsFinite(e.uMax) && float.IsFinite(e.vMin) && float.IsFinite(e.vMax))) return;
+        if (e.mode == BroadPhaseMode.square)
+        {
+            int normalDim = Get_normalDim(e.kind);
+            e.absNormalAlongView = System.MathF.Abs(normalDim == 0 ? viewDir.x : normalDim == 1 ? viewDir.y : viewDir.z);
+        }
+        else
+        {
+            e.absNormalAlongView = System.MathF.Abs(Vec3.Dot(e.normal, viewDir)) / e.normalLength;
+            if (!float.IsFinite(e.absNormalAlongView)) return;
+        }
+        e.hasOutline = true;
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]

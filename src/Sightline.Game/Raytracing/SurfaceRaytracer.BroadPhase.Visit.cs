@@ -176,8 +176,7 @@ public partial class SurfaceRaytracer
                 break;
         }
         if (!float.IsFinite(f)) return false;
-        GeoRectAnalog r = e.rect!;
-        bool hit = r.lowLeftPos_x <= px && px <= r.topRightPos_x && r.lowLeftPos_y <= py && py <= r.topRightPos_y;
+        bool hit = e.rectX0 <= px && px <= e.rectX1 && e.rectY0 <= py && py <= e.rectY1;
         if (hit && !floor && face.thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching) return false;
         face.lengthFactor_stored = f;
         face.collisionPos_ofLastTestedRay_stored = P;

@@ -26,7 +26,7 @@ public partial class SurfaceRaytracer
         wedge, wall45, rampsideX, rampsideZ,
     }
 
-    /// <summary>How a face is visited in the current view.</summary>
+    /// <summary>How a face is visited.</summary>
     enum BroadPhaseMode : byte
     {
         /// <summary>Its own test on every shot.</summary>
@@ -37,20 +37,33 @@ public partial class SurfaceRaytracer
         deferred,
     }
 
-    /// <summary>One face of the full lists: its outline in the camera plane of the current view.</summary>
+    /// <summary>
+    /// One face of the full lists: what it holds that the broad phase reads (noted when the lists are taken in; a
+    /// level's faces keep their place and shape, and every level start makes new lists), and its outline in the camera
+    /// plane of the current view.
+    /// </summary>
     struct BroadPhaseEntry
     {
         public Surface? face;
         public BroadPhaseKind kind;
         public BroadPhaseMode mode;
-        /// <summary>Whether the face belongs to the shot log (fixed by its kind); a member is settled up to every shot that visits it.</summary>
+        /// <summary>Whether the face belongs to the shot log; a member is settled up to every shot that visits it.</summary>
         public bool member;
         /// <summary>A square's plane coordinate and rectangle.</summary>
         public float planeCoord;
-        public GeoRectAnalog? rect;
+        public float rectX0, rectX1, rectY0, rectY1;
+        /// <summary>The corners of the points the face's test can hit.</summary>
+        public Vec3 corner0, corner1, corner2, corner3;
+        /// <summary>The face's normal and its length, and the distance of its plane from the level centre.</summary>
+        public Vec3 normal;
+        public float normalLength, planeDistance;
+
+        // the current view
         public float uMin, uMax, vMin, vMax;
-        /// <summary>The distance of the face's plane from the level centre and |unit normal · view|.</summary>
-        public float planeDistance, absNormalAlongView;
+        /// <summary>|unit normal · view|.</summary>
+        public float absNormalAlongView;
+        /// <summary>Whether the outline in this view is finite; a face without one is visited by every shot.</summary>
+        public bool hasOutline;
     }
 
     /// <summary>
@@ -167,9 +180,11 @@ public partial class SurfaceRaytracer
             bool holdsMembers = false;
             foreach (Surface face in array)
             {
-                BroadPhaseKind kind = Get_broadPhaseKind(face);
-                plan.entries[k++] = new BroadPhaseEntry { face = face, kind = kind, member = kind != BroadPhaseKind.own };
-                holdsMembers |= kind != BroadPhaseKind.own;
+                ref BroadPhaseEntry e = ref plan.entries[k++];
+                e = new BroadPhaseEntry { face = face, kind = Get_broadPhaseKind(face) };
+                Fill_faceValues(ref e);
+                e.member = e.mode != BroadPhaseMode.own;
+                holdsMembers |= e.member;
             }
             if (holdsMembers) memberArrays_scratch.Add(array);
         }
@@ -188,7 +203,7 @@ public partial class SurfaceRaytracer
             {
                 ref BroadPhaseEntry e = ref plan.entries[i];
                 if (!e.member) continue;
-                shotLog.Join(e.face!, Get_normalDim(e.kind), Get_squareRect(e.face!, e.kind).planeCoord);
+                shotLog.Join(e.face!, e.mode == BroadPhaseMode.square ? Get_normalDim(e.kind) : -1, e.planeCoord);
             }
         }
         memberArrays_scratch.Clear();
