@@ -11,7 +11,6 @@ public partial class SurfaceRaytracer
         plan.hasGrid = false;
         if (!plan.outlinesUsable) return;
         int n = plan.entryCount, shared = plan.sharedCount;
-        BroadPhaseEntry[] entries = plan.entries;
         float[] uLo = plan.boxUMin, uHi = plan.boxUMax, vLo = plan.boxVMin, vHi = plan.boxVMax;
         if (plan.everyShot_elevated.Length < n)
         {
@@ -25,7 +24,7 @@ public partial class SurfaceRaytracer
         double area = 0;
         for (int i = 0; i < shared; i++)
         {
-            if (!CheckIf_entryHasUsableOutline(entries[i]))
+            if (!CheckIf_hasUsableOutline(plan, i))
             {
                 plan.everyShot_elevated[everyShared] = plan.everyShot_nonElevated[everyShared] = i;
                 everyShared++;
@@ -71,7 +70,7 @@ public partial class SurfaceRaytracer
         {
             for (int i = 0; i < shared; i++)
             {
-                if (!CheckIf_entryHasUsableOutline(entries[i])) continue;
+                if (!CheckIf_hasUsableOutline(plan, i)) continue;
                 int cu0 = Get_cell(uLo[i], plan.gridU0, plan.invCellU, cellsU), cu1 = Get_cell(uHi[i], plan.gridU0, plan.invCellU, cellsU);
                 int cv0 = Get_cell(vLo[i], plan.gridV0, plan.invCellV, cellsV), cv1 = Get_cell(vHi[i], plan.gridV0, plan.invCellV, cellsV);
                 for (int cv = cv0; cv <= cv1; cv++)
@@ -93,6 +92,8 @@ public partial class SurfaceRaytracer
         plan.cellStart[0] = 0;
         plan.hasGrid = true;
     }
+
+    static bool CheckIf_hasUsableOutline(BroadPhasePlan plan, int i) => System.BitConverter.SingleToInt32Bits(plan.hasUsableOutline[i]) != 0;
 
     /// <summary>The cell of a coordinate, clamped to the grid; never decreasing in the coordinate.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]

@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
@@ -6,6 +7,15 @@ namespace Sightline.Game;
 // widened outlines the shots test their anchors against.
 public partial class SurfaceRaytracer
 {
+    // The lanes of the faces' values: for each block of eight entries, field after field, eight floats each.
+    const int lane_corners = 0; // 4 corners x (x, y, z): 12 fields
+    const int lane_normalX = 12, lane_normalY = 13, lane_normalZ = 14, lane_normalLength = 15;
+    /// <summary>The plane coordinate or distance of a face with an outline, or zero.</summary>
+    const int lane_planeReach = 16;
+    /// <summary>1 for a square, 1.5 for a deferred face, 0 for a face without an outline.</summary>
+    const int lane_wideningFactor = 17;
+    const int laneFields = 18;
+
     void Build_broadPhaseOutlines(BroadPhasePlan plan, Vec3 viewDir, GeoPlane camPlane)
     {
         Vec3 right = Vec3.Cross(new Vec3(0f, 1f, 0f), viewDir);
@@ -18,83 +28,104 @@ public partial class SurfaceRaytracer
         plan.gridBuilt = false;
         plan.hasGrid = false;
 
-        int n = plan.entryCount;
-        BroadPhaseEntry[] entries = plan.entries;
-        float maxPlaneCoord = 0f, maxCorner = 0f;
-        for (int i = 0; i < n; i++)
+        // eight faces at a time: the corners' coordinates along right and up, their bounds, and how squarely the
+        // view meets each face's plane (plain products and sums, lane by lane, as one face at a time would do them)
+        int blocks = (plan.entryCount + 7) / 8;
+        float[] values = plan.faceLanes;
+        float[] uLo = plan.boxUMin, uHi = plan.boxUMax, vLo = plan.boxVMin, vHi = plan.boxVMax, along = plan.absNormalAlongView, usable = plan.hasUsableOutline;
+        Vector256<float> rx = Vector256.Create(right.x), ry = Vector256.Create(right.y), rz = Vector256.Create(right.z);
+        Vector256<float> ux = Vector256.Create(up.x), uy = Vector256.Create(up.y), uz = Vector256.Create(up.z);
+        Vector256<float> dx = Vector256.Create(viewDir.x), dy = Vector256.Create(viewDir.y), dz = Vector256.Create(viewDir.z);
+        Vector256<float> zero = Vector256<float>.Zero, minAlong = Vector256.Create(broadPhaseGrid_minAbsNormalAlongView);
+        Vector256<float> maxReach = zero, maxCorner = zero;
+        for (int b = 0; b < blocks; b++)
         {
-            ref BroadPhaseEntry e = ref entries[i];
-            Fill_outline(ref e, right, up, viewDir);
-            if (!e.hasOutline) continue;
-            maxPlaneCoord = System.MathF.Max(maxPlaneCoord, e.mode == BroadPhaseMode.deferred ? e.planeDistance : System.MathF.Abs(e.planeCoord));
-            maxCorner = System.MathF.Max(maxCorner, System.MathF.Max(System.MathF.Max(System.MathF.Abs(e.uMin), System.MathF.Abs(e.uMax)), System.MathF.Max(System.MathF.Abs(e.vMin), System.MathF.Abs(e.vMax))));
+            ref float block = ref values[b * laneFields * 8];
+            Vector256<float> uMin = Vector256.Create(float.PositiveInfinity), uMax = Vector256.Create(float.NegativeInfinity);
+            Vector256<float> vMin = uMin, vMax = uMax, sum = zero;
+            for (int c = 0; c < 4; c++)
+            {
+                Vector256<float> px = Lane(ref block, lane_corners + 3 * c), py = Lane(ref block, lane_corners + 3 * c + 1), pz = Lane(ref block, lane_corners + 3 * c + 2);
+                Vector256<float> u = px * rx + py * ry + pz * rz, v = px * ux + py * uy + pz * uz;
+                uMin = Vector256.Min(uMin, u); uMax = Vector256.Max(uMax, u);
+                vMin = Vector256.Min(vMin, v); vMax = Vector256.Max(vMax, v);
+                sum += u + v;
+            }
+            Vector256<float> dn = Vector256.Abs(Lane(ref block, lane_normalX) * dx + Lane(ref block, lane_normalY) * dy + Lane(ref block, lane_normalZ) * dz) / Lane(ref block, lane_normalLength);
+            // a lane is finite where it minus itself is zero; an infinite or NaN corner leaves the face without outline
+            Vector256<float> hasOutline = Vector256.GreaterThan(Lane(ref block, lane_wideningFactor), zero)
+                & Vector256.Equals(sum - sum, zero) & Vector256.Equals(dn - dn, zero);
+            maxReach = Vector256.Max(maxReach, hasOutline & Lane(ref block, lane_planeReach));
+            maxCorner = Vector256.Max(maxCorner, hasOutline & Vector256.Max(Vector256.Max(Vector256.Abs(uMin), Vector256.Abs(uMax)), Vector256.Max(Vector256.Abs(vMin), Vector256.Abs(vMax))));
+            nuint at = (nuint)(b * 8);
+            uMin.StoreUnsafe(ref uLo[0], at); uMax.StoreUnsafe(ref uHi[0], at);
+            vMin.StoreUnsafe(ref vLo[0], at); vMax.StoreUnsafe(ref vHi[0], at);
+            dn.StoreUnsafe(ref along[0], at);
+            (hasOutline & Vector256.GreaterThanOrEqual(dn, minAlong)).StoreUnsafe(ref usable[0], at);
+        }
+        float maxPlaneCoord = 0f, maxCornerAll = 0f;
+        for (int k = 0; k < 8; k++)
+        {
+            maxPlaneCoord = System.MathF.Max(maxPlaneCoord, maxReach.GetElement(k));
+            maxCornerAll = System.MathF.Max(maxCornerAll, maxCorner.GetElement(k));
         }
         Vec3 camAtCenter = camPlane.Get_perpProjectionOfPointOnPlane(Vec3.zero);
         float camDistance = camAtCenter.magnitude;
-        float reach = maxCorner + maxPlaneCoord;
+        float reach = maxCornerAll + maxPlaneCoord;
         plan.maxPlaneCoord = maxPlaneCoord;
         plan.anchorLimit = 4f * (reach + camDistance) + 16f;
         plan.outlinesUsable = float.IsFinite(plan.anchorLimit);
         if (!plan.outlinesUsable) return;
 
-        float[] uLo = plan.boxUMin, uHi = plan.boxUMax, vLo = plan.boxVMin, vHi = plan.boxVMax;
-        for (int i = 0; i < n; i++)
+        // A shot whose anchor coordinates add up to at most the anchor limit meets a face's plane at a factor of at
+        // most (R + limit) / |normal along view| (R the largest plane coordinate or distance), so its sure-miss margin
+        // stays below this widening, with room for rounding. A deferred face tests two coordinates of its plane point,
+        // which a 45-degree plane may shorten by up to 1/sqrt(2) against the distances in the camera plane: its
+        // widening is half as large again. A face without a usable outline spans everything.
+        Vector256<float> reachAndLimit = Vector256.Create(maxPlaneCoord + plan.anchorLimit), limit = Vector256.Create(plan.anchorLimit);
+        Vector256<float> margin = Vector256.Create(broadPhaseMargin), relative = Vector256.Create(broadPhaseRelativeMargin);
+        Vector256<float> spare = Vector256.Create(1.01f), slack = Vector256.Create(1e-4f);
+        Vector256<float> plusInf = Vector256.Create(float.PositiveInfinity), minusInf = Vector256.Create(float.NegativeInfinity);
+        for (int b = 0; b < blocks; b++)
         {
-            ref BroadPhaseEntry e = ref entries[i];
-            if (CheckIf_entryHasUsableOutline(e))
-            {
-                float w = Get_widening(e, maxPlaneCoord, plan.anchorLimit);
-                uLo[i] = e.uMin - w; uHi[i] = e.uMax + w;
-                vLo[i] = e.vMin - w; vHi[i] = e.vMax + w;
-            }
-            else
-            {
-                uLo[i] = vLo[i] = float.NegativeInfinity;
-                uHi[i] = vHi[i] = float.PositiveInfinity;
-            }
-        }
-        // the lanes after the last entry hold no anchor
-        for (int i = n; i < uLo.Length; i++)
-        {
-            uLo[i] = vLo[i] = float.PositiveInfinity;
-            uHi[i] = vHi[i] = float.NegativeInfinity;
+            nuint at = (nuint)(b * 8);
+            Vector256<float> factorBound = reachAndLimit / Vector256.LoadUnsafe(ref along[0], at);
+            Vector256<float> w = (spare * (margin + relative * (factorBound + limit)) + slack) * Lane(ref values[b * laneFields * 8], lane_wideningFactor);
+            Vector256<float> use = Vector256.LoadUnsafe(ref usable[0], at);
+            Vector256.ConditionalSelect(use, Vector256.LoadUnsafe(ref uLo[0], at) - w, minusInf).StoreUnsafe(ref uLo[0], at);
+            Vector256.ConditionalSelect(use, Vector256.LoadUnsafe(ref uHi[0], at) + w, plusInf).StoreUnsafe(ref uHi[0], at);
+            Vector256.ConditionalSelect(use, Vector256.LoadUnsafe(ref vLo[0], at) - w, minusInf).StoreUnsafe(ref vLo[0], at);
+            Vector256.ConditionalSelect(use, Vector256.LoadUnsafe(ref vHi[0], at) + w, plusInf).StoreUnsafe(ref vHi[0], at);
         }
     }
 
-    /// <summary>Whether a shot may leave the face out when its anchor lies outside the face's widened outline.</summary>
-    static bool CheckIf_entryHasUsableOutline(in BroadPhaseEntry e)
-        => e.hasOutline && e.absNormalAlongView >= broadPhaseGrid_minAbsNormalAlongView;
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static Vector256<float> Lane(ref float block, int field) => Vector256.LoadUnsafe(ref block, (nuint)(field * 8));
 
     /// <summary>
-    /// A shot whose anchor coordinates add up to at most the anchor limit meets a face's plane at a factor of at most
-    /// (R + limit) / |normal along view| (R the largest plane coordinate or distance), so its sure-miss margin stays
-    /// below this widening, with room for rounding. A deferred face tests two coordinates of its plane point, which a
-    /// 45-degree plane may shorten by up to 1/sqrt(2) against the distances in the camera plane: its widening is half
-    /// as large again.
+    /// What the broad phase reads of a face, noted once into the entry and the face's lane: the corners of the points
+    /// its test can hit (a square: its rectangle; a wedge face: its rectangle in x and z at its height; a diagonal
+    /// wall: the points of its plane over its rectangle in x and y; a ramp side: its bound square in its plane). A face
+    /// whose values cannot bound an outline runs its own test.
     /// </summary>
-    static float Get_widening(in BroadPhaseEntry e, float maxPlaneCoord, float anchorLimit)
+    static void Fill_faceValues(ref BroadPhaseEntry e, float[] values, int i)
     {
-        float factorBound = (maxPlaneCoord + anchorLimit) / e.absNormalAlongView;
-        float w = 1.01f * (broadPhaseMargin + broadPhaseRelativeMargin * (factorBound + anchorLimit)) + 1e-4f;
-        return e.mode == BroadPhaseMode.deferred ? 1.5f * w : w;
+        System.Span<Vec3> corners = stackalloc Vec3[4];
+        Vec3 normal = default;
+        float normalLength = 1f, planeDistance = 0f;
+        e.mode = Get_faceValues(ref e, corners, ref normal, ref normalLength, ref planeDistance);
+        Write_faceLane(values, i, e, corners, normal, normalLength, planeDistance);
     }
 
-    /// <summary>
-    /// What the broad phase reads of a face, noted once: the corners of the points its test can hit (a square: its
-    /// rectangle; a wedge face: its rectangle in x and z at its height; a diagonal wall: the points of its plane over
-    /// its rectangle in x and y; a ramp side: its bound square in its plane). A face whose values cannot bound an
-    /// outline runs its own test.
-    /// </summary>
-    static void Fill_faceValues(ref BroadPhaseEntry e)
+    static BroadPhaseMode Get_faceValues(ref BroadPhaseEntry e, System.Span<Vec3> corners, ref Vec3 normal, ref float normalLength, ref float planeDistance)
     {
-        e.mode = BroadPhaseMode.own;
         Surface face = e.face!;
-        if (e.kind == BroadPhaseKind.own) return;
+        if (e.kind == BroadPhaseKind.own) return BroadPhaseMode.own;
         int normalDim = Get_normalDim(e.kind);
         if (normalDim >= 0)
         {
             (GeoRectAnalog? rect, float c) = Get_squareRect(face, e.kind);
-            if (rect == null || !float.IsFinite(c)) return;
+            if (rect == null || !float.IsFinite(c)) return BroadPhaseMode.own;
             e.planeCoord = c;
             e.rectX0 = rect.lowLeftPos_x; e.rectX1 = rect.topRightPos_x;
             e.rectY0 = rect.lowLeftPos_y; e.rectY1 = rect.topRightPos_y;
@@ -102,17 +133,17 @@ public partial class SurfaceRaytracer
             for (int corner = 0; corner < 4; corner++)
             {
                 float rx = (corner & 1) == 0 ? e.rectX0 : e.rectX1, ry = (corner & 2) == 0 ? e.rectY0 : e.rectY1;
-                Set_corner(ref e, corner, normalDim == 1 ? new Vec3(rx, c, ry) : normalDim == 0 ? new Vec3(c, ry, rx) : new Vec3(rx, ry, c));
+                corners[corner] = normalDim == 1 ? new Vec3(rx, c, ry) : normalDim == 0 ? new Vec3(c, ry, rx) : new Vec3(rx, ry, c);
             }
-            e.mode = BroadPhaseMode.square;
-            return;
+            normal = normalDim == 0 ? new Vec3(1f, 0f, 0f) : normalDim == 1 ? new Vec3(0f, 1f, 0f) : new Vec3(0f, 0f, 1f);
+            return BroadPhaseMode.square;
         }
 
         GeoPlane? plane = face.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
-        if (plane == null) return;
+        if (plane == null) return BroadPhaseMode.own;
         Vec3 n = new(plane.a, plane.b, plane.c);
         float nLength = n.magnitude;
-        if (!(nLength > 0f) || !float.IsFinite(nLength)) return;
+        if (!(nLength > 0f) || !float.IsFinite(nLength)) return BroadPhaseMode.own;
         GeoRectAnalog? r;
         float at;
         switch (e.kind)
@@ -128,67 +159,42 @@ public partial class SurfaceRaytracer
                     : (((Surface_minusZ_rampside)face).boundRectXY_localToLevelCenter, ((Surface_minusZ_rampside)face).zPos_localToLevelCenter);
                 break;
         }
-        if (r == null) return;
+        if (r == null) return BroadPhaseMode.own;
         for (int corner = 0; corner < 4; corner++)
         {
             float rx = (corner & 1) == 0 ? r.lowLeftPos_x : r.topRightPos_x, ry = (corner & 2) == 0 ? r.lowLeftPos_y : r.topRightPos_y;
-            Set_corner(ref e, corner, e.kind switch
+            corners[corner] = e.kind switch
             {
                 BroadPhaseKind.wedge => new Vec3(rx, at, ry),
                 BroadPhaseKind.wall45 => new Vec3(rx, ry, (plane.d - plane.a * rx) / plane.c),
                 BroadPhaseKind.rampsideX => new Vec3(at, ry, rx),
                 _ => new Vec3(rx, ry, at),
-            });
+            };
         }
-        e.normal = n;
-        e.normalLength = nLength;
-        e.planeDistance = System.MathF.Abs(plane.d) / nLength;
-        if (!float.IsFinite(e.planeDistance)) return;
-        e.mode = BroadPhaseMode.deferred;
+        normal = n;
+        normalLength = nLength;
+        planeDistance = System.MathF.Abs(plane.d) / nLength;
+        return float.IsFinite(planeDistance) ? BroadPhaseMode.deferred : BroadPhaseMode.own;
     }
 
-    static void Set_corner(ref BroadPhaseEntry e, int corner, Vec3 p)
+    /// <summary>Writes a face's values into its lane; a face without an outline gets a zero widening factor.</summary>
+    static void Write_faceLane(float[] values, int i, in BroadPhaseEntry e, System.ReadOnlySpan<Vec3> corners, Vec3 normal, float normalLength, float planeDistance)
     {
-        switch (corner)
+        ref float block = ref values[i / 8 * laneFields * 8];
+        int k = i % 8;
+        bool hasOutline = e.mode != BroadPhaseMode.own;
+        for (int c = 0; c < 4; c++)
         {
-            case 0: e.corner0 = p; break;
-            case 1: e.corner1 = p; break;
-            case 2: e.corner2 = p; break;
-            default: e.corner3 = p; break;
+            Vec3 p = hasOutline ? corners[c] : default;
+            System.Runtime.CompilerServices.Unsafe.Add(ref block, (lane_corners + 3 * c) * 8 + k) = p.x;
+            System.Runtime.CompilerServices.Unsafe.Add(ref block, (lane_corners + 3 * c + 1) * 8 + k) = p.y;
+            System.Runtime.CompilerServices.Unsafe.Add(ref block, (lane_corners + 3 * c + 2) * 8 + k) = p.z;
         }
-    }
-
-    /// <summary>The outline of a face in the camera plane of a view, and how squarely the view meets its plane.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static void Fill_outline(ref BroadPhaseEntry e, Vec3 right, Vec3 up, Vec3 viewDir)
-    {
-        e.hasOutline = false;
-        if (e.mode == BroadPhaseMode.own) return;
-        e.uMin = e.vMin = float.PositiveInfinity;
-        e.uMax = e.vMax = float.NegativeInfinity;
-        Add_toOutline(ref e, e.corner0, right, up);
-        Add_toOutline(ref e, e.corner1, right, up);
-        Add_toOutline(ref e, e.corner2, right, up);
-        Add_toOutline(ref e, e.corner3, right, up);
-        if (!(float.IsFinite(e.uMin) && float.IsFinite(e.uMax) && float.IsFinite(e.vMin) && float.IsFinite(e.vMax))) return;
-        if (e.mode == BroadPhaseMode.square)
-        {
-            int normalDim = Get_normalDim(e.kind);
-            e.absNormalAlongView = System.MathF.Abs(normalDim == 0 ? viewDir.x : normalDim == 1 ? viewDir.y : viewDir.z);
-        }
-        else
-        {
-            e.absNormalAlongView = System.MathF.Abs(Vec3.Dot(e.normal, viewDir)) / e.normalLength;
-            if (!float.IsFinite(e.absNormalAlongView)) return;
-        }
-        e.hasOutline = true;
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static void Add_toOutline(ref BroadPhaseEntry e, Vec3 p, Vec3 right, Vec3 up)
-    {
-        float u = p.x * right.x + p.y * right.y + p.z * right.z, v = p.x * up.x + p.y * up.y + p.z * up.z;
-        e.uMin = System.MathF.Min(e.uMin, u); e.uMax = System.MathF.Max(e.uMax, u);
-        e.vMin = System.MathF.Min(e.vMin, v); e.vMax = System.MathF.Max(e.vMax, v);
+        System.Runtime.CompilerServices.Unsafe.Add(ref block, lane_normalX * 8 + k) = hasOutline ? normal.x : 0f;
+        System.Runtime.CompilerServices.Unsafe.Add(ref block, lane_normalY * 8 + k) = hasOutline ? normal.y : 0f;
+        System.Runtime.CompilerServices.Unsafe.Add(ref block, lane_normalZ * 8 + k) = hasOutline ? normal.z : 0f;
+        System.Runtime.CompilerServices.Unsafe.Add(ref block, lane_normalLength * 8 + k) = hasOutline ? normalLength : 1f;
+        System.Runtime.CompilerServices.Unsafe.Add(ref block, lane_planeReach * 8 + k) = !hasOutline ? 0f : e.mode == BroadPhaseMode.deferred ? planeDistance : System.MathF.Abs(e.planeCoord);
+        System.Runtime.CompilerServices.Unsafe.Add(ref block, lane_wideningFactor * 8 + k) = !hasOutline ? 0f : e.mode == BroadPhaseMode.deferred ? 1.5f : 1f;
     }
 }

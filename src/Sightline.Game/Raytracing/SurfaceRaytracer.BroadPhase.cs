@@ -38,9 +38,9 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>
-    /// One face of the full lists: what it holds that the broad phase reads (noted when the lists are taken in; a
-    /// level's faces keep their place and shape, and every level start makes new lists), and its outline in the camera
-    /// plane of the current view.
+    /// One face of the full lists and what the visits read of it (noted when the lists are taken in: a level's faces
+    /// keep their place and shape, and every level start makes new lists). Its values for the outlines are in the
+    /// plan's lanes.
     /// </summary>
     struct BroadPhaseEntry
     {
@@ -52,18 +52,6 @@ public partial class SurfaceRaytracer
         /// <summary>A square's plane coordinate and rectangle.</summary>
         public float planeCoord;
         public float rectX0, rectX1, rectY0, rectY1;
-        /// <summary>The corners of the points the face's test can hit.</summary>
-        public Vec3 corner0, corner1, corner2, corner3;
-        /// <summary>The face's normal and its length, and the distance of its plane from the level centre.</summary>
-        public Vec3 normal;
-        public float normalLength, planeDistance;
-
-        // the current view
-        public float uMin, uMax, vMin, vMax;
-        /// <summary>|unit normal · view|.</summary>
-        public float absNormalAlongView;
-        /// <summary>Whether the outline in this view is finite; a face without one is visited by every shot.</summary>
-        public bool hasOutline;
     }
 
     /// <summary>
@@ -85,8 +73,12 @@ public partial class SurfaceRaytracer
         /// <summary>A shot whose anchor's coordinates add up to more than this (in absolute values) visits every face.</summary>
         public float anchorLimit;
         public float maxPlaneCoord;
+        /// <summary>The faces' values for the outlines, in blocks of eight entries (SurfaceRaytracer.BroadPhase.Outlines.cs).</summary>
+        public float[] faceLanes = new float[laneFields * 72];
         /// <summary>The widened outlines, one lane per entry (padded to whole blocks): a face with none spans everything.</summary>
         public float[] boxUMin = new float[72], boxUMax = new float[72], boxVMin = new float[72], boxVMax = new float[72];
+        /// <summary>|unit normal · view| and, as all bits set or none, whether the outline can leave the face out.</summary>
+        public float[] absNormalAlongView = new float[72], hasUsableOutline = new float[72];
 
         // the grid: cells of the camera plane, each listing the faces of the shared arrays it holds by entry index, ascending
         public bool gridBuilt, hasGrid;
@@ -168,11 +160,16 @@ public partial class SurfaceRaytracer
         int lanes = (total + 7) / 8 * 8 + 8;
         if (plan.boxUMin.Length < lanes)
         {
+            plan.faceLanes = new float[laneFields * lanes];
             plan.boxUMin = new float[lanes];
             plan.boxUMax = new float[lanes];
             plan.boxVMin = new float[lanes];
             plan.boxVMax = new float[lanes];
+            plan.absNormalAlongView = new float[lanes];
+            plan.hasUsableOutline = new float[lanes];
         }
+        // the lanes after the last face hold no outline
+        System.Array.Clear(plan.faceLanes);
         int k = 0;
         memberArrays_scratch.Clear();
         void Take(Surface[] array)
@@ -182,7 +179,7 @@ public partial class SurfaceRaytracer
             {
                 ref BroadPhaseEntry e = ref plan.entries[k++];
                 e = new BroadPhaseEntry { face = face, kind = Get_broadPhaseKind(face) };
-                Fill_faceValues(ref e);
+                Fill_faceValues(ref e, plan.faceLanes, k - 1);
                 e.member = e.mode != BroadPhaseMode.own;
                 holdsMembers |= e.member;
             }

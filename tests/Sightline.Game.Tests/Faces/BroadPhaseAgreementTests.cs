@@ -13,7 +13,25 @@ namespace Sightline.Game.Tests.Faces;
 /// </summary>
 public class BroadPhaseAgreementTests
 {
-    public static TheoryData<string> LevelNames => new() { "aToonRobot", "tankingMuehle1", "schluesselloch2", "aSpikyTreeLike", "test_45deg", "tut_45sidewall_1", "triangleToRoof2", "zwei45erPostsHorizEbenenUebersetzer" };
+    static readonly string[] levelNames = ["aToonRobot", "tankingMuehle1", "schluesselloch2", "aSpikyTreeLike", "test_45deg", "tut_45sidewall_1", "triangleToRoof2", "zwei45erPostsHorizEbenenUebersetzer"];
+
+    public static TheoryData<string> LevelNames => new(levelNames);
+
+    /// <summary>Each level with the shots of a view from which on the broad phase uses outlines and from which on a grid.</summary>
+    public static TheoryData<string, int, int> LevelNamesAndSchedules
+    {
+        get
+        {
+            var data = new TheoryData<string, int, int>();
+            foreach (string name in levelNames)
+            {
+                data.Add(name, 1, 1);          // outlines and grid from a view's first shot
+                data.Add(name, 1, int.MaxValue); // outlines only, never a grid
+                data.Add(name, 3, 7);
+            }
+            return data;
+        }
+    }
 
     sealed class Copy
     {
@@ -23,11 +41,13 @@ public class BroadPhaseAgreementTests
         public readonly Dictionary<Surface, int> index = new(ReferenceEqualityComparer.Instance);
         public readonly SurfaceRaytraceResult owned = new();
 
-        public Copy(string json, bool broadPhase)
+        public Copy(string json, bool broadPhase, int firstShotWithOutlines = 0, int firstShotWithGrid = 0)
         {
             rig = new LevelStepRig(json);
             tracer = rig.level.surfaceRaytracer!;
             tracer.useBroadPhase = broadPhase;
+            if (firstShotWithOutlines > 0) tracer.broadPhase_firstShotWithOutlines = firstShotWithOutlines;
+            if (firstShotWithGrid > 0) tracer.broadPhase_firstShotWithGrid = firstShotWithGrid;
             void Add(Surface s)
             {
                 if (index.ContainsKey(s)) return;
@@ -78,10 +98,17 @@ public class BroadPhaseAgreementTests
 
     [Theory]
     [MemberData(nameof(LevelNames))]
-    public void Every_result_and_every_face_agree_with_and_without_the_broad_phase(string levelName)
+    public void Every_result_and_every_face_agree_with_and_without_the_broad_phase(string levelName) => Run_script(levelName, 0, 0);
+
+    [Theory]
+    [MemberData(nameof(LevelNamesAndSchedules))]
+    public void Every_result_and_every_face_agree_with_and_without_the_broad_phase_whenever_its_outlines_and_grid_come_in(string levelName, int firstShotWithOutlines, int firstShotWithGrid)
+        => Run_script(levelName, firstShotWithOutlines, firstShotWithGrid);
+
+    static void Run_script(string levelName, int firstShotWithOutlines, int firstShotWithGrid)
     {
         string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", levelName + ".json"));
-        var with = new Copy(json, true);
+        var with = new Copy(json, true, firstShotWithOutlines, firstShotWithGrid);
         var without = new Copy(json, false);
         Assert.Equal(without.faces.Count, with.faces.Count);
         float extent = 2f;
