@@ -119,20 +119,31 @@ public partial class SurfaceRaytracer
         }
     }
 
-    /// <summary>One face on a logged shot; a member of the shot log is then settled up to this shot.</summary>
+    /// <summary>
+    /// One face on a logged shot; a member of the shot log is then settled up to this shot. A plain square that its
+    /// own arithmetic finds missed is left unvisited: the shot log notes that miss for it when its scratch is next
+    /// used, exactly as its visit would have noted it now, whether it takes part in the shot or not.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static void Visit_entry(ref BroadPhaseEntry e, in ShotContext shot)
     {
         Surface face = e.face!;
         if (e.mode == BroadPhaseMode.square)
         {
-            face.Settle_pendingMisses();
-            bool takesPart = face.isCamFacing_stored ? shot.includeCam : shot.includeAway;
-            face.subSurfaceGetsRaycasted_stored = takesPart;
-            if (!takesPart || TryVisit_plainSquare(face, e, shot.ray, shot.notedByFaces, shot.hits))
+            bool hit = CheckIf_rayHitsPlainSquare(e, shot.ray, out float f, out Vec3 P, out bool floor);
+            if (float.IsFinite(f))
             {
-                face.shotNumber_settledUpTo = shot.shotNumber;
-                return;
+                if (!hit) return;
+                face.Settle_pendingMisses();
+                bool takesPart = face.isCamFacing_stored ? shot.includeCam : shot.includeAway;
+                face.subSurfaceGetsRaycasted_stored = takesPart;
+                // of a wall touched by a ramp side only its own test knows which hits count
+                if (!takesPart || floor || !face.thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching)
+                {
+                    face.shotNumber_settledUpTo = shot.shotNumber;
+                    if (takesPart) Note_plainSquareHit(face, f, P, shot.notedByFaces, shot.hits);
+                    return;
+                }
             }
         }
         Visit_face(face, shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, shot.hits);
@@ -141,19 +152,39 @@ public partial class SurfaceRaytracer
 
     /// <summary>
     /// The visit of a plain square that takes part in the shot, settled: the square's own test, written out with the
-    /// same arithmetic (the factor along the ray to its plane, the point there, the rectangle test). False when the
-    /// square must run its own test after all: its plane is never met, or it is a wall touched by a ramp side that the
-    /// ray meets inside its rectangle.
+    /// same arithmetic. False when the square must run its own test after all: its plane is never met, or it is a wall
+    /// touched by a ramp side that the ray meets inside its rectangle.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool TryVisit_plainSquare(Surface face, in BroadPhaseEntry e, GeoLine3D ray, SurfaceRaytraceResult notedByFaces, List<Surface> hits)
     {
+        bool hit = CheckIf_rayHitsPlainSquare(e, ray, out float f, out Vec3 P, out bool floor);
+        if (!float.IsFinite(f)) return false;
+        if (hit && !floor && face.thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching) return false;
+        if (hit)
+        {
+            Note_plainSquareHit(face, f, P, notedByFaces, hits);
+            return true;
+        }
+        face.lengthFactor_stored = f;
+        face.collisionPos_ofLastTestedRay_stored = P;
+        face.lastRaytraceHasHit_stored = false;
+        if (!ReferenceEquals(face.rayResult_stored, notedByFaces)) face.rayResult_stored = notedByFaces;
+        return true;
+    }
+
+    /// <summary>
+    /// A square's own test of the ray: the factor along the ray to its plane, the point there, and whether the point
+    /// lies in its rectangle (edges count). The point of a factor that is not finite means nothing.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool CheckIf_rayHitsPlainSquare(in BroadPhaseEntry e, GeoLine3D ray, out float f, out Vec3 P, out bool floor)
+    {
         Vec3 anchor = ray.anchorPoint;
         Vec3 dir = ray.directionVector_normalized;
         float c = e.planeCoord;
-        float f, px, py;
-        Vec3 P;
-        bool floor = false;
+        float px, py;
+        floor = false;
         switch (e.kind)
         {
             case BroadPhaseKind.squareUp:
@@ -175,19 +206,19 @@ public partial class SurfaceRaytracer
                 px = P.x; py = P.y;
                 break;
         }
-        if (!float.IsFinite(f)) return false;
-        bool hit = e.rectX0 <= px && px <= e.rectX1 && e.rectY0 <= py && py <= e.rectY1;
-        if (hit && !floor && face.thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching) return false;
+        return e.rectX0 <= px && px <= e.rectX1 && e.rectY0 <= py && py <= e.rectY1;
+    }
+
+    /// <summary>What a square's own test notes for a hit, and the hit itself.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Note_plainSquareHit(Surface face, float f, Vec3 P, SurfaceRaytraceResult notedByFaces, List<Surface> hits)
+    {
         face.lengthFactor_stored = f;
         face.collisionPos_ofLastTestedRay_stored = P;
-        face.lastRaytraceHasHit_stored = hit;
-        if (hit)
-        {
-            face.collisionPos_ofLastHittingRay_localToLevelCenter = P;
-            face.distanceSqrOfLastRayCollisionPoint_toCamPlane = f * f;
-            hits.Add(face);
-        }
+        face.lastRaytraceHasHit_stored = true;
+        face.collisionPos_ofLastHittingRay_localToLevelCenter = P;
+        face.distanceSqrOfLastRayCollisionPoint_toCamPlane = f * f;
         if (!ReferenceEquals(face.rayResult_stored, notedByFaces)) face.rayResult_stored = notedByFaces;
-        return true;
+        hits.Add(face);
     }
 }

@@ -104,11 +104,8 @@ public partial class SurfaceRaytracer
     /// <summary>Off: every face runs its own test on every shot (the benchmark compares both ways in one run).</summary>
     internal bool useBroadPhase = true;
 
-    /// <summary>
-    /// The shot of a view from which on the plan's outlines are used; a one-off ray along a custom direction is
-    /// cheaper without them.
-    /// </summary>
-    internal int broadPhase_firstShotWithOutlines = 2;
+    /// <summary>The shot of a view from which on the plan's outlines are used (they cost about as much as one shot without them).</summary>
+    internal int broadPhase_firstShotWithOutlines = 1;
     /// <summary>The shot of a view from which on its outlines are sorted into a grid (the tests also try the extremes).</summary>
     internal int broadPhase_firstShotWithGrid = 48;
 

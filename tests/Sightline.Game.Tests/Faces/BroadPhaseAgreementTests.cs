@@ -1,5 +1,6 @@
 using Sightline.Engine.Maths;
 using Sightline.Game;
+using Sightline.Game.Tests.Construction;
 using Sightline.Game.Tests.PhysicsStep;
 
 namespace Sightline.Game.Tests.Faces;
@@ -13,7 +14,24 @@ namespace Sightline.Game.Tests.Faces;
 /// </summary>
 public class BroadPhaseAgreementTests
 {
-    static readonly string[] levelNames = ["aToonRobot", "tankingMuehle1", "schluesselloch2", "aSpikyTreeLike", "test_45deg", "tut_45sidewall_1", "triangleToRoof2", "zwei45erPostsHorizEbenenUebersetzer"];
+    // the last is a fixture: no level has a wall that a ramp side touches (only a quarter disc of it is open to view)
+    static readonly string[] levelNames = ["aToonRobot", "tankingMuehle1", "schluesselloch2", "aSpikyTreeLike", "test_45deg", "tut_45sidewall_1", "triangleToRoof2", "zwei45erPostsHorizEbenenUebersetzer", rampsAgainstWalls];
+
+    const string rampsAgainstWalls = "rampsAgainstWalls";
+
+    static string Get_levelJson(string levelName)
+    {
+        if (levelName != rampsAgainstWalls) return File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", levelName + ".json"));
+        // up-minus-X ramps against the minus-Z wall of a cube and against the plus-Z wall of another, on a floor
+        string[] objects =
+        [
+            ConstructionFixtures.view, ConstructionFixtures.ballStart,
+            ConstructionFixtures.Ramp("upAndMinusX", 0, 1, 0, 1), ConstructionFixtures.Cube(0.5f, 0.5f, 1),
+            ConstructionFixtures.Ramp("upAndMinusX", 0, 1, -2, 1), ConstructionFixtures.Cube(0.5f, 0.5f, -3),
+            ConstructionFixtures.Cube(0, -0.5f, 0, 3, 1, 6),
+        ];
+        return "{\"design\": \"ramps against walls\", \"objects\": [" + string.Join(",", objects) + "]}";
+    }
 
     public static TheoryData<string> LevelNames => new(levelNames);
 
@@ -107,7 +125,7 @@ public class BroadPhaseAgreementTests
 
     static void Run_script(string levelName, int firstShotWithOutlines, int firstShotWithGrid)
     {
-        string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", levelName + ".json"));
+        string json = Get_levelJson(levelName);
         var with = new Copy(json, true, firstShotWithOutlines, firstShotWithGrid);
         var without = new Copy(json, false);
         Assert.Equal(without.faces.Count, with.faces.Count);
