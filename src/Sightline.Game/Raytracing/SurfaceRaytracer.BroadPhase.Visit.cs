@@ -14,7 +14,7 @@ public partial class SurfaceRaytracer
 {
     /// <summary>One logged shot over a full list through the plan.</summary>
     void Visit_viaBroadPhase(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
-        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, List<Surface> hits)
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         if (plan.hasGrid) Visit_cellOfTheAnchor(plan, useElevated, u, v, in shot);
@@ -28,7 +28,7 @@ public partial class SurfaceRaytracer
 
     /// <summary>A shot that visits every face of a full list (its anchor lies too far out, or the view has no usable outlines); it is not logged.</summary>
     static void Visit_everyEntry(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
-        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, List<Surface> hits)
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         BroadPhaseEntry[] entries = plan.entries;
         for (int i = 0; i < plan.sharedCount; i++)
@@ -38,7 +38,7 @@ public partial class SurfaceRaytracer
     }
 
     static void Visit_entry_everyShot(ref BroadPhaseEntry e, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
-        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, List<Surface> hits)
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         Surface face = e.face!;
         if (e.mode == BroadPhaseMode.square)
@@ -53,13 +53,13 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>What every visit of one shot reads.</summary>
-    readonly struct ShotContext(int shotNumber, GeoLine3D ray, SurfaceRaytraceResult notedByFaces, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, List<Surface> hits)
+    readonly struct ShotContext(int shotNumber, GeoLine3D ray, SurfaceRaytraceResult notedByFaces, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         public readonly int shotNumber = shotNumber;
         public readonly GeoLine3D ray = ray;
         public readonly SurfaceRaytraceResult notedByFaces = notedByFaces;
         public readonly bool noteInside = noteInside, tryWidened = tryWidened, includeCam = includeCam, includeAway = includeAway;
-        public readonly List<Surface> hits = hits;
+        public readonly HitList hits = hits;
     }
 
     /// <summary>The entries in [start, end) whose widened outline holds (u, v), ascending.</summary>
@@ -156,7 +156,7 @@ public partial class SurfaceRaytracer
     /// touched by a ramp side that the ray meets inside its rectangle.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static bool TryVisit_plainSquare(Surface face, in BroadPhaseEntry e, GeoLine3D ray, SurfaceRaytraceResult notedByFaces, List<Surface> hits)
+    static bool TryVisit_plainSquare(Surface face, in BroadPhaseEntry e, GeoLine3D ray, SurfaceRaytraceResult notedByFaces, HitList hits)
     {
         bool hit = CheckIf_rayHitsPlainSquare(e, ray, out float f, out Vec3 P, out bool floor);
         if (!float.IsFinite(f)) return false;
@@ -211,7 +211,7 @@ public partial class SurfaceRaytracer
 
     /// <summary>What a square's own test notes for a hit, and the hit itself.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static void Note_plainSquareHit(Surface face, float f, Vec3 P, SurfaceRaytraceResult notedByFaces, List<Surface> hits)
+    static void Note_plainSquareHit(Surface face, float f, Vec3 P, SurfaceRaytraceResult notedByFaces, HitList hits)
     {
         face.lengthFactor_stored = f;
         face.collisionPos_ofLastTestedRay_stored = P;

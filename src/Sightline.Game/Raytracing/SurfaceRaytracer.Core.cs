@@ -79,17 +79,18 @@ public partial class SurfaceRaytracer
         result.pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point;
         result.distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = pointDistanceSqr;
         result.dirAlongWhichRayWasShot = viewDir;
-        result.camPlane_thatWasUsedForThisShot = camPlane;
+        // stores of references only where they change: a refilled result and the list mostly stay as they were
+        if (!ReferenceEquals(result.camPlane_thatWasUsedForThisShot, camPlane)) result.camPlane_thatWasUsedForThisShot = camPlane;
         SurfaceRaytraceResult notedByFaces = resultIsOwnedAndRefilled ? Get_shotStamp(camPlane, viewDir, point, pointDistanceSqr) : result;
 
         List<Surface[]> list = restrictedList ?? Get_listOfAllSurfaceArrays(useElevated);
-        list_ofSurfaceArrays_toCheckRayAgainst = list;
+        if (!ReferenceEquals(list_ofSurfaceArrays_toCheckRayAgainst, list)) list_ofSurfaceArrays_toCheckRayAgainst = list;
         // the full lists, also when a caller hands one of them over as its own: the tracer's copy of their arrays
         Surface[][]? full = Get_ownArrays_ofFullList(list, restrictedList == null, useElevated);
         bool fullIsElevated = ReferenceEquals(full, fullArrays_elevated);
         BroadPhasePlan? plan = full != null && useBroadPhase ? Get_broadPhasePlan(camPlane, viewDir) : null;
 
-        List<Surface> hits = hitInstances_reusedForEveryShot;
+        HitList hits = hitInstances_reusedForEveryShot;
         hits.Clear();
         if (plan != null)
         {
@@ -123,7 +124,7 @@ public partial class SurfaceRaytracer
 
     /// <summary>One face on one shot: its participation, its own test, and its hits.</summary>
     static void Visit_face(Surface face, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
-        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, List<Surface> hits)
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         face.CalcIf_subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags(includeCam, includeAway);
         if (!face.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags) return;
@@ -154,8 +155,20 @@ public partial class SurfaceRaytracer
     int[] orderNearest_reused = new int[16];
     bool[] orderIsRamp_reused = new bool[16];
 
-    /// <summary>Orders the hits into the result's arrays; the tests force the scans to compare both ways.</summary>
+    readonly HitList hits_givenByTests = new();
+
+    /// <summary>Orders the given hits into the result's arrays; the tests force the scans to compare both ways.</summary>
     internal void Fill_distanceOrderedArrays(SurfaceRaytraceResult result, List<Surface> hits, bool forceRepeatedScans = false)
+    {
+        HitList list = hits_givenByTests;
+        list.Clear();
+        foreach (Surface s in hits) list.Add(s);
+        Fill_distanceOrderedArrays(result, list, forceRepeatedScans);
+        list.Clear();
+    }
+
+    /// <summary>Orders the hits into the result's arrays.</summary>
+    void Fill_distanceOrderedArrays(SurfaceRaytraceResult result, HitList hits, bool forceRepeatedScans = false)
     {
         int count = hits.Count;
         if (orderDistances_reused.Length < count)
@@ -197,7 +210,7 @@ public partial class SurfaceRaytracer
     /// Nearest first: a stable insertion sort (equal distances keep the scan order). Farthest first: the runs of equal
     /// distances from the far end, each run again in scan order, which is what the farthest scan picks.
     /// </summary>
-    void Fill_viaStableSort(SurfaceRaytraceResult result, List<Surface> hits, System.ReadOnlySpan<float> distances)
+    void Fill_viaStableSort(SurfaceRaytraceResult result, HitList hits, System.ReadOnlySpan<float> distances)
     {
         int count = distances.Length;
         var order = new System.Span<int>(orderNearest_reused, 0, count);
@@ -222,7 +235,7 @@ public partial class SurfaceRaytracer
             // the faces end marked as placed in both passes, as after the scans
             s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
             s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
-            nearest[i] = s;
+            Store_face(nearest, i, s);
             nearestPoints[i] = s.collisionPos_ofLastHittingRay_localToLevelCenter;
             nearestDistances[i] = distances[order[i]];
         }
@@ -238,7 +251,7 @@ public partial class SurfaceRaytracer
             while (runStart > 0 && nearestDistances[runStart - 1] == nearestDistances[runEnd - 1]) runStart--;
             for (int i = runStart; i < runEnd; i++, f++)
             {
-                farest[f] = nearest[i];
+                Store_face(farest, f, nearest[i]);
                 farestPoints[f] = nearestPoints[i];
                 farestDistances[f] = nearestDistances[i];
             }
@@ -247,7 +260,7 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>The general ordering: a selection by repeated scans with the tie rules, which need not be transitive.</summary>
-    void Fill_viaRepeatedScans(SurfaceRaytraceResult result, List<Surface> hits)
+    void Fill_viaRepeatedScans(SurfaceRaytraceResult result, HitList hits)
     {
         int count = hits.Count;
         for (int k = 0; k < count; k++)
@@ -271,11 +284,11 @@ public partial class SurfaceRaytracer
             }
             // both are found: i unplaced instances remain in each pass
             nearest!.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
-            result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![i] = nearest;
+            Store_face(result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!, i, nearest);
             result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![i] = nearest.collisionPos_ofLastHittingRay_localToLevelCenter;
             result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![i] = nearest.distanceSqrOfLastRayCollisionPoint_toCamPlane;
             farest!.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
-            result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest![i] = farest;
+            Store_face(result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!, i, farest);
             result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![i] = farest.collisionPos_ofLastHittingRay_localToLevelCenter;
             result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![i] = farest.distanceSqrOfLastRayCollisionPoint_toCamPlane;
         }

@@ -80,7 +80,7 @@ public partial class SurfaceRaytracer
             s.dirNonNormalized = ray.directionVector_nonNormalized;
             s.dir = ray.directionVector_normalized;
             s.dirIsNormalized = ray.normalizedDir_hasAlreadyBeenCalced;
-            s.notedShot = notedShot;
+            if (!ReferenceEquals(s.notedShot, notedShot)) s.notedShot = notedShot;
             s.noteInside = noteInside;
             s.tryWidened = tryWidened;
             s.includeCam = includeCam;
