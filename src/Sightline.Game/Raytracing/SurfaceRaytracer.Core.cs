@@ -126,17 +126,17 @@ public partial class SurfaceRaytracer
     static void Visit_face(Surface face, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
+        // the participation settles what shots left pending on the face: from here on its stored values are current
         face.CalcIf_subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags(includeCam, includeAway);
-        if (!face.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags) return;
+        if (!face.subSurfaceGetsRaycasted_stored) return;
         face.Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(ray, noteInside, tryWidened, includeCam, includeAway);
         // a store only when it changes: refilled shots of one view note the same stamp again and again
-        if (!ReferenceEquals(face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot, notedByFaces))
-            face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
+        if (!ReferenceEquals(face.rayResult_stored, notedByFaces)) face.rayResult_stored = notedByFaces;
         Surface other = face.secondInstanceOfThisSurface;
         // flat faces are their own second instance: one store and no type test for them
         if (other == face)
         {
-            if (face.lastRaytraceHasHitThisSurface) hits.Add(face);
+            if (face.lastRaytraceHasHit_stored) hits.Add(face);
             return;
         }
         other.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
