@@ -92,17 +92,7 @@ public partial class SurfaceRaytracer
 
         HitList hits = hitInstances_reusedForEveryShot;
         hits.Clear();
-        if (plan != null)
-        {
-            Vec3 right = plan.right, up = plan.up;
-            float u = anchor.x * right.x + anchor.y * right.y + anchor.z * right.z;
-            float v = anchor.x * up.x + anchor.y * up.y + anchor.z * up.z;
-            float anchorSum = System.MathF.Abs(anchor.x) + System.MathF.Abs(anchor.y) + System.MathF.Abs(anchor.z);
-            if (plan.outlinesUsable && float.IsFinite(u) && float.IsFinite(v) && anchorSum <= plan.anchorLimit)
-                Visit_viaBroadPhase(plan, fullIsElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-            else
-                Visit_everyEntry(plan, fullIsElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-        }
+        if (plan != null) Visit_withPlan(plan, fullIsElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         else
         {
             for (int a = 0; a < list.Count; a++)
@@ -120,6 +110,25 @@ public partial class SurfaceRaytracer
         else result.Allocate_orderArrays(count);
         if (count > 0) Fill_distanceOrderedArrays(result, hits);
         hits.Clear(); // keep no face alive through the scratch list
+    }
+
+    /// <summary>
+    /// The visits of a shot over a full list with the plan of its view. Kept out of the query, so that it is compiled
+    /// for the shots that take this way alone (a profile of the query's first shots would lay it out as rare).
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Visit_withPlan(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        Vec3 anchor = ray.anchorPoint;
+        Vec3 right = plan.right, up = plan.up;
+        float u = anchor.x * right.x + anchor.y * right.y + anchor.z * right.z;
+        float v = anchor.x * up.x + anchor.y * up.y + anchor.z * up.z;
+        float anchorSum = System.MathF.Abs(anchor.x) + System.MathF.Abs(anchor.y) + System.MathF.Abs(anchor.z);
+        if (plan.outlinesUsable && float.IsFinite(u) && float.IsFinite(v) && anchorSum <= plan.anchorLimit)
+            Visit_viaBroadPhase(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        else
+            Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
     }
 
     /// <summary>One face on one shot: its participation, its own test, and its hits.</summary>
