@@ -8,9 +8,9 @@ namespace Sightline.Game.Tests.Faces;
 /// <summary>
 /// The ray tracer's broad phase leaves faces unvisited and lets them note their misses later. Two copies of one level
 /// run the same script of shots (view rays into fresh and refilled results, the full lists handed over as a caller's
-/// own, restricted lists, custom directions), view turns (edge-on views included), facing flips and direct writes, one
-/// copy with the broad phase and one without: every result and every face's ray scratch, read at random moments, must
-/// be bit for bit the same.
+/// own, restricted lists, custom directions), view turns (edge-on views included), facing flips, direct writes and the
+/// lists made anew as at a level start, one copy with the broad phase and one without: every result and every face's
+/// ray scratch, read at random moments, must be bit for bit the same.
 /// </summary>
 public class BroadPhaseAgreementTests
 {
@@ -166,6 +166,14 @@ public class BroadPhaseAgreementTests
                 continue;
             }
 
+            if (what < 0.063)
+            {
+                // as at a level start: the lists are made anew, and the broad phase takes in their faces again
+                with.tracer.AssignAndPrepareNewLevel(with.rig.level);
+                without.tracer.AssignAndPrepareNewLevel(without.rig.level);
+                continue;
+            }
+
             Vec3 point = RandomPoint(rng.NextDouble() < 0.05 ? 40f * extent : extent);
             bool useElevated = rng.Next(2) == 0, noteInside = rng.Next(4) == 0, tryWidened = rng.Next(4) == 0;
             int facing = rng.Next(6);
@@ -201,5 +209,58 @@ public class BroadPhaseAgreementTests
         }
         for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
         Assert.True(shots > 2000);
+    }
+
+    static string Describe(SurfaceRaytraceResult r, Dictionary<Surface, int> index)
+    {
+        var text = new System.Text.StringBuilder().Append(r.numberOfSurfaces_thatRayHasHit);
+        for (int k = 0; k < r.numberOfSurfaces_thatRayHasHit; k++)
+            text.Append(" n").Append(index.TryGetValue(r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![k], out int n) ? n : -1)
+                .Append(' ').Append(BitConverter.SingleToInt32Bits(r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![k]))
+                .Append(" f").Append(index.TryGetValue(r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest![k], out int f) ? f : -1);
+        return text.ToString();
+    }
+
+    [Fact]
+    public void A_tracer_bound_to_another_level_takes_in_that_levels_faces_afresh()
+    {
+        // one tracer serves every level of a run: its outlines and its shot log must follow it to the next level
+        var first = new LevelStepRig(Get_levelJson("aToonRobot"));
+        var second = new LevelStepRig(Get_levelJson("tankingMuehle1"));
+        SurfaceRaytracer tracer = first.level.surfaceRaytracer!;
+        tracer.broadPhase_firstShotWithGrid = 8;
+        foreach (LevelStepRig rig in new[] { first, second })
+        {
+            rig.level.ingameCamera!.Set_currentlyActiveCamState(Quat.Euler(30f, 45f, 0f));
+            rig.level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(rig.level.ingameCamera.currentlyActiveCamState.transforms_forwardVector);
+        }
+        var rng = new Random(7);
+        Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+        var owned = new SurfaceRaytraceResult();
+        for (int k = 0; k < 100; k++) tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, RandomPoint(), null, false, false, false, true, true);
+
+        tracer.AssignAndPrepareNewLevel(second.level);
+        var index = new Dictionary<Surface, int>(ReferenceEqualityComparer.Instance);
+        foreach (var list in new[] { tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps, tracer.list_ofAllSurfaceArrays_elevatedInCaseOfRamps })
+            foreach (Surface[] array in list)
+                foreach (Surface s in array)
+                {
+                    index.TryAdd(s, index.Count);
+                    index.TryAdd(s.secondInstanceOfThisSurface, index.Count);
+                }
+        int hits = 0;
+        for (int k = 0; k < 400; k++)
+        {
+            Vec3 point = RandomPoint();
+            bool useElevated = k % 2 == 0;
+            tracer.useBroadPhase = true;
+            tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, point, null, useElevated, false, false, true, true);
+            string with = Describe(owned, index);
+            tracer.useBroadPhase = false;
+            tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, point, null, useElevated, false, false, true, true);
+            Assert.Equal(Describe(owned, index), with);
+            if (owned.rayHasHitAtLeastOneSurface) hits++;
+        }
+        Assert.True(hits > 40, "the rays should meet the second level: " + hits);
     }
 }
