@@ -72,6 +72,7 @@ public partial class SurfaceRaytracer
         }
 
         /// <summary>Logs the shot just taken; the members it did not visit now have it pending.</summary>
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
         public void Commit(GeoLine3D ray, SurfaceRaytraceResult notedShot, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
         {
             int n = committedShots + 1;
