@@ -166,7 +166,7 @@ public partial class SilSteppingSegment
             if (surfaceRaytracer == null) { StopWholeSil_dueToUnhandledError("a corner start without ray tracer"); return null; }
             var atCorner = surfacesNonElevated_thatAreRealMerged_atSilSegmentSTARTcorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance ?? Array.Empty<Surface>();
             var all = level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>();
-            var restricted = Surface.Get_reducedArray_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(all, atCorner);
+            var restricted = Get_levelFaces_without(all, atCorner);
             var hits = OwnedViewShot.Shoot(surfaceRaytracer, startPos_localToLevelCenter, restricted, false, true, true, false);
             list = new List<Surface>();
             var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;

@@ -19,16 +19,10 @@ public partial class VirtualConnectionSearcher
         if (!MainScript.isRelease && init.aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter == init.aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter)
             MyDebug.LogWarning("VirtualConnectionSearcher: the two VOID anchors are equal.");
 
-        List<Surface> excluded = Surface.Get_copyOfGiven_listOfSurfaces(init.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState) ?? new();
-        if (cam?.camIsCurrentlyFlippedToInverted == true)
-        {
-            var nullable = excluded.ConvertAll(s => (Surface?)s);
-            Surface.Change_subInstance_ofGivenSurfaces_soThatThePosOfTheSurfacesIsWhere_theOtherCamFlipStateExpectsThem(ref nullable);
-            excluded = nullable.ConvertAll(s => s!);
-        }
-        Surface.Delete_allAWAYfacingSurfaces_fromGivenSurfaceList(ref excluded);
-
-        Surface[] faces = Get_rayFaces_without(surfaceRaytracer, excluded);
+        List<Surface> excluded = Fill_voidRoadExcludedFaces(init.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState,
+            cam?.camIsCurrentlyFlippedToInverted == true);
+        Surface[] faces = Get_keptRayFaces_without(surfaceRaytracer, excluded);
+        excluded.Clear();
         Vec3 viewDir = cam?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
         var line = new MoveLine(faces, init.aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter,
             init.aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter, level_thisSearcherIsPartOf, viewDir, true, true, false);
