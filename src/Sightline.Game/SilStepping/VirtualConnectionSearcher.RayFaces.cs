@@ -17,7 +17,7 @@ public partial class VirtualConnectionSearcher
     /// The ignored faces as the current view sees them (a ramp as its other instance while the view is flipped),
     /// without the away-facing ones, in their order: a list owned here, refilled for every search.
     /// </summary>
-    List<Surface> Fill_voidRoadExcludedFaces(List<Surface>? ignored, bool camIsFlipped)
+    internal List<Surface> Fill_voidRoadExcludedFaces(List<Surface>? ignored, bool camIsFlipped)
     {
         List<Surface> excluded = voidRoad_excludedScratch;
         excluded.Clear();
@@ -36,7 +36,7 @@ public partial class VirtualConnectionSearcher
     }
 
     /// <summary>What <see cref="Get_rayFaces_without"/> makes, kept for the excluded faces (in their order) while the ray tracer's lists stay.</summary>
-    Surface[] Get_keptRayFaces_without(SurfaceRaytracer? raytracer, List<Surface> excluded)
+    internal Surface[] Get_keptRayFaces_without(SurfaceRaytracer? raytracer, List<Surface> excluded)
     {
         List<Surface[]>? arrays = raytracer?.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps;
         if (arrays == null) return System.Array.Empty<Surface>();

@@ -201,7 +201,7 @@ public partial class VirtualConnectionSearcher
     /// The ray tracer's faces (ramps as their real instances) in the order of its lists without the excluded ones, made
     /// straight into an array of the right size (as the ray tracer's own list of them would hold them).
     /// </summary>
-    static Surface[] Get_rayFaces_without(SurfaceRaytracer? raytracer, List<Surface> excluded)
+    internal static Surface[] Get_rayFaces_without(SurfaceRaytracer? raytracer, List<Surface> excluded)
     {
         List<Surface[]>? arrays = raytracer?.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps;
         if (arrays == null) return System.Array.Empty<Surface>();
