@@ -151,7 +151,7 @@ public partial class SilSteppingSegment
     const int maxKept_levelFacesWithout = 256;
 
     /// <summary>The level's faces in their order without the excluded ones (a ramp's second instance counts as another face).</summary>
-    static Surface[] Get_levelFaces_without(Surface[] all, Surface[] excluded)
+    internal static Surface[] Get_levelFaces_without(Surface[] all, Surface[] excluded)
     {
         LevelFacesWithout cache = levelFacesWithout ??= new LevelFacesWithout();
         if (!ReferenceEquals(cache.all, all) || cache.count >= maxKept_levelFacesWithout)

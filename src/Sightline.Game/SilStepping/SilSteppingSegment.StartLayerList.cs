@@ -30,8 +30,11 @@ public partial class SilSteppingSegment
         foreach (var s in level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>())
             s.isA_camFacing_andRealMergedAtSteppingEdgeSubSurface_butNotTheSteppingEdgeSurfaceItself_notAlwaysCorrect = false;
 
-        var unorderedSame = new List<Surface>();
-        var unorderedOther = new List<Surface>();
+        // scratch of this set-up only (nothing it calls sets up another segment)
+        var unorderedSame = unorderedSame_scratch ??= new List<Surface>();
+        var unorderedOther = unorderedOther_scratch ??= new List<Surface>();
+        unorderedSame.Clear();
+        unorderedOther.Clear();
         foreach (var n in camFacing)
         {
             n.isA_camFacing_andRealMergedAtSteppingEdgeSubSurface_butNotTheSteppingEdgeSurfaceItself_notAlwaysCorrect = true;
@@ -50,8 +53,10 @@ public partial class SilSteppingSegment
             (same ? unorderedSame : unorderedOther).Add(n);
         }
         atLeastOne_mainEdgesRealMergedNeighborSurface_isCamVisible_whichIsByTheWayNotTheSameAsCamFacing = unorderedOther.Count > 0;
-        sameList.AddRange(Get_orderedVersionOf_subSurfaceListWithCamFacingSurfacesThatAreRealMergedAtEdge_orderingStartsWithCamNearestAs_i0_theDeliveredUnorderedSurfacesHaveToHaveSomeMembersCalced_seeDocInsideThisFunction(unorderedSame, forward));
-        otherList.AddRange(Get_orderedVersionOf_subSurfaceListWithCamFacingSurfacesThatAreRealMergedAtEdge_orderingStartsWithCamNearestAs_i0_theDeliveredUnorderedSurfacesHaveToHaveSomeMembersCalced_seeDocInsideThisFunction(unorderedOther, forward));
+        Fill_orderedVersionOf_camFacingSurfacesThatAreRealMergedAtEdge(unorderedSame, forward, sameList);
+        Fill_orderedVersionOf_camFacingSurfacesThatAreRealMergedAtEdge(unorderedOther, forward, otherList);
+        unorderedSame.Clear();
+        unorderedOther.Clear();
         if (atLeastOne_mainEdgesRealMergedNeighborSurface_isCamVisible_whichIsByTheWayNotTheSameAsCamFacing)
             theVisible_ofThePotMultipleCamFacingNeighborSubSurfaces_thatIsRealMergedAtSteppingEdge_isNullIf_noneIsVisible_orIfSteppingEdgeIsNearerFremd = otherList[0];
         subSurface_thatIsTheCamNearestCamFacing_realMergedNeighborOfSteppingSurface = theVisible_ofThePotMultipleCamFacingNeighborSubSurfaces_thatIsRealMergedAtSteppingEdge_isNullIf_noneIsVisible_orIfSteppingEdgeIsNearerFremd;
@@ -60,6 +65,8 @@ public partial class SilSteppingSegment
         if (atLeastOne_mainEdgesRealMergedNeighborSurface_isCamVisible_whichIsByTheWayNotTheSameAsCamFacing && typeOfMainSteppingEdge == TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil)
             StopWholeSil_dueToUnhandledError("a nearer foreign stepping edge has a visible neighbour beside it");
     }
+
+    [ThreadStatic] static List<Surface>? unorderedSame_scratch, unorderedOther_scratch;
 
     /// <summary>The initializer's list as it is, or what a view ray through the start position hits, with the stepping face put in by its distance.</summary>
     public List<Surface>? Get_layerList_ofCamFacingSubSurfaces_atSegmentStartAtEvent(List<Surface>? initialLayerList)
