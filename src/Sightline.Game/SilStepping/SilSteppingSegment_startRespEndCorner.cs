@@ -46,7 +46,7 @@ public partial class SilSteppingSegment_startRespEndCorner
             case Type.isAt_nonVirtualEdgeCorner:
             {
                 var level = edge?.surface_thisEdgeIsPartOf_asFirstInstance?.level_thisSurfaceIsPartOf;
-                var faces = level?.Get_allSubSurfaces_thatHaveACornerAtGivenPos(pos_localToLevelCenter) ?? Array.Empty<Surface>();
+                var faces = level == null ? Array.Empty<Surface>() : Get_levelFaces_withACornerHere(level);
                 if (faces.Length == 0) Report("no face has a corner here");
                 return faces;
             }
@@ -76,6 +76,51 @@ public partial class SilSteppingSegment_startRespEndCorner
                 return BothInstancesOfCompoundFaces(edge);
             }
         }
+    }
+
+    // The level's faces with a corner here, found once per face array and position: corners do not move once a level
+    // is built. Ramps among them are given as their instance for the current view at every call.
+    Surface[]? facesWithACornerHere_foundIn;
+    Surface[] facesWithACornerHere = Array.Empty<Surface>();
+    Vec3 facesWithACornerHere_pos;
+    bool facesWithACornerHere_holdARamp;
+
+    /// <summary>
+    /// What <see cref="Level.Get_allSubSurfaces_thatHaveACornerAtGivenPos"/> gives for this corner: the faces in the
+    /// level's order, a ramp as its instance at the corner. Without a ramp the same array is handed out every time
+    /// (its readers only read it).
+    /// </summary>
+    Surface[] Get_levelFaces_withACornerHere(Level level)
+    {
+        Surface[]? all = level.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        if (all == null) return Array.Empty<Surface>();
+        Vec3 pos = pos_localToLevelCenter;
+        if (!ReferenceEquals(facesWithACornerHere_foundIn, all) || !facesWithACornerHere_pos.Equals(pos))
+        {
+            int n = 0;
+            foreach (Surface s in all) if (s.CheckIf_surface_hasCornerAtGivenPos(pos)) n++;
+            var found = n == 0 ? Array.Empty<Surface>() : new Surface[n];
+            bool holdARamp = false;
+            n = 0;
+            foreach (Surface s in all)
+                if (s.CheckIf_surface_hasCornerAtGivenPos(pos))
+                {
+                    found[n++] = s;
+                    holdARamp |= s is Surface_ramp;
+                }
+            facesWithACornerHere = found;
+            facesWithACornerHere_holdARamp = holdARamp;
+            facesWithACornerHere_pos = pos;
+            facesWithACornerHere_foundIn = all;
+        }
+        if (!facesWithACornerHere_holdARamp) return facesWithACornerHere;
+        var faces = new Surface[facesWithACornerHere.Length];
+        for (int i = 0; i < faces.Length; i++)
+        {
+            Surface s = facesWithACornerHere[i];
+            faces[i] = s is Surface_ramp ? s.Get_thisSurface_butAsCorrectInstance_atGivenPos(pos) : s;
+        }
+        return faces;
     }
 
     static Surface[] BothInstancesOfCompoundFaces(SurfaceEdge edge)
