@@ -59,9 +59,13 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
         foreach (var initializer in initializers)
         {
             searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(initializer);
-            foreach (var connection in searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? noConnections)
+            var connections = searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? noConnections;
+            // The assist ball shows the list's first connection: set once for the list, before its first cast. (Set for
+            // every connection it would land on the same place each time, and each move makes the physics world's next
+            // cast go over all its bodies again.)
+            if (connections.Count > 0) TrySetAssistBall2();
+            foreach (var connection in connections)
             {
-                TrySetAssistBall2();
                 if (connection.CheckIf_theConnectionsHereAre_theSameAs_atLeastOneOfTheGiven(tried)) continue;
                 tried.Add(connection);
                 b.physicsCastsForScratchTest!.Recalc(connection, rollingPlane);
