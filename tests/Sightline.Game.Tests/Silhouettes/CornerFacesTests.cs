@@ -6,7 +6,7 @@ using Sightline.Game.Tests.Construction;
 namespace Sightline.Game.Tests.Silhouettes;
 
 /// <summary>
-/// A silhouette corner keeps the faces that meet at it: a ramp against a cube, each fixed edge corner asked again after
+/// The faces that meet at a silhouette corner are kept per position: a ramp against a cube, each fixed edge corner asked again after
 /// the view turns (a ramp's instance there follows the view) and after the level's face array is replaced.
 /// </summary>
 [Collection(CameraCollection.Name)]
