@@ -123,6 +123,8 @@ public partial class SilhouetteStepping
         return hits.numberOfSurfaces_thatRayHasHit > 0;
     }
 
+    [ThreadStatic] static List<Surface>? kinkExcluded_scratch;
+
     // The candidates of one corner test, refilled by each (a test runs no other test before its shot is read).
     [ThreadStatic] static List<Surface>? cornerCandidates_scratch;
 
@@ -162,15 +164,17 @@ public partial class SilhouetteStepping
         if (kink.theAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge?.isCamFacing ?? false) return false;
         if (surfaceRaytracer == null) return false;
         var merged = Get_cornerMergedSurfaces(kink.theAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge, cornerPos);
-        var excluded = merged;
+        // the ray tracer's faces without the corner's faces and the cam-facing ignored ones (all as first instances):
+        // the searcher keeps such arrays per excluded set; the owned result is read before any other shot
+        var excluded = kinkExcluded_scratch ??= new List<Surface>();
+        excluded.Clear();
+        foreach (var s in merged) excluded.Add(s.Get_thisSurface_butTheFirstInstanceOfIt());
         var ignored = ignoredSubSurfacesList_currUsed_fittingTheCurrCamFlipState;
         if (ignored != null && ignored.Count > 0)
-        {
-            excluded = new List<Surface>(merged);
-            foreach (var s in ignored) if (s.isCamFacing) excluded.Add(s);
-        }
-        var others = surfaceRaytracer.Get_listWithOneSurfaceArray_containingAllSurfaces_exceptTheGivenOnes(excluded, false, false);
-        var hits = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(cornerPos, others, false, false, true, false);
+            foreach (var s in ignored) if (s.isCamFacing) excluded.Add(s.Get_thisSurface_butTheFirstInstanceOfIt());
+        Surface[] others = virtualConnectionSearcher_thisSilIsPartOf.Get_keptRayFaces_without(surfaceRaytracer, excluded);
+        excluded.Clear();
+        var hits = OwnedViewShot.Shoot(surfaceRaytracer, cornerPos, others, false, false, true, false);
         var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
         if (hits.numberOfSurfaces_thatRayHasHit == 0 || hitFaces == null || hitFaces.Length == 0) return false;
         if (!CheckIf_surfaceIs_nearParallel_toASurfaceOfGivenNormal(hitFaces[0], hitFaces[0].collisionPos_ofLastHittingRay_localToLevelCenter, normal)) return false;
