@@ -9,11 +9,17 @@ public partial class SilSteppingSegment
     public void PrepareInfos_for_surfacesThatAreRealMergedAtSteppingEdge()
     {
         var camFacing = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>();
-        var sameList = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_SAME_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = new();
-        var otherList = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_OTHER_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = new();
         atLeastOne_mainEdgesRealMergedNeighborSurface_isCamVisible_whichIsByTheWayNotTheSameAsCamFacing = false;
         theVisible_ofThePotMultipleCamFacingNeighborSubSurfaces_thatIsRealMergedAtSteppingEdge_isNullIf_noneIsVisible_orIfSteppingEdgeIsNearerFremd = null;
-        if (camFacing.Length == 0 || steppingEdge == null) return;
+        if (camFacing.Length == 0 || steppingEdge == null)
+        {
+            // nothing to sort in: both lists are the shared empty one (the segment only reads them)
+            surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_SAME_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = noRealMergedNeighbours;
+            surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_OTHER_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = noRealMergedNeighbours;
+            return;
+        }
+        var sameList = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_SAME_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = new();
+        var otherList = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_OTHER_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = new();
 
         Vec3 forward = ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
         vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface =
@@ -67,6 +73,7 @@ public partial class SilSteppingSegment
     }
 
     [ThreadStatic] static List<Surface>? unorderedSame_scratch, unorderedOther_scratch;
+    static readonly List<Surface> noRealMergedNeighbours = new();
 
     /// <summary>The initializer's list as it is, or what a view ray through the start position hits, with the stepping face put in by its distance.</summary>
     public List<Surface>? Get_layerList_ofCamFacingSubSurfaces_atSegmentStartAtEvent(List<Surface>? initialLayerList)
