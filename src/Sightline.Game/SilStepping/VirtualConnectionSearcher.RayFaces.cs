@@ -11,7 +11,7 @@ public partial class VirtualConnectionSearcher
     Surface[][] keptRayFaces_madeFromArrays = System.Array.Empty<Surface[]>();
     readonly Dictionary<int, List<(Surface[] excluded, Surface[] kept)>> keptRayFaces_byHash = new();
     int keptRayFaces_count;
-    const int maxKept_rayFaces = 256;
+    const int maxKept_rayFaces = 1024;
 
     /// <summary>
     /// The ignored faces as the current view sees them (a ramp as its other instance while the view is flipped),
