@@ -16,7 +16,9 @@ namespace Sightline.Bench;
 /// View rays per second of the ray tracer (every hit, ordered, into a result refilled in place) against Jitter2's own
 /// tree ray cast (nearest hit) on the same level and the same rays, side by side in one run: a grid of rays over the
 /// level in the camera plane of its start view, and the same rays in a view turned by 20 degrees. The tracer runs
-/// without and with its broad phase; reports the ratios and the bytes a ray allocates.
+/// without and with its broad phase; reports the ratios and the bytes a ray allocates. RAYTRACER_LEVELS=a,b picks the
+/// levels, RAYTRACER_BROAD_ONLY=1 leaves out the run without the broad phase, RAYTRACER_GRID_FROM=n builds a view's
+/// grid from its n-th shot on, RAYTRACER_BEST_OF=n adds the best of n interleaved rounds.
 /// </summary>
 public sealed class RaytracerBench : IBenchmark
 {
@@ -56,11 +58,33 @@ public sealed class RaytracerBench : IBenchmark
         return level;
     }
 
+    /// <summary>The broad phase with its grid (built from a view's 48th shot) and without one, against Jitter2's tree, round by round.</summary>
+    static void MeasureBestOf(TextWriter output, SurfaceRaytracer raytracer, World world, Vec3[] anchors, JVector[] origins, JVector jdir, SurfaceRaytraceResult owned, int rounds)
+    {
+        int gridFrom = raytracer.broadPhase_firstShotWithGrid;
+        double bestGrid = 0, bestScan = 0, bestJitter = 0;
+        for (int round = 0; round < rounds; round++)
+        {
+            // a shot along another direction makes the next view's outlines start afresh
+            raytracer.broadPhase_firstShotWithGrid = 48;
+            raytracer.Check_ifSurfacesAreHit_alongCustomDirection(Vec3.zero, new Vec3(0.3f, -0.5f, 0.8f), false, false, false);
+            bestGrid = Math.Max(bestGrid, BenchShared.TracerRate(raytracer, anchors, 100_000, 20, true, owned, out _, out _));
+            raytracer.broadPhase_firstShotWithGrid = int.MaxValue;
+            raytracer.Check_ifSurfacesAreHit_alongCustomDirection(Vec3.zero, new Vec3(0.3f, -0.5f, 0.8f), false, false, false);
+            bestScan = Math.Max(bestScan, BenchShared.TracerRate(raytracer, anchors, 100_000, 20, true, owned, out _, out _));
+            bestJitter = Math.Max(bestJitter, BenchShared.JitterRate(world, origins, jdir, 100_000, 20, out _));
+        }
+        raytracer.broadPhase_firstShotWithGrid = gridFrom;
+        output.WriteLine(F($"  best of {rounds} rounds: Jitter2 tree {bestJitter:N0}; ray tracer with grid {bestGrid:N0} = {bestGrid / bestJitter:F2}, outlines only {bestScan:N0} = {bestScan / bestJitter:F2}"));
+    }
+
     static void Measure(TextWriter output, string levelName, float turnDeg, bool quick)
     {
         var scene = new Scene();
         Level level = StartLevel(scene, levelName);
         var raytracer = level.surfaceRaytracer!;
+        // RAYTRACER_GRID_FROM=n builds a view's grid from its n-th shot on (for tuning)
+        if (int.TryParse(Environment.GetEnvironmentVariable("RAYTRACER_GRID_FROM"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int gridFrom)) raytracer.broadPhase_firstShotWithGrid = gridFrom;
         var physics = scene.GetService<PhysicsWorld>();
         if (physics == null || worldField?.GetValue(physics) is not World world)
         {
@@ -85,11 +109,18 @@ public sealed class RaytracerBench : IBenchmark
         double Tracer(bool broadPhase, out int hits, out long bytes) =>
             BenchShared.TracerRate(raytracer, anchors, broadPhase ? allRays : allRays / 20, warmMs, broadPhase, owned, out hits, out bytes);
         double Jitter(out int hits) => BenchShared.JitterRate(world, origins, jdir, rays, warmMs, out hits);
-        double plain = Tracer(false, out int plainHits, out long plainBytes);
+        // RAYTRACER_BROAD_ONLY=1 leaves out the run without the broad phase (for profiling the broad phase alone)
+        bool broadOnly = Environment.GetEnvironmentVariable("RAYTRACER_BROAD_ONLY") == "1";
+        int plainHits = 0;
+        long plainBytes = 0;
+        double plain = broadOnly ? double.NaN : Tracer(false, out plainHits, out plainBytes);
         double jitter = Jitter(out int jitterHits);
         double broad = Tracer(true, out int broadHits, out long broadBytes);
         output.WriteLine(F($"{levelName}, view turned {turnDeg:F0} deg ({faces} faces in use, {allRays} rays): Jitter2 tree {jitter:N0} rays/s (nearest hit, {jitterHits * 100.0 / rays:F0} % hit)"));
-        output.WriteLine(F($"  ray tracer without broad phase {plain:N0} rays/s = {plain / jitter:F2} of Jitter2 ({plainBytes} B/ray, {plainHits * 100.0 / (allRays / 20):F0} % hit)"));
+        if (!broadOnly) output.WriteLine(F($"  ray tracer without broad phase {plain:N0} rays/s = {plain / jitter:F2} of Jitter2 ({plainBytes} B/ray, {plainHits * 100.0 / (allRays / 20):F0} % hit)"));
         output.WriteLine(F($"  ray tracer with broad phase    {broad:N0} rays/s = {broad / jitter:F2} of Jitter2 ({broadBytes} B/ray, {broadHits * 100.0 / rays:F0} % hit)"));
+        // RAYTRACER_BEST_OF=n: n interleaved rounds of 100,000 rays each, the best rate of each way (steadier on a busy machine)
+        if (int.TryParse(Environment.GetEnvironmentVariable("RAYTRACER_BEST_OF"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int roundsOf) && roundsOf > 0)
+            MeasureBestOf(output, raytracer, world, anchors, origins, jdir, owned, roundsOf);
     }
 }

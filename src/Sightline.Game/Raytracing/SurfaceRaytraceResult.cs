@@ -72,6 +72,14 @@ public partial class SurfaceRaytraceResult
         }
         ownBuffers_byHitCount ??= new OrderBuffers?[maxBufferedHitCount + 1];
         OrderBuffers b = ownBuffers_byHitCount[count] ??= new OrderBuffers(count);
+        // a refill with the count of the fill before: its buffers are already in place
+        if (ReferenceEquals(surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest, b.nearest)
+            && ReferenceEquals(collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter, b.pointsNearest)
+            && ReferenceEquals(distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest, b.distancesNearest)
+            && ReferenceEquals(surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest, b.farest)
+            && ReferenceEquals(collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter, b.pointsFarest)
+            && ReferenceEquals(distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest, b.distancesFarest))
+            return;
         surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest = b.nearest;
         collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter = b.pointsNearest;
         distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest = b.distancesNearest;

@@ -4,297 +4,247 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 // The broad phase of the view rays. Most shots of a beam check run along one view direction through the whole face
-// lists, so for each view the outline of every axis-aligned square in the camera plane is noted once (its bounds along
-// two axes of that plane), and the squares are sorted into a grid of cells over that plane, each square into every
-// cell its outline (widened by more than any margin below) touches. A shot visits only the squares of the cell its
-// anchor lies in, and every face that is not a plain square; a square it visits whose outline its anchor clearly misses
-// notes the miss here, with the same arithmetic as its own test; every other visited face runs its own test. A square
-// that is not visited at all is missed for sure, and the shot log lets it note that miss when its scratch is next
-// used (SurfaceRaytracer.ShotLog.cs). The visiting order is the order of the lists, so the hits and their ties come
-// out as without the broad phase.
+// lists, so for each view the outline of every plain square (and of every face whose test is as simple, see
+// deferredKinds) in the camera plane is noted once: its bounds along two axes of that plane, widened by more than any
+// margin below. A shot visits only the faces whose widened outline holds its anchor, and every face that has no
+// outline; every other visited face runs its own test (a plain square runs it written out here). A face that is not
+// visited at all is missed for sure, and the shot log lets it note that miss when its scratch is next used
+// (SurfaceRaytracer.ShotLog.cs). The visiting order is the order of the lists, so the hits and their ties come out as
+// without the broad phase.
+// One plan serves both full lists: they share all arrays but the ramps'. Its outlines cost a pass over the faces per
+// view; the faces are found by a scan of the outlines, and a view that takes many shots sorts its outlines into a
+// grid of cells (SurfaceRaytracer.BroadPhase.Grid.cs). The visits are in SurfaceRaytracer.BroadPhase.Visit.cs.
 public partial class SurfaceRaytracer
 {
-    /// <summary>One face of a full list: its outline in the camera plane of the current view, when it is a plain square.</summary>
+    /// <summary>How a face of a full list takes part in the broad phase; fixed by its kind.</summary>
+    enum BroadPhaseKind : byte
+    {
+        /// <summary>Runs its own test on every shot.</summary>
+        own,
+        squareUp, squareDown, squarePlusX, squareMinusX, squarePlusZ, squareMinusZ,
+        /// <summary>The faces whose own test runs only when a shot's anchor lies in their outline, and whose sure misses the shot log settles by running that test again.</summary>
+        wedge, wall45, rampsideX, rampsideZ,
+    }
+
+    /// <summary>How a face is visited.</summary>
+    enum BroadPhaseMode : byte
+    {
+        /// <summary>Its own test on every shot.</summary>
+        own,
+        /// <summary>A plain square: its test written out here.</summary>
+        square,
+        /// <summary>Its own test, only when the anchor lies in its outline.</summary>
+        deferred,
+    }
+
+    /// <summary>
+    /// One face of the full lists and what the visits read of it (noted when the lists are taken in: a level's faces
+    /// keep their place and shape, and every level start makes new lists). Its values for the outlines are in the
+    /// plan's lanes.
+    /// </summary>
     struct BroadPhaseEntry
     {
         public Surface? face;
-        /// <summary>Cartesian axis of the square's normal, or -1 when the face always runs its own test.</summary>
-        public int normalDim;
-        public int rectXDim, rectYDim;
+        public BroadPhaseKind kind;
+        public BroadPhaseMode mode;
+        /// <summary>Whether the face belongs to the shot log; a member is settled up to every shot that visits it.</summary>
+        public bool member;
+        /// <summary>A square's plane coordinate and rectangle.</summary>
         public float planeCoord;
-        public GeoRectAnalog? rect;
-        public float uMin, uMax, vMin, vMax;
-        /// <summary>
-        /// A 45-degree face whose own test runs only when a shot's anchor lies in its cell, and whose sure misses the
-        /// shot log settles by running that test again (normalDim stays -1: it is visited as any other face).
-        /// </summary>
-        public bool deferred;
-        /// <summary>For a deferred face: the distance of its plane from the level centre and |unit normal · view|.</summary>
-        public float planeDistance, absNormalAlongView;
-        /// <summary>Whether the face belongs to the shot log: a plain square or a deferred face.</summary>
-        public readonly bool joinsShotLog => normalDim >= 0 || deferred;
+        public float rectX0, rectX1, rectY0, rectY1;
     }
 
-    /// <summary>What a face outside any plan is visited with: it runs its own test.</summary>
-    static readonly BroadPhaseEntry noBroadPhaseEntry = new() { normalDim = -1 };
-
-    /// <summary>The entries of one full list for one view, in list order, and the grid of its squares.</summary>
+    /// <summary>
+    /// The faces of both full lists, in list order: first those of the arrays both lists share, then those only the
+    /// elevated list has, then those only the other list has; and the outlines of the current view.
+    /// </summary>
     sealed class BroadPhasePlan
     {
-        public Surface[][]? list;
+        public Surface[][]? elevated, nonElevated;
         public BroadPhaseEntry[] entries = new BroadPhaseEntry[64];
-        public int entryCount;
+        public int entryCount, sharedCount, elevatedEnd;
+
+        public bool viewBuilt;
         public GeoPlane? camPlane;
         public Vec3 viewDir, right, up;
-        public bool built;
         public int shotsOfThisView;
+        /// <summary>False when the outlines cannot be trusted in this view: every shot visits every face.</summary>
+        public bool outlinesUsable;
+        /// <summary>A shot whose anchor's coordinates add up to more than this (in absolute values) visits every face.</summary>
+        public float anchorLimit;
+        public float maxPlaneCoord;
+        /// <summary>The faces' values for the outlines, in blocks of eight entries (SurfaceRaytracer.BroadPhase.Outlines.cs).</summary>
+        public float[] faceLanes = new float[laneFields * 72];
+        /// <summary>The widened outlines, one lane per entry (padded to whole blocks): a face with none spans everything.</summary>
+        public float[] boxUMin = new float[72], boxUMax = new float[72], boxVMin = new float[72], boxVMax = new float[72];
+        /// <summary>|unit normal · view| and, as all bits set or none, whether the outline can leave the face out.</summary>
+        public float[] absNormalAlongView = new float[72], hasUsableOutline = new float[72];
 
-        // the grid: cells of the camera plane, each listing the squares it holds by entry index, ascending
-        public bool hasGrid;
+        // the grid: cells of the camera plane, each listing the faces of the shared arrays it holds by entry index, ascending
+        public bool gridBuilt, hasGrid;
         public float gridU0, gridV0, invCellU, invCellV;
         public int cellsU, cellsV;
         public int[] cellStart = new int[2];
         public int[] cellItems = new int[64];
-        /// <summary>The entries visited by every shot (all but the squares of the grid), ascending.</summary>
-        public int[] everyShot = new int[64];
-        public int everyShotCount;
-        /// <summary>A shot whose anchor's coordinates add up to more than this (in absolute values) visits every face.</summary>
-        public float anchorLimit;
+        /// <summary>For each list the entries visited by every shot of the grid (those outside the grid), ascending.</summary>
+        public int[] everyShot_elevated = new int[64], everyShot_nonElevated = new int[64];
+        public int everyShotCount_elevated, everyShotCount_nonElevated;
+
+        public int Get_extraStart(bool useElevated) => useElevated ? sharedCount : elevatedEnd;
+        public int Get_extraEnd(bool useElevated) => useElevated ? elevatedEnd : entryCount;
     }
 
     // Outside an outline by more than this (plus a share of the distances involved) counts as a sure miss.
     const float broadPhaseMargin = 0.01f;
     const float broadPhaseRelativeMargin = 1e-5f;
-    // Squares seen this close to edge-on are visited by every shot (their factor along the ray has no useful bound).
+    // Faces seen this close to edge-on are visited by every shot (their factor along the ray has no useful bound).
     const float broadPhaseGrid_minAbsNormalAlongView = 0.02f;
     const int broadPhaseGrid_maxCellsPerAxis = 256;
 
     /// <summary>Off: every face runs its own test on every shot (the benchmark compares both ways in one run).</summary>
     internal bool useBroadPhase = true;
 
-    readonly BroadPhasePlan broadPhase_elevated = new(), broadPhase_nonElevated = new();
-    readonly ShotLog shotLog = new();
-    readonly List<Surface[]> squareArrays_scratch = new(40);
+    /// <summary>The shot of a view from which on the plan's outlines are used (they cost about as much as one shot without them).</summary>
+    internal int broadPhase_firstShotWithOutlines = 1;
+    /// <summary>The shot of a view from which on its outlines are sorted into a grid (the tests also try the extremes).</summary>
+    internal int broadPhase_firstShotWithGrid = 48;
 
-    /// <summary>
-    /// The plan for a full list in the current view, or null while the view has had only one shot (one-off rays along
-    /// a custom direction are cheaper without one).
-    /// </summary>
-    BroadPhasePlan? Get_broadPhasePlan(Surface[][] list, bool useElevated, GeoPlane camPlane, Vec3 viewDir)
+    readonly BroadPhasePlan broadPhase = new();
+    readonly ShotLog shotLog = new();
+    readonly List<Surface[]> memberArrays_scratch = new(40);
+
+    /// <summary>The plan for the full lists in the current view, or null while the view has had too few shots.</summary>
+    BroadPhasePlan? Get_broadPhasePlan(GeoPlane camPlane, Vec3 viewDir)
     {
-        BroadPhasePlan plan = useElevated ? broadPhase_elevated : broadPhase_nonElevated;
-        // a new plane object of the same values is the same view
-        if (!ReferenceEquals(plan.list, list) || plan.camPlane == null
-            || (!ReferenceEquals(plan.camPlane, camPlane) && !CamState.CheckIf_planesHoldSameValues(plan.camPlane, camPlane)) || !CamState.CheckIf_holdsExactly(plan.viewDir, viewDir))
+        BroadPhasePlan plan = broadPhase;
+        if (!ReferenceEquals(plan.elevated, fullArrays_elevated) || !ReferenceEquals(plan.nonElevated, fullArrays_nonElevated))
         {
-            plan.list = list;
+            Fill_broadPhaseFaces(plan);
+            plan.camPlane = null;
+        }
+        // a new plane object of the same values is the same view
+        if (plan.camPlane == null || (!ReferenceEquals(plan.camPlane, camPlane) && !CamState.CheckIf_planesHoldSameValues(plan.camPlane, camPlane))
+            || !CamState.CheckIf_holdsExactly(plan.viewDir, viewDir))
+        {
             plan.camPlane = camPlane;
             plan.viewDir = viewDir;
-            plan.built = false;
+            plan.viewBuilt = false;
+            plan.gridBuilt = false;
             plan.shotsOfThisView = 0;
         }
         plan.shotsOfThisView++;
-        if (plan.shotsOfThisView < 2) return null;
-        if (!plan.built) Build_broadPhasePlan(plan, list, viewDir, camPlane);
+        if (plan.shotsOfThisView < broadPhase_firstShotWithOutlines) return null;
+        if (!plan.viewBuilt) Build_broadPhaseOutlines(plan, viewDir, camPlane);
+        if (!plan.gridBuilt && plan.shotsOfThisView >= broadPhase_firstShotWithGrid) Build_broadPhaseGrid(plan);
         return plan;
     }
 
-    void Build_broadPhasePlan(BroadPhasePlan plan, Surface[][] list, Vec3 viewDir, GeoPlane camPlane)
+    /// <summary>
+    /// Takes the faces of the two full lists into the plan with their kinds, and makes the plain squares and deferred
+    /// faces among them the members of the shot log (which starts afresh when they are other faces than before).
+    /// </summary>
+    void Fill_broadPhaseFaces(BroadPhasePlan plan)
     {
-        Vec3 right = Vec3.Cross(new Vec3(0f, 1f, 0f), viewDir);
-        if (right.sqrMagnitude < 1e-4f) right = Vec3.Cross(new Vec3(1f, 0f, 0f), viewDir);
-        right = right.normalized;
-        Vec3 up = Vec3.Cross(viewDir, right).normalized;
-        plan.right = right;
-        plan.up = up;
+        Surface[][] el = fullArrays_elevated, non = fullArrays_nonElevated;
+        plan.elevated = el;
+        plan.nonElevated = non;
+        int shared = 0;
+        while (shared < el.Length && shared < non.Length && ReferenceEquals(el[shared], non[shared])) shared++;
         int total = 0;
-        foreach (Surface[] array in list) total += array.Length;
+        foreach (Surface[] array in el) total += array.Length;
+        for (int a = shared; a < non.Length; a++) total += non[a].Length;
         if (plan.entries.Length < total) plan.entries = new BroadPhaseEntry[System.Math.Max(total, 2 * plan.entries.Length)];
-        int k = 0;
-        squareArrays_scratch.Clear();
-        for (int a = 0; a < list.Length; a++)
+        int lanes = (total + 7) / 8 * 8 + 8;
+        if (plan.boxUMin.Length < lanes)
         {
-            Surface[] array = list[a];
-            bool holdsSquares = false;
-            for (int f = 0; f < array.Length; f++, k++)
-            {
-                plan.entries[k] = Get_broadPhaseEntry(array[f], right, up, viewDir);
-                holdsSquares |= plan.entries[k].joinsShotLog;
-            }
-            if (holdsSquares) squareArrays_scratch.Add(array);
+            plan.faceLanes = new float[laneFields * lanes];
+            plan.boxUMin = new float[lanes];
+            plan.boxUMax = new float[lanes];
+            plan.boxVMin = new float[lanes];
+            plan.boxVMax = new float[lanes];
+            plan.absNormalAlongView = new float[lanes];
+            plan.hasUsableOutline = new float[lanes];
         }
+        // the lanes after the last face hold no outline
+        System.Array.Clear(plan.faceLanes);
+        int k = 0;
+        memberArrays_scratch.Clear();
+        void Take(Surface[] array)
+        {
+            bool holdsMembers = false;
+            foreach (Surface face in array)
+            {
+                ref BroadPhaseEntry e = ref plan.entries[k++];
+                e = new BroadPhaseEntry { face = face, kind = Get_broadPhaseKind(face) };
+                Fill_faceValues(ref e, plan.faceLanes, k - 1);
+                e.member = e.mode != BroadPhaseMode.own;
+                holdsMembers |= e.member;
+            }
+            if (holdsMembers) memberArrays_scratch.Add(array);
+        }
+        for (int a = 0; a < shared; a++) Take(el[a]);
+        plan.sharedCount = k;
+        for (int a = shared; a < el.Length; a++) Take(el[a]);
+        plan.elevatedEnd = k;
+        for (int a = shared; a < non.Length; a++) Take(non[a]);
         plan.entryCount = k;
 
-        // the squares of these lists belong to the shot log; other lists (another level) make it start afresh
-        if (!shotLog.CheckIf_membersAreTheSquaresOf(squareArrays_scratch))
+        if (!shotLog.CheckIf_membersAreTheSquaresOf(memberArrays_scratch))
         {
             shotLog.Release_allMembers();
-            foreach (Surface[] array in squareArrays_scratch) shotLog.Note_memberArray(array);
+            foreach (Surface[] array in memberArrays_scratch) shotLog.Note_memberArray(array);
             for (int i = 0; i < k; i++)
-                if (plan.entries[i].joinsShotLog) shotLog.Join(plan.entries[i].face!, plan.entries[i].normalDim, plan.entries[i].planeCoord);
+            {
+                ref BroadPhaseEntry e = ref plan.entries[i];
+                if (!e.member) continue;
+                shotLog.Join(e.face!, e.mode == BroadPhaseMode.square ? Get_normalDim(e.kind) : -1, e.planeCoord);
+            }
         }
-        squareArrays_scratch.Clear();
-        Build_broadPhaseGrid(plan, viewDir, camPlane);
-        plan.built = true;
-    }
-
-    static BroadPhaseEntry Get_broadPhaseEntry(Surface face, Vec3 right, Vec3 up, Vec3 viewDir)
-    {
-        var e = new BroadPhaseEntry { face = face, normalDim = -1 };
-        GeoRectAnalog? rect;
-        int rectX, rectY;
-        // only the plain kinds themselves: a kind derived from them may test rays in its own way
-        System.Type kind = face.GetType();
-        if (deferredKinds.Contains(kind)) return Get_deferredEntry(face, right, up, viewDir);
-        if (kind == typeof(Surface_up_square)) { var s = (Surface_up_square)face; rect = s.boundRectXZ_localToLevelCenter; e.planeCoord = s.yPos_localToLevelCenter; e.normalDim = 1; rectX = 0; rectY = 2; }
-        else if (kind == typeof(Surface_down_square)) { var s = (Surface_down_square)face; rect = s.boundRectXZ_localToLevelCenter; e.planeCoord = s.yPos_localToLevelCenter; e.normalDim = 1; rectX = 0; rectY = 2; }
-        else if (kind == typeof(Surface_plusX_square)) { var s = (Surface_plusX_square)face; rect = s.boundRectZY_localToLevelCenter; e.planeCoord = s.xPos_localToLevelCenter; e.normalDim = 0; rectX = 2; rectY = 1; }
-        else if (kind == typeof(Surface_minusX_square)) { var s = (Surface_minusX_square)face; rect = s.boundRectZY_localToLevelCenter; e.planeCoord = s.xPos_localToLevelCenter; e.normalDim = 0; rectX = 2; rectY = 1; }
-        else if (kind == typeof(Surface_plusZ_square)) { var s = (Surface_plusZ_square)face; rect = s.boundRectXY_localToLevelCenter; e.planeCoord = s.zPos_localToLevelCenter; e.normalDim = 2; rectX = 0; rectY = 1; }
-        else if (kind == typeof(Surface_minusZ_square)) { var s = (Surface_minusZ_square)face; rect = s.boundRectXY_localToLevelCenter; e.planeCoord = s.zPos_localToLevelCenter; e.normalDim = 2; rectX = 0; rectY = 1; }
-        else return e;
-        // a square that is not its own other instance is not plain either
-        if (rect == null || !float.IsFinite(e.planeCoord) || !ReferenceEquals(face.secondInstanceOfThisSurface, face))
-        {
-            e.normalDim = -1;
-            return e;
-        }
-        e.rect = rect;
-        e.rectXDim = rectX;
-        e.rectYDim = rectY;
-        e.uMin = e.vMin = float.PositiveInfinity;
-        e.uMax = e.vMax = float.NegativeInfinity;
-        for (int corner = 0; corner < 4; corner++)
-        {
-            Vec3 p = default;
-            p[e.normalDim] = e.planeCoord;
-            p[rectX] = (corner & 1) == 0 ? rect.lowLeftPos_x : rect.topRightPos_x;
-            p[rectY] = (corner & 2) == 0 ? rect.lowLeftPos_y : rect.topRightPos_y;
-            float u = Vec3.Dot(p, right), v = Vec3.Dot(p, up);
-            e.uMin = System.MathF.Min(e.uMin, u); e.uMax = System.MathF.Max(e.uMax, u);
-            e.vMin = System.MathF.Min(e.vMin, v); e.vMax = System.MathF.Max(e.vMax, v);
-        }
-        if (!(float.IsFinite(e.uMin) && float.IsFinite(e.uMax) && float.IsFinite(e.vMin) && float.IsFinite(e.vMax))) e.normalDim = -1;
-        return e;
+        memberArrays_scratch.Clear();
     }
 
     /// <summary>
-    /// The grid of the plan's squares. A shot whose anchor coordinates add up to at most the anchor limit meets a
-    /// square's plane at a factor of at most (R + limit) / |normal along view| (R the largest plane coordinate), so its
-    /// sure-miss margin stays below the widening used here; a shot outside its square's widened outline is a sure miss.
+    /// The kind of a face for the broad phase. Only the plain kinds themselves: a kind derived from them may test
+    /// rays in its own way. A face that is not its own other instance runs its own test.
     /// </summary>
-    static void Build_broadPhaseGrid(BroadPhasePlan plan, Vec3 viewDir, GeoPlane camPlane)
+    static BroadPhaseKind Get_broadPhaseKind(Surface face)
     {
-        plan.hasGrid = false;
-        plan.everyShotCount = 0;
-        int n = plan.entryCount;
-        BroadPhaseEntry[] entries = plan.entries;
-        if (plan.everyShot.Length < n) plan.everyShot = new int[System.Math.Max(n, 2 * plan.everyShot.Length)];
-
-        float maxPlaneCoord = 0f, maxCorner = 0f;
-        for (int i = 0; i < n; i++)
-        {
-            ref BroadPhaseEntry e = ref entries[i];
-            if (!e.joinsShotLog) continue;
-            maxPlaneCoord = System.MathF.Max(maxPlaneCoord, e.deferred ? e.planeDistance : System.MathF.Abs(e.planeCoord));
-            maxCorner = System.MathF.Max(maxCorner, System.MathF.Max(System.MathF.Max(System.MathF.Abs(e.uMin), System.MathF.Abs(e.uMax)), System.MathF.Max(System.MathF.Abs(e.vMin), System.MathF.Abs(e.vMax))));
-        }
-        Vec3 camAtCenter = camPlane.Get_perpProjectionOfPointOnPlane(Vec3.zero);
-        float camDistance = camAtCenter.magnitude;
-        float reach = maxCorner + maxPlaneCoord;
-        plan.anchorLimit = 4f * (reach + camDistance) + 16f;
-        if (!float.IsFinite(plan.anchorLimit))
-        {
-            for (int i = 0; i < n; i++) plan.everyShot[i] = i;
-            plan.everyShotCount = n;
-            return;
-        }
-
-        // the widening of each square, and the bounds of all widened outlines
-        float uLow = float.PositiveInfinity, uHigh = float.NegativeInfinity, vLow = float.PositiveInfinity, vHigh = float.NegativeInfinity;
-        int gridSquares = 0;
-        double area = 0;
-        for (int i = 0; i < n; i++)
-        {
-            ref BroadPhaseEntry e = ref entries[i];
-            if (!CheckIf_squareGoesIntoGrid(e, viewDir)) { plan.everyShot[plan.everyShotCount++] = i; continue; }
-            float w = Get_gridWidening(e, viewDir, maxPlaneCoord, plan.anchorLimit);
-            uLow = System.MathF.Min(uLow, e.uMin - w); uHigh = System.MathF.Max(uHigh, e.uMax + w);
-            vLow = System.MathF.Min(vLow, e.vMin - w); vHigh = System.MathF.Max(vHigh, e.vMax + w);
-            area += (double)(e.uMax - e.uMin + 2f * w) * (e.vMax - e.vMin + 2f * w);
-            gridSquares++;
-        }
-        if (gridSquares == 0) return;
-
-        // cells about a quarter of a square's size, at most so many per axis and a few per square (a view's grid is
-        // built in time proportional to its faces)
-        float width = System.MathF.Max(uHigh - uLow, 1e-3f), height = System.MathF.Max(vHigh - vLow, 1e-3f);
-        float cell = 0.25f * (float)System.Math.Sqrt(System.Math.Max(area / gridSquares, 1e-6));
-        int maxCells = 16 * gridSquares + 64;
-        int cellsU, cellsV;
-        while (true)
-        {
-            cellsU = System.Math.Clamp((int)System.MathF.Ceiling(width / cell), 1, broadPhaseGrid_maxCellsPerAxis);
-            cellsV = System.Math.Clamp((int)System.MathF.Ceiling(height / cell), 1, broadPhaseGrid_maxCellsPerAxis);
-            if ((long)cellsU * cellsV <= maxCells) break;
-            cell *= 1.25f;
-        }
-        plan.gridU0 = uLow;
-        plan.gridV0 = vLow;
-        plan.invCellU = cellsU / width;
-        plan.invCellV = cellsV / height;
-        plan.cellsU = cellsU;
-        plan.cellsV = cellsV;
-        int cells = cellsU * cellsV;
-        if (plan.cellStart.Length < cells + 1) plan.cellStart = new int[cells + 1];
-        System.Array.Clear(plan.cellStart, 0, cells + 1);
-
-        // count, then fill in entry order so that every cell lists its squares ascending
-        for (int pass = 0; pass < 2; pass++)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                ref BroadPhaseEntry e = ref entries[i];
-                if (!CheckIf_squareGoesIntoGrid(e, viewDir)) continue;
-                float w = Get_gridWidening(e, viewDir, maxPlaneCoord, plan.anchorLimit);
-                int cu0 = Get_cell(e.uMin - w, plan.gridU0, plan.invCellU, cellsU), cu1 = Get_cell(e.uMax + w, plan.gridU0, plan.invCellU, cellsU);
-                int cv0 = Get_cell(e.vMin - w, plan.gridV0, plan.invCellV, cellsV), cv1 = Get_cell(e.vMax + w, plan.gridV0, plan.invCellV, cellsV);
-                for (int cv = cv0; cv <= cv1; cv++)
-                    for (int cu = cu0; cu <= cu1; cu++)
-                    {
-                        int c = cv * cellsU + cu;
-                        if (pass == 0) plan.cellStart[c + 1]++;
-                        else plan.cellItems[plan.cellStart[c]++] = i;
-                    }
-            }
-            if (pass == 0)
-            {
-                for (int c = 0; c < cells; c++) plan.cellStart[c + 1] += plan.cellStart[c];
-                if (plan.cellItems.Length < plan.cellStart[cells]) plan.cellItems = new int[System.Math.Max(plan.cellStart[cells], 2 * plan.cellItems.Length)];
-            }
-        }
-        // the fill moved each start to the next cell's start
-        for (int c = cells; c > 0; c--) plan.cellStart[c] = plan.cellStart[c - 1];
-        plan.cellStart[0] = 0;
-        plan.hasGrid = true;
+        if (!ReferenceEquals(face.secondInstanceOfThisSurface, face)) return BroadPhaseKind.own;
+        System.Type type = face.GetType();
+        if (type == typeof(Surface_up_square)) return BroadPhaseKind.squareUp;
+        if (type == typeof(Surface_down_square)) return BroadPhaseKind.squareDown;
+        if (type == typeof(Surface_plusX_square)) return BroadPhaseKind.squarePlusX;
+        if (type == typeof(Surface_minusX_square)) return BroadPhaseKind.squareMinusX;
+        if (type == typeof(Surface_plusZ_square)) return BroadPhaseKind.squarePlusZ;
+        if (type == typeof(Surface_minusZ_square)) return BroadPhaseKind.squareMinusZ;
+        if (!deferredKinds.Contains(type)) return BroadPhaseKind.own;
+        if (face is Surface_horizFlatWithAtLeastOneTriangledEdge) return BroadPhaseKind.wedge;
+        if (face is Surface_45sidewall) return BroadPhaseKind.wall45;
+        if (face is Surface_plusX_rampside or Surface_minusX_rampside) return BroadPhaseKind.rampsideX;
+        if (face is Surface_plusZ_rampside or Surface_minusZ_rampside) return BroadPhaseKind.rampsideZ;
+        return BroadPhaseKind.own;
     }
 
-    static bool CheckIf_squareGoesIntoGrid(in BroadPhaseEntry e, Vec3 viewDir)
-        => e.deferred ? e.absNormalAlongView >= broadPhaseGrid_minAbsNormalAlongView
-            : e.normalDim >= 0 && System.MathF.Abs(viewDir[e.normalDim]) >= broadPhaseGrid_minAbsNormalAlongView;
-
-    /// <summary>
-    /// More than the largest sure-miss margin of a shot within the anchor limit, with room for rounding. A deferred
-    /// face tests two coordinates of its plane point, which a 45-degree plane may shorten by up to 1/sqrt(2) against
-    /// the distances in the camera plane: its widening is half as large again.
-    /// </summary>
-    static float Get_gridWidening(in BroadPhaseEntry e, Vec3 viewDir, float maxPlaneCoord, float anchorLimit)
+    /// <summary>The axis of a square kind's normal, or -1 for the other kinds.</summary>
+    static int Get_normalDim(BroadPhaseKind kind) => kind switch
     {
-        float dn = e.deferred ? e.absNormalAlongView : System.MathF.Abs(viewDir[e.normalDim]);
-        float factorBound = (maxPlaneCoord + anchorLimit) / dn;
-        float w = 1.01f * (broadPhaseMargin + broadPhaseRelativeMargin * (factorBound + anchorLimit)) + 1e-4f;
-        return e.deferred ? 1.5f * w : w;
-    }
+        BroadPhaseKind.squarePlusX or BroadPhaseKind.squareMinusX => 0,
+        BroadPhaseKind.squareUp or BroadPhaseKind.squareDown => 1,
+        BroadPhaseKind.squarePlusZ or BroadPhaseKind.squareMinusZ => 2,
+        _ => -1,
+    };
+
+    /// <summary>A square's rectangle and plane coordinate as its kind holds them.</summary>
+    static (GeoRectAnalog? rect, float planeCoord) Get_squareRect(Surface face, BroadPhaseKind kind) => kind switch
+    {
+        BroadPhaseKind.squareUp => (((Surface_up_square)face).boundRectXZ_localToLevelCenter, ((Surface_up_square)face).yPos_localToLevelCenter),
+        BroadPhaseKind.squareDown => (((Surface_down_square)face).boundRectXZ_localToLevelCenter, ((Surface_down_square)face).yPos_localToLevelCenter),
+        BroadPhaseKind.squarePlusX => (((Surface_plusX_square)face).boundRectZY_localToLevelCenter, ((Surface_plusX_square)face).xPos_localToLevelCenter),
+        BroadPhaseKind.squareMinusX => (((Surface_minusX_square)face).boundRectZY_localToLevelCenter, ((Surface_minusX_square)face).xPos_localToLevelCenter),
+        BroadPhaseKind.squarePlusZ => (((Surface_plusZ_square)face).boundRectXY_localToLevelCenter, ((Surface_plusZ_square)face).zPos_localToLevelCenter),
+        BroadPhaseKind.squareMinusZ => (((Surface_minusZ_square)face).boundRectXY_localToLevelCenter, ((Surface_minusZ_square)face).zPos_localToLevelCenter),
+        _ => (null, 0f),
+    };
 
     /// <summary>
     /// The kinds whose own ray test hits only points of their plane inside a rectangle of two of its coordinates, and
@@ -316,115 +266,4 @@ public partial class SurfaceRaytracer
         typeof(Surface_45side_normalPointsTowards_plusXminusZ), typeof(Surface_45side_normalPointsTowards_plusXplusZ),
         typeof(Surface_plusX_rampside), typeof(Surface_minusX_rampside), typeof(Surface_plusZ_rampside), typeof(Surface_minusZ_rampside),
     };
-
-    /// <summary>
-    /// The entry of a deferred face: the outline in the camera plane of the points its test can hit (a wedge face:
-    /// its rectangle in x and z at its height; a diagonal wall: the points of its plane over its rectangle in x and y;
-    /// a ramp side: its bound square in its plane).
-    /// A face whose outline cannot be bounded runs its own test on every shot.
-    /// </summary>
-    static BroadPhaseEntry Get_deferredEntry(Surface face, Vec3 right, Vec3 up, Vec3 viewDir)
-    {
-        var e = new BroadPhaseEntry { face = face, normalDim = -1 };
-        if (!ReferenceEquals(face.secondInstanceOfThisSurface, face)) return e;
-        GeoPlane? plane = face.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
-        if (plane == null) return e;
-        Vec3 n = new(plane.a, plane.b, plane.c);
-        float nLength = n.magnitude;
-        if (!(nLength > 0f) || !float.IsFinite(nLength)) return e;
-        e.uMin = e.vMin = float.PositiveInfinity;
-        e.uMax = e.vMax = float.NegativeInfinity;
-        for (int corner = 0; corner < 4; corner++)
-        {
-            Vec3 p;
-            if (face is Surface_horizFlatWithAtLeastOneTriangledEdge wedge)
-            {
-                GeoRectAnalog r = wedge.boundRectXZ_localToLevelCenter;
-                p = new Vec3((corner & 1) == 0 ? r.lowLeftPos_x : r.topRightPos_x, plane.d / plane.b, (corner & 2) == 0 ? r.lowLeftPos_y : r.topRightPos_y);
-            }
-            else if (face is Surface_45sidewall wall)
-            {
-                GeoRectAnalog r = wall.boundRectProjectionXY_localToLevelCenter;
-                float x = (corner & 1) == 0 ? r.lowLeftPos_x : r.topRightPos_x;
-                p = new Vec3(x, (corner & 2) == 0 ? r.lowLeftPos_y : r.topRightPos_y, (plane.d - plane.a * x) / plane.c);
-            }
-            else if (face is Surface_plusX_rampside or Surface_minusX_rampside)
-            {
-                (GeoRectAnalog r, float x) = face is Surface_plusX_rampside px ? (px.boundRectZY_localToLevelCenter, px.xPos_localToLevelCenter)
-                    : (((Surface_minusX_rampside)face).boundRectZY_localToLevelCenter, ((Surface_minusX_rampside)face).xPos_localToLevelCenter);
-                p = new Vec3(x, (corner & 2) == 0 ? r.lowLeftPos_y : r.topRightPos_y, (corner & 1) == 0 ? r.lowLeftPos_x : r.topRightPos_x);
-            }
-            else if (face is Surface_plusZ_rampside or Surface_minusZ_rampside)
-            {
-                (GeoRectAnalog r, float z) = face is Surface_plusZ_rampside pz ? (pz.boundRectXY_localToLevelCenter, pz.zPos_localToLevelCenter)
-                    : (((Surface_minusZ_rampside)face).boundRectXY_localToLevelCenter, ((Surface_minusZ_rampside)face).zPos_localToLevelCenter);
-                p = new Vec3((corner & 1) == 0 ? r.lowLeftPos_x : r.topRightPos_x, (corner & 2) == 0 ? r.lowLeftPos_y : r.topRightPos_y, z);
-            }
-            else return e;
-            float u = Vec3.Dot(p, right), v = Vec3.Dot(p, up);
-            e.uMin = System.MathF.Min(e.uMin, u); e.uMax = System.MathF.Max(e.uMax, u);
-            e.vMin = System.MathF.Min(e.vMin, v); e.vMax = System.MathF.Max(e.vMax, v);
-        }
-        if (!(float.IsFinite(e.uMin) && float.IsFinite(e.uMax) && float.IsFinite(e.vMin) && float.IsFinite(e.vMax))) return e;
-        e.planeDistance = System.MathF.Abs(plane.d) / nLength;
-        e.absNormalAlongView = System.MathF.Abs(Vec3.Dot(n, viewDir)) / nLength;
-        if (!float.IsFinite(e.planeDistance) || !float.IsFinite(e.absNormalAlongView)) return e;
-        e.deferred = true;
-        return e;
-    }
-
-    /// <summary>The cell of a coordinate, clamped to the grid; never decreasing in the coordinate.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static int Get_cell(float coord, float origin, float invCell, int cells)
-    {
-        float x = (coord - origin) * invCell;
-        if (!(x >= 0f)) return 0;
-        if (x >= cells) return cells - 1;
-        return System.Math.Min((int)x, cells - 1);
-    }
-
-    /// <summary>
-    /// The visit of a plain square that takes part in the shot, settled: a sure miss is noted as the square's own test
-    /// notes a miss; otherwise the square's own test runs here, written out with the same arithmetic (the factor along
-    /// the ray to its plane, the point there, the rectangle test). False when the square must run its own test after
-    /// all: its plane is never met, or it is a wall touched by a ramp side that the ray meets inside its rectangle.
-    /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static bool TryVisit_plainSquare(Surface face, in BroadPhaseEntry e, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces, List<Surface> hits)
-    {
-        Vec3 anchor = ray.anchorPoint;
-        Vec3 dir = ray.directionVector_normalized;
-        int n = e.normalDim;
-        float c = e.planeCoord;
-        float an = n == 0 ? anchor.x : n == 1 ? anchor.y : anchor.z;
-        float dn = n == 0 ? dir.x : n == 1 ? dir.y : dir.z;
-        float f = (c - an) / dn;
-        if (!float.IsFinite(f)) return false;
-        Vec3 P = default;
-        P.x = n == 0 ? c : anchor.x + f * dir.x;
-        P.y = n == 1 ? c : anchor.y + f * dir.y;
-        P.z = n == 2 ? c : anchor.z + f * dir.z;
-        float margin = broadPhaseMargin + broadPhaseRelativeMargin * (System.MathF.Abs(f) + System.MathF.Abs(anchor.x) + System.MathF.Abs(anchor.y) + System.MathF.Abs(anchor.z));
-        bool hit;
-        if (u >= e.uMin - margin && u <= e.uMax + margin && v >= e.vMin - margin && v <= e.vMax + margin)
-        {
-            GeoRectAnalog r = e.rect!;
-            float px = e.rectXDim == 0 ? P.x : e.rectXDim == 1 ? P.y : P.z;
-            float py = e.rectYDim == 0 ? P.x : e.rectYDim == 1 ? P.y : P.z;
-            hit = r.lowLeftPos_x <= px && px <= r.topRightPos_x && r.lowLeftPos_y <= py && py <= r.topRightPos_y;
-            if (hit && n != 1 && face.thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching) return false;
-        }
-        else hit = false; // a sure miss: the rectangle test would say the same
-        face.lengthFactor_stored = f;
-        face.collisionPos_ofLastTestedRay_stored = P;
-        face.lastRaytraceHasHit_stored = hit;
-        if (hit)
-        {
-            face.collisionPos_ofLastHittingRay_localToLevelCenter = P;
-            face.distanceSqrOfLastRayCollisionPoint_toCamPlane = f * f;
-        }
-        if (!ReferenceEquals(face.rayResult_stored, notedByFaces)) face.rayResult_stored = notedByFaces;
-        if (hit) hits.Add(face);
-        return true;
-    }
 }

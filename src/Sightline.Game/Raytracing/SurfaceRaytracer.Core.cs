@@ -79,35 +79,27 @@ public partial class SurfaceRaytracer
         result.pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point;
         result.distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = pointDistanceSqr;
         result.dirAlongWhichRayWasShot = viewDir;
-        result.camPlane_thatWasUsedForThisShot = camPlane;
+        // stores of references only where they change: a refilled result and the list mostly stay as they were
+        if (!ReferenceEquals(result.camPlane_thatWasUsedForThisShot, camPlane)) result.camPlane_thatWasUsedForThisShot = camPlane;
         SurfaceRaytraceResult notedByFaces = resultIsOwnedAndRefilled ? Get_shotStamp(camPlane, viewDir, point, pointDistanceSqr) : result;
 
         List<Surface[]> list = restrictedList ?? Get_listOfAllSurfaceArrays(useElevated);
-        list_ofSurfaceArrays_toCheckRayAgainst = list;
+        if (!ReferenceEquals(list_ofSurfaceArrays_toCheckRayAgainst, list)) list_ofSurfaceArrays_toCheckRayAgainst = list;
         // the full lists, also when a caller hands one of them over as its own: the tracer's copy of their arrays
         Surface[][]? full = Get_ownArrays_ofFullList(list, restrictedList == null, useElevated);
-        BroadPhasePlan? plan = full != null && useBroadPhase ? Get_broadPhasePlan(full, ReferenceEquals(full, fullArrays_elevated), camPlane, viewDir) : null;
+        bool fullIsElevated = ReferenceEquals(full, fullArrays_elevated);
+        BroadPhasePlan? plan = full != null && useBroadPhase ? Get_broadPhasePlan(camPlane, viewDir) : null;
 
-        List<Surface> hits = hitInstances_reusedForEveryShot;
+        HitList hits = hitInstances_reusedForEveryShot;
         hits.Clear();
-        if (plan != null)
-        {
-            float u = Vec3.Dot(anchor, plan.right);
-            float v = Vec3.Dot(anchor, plan.up);
-            float anchorSum = System.MathF.Abs(anchor.x) + System.MathF.Abs(anchor.y) + System.MathF.Abs(anchor.z);
-            if (plan.hasGrid && float.IsFinite(u) && float.IsFinite(v) && anchorSum <= plan.anchorLimit)
-                Visit_cellOfTheAnchor(plan, u, v, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-            else
-                for (int i = 0; i < plan.entryCount; i++)
-                    Visit_face(plan.entries[i].face!, plan.entries[i], ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-        }
+        if (plan != null) Visit_withPlan(plan, fullIsElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         else
         {
             for (int a = 0; a < list.Count; a++)
             {
                 Surface[] array = list[a];
                 for (int f = 0; f < array.Length; f++)
-                    Visit_face(array[f], noBroadPhaseEntry, ray, 0f, 0f, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+                    Visit_face(array[f], ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
             }
         }
 
@@ -121,74 +113,39 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>
-    /// Visits the squares of the anchor's grid cell and the faces every shot visits, merged in list order; the squares
-    /// left out are logged as surely missed by this shot.
+    /// The visits of a shot over a full list with the plan of its view. Kept out of the query, so that it is compiled
+    /// for the shots that take this way alone (a profile of the query's first shots would lay it out as rare).
     /// </summary>
-    void Visit_cellOfTheAnchor(BroadPhasePlan plan, float u, float v, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
-        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, List<Surface> hits)
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Visit_withPlan(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
-        int shotNumber = shotLog.shotNumber_beingTaken;
-        int c = Get_cell(v, plan.gridV0, plan.invCellV, plan.cellsV) * plan.cellsU + Get_cell(u, plan.gridU0, plan.invCellU, plan.cellsU);
-        int p = plan.cellStart[c], pEnd = plan.cellStart[c + 1];
-        int q = 0, qEnd = plan.everyShotCount;
-        int[] items = plan.cellItems, every = plan.everyShot;
-        BroadPhaseEntry[] entries = plan.entries;
-        if (qEnd == 0)
-        {
-            // only squares of the grid: no merge
-            for (; p < pEnd; p++)
-            {
-                ref BroadPhaseEntry e = ref entries[items[p]];
-                Surface face = e.face!;
-                face.Settle_pendingMisses();
-                if (e.deferred)
-                {
-                    Visit_face(face, e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-                    face.shotNumber_settledUpTo = shotNumber;
-                    continue;
-                }
-                bool takesPart = face.isCamFacing_stored ? includeCam : includeAway;
-                face.subSurfaceGetsRaycasted_stored = takesPart;
-                if (takesPart && !TryVisit_plainSquare(face, e, ray, u, v, notedByFaces, hits))
-                    Visit_face(face, noBroadPhaseEntry, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-                face.shotNumber_settledUpTo = shotNumber;
-            }
-        }
+        Vec3 anchor = ray.anchorPoint;
+        Vec3 right = plan.right, up = plan.up;
+        float u = anchor.x * right.x + anchor.y * right.y + anchor.z * right.z;
+        float v = anchor.x * up.x + anchor.y * up.y + anchor.z * up.z;
+        float anchorSum = System.MathF.Abs(anchor.x) + System.MathF.Abs(anchor.y) + System.MathF.Abs(anchor.z);
+        if (plan.outlinesUsable && float.IsFinite(u) && float.IsFinite(v) && anchorSum <= plan.anchorLimit)
+            Visit_viaBroadPhase(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         else
-            while (p < pEnd || q < qEnd)
-            {
-                int i = q >= qEnd || (p < pEnd && items[p] < every[q]) ? items[p++] : every[q++];
-                ref BroadPhaseEntry e = ref entries[i];
-                Surface face = e.face!;
-                Visit_face(face, e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-                if (e.joinsShotLog) face.shotNumber_settledUpTo = shotNumber;
-            }
-        shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway);
+            Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
     }
 
-    /// <summary>One face on one shot: its participation, the sure-miss note of a plain square or its own test, and its hits.</summary>
-    static void Visit_face(Surface face, in BroadPhaseEntry e, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
-        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, List<Surface> hits)
+    /// <summary>One face on one shot: its participation, its own test, and its hits.</summary>
+    static void Visit_face(Surface face, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
-        if (e.normalDim >= 0)
-        {
-            // a plain square, flat: its facing decides whether it takes part, as in its own call below
-            face.Settle_pendingMisses();
-            bool takesPart = face.isCamFacing_stored ? includeCam : includeAway;
-            face.subSurfaceGetsRaycasted_stored = takesPart;
-            if (!takesPart || TryVisit_plainSquare(face, e, ray, u, v, notedByFaces, hits)) return;
-        }
+        // the participation settles what shots left pending on the face: from here on its stored values are current
         face.CalcIf_subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags(includeCam, includeAway);
-        if (!face.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags) return;
+        if (!face.subSurfaceGetsRaycasted_stored) return;
         face.Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(ray, noteInside, tryWidened, includeCam, includeAway);
         // a store only when it changes: refilled shots of one view note the same stamp again and again
-        if (!ReferenceEquals(face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot, notedByFaces))
-            face.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
+        if (!ReferenceEquals(face.rayResult_stored, notedByFaces)) face.rayResult_stored = notedByFaces;
         Surface other = face.secondInstanceOfThisSurface;
         // flat faces are their own second instance: one store and no type test for them
         if (other == face)
         {
-            if (face.lastRaytraceHasHitThisSurface) hits.Add(face);
+            if (face.lastRaytraceHasHit_stored) hits.Add(face);
             return;
         }
         other.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
@@ -207,8 +164,20 @@ public partial class SurfaceRaytracer
     int[] orderNearest_reused = new int[16];
     bool[] orderIsRamp_reused = new bool[16];
 
-    /// <summary>Orders the hits into the result's arrays; the tests force the scans to compare both ways.</summary>
+    readonly HitList hits_givenByTests = new();
+
+    /// <summary>Orders the given hits into the result's arrays; the tests force the scans to compare both ways.</summary>
     internal void Fill_distanceOrderedArrays(SurfaceRaytraceResult result, List<Surface> hits, bool forceRepeatedScans = false)
+    {
+        HitList list = hits_givenByTests;
+        list.Clear();
+        foreach (Surface s in hits) list.Add(s);
+        Fill_distanceOrderedArrays(result, list, forceRepeatedScans);
+        list.Clear();
+    }
+
+    /// <summary>Orders the hits into the result's arrays.</summary>
+    void Fill_distanceOrderedArrays(SurfaceRaytraceResult result, HitList hits, bool forceRepeatedScans = false)
     {
         int count = hits.Count;
         if (orderDistances_reused.Length < count)
@@ -250,7 +219,7 @@ public partial class SurfaceRaytracer
     /// Nearest first: a stable insertion sort (equal distances keep the scan order). Farthest first: the runs of equal
     /// distances from the far end, each run again in scan order, which is what the farthest scan picks.
     /// </summary>
-    void Fill_viaStableSort(SurfaceRaytraceResult result, List<Surface> hits, System.ReadOnlySpan<float> distances)
+    void Fill_viaStableSort(SurfaceRaytraceResult result, HitList hits, System.ReadOnlySpan<float> distances)
     {
         int count = distances.Length;
         var order = new System.Span<int>(orderNearest_reused, 0, count);
@@ -275,7 +244,7 @@ public partial class SurfaceRaytracer
             // the faces end marked as placed in both passes, as after the scans
             s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
             s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
-            nearest[i] = s;
+            Store_face(nearest, i, s);
             nearestPoints[i] = s.collisionPos_ofLastHittingRay_localToLevelCenter;
             nearestDistances[i] = distances[order[i]];
         }
@@ -291,7 +260,7 @@ public partial class SurfaceRaytracer
             while (runStart > 0 && nearestDistances[runStart - 1] == nearestDistances[runEnd - 1]) runStart--;
             for (int i = runStart; i < runEnd; i++, f++)
             {
-                farest[f] = nearest[i];
+                Store_face(farest, f, nearest[i]);
                 farestPoints[f] = nearestPoints[i];
                 farestDistances[f] = nearestDistances[i];
             }
@@ -300,7 +269,7 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>The general ordering: a selection by repeated scans with the tie rules, which need not be transitive.</summary>
-    void Fill_viaRepeatedScans(SurfaceRaytraceResult result, List<Surface> hits)
+    void Fill_viaRepeatedScans(SurfaceRaytraceResult result, HitList hits)
     {
         int count = hits.Count;
         for (int k = 0; k < count; k++)
@@ -324,11 +293,11 @@ public partial class SurfaceRaytracer
             }
             // both are found: i unplaced instances remain in each pass
             nearest!.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
-            result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![i] = nearest;
+            Store_face(result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!, i, nearest);
             result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![i] = nearest.collisionPos_ofLastHittingRay_localToLevelCenter;
             result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![i] = nearest.distanceSqrOfLastRayCollisionPoint_toCamPlane;
             farest!.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
-            result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest![i] = farest;
+            Store_face(result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!, i, farest);
             result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![i] = farest.collisionPos_ofLastHittingRay_localToLevelCenter;
             result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![i] = farest.distanceSqrOfLastRayCollisionPoint_toCamPlane;
         }

@@ -72,6 +72,7 @@ public partial class SurfaceRaytracer
         }
 
         /// <summary>Logs the shot just taken; the members it did not visit now have it pending.</summary>
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
         public void Commit(GeoLine3D ray, SurfaceRaytraceResult notedShot, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
         {
             int n = committedShots + 1;
@@ -80,7 +81,7 @@ public partial class SurfaceRaytracer
             s.dirNonNormalized = ray.directionVector_nonNormalized;
             s.dir = ray.directionVector_normalized;
             s.dirIsNormalized = ray.normalizedDir_hasAlreadyBeenCalced;
-            s.notedShot = notedShot;
+            if (!ReferenceEquals(s.notedShot, notedShot)) s.notedShot = notedShot;
             s.noteInside = noteInside;
             s.tryWidened = tryWidened;
             s.includeCam = includeCam;

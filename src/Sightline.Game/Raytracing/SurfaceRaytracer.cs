@@ -23,7 +23,7 @@ public partial class SurfaceRaytracer
 
     // Reused by every query so that a ray allocates nothing beyond its result.
     readonly GeoLine3D ray_reusedForEveryShot = new();
-    readonly List<Surface> hitInstances_reusedForEveryShot = new(16);
+    readonly HitList hitInstances_reusedForEveryShot = new();
 
     public SurfaceRaytracer(IngameCamera given_ingameCamera)
     {

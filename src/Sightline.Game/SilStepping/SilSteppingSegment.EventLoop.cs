@@ -38,7 +38,10 @@ public partial class SilSteppingSegment
 
             i_ofSteppingEdgeSurface_insideLayerList_BEFOREcurrEventCompound = i_ofSteppingEdgeSurface_insideLayerList;
             subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_BEFOREcurrOnlyENTERevent = subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_AFTERcurrOnlyENTERevent;
-            layerList_ofCamFacingSubSurfaces_beforeComingToCurrentEventCompound = new List<Surface>(layerList_ofCamFacingSubSurfaces!);
+            // refilled in place: the routines that read it copy what they keep
+            var before = layerList_ofCamFacingSubSurfaces_beforeComingToCurrentEventCompound ??= new List<Surface>(layerList_ofCamFacingSubSurfaces!.Count);
+            before.Clear();
+            before.AddRange(layerList_ofCamFacingSubSurfaces!);
 
             Recalc_silRefDistanceToCamPlane_andPosOnEdge_atCurrentEventPos_forSteppingEdge(i);
             if (thisSegmentStopsWholeSil_dueToUnhandledError) { PrintAndDraw_debugOperationsFor_thisSilIrregularlyEnds_atEvent(); return; }

@@ -190,7 +190,14 @@ public partial class SilSteppingSegment
         List<Surface> unorderedList_withCamFacingSurfaces, Vec3 camForwardDir)
     {
         var result = new List<Surface>(unorderedList_withCamFacingSurfaces.Count);
-        if (unorderedList_withCamFacingSurfaces.Count == 1) { result.Add(unorderedList_withCamFacingSurfaces[0]); return result; }
+        Fill_orderedVersionOf_camFacingSurfacesThatAreRealMergedAtEdge(unorderedList_withCamFacingSurfaces, camForwardDir, result);
+        return result;
+    }
+
+    /// <summary>The ordering above, into the given empty list.</summary>
+    static void Fill_orderedVersionOf_camFacingSurfacesThatAreRealMergedAtEdge(List<Surface> unorderedList_withCamFacingSurfaces, Vec3 camForwardDir, List<Surface> result)
+    {
+        if (unorderedList_withCamFacingSurfaces.Count == 1) { result.Add(unorderedList_withCamFacingSurfaces[0]); return; }
         foreach (var s in unorderedList_withCamFacingSurfaces)
         {
             float angle = AngleDeg_betweenVectors(s.vectorFromSegmentStartPos_perpToSteppingEdgeIntoThisRealMergedAtSteppingEdgeSurface, -camForwardDir);
@@ -212,7 +219,6 @@ public partial class SilSteppingSegment
             }
             result.Insert(at, s);
         }
-        return result;
     }
 
     public SilSteppingSegment_startRespEndCorner? Get_silCorner_thatIsTheClosestBeforeReachingThisSegmentsEndCorner_whichCanBeOutsideOfThisSegmentIfThisSegmentStartedAtEvent()

@@ -148,10 +148,12 @@ public partial class SilSteppingSegment
     // the key array handed to the lookup above, one per thread and size, refilled for every segment (the lookup keeps
     // a copy of what it stores)
     [ThreadStatic] static Surface[]?[]? excludedScratch_bySize;
-    const int maxKept_levelFacesWithout = 256;
+    // more excluded sets than a level's edges and corners give in a few views; the whole store is dropped when full,
+    // so a small limit makes a large level rebuild its arrays again and again
+    const int maxKept_levelFacesWithout = 1024;
 
     /// <summary>The level's faces in their order without the excluded ones (a ramp's second instance counts as another face).</summary>
-    static Surface[] Get_levelFaces_without(Surface[] all, Surface[] excluded)
+    internal static Surface[] Get_levelFaces_without(Surface[] all, Surface[] excluded)
     {
         LevelFacesWithout cache = levelFacesWithout ??= new LevelFacesWithout();
         if (!ReferenceEquals(cache.all, all) || cache.count >= maxKept_levelFacesWithout)

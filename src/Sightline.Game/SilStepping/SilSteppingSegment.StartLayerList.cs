@@ -9,11 +9,17 @@ public partial class SilSteppingSegment
     public void PrepareInfos_for_surfacesThatAreRealMergedAtSteppingEdge()
     {
         var camFacing = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>();
-        var sameList = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_SAME_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = new();
-        var otherList = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_OTHER_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = new();
         atLeastOne_mainEdgesRealMergedNeighborSurface_isCamVisible_whichIsByTheWayNotTheSameAsCamFacing = false;
         theVisible_ofThePotMultipleCamFacingNeighborSubSurfaces_thatIsRealMergedAtSteppingEdge_isNullIf_noneIsVisible_orIfSteppingEdgeIsNearerFremd = null;
-        if (camFacing.Length == 0 || steppingEdge == null) return;
+        if (camFacing.Length == 0 || steppingEdge == null)
+        {
+            // nothing to sort in: both lists are the shared empty one (the segment only reads them)
+            surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_SAME_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = noRealMergedNeighbours;
+            surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_OTHER_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = noRealMergedNeighbours;
+            return;
+        }
+        var sameList = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_SAME_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = new();
+        var otherList = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_OTHER_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = new();
 
         Vec3 forward = ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
         vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface =
@@ -30,8 +36,11 @@ public partial class SilSteppingSegment
         foreach (var s in level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>())
             s.isA_camFacing_andRealMergedAtSteppingEdgeSubSurface_butNotTheSteppingEdgeSurfaceItself_notAlwaysCorrect = false;
 
-        var unorderedSame = new List<Surface>();
-        var unorderedOther = new List<Surface>();
+        // scratch of this set-up only (nothing it calls sets up another segment)
+        var unorderedSame = unorderedSame_scratch ??= new List<Surface>();
+        var unorderedOther = unorderedOther_scratch ??= new List<Surface>();
+        unorderedSame.Clear();
+        unorderedOther.Clear();
         foreach (var n in camFacing)
         {
             n.isA_camFacing_andRealMergedAtSteppingEdgeSubSurface_butNotTheSteppingEdgeSurfaceItself_notAlwaysCorrect = true;
@@ -50,8 +59,10 @@ public partial class SilSteppingSegment
             (same ? unorderedSame : unorderedOther).Add(n);
         }
         atLeastOne_mainEdgesRealMergedNeighborSurface_isCamVisible_whichIsByTheWayNotTheSameAsCamFacing = unorderedOther.Count > 0;
-        sameList.AddRange(Get_orderedVersionOf_subSurfaceListWithCamFacingSurfacesThatAreRealMergedAtEdge_orderingStartsWithCamNearestAs_i0_theDeliveredUnorderedSurfacesHaveToHaveSomeMembersCalced_seeDocInsideThisFunction(unorderedSame, forward));
-        otherList.AddRange(Get_orderedVersionOf_subSurfaceListWithCamFacingSurfacesThatAreRealMergedAtEdge_orderingStartsWithCamNearestAs_i0_theDeliveredUnorderedSurfacesHaveToHaveSomeMembersCalced_seeDocInsideThisFunction(unorderedOther, forward));
+        Fill_orderedVersionOf_camFacingSurfacesThatAreRealMergedAtEdge(unorderedSame, forward, sameList);
+        Fill_orderedVersionOf_camFacingSurfacesThatAreRealMergedAtEdge(unorderedOther, forward, otherList);
+        unorderedSame.Clear();
+        unorderedOther.Clear();
         if (atLeastOne_mainEdgesRealMergedNeighborSurface_isCamVisible_whichIsByTheWayNotTheSameAsCamFacing)
             theVisible_ofThePotMultipleCamFacingNeighborSubSurfaces_thatIsRealMergedAtSteppingEdge_isNullIf_noneIsVisible_orIfSteppingEdgeIsNearerFremd = otherList[0];
         subSurface_thatIsTheCamNearestCamFacing_realMergedNeighborOfSteppingSurface = theVisible_ofThePotMultipleCamFacingNeighborSubSurfaces_thatIsRealMergedAtSteppingEdge_isNullIf_noneIsVisible_orIfSteppingEdgeIsNearerFremd;
@@ -60,6 +71,9 @@ public partial class SilSteppingSegment
         if (atLeastOne_mainEdgesRealMergedNeighborSurface_isCamVisible_whichIsByTheWayNotTheSameAsCamFacing && typeOfMainSteppingEdge == TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil)
             StopWholeSil_dueToUnhandledError("a nearer foreign stepping edge has a visible neighbour beside it");
     }
+
+    [ThreadStatic] static List<Surface>? unorderedSame_scratch, unorderedOther_scratch;
+    static readonly List<Surface> noRealMergedNeighbours = new();
 
     /// <summary>The initializer's list as it is, or what a view ray through the start position hits, with the stepping face put in by its distance.</summary>
     public List<Surface>? Get_layerList_ofCamFacingSubSurfaces_atSegmentStartAtEvent(List<Surface>? initialLayerList)
@@ -166,7 +180,7 @@ public partial class SilSteppingSegment
             if (surfaceRaytracer == null) { StopWholeSil_dueToUnhandledError("a corner start without ray tracer"); return null; }
             var atCorner = surfacesNonElevated_thatAreRealMerged_atSilSegmentSTARTcorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance ?? Array.Empty<Surface>();
             var all = level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>();
-            var restricted = Surface.Get_reducedArray_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(all, atCorner);
+            var restricted = Get_levelFaces_without(all, atCorner);
             var hits = OwnedViewShot.Shoot(surfaceRaytracer, startPos_localToLevelCenter, restricted, false, true, true, false);
             list = new List<Surface>();
             var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;

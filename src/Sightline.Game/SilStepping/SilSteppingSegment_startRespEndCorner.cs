@@ -46,7 +46,7 @@ public partial class SilSteppingSegment_startRespEndCorner
             case Type.isAt_nonVirtualEdgeCorner:
             {
                 var level = edge?.surface_thisEdgeIsPartOf_asFirstInstance?.level_thisSurfaceIsPartOf;
-                var faces = level?.Get_allSubSurfaces_thatHaveACornerAtGivenPos(pos_localToLevelCenter) ?? Array.Empty<Surface>();
+                var faces = level == null ? Array.Empty<Surface>() : Get_levelFaces_withACornerHere(level);
                 if (faces.Length == 0) Report("no face has a corner here");
                 return faces;
             }
@@ -76,6 +76,59 @@ public partial class SilSteppingSegment_startRespEndCorner
                 return BothInstancesOfCompoundFaces(edge);
             }
         }
+    }
+
+    // The level's faces with a corner at a position, found once per face array and position (corners do not move once
+    // a level is built) and kept per thread for the level played there: a round edge makes its corner objects anew as
+    // the view turns, so they are not where to keep them. Positions are told apart by their bits.
+    sealed class FacesWithACorner
+    {
+        public Surface[]? all;
+        public readonly Dictionary<(int, int, int), (Surface[] faces, bool holdARamp)> byPos = new();
+    }
+    [ThreadStatic] static FacesWithACorner? facesWithACorner;
+    const int maxKept_facesWithACorner = 4096;
+
+    /// <summary>
+    /// What <see cref="Level.Get_allSubSurfaces_thatHaveACornerAtGivenPos"/> gives for this corner: the faces in the
+    /// level's order, a ramp as its instance at the corner for the current view. Without a ramp the same array is handed
+    /// out every time (its readers only read it).
+    /// </summary>
+    Surface[] Get_levelFaces_withACornerHere(Level level)
+    {
+        Surface[]? all = level.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        if (all == null) return Array.Empty<Surface>();
+        Vec3 pos = pos_localToLevelCenter;
+        FacesWithACorner kept = facesWithACorner ??= new FacesWithACorner();
+        if (!ReferenceEquals(kept.all, all) || kept.byPos.Count >= maxKept_facesWithACorner)
+        {
+            kept.all = all;
+            kept.byPos.Clear();
+        }
+        var key = (BitConverter.SingleToInt32Bits(pos.x), BitConverter.SingleToInt32Bits(pos.y), BitConverter.SingleToInt32Bits(pos.z));
+        if (!kept.byPos.TryGetValue(key, out var entry))
+        {
+            int n = 0;
+            foreach (Surface s in all) if (s.CheckIf_surface_hasCornerAtGivenPos(pos)) n++;
+            var found = n == 0 ? Array.Empty<Surface>() : new Surface[n];
+            bool holdARamp = false;
+            n = 0;
+            foreach (Surface s in all)
+                if (s.CheckIf_surface_hasCornerAtGivenPos(pos))
+                {
+                    found[n++] = s;
+                    holdARamp |= s is Surface_ramp;
+                }
+            kept.byPos[key] = entry = (found, holdARamp);
+        }
+        if (!entry.holdARamp) return entry.faces;
+        var faces = new Surface[entry.faces.Length];
+        for (int i = 0; i < faces.Length; i++)
+        {
+            Surface s = entry.faces[i];
+            faces[i] = s is Surface_ramp ? s.Get_thisSurface_butAsCorrectInstance_atGivenPos(pos) : s;
+        }
+        return faces;
     }
 
     static Surface[] BothInstancesOfCompoundFaces(SurfaceEdge edge)

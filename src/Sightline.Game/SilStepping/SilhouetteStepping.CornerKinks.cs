@@ -56,33 +56,34 @@ public partial class SilhouetteStepping
     {
         var owner = edge.surface_thisEdgeIsPartOf_asFirstInstance;
         if (owner == null || surfaceRaytracer == null) return false;
-        var candidates = new List<Surface>(cornerMergedSurfaces);
-        candidates.RemoveAll(s => ReferenceEquals(s, owner));
+        var candidates = Get_cornerCandidates_scratch(cornerMergedSurfaces);
+        Remove_all(candidates, owner);
         if (CornerDir(edge, cornerPos) == MyMath.DirectionCartesian.center)
         {
             var partnerOwner = edge.Get_otherEdge_ofSurfaceConnectingEdgeCompound()?.surface_thisEdgeIsPartOf_asFirstInstance?.Get_thisSurface_butAsCorrectInstance_atGivenPos(cornerPos);
-            candidates.RemoveAll(s => ReferenceEquals(s, partnerOwner));
+            Remove_all(candidates, partnerOwner);
             var all = edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.allEdges_withSamePosAtThisEdgeCompound;
             if (all != null && all.Count > 2)
                 foreach (var e in all)
                 {
                     var inst = e.surface_thisEdgeIsPartOf_asFirstInstance?.Get_thisSurface_butAsCorrectInstance_atGivenPos(cornerPos);
-                    if (inst != null && inst.isCamFacing) candidates.RemoveAll(s => ReferenceEquals(s, inst));
+                    if (inst != null && inst.isCamFacing) Remove_all(candidates, inst);
                 }
         }
         else
         {
             var dir = CornerDir(edge, cornerPos);
-            candidates.RemoveAll(s => s.CheckIf_surfaceHasASilCornerPos_withGivenDirCartesianIntoEdge_atGivenPos(dir, cornerPos));
+            Remove_allWithSilCornerInto(candidates, dir, cornerPos);
             var sides = owner.rampsideSurfaces_ofThisRampSurfacesGeo_whileThisRampsidesCanAlsoBeUnusedHidden;
             if (edge is SurfaceEdge_straight_andAxisParallel && owner is Surface_ramp && sides != null)
-                for (int k = 0; k < 2 && k < sides.Length; k++) candidates.RemoveAll(s => ReferenceEquals(s, sides[k]));
+                for (int k = 0; k < 2 && k < sides.Length; k++) Remove_all(candidates, sides[k]);
         }
         Vec3 q = Get_shiftedRayPoint_intoEdge(edge, cornerPos);
         SingleFaceShot.Shoot(surfaceRaytracer, q, owner, true, true, true, false);
         float ownerDistance = owner.Get_distanceSqrOfLastRayCollisionPoint_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_toCamPlane();
         if (candidates.Count == 0) return false;
-        var hits = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(q, candidates, false, true, true, false);
+        var hits = OwnedViewShot.Shoot(surfaceRaytracer, q, candidates.ToArray(), false, true, true, false);
+        candidates.Clear();
         var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
         if (hits.numberOfSurfaces_thatRayHasHit == 0 || hitFaces == null || hitFaces.Length == 0) return false;
         return ownerDistance > hitFaces[0].distanceSqrOfLastRayCollisionPoint_toCamPlane;
@@ -92,8 +93,8 @@ public partial class SilhouetteStepping
     {
         var owner = edge.surface_thisEdgeIsPartOf_asFirstInstance;
         if (surfaceRaytracer == null) return false;
-        var candidates = new List<Surface>(cornerMergedSurfaces);
-        candidates.RemoveAll(s => ReferenceEquals(s, owner));
+        var candidates = Get_cornerCandidates_scratch(cornerMergedSurfaces);
+        Remove_all(candidates, owner);
         var compound = edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
         var dir = CornerDir(edge, cornerPos);
         if (dir == MyMath.DirectionCartesian.center)
@@ -103,20 +104,54 @@ public partial class SilhouetteStepping
                 foreach (var e in all)
                 {
                     var inst = e.surface_thisEdgeIsPartOf_asFirstInstance?.Get_thisSurface_butAsCorrectInstance_atGivenPos(cornerPos);
-                    if (inst != null && inst.isCamFacing) candidates.RemoveAll(s => ReferenceEquals(s, inst));
+                    if (inst != null && inst.isCamFacing) Remove_all(candidates, inst);
                 }
         }
         else
         {
-            candidates.RemoveAll(s => s.CheckIf_surfaceHasASilCornerPos_withGivenDirCartesianIntoEdge_atGivenPos(dir, cornerPos));
-            foreach (var ramp in compound?.Get_listWith_rampSubSurfaces_thatAreMergedAtThisCoupingEdge() ?? new List<Surface>())
-                if (!ramp.isCamFacing && ramp.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl == Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp
-                    && ramp.secondInstanceOfThisSurface != null)
-                    candidates.Add(ramp.secondInstanceOfThisSurface);
+            Remove_allWithSilCornerInto(candidates, dir, cornerPos);
+            var ramps = compound?.Get_listWith_rampSubSurfaces_thatAreMergedAtThisCoupingEdge();
+            if (ramps != null)
+                foreach (var ramp in ramps)
+                    if (!ramp.isCamFacing && ramp.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl == Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp
+                        && ramp.secondInstanceOfThisSurface != null)
+                        candidates.Add(ramp.secondInstanceOfThisSurface);
         }
         if (candidates.Count == 0) return false;
-        var hits = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(Get_shiftedRayPoint_intoEdge(edge, cornerPos), candidates, false, true, true, false);
+        var hits = OwnedViewShot.Shoot(surfaceRaytracer, Get_shiftedRayPoint_intoEdge(edge, cornerPos), candidates.ToArray(), false, true, true, false);
+        candidates.Clear();
         return hits.numberOfSurfaces_thatRayHasHit > 0;
+    }
+
+    [ThreadStatic] static List<Surface>? kinkExcluded_scratch;
+
+    // The candidates of one corner test, refilled by each (a test runs no other test before its shot is read).
+    [ThreadStatic] static List<Surface>? cornerCandidates_scratch;
+
+    static List<Surface> Get_cornerCandidates_scratch(List<Surface> cornerMergedSurfaces)
+    {
+        var list = cornerCandidates_scratch ??= new List<Surface>();
+        list.Clear();
+        list.AddRange(cornerMergedSurfaces);
+        return list;
+    }
+
+    /// <summary>What <c>RemoveAll</c> with a reference test does, without a closure.</summary>
+    static void Remove_all(List<Surface> list, Surface? face)
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (!ReferenceEquals(list[i], face)) list[kept++] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
+    }
+
+    /// <summary>Removes, in one pass in list order, the faces with a silhouette corner at the position whose way into the edge is the given one.</summary>
+    static void Remove_allWithSilCornerInto(List<Surface> list, MyMath.DirectionCartesian dir, Vec3 cornerPos)
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].CheckIf_surfaceHasASilCornerPos_withGivenDirCartesianIntoEdge_atGivenPos(dir, cornerPos)) list[kept++] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     public bool CheckIf_fall228C_hides_farerNearParallelSurfaceWhichLetsTheCornerAppearInvisible(SurfaceConnectingEdgeCompound kink, Vec3 cornerPos, List<Surface> cornerMergedSurfaces) =>
@@ -129,15 +164,17 @@ public partial class SilhouetteStepping
         if (kink.theAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge?.isCamFacing ?? false) return false;
         if (surfaceRaytracer == null) return false;
         var merged = Get_cornerMergedSurfaces(kink.theAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge, cornerPos);
-        var excluded = merged;
+        // the ray tracer's faces without the corner's faces and the cam-facing ignored ones (all as first instances):
+        // the searcher keeps such arrays per excluded set; the owned result is read before any other shot
+        var excluded = kinkExcluded_scratch ??= new List<Surface>();
+        excluded.Clear();
+        foreach (var s in merged) excluded.Add(s.Get_thisSurface_butTheFirstInstanceOfIt());
         var ignored = ignoredSubSurfacesList_currUsed_fittingTheCurrCamFlipState;
         if (ignored != null && ignored.Count > 0)
-        {
-            excluded = new List<Surface>(merged);
-            foreach (var s in ignored) if (s.isCamFacing) excluded.Add(s);
-        }
-        var others = surfaceRaytracer.Get_listWithOneSurfaceArray_containingAllSurfaces_exceptTheGivenOnes(excluded, false, false);
-        var hits = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(cornerPos, others, false, false, true, false);
+            foreach (var s in ignored) if (s.isCamFacing) excluded.Add(s.Get_thisSurface_butTheFirstInstanceOfIt());
+        Surface[] others = virtualConnectionSearcher_thisSilIsPartOf.Get_keptRayFaces_without(surfaceRaytracer, excluded);
+        excluded.Clear();
+        var hits = OwnedViewShot.Shoot(surfaceRaytracer, cornerPos, others, false, false, true, false);
         var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
         if (hits.numberOfSurfaces_thatRayHasHit == 0 || hitFaces == null || hitFaces.Length == 0) return false;
         if (!CheckIf_surfaceIs_nearParallel_toASurfaceOfGivenNormal(hitFaces[0], hitFaces[0].collisionPos_ofLastHittingRay_localToLevelCenter, normal)) return false;
@@ -182,9 +219,17 @@ public partial class SilhouetteStepping
             Ggf_countConvexNearerFremdKink(Get_turnAngle_fromIncomingEdge(candidates[0], cornerPos, incoming, incomingCompound));
             return candidates[0];
         }
-        var ordered = candidates.Select(e => (edge: e, angle: Get_turnAngle_fromIncomingEdge(e, cornerPos, incoming, incomingCompound))).OrderBy(p => p.angle).ToList();
-        Ggf_countConvexNearerFremdKink(ordered[^1].angle);
-        return ordered[^1].edge;
+        // the last of a stable ascending sort by angle: the largest angle, the latest candidate among equal ones (angles
+        // compared as the sort compares them, NaN below all)
+        int best = 0;
+        float bestAngle = Get_turnAngle_fromIncomingEdge(candidates[0], cornerPos, incoming, incomingCompound);
+        for (int i = 1; i < candidates.Count; i++)
+        {
+            float a = Get_turnAngle_fromIncomingEdge(candidates[i], cornerPos, incoming, incomingCompound);
+            if (a.CompareTo(bestAngle) >= 0) { best = i; bestAngle = a; }
+        }
+        Ggf_countConvexNearerFremdKink(bestAngle);
+        return candidates[best];
     }
 
     void Ggf_countConvexNearerFremdKink(float angleDeg)

@@ -223,11 +223,10 @@ public partial class SilhouetteStepping
         Vec3 v = incoming.segmentsForwardDir_whichIsTheVector_fromSegments_startPos_toEndPosIfNoEventInterupsTheStepping;
         var all = level_thisSilIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
         var atCorner = incoming.endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping?.Get_surfacesNonElevated_thatAreRealMerged_atThisSilCorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance();
-        var candidates = new List<Surface>();
-        if (all != null)
-            foreach (var s in all)
-                if (atCorner == null || Array.IndexOf(atCorner, s) < 0) candidates.Add(s);
-        var r = candidates.Count == 0 ? null : surfaceRaytracer?.Check_ifSurfacesAreHit_inCamsViewDirection(cornerPos, candidates, false, true, true, true);
+        // the level's faces without those at the corner, in their order (the kept array of the segments' lookup); the
+        // owned result is read before any other shot
+        Surface[] candidates = all == null ? Array.Empty<Surface>() : atCorner == null ? all : SilSteppingSegment.Get_levelFaces_without(all, atCorner);
+        var r = candidates.Length == 0 || surfaceRaytracer == null ? null : OwnedViewShot.Shoot(surfaceRaytracer, cornerPos, candidates, false, true, true, true);
         var plane = r == null ? null : CamPlane_ofThisShot(r);
         var faces = r?.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
         var points = r?.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter;

@@ -14,16 +14,19 @@ public partial class SilhouetteStepping
     public void Ggf_addSurfacesGgfInclTheirFlatKinkCompoundsTo_ignoredSurfacesList(List<Surface>? surfaces, bool givenAsNormalCamInstances, bool inclFlatKinkCompound)
     {
         if (surfaces == null) return;
-        // A copy: the given list may be one of the face lists that adding changes.
-        foreach (var s in surfaces.ToArray()) Ggf_addSurfaceGgfInclFlatKinkCompoundTo_ignoredSurfacesList(s, givenAsNormalCamInstances, inclFlatKinkCompound);
+        // The given list may be one of the ignored lists that adding appends to: only the faces it held at the start are
+        // walked (appending moves none of them).
+        int n = surfaces.Count;
+        for (int i = 0; i < n; i++) Ggf_addSurfaceGgfInclFlatKinkCompoundTo_ignoredSurfacesList(surfaces[i], givenAsNormalCamInstances, inclFlatKinkCompound);
     }
 
     public void Ggf_addSurfaceGgfInclFlatKinkCompoundTo_ignoredSurfacesList(Surface? surface, bool givenAsNormalCamInstance, bool inclFlatKinkCompound)
     {
         if (surface == null) return;
         var compound = surface.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface;
+        // (a face's flat-kink compound is its own list, never one of the ignored lists)
         if (inclFlatKinkCompound && compound != null)
-            foreach (var s in compound.ToArray()) FillSurfaceIntoIgnoredList_ifNotAlreadyContained_dontCallThisDirectly(s, givenAsNormalCamInstance);
+            for (int i = 0; i < compound.Count; i++) FillSurfaceIntoIgnoredList_ifNotAlreadyContained_dontCallThisDirectly(compound[i], givenAsNormalCamInstance);
         else
             FillSurfaceIntoIgnoredList_ifNotAlreadyContained_dontCallThisDirectly(surface, givenAsNormalCamInstance);
     }
@@ -31,7 +34,13 @@ public partial class SilhouetteStepping
     public void Delete_surfacesGgfInclFlatKinkCompoundFromIgnoredList_ifTheyAreContainedIn_givenList(List<Surface>? surfaces, bool givenAsNormalCamInstances, bool inclFlatKinkCompound)
     {
         if (surfaces == null) return;
-        foreach (var s in surfaces.ToArray()) Delete_surfaceGgfInclFlatKinkCompoundFromIgnoredList_ifTheyAreContainedIn_givenList(s, givenAsNormalCamInstances, inclFlatKinkCompound);
+        // A copy only when the given list is one of the ignored lists that deleting changes.
+        if (ReferenceEquals(surfaces, IgnoredNormal) || ReferenceEquals(surfaces, IgnoredFlipped))
+        {
+            foreach (var s in surfaces.ToArray()) Delete_surfaceGgfInclFlatKinkCompoundFromIgnoredList_ifTheyAreContainedIn_givenList(s, givenAsNormalCamInstances, inclFlatKinkCompound);
+            return;
+        }
+        for (int i = 0; i < surfaces.Count; i++) Delete_surfaceGgfInclFlatKinkCompoundFromIgnoredList_ifTheyAreContainedIn_givenList(surfaces[i], givenAsNormalCamInstances, inclFlatKinkCompound);
     }
 
     public void Delete_surfaceGgfInclFlatKinkCompoundFromIgnoredList_ifTheyAreContainedIn_givenList(Surface? surface, bool givenAsNormalCamInstance, bool inclFlatKinkCompound)
@@ -39,7 +48,7 @@ public partial class SilhouetteStepping
         if (surface == null) return;
         var compound = surface.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface;
         if (inclFlatKinkCompound && compound != null)
-            foreach (var s in compound.ToArray()) GgfDelete_surfaceFromIgnoredList_dontCallThisDirectly(s, givenAsNormalCamInstance);
+            for (int i = 0; i < compound.Count; i++) GgfDelete_surfaceFromIgnoredList_dontCallThisDirectly(compound[i], givenAsNormalCamInstance);
         else
             GgfDelete_surfaceFromIgnoredList_dontCallThisDirectly(surface, givenAsNormalCamInstance);
     }

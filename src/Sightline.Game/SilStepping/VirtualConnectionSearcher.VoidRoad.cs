@@ -19,16 +19,10 @@ public partial class VirtualConnectionSearcher
         if (!MainScript.isRelease && init.aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter == init.aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter)
             MyDebug.LogWarning("VirtualConnectionSearcher: the two VOID anchors are equal.");
 
-        List<Surface> excluded = Surface.Get_copyOfGiven_listOfSurfaces(init.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState) ?? new();
-        if (cam?.camIsCurrentlyFlippedToInverted == true)
-        {
-            var nullable = excluded.ConvertAll(s => (Surface?)s);
-            Surface.Change_subInstance_ofGivenSurfaces_soThatThePosOfTheSurfacesIsWhere_theOtherCamFlipStateExpectsThem(ref nullable);
-            excluded = nullable.ConvertAll(s => s!);
-        }
-        Surface.Delete_allAWAYfacingSurfaces_fromGivenSurfaceList(ref excluded);
-
-        Surface[] faces = Get_rayFaces_without(surfaceRaytracer, excluded);
+        List<Surface> excluded = Fill_voidRoadExcludedFaces(init.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState,
+            cam?.camIsCurrentlyFlippedToInverted == true);
+        Surface[] faces = Get_keptRayFaces_without(surfaceRaytracer, excluded);
+        excluded.Clear();
         Vec3 viewDir = cam?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
         var line = new MoveLine(faces, init.aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter,
             init.aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter, level_thisSearcherIsPartOf, viewDir, true, true, false);
@@ -106,23 +100,41 @@ public partial class VirtualConnectionSearcher
     public List<VirtualConnectionVector_betweenTwoSurfaces> Get_allFaceOnFaceConnections_ofInitialMoveLine_beforeTheSingleExistingJumpEvent(int i_ofJump)
     {
         var result = new List<VirtualConnectionVector_betweenTwoSurfaces>();
-        for (int i = 0; i < i_ofJump; i++) if (IsFaceOnFace(RelevantEvents[i])) AddVectorOf(RelevantEvents[i], result);
+        Fill_faceOnFaceConnections_beforeTheSingleJump(i_ofJump, result);
         return result;
     }
 
     public List<VirtualConnectionVector_betweenTwoSurfaces> Get_allFaceOnFaceConnections_ofInitialMoveLine_afterTheSingleExistingJumpEvent_startingWithNearestToPotWallbounceSide(int i_ofJump)
     {
         var result = new List<VirtualConnectionVector_betweenTwoSurfaces>();
-        for (int i = RelevantEvents.Count - 1; i > i_ofJump; i--) if (IsFaceOnFace(RelevantEvents[i])) AddVectorOf(RelevantEvents[i], result);
+        Fill_faceOnFaceConnections_afterTheSingleJump(i_ofJump, result);
         return result;
     }
+
+    void Fill_faceOnFaceConnections_beforeTheSingleJump(int i_ofJump, List<VirtualConnectionVector_betweenTwoSurfaces> into)
+    {
+        for (int i = 0; i < i_ofJump; i++) if (IsFaceOnFace(RelevantEvents[i])) AddVectorOf(RelevantEvents[i], into);
+    }
+
+    void Fill_faceOnFaceConnections_afterTheSingleJump(int i_ofJump, List<VirtualConnectionVector_betweenTwoSurfaces> into)
+    {
+        for (int i = RelevantEvents.Count - 1; i > i_ofJump; i--) if (IsFaceOnFace(RelevantEvents[i])) AddVectorOf(RelevantEvents[i], into);
+    }
+
+    // The face-on-face vectors before and after the jump or void stretch, refilled for every search: the connections
+    // copy them into their own lists.
+    readonly List<VirtualConnectionVector_betweenTwoSurfaces> vectorsBefore_scratch = new(), vectorsAfter_scratch = new();
 
     /// <summary>Two short silhouettes start at the jump in opposite rough directions; they are stepped in the completion.</summary>
     void Fill_virtualConnectionsList_atSingleJumpEventOfInitialMoveLine_withConnectionsThatHaveSilInitalizersButStillNeedThemToBeSteppedForConnectionSearching(int j)
     {
         var jump = RelevantEvents[j];
-        var before = Get_allFaceOnFaceConnections_ofInitialMoveLine_beforeTheSingleExistingJumpEvent(j);
-        var after = Get_allFaceOnFaceConnections_ofInitialMoveLine_afterTheSingleExistingJumpEvent_startingWithNearestToPotWallbounceSide(j);
+        var before = vectorsBefore_scratch;
+        var after = vectorsAfter_scratch;
+        before.Clear();
+        after.Clear();
+        Fill_faceOnFaceConnections_beforeTheSingleJump(j, before);
+        Fill_faceOnFaceConnections_afterTheSingleJump(j, after);
         for (int i = 0; i < 2; i++)
         {
             var s = new SilSegment_initializer
@@ -143,8 +155,10 @@ public partial class VirtualConnectionSearcher
 
     void Fill_virtualConnectionsList_afterVoidSteppingGgfFoundContactPoints()
     {
-        var before = new List<VirtualConnectionVector_betweenTwoSurfaces>();
-        var after = new List<VirtualConnectionVector_betweenTwoSurfaces>();
+        var before = vectorsBefore_scratch;
+        var after = vectorsAfter_scratch;
+        before.Clear();
+        after.Clear();
         var first = Get_firstOfMoreThanOne_jumpRespVoidEvents_insideRelevantEvents_whichHasToBeAToFarerEvent(before);
         if (first == null) { thisConnectionSearchingStopped = true; return; }
         var last = Get_lastOfMoreThanOne_jumpRespVoidEvents_insideRelevantEvents_whichHasToBeAToNearerEvent(after);
@@ -207,7 +221,7 @@ public partial class VirtualConnectionSearcher
     /// The ray tracer's faces (ramps as their real instances) in the order of its lists without the excluded ones, made
     /// straight into an array of the right size (as the ray tracer's own list of them would hold them).
     /// </summary>
-    static Surface[] Get_rayFaces_without(SurfaceRaytracer? raytracer, List<Surface> excluded)
+    internal static Surface[] Get_rayFaces_without(SurfaceRaytracer? raytracer, List<Surface> excluded)
     {
         List<Surface[]>? arrays = raytracer?.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps;
         if (arrays == null) return System.Array.Empty<Surface>();

@@ -10,6 +10,16 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
     // whatever list the searcher leaves is used unchanged; none is taken as no connection
     static readonly List<VirtualConnection_fromRollingSide_toPotBounceWallSide> noConnections = new();
 
+    // the connections one call has tried, refilled by every call; the list is read only before the call's contact is
+    // carried out, so a call made from inside a contact may refill it
+    readonly List<VirtualConnection_fromRollingSide_toPotBounceWallSide> triedConnections = new();
+
+    List<VirtualConnection_fromRollingSide_toPotBounceWallSide> Get_emptiedTriedList()
+    {
+        triedConnections.Clear();
+        return triedConnections;
+    }
+
     public void Ggf_wallbounceOrSidescratch(RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching,
         RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching)
     {
@@ -38,7 +48,7 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
             return;
         }
 
-        var tried = new List<VirtualConnection_fromRollingSide_toPotBounceWallSide>();
+        var tried = Get_emptiedTriedList();
         Fill_usedBallsideDetails(currRay, prevRay);
         Surface? rolling = usedRollingSurface_nonElevated_isTheOneFromMostCurrentBeamCheckThatHasIsTouching_canBeCurrOrPrev;
         GeoPlane rollingPlane = rolling?.Get_plane_mountedAt_andParallelTo_surfaceAtGivenPos_localToLevelCenter(ballsTouchPos_onUsedRollingSurface_localToLevelCenter)
@@ -49,9 +59,13 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
         foreach (var initializer in initializers)
         {
             searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(initializer);
-            foreach (var connection in searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? noConnections)
+            var connections = searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? noConnections;
+            // The assist ball shows the list's first connection: set once for the list, before its first cast. (Set for
+            // every connection it would land on the same place each time, and each move makes the physics world's next
+            // cast go over all its bodies again.)
+            if (connections.Count > 0) TrySetAssistBall2();
+            foreach (var connection in connections)
             {
-                TrySetAssistBall2();
                 if (connection.CheckIf_theConnectionsHereAre_theSameAs_atLeastOneOfTheGiven(tried)) continue;
                 tried.Add(connection);
                 b.physicsCastsForScratchTest!.Recalc(connection, rollingPlane);
@@ -75,7 +89,7 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
         var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay);
         if (initializers != null && initializers.Count > 0)
         {
-            var tried = new List<VirtualConnection_fromRollingSide_toPotBounceWallSide>();
+            var tried = Get_emptiedTriedList();
             VirtualConnectionSearcher searcher = level.virtualConnectionSearcher!;
             BallSilRays_alongMoveDir_ofVirtuallyShiftedBall detector = b.ballSilRays_alongMoveDir_ofVirtuallyShiftedBall!;
             foreach (var initializer in initializers)

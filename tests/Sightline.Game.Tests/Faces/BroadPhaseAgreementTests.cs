@@ -1,5 +1,6 @@
 using Sightline.Engine.Maths;
 using Sightline.Game;
+using Sightline.Game.Tests.Construction;
 using Sightline.Game.Tests.PhysicsStep;
 
 namespace Sightline.Game.Tests.Faces;
@@ -7,13 +8,48 @@ namespace Sightline.Game.Tests.Faces;
 /// <summary>
 /// The ray tracer's broad phase leaves faces unvisited and lets them note their misses later. Two copies of one level
 /// run the same script of shots (view rays into fresh and refilled results, the full lists handed over as a caller's
-/// own, restricted lists, custom directions), view turns (edge-on views included), facing flips and direct writes, one
-/// copy with the broad phase and one without: every result and every face's ray scratch, read at random moments, must
-/// be bit for bit the same.
+/// own, restricted lists, custom directions), view turns (edge-on views included), facing flips, direct writes and the
+/// lists made anew as at a level start, one copy with the broad phase and one without: every result and every face's
+/// ray scratch, read at random moments, must be bit for bit the same.
 /// </summary>
 public class BroadPhaseAgreementTests
 {
-    public static TheoryData<string> LevelNames => new() { "aToonRobot", "tankingMuehle1", "schluesselloch2", "aSpikyTreeLike", "test_45deg", "tut_45sidewall_1", "triangleToRoof2", "zwei45erPostsHorizEbenenUebersetzer" };
+    // the last is a fixture: no level has a wall that a ramp side touches (only a quarter disc of it is open to view)
+    static readonly string[] levelNames = ["aToonRobot", "tankingMuehle1", "schluesselloch2", "aSpikyTreeLike", "test_45deg", "tut_45sidewall_1", "triangleToRoof2", "zwei45erPostsHorizEbenenUebersetzer", rampsAgainstWalls];
+
+    const string rampsAgainstWalls = "rampsAgainstWalls";
+
+    static string Get_levelJson(string levelName)
+    {
+        if (levelName != rampsAgainstWalls) return File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", levelName + ".json"));
+        // up-minus-X ramps against the minus-Z wall of a cube and against the plus-Z wall of another, on a floor
+        string[] objects =
+        [
+            ConstructionFixtures.view, ConstructionFixtures.ballStart,
+            ConstructionFixtures.Ramp("upAndMinusX", 0, 1, 0, 1), ConstructionFixtures.Cube(0.5f, 0.5f, 1),
+            ConstructionFixtures.Ramp("upAndMinusX", 0, 1, -2, 1), ConstructionFixtures.Cube(0.5f, 0.5f, -3),
+            ConstructionFixtures.Cube(0, -0.5f, 0, 3, 1, 6),
+        ];
+        return "{\"design\": \"ramps against walls\", \"objects\": [" + string.Join(",", objects) + "]}";
+    }
+
+    public static TheoryData<string> LevelNames => new(levelNames);
+
+    /// <summary>Each level with the shots of a view from which on the broad phase uses outlines and from which on a grid.</summary>
+    public static TheoryData<string, int, int> LevelNamesAndSchedules
+    {
+        get
+        {
+            var data = new TheoryData<string, int, int>();
+            foreach (string name in levelNames)
+            {
+                data.Add(name, 1, 1);          // outlines and grid from a view's first shot
+                data.Add(name, 1, int.MaxValue); // outlines only, never a grid
+                data.Add(name, 3, 7);
+            }
+            return data;
+        }
+    }
 
     sealed class Copy
     {
@@ -23,11 +59,13 @@ public class BroadPhaseAgreementTests
         public readonly Dictionary<Surface, int> index = new(ReferenceEqualityComparer.Instance);
         public readonly SurfaceRaytraceResult owned = new();
 
-        public Copy(string json, bool broadPhase)
+        public Copy(string json, bool broadPhase, int firstShotWithOutlines = 0, int firstShotWithGrid = 0)
         {
             rig = new LevelStepRig(json);
             tracer = rig.level.surfaceRaytracer!;
             tracer.useBroadPhase = broadPhase;
+            if (firstShotWithOutlines > 0) tracer.broadPhase_firstShotWithOutlines = firstShotWithOutlines;
+            if (firstShotWithGrid > 0) tracer.broadPhase_firstShotWithGrid = firstShotWithGrid;
             void Add(Surface s)
             {
                 if (index.ContainsKey(s)) return;
@@ -78,10 +116,17 @@ public class BroadPhaseAgreementTests
 
     [Theory]
     [MemberData(nameof(LevelNames))]
-    public void Every_result_and_every_face_agree_with_and_without_the_broad_phase(string levelName)
+    public void Every_result_and_every_face_agree_with_and_without_the_broad_phase(string levelName) => Run_script(levelName, 0, 0);
+
+    [Theory]
+    [MemberData(nameof(LevelNamesAndSchedules))]
+    public void Every_result_and_every_face_agree_with_and_without_the_broad_phase_whenever_its_outlines_and_grid_come_in(string levelName, int firstShotWithOutlines, int firstShotWithGrid)
+        => Run_script(levelName, firstShotWithOutlines, firstShotWithGrid);
+
+    static void Run_script(string levelName, int firstShotWithOutlines, int firstShotWithGrid)
     {
-        string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", levelName + ".json"));
-        var with = new Copy(json, true);
+        string json = Get_levelJson(levelName);
+        var with = new Copy(json, true, firstShotWithOutlines, firstShotWithGrid);
         var without = new Copy(json, false);
         Assert.Equal(without.faces.Count, with.faces.Count);
         float extent = 2f;
@@ -121,6 +166,14 @@ public class BroadPhaseAgreementTests
                 continue;
             }
 
+            if (what < 0.063)
+            {
+                // as at a level start: the lists are made anew, and the broad phase takes in their faces again
+                with.tracer.AssignAndPrepareNewLevel(with.rig.level);
+                without.tracer.AssignAndPrepareNewLevel(without.rig.level);
+                continue;
+            }
+
             Vec3 point = RandomPoint(rng.NextDouble() < 0.05 ? 40f * extent : extent);
             bool useElevated = rng.Next(2) == 0, noteInside = rng.Next(4) == 0, tryWidened = rng.Next(4) == 0;
             int facing = rng.Next(6);
@@ -156,5 +209,58 @@ public class BroadPhaseAgreementTests
         }
         for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
         Assert.True(shots > 2000);
+    }
+
+    static string Describe(SurfaceRaytraceResult r, Dictionary<Surface, int> index)
+    {
+        var text = new System.Text.StringBuilder().Append(r.numberOfSurfaces_thatRayHasHit);
+        for (int k = 0; k < r.numberOfSurfaces_thatRayHasHit; k++)
+            text.Append(" n").Append(index.TryGetValue(r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![k], out int n) ? n : -1)
+                .Append(' ').Append(BitConverter.SingleToInt32Bits(r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![k]))
+                .Append(" f").Append(index.TryGetValue(r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest![k], out int f) ? f : -1);
+        return text.ToString();
+    }
+
+    [Fact]
+    public void A_tracer_bound_to_another_level_takes_in_that_levels_faces_afresh()
+    {
+        // one tracer serves every level of a run: its outlines and its shot log must follow it to the next level
+        var first = new LevelStepRig(Get_levelJson("aToonRobot"));
+        var second = new LevelStepRig(Get_levelJson("tankingMuehle1"));
+        SurfaceRaytracer tracer = first.level.surfaceRaytracer!;
+        tracer.broadPhase_firstShotWithGrid = 8;
+        foreach (LevelStepRig rig in new[] { first, second })
+        {
+            rig.level.ingameCamera!.Set_currentlyActiveCamState(Quat.Euler(30f, 45f, 0f));
+            rig.level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(rig.level.ingameCamera.currentlyActiveCamState.transforms_forwardVector);
+        }
+        var rng = new Random(7);
+        Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+        var owned = new SurfaceRaytraceResult();
+        for (int k = 0; k < 100; k++) tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, RandomPoint(), null, false, false, false, true, true);
+
+        tracer.AssignAndPrepareNewLevel(second.level);
+        var index = new Dictionary<Surface, int>(ReferenceEqualityComparer.Instance);
+        foreach (var list in new[] { tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps, tracer.list_ofAllSurfaceArrays_elevatedInCaseOfRamps })
+            foreach (Surface[] array in list)
+                foreach (Surface s in array)
+                {
+                    index.TryAdd(s, index.Count);
+                    index.TryAdd(s.secondInstanceOfThisSurface, index.Count);
+                }
+        int hits = 0;
+        for (int k = 0; k < 400; k++)
+        {
+            Vec3 point = RandomPoint();
+            bool useElevated = k % 2 == 0;
+            tracer.useBroadPhase = true;
+            tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, point, null, useElevated, false, false, true, true);
+            string with = Describe(owned, index);
+            tracer.useBroadPhase = false;
+            tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, point, null, useElevated, false, false, true, true);
+            Assert.Equal(Describe(owned, index), with);
+            if (owned.rayHasHitAtLeastOneSurface) hits++;
+        }
+        Assert.True(hits > 40, "the rays should meet the second level: " + hits);
     }
 }

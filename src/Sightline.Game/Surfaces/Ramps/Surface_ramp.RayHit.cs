@@ -41,28 +41,39 @@ public partial class Surface_ramp
     public bool Check_ifRayReachesNearerEndsOnFarerPerpPlanes_inAllDirections(GeoLine3D rayNormalized_localToLevelCenter)
     {
         GeoLine3D ray = rayNormalized_localToLevelCenter;
+        Vec3 A = ray.anchorPoint;
         Vec3 d = ray.directionVector_nonNormalized;
+        // each far plane's crossing point, of which only the two other coordinates are compared: worked out one by
+        // one as the whole point would be (anchor + direction * factor)
         if (d.x > 0f || d.x < 0f)
         {
             GeoPlane? far = d.x > 0f ? xPlane_localToLevelCenter_marking_plusXBorder : xPlane_localToLevelCenter_marking_minusXBorder;
             if (far == null) return false;
-            Vec3 p = ray.Get_intersectionPoint_withA_YZPlane_doesntContainCheckForParallelCase(far);
-            if (!CheckIf_rayDidReachNearerYEndOfRamp_onFarerXPlane(ray, p) || !CheckIf_rayDidReachNearerZEndOfRamp_onFarerXPlane(ray, p)) return false;
+            float t = (far.d - far.a * A.x) / (far.a * d.x);
+            if (!CheckIf_reachedNearerEnd(d.y, A.y + d.y * t, 1) || !CheckIf_reachedNearerEnd(d.z, A.z + d.z * t, 2)) return false;
         }
         if (d.y > 0f || d.y < 0f)
         {
             GeoPlane? far = d.y > 0f ? yPlane_localToLevelCenter_marking_plusYBorder : yPlane_localToLevelCenter_marking_minusYBorder;
             if (far == null) return false;
-            Vec3 p = ray.Get_intersectionPoint_withA_XZPlane_doesntContainCheckForParallelCase(far);
-            if (!CheckIf_rayDidReachNearerXEndOfRamp_onFarerYPlane(ray, p) || !CheckIf_rayDidReachNearerZEndOfRamp_onFarerYPlane(ray, p)) return false;
+            float t = (far.d - far.b * A.y) / (far.b * d.y);
+            if (!CheckIf_reachedNearerEnd(d.x, A.x + d.x * t, 0) || !CheckIf_reachedNearerEnd(d.z, A.z + d.z * t, 2)) return false;
         }
         if (d.z > 0f || d.z < 0f)
         {
             GeoPlane? far = d.z > 0f ? zPlane_localToLevelCenter_marking_plusZBorder : zPlane_localToLevelCenter_marking_minusZBorder;
             if (far == null) return false;
-            Vec3 p = ray.Get_intersectionPoint_withA_XYPlane_doesntContainCheckForParallelCase(far);
-            if (!CheckIf_rayDidReachNearerXEndOfRamp_onFarerZPlane(ray, p) || !CheckIf_rayDidReachNearerYEndOfRamp_onFarerZPlane(ray, p)) return false;
+            float t = (far.d - far.c * A.z) / (far.c * d.z);
+            if (!CheckIf_reachedNearerEnd(d.x, A.x + d.x * t, 0) || !CheckIf_reachedNearerEnd(d.y, A.y + d.y * t, 1)) return false;
         }
+        return true;
+    }
+
+    /// <summary>The test of CheckIf_rayReachedNearerEnd on one coordinate of the crossing point.</summary>
+    bool CheckIf_reachedNearerEnd(float directionAlongAxis, float pointAlongAxis, int axis)
+    {
+        if (directionAlongAxis > 0f) return !(pointAlongAxis < MinusBorder(axis));
+        if (directionAlongAxis < 0f) return !(pointAlongAxis > PlusBorder(axis));
         return true;
     }
 

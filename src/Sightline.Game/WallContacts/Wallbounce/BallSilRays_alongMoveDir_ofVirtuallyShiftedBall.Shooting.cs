@@ -15,6 +15,24 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         else ray.rayResult = new SurfaceRaytraceResult();
     }
 
+    // The one-array list the rays of a pass are shot against, refilled for every pass (the rays read it only while
+    // they are shot).
+    readonly List<Surface[]> rayFaces_withoutTheRollingCompound = new(1);
+
+    /// <summary>
+    /// The ray tracer's faces without the rolling face's compound (given as first instances), as one array: the array
+    /// the level's searcher keeps for those faces, or made here without a searcher.
+    /// </summary>
+    List<Surface[]> Get_rayFaces_withoutTheRollingCompound(List<Surface> exclude)
+    {
+        var searcher = level_thisBallSilsArePartOf?.virtualConnectionSearcher;
+        if (searcher == null) return surfaceRaytracer!.Get_listWithOneSurfaceArray_containingAllSurfaces_exceptTheGivenOnes(exclude, true, false);
+        var list = rayFaces_withoutTheRollingCompound;
+        list.Clear();
+        list.Add(searcher.Get_keptRayFaces_without(surfaceRaytracer, exclude));
+        return list;
+    }
+
     public void GgfShootRays_andDetect_ifBouncewallsAreTouching_orForcedToValidDueToReasons()
     {
         bool reshoot = rays_haveToBe_reShot;
@@ -26,7 +44,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
             {
                 var exclude = rollingSurface.flatKinkCompoundSubSurfacesInclThisSurface_as_firstInstancesIndependentFromOrientationAgainstCam ?? new List<Surface> { rollingSurface };
                 allFirstInstanceNonElevatedSurfacesOfLevel_exceptTheOnesFrom_rollingSurfaceRealMergedFlatKinkCompound_asListOfSurfaceArray =
-                    surfaceRaytracer.Get_listWithOneSurfaceArray_containingAllSurfaces_exceptTheGivenOnes(exclude, true, false);
+                    Get_rayFaces_withoutTheRollingCompound(exclude);
                 surfaceRaytracer.Prepare_cascadeOf_raysAlongCustomDir(MoveDir);
                 cascadePrepared = true;
             }

@@ -100,37 +100,50 @@ public partial class Surface_flatSquare
 
     /// <summary>
     /// The ray test of an axis-aligned square. The factor along the unit ray is the signed camera-plane distance; the
-    /// plane coordinate is taken from the square itself.
+    /// plane coordinate is taken from the square itself. Each kind passes its own fixed axes, so that the choices of
+    /// axis below fold away where the test is inlined into the kind.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     protected void Note_ifRayHitsAxisAlignedSquare(GeoLine3D ray, GeoRectAnalog r, float c, in SquareAxes axes)
     {
-        int n = (int)axes.normalDim;
+        MyMath.DimensionCartesian n = axes.normalDim;
         Vec3 anchor = ray.anchorPoint;
         Vec3 dir = ray.directionVector_normalized;
-        float f = (c - anchor[n]) / dir[n];
+        float f = n == MyMath.DimensionCartesian.x ? (c - anchor.x) / dir.x
+            : n == MyMath.DimensionCartesian.y ? (c - anchor.y) / dir.y
+            : (c - anchor.z) / dir.z;
         if (!float.IsFinite(f))
         {
             Note_rayAsMiss_becauseItNeverMeetsTheSurfacePlane(ray);
             return;
         }
-        lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface = f;
-        Vec3 P = default;
-        for (int i = 0; i < 3; i++) P[i] = i == n ? c : anchor[i] + f * dir[i];
-        collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter = P;
-        bool hit = r.Check_ifPointIsInsideRect_onEdgeDoesCount(Get_rectCoords(P, axes));
-        lastRaytraceHasHitThisSurface = hit;
+        // one settling of the pending shots, then the stored values directly (as the properties would write them)
+        Settle_pendingMisses();
+        lengthFactor_stored = f;
+        Vec3 P = new(
+            n == MyMath.DimensionCartesian.x ? c : anchor.x + f * dir.x,
+            n == MyMath.DimensionCartesian.y ? c : anchor.y + f * dir.y,
+            n == MyMath.DimensionCartesian.z ? c : anchor.z + f * dir.z);
+        collisionPos_ofLastTestedRay_stored = P;
+        float px = Get_coordinate(P, axes.rectXDim), py = Get_coordinate(P, axes.rectYDim);
+        bool hit = r.lowLeftPos_x <= px && px <= r.topRightPos_x && r.lowLeftPos_y <= py && py <= r.topRightPos_y;
+        lastRaytraceHasHit_stored = hit;
         if (!hit) return;
 
         // Of a wall touched by a ramp side only the quarter disc around the ramp's axis is open to view.
-        if (axes.normalDim != MyMath.DimensionCartesian.y && thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching && !CheckIf_posIsInsideCylinderOfTouchingRamp_onEdgeDoesCount(P))
+        if (n != MyMath.DimensionCartesian.y && thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching && !CheckIf_posIsInsideCylinderOfTouchingRamp_onEdgeDoesCount(P))
         {
-            lastRaytraceHasHitThisSurface = false;
+            lastRaytraceHasHit_stored = false;
             return;
         }
 
         collisionPos_ofLastHittingRay_localToLevelCenter = P;
         distanceSqrOfLastRayCollisionPoint_toCamPlane = f * f;
     }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static float Get_coordinate(Vec3 p, MyMath.DimensionCartesian dim)
+        => dim == MyMath.DimensionCartesian.x ? p.x : dim == MyMath.DimensionCartesian.y ? p.y : p.z;
 
     protected static bool CheckIf_pointIsInsideSquaresRect(Vec3 point_unusedComponentIsIgnored, GeoRectAnalog r, in SquareAxes axes, bool onEdgeCounts)
         => onEdgeCounts

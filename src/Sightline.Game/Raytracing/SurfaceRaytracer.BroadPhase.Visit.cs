@@ -1,0 +1,224 @@
+using System.Collections.Generic;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// The visits of a shot with the broad phase: the faces whose widened outline holds the anchor (found by a scan of the
+// outlines, eight at a time, or through the anchor's grid cell) and the faces without a usable outline, in list order;
+// the members left out are logged as surely missed by this shot.
+public partial class SurfaceRaytracer
+{
+    /// <summary>One logged shot over a full list through the plan.</summary>
+    void Visit_viaBroadPhase(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        if (plan.hasGrid) Visit_cellOfTheAnchor(plan, useElevated, u, v, in shot);
+        else
+        {
+            Visit_outlinesHoldingTheAnchor(plan, 0, plan.sharedCount, u, v, in shot);
+            Visit_outlinesHoldingTheAnchor(plan, plan.Get_extraStart(useElevated), plan.Get_extraEnd(useElevated), u, v, in shot);
+        }
+        shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway);
+    }
+
+    /// <summary>A shot that visits every face of a full list (its anchor lies too far out, or the view has no usable outlines); it is not logged.</summary>
+    static void Visit_everyEntry(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        BroadPhaseEntry[] entries = plan.entries;
+        for (int i = 0; i < plan.sharedCount; i++)
+            Visit_entry_everyShot(ref entries[i], ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        for (int i = plan.Get_extraStart(useElevated), end = plan.Get_extraEnd(useElevated); i < end; i++)
+            Visit_entry_everyShot(ref entries[i], ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+    }
+
+    static void Visit_entry_everyShot(ref BroadPhaseEntry e, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        Surface face = e.face!;
+        if (e.mode == BroadPhaseMode.square)
+        {
+            // a plain square, flat: its facing decides whether it takes part, as in its own call
+            face.Settle_pendingMisses();
+            bool takesPart = face.isCamFacing_stored ? includeCam : includeAway;
+            face.subSurfaceGetsRaycasted_stored = takesPart;
+            if (!takesPart || TryVisit_plainSquare(face, e, ray, notedByFaces, hits)) return;
+        }
+        Visit_face(face, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+    }
+
+    /// <summary>What every visit of one shot reads.</summary>
+    readonly struct ShotContext(int shotNumber, GeoLine3D ray, SurfaceRaytraceResult notedByFaces, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        public readonly int shotNumber = shotNumber;
+        public readonly GeoLine3D ray = ray;
+        public readonly SurfaceRaytraceResult notedByFaces = notedByFaces;
+        public readonly bool noteInside = noteInside, tryWidened = tryWidened, includeCam = includeCam, includeAway = includeAway;
+        public readonly HitList hits = hits;
+    }
+
+    /// <summary>The entries in [start, end) whose widened outline holds (u, v), ascending.</summary>
+    static void Visit_outlinesHoldingTheAnchor(BroadPhasePlan plan, int start, int end, float u, float v, in ShotContext shot)
+    {
+        if (start >= end) return;
+        BroadPhaseEntry[] entries = plan.entries;
+        float[] uLo = plan.boxUMin, uHi = plan.boxUMax, vLo = plan.boxVMin, vHi = plan.boxVMax;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            // the lanes run to a whole block past the last entry, so every block read lies inside the arrays
+            Vector256<float> uu = Vector256.Create(u), vv = Vector256.Create(v);
+            ref float uLo0 = ref MemoryMarshal.GetArrayDataReference(uLo), uHi0 = ref MemoryMarshal.GetArrayDataReference(uHi);
+            ref float vLo0 = ref MemoryMarshal.GetArrayDataReference(vLo), vHi0 = ref MemoryMarshal.GetArrayDataReference(vHi);
+            for (int b = start & ~7; b < end; b += 8)
+            {
+                nuint at = (nuint)b;
+                Vector256<float> inside = Vector256.GreaterThanOrEqual(uu, Vector256.LoadUnsafe(ref uLo0, at))
+                    & Vector256.LessThanOrEqual(uu, Vector256.LoadUnsafe(ref uHi0, at))
+                    & Vector256.GreaterThanOrEqual(vv, Vector256.LoadUnsafe(ref vLo0, at))
+                    & Vector256.LessThanOrEqual(vv, Vector256.LoadUnsafe(ref vHi0, at));
+                uint bits = inside.ExtractMostSignificantBits();
+                if (b < start) bits &= ~0u << (start - b);
+                if (end - b < 8) bits &= (1u << (end - b)) - 1u;
+                while (bits != 0)
+                {
+                    int i = b + BitOperations.TrailingZeroCount(bits);
+                    bits &= bits - 1u;
+                    Visit_entry(ref entries[i], in shot);
+                }
+            }
+            return;
+        }
+        for (int i = start; i < end; i++)
+            if (u >= uLo[i] && u <= uHi[i] && v >= vLo[i] && v <= vHi[i]) Visit_entry(ref entries[i], in shot);
+    }
+
+    /// <summary>The outlines of the anchor's grid cell that hold it and the faces every shot visits, merged in list order.</summary>
+    static void Visit_cellOfTheAnchor(BroadPhasePlan plan, bool useElevated, float u, float v, in ShotContext shot)
+    {
+        int c = Get_cell(v, plan.gridV0, plan.invCellV, plan.cellsV) * plan.cellsU + Get_cell(u, plan.gridU0, plan.invCellU, plan.cellsU);
+        int p = plan.cellStart[c], pEnd = plan.cellStart[c + 1];
+        int q = 0, qEnd = useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated;
+        int[] items = plan.cellItems, every = useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated;
+        BroadPhaseEntry[] entries = plan.entries;
+        float[] uLo = plan.boxUMin, uHi = plan.boxUMax, vLo = plan.boxVMin, vHi = plan.boxVMax;
+        while (p < pEnd || q < qEnd)
+        {
+            int i;
+            if (q >= qEnd || (p < pEnd && items[p] < every[q]))
+            {
+                i = items[p++];
+                if (!(u >= uLo[i] && u <= uHi[i] && v >= vLo[i] && v <= vHi[i])) continue;
+            }
+            else i = every[q++];
+            Visit_entry(ref entries[i], in shot);
+        }
+    }
+
+    /// <summary>
+    /// One face on a logged shot; a member of the shot log is then settled up to this shot. A plain square that its
+    /// own arithmetic finds missed is left unvisited: the shot log notes that miss for it when its scratch is next
+    /// used, exactly as its visit would have noted it now, whether it takes part in the shot or not.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Visit_entry(ref BroadPhaseEntry e, in ShotContext shot)
+    {
+        Surface face = e.face!;
+        if (e.mode == BroadPhaseMode.square)
+        {
+            bool hit = CheckIf_rayHitsPlainSquare(e, shot.ray, out float f, out Vec3 P, out bool floor);
+            if (float.IsFinite(f))
+            {
+                if (!hit) return;
+                face.Settle_pendingMisses();
+                bool takesPart = face.isCamFacing_stored ? shot.includeCam : shot.includeAway;
+                face.subSurfaceGetsRaycasted_stored = takesPart;
+                // of a wall touched by a ramp side only its own test knows which hits count
+                if (!takesPart || floor || !face.thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching)
+                {
+                    face.shotNumber_settledUpTo = shot.shotNumber;
+                    if (takesPart) Note_plainSquareHit(face, f, P, shot.notedByFaces, shot.hits);
+                    return;
+                }
+            }
+        }
+        Visit_face(face, shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, shot.hits);
+        if (e.member) face.shotNumber_settledUpTo = shot.shotNumber;
+    }
+
+    /// <summary>
+    /// The visit of a plain square that takes part in the shot, settled: the square's own test, written out with the
+    /// same arithmetic. False when the square must run its own test after all: its plane is never met, or it is a wall
+    /// touched by a ramp side that the ray meets inside its rectangle.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool TryVisit_plainSquare(Surface face, in BroadPhaseEntry e, GeoLine3D ray, SurfaceRaytraceResult notedByFaces, HitList hits)
+    {
+        bool hit = CheckIf_rayHitsPlainSquare(e, ray, out float f, out Vec3 P, out bool floor);
+        if (!float.IsFinite(f)) return false;
+        if (hit && !floor && face.thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching) return false;
+        if (hit)
+        {
+            Note_plainSquareHit(face, f, P, notedByFaces, hits);
+            return true;
+        }
+        face.lengthFactor_stored = f;
+        face.collisionPos_ofLastTestedRay_stored = P;
+        face.lastRaytraceHasHit_stored = false;
+        if (!ReferenceEquals(face.rayResult_stored, notedByFaces)) face.rayResult_stored = notedByFaces;
+        return true;
+    }
+
+    /// <summary>
+    /// A square's own test of the ray: the factor along the ray to its plane, the point there, and whether the point
+    /// lies in its rectangle (edges count). The point of a factor that is not finite means nothing.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool CheckIf_rayHitsPlainSquare(in BroadPhaseEntry e, GeoLine3D ray, out float f, out Vec3 P, out bool floor)
+    {
+        Vec3 anchor = ray.anchorPoint;
+        Vec3 dir = ray.directionVector_normalized;
+        float c = e.planeCoord;
+        float px, py;
+        floor = false;
+        switch (e.kind)
+        {
+            case BroadPhaseKind.squareUp:
+            case BroadPhaseKind.squareDown:
+                f = (c - anchor.y) / dir.y;
+                P = new Vec3(anchor.x + f * dir.x, c, anchor.z + f * dir.z);
+                px = P.x; py = P.z;
+                floor = true;
+                break;
+            case BroadPhaseKind.squarePlusX:
+            case BroadPhaseKind.squareMinusX:
+                f = (c - anchor.x) / dir.x;
+                P = new Vec3(c, anchor.y + f * dir.y, anchor.z + f * dir.z);
+                px = P.z; py = P.y;
+                break;
+            default:
+                f = (c - anchor.z) / dir.z;
+                P = new Vec3(anchor.x + f * dir.x, anchor.y + f * dir.y, c);
+                px = P.x; py = P.y;
+                break;
+        }
+        return e.rectX0 <= px && px <= e.rectX1 && e.rectY0 <= py && py <= e.rectY1;
+    }
+
+    /// <summary>What a square's own test notes for a hit, and the hit itself.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Note_plainSquareHit(Surface face, float f, Vec3 P, SurfaceRaytraceResult notedByFaces, HitList hits)
+    {
+        face.lengthFactor_stored = f;
+        face.collisionPos_ofLastTestedRay_stored = P;
+        face.lastRaytraceHasHit_stored = true;
+        face.collisionPos_ofLastHittingRay_localToLevelCenter = P;
+        face.distanceSqrOfLastRayCollisionPoint_toCamPlane = f * f;
+        if (!ReferenceEquals(face.rayResult_stored, notedByFaces)) face.rayResult_stored = notedByFaces;
+        hits.Add(face);
+    }
+}

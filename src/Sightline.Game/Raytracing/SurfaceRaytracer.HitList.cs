@@ -1,0 +1,52 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Sightline.Game;
+
+public partial class SurfaceRaytracer
+{
+    /// <summary>
+    /// The faces a shot hits, in scan order. Held in slots of a struct: a store into an array of faces checks the
+    /// element type every time (the faces are of kinds derived from its element type), a store into a slot does not.
+    /// </summary>
+    internal sealed class HitList
+    {
+        struct Slot
+        {
+            public Surface face;
+        }
+
+        Slot[] slots = new Slot[16];
+        int count;
+
+        public int Count => count;
+
+        public Surface this[int i] => slots[i].face;
+
+        public void Add(Surface face)
+        {
+            if (count == slots.Length) System.Array.Resize(ref slots, 2 * slots.Length);
+            slots[count++].face = face;
+        }
+
+        /// <summary>Empties the list and lets go of its faces.</summary>
+        public void Clear()
+        {
+            if (count == 0) return;
+            System.Array.Clear(slots, 0, count);
+            count = 0;
+        }
+    }
+
+    /// <summary>
+    /// Stores a face into an order array of a result without the element-type check: those arrays are made as arrays
+    /// of exactly this element type (SurfaceRaytraceResult's own buffers or new ones), and every index is below the
+    /// hit count they are made for.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Store_face(Surface[] orderArray, int i, Surface face)
+    {
+        if ((uint)i >= (uint)orderArray.Length) throw new System.IndexOutOfRangeException();
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(orderArray), i) = face;
+    }
+}

@@ -1,0 +1,78 @@
+namespace Sightline.Game;
+
+// The faces the void road's initial move line runs against: the ray tracer's faces without the search's ignored ones.
+// The same few ignored faces come back search after search, so each array made is kept for its ignored faces and handed
+// to every later line with the same ones (the lines only read it).
+public partial class VirtualConnectionSearcher
+{
+    readonly List<Surface> voidRoad_excludedScratch = new();
+    // the ray tracer's list and its arrays as they were when the kept arrays were made; another list starts afresh
+    List<Surface[]>? keptRayFaces_madeFromList;
+    Surface[][] keptRayFaces_madeFromArrays = System.Array.Empty<Surface[]>();
+    readonly Dictionary<int, List<(Surface[] excluded, Surface[] kept)>> keptRayFaces_byHash = new();
+    int keptRayFaces_count;
+    const int maxKept_rayFaces = 1024;
+
+    /// <summary>
+    /// The ignored faces as the current view sees them (a ramp as its other instance while the view is flipped),
+    /// without the away-facing ones, in their order: a list owned here, refilled for every search.
+    /// </summary>
+    internal List<Surface> Fill_voidRoadExcludedFaces(List<Surface>? ignored, bool camIsFlipped)
+    {
+        List<Surface> excluded = voidRoad_excludedScratch;
+        excluded.Clear();
+        if (ignored == null)
+        {
+            if (!MainScript.isRelease) MyDebug.LogError("VirtualConnectionSearcher: the search's ignored list is null.");
+            return excluded;
+        }
+        for (int i = 0; i < ignored.Count; i++)
+        {
+            Surface s = ignored[i];
+            if (camIsFlipped && s is Surface_ramp r) s = r.secondInstanceOfThisSurface;
+            if (s.isCamFacing) excluded.Add(s);
+        }
+        return excluded;
+    }
+
+    /// <summary>What <see cref="Get_rayFaces_without"/> makes, kept for the excluded faces (in their order) while the ray tracer's lists stay.</summary>
+    internal Surface[] Get_keptRayFaces_without(SurfaceRaytracer? raytracer, List<Surface> excluded)
+    {
+        List<Surface[]>? arrays = raytracer?.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps;
+        if (arrays == null) return System.Array.Empty<Surface>();
+        if (!CheckIf_keptRayFaces_madeFrom(arrays) || keptRayFaces_count >= maxKept_rayFaces)
+        {
+            keptRayFaces_madeFromList = arrays;
+            keptRayFaces_madeFromArrays = arrays.ToArray();
+            keptRayFaces_byHash.Clear();
+            keptRayFaces_count = 0;
+        }
+        int hash = excluded.Count;
+        for (int i = 0; i < excluded.Count; i++) hash = hash * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(excluded[i]);
+        if (keptRayFaces_byHash.TryGetValue(hash, out var entries))
+            foreach (var (known, kept) in entries)
+                if (CheckIf_sameFaces(known, excluded)) return kept;
+
+        Surface[] made = Get_rayFaces_without(raytracer, excluded);
+        if (entries == null) keptRayFaces_byHash[hash] = entries = new List<(Surface[], Surface[])>(1);
+        entries.Add((excluded.ToArray(), made));
+        keptRayFaces_count++;
+        return made;
+    }
+
+    bool CheckIf_keptRayFaces_madeFrom(List<Surface[]> arrays)
+    {
+        if (!ReferenceEquals(arrays, keptRayFaces_madeFromList) || arrays.Count != keptRayFaces_madeFromArrays.Length) return false;
+        for (int a = 0; a < arrays.Count; a++)
+            if (!ReferenceEquals(arrays[a], keptRayFaces_madeFromArrays[a])) return false;
+        return true;
+    }
+
+    static bool CheckIf_sameFaces(Surface[] known, List<Surface> faces)
+    {
+        if (known.Length != faces.Count) return false;
+        for (int i = 0; i < known.Length; i++)
+            if (!ReferenceEquals(known[i], faces[i])) return false;
+        return true;
+    }
+}
