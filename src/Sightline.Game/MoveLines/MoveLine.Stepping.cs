@@ -8,7 +8,9 @@ public partial class MoveLine
     /// <summary>Runs the line once. True when the run ended with an error stop (or an initial line was stopped): the line found nothing.</summary>
     public bool StepTheMoveLine_meaningProcessLayerListAndEvents()
     {
+        layerListCopy_runIsOver = false;
         bool stopped = StepTheMoveLine_once();
+        layerListCopy_runIsOver = true;
         finishedLineObserver?.Invoke(this);
         return stopped;
     }
@@ -104,11 +106,15 @@ public partial class MoveLine
     /// the list at their depth, the away-facing one first as at an entering virtual edge, so that each leaves the list
     /// where the line leaves its part of the ramp.
     /// </summary>
+    [ThreadStatic] static List<float>? grazedRampDepths;
+
     void Put_rampsGrazedByTheStartRay_intoTheStartLayerList(Vec3 start)
     {
         if (!viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir || !moveLine_includes_both_surfacesThatFace_TOWARDS_and_AWAY_FROM_viewDir) return;
         List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
-        var depths = new List<float>(layer.Count + 2);
+        // kept per thread: the depths are read within this call only, and no ray shot here runs another line
+        List<float> depths = grazedRampDepths ??= new List<float>(16);
+        depths.Clear();
         for (int m = 0; m < layer.Count; m++) depths.Add(layer[m].distanceSqrOfLastRayCollisionPoint_toCamPlane);
         foreach (Surface face in surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray)
         {
