@@ -8,8 +8,6 @@ public partial class MoveLine
 {
     [System.ThreadStatic] static List<MoveLineChangeEvent>? eventScratch;
     [System.ThreadStatic] static bool eventScratch_inUse;
-    // the faces near the band are lent by the grid until its next collection on this thread (a nested call visits all)
-    [System.ThreadStatic] static bool nearFaces_inUse;
 
     /// <summary>
     /// The events of all given faces between the two lines, merged into compounds and ordered by the start distance of
@@ -65,17 +63,8 @@ public partial class MoveLine
         float[] boxes = outlines?.BoxesNow ?? System.Array.Empty<float>();
         if (notesPutOff) notes.Begin(outlines!, surfaces, indices, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
             include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir, band);
-        // against the level's own faces the picture grid names the faces near the band, in array order: every other
-        // face lies clear of the band's box, would be skipped, and (its note put off) does nothing
-        int[] nearFaces = System.Array.Empty<int>();
-        int nearFaceCount = 0;
-        bool nearFacesOnly = notesPutOff && indices == null && !nearFaces_inUse
-            && outlines!.TryGet_facesNearTheBand(band, out nearFaces, out nearFaceCount);
-        if (nearFacesOnly) nearFaces_inUse = true;
-        int steps = nearFacesOnly ? nearFaceCount : surfaces.Length;
-        for (int step = 0; step < steps; step++)
+        for (int f = 0; f < surfaces.Length; f++)
         {
-            int f = nearFacesOnly ? nearFaces[step] : step;
             // (the order of the two shortcuts below does not matter: a skipped face notes its plane hit points only
             // when its facing is wanted, and a face of the unwanted facing notes nothing)
             bool isFlat;
@@ -108,7 +97,6 @@ public partial class MoveLine
                 moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
             for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
         }
-        if (nearFacesOnly) nearFaces_inUse = false;
         events.Clear();
         if (ownsScratch) eventScratch_inUse = false;
         if (indices != null) outlines!.Give_back(indices);

@@ -25,7 +25,7 @@ public partial class MoveLine
         return outlines;
     }
 
-    internal sealed partial class FaceOutlines
+    internal sealed class FaceOutlines
     {
         // beyond rounding of the edge tests by orders of magnitude, and small against any piece
         public const float margin = 0.01f;
@@ -49,8 +49,7 @@ public partial class MoveLine
             public Vec3 dir = new(float.NaN, float.NaN, float.NaN), right, up;
             public readonly bool[] usable;
             public readonly float[] box;
-            public readonly PictureGrid grid;
-            public View(int n) { usable = new bool[n]; box = new float[4 * n]; grid = new PictureGrid(n); }
+            public View(int n) { usable = new bool[n]; box = new float[4 * n]; }
         }
         View current, other;
         bool[] usableNow => current.usable;
@@ -184,7 +183,6 @@ public partial class MoveLine
             // read again with every view, so that a compound changed since cannot be missed
             Read_compounds();
             System.Array.Clear(usableNow);
-            current.grid.Clear();
             float l = viewDir.magnitude;
             if (!(l > 1e-6f) || !float.IsFinite(l)) return;
             Vec3 d = viewDir / l;
@@ -210,7 +208,6 @@ public partial class MoveLine
                 boxes[4 * f] = x0; boxes[4 * f + 1] = x1; boxes[4 * f + 2] = y0; boxes[4 * f + 3] = y1;
                 usable[f] = true;
             }
-            current.grid.Build(usable, boxes);
         }
 
         /// <summary>
