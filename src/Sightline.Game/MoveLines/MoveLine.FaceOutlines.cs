@@ -25,6 +25,15 @@ public partial class MoveLine
         return outlines;
     }
 
+    /// <summary>The ramps of a face array that the level keeps, in the array's order.</summary>
+    internal static Surface[] Get_rampsInOrder(Surface[] faces)
+    {
+        FaceOutlines? outlines = lastFaceOutlines;
+        if (outlines == null || !ReferenceEquals(outlines.faces, faces))
+            lastFaceOutlines = outlines = faceOutlines_perFaceArray.GetValue(faces, static f => new FaceOutlines(f));
+        return outlines.ramps;
+    }
+
     internal sealed class FaceOutlines
     {
         // beyond rounding of the edge tests by orders of magnitude, and small against any piece
@@ -33,6 +42,8 @@ public partial class MoveLine
         const float minAbsCos_ofFaceNormal_toViewDir = 0.05f;
 
         public readonly Surface[] faces;
+        /// <summary>The ramps among the faces, in their order (fixed with the level, as the array).</summary>
+        public readonly Surface[] ramps;
         // per face, fixed with the level: its edge array as read, whether it may be skipped at all, the plane its first
         // edge test hands to the shared plane hit points, whether a skipped face must still note them, its corners
         readonly SurfaceEdge[]?[] edgesRead;
@@ -74,6 +85,7 @@ public partial class MoveLine
             corners = new Vec3[n][];
             current = new View(n);
             other = new View(n);
+            ramps = System.Array.FindAll(faces, static face => face is Surface_ramp);
             for (int f = 0; f < n; f++)
                 if (indexOf.TryAdd(faces[f], f))
                 {

@@ -116,7 +116,11 @@ public partial class MoveLine
         List<float> depths = grazedRampDepths ??= new List<float>(16);
         depths.Clear();
         for (int m = 0; m < layer.Count; m++) depths.Add(layer[m].distanceSqrOfLastRayCollisionPoint_toCamPlane);
-        foreach (Surface face in surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray)
+        Surface[] faces = surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray;
+        // the level's own array keeps its ramps in its order; another array is looked through
+        Surface[]? levelFaces = level_thisMoveLineIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        Surface[] candidates = levelFaces != null && ReferenceEquals(faces, levelFaces) ? Get_rampsInOrder(levelFaces) : faces;
+        foreach (Surface face in candidates)
         {
             if (face is not Surface_ramp ramp || ramp.secondInstanceOfThisSurface is not Surface twin) continue;
             if (IndexOf_sameObject(layer, ramp) >= 0 || IndexOf_sameObject(layer, twin) >= 0) continue;
