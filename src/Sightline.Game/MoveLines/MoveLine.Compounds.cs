@@ -93,8 +93,14 @@ public partial class MoveLine
                 continue;
             events.Clear();
             notes.readerPosition = f;
-            surfaces[f].Add_moveLineChangeEvents(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
-                moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
+            // a face that may be skipped leaves out the side tests of the straight edges its picture line has the band beside
+            int outlined = outlines != null ? (indices == null ? f : indices[f]) : -1;
+            if (outlined >= 0 && isFlat && moveLinesViewDir_isAlongCamForward && usable[outlined])
+                outlines!.Add_eventsOfFlatFace(outlined, events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                    start2, end2, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
+            else
+                surfaces[f].Add_moveLineChangeEvents(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                    moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
             for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
         }
         events.Clear();

@@ -63,18 +63,25 @@ public partial class MoveLine
             wipedUpTo = -1;
             resolving = false;
             active = true;
-            if (indices != null)
+            positionsMapped = false;
+        }
+
+        // the positions are mapped at the first read that needs them (most cascades have none)
+        bool positionsMapped;
+
+        void Map_positions()
+        {
+            positionsMapped = true;
+            if (indices == null) return;
+            int n = outlines.faces.Length;
+            if (positionOf.Length < n) { positionOf = new int[n]; positionStamp = new int[n]; stamp = 0; }
+            if (++stamp == int.MaxValue) { System.Array.Clear(positionStamp); stamp = 1; }
+            for (int p = 0; p < surfaces.Length; p++)
             {
-                int n = outlines.faces.Length;
-                if (positionOf.Length < n) { positionOf = new int[n]; positionStamp = new int[n]; stamp = 0; }
-                if (++stamp == int.MaxValue) { System.Array.Clear(positionStamp); stamp = 1; }
-                for (int p = 0; p < surfaces.Length; p++)
-                {
-                    int k = indices[p];
-                    if (k < 0 || positionStamp[k] == stamp) continue;
-                    positionStamp[k] = stamp;
-                    positionOf[k] = p;
-                }
+                int k = indices[p];
+                if (k < 0 || positionStamp[k] == stamp) continue;
+                positionStamp[k] = stamp;
+                positionOf[k] = p;
             }
         }
 
@@ -92,6 +99,7 @@ public partial class MoveLine
         public bool Ggf_noteFor(Surface reader)
         {
             if (resolving || !active) return false;
+            if (!positionsMapped) Map_positions();
             // the first face of the reader's compound, by position, that would have noted (the reader alone when it has no compound)
             List<Surface>? compound = reader.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
             Surface? first = null;
