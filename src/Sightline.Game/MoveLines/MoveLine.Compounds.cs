@@ -54,15 +54,10 @@ public partial class MoveLine
         bool ownsScratch = !eventScratch_inUse;
         List<MoveLineChangeEvent> events = ownsScratch ? eventScratch ??= new List<MoveLineChangeEvent>(8) : new List<MoveLineChangeEvent>(8);
         if (ownsScratch) eventScratch_inUse = true;
-        // with every face known to the outlines, a skipped face notes its plane hit points only when an edge test
-        // reads them (see MoveLine.SkippedFaceNotes); else each skipped face notes them at once
-        SkippedFaceNotes notes = SkippedFaceNotes.Push();
-        bool notesPutOff = outlines != null && allFacesKnown;
+        // the band's bounds worked out once for all faces, on the arrays of the view
         FaceOutlines.Band band = outlines != null ? new FaceOutlines.Band(start2, end2, across2) : default;
         bool[] usable = outlines?.UsableNow ?? System.Array.Empty<bool>();
         float[] boxes = outlines?.BoxesNow ?? System.Array.Empty<float>();
-        if (notesPutOff) notes.Begin(outlines!, surfaces, indices, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
-            include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir, band);
         for (int f = 0; f < surfaces.Length; f++)
         {
             // (the order of the two shortcuts below does not matter: a skipped face notes its plane hit points only
@@ -73,7 +68,7 @@ public partial class MoveLine
                 int k = indices == null ? f : indices[f];
                 if (k >= 0 && FaceOutlines.CheckIf_faceLiesClearOfTheBand(k, band, usable, boxes))
                 {
-                    if (!notesPutOff && (!allFacesKnown || outlines.MustNote_whenSkipped(k)))
+                    if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
                         Note_anchorHitPoints_ofFaceClearOfTheStrip(surfaces[f], outlines.FirstEdgePlane(k), lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
                             moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
                     continue;
@@ -92,22 +87,14 @@ public partial class MoveLine
                 && !surfaces[f].CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(surfaces[f].isCamFacing, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir))
                 continue;
             events.Clear();
-            notes.readerPosition = f;
-            // a face that may be skipped leaves out the side tests of the straight edges its picture line has the band beside
-            int outlined = outlines != null ? (indices == null ? f : indices[f]) : -1;
-            if (outlined >= 0 && isFlat && moveLinesViewDir_isAlongCamForward && usable[outlined])
-                outlines!.Add_eventsOfFlatFace(outlined, events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
-                    start2, end2, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
-            else
-                surfaces[f].Add_moveLineChangeEvents(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
-                    moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
+            surfaces[f].Add_moveLineChangeEvents(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
             for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
         }
         events.Clear();
         if (ownsScratch) eventScratch_inUse = false;
         if (indices != null) outlines!.Give_back(indices);
         registry?.Finish_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
-        notes.Pop();
         return compounds;
     }
 

@@ -34,7 +34,7 @@ public partial class MoveLine
         return outlines.ramps;
     }
 
-    internal sealed partial class FaceOutlines
+    internal sealed class FaceOutlines
     {
         // beyond rounding of the edge tests by orders of magnitude, and small against any piece
         public const float margin = 0.01f;
@@ -60,7 +60,6 @@ public partial class MoveLine
             public Vec3 dir = new(float.NaN, float.NaN, float.NaN), right, up;
             public readonly bool[] usable;
             public readonly float[] box;
-            public EdgeSides? edgeSides;
             public View(int n) { usable = new bool[n]; box = new float[4 * n]; }
         }
         View current, other;
@@ -116,7 +115,6 @@ public partial class MoveLine
                 isRampSquare[f] = rampSquares.Contains(face);
                 isFlat[f] = face is Surface_flat;
             }
-            Read_edgeSides();
             Read_compounds();
         }
 
@@ -197,7 +195,6 @@ public partial class MoveLine
             // read again with every view, so that a compound changed since cannot be missed
             Read_compounds();
             System.Array.Clear(usableNow);
-            if (current.edgeSides != null) System.Array.Clear(current.edgeSides.usable);
             float l = viewDir.magnitude;
             if (!(l > 1e-6f) || !float.IsFinite(l)) return;
             Vec3 d = viewDir / l;
@@ -223,7 +220,6 @@ public partial class MoveLine
                 boxes[4 * f] = x0; boxes[4 * f + 1] = x1; boxes[4 * f + 2] = y0; boxes[4 * f + 3] = y1;
                 usable[f] = true;
             }
-            Build_edgeSides(current, d);
         }
 
         /// <summary>
@@ -260,13 +256,6 @@ public partial class MoveLine
             float hx = 0.5f * (x1 - x0), hy = 0.5f * (y1 - y0);
             float centre = cx * band.acrossX + cy * band.acrossY, reach = hx * band.absAcrossX + hy * band.absAcrossY;
             return centre - reach > margin || centre + reach < -margin;
-        }
-
-        /// <summary>Where the face stands in this array, -1 when it holds it not.</summary>
-        internal int IndexOf_face(Surface face)
-        {
-            if (ReferenceEquals(face.faceOutlines_thatNotedThisFace, this)) return face.indexIn_faceOutlines_thatNotedThisFace;
-            return indexOf.TryGetValue(face, out int at) ? at : -1;
         }
 
         /// <summary>

@@ -53,8 +53,6 @@ public partial class Surface_flat : Surface
     public override void GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(GeoLine3D lineAlongViewDir_throughMoveLineStartPos, GeoLine3D lineAlongViewDir_throughMoveLineEndPos, GeoPlane plane)
     {
         if (hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping) return;
-        // a face of the compound that the cascade skipped earlier would have noted them first, on its own plane
-        if (MoveLine.Ggf_noteSkippedFaceHits_beforeTheyAreRead(this) && hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping) return;
         Vec3 start = lineAlongViewDir_throughMoveLineStartPos.Get_intersectionPoint_withPlane_containsCheckForParallelCaseDuringDevTime(plane);
         Vec3 end = lineAlongViewDir_throughMoveLineEndPos.Get_intersectionPoint_withPlane_containsCheckForParallelCaseDuringDevTime(plane);
         moveLineStartPos_onSurfacePlane_localToLevelCenter = start;

@@ -6,10 +6,10 @@ using Sightline.Game.Tests.Playtest;
 namespace Sightline.Game.Tests.MoveLines;
 
 /// <summary>
-/// The face outlines of a view are kept per view (two at a time) and taken up again when the view comes back; a
-/// skipped face's plane hit points are noted only when an edge test of its compound reads them. After the view has
-/// turned away and back, again and again, lines against the level's faces and against a list with some left out must
-/// still give exactly the compounds that testing every edge gives.
+/// The face outlines of a view are kept per view (two at a time) and taken up again when the view comes back, and a
+/// line tests them against its band worked out once. After the view has turned away and back, again and again, lines
+/// against the level's faces and against a list with some left out must still give exactly the compounds that
+/// testing every edge gives.
 /// </summary>
 [Collection("sounds")]
 public class FaceOutlineViewTests
