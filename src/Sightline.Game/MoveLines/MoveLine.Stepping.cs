@@ -93,6 +93,9 @@ public partial class MoveLine
         }
     }
 
+    // the depths of the start list, for the grazed ramps' places: read within one call only, and no ray shot there runs another line
+    [ThreadStatic] static List<float>? grazedRampDepths;
+
     /// <summary>Radial step out of the cylinder for a start ray that is a tangent (below the widened cylinder's extension).</summary>
     const float grazingStart_outwardStep = 1e-4f;
 
@@ -106,13 +109,10 @@ public partial class MoveLine
     /// the list at their depth, the away-facing one first as at an entering virtual edge, so that each leaves the list
     /// where the line leaves its part of the ramp.
     /// </summary>
-    [ThreadStatic] static List<float>? grazedRampDepths;
-
     void Put_rampsGrazedByTheStartRay_intoTheStartLayerList(Vec3 start)
     {
         if (!viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir || !moveLine_includes_both_surfacesThatFace_TOWARDS_and_AWAY_FROM_viewDir) return;
         List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
-        // kept per thread: the depths are read within this call only, and no ray shot here runs another line
         List<float> depths = grazedRampDepths ??= new List<float>(16);
         depths.Clear();
         for (int m = 0; m < layer.Count; m++) depths.Add(layer[m].distanceSqrOfLastRayCollisionPoint_toCamPlane);
