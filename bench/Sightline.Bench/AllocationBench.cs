@@ -11,6 +11,8 @@ namespace Sightline.Bench;
 /// Heap bytes allocated per physics step, measured with the thread's allocation counter from the step's start event to
 /// its end event: rolling steps (no input) after a warm-up, and held-drag steps per beam check, on a few levels played
 /// headless through the real start scene. Allocation counts do not depend on the machine's load.
+/// ALLOCATION_LONG=1 adds a long rolling play per level after a longer warm-up (the steady state, with every ray object
+/// and buffer made), with the runtime's allocation samples by type counted over that play alone.
 /// </summary>
 public sealed class AllocationBench : IBenchmark
 {
@@ -55,6 +57,28 @@ public sealed class AllocationBench : IBenchmark
         }
     }
 
+    /// <summary>400 steps of warm-up, then 4000 rolling steps with their allocation samples by type (the search's included).</summary>
+    static void MeasureLongRolling(TextWriter output, string levelName, Func<long> step, Func<long> searchBytesOfLastStep, Func<bool> playing, ScriptedInput input)
+    {
+        for (int k = 0; k < 400 && playing(); k++) { input.Idle(); step(); }
+        long outside = 0, inSearch = 0;
+        int steps = 0;
+        var sampler = new AllocationSampler();
+        for (int k = 0; k < 4000 && playing(); k++)
+        {
+            input.Idle();
+            outside += step();
+            inSearch += searchBytesOfLastStep();
+            steps++;
+        }
+        System.Threading.Thread.Sleep(1000); // the samples arrive a little after their allocations
+        sampler.Dispose();
+        output.WriteLine(F($"{levelName}: long rolling play of {steps} steps after 400 of warm-up: {(steps > 0 ? outside / steps : 0)} B per step outside the wall-contact search, {(steps > 0 ? inSearch / steps : 0)} B in it"));
+        lock (sampler.counts)
+            foreach (var (type, count) in sampler.counts.OrderByDescending(kv => kv.Value).Take(15).Select(kv => (kv.Key, kv.Value)))
+                output.WriteLine(F($"    sampled {count,5} x {type}"));
+    }
+
     static void Measure(TextWriter output, string levelName, bool quick)
     {
         var scene = new Scene();
@@ -85,6 +109,7 @@ public sealed class AllocationBench : IBenchmark
         }
 
         int warm = 40, rolling = quick ? 60 : 200;
+        if (Environment.GetEnvironmentVariable("ALLOCATION_LONG") == "1") MeasureLongRolling(output, levelName, Step, () => searchBytes, playing, input);
         for (int k = 0; k < warm && playing(); k++) { input.Idle(); Step(); }
         long rollingBytes = 0, worstRolling = 0, rollingSearch = 0, dragSearch = 0;
         int rollingSteps = 0, zeroSteps = 0;

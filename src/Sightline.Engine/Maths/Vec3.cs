@@ -27,20 +27,26 @@ public struct Vec3 : IEquatable<Vec3>
     public static Vec3 positiveInfinity => new(float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity);
     public static Vec3 negativeInfinity => new(float.NegativeInfinity, float.NegativeInfinity, float.NegativeInfinity);
 
+    /// <summary>x, y or z by index 0, 1 or 2; any other index throws.</summary>
+    /// <remarks>Hot loops index vectors by axis: both accessors are small enough to inline, the throw lives apart.</remarks>
     public float this[int i]
     {
-        readonly get => i switch { 0 => x, 1 => y, 2 => z, _ => throw new IndexOutOfRangeException("Vec3 index must be 0, 1 or 2.") };
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        readonly get
+        {
+            if ((uint)i > 2u) ThrowIndexOutOfRange();
+            return Unsafe.Add(ref Unsafe.AsRef(in x), i);
+        }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         set
         {
-            switch (i)
-            {
-                case 0: x = value; break;
-                case 1: y = value; break;
-                case 2: z = value; break;
-                default: throw new IndexOutOfRangeException("Vec3 index must be 0, 1 or 2.");
-            }
+            if ((uint)i > 2u) ThrowIndexOutOfRange();
+            Unsafe.Add(ref x, i) = value;
         }
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void ThrowIndexOutOfRange() => throw new IndexOutOfRangeException("Vec3 index must be 0, 1 or 2.");
 
     public readonly float sqrMagnitude => x * x + y * y + z * z;
     public readonly float magnitude => MathF.Sqrt(x * x + y * y + z * z);

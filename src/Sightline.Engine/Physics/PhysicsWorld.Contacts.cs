@@ -23,6 +23,13 @@ public sealed partial class PhysicsWorld
     private readonly List<PendingEnter> _pendingPool = new();
     private readonly List<IContactEnterReceiver> _receivers = new();
 
+    // A delivery works on copies of the pending pairs and of each node's receivers, so that what a receiver does to the
+    // lists cannot pull the delivery's ground away; the outermost delivery keeps its copies in these buffers, a nested
+    // one (a receiver that simulates) makes its own.
+    private PendingEnter[] _deliveryBatch = Array.Empty<PendingEnter>();
+    private IContactEnterReceiver[] _receiverBatch = Array.Empty<IContactEnterReceiver>();
+    private int _deliveryDepth;
+
     private static long PairKey(Collider a, Collider b)
     {
         int lo = Math.Min(a.id, b.id), hi = Math.Max(a.id, b.id);
@@ -111,13 +118,32 @@ public sealed partial class PhysicsWorld
         if (_pending.Count == 0) return;
         // the solver's event order is not fixed; deliver in collider order and points in position order
         _pending.Sort(static (a, b) => a.low.id != b.low.id ? a.low.id.CompareTo(b.low.id) : a.high.id.CompareTo(b.high.id));
-        var batch = _pending.ToArray();
-        foreach (var p in batch)
+        int count = _pending.Count;
+        _deliveryDepth++;
+        PendingEnter[] batch = _deliveryDepth == 1 ? Get_buffer(ref _deliveryBatch, count) : new PendingEnter[count];
+        _pending.CopyTo(batch);
+        try
         {
-            p.pointsLowView.Sort(static (a, b) => ComparePoints(a.point, b.point));
-            Deliver(p.low, p.high, p.pointsLowView, flip: false);
-            Deliver(p.high, p.low, p.pointsLowView, flip: true);
+            for (int i = 0; i < count; i++)
+            {
+                var p = batch[i];
+                p.pointsLowView.Sort(static (a, b) => ComparePoints(a.point, b.point));
+                Deliver(p.low, p.high, p.pointsLowView, flip: false);
+                Deliver(p.high, p.low, p.pointsLowView, flip: true);
+            }
         }
+        finally
+        {
+            Array.Clear(batch, 0, count);
+            _deliveryDepth--;
+        }
+    }
+
+    /// <summary>The buffer, made larger first when it holds fewer than <paramref name="count"/> elements.</summary>
+    private static T[] Get_buffer<T>(ref T[] buffer, int count)
+    {
+        if (buffer.Length < count) buffer = new T[Math.Max(count, 2 * buffer.Length)];
+        return buffer;
     }
 
     private static int ComparePoints(Vec3 a, Vec3 b)
@@ -136,13 +162,19 @@ public sealed partial class PhysicsWorld
         node.GetComponents(_receivers);
         if (_receivers.Count == 0) return;
         var info = new ContactInfo(receiving, other);
+        info._points.Capacity = lowView.Count;
         foreach (var pt in lowView) info._points.Add(flip ? new ContactPoint(pt.point, -pt.normal) : pt);
-        var receivers = _receivers.ToArray();
-        foreach (var r in receivers)
+        int count = _receivers.Count;
+        bool outermost = _deliveryDepth <= 1;
+        IContactEnterReceiver[] receivers = outermost ? Get_buffer(ref _receiverBatch, count) : new IContactEnterReceiver[count];
+        _receivers.CopyTo(receivers);
+        for (int i = 0; i < count; i++)
         {
+            var r = receivers[i];
             if (r is SceneComponent sc && !sc.isActiveAndEnabled) continue;
             try { r.OnContactEnter(info); }
             catch (Exception ex) { EngineLog.Error($"physics: contact receiver {r.GetType().Name} on '{node.name}' failed: {ex.Message}"); }
         }
+        if (outermost) Array.Clear(receivers, 0, count);
     }
 }

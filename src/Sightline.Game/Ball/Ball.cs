@@ -34,6 +34,7 @@ public partial class Ball
     public Rigidbody? ballObjects_rigidbody;
     public Vec3 velocityDuringKinematic;
     public Vec3 virtualBallVelocity_parallelToRollingSurface_notNormalized;
+    /// <summary>Set at each beam check's touch note; the level refills this plane in place, so read it within the check and do not keep it.</summary>
     public GeoPlane? ballsHorizPlane_localToLevelCenter;
     public Vec3 ballPosLocal_atEndOfPrevFupdate_alreadyContainingBeamShiftsThatGgfHappenedDuringPrevFupdate;
     public Vec3 velocity_atEndOfPrevFupdate_alreadyContainingVelocityOverwritesThatGgfHappenedDuringPrevFupdate;

@@ -2,7 +2,8 @@ namespace Sightline.Game;
 
 /// <summary>
 /// The level's four registers of ray groups: the start of the current physics step and the starts of the current,
-/// the previous and the second-previous beam check. Each keeps its group object; only the contents change.
+/// the previous and the second-previous beam check. Each keeps its group object; only the contents change. The four
+/// share their ray objects per side, so a shift hands rays on from group to group instead of copying them.
 /// </summary>
 public partial class ContainerWith_RayThroughBallsideGroupsOf7
 {
@@ -13,13 +14,18 @@ public partial class ContainerWith_RayThroughBallsideGroupsOf7
 
     public ContainerWith_RayThroughBallsideGroupsOf7()
     {
-        currFupdateStart_group = new RayThroughBallsideGroupsOf7();
-        currBeamCheckStart_group = new RayThroughBallsideGroupsOf7();
-        prevBeamCheckStart_group = new RayThroughBallsideGroupsOf7();
-        prevPrevBeamCheckStart_group = new RayThroughBallsideGroupsOf7();
+        var sets = RayThroughBallsideGroupsOf7.Make_rayObjectSets();
+        currFupdateStart_group = new RayThroughBallsideGroupsOf7(sets);
+        currBeamCheckStart_group = new RayThroughBallsideGroupsOf7(sets);
+        prevBeamCheckStart_group = new RayThroughBallsideGroupsOf7(sets);
+        prevPrevBeamCheckStart_group = new RayThroughBallsideGroupsOf7(sets);
     }
 
-    /// <summary>Source first, target second.</summary>
+    /// <summary>Source first, target second: a deep copy.</summary>
     public static void CopyContent_fromOneGroupToOtherGroup(RayThroughBallsideGroupsOf7 group_toCopyFrom, RayThroughBallsideGroupsOf7 group_toCopyTo)
         => group_toCopyTo.CopyContent_fromOtherGroup_toThisGroup(group_toCopyFrom);
+
+    /// <summary>Source first, target second: the target holds the source's ray objects (a copy where they share no side sets).</summary>
+    public static void HandOn_content_fromOneGroupToOtherGroup(RayThroughBallsideGroupsOf7 group_toTakeFrom, RayThroughBallsideGroupsOf7 group_toHandTo)
+        => group_toHandTo.TakeOver_content_ofOtherGroup(group_toTakeFrom);
 }

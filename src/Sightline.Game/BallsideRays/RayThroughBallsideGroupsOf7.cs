@@ -5,9 +5,9 @@ namespace Sightline.Game;
 /// <summary>
 /// The ball as the camera sees it at one moment: the rays through its six cartesian side points and its centre,
 /// made to agree with each other, with two summary flags. The slot array stays for the group's life; recalculation
-/// and copying put another ray object into each slot, so a ray kept elsewhere keeps describing its own moment.
-/// Those objects come from a small ring per slot owned by the group: the oldest one that neither sits in the slot nor
-/// is held by one of the level's touch notes is reset and refilled, so a step allocates no rays.
+/// puts another ray object into each slot, so a ray kept elsewhere keeps describing its own moment. Groups that share
+/// their side sets (the level's registers) hand their ray objects on instead of copying them: a ray is never changed
+/// after its calculation, so the group that takes it over holds exactly what a copy would hold.
 /// </summary>
 public partial class RayThroughBallsideGroupsOf7
 {
@@ -18,63 +18,42 @@ public partial class RayThroughBallsideGroupsOf7
     public bool atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching_withBallsTouchPosIsVisible;
     public int numberOfBallsidesWith_isTouching;
 
-    // A ray object survives at least this many later refills of its slot minus one before it is reused.
-    const int rayObjectsPerSlot = 4;
-    readonly RayThroughBallsideForBeams[][] rayObjects_perSlot;
-    readonly int[] rayObjectsInUse_perSlot;
-    readonly int[] nextRayObject_perSlot;
+    // One set of ray objects per side, shared with the groups this one hands rays to and takes rays from.
+    readonly RayObjects_ofOneBallside[] rayObjects_perSide;
     Level? level_ofLastRecalc;
 
-    public RayThroughBallsideGroupsOf7()
+    /// <summary>A group with its own side sets.</summary>
+    public RayThroughBallsideGroupsOf7() : this(Make_rayObjectSets()) { }
+
+    /// <summary>A group that shares the given side sets (one per side) with other groups.</summary>
+    internal RayThroughBallsideGroupsOf7(RayObjects_ofOneBallside[] sharedSets)
     {
+        rayObjects_perSide = sharedSets;
         rays_forEachBallside = new RayThroughBallsideForBeams[numberOfBallsides];
-        rayObjects_perSlot = new RayThroughBallsideForBeams[numberOfBallsides][];
-        rayObjectsInUse_perSlot = new int[numberOfBallsides];
-        nextRayObject_perSlot = new int[numberOfBallsides];
         for (int i = 0; i < numberOfBallsides; i++)
         {
             rays_forEachBallside[i] = new RayThroughBallsideForBeams();
-            rayObjects_perSlot[i] = new RayThroughBallsideForBeams[rayObjectsPerSlot];
-            rayObjects_perSlot[i][0] = rays_forEachBallside[i];
-            rayObjectsInUse_perSlot[i] = 1;
-            nextRayObject_perSlot[i] = 1;
+            sharedSets[i].Add_group(this);
+            sharedSets[i].Add_object(rays_forEachBallside[i]);
         }
     }
 
-    /// <summary>A ray object of the slot's ring that may be overwritten now: not the one in the slot, none a touch note holds.</summary>
-    RayThroughBallsideForBeams Take_rayObject_forSlot(int slot, Level? level)
+    internal static RayObjects_ofOneBallside[] Make_rayObjectSets()
     {
-        var ring = rayObjects_perSlot[slot];
-        if (rayObjectsInUse_perSlot[slot] < rayObjectsPerSlot)
-        {
-            var made = new RayThroughBallsideForBeams();
-            ring[rayObjectsInUse_perSlot[slot]++] = made;
-            nextRayObject_perSlot[slot] = rayObjectsInUse_perSlot[slot] % rayObjectsPerSlot;
-            return made;
-        }
-        RayThroughBallsideForBeams current = rays_forEachBallside[slot];
-        int start = nextRayObject_perSlot[slot];
-        for (int k = 0; k < rayObjectsPerSlot; k++)
-        {
-            int i = (start + k) % rayObjectsPerSlot;
-            var candidate = ring[i];
-            if (ReferenceEquals(candidate, current) || (level != null && level.CheckIf_rayObject_isHeldByATouchNote(candidate))) continue;
-            nextRayObject_perSlot[slot] = (i + 1) % rayObjectsPerSlot;
-            return candidate;
-        }
-        // all held: the held ones leave the ring, a new object takes the oldest place
-        var fresh = new RayThroughBallsideForBeams();
-        ring[start] = fresh;
-        nextRayObject_perSlot[slot] = (start + 1) % rayObjectsPerSlot;
-        return fresh;
+        var sets = new RayObjects_ofOneBallside[numberOfBallsides];
+        for (int i = 0; i < numberOfBallsides; i++) sets[i] = new RayObjects_ofOneBallside(i);
+        return sets;
     }
+
+    /// <summary>How many ray objects the side's set has made so far (for tests of the reuse).</summary>
+    internal int Get_numberOfRayObjects_ofSide(int side) => rayObjects_perSide[side].Count;
 
     public void Recreate_and_recalc_forCurrentBallPosAndCamViewDir(SurfaceRaytracer surfaceRaytracer, Ball ball, IngameCamera ingameCamera, Level level_thisRayGroupBelongsTo)
     {
         level_ofLastRecalc = level_thisRayGroupBelongsTo;
         for (int i = 0; i < numberOfBallsides; i++)
         {
-            var ray = Take_rayObject_forSlot(i, level_thisRayGroupBelongsTo);
+            var ray = rayObjects_perSide[i].Take(level_thisRayGroupBelongsTo);
             ray.Reset_forSide((MyMath.DirectionCartesian)i, i, level_thisRayGroupBelongsTo);
             rays_forEachBallside[i] = ray;
         }
@@ -106,18 +85,41 @@ public partial class RayThroughBallsideGroupsOf7
         ray.isTouching_butBallsTouchPosIsNotVisible = false;
     }
 
+    /// <summary>A deep copy into ray objects of this group's own sets: the copy shares no result or array with the source.</summary>
     public void CopyContent_fromOtherGroup_toThisGroup(RayThroughBallsideGroupsOf7 group_toCopyFrom)
     {
         for (int i = 0; i < numberOfBallsides; i++)
         {
             var source = group_toCopyFrom.rays_forEachBallside[i];
-            var ray = Take_rayObject_forSlot(i, source.level_thisRayThroughBallside_isPartOf ?? level_ofLastRecalc);
+            var ray = rayObjects_perSide[i].Take(source.level_thisRayThroughBallside_isPartOf ?? level_ofLastRecalc);
             ray.CopyValues_from(source);
             rays_forEachBallside[i] = ray;
         }
-        atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching = group_toCopyFrom.atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching;
-        atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching_withBallsTouchPosIsVisible = group_toCopyFrom.atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching_withBallsTouchPosIsVisible;
-        numberOfBallsidesWith_isTouching = group_toCopyFrom.numberOfBallsidesWith_isTouching;
+        Copy_summaryFlags_from(group_toCopyFrom);
+    }
+
+    /// <summary>
+    /// This group holds the given group's rays from now on: the same objects where both share their side sets (rays are
+    /// never changed after their calculation, and a set never refills an object a slot holds), a deep copy otherwise.
+    /// </summary>
+    public void TakeOver_content_ofOtherGroup(RayThroughBallsideGroupsOf7 group_toTakeFrom)
+    {
+        if (ReferenceEquals(group_toTakeFrom, this)) return;
+        if (!ReferenceEquals(group_toTakeFrom.rayObjects_perSide, rayObjects_perSide))
+        {
+            CopyContent_fromOtherGroup_toThisGroup(group_toTakeFrom);
+            return;
+        }
+        for (int i = 0; i < numberOfBallsides; i++) rays_forEachBallside[i] = group_toTakeFrom.rays_forEachBallside[i];
+        level_ofLastRecalc = group_toTakeFrom.level_ofLastRecalc ?? level_ofLastRecalc;
+        Copy_summaryFlags_from(group_toTakeFrom);
+    }
+
+    void Copy_summaryFlags_from(RayThroughBallsideGroupsOf7 source)
+    {
+        atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching = source.atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching;
+        atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching_withBallsTouchPosIsVisible = source.atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching_withBallsTouchPosIsVisible;
+        numberOfBallsidesWith_isTouching = source.numberOfBallsidesWith_isTouching;
     }
 
     public bool CheckIf_atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching_andCountNumberOfBallsidesWith_isTouching()

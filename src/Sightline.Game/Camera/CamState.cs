@@ -22,7 +22,7 @@ public class CamState
         planeThroughCam_parallelToScreen_localToLevelCenter = camPlane_localToLevelCenter;
     }
 
-    /// <summary>A deep copy: registers never share a snapshot (or its plane) with each other.</summary>
+    /// <summary>A deep copy: the copy shares neither the snapshot nor its plane with the original.</summary>
     public static CamState Create_asCopyOfExisting(CamState camPosRotAndPlane_toCopy) => new(
         camPosRotAndPlane_toCopy.transformsRotation,
         camPosRotAndPlane_toCopy.transformsPosition_global,
@@ -38,6 +38,27 @@ public class CamState
         => kept != null && !ReferenceEquals(kept, toCopy) && CheckIf_holdsExactly(kept, toCopy.transformsRotation, toCopy.transformsPosition_global, toCopy.transforms_forwardVector, toCopy.planeThroughCam_parallelToScreen_localToLevelCenter)
             ? kept
             : Create_asCopyOfExisting(toCopy);
+
+    /// <summary>
+    /// Shifts three registers by one (newest first in the arguments) and puts <paramref name="toCopy"/>'s values into the
+    /// newest. Each register ends up with exactly the values a copy of its predecessor would hold, but the snapshots
+    /// move on from register to register instead of being copied: a register keeps its own snapshot where that already
+    /// holds exactly the values, takes over its predecessor's where not, and only the newest register gets a new copy.
+    /// No two registers ever hold the same snapshot or plane, so a change in place of the newest register (the flip
+    /// does that) reaches no other one.
+    /// </summary>
+    public static void Shift_registers(ref CamState newest, ref CamState middle, ref CamState oldest, CamState toCopy)
+    {
+        CamState oldNewest = newest, oldMiddle = middle;
+        bool middleMovesOn = !CheckIf_holdsSameValues(oldest, oldMiddle);
+        if (middleMovesOn) oldest = oldMiddle;
+        bool newestMovesOn = middleMovesOn || !CheckIf_holdsSameValues(oldMiddle, oldNewest);
+        if (newestMovesOn) middle = oldNewest;
+        newest = !newestMovesOn && !ReferenceEquals(oldNewest, toCopy) && CheckIf_holdsSameValues(oldNewest, toCopy) ? oldNewest : Create_asCopyOfExisting(toCopy);
+    }
+
+    static bool CheckIf_holdsSameValues(CamState kept, CamState other)
+        => CheckIf_holdsExactly(kept, other.transformsRotation, other.transformsPosition_global, other.transforms_forwardVector, other.planeThroughCam_parallelToScreen_localToLevelCenter);
 
     /// <summary>Bit for bit the given values, the plane's copied values included (its caches are worked out from them).</summary>
     public static bool CheckIf_holdsExactly(CamState state, Quat rotation, Vec3 position, Vec3 forward, GeoPlane plane)

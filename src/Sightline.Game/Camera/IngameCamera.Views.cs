@@ -37,7 +37,7 @@ public partial class IngameCamera
         // The stored position is taken as it is: restoring a step's view must give back exactly that step's snapshot.
         camera_gameObject.position = camState.transformsPosition_global;
         planeThroughCam_parallelToScreen_localToLevelCenter = GeoPlane.Create_asCopyOfExisting(camState.planeThroughCam_parallelToScreen_localToLevelCenter);
-        currentlyActiveCamState = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        currentlyActiveCamState = Make_activeCamState_sharingTheCamerasPlane();
     }
 
     public void Set_currentlyActiveCamState(Quat given_rotation_allOtherValuesWillBeRecalced)
@@ -56,9 +56,7 @@ public partial class IngameCamera
 
     public void Copy_givenCamState_to_camStateForCurrentBeamCheck_andShiftRegistersForPrevAndPrevPrevBeamChecksCamStatesAccordingly(CamState camState)
     {
-        camState_duringPrevPrevBeamCheck = CamState.Get_copyOfExisting_orKeptEqualOne(camState_duringPrevPrevBeamCheck, camState_duringPrevBeamCheck);
-        camState_duringPrevBeamCheck = CamState.Get_copyOfExisting_orKeptEqualOne(camState_duringPrevBeamCheck, camState_duringCurrBeamCheck);
-        camState_duringCurrBeamCheck = CamState.Get_copyOfExisting_orKeptEqualOne(camState_duringCurrBeamCheck, camState);
+        CamState.Shift_registers(ref camState_duringCurrBeamCheck, ref camState_duringPrevBeamCheck, ref camState_duringPrevPrevBeamCheck, camState);
     }
 
     // ---- questions about the active view --------------------------------------------------------

@@ -162,6 +162,7 @@ public partial class IngameCamera
         camPlane_ofLastRecalc_forward = forward;
     }
 
+    /// <summary>A new snapshot of the camera as it stands, with a copy of the camera's plane.</summary>
     public CamState ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs() => new(
         camera_gameObject.rotation,
         camera_gameObject.position,
@@ -178,25 +179,37 @@ public partial class IngameCamera
     {
         Set_pos_soThatViewDirPointsToLevelCenter();
         Recalc_camPlane();
-        currentlyActiveCamState = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        currentlyActiveCamState = Make_activeCamState_sharingTheCamerasPlane();
     }
+
+    // The active snapshot shares the camera's own plane, which no register copies from (they copy the snapshot's), and a
+    // plane's values never change: a turned view then makes one plane, not two.
+    CamState Make_activeCamState_sharingTheCamerasPlane()
+        => new(camera_gameObject.rotation, camera_gameObject.position, camera_gameObject.forward, planeThroughCam_parallelToScreen_localToLevelCenter);
 
     // ---- per physics step -------------------------------------------------------------------------
 
     /// <summary>Once per physics step of the active level, in freeze mode and while rolling.</summary>
     public void UpdatePosAndViewDir_accordingToSwipeInput_atStartOfFupdate()
     {
-        // a register keeps its snapshot when the new one would hold the same values
-        camState_ofPrevPrevFupdate = CamState.Get_copyOfExisting_orKeptEqualOne(camState_ofPrevPrevFupdate, camState_ofPrevFupdate);
-        camState_ofPrevFupdate = CamState.Get_copyOfExisting_orKeptEqualOne(camState_ofPrevFupdate, camState_ofCurrFupdate_accordingToSwipeInput);
+        // a register keeps its snapshot when it already holds the values it is to take, else it takes over its predecessor's
+        bool prevMovesOn = !CamState.CheckIf_holdsExactly(camState_ofPrevPrevFupdate, camState_ofPrevFupdate.transformsRotation, camState_ofPrevFupdate.transformsPosition_global,
+            camState_ofPrevFupdate.transforms_forwardVector, camState_ofPrevFupdate.planeThroughCam_parallelToScreen_localToLevelCenter);
+        if (prevMovesOn) camState_ofPrevPrevFupdate = camState_ofPrevFupdate;
+        bool currMovesOn = prevMovesOn || !CamState.CheckIf_holdsExactly(camState_ofPrevFupdate, camState_ofCurrFupdate_accordingToSwipeInput.transformsRotation,
+            camState_ofCurrFupdate_accordingToSwipeInput.transformsPosition_global, camState_ofCurrFupdate_accordingToSwipeInput.transforms_forwardVector,
+            camState_ofCurrFupdate_accordingToSwipeInput.planeThroughCam_parallelToScreen_localToLevelCenter);
+        if (currMovesOn) camState_ofPrevFupdate = camState_ofCurrFupdate_accordingToSwipeInput;
 
         swipeDelta_sincePrevFupdate_as0to1ofScreen = Get_swipeDelta_sincePrevFupdate_as0to1ofScreen();
         Rotate_viewDir(swipeDelta_sincePrevFupdate_as0to1ofScreen);
 
         Set_pos_soThatViewDirPointsToLevelCenter();
         Recalc_camPlane();
-        camState_ofCurrFupdate_accordingToSwipeInput = Get_camState_ofCurrentlyActiveCamSpecs_orKeptEqualOne(camState_ofCurrFupdate_accordingToSwipeInput);
-        currentlyActiveCamState = Get_camState_ofCurrentlyActiveCamSpecs_orKeptEqualOne(currentlyActiveCamState);
+        camState_ofCurrFupdate_accordingToSwipeInput = Get_camState_ofCurrentlyActiveCamSpecs_orKeptEqualOne(currMovesOn ? null : camState_ofCurrFupdate_accordingToSwipeInput);
+        currentlyActiveCamState = CamState.CheckIf_holdsExactly(currentlyActiveCamState, camera_gameObject.rotation, camera_gameObject.position, camera_gameObject.forward, planeThroughCam_parallelToScreen_localToLevelCenter)
+            ? currentlyActiveCamState
+            : Make_activeCamState_sharingTheCamerasPlane();
 
         // In freeze mode the ball stands still in the world but moves across the picture while the view turns.
         var ball = level_thisCamIsCurrentlyAssignedTo?.ball;

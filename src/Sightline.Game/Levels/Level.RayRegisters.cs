@@ -4,15 +4,13 @@ namespace Sightline.Game;
 
 // The ray registers of the beam checks and the touch notes taken from them: at each check the groups shift (current to
 // previous, previous to pre-previous), the current group is computed or copied, and the single touching ray nearest to
-// the camera is noted together with what follows from it. Registers and notes copy into objects they own, so a check
-// allocates no rays.
+// the camera is noted together with what follows from it. Registers hand their ray objects on and notes hold them
+// (a ray never changes after its calculation, and no held object is refilled), so a check copies and allocates no rays.
 public partial class Level
 {
     /// <summary>The registers; a level made without its constructor gets empty ones on first use.</summary>
     ContainerWith_RayThroughBallsideGroupsOf7 RayGroups => rayThroughBallside_groups ??= new ContainerWith_RayThroughBallsideGroupsOf7();
 
-    // The previous check's note is a copy; its objects come from this ring, the first one not held by any note.
-    readonly RayThroughBallsideForBeams?[] rayObjects_forPrevBeamCheckNote = new RayThroughBallsideForBeams?[3];
     // Handed out where no ray touches; reset at each hand-out, so every holder sees a plain placeholder.
     RayThroughBallsideForBeams? noTouchPlaceholder;
 
@@ -30,31 +28,17 @@ public partial class Level
            || ReferenceEquals(ray, the_1of7rayThroughBallside_thatIsGgfTouchingAtEndOfPrevFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis)
            || ReferenceEquals(ray, the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis);
 
-    RayThroughBallsideForBeams Get_copyForPrevBeamCheckNote(RayThroughBallsideForBeams source)
-    {
-        var ring = rayObjects_forPrevBeamCheckNote;
-        RayThroughBallsideForBeams? target = null;
-        for (int i = 0; i < ring.Length && target == null; i++)
-        {
-            ring[i] ??= new RayThroughBallsideForBeams();
-            if (!ReferenceEquals(ring[i], source) && !ReferenceEquals(ring[i], noTouchPlaceholder) && !CheckIf_rayObject_isHeldByATouchNote(ring[i]!)) target = ring[i];
-        }
-        target ??= new RayThroughBallsideForBeams();   // all held by notes set from outside: one more object
-        target.CopyValues_from(source);
-        return target;
-    }
-
     void Shift_rayRegisters()
     {
         var g = RayGroups;
-        ContainerWith_RayThroughBallsideGroupsOf7.CopyContent_fromOneGroupToOtherGroup(g.prevBeamCheckStart_group, g.prevPrevBeamCheckStart_group);
-        ContainerWith_RayThroughBallsideGroupsOf7.CopyContent_fromOneGroupToOtherGroup(g.currBeamCheckStart_group, g.prevBeamCheckStart_group);
+        ContainerWith_RayThroughBallsideGroupsOf7.HandOn_content_fromOneGroupToOtherGroup(g.prevBeamCheckStart_group, g.prevPrevBeamCheckStart_group);
+        ContainerWith_RayThroughBallsideGroupsOf7.HandOn_content_fromOneGroupToOtherGroup(g.currBeamCheckStart_group, g.prevBeamCheckStart_group);
     }
 
     public void Overwrite_raysThroughBallsides_forCurrentBeamCheck_withGivenRaysThroughBallsides(RayThroughBallsideGroupsOf7 rayGroup, bool shiftRegisters)
     {
         if (shiftRegisters) Shift_rayRegisters();
-        ContainerWith_RayThroughBallsideGroupsOf7.CopyContent_fromOneGroupToOtherGroup(rayGroup, RayGroups.currBeamCheckStart_group);
+        ContainerWith_RayThroughBallsideGroupsOf7.HandOn_content_fromOneGroupToOtherGroup(rayGroup, RayGroups.currBeamCheckStart_group);
     }
 
     public void Recreate_and_recalc_all_raysThroughBallsides_forThisBeamCheck(bool shiftRegisters)
@@ -90,9 +74,10 @@ public partial class Level
 
     public void NoteIf_ballTouchesASurface_atStartOfBeamCheck(bool shiftRegisters)
     {
+        // the previous note takes over the current one's object: held by a note, it is not refilled
         if (shiftRegisters)
             the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis =
-                Get_copyForPrevBeamCheckNote(the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis ?? Get_noTouchPlaceholder());
+                the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis ?? Get_noTouchPlaceholder();
         var note = Get_camNearestTouchingRay(RayGroups.currBeamCheckStart_group);
         the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis = note;
         bool prevTouches = the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis?.isTouchingASurface ?? false;
@@ -117,20 +102,22 @@ public partial class Level
                 CheckIf_currentLeaveToAir_hadAtLeastOneFlatBallsideTouchingBeforeLeave_andThisRespAllTouchingFlatBallsidesSayThat_ballLeftRollingSurfaceViaRegularRolling_meaningNotViaSpecialActionLike_bounceToAir_or_kordoPhysicsBounce_or_else();
     }
 
-    // The horizontal plane this level last made for the ball and what it was made from: the same input gives it again
-    // (planes are never changed, so the plane made before stands for a new one).
-    GeoPlane? ballsHorizPlane_lastMade;
-    Vec3 ballsHorizPlane_lastMade_pos, ballsHorizPlane_lastMade_normal;
+    // The ball's horizontal plane is this level's own object, refilled in place when the ball's position or the touched
+    // face's normal changes: its readers (the wall contacts of the same check) never keep it. The same input leaves it
+    // as it is.
+    GeoPlane? ballsHorizPlane_owned;
+    Vec3 ballsHorizPlane_owned_pos, ballsHorizPlane_owned_normal;
 
     GeoPlane Get_ballsHorizPlane(Ball theBall, Vec3 pos, Vec3 normal)
     {
-        if (ballsHorizPlane_lastMade != null && ReferenceEquals(theBall.ballsHorizPlane_localToLevelCenter, ballsHorizPlane_lastMade)
-            && CamState.CheckIf_holdsExactly(pos, ballsHorizPlane_lastMade_pos) && CamState.CheckIf_holdsExactly(normal, ballsHorizPlane_lastMade_normal))
-            return ballsHorizPlane_lastMade;
-        ballsHorizPlane_lastMade = new GeoPlane(pos, normal);
-        ballsHorizPlane_lastMade_pos = pos;
-        ballsHorizPlane_lastMade_normal = normal;
-        return ballsHorizPlane_lastMade;
+        if (ballsHorizPlane_owned != null && ReferenceEquals(theBall.ballsHorizPlane_localToLevelCenter, ballsHorizPlane_owned)
+            && CamState.CheckIf_holdsExactly(pos, ballsHorizPlane_owned_pos) && CamState.CheckIf_holdsExactly(normal, ballsHorizPlane_owned_normal))
+            return ballsHorizPlane_owned;
+        if (ballsHorizPlane_owned == null) ballsHorizPlane_owned = new GeoPlane(pos, normal);
+        else ballsHorizPlane_owned.Refill_asNewPlane(pos, normal);
+        ballsHorizPlane_owned_pos = pos;
+        ballsHorizPlane_owned_normal = normal;
+        return ballsHorizPlane_owned;
     }
 
     /// <summary>A ray of the previous group: the given side's if it touches, else the first touching one, else the given side's.</summary>

@@ -46,6 +46,23 @@ public partial class GeoPlane
     public GeoPlane(Vec3 aPointOnThePlane, Vec3 normalOfThePlane_notNecessarilyNormalized) =>
         SetNormalAndD(normalOfThePlane_notNecessarilyNormalized, aPointOnThePlane);
 
+    /// <summary>
+    /// This object as <c>new GeoPlane(aPointOnThePlane, normal)</c> would be, every cache and scratch value included.
+    /// Only for a plane its owner refills and nobody keeps (every other plane never changes after it is made).
+    /// </summary>
+    public void Refill_asNewPlane(Vec3 aPointOnThePlane, Vec3 normalOfThePlane_notNecessarilyNormalized)
+    {
+        xAxis_interception_notAlwaysCalced = yAxis_interception_notAlwaysCalced = zAxis_interception_notAlwaysCalced = 0f;
+        cartesianPlane_toWhichThisPlaneIsParallel_notAlwaysCalced = default;
+        line2DasXZ_describingThis45sidewallPlane_fromBirdview_notAlwaysCalced = null;
+        xAxis_interception_isAlreadyCalced = yAxis_interception_isAlreadyCalced = zAxis_interception_isAlreadyCalced = false;
+        cartesianPlane_toWhichThisPlaneIsParallel_isAlreadyCalced = false;
+        zeroToTriangleMountingPoint = triangleMountingPoint_toFirstTriangleCorner = triangleMountingPoint_toSecondTriangleCorner = Vec3.zero;
+        pointToProject_as2D_xzPoint = projectedPoint_as2D_xzPoint = Vec2.zero;
+        customThreshold_markingProjectionVectorLenght_belowWhichPlaneProjectedVector_isConsideredAs_perpToPlane = 5e-7f;
+        SetNormalAndD(normalOfThePlane_notNecessarilyNormalized, aPointOnThePlane);
+    }
+
     /// <summary>The plane z = 0.</summary>
     public GeoPlane() => SetNormalAndD(new Vec3(0f, 0f, 1f), Vec3.zero);
 

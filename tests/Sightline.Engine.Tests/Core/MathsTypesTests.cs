@@ -177,4 +177,28 @@ public class MathsTypesTests
         System.Numerics.Quaternion nq = q;
         Assert.Equal(q, (Quat)nq);
     }
+
+    [Theory]
+    [InlineData(0, 1.5f)]
+    [InlineData(1, -2f)]
+    [InlineData(2, 3.25f)]
+    public void The_index_reads_and_writes_exactly_its_own_component(int axis, float expected)
+    {
+        var v = new Vec3(1.5f, -2f, 3.25f);
+        Assert.Equal(expected, v[axis]);
+        v[axis] = 7f;
+        for (int i = 0; i < 3; i++) Assert.Equal(i == axis ? 7f : new Vec3(1.5f, -2f, 3.25f)[i], v[i]);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    [InlineData(int.MinValue)]
+    public void An_index_outside_0_to_2_is_refused_for_reading_and_writing(int index)
+    {
+        var v = new Vec3(1f, 2f, 3f);
+        Assert.Throws<IndexOutOfRangeException>(() => v[index]);
+        Assert.Throws<IndexOutOfRangeException>(() => { var w = v; w[index] = 0f; });
+        Assert.Equal(new Vec3(1f, 2f, 3f), v);
+    }
 }

@@ -91,4 +91,26 @@ public class ContactTests
         f.Step(2);
         Assert.Equal(2, rec.enters.Count);
     }
+
+    [Fact]
+    public void Each_enter_reaches_exactly_the_receivers_of_its_own_bodies_delivery_after_delivery()
+    {
+        using var f = new PhysicsFixture();
+        var floor = f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(20, 1, 20));
+        // a lands first with three receivers, b later with one: what a delivery copied for a is not b's
+        var (a, _) = f.Ball(new Vec3(-3, 0.3f, 0), new Vec3(0, -2, 0), name: "a");
+        var (b, _) = f.Ball(new Vec3(3, 2.5f, 0), new Vec3(0, -2, 0), name: "b");
+        var recA = new[] { a.AddComponent<ContactRecorder>(), a.AddComponent<ContactRecorder>(), a.AddComponent<ContactRecorder>() };
+        var recB = b.AddComponent<ContactRecorder>();
+        for (int k = 0; k < 150 && recB.enters.Count == 0; k++) f.Step();
+
+        Assert.NotEmpty(recB.enters);
+        Assert.All(recB.enters, e => { Assert.Same(floor, e.otherNode); Assert.Same(b, e.thisCollider.node); });
+        foreach (var rec in recA)
+        {
+            Assert.NotEmpty(rec.enters);
+            Assert.Equal(recA[0].enters.Count, rec.enters.Count);
+            Assert.All(rec.enters, e => { Assert.Same(floor, e.otherNode); Assert.Same(a, e.thisCollider.node); });
+        }
+    }
 }

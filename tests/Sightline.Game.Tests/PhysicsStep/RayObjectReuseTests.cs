@@ -74,4 +74,37 @@ public class RayObjectReuseTests
         Assert.True(prev.isTouchingASurface && prevPrev.isTouchingASurface && prevNote.isTouchingASurface);
         Assert.Equal(1, prev.surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces.numberOfSurfaces_thatRayHasHit);
     }
+
+    [Fact]
+    public void A_group_handed_to_another_register_keeps_its_rays_when_the_source_is_recalculated_and_the_sets_stop_growing()
+    {
+        var rig = FloorRig();
+        var level = rig.level;
+        var g = level.rayThroughBallside_groups!;
+        int[] made = new int[RayThroughBallsideGroupsOf7.numberOfBallsides];
+        for (int check = 0; check < 40; check++)
+        {
+            // the ball rests on the floor in every other check and flies in the others
+            rig.BallPos = new Vec3(0f, check % 2 == 0 ? Ball.radius : 2f, 0f);
+            g.currFupdateStart_group.Recreate_and_recalc_forCurrentBallPosAndCamViewDir(rig.raytracer, rig.ball, rig.Camera, level);
+            level.Overwrite_raysThroughBallsides_forCurrentBeamCheck_withGivenRaysThroughBallsides(g.currFupdateStart_group, true);
+            level.NoteIf_ballTouchesASurface_atStartOfBeamCheck(true);
+            Assert.Same(g.currFupdateStart_group.rays_forEachBallside[(int)D.minus_y], g.currBeamCheckStart_group.rays_forEachBallside[(int)D.minus_y]);
+            var handedOn = g.currBeamCheckStart_group.rays_forEachBallside[(int)D.minus_y];
+            bool touched = handedOn.isTouchingASurface;
+            Assert.Equal(check % 2 == 0, touched);
+
+            // the source group is recalculated for the other moment: what the registers hold stays as it was
+            rig.BallPos = new Vec3(0f, check % 2 == 0 ? 2f : Ball.radius, 0f);
+            g.currFupdateStart_group.Recreate_and_recalc_forCurrentBallPosAndCamViewDir(rig.raytracer, rig.ball, rig.Camera, level);
+            Assert.NotSame(handedOn, g.currFupdateStart_group.rays_forEachBallside[(int)D.minus_y]);
+            Assert.Equal(touched, handedOn.isTouchingASurface);
+            Assert.Equal(touched, g.currBeamCheckStart_group.atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching);
+            Assert.Equal(check > 0 && check % 2 == 1, g.prevBeamCheckStart_group.rays_forEachBallside[(int)D.minus_y].isTouchingASurface);
+
+            if (check == 20)
+                for (int i = 0; i < made.Length; i++) made[i] = g.currBeamCheckStart_group.Get_numberOfRayObjects_ofSide(i);
+        }
+        for (int i = 0; i < made.Length; i++) Assert.Equal(made[i], g.currBeamCheckStart_group.Get_numberOfRayObjects_ofSide(i));
+    }
 }

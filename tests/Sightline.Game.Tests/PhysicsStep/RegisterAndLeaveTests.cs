@@ -20,7 +20,7 @@ public class RegisterAndLeaveTests
     }
 
     [Fact]
-    public void Registers_shift_by_copy_and_a_copy_survives_the_recalculation_of_its_source()
+    public void Registers_shift_by_handing_their_ray_on_and_a_handed_on_ray_survives_the_recalculation_of_the_current_group()
     {
         var rig = FloorRig(out _);
         var level = rig.level;
@@ -34,7 +34,8 @@ public class RegisterAndLeaveTests
         level.Recreate_and_recalc_all_raysThroughBallsides_forThisBeamCheck(true);
         Assert.False(g.currBeamCheckStart_group.atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching);
         Assert.True(g.prevBeamCheckStart_group.atLeastOne_rayThroughBallsideOfThisGroup_has_isTouching);
-        Assert.NotSame(keptRay, g.prevBeamCheckStart_group.rays_forEachBallside[(int)D.minus_y]);
+        Assert.Same(keptRay, g.prevBeamCheckStart_group.rays_forEachBallside[(int)D.minus_y]);
+        Assert.NotSame(keptRay, g.currBeamCheckStart_group.rays_forEachBallside[(int)D.minus_y]);
         Assert.True(keptRay.isTouchingASurface);              // a kept ray keeps describing its own moment
 
         // without shift only the current group changes

@@ -1,0 +1,60 @@
+using System.Reflection;
+using Sightline.Engine.Maths;
+using Sightline.Game;
+
+namespace Sightline.Game.Tests.Maths;
+
+/// <summary>A plane its owner refills in place must hold exactly what a new plane of the same input holds: no cache of its earlier values may survive.</summary>
+public class PlaneRefillTests
+{
+    static void AssertSameFields(GeoPlane expected, GeoPlane actual)
+    {
+        foreach (FieldInfo f in typeof(GeoPlane).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            object? e = f.GetValue(expected), a = f.GetValue(actual);
+            if (e is GeoLine2D le && a is GeoLine2D la)
+            {
+                Assert.Equal(le.m, la.m);
+                Assert.Equal(le.t, la.t);
+                Assert.Equal(le.angleRad, la.angleRad);
+            }
+            else Assert.True(Equals(e, a), f.Name + ": " + e + " against " + a);
+        }
+    }
+
+    /// <summary>Works out every cache a plane has: its class (and trace for a 45-degree wall), its axis interceptions, a projection's scratch.</summary>
+    static void Use(GeoPlane plane)
+    {
+        Vec3 p = new Vec3(0.7f, -1.3f, 2.1f);
+        plane.Get_perpProjectionOfPointOnPlane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(p);
+        plane.Get_perpDistanceSqr_toPoint_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(p);
+        plane.GgfCalc_xAxis_interception();
+        plane.GgfCalc_yAxis_interception();
+        plane.GgfCalc_zAxis_interception();
+    }
+
+    public static TheoryData<Vec3, Vec3, Vec3, Vec3> Refills => new()
+    {
+        // point and normal before, point and normal after
+        { new Vec3(0f, 1f, 0f), new Vec3(1f, 0f, -1f), new Vec3(0.5f, 0.25f, 0f), new Vec3(0f, 1f, 0f) },   // a 45-degree wall's trace must go
+        { new Vec3(1f, 2f, 3f), new Vec3(0f, 1f, 0f), new Vec3(-2f, 0.5f, 1f), new Vec3(0.3f, 0.9f, -0.1f) }, // a y plane's interception must go
+        { new Vec3(2f, 0f, 0f), new Vec3(0.2f, 0.4f, 0.8f), new Vec3(1f, 1f, 1f), new Vec3(-1f, 0f, -1f) },  // to a 45-degree wall
+        { new Vec3(0f, 0f, 0f), new Vec3(0f, 0f, 2f), new Vec3(0f, 0f, 0f), new Vec3(0f, 0f, 2f) },           // the same input again
+    };
+
+    [Theory]
+    [MemberData(nameof(Refills))]
+    public void A_refilled_plane_holds_exactly_what_a_new_plane_of_the_same_input_holds(Vec3 pointBefore, Vec3 normalBefore, Vec3 point, Vec3 normal)
+    {
+        var refilled = new GeoPlane(pointBefore, normalBefore);
+        Use(refilled);
+        refilled.Refill_asNewPlane(point, normal);
+        AssertSameFields(new GeoPlane(point, normal), refilled);
+
+        // and it answers as the new one does once used
+        var fresh = new GeoPlane(point, normal);
+        Use(refilled);
+        Use(fresh);
+        AssertSameFields(fresh, refilled);
+    }
+}
