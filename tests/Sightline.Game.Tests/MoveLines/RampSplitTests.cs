@@ -70,8 +70,10 @@ public class RampSplitTests
             Assert.Empty(direct);
         }
         finally { MyDebug.logSink = previousSink; }
-        // the ramp's own query never asks the virtual edge; asking it directly is told once
-        Assert.Single(logs, l => l.Contains("has no events along another direction", StringComparison.Ordinal));
+        // the ramp's own query never asks the virtual edge; asking it directly is told once (the shipped
+        // configuration tells nothing)
+        if (MainScript.isRelease) Assert.Empty(logs);
+        else Assert.Single(logs, l => l.Contains("has no events along another direction", StringComparison.Ordinal));
     }
 
     [Theory, MemberData(nameof(views))]
