@@ -151,7 +151,7 @@ public partial class SurfaceRaytracer
         other.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
         // the listed instance first, then its other instance: a ramp hit twice counts twice
         if (face.lastRaytraceHasHitThisSurface) hits.Add(face);
-        if (face is Surface_ramp && other.lastRaytraceHasHitThisSurface)
+        if (face.isRampFace && other.lastRaytraceHasHitThisSurface)
         {
             hits.Add(other);
             if (!includeAway && !MainScript.isRelease && !other.isCamFacing)

@@ -57,7 +57,8 @@ public partial class SurfaceRaytracer
 
     /// <summary>
     /// Refills the target (a result its caller owns) with only the hits of the given result on faces of the given
-    /// arrays, as the form below does; the arrays are searched one by one instead of being joined first.
+    /// arrays, as the form below does; the arrays are searched one by one instead of being joined first, and once per
+    /// hit: the farthest-first order holds the same faces, so each of them takes the answer found for it there.
     /// </summary>
     internal void Fill_raytraceResult_basedOnGivenResult_butReducedToOnlyGivenSurfaces(SurfaceRaytraceResult target, SurfaceRaytraceResult result, List<Surface[]> surfaceArrays)
     {
@@ -66,33 +67,50 @@ public partial class SurfaceRaytracer
             if (!MainScript.isRelease) MyDebug.LogError("A ray result cannot be reduced into itself; the target stays as it is.");
             return;
         }
-        int n = 0;
+        int count = result.numberOfSurfaces_thatRayHasHit;
         var nearest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest ?? System.Array.Empty<Surface>();
         var farest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest ?? System.Array.Empty<Surface>();
-        for (int i = 0; i < result.numberOfSurfaces_thatRayHasHit; i++)
-            if (CheckIf_anyArrayContains(surfaceArrays, nearest[i])) n++;
+        if (reduction_keptNearest_reused.Length < count) reduction_keptNearest_reused = new bool[System.Math.Max(count, 2 * reduction_keptNearest_reused.Length)];
+        bool[] kept = reduction_keptNearest_reused;
+        int n = 0;
+        for (int i = 0; i < count; i++)
+        {
+            kept[i] = CheckIf_anyArrayContains(surfaceArrays, nearest[i]);
+            if (kept[i]) n++;
+        }
         target.numberOfSurfaces_thatRayHasHit = n;
         target.rayHasHitAtLeastOneSurface = n > 0;
         target.CopyShotDescription_from(result);
         target.Prepare_orderArrays_fromOwnBuffers(n);
         int k = 0;
-        for (int i = 0; i < result.numberOfSurfaces_thatRayHasHit && k < n; i++)
+        for (int i = 0; i < count && k < n; i++)
         {
-            if (!CheckIf_anyArrayContains(surfaceArrays, nearest[i])) continue;
+            if (!kept[i]) continue;
             target.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![k] = nearest[i];
             target.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![k] = result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![i];
             target.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![k] = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![i];
             k++;
         }
         k = 0;
-        for (int i = 0; i < result.numberOfSurfaces_thatRayHasHit && k < n; i++)
+        for (int i = 0; i < count && k < n; i++)
         {
-            if (!CheckIf_anyArrayContains(surfaceArrays, farest[i])) continue;
+            if (!CheckIf_keptInNearestOrder(surfaceArrays, nearest, kept, count, farest[i])) continue;
             target.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest![k] = farest[i];
             target.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![k] = result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![i];
             target.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![k] = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![i];
             k++;
         }
+    }
+
+    // Whether each hit of the nearest-first order is kept by the reduction running now; grown on demand and kept.
+    bool[] reduction_keptNearest_reused = new bool[16];
+
+    /// <summary>The answer found for the face in the nearest-first order, or the search itself for a face that order lacks.</summary>
+    static bool CheckIf_keptInNearestOrder(List<Surface[]> surfaceArrays, Surface[] nearest, bool[] kept, int count, Surface s)
+    {
+        for (int j = 0; j < count; j++)
+            if (ReferenceEquals(nearest[j], s)) return kept[j];
+        return CheckIf_anyArrayContains(surfaceArrays, s);
     }
 
     static bool CheckIf_anyArrayContains(List<Surface[]> surfaceArrays, Surface s)

@@ -112,6 +112,37 @@ public class ResultAndRegistryTests
     }
 
     [Fact]
+    public void Reduction_into_a_reused_target_gives_the_same_as_a_new_reduction_for_each_list_in_turn()
+    {
+        var (rig, r, front, ramp) = Shoot();
+        var target = new SurfaceRaytraceResult();
+        // a long list first, then shorter ones: each reduction must judge its hits afresh
+        var lists = new List<Surface[]>[]
+        {
+            new() { new Surface[] { front }, new Surface[] { ramp } },
+            new() { new Surface[] { ramp } },
+            new() { new Surface[] { front } },
+            new() { new Surface[] { ramp.Second } },
+            new() { System.Array.Empty<Surface>() },
+            new() { new Surface[] { ramp, front } },
+        };
+        foreach (var list in lists)
+        {
+            rig.raytracer.Fill_raytraceResult_basedOnGivenResult_butReducedToOnlyGivenSurfaces(target, r, list);
+            var expected = rig.raytracer.Get_raytraceResult_basedOnGivenResult_butReducedToOnlyGivenSurfaces(r, list);
+            int n = expected.numberOfSurfaces_thatRayHasHit;
+            Assert.Equal(n, target.numberOfSurfaces_thatRayHasHit);
+            Assert.Equal(expected.rayHasHitAtLeastOneSurface, target.rayHasHitAtLeastOneSurface);
+            Assert.Equal(expected.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest, target.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![..n]);
+            Assert.Equal(expected.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest, target.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest![..n]);
+            Assert.Equal(expected.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter, target.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![..n]);
+            Assert.Equal(expected.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter, target.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![..n]);
+            Assert.Equal(expected.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest, target.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![..n]);
+            Assert.Equal(expected.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest, target.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![..n]);
+        }
+    }
+
+    [Fact]
     public void Registry_with_all_faces_in_use_has_empty_hidden_arrays_and_equal_full_and_in_use_arrays()
     {
         var rig = new FaceRig();
