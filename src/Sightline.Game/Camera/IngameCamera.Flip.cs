@@ -15,8 +15,7 @@ public partial class IngameCamera
         }
         // A search flips back and forth between the same two views many times: the snapshots of both views are kept
         // and taken again while they hold exactly what a new one would.
-        CamState normal = Get_camState_ofCurrentlyActiveCamSpecs_orKeptEqualOne(Get_keptCamState_ifNoRegisterHoldsItsPlane(normalCamState_storage_during_flippedInvertedCamPhases));
-        normalCamState_storage_during_flippedInvertedCamPhases = normal;
+        CamState normal = Refill_storedNormalCamState_withCurrentlyActiveCamSpecs();
         planeOfCurrBeamCheckRegister_beforeFlip = camState_duringCurrBeamCheck.planeThroughCam_parallelToScreen_localToLevelCenter;
         LookAlong_flippedDir_reusingKeptSnapshot(-normal.transforms_forwardVector);
         Overwrite_camStateDuringCurrBeamCheck_inPlace(currentlyActiveCamState, currentlyActiveCamState.planeThroughCam_parallelToScreen_localToLevelCenter);
@@ -108,6 +107,23 @@ public partial class IngameCamera
         planeThroughCam_parallelToScreen_localToLevelCenter = GeoPlane.Create_asCopyOfExisting(normalPlane);
         currentlyActiveCamState = Make_activeCamState_sharingTheCamerasPlane();
         normalActiveCamState_ofLastFlipBack = currentlyActiveCamState;
+    }
+
+    /// <summary>
+    /// The stored normal view, filled with the camera as it stands: only the camera holds that snapshot (the register
+    /// and the camera copy its values when the flip ends), so it is refilled in place, and its plane is kept while it
+    /// holds the camera plane's values.
+    /// </summary>
+    CamState Refill_storedNormalCamState_withCurrentlyActiveCamSpecs()
+    {
+        CamState? kept = Get_keptCamState_ifNoRegisterHoldsItsPlane(normalCamState_storage_during_flippedInvertedCamPhases);
+        if (kept == null) return normalCamState_storage_during_flippedInvertedCamPhases = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        kept.transformsRotation = camera_gameObject.rotation;
+        kept.transformsPosition_global = camera_gameObject.position;
+        kept.transforms_forwardVector = camera_gameObject.forward;
+        if (!CamState.CheckIf_planesHoldSameValues(kept.planeThroughCam_parallelToScreen_localToLevelCenter, planeThroughCam_parallelToScreen_localToLevelCenter))
+            kept.planeThroughCam_parallelToScreen_localToLevelCenter = GeoPlane.Create_asCopyOfExisting(planeThroughCam_parallelToScreen_localToLevelCenter);
+        return kept;
     }
 
     // A kept snapshot is taken again only while no register holds its plane: registers never share a plane.
