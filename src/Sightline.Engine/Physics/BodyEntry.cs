@@ -18,6 +18,8 @@ internal sealed class BodyEntry
     public readonly Action<Arbiter> onBegin;
     public readonly Action<Arbiter> onEnd;
     public readonly int order;
+    /// <summary>True while the entry waits in the world's list for the next sync.</summary>
+    public bool listedForSync;
 
     public BodyEntry(PhysicsWorld world, SceneNode node, int order)
     {

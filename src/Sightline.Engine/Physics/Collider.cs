@@ -26,7 +26,7 @@ public abstract class Collider : SceneComponent
     protected void MarkShapeChanged()
     {
         _version++;
-        entry?.world.MarkSyncNeeded();
+        if (entry != null) entry.world.MarkEntryChanged(entry);
     }
 
     internal int shapeVersion => _version;

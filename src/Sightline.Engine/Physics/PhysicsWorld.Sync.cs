@@ -7,25 +7,99 @@ namespace Sightline.Engine.Physics;
 // Scene to solver before a step or query, solver to scene after a step.
 public sealed partial class PhysicsWorld
 {
-    /// <summary>The scene's change stamp at the end of the last sync, or -1 when the next sync must run in any case.</summary>
+    /// <summary>The scene's change stamp at the end of the last sync, or -1 when the next sync must look at every entry.</summary>
     private long _syncedStamp = -1;
 
-    /// <summary>Makes the next sync run in full (the world's own bookkeeping changed).</summary>
-    internal void MarkSyncNeeded() => _syncedStamp = -1;
+    /// <summary>
+    /// True while this world reads the scene's change journal. A world that cannot (another one on the same scene reads
+    /// it) looks at every entry in each sync after a change, as it would without a journal.
+    /// </summary>
+    private bool _readsJournal;
 
     /// <summary>
-    /// Brings every pending change of nodes and components into the solver (also done by every query). Nothing to
-    /// bring while the scene has not changed since the last sync: a sync leaves nothing pending behind it.
+    /// The entries the running sync looks at: those listed by the world itself (a new component, a changed shape)
+    /// and those on or below the nodes the scene listed as changed. Kept between syncs, so a sync allocates nothing.
+    /// </summary>
+    private readonly List<BodyEntry> _entriesToSync = new();
+
+    /// <summary>Makes the next sync look at every entry (the solver itself was replaced).</summary>
+    internal void MarkSyncNeeded() => _syncedStamp = -1;
+
+    /// <summary>Makes the next sync look at this entry, whatever else changed.</summary>
+    internal void MarkEntryChanged(BodyEntry e)
+    {
+        if (e.listedForSync) return;
+        e.listedForSync = true;
+        _entriesToSync.Add(e);
+    }
+
+    /// <summary>
+    /// Brings every pending change of nodes and components into the solver (also done by every query). A sync looks
+    /// only at the entries whose node, or an ancestor of it, changed since the last one, plus those the world listed
+    /// itself; an entry nothing touched would write nothing in a sync, so leaving it out changes nothing. The entries
+    /// are synced in registration order, as a sync of all of them would: body creation and shape ids follow that order.
     /// </summary>
     public void SyncFromScene()
     {
-        if (_syncedStamp == _scene.changeStamp) return;
-        for (int i = 0; i < _entries.Count; i++) SyncEntry(_entries[i]);
+        if (_syncedStamp == _scene.changeStamp && _entriesToSync.Count == 0) return;
+        if (!_readsJournal && _scene.TryClaimChangeJournal(this))
+        {
+            _readsJournal = true;
+            _syncedStamp = -1; // what changed before the claim is not in the journal
+        }
+        if (_syncedStamp == -1 || !_readsJournal)
+        {
+            for (int i = 0; i < _entries.Count; i++) SyncEntry(_entries[i]);
+        }
+        else
+        {
+            var changed = _scene.changedNodes;
+            for (int i = 0; i < changed.Count; i++) ListEntriesOnAndBelow(changed[i]);
+            SortByRegistration(_entriesToSync);
+            for (int i = 0; i < _entriesToSync.Count; i++) SyncEntry(_entriesToSync[i]);
+        }
+        for (int i = 0; i < _entriesToSync.Count; i++) _entriesToSync[i].listedForSync = false;
+        _entriesToSync.Clear();
+        if (_readsJournal) _scene.ForgetChangedNodes();
         _syncedStamp = _scene.changeStamp;
     }
 
+    private void ListEntriesOnAndBelow(SceneNode n)
+    {
+        if (_byNode.TryGetValue(n, out var e)) MarkEntryChanged(e);
+        for (int i = 0; i < n.childCount; i++) ListEntriesOnAndBelow(n.GetChild(i));
+    }
+
+    /// <summary>
+    /// Insertion sort for the few entries of a usual sync (they come in the order of their nodes' first change, mostly
+    /// sorted already); a long list goes to the library's sort. Neither allocates.
+    /// </summary>
+    private static void SortByRegistration(List<BodyEntry> list)
+    {
+        if (list.Count > 16)
+        {
+            list.Sort(static (a, b) => a.order.CompareTo(b.order));
+            return;
+        }
+        for (int i = 1; i < list.Count; i++)
+        {
+            var e = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].order > e.order)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = e;
+        }
+    }
+
+    /// <summary>How many times an entry was synced since the world was made (what a test counts to see a sync stay small).</summary>
+    internal long entrySyncCount;
+
     private void SyncEntry(BodyEntry e)
     {
+        entrySyncCount++;
         DropRemovedComponents(e);
         bool wanted = e.node.activeInHierarchy && (e.rigidbody != null || e.colliders.Count > 0);
         if (!wanted)

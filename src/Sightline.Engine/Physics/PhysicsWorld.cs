@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : IDisposable
         this.settings = settings ?? PhysicsSettings.defaults;
         _world = CreateSolver(this.settings.gravity);
         scene.NodeDestroyed += OnNodeDestroyed;
+        _readsJournal = scene.TryClaimChangeJournal(this);
         autoSimulation = true;
         // components that were created before the world was registered
         foreach (var c in scene.FindComponents<Collider>(includeInactive: true)) Register(c);
@@ -37,6 +38,9 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     public PhysicsSettings settings { get; }
+
+    /// <summary>The solver itself, for tests that compare what two worlds hold.</summary>
+    internal World solver => _world;
 
     /// <summary>World gravity in units per simulated second squared.</summary>
     public Vec3 gravity
@@ -109,7 +113,7 @@ public sealed partial class PhysicsWorld : IDisposable
         c.entry = e;
         c.id = _nextColliderId++;
         e.colliders.Add(c);
-        MarkSyncNeeded();
+        MarkEntryChanged(e);
     }
 
     internal void Register(Rigidbody r)
@@ -120,7 +124,7 @@ public sealed partial class PhysicsWorld : IDisposable
         RemoveBody(e); // a static body becomes a moving one
         e.rigidbody = r;
         r.entry = e;
-        MarkSyncNeeded();
+        MarkEntryChanged(e);
     }
 
     private BodyEntry GetOrCreateEntry(SceneNode node)
@@ -140,13 +144,19 @@ public sealed partial class PhysicsWorld : IDisposable
         if (e.rigidbody != null) e.rigidbody.entry = null;
         _byNode.Remove(node);
         _entries.Remove(e);
-        MarkSyncNeeded();
+        if (e.listedForSync)
+        {
+            _entriesToSync.Remove(e);
+            e.listedForSync = false;
+        }
     }
 
     public void Dispose()
     {
         autoSimulation = false;
         _scene.NodeDestroyed -= OnNodeDestroyed;
+        _scene.ReleaseChangeJournal(this);
+        _readsJournal = false;
         _world.Dispose();
     }
 

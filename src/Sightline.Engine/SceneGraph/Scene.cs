@@ -10,6 +10,9 @@ public sealed partial class Scene
 {
     private readonly List<SceneNode> _roots = new();
     private readonly List<SceneComponent?> _components = new();
+    // the components whose kind has a start, physics-step or frame call of its own, in creation order: the passes walk
+    // only these (most of a scene's components are colliders and renderers, and most sit in levels not shown)
+    private readonly List<SceneComponent?> _called = new();
     private readonly Dictionary<Type, object> _services = new();
     private long _nextCreationOrder;
     private bool _componentsRemovedDuringPass;
@@ -17,7 +20,8 @@ public sealed partial class Scene
 
     /// <summary>
     /// Increases whenever a node's transform, active flag, parent or components, or a component's enabled flag, is
-    /// written: while it stays the same, whatever was read from the scene's layout still holds.
+    /// written: while it stays the same, whatever was read from the scene's layout still holds. The same writes list
+    /// the node in the change journal (<see cref="NoteNodeChanged"/>).
     /// </summary>
     internal long changeStamp;
 
@@ -139,6 +143,7 @@ public sealed partial class Scene
     {
         c.creationOrder = _nextCreationOrder++;
         _components.Add(c);
+        if (ComponentCalls.TakesCalls(c.GetType())) _called.Add(c);
         if (isRunning) CallCreated(c);
     }
 
@@ -148,6 +153,10 @@ public sealed partial class Scene
         if (i < 0) return;
         if (_passDepth > 0) { _components[i] = null; _componentsRemovedDuringPass = true; }
         else _components.RemoveAt(i);
+        int k = _called.IndexOf(c);
+        if (k < 0) return;
+        if (_passDepth > 0) _called[k] = null;
+        else _called.RemoveAt(k);
     }
 
     /// <summary>
@@ -174,12 +183,15 @@ public sealed partial class Scene
         c.OnCreated();
     }
 
-    /// <summary>Gives every active component that has not started yet its start call.</summary>
+    /// <summary>
+    /// Gives every active component that has not started yet its start call. A component of a kind without any of
+    /// the three calls is left out: its start call and the flag it sets would change nothing.
+    /// </summary>
     private void RunPendingStarts(int count)
     {
-        for (int i = 0; i < count && i < _components.Count; i++)
+        for (int i = 0; i < count && i < _called.Count; i++)
         {
-            var c = _components[i];
+            var c = _called[i];
             if (c == null || c.startCalled || !c.isActiveAndEnabled) continue;
             c.startCalled = true;
             c.OnStart();
@@ -191,11 +203,11 @@ public sealed partial class Scene
         _passDepth++;
         try
         {
-            int count = _components.Count; // added during this pass join from the next call
+            int count = _called.Count; // added during this pass join from the next call
             RunPendingStarts(count);
             for (int i = 0; i < count; i++)
             {
-                var c = _components[i];
+                var c = _called[i];
                 if (c == null || !c.startCalled || !c.isActiveAndEnabled) continue;
                 c.OnPhysicsStep();
             }
@@ -208,11 +220,11 @@ public sealed partial class Scene
         _passDepth++;
         try
         {
-            int count = _components.Count;
+            int count = _called.Count;
             RunPendingStarts(count);
             for (int i = 0; i < count; i++)
             {
-                var c = _components[i];
+                var c = _called[i];
                 if (c == null || !c.startCalled || !c.isActiveAndEnabled) continue;
                 c.OnFrame();
             }
@@ -226,6 +238,7 @@ public sealed partial class Scene
         if (_passDepth == 0 && _componentsRemovedDuringPass)
         {
             _components.RemoveAll(c => c == null);
+            _called.RemoveAll(c => c == null);
             _componentsRemovedDuringPass = false;
         }
     }

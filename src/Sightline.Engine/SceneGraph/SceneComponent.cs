@@ -23,7 +23,7 @@ public abstract class SceneComponent
         set
         {
             _enabled = value;
-            if (node is not null) node.scene.changeStamp++;
+            if (node is not null) node.scene.NoteNodeChanged(node);
         }
     }
 

@@ -12,6 +12,9 @@ public sealed class SceneNode
     private readonly List<SceneComponent> _components = new();
     private SceneNode? _parent;
     private bool _activeSelf = true;
+    // this node's and every ancestor's flag together, kept current by SetActive and SetParent: the scene's passes ask
+    // it of every component several times a step, and most of the scene's nodes sit below an inactive level root
+    private bool _activeInHierarchy = true;
     private Vec3 _localPosition;
     private Quat _localRotation = Quat.identity;
     private Vec3 _localScale = Vec3.one;
@@ -31,6 +34,9 @@ public sealed class SceneNode
     /// <summary>Increases whenever this node's own local transform is written; physics and drawing use it to see teleports.</summary>
     public int transformVersion { get; private set; }
 
+    /// <summary>The scene's change journal round in which this node was last listed.</summary>
+    internal long journalMark;
+
     public SceneNode? parent => _parent;
     public IReadOnlyList<SceneNode> children => _children;
     public int childCount => _children.Count;
@@ -40,14 +46,15 @@ public sealed class SceneNode
     public bool activeSelf => _activeSelf;
 
     /// <summary>True when this node and every ancestor are active.</summary>
-    public bool activeInHierarchy
+    public bool activeInHierarchy => _activeInHierarchy;
+
+    /// <summary>Recomputes the kept activity from the own flag and the parent's; descendants follow only where it changed.</summary>
+    private void UpdateActiveInHierarchy()
     {
-        get
-        {
-            for (SceneNode? n = this; n != null; n = n._parent)
-                if (!n._activeSelf) return false;
-            return true;
-        }
+        bool value = _activeSelf && (_parent == null || _parent._activeInHierarchy);
+        if (value == _activeInHierarchy) return;
+        _activeInHierarchy = value;
+        for (int i = 0; i < _children.Count; i++) _children[i].UpdateActiveInHierarchy();
     }
 
     /// <summary>Raised (on this node only) when its active-in-hierarchy state may have changed.</summary>
@@ -57,7 +64,8 @@ public sealed class SceneNode
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
-        scene.changeStamp++;
+        UpdateActiveInHierarchy();
+        scene.NoteNodeChanged(this);
         NotifyActiveChangedRecursive();
         scene.OnNodeActivationChanged(this);
     }
@@ -73,19 +81,19 @@ public sealed class SceneNode
     public Vec3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; transformVersion++; scene.changeStamp++; }
+        set { _localPosition = value; transformVersion++; scene.NoteNodeChanged(this); }
     }
 
     public Quat localRotation
     {
         get => _localRotation;
-        set { _localRotation = value.normalized; transformVersion++; scene.changeStamp++; }
+        set { _localRotation = value.normalized; transformVersion++; scene.NoteNodeChanged(this); }
     }
 
     public Vec3 localScale
     {
         get => _localScale;
-        set { _localScale = value; transformVersion++; scene.changeStamp++; }
+        set { _localScale = value; transformVersion++; scene.NoteNodeChanged(this); }
     }
 
     public Vec3 localEulerAngles
@@ -159,6 +167,7 @@ public sealed class SceneNode
         _parent = newParent;
         if (_parent != null) _parent._children.Add(this);
         else scene.AddRoot(this);
+        UpdateActiveInHierarchy();
         if (worldPositionStays)
         {
             rotation = wr;
@@ -167,7 +176,7 @@ public sealed class SceneNode
             localScale = new Vec3(ps.x != 0 ? ws.x / ps.x : ws.x, ps.y != 0 ? ws.y / ps.y : ws.y, ps.z != 0 ? ws.z / ps.z : ws.z);
         }
         transformVersion++;
-        scene.changeStamp++;
+        scene.NoteNodeChanged(this);
         if (wasActive != activeInHierarchy)
         {
             NotifyActiveChangedRecursive();
@@ -219,7 +228,7 @@ public sealed class SceneNode
         if (component.node != null) return component;
         component.node = this;
         _components.Add(component);
-        scene.changeStamp++;
+        scene.NoteNodeChanged(this);
         scene.RegisterComponent(component);
         return component;
     }
@@ -229,7 +238,7 @@ public sealed class SceneNode
     {
         if (_components.Remove(component))
         {
-            scene.changeStamp++;
+            scene.NoteNodeChanged(this);
             scene.UnregisterComponent(component);
         }
     }

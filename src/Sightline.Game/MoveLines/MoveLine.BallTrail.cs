@@ -87,7 +87,7 @@ public partial class MoveLine
     {
         BallTrailMoveLine_helperMembers? bt = ballTrailMembers;
         if (!thisMoveLineIsA_ballTrailMoveLine || bt == null) return;
-        bt.layerList_ofSubSurfaces_BEFOREcurrEvent = new List<Surface>(layerList_ofSubSurfaces_atCurrentPosAlongMoveLine);
+        bt.layerList_ofSubSurfaces_BEFOREcurrEvent = Refill_layerListCopy_BEFOREcurrEvent(bt.layerList_ofSubSurfaces_BEFOREcurrEvent);
         bt.rollingSurfaceRepresentant_asSubSurface_BEFOREcurrEvent = bt.rollingSurfaceRepresentant_asSubSurface_AFTERcurrEvent;
         bt.i_ofRollingSurfaceRepresentant_insideLayerList_BEFOREcurrEvent = bt.i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent;
         bt.iGgfVirtual_insideLayerList_markingAWAYfacingSurfaceThatActsAs_TOWARDScamBorderOfVirtualRollingSurface_whichIs_camFARESTsurface_thatIsNEARERthanVirtualRollingSurface_BEFOREcurrEvent =
@@ -95,6 +95,29 @@ public partial class MoveLine
         bt.iGgfVirtual_insideLayerList_markingCAMfacingSurfaceThatActsAs_AWAYFROMcamBorderOfVirtualRollingSurface_whichIs_camNEARESTsurface_thatIsBEHINDvirtualRollingSurface_BEFOREcurrEvent =
             bt.iGgfVirtual_insideLayerList_markingCAMfacingSurfaceThatActsAs_AWAYFROMcamBorderOfVirtualRollingSurface_whichIs_camNEARESTsurface_thatIsBEHINDvirtualRollingSurface_AFTERcurrEvent;
     }
+
+    // The copy of the layer list before each compound is read during the run only: one list per thread serves every
+    // ball-trail line (a line that finds it taken, which no run does today, makes its own).
+    [System.ThreadStatic] static List<Surface>? layerListCopy_sharedByTheBallTrailLinesOfThisThread;
+    [System.ThreadStatic] static MoveLine? layerListCopy_heldBy;
+
+    List<Surface> Refill_layerListCopy_BEFOREcurrEvent(List<Surface>? heldCopy)
+    {
+        List<Surface> copy;
+        if (heldCopy != null) copy = heldCopy;
+        else if (layerListCopy_heldBy == null || layerListCopy_heldBy.layerListCopy_runIsOver)
+        {
+            copy = layerListCopy_sharedByTheBallTrailLinesOfThisThread ??= new List<Surface>(16);
+            layerListCopy_heldBy = this;
+        }
+        else copy = new List<Surface>(layerList_ofSubSurfaces_atCurrentPosAlongMoveLine.Count);
+        copy.Clear();
+        copy.AddRange(layerList_ofSubSurfaces_atCurrentPosAlongMoveLine);
+        return copy;
+    }
+
+    /// <summary>Set when the run has ended: the shared copy of the layer list may go to the next ball-trail line.</summary>
+    bool layerListCopy_runIsOver;
 
     public void Execute_ballTrailMoveLines_operationsAt_leavePlusEnterEvent(int i_ofCurrentlyChecked_eventCompound)
     {

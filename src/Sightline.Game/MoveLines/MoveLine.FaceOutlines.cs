@@ -25,6 +25,15 @@ public partial class MoveLine
         return outlines;
     }
 
+    /// <summary>The ramps of a face array that the level keeps, in the array's order.</summary>
+    internal static Surface[] Get_rampsInOrder(Surface[] faces)
+    {
+        FaceOutlines? outlines = lastFaceOutlines;
+        if (outlines == null || !ReferenceEquals(outlines.faces, faces))
+            lastFaceOutlines = outlines = faceOutlines_perFaceArray.GetValue(faces, static f => new FaceOutlines(f));
+        return outlines.ramps;
+    }
+
     internal sealed class FaceOutlines
     {
         // beyond rounding of the edge tests by orders of magnitude, and small against any piece
@@ -33,6 +42,8 @@ public partial class MoveLine
         const float minAbsCos_ofFaceNormal_toViewDir = 0.05f;
 
         public readonly Surface[] faces;
+        /// <summary>The ramps among the faces, in their order (fixed with the level, as the array).</summary>
+        public readonly Surface[] ramps;
         // per face, fixed with the level: its edge array as read, whether it may be skipped at all, the plane its first
         // edge test hands to the shared plane hit points, whether a skipped face must still note them, its corners
         readonly SurfaceEdge[]?[] edgesRead;
@@ -74,6 +85,7 @@ public partial class MoveLine
             corners = new Vec3[n][];
             current = new View(n);
             other = new View(n);
+            ramps = System.Array.FindAll(faces, static face => face is Surface_ramp);
             for (int f = 0; f < n; f++)
                 if (indexOf.TryAdd(faces[f], f))
                 {
@@ -189,20 +201,61 @@ public partial class MoveLine
             Vec3 helper = MathF.Abs(d.y) < 0.9f ? new Vec3(0f, 1f, 0f) : new Vec3(1f, 0f, 0f);
             current.right = Vec3.Cross(helper, d).normalized;
             current.up = Vec3.Cross(d, current.right);
+            Vec3 r = current.right, u = current.up;
+            float[] boxes = current.box;
+            bool[] usable = current.usable;
             for (int f = 0; f < faces.Length; f++)
             {
                 if (!skippable[f]) continue;
                 if (!(MathF.Abs(Vec3.Dot(faces[f].normal_onlyForFlatSurfacesMag1, d)) >= minAbsCos_ofFaceNormal_toViewDir)) continue;
                 float x0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y0 = float.PositiveInfinity, y1 = float.NegativeInfinity;
-                foreach (Vec3 p in corners[f])
+                Vec3[] faceCorners = corners[f];
+                for (int c = 0; c < faceCorners.Length; c++)
                 {
-                    float x = Vec3.Dot(p, right), y = Vec3.Dot(p, up);
+                    Vec3 p = faceCorners[c];
+                    float x = p.x * r.x + p.y * r.y + p.z * r.z, y = p.x * u.x + p.y * u.y + p.z * u.z;
                     x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
                     y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
                 }
-                box[4 * f] = x0; box[4 * f + 1] = x1; box[4 * f + 2] = y0; box[4 * f + 3] = y1;
-                usableNow[f] = true;
+                boxes[4 * f] = x0; boxes[4 * f + 1] = x1; boxes[4 * f + 2] = y0; boxes[4 * f + 3] = y1;
+                usable[f] = true;
             }
+        }
+
+        /// <summary>
+        /// The band of one move line in this view's picture, with the bounds that every face's test compares against
+        /// worked out once (the same values <see cref="CheckIf_faceLiesClearOfTheBand"/> works out per face).
+        /// </summary>
+        internal readonly struct Band
+        {
+            public readonly float xHigh, xLow, yHigh, yLow, startX, startY, acrossX, acrossY, absAcrossX, absAcrossY;
+
+            public Band(Vec2 start, Vec2 end, Vec2 across)
+            {
+                xHigh = MathF.Max(start.x, end.x) + margin; xLow = MathF.Min(start.x, end.x) - margin;
+                yHigh = MathF.Max(start.y, end.y) + margin; yLow = MathF.Min(start.y, end.y) - margin;
+                startX = start.x; startY = start.y;
+                acrossX = across.x; acrossY = across.y;
+                absAcrossX = MathF.Abs(across.x); absAcrossY = MathF.Abs(across.y);
+            }
+        }
+
+        /// <summary>This view's boxes and usable flags, for a caller that tests many faces against one band.</summary>
+        internal float[] BoxesNow => current.box;
+        internal bool[] UsableNow => current.usable;
+
+        /// <summary>The test of <see cref="CheckIf_faceLiesClearOfTheBand"/> against a band worked out once, on the arrays of one view.</summary>
+        internal static bool CheckIf_faceLiesClearOfTheBand(int f, in Band band, bool[] usable, float[] boxes)
+        {
+            if (!usable[f]) return false;
+            int b = 4 * f;
+            float x0 = boxes[b], x1 = boxes[b + 1], y0 = boxes[b + 2], y1 = boxes[b + 3];
+            if (x0 > band.xHigh || x1 < band.xLow) return true;
+            if (y0 > band.yHigh || y1 < band.yLow) return true;
+            float cx = 0.5f * (x0 + x1) - band.startX, cy = 0.5f * (y0 + y1) - band.startY;
+            float hx = 0.5f * (x1 - x0), hy = 0.5f * (y1 - y0);
+            float centre = cx * band.acrossX + cy * band.acrossY, reach = hx * band.absAcrossX + hy * band.absAcrossY;
+            return centre - reach > margin || centre + reach < -margin;
         }
 
         /// <summary>

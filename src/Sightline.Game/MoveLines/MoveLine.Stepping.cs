@@ -8,7 +8,9 @@ public partial class MoveLine
     /// <summary>Runs the line once. True when the run ended with an error stop (or an initial line was stopped): the line found nothing.</summary>
     public bool StepTheMoveLine_meaningProcessLayerListAndEvents()
     {
+        layerListCopy_runIsOver = false;
         bool stopped = StepTheMoveLine_once();
+        layerListCopy_runIsOver = true;
         finishedLineObserver?.Invoke(this);
         return stopped;
     }
@@ -91,6 +93,9 @@ public partial class MoveLine
         }
     }
 
+    // the depths of the start list, for the grazed ramps' places: read within one call only, and no ray shot there runs another line
+    [ThreadStatic] static List<float>? grazedRampDepths;
+
     /// <summary>Radial step out of the cylinder for a start ray that is a tangent (below the widened cylinder's extension).</summary>
     const float grazingStart_outwardStep = 1e-4f;
 
@@ -108,9 +113,14 @@ public partial class MoveLine
     {
         if (!viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir || !moveLine_includes_both_surfacesThatFace_TOWARDS_and_AWAY_FROM_viewDir) return;
         List<Surface> layer = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
-        var depths = new List<float>(layer.Count + 2);
+        List<float> depths = grazedRampDepths ??= new List<float>(16);
+        depths.Clear();
         for (int m = 0; m < layer.Count; m++) depths.Add(layer[m].distanceSqrOfLastRayCollisionPoint_toCamPlane);
-        foreach (Surface face in surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray)
+        Surface[] faces = surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray;
+        // the level's own array keeps its ramps in its order; another array is looked through
+        Surface[]? levelFaces = level_thisMoveLineIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        Surface[] candidates = levelFaces != null && ReferenceEquals(faces, levelFaces) ? Get_rampsInOrder(levelFaces) : faces;
+        foreach (Surface face in candidates)
         {
             if (face is not Surface_ramp ramp || ramp.secondInstanceOfThisSurface is not Surface twin) continue;
             if (IndexOf_sameObject(layer, ramp) >= 0 || IndexOf_sameObject(layer, twin) >= 0) continue;

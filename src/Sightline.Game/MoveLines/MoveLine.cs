@@ -109,7 +109,7 @@ public partial class MoveLine
         if (faces.Length == 0 && !MainScript.isRelease)
             MyDebug.LogError("MoveLine: constructed against an empty face list.");
         surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray = faces;
-        surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = new List<Surface[]> { faces };
+        surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = new List<Surface[]>(1) { faces };
         includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces = false;
     }
 
@@ -125,7 +125,7 @@ public partial class MoveLine
         if (faces.Length == 0 && !MainScript.isRelease)
             MyDebug.LogError("MoveLine: constructed against an empty face list.");
         surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray = faces;
-        surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = new List<Surface[]> { faces };
+        surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = new List<Surface[]>(1) { faces };
         includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces = false;
     }
 

@@ -27,7 +27,8 @@ public partial class MoveLineChangeEvents_atSamePosOnRealMergedEdges
 
     public MoveLineChangeEvents_atSamePosOnRealMergedEdges(MoveLineChangeEvent initialEvent)
     {
-        moveLineEvents_atThisPosOnRealMergedEdges = new List<MoveLineChangeEvent> { initialEvent };
+        // most compounds are the two faces meeting at one edge
+        moveLineEvents_atThisPosOnRealMergedEdges = new List<MoveLineChangeEvent>(2) { initialEvent };
         initialEvent.eventCompound_thisEventIsPartOf = this;
         distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane = initialEvent.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane;
         distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToCamPlane = initialEvent.distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane;

@@ -85,6 +85,35 @@ public class LifecycleTests
         Assert.Equal(0, scene.Tick(0.0));      // and its backlog is dropped
     }
 
+    private class FramesOnly : SceneComponent
+    {
+        public string tag = "";
+        protected internal override void OnFrame() => Recorder.log!.Add($"{tag}:frame");
+    }
+
+    private sealed class FramesFromItsBase : FramesOnly { }
+
+    private sealed class NoCalls : SceneComponent { }
+
+    [Fact]
+    public void Kinds_with_a_call_of_their_own_or_from_a_base_get_it_in_creation_order_among_the_others()
+    {
+        var (scene, log) = NewScene();
+        var n = scene.CreateNode("n");
+        n.AddComponent(new FramesOnly { tag = "F" });
+        n.AddComponent<NoCalls>();
+        n.AddComponent(new Recorder { tag = "R" });
+        n.AddComponent(new FramesFromItsBase { tag = "B" });
+        var removed = n.AddComponent(new FramesOnly { tag = "gone" });
+        scene.RunStepAndFrame();
+        Assert.Equal(new[] { "R:created", "R:start", "R:step", "F:frame", "R:frame", "B:frame", "gone:frame" }, log);
+        log.Clear();
+        n.RemoveComponent(removed);
+        n.AddComponent(new FramesFromItsBase { tag = "new" });
+        scene.RunFrame();
+        Assert.Equal(new[] { "F:frame", "R:frame", "B:frame", "new:frame" }, log);
+    }
+
     [Fact]
     public void Disabled_component_is_skipped_and_removed_component_gets_no_more_calls()
     {

@@ -6,8 +6,11 @@ namespace Sightline.Game.Tests.LevelContent;
 /// <summary>
 /// Every shipped level constructs into a complete surface model with the camera the game uses, and says nothing
 /// while it does: a shipped level that makes the construction warn (an edge left without partner, two faces at one
-/// angle) is a level whose faces the play cannot trust.
+/// angle) is a level whose faces the play cannot trust. The construction's diagnostics are switched on for it in every
+/// configuration, so a Release run hears the same warnings a Debug one does.
 /// </summary>
+// the build switch that silences the diagnostics is one for the whole process: these tests run alone
+[Collection(nameof(Maths.DiagnosticFacadeState))]
 public class LevelConstructionTests
 {
     public static IEnumerable<object[]> Levels() => LevelContentTests.Levels();
@@ -37,9 +40,11 @@ public class LevelConstructionTests
         var diagnostics = new List<string>();
         EngineLog.Message += Listen;
         MyDebug.threadSink = (l, text) => { if (l is MyDebug.LogLevel.warning or MyDebug.LogLevel.error) diagnostics.Add(l + ": " + text); };
+        bool wasRelease = MainScript.isRelease;
+        MainScript.isRelease = false; // the diagnostics speak, also in Release
         Level level;
         try { level = new Level(root, 0, camera, null); }
-        finally { EngineLog.Message -= Listen; MyDebug.threadSink = null; }
+        finally { EngineLog.Message -= Listen; MyDebug.threadSink = null; MainScript.isRelease = wasRelease; }
 
         Assert.NotNull(level.ball);
         Assert.NotNull(level.surfaces);
@@ -56,7 +61,6 @@ public class LevelConstructionTests
             Assert.True(face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains.Length > 0 || face is Surface_ramp, face.GetType().Name + " has no edges");
         }
         Assert.Empty(errors);
-        Assert.False(MainScript.isRelease, "the construction's diagnostics are silent in this configuration");
         if (knownWarnings.TryGetValue(name, out string? known))
         {
             Assert.True(diagnostics.Count > 0, name + " constructs silently now: take it out of the table of known warnings");

@@ -108,6 +108,18 @@ public class BallTrailInitializerCaseTests
         new Row("315-15b a few degrees off", 63f, -67f, default, OnArc(-80f), OnArc(-45f), cubeBehindRamp, new[] { short315_15b }, onRamp: true),
     };
 
+    /// <summary>The starts a row's trail emits, described as in its expected list.</summary>
+    internal static IEnumerable<string> Emitted(Row row)
+    {
+        var kit = new TrailKit(row.yaw, row.pitch, row.pieces.Select(Piece).ToArray());
+        Surface rolling = row.onRamp
+            ? (kit.Ramp().isCamFacing == row.pitch > 0 ? kit.Ramp() : kit.Ramp().secondInstanceOfThisSurface)
+            : kit.Flat(row.rolling.x, row.rolling.y, row.rolling.z);
+        var line = kit.Trail(rolling, row.from, row.to, ownTrail: false);
+        if (line.moveLine_stoppedDueTo_unhandledError) return new[] { "stopped: " + line.moveLine_errorStopReason };
+        return (line.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine ?? new()).Select(Describe).ToList();
+    }
+
     [Theory]
     [MemberData(nameof(rows))]
     public void A_trail_emits_the_starts_of_its_case(Row row)

@@ -56,7 +56,9 @@ public class RampSplitTests
         // a scan across the arc, from inside its circle to beyond it, looked at straight along -z
         var logs = new List<string>();
         var previousSink = MyDebug.logSink;
+        bool wasRelease = MainScript.isRelease;
         MyDebug.logSink = (_, text) => logs.Add(text);
+        MainScript.isRelease = false; // the telling is a diagnostic: switched on, also in Release (the collection runs alone)
         try
         {
             var events = ramp.Get_moveLineChangeEvents(new Vec3(3.8f, -3.5f, 3f), new Vec3(4.9f, -3.9f, 3f), new Vec3(0f, 0f, -1f), false, true, true, true);
@@ -69,7 +71,7 @@ public class RampSplitTests
                 GeoLine3D.Create_line3D_fromPointAndDir(new Vec3(4.9f, -3.9f, 3f), new Vec3(0f, 0f, -1f), true), false, ramp);
             Assert.Empty(direct);
         }
-        finally { MyDebug.logSink = previousSink; }
+        finally { MyDebug.logSink = previousSink; MainScript.isRelease = wasRelease; }
         // the ramp's own query never asks the virtual edge; asking it directly is told once
         Assert.Single(logs, l => l.Contains("has no events along another direction", StringComparison.Ordinal));
     }

@@ -51,8 +51,10 @@ public class SilCameraAndIgnoredListTests
         var rig = new CameraRig();
         var logs = new List<string>();
         var old = MyDebug.logSink;
+        bool wasRelease = MainScript.isRelease;
         int thread = Environment.CurrentManagedThreadId;
         MyDebug.logSink = (_, t) => { if (Environment.CurrentManagedThreadId == thread) logs.Add(t); };
+        MainScript.isRelease = false; // the report is a diagnostic: switched on, also in Release (the collection runs alone)
         try
         {
             Vec3 forward = rig.camera.currentlyActiveCamState.transforms_forwardVector;
@@ -66,7 +68,7 @@ public class SilCameraAndIgnoredListTests
             Assert.Contains("IngameCamera: the view is flipped, but no normal view is stored to return to.", logs);
             Assert.Equal(forward, rig.camera.currentlyActiveCamState.transforms_forwardVector);
         }
-        finally { MyDebug.logSink = old; rig.camera.camIsCurrentlyFlippedToInverted = false; }
+        finally { MyDebug.logSink = old; MainScript.isRelease = wasRelease; rig.camera.camIsCurrentlyFlippedToInverted = false; }
     }
 
     [Fact]

@@ -75,4 +75,17 @@ public partial class SurfaceEdge
         if (MainScript.isRelease) return;
         MyDebug.LogWarning(text);
     }
+
+    /// <summary>
+    /// Where the line from <paramref name="from"/> through <paramref name="to"/> meets the plane: the very operations of
+    /// a line through the two points asked for its plane intersection (no check for the parallel case), without making
+    /// the line. The crossing tests of every move-line scan use it.
+    /// </summary>
+    private protected static Vec3 Get_crossing_ofLineThroughTwoPoints_withPlane(Vec3 from, Vec3 to, GeoPlane plane)
+    {
+        Vec3 A = from, r = to - from;
+        float a = plane.a, b = plane.b, c = plane.c, d = plane.d;
+        float t = (d - a * A.x - b * A.y - c * A.z) / (a * r.x + b * r.y + c * r.z);
+        return A + r * t;
+    }
 }

@@ -36,7 +36,7 @@ public partial class SurfaceEdge_45deg
         }
 
         result.linesIntersectAtLeastSomewhere_canBeOutsideSurface = true;
-        var x = GeoLine3D.Create_line3D_throughTwoPoints(p1, p2, false).Get_intersectionPoint_withPlane_doesntContainCheckForParallelCase(entryPlane);
+        var x = Get_crossing_ofLineThroughTwoPoints_withPlane(p1, p2, entryPlane);
         result.intersectionPosOfLines_canBeOutsideSurface_forCaseRampCoupingEdgesItMayNotBeOnExtendedEdgeLine_localToLevelCenter = x;
 
         bool inside = CheckIf_intersectionPos_isInsideSurfaceAttachedEdgeSegment(x, p1, p2);
@@ -89,7 +89,7 @@ public partial class SurfaceEdge_45deg
 
         if (!entryPlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(s, t))
             return null;
-        var h = GeoLine3D.Create_line3D_throughTwoPoints(s, t, false).Get_intersectionPoint_withPlane_doesntContainCheckForParallelCase(entryPlane);
+        var h = Get_crossing_ofLineThroughTwoPoints_withPlane(s, t, entryPlane);
         if (!CheckIf_xLiesStrictlyBetweenCorners(h)) return null;
 
         return SurfaceEdge_straight_andAxisParallel.Create_moveLineChangeEvent(sub, this, h, s, t, lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,

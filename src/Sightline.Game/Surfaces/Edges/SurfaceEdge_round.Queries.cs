@@ -42,7 +42,7 @@ public partial class SurfaceEdge_round
             result.linesIntersectAtLeastSomewhere_canBeOutsideSurface =
                 sidePlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesTrueIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(first, second);
             if (!result.linesIntersectAtLeastSomewhere_canBeOutsideSurface) return result;
-            Vec3 crossing = GeoLine3D.Create_line3D_throughTwoPoints(first, second, false).Get_intersectionPoint_withPlane_doesntContainCheckForParallelCase(sidePlane);
+            Vec3 crossing = Get_crossing_ofLineThroughTwoPoints_withPlane(first, second, sidePlane);
             Vec3 onAxis = cylinder.Get_projectionOfPoint_ontoCylinderCentralLine(crossing);
             Vec3 onArc = onAxis + (crossing - onAxis).normalized;
             result.intersectionPosOfLines_canBeOutsideSurface_forCaseRampCoupingEdgesItMayNotBeOnExtendedEdgeLine_localToLevelCenter = onArc;

@@ -152,7 +152,7 @@ public partial class SurfaceEdge_straight_andAxisParallel
     public Vec3 Get_intersectionPosOfLines_canBeOutsideSurface_forCaseRampCoupingEdgesItMayNotBeOnExtendedEdgeLine_localToLevelCenter_forCase_edgeIsPartOf_45sidewall(Vec3 p1, Vec3 p2)
     {
         var xPlane = new GeoPlane(cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter, new Vec3(1f, 0f, 0f));
-        return GeoLine3D.Create_line3D_throughTwoPoints(p1, p2, false).Get_intersectionPoint_withPlane_doesntContainCheckForParallelCase(xPlane);
+        return Get_crossing_ofLineThroughTwoPoints_withPlane(p1, p2, xPlane);
     }
 
     public Vec3 Get_intersectionPosOfLines_canBeOutsideSurface_forCaseRampCoupingEdgesItMayNotBeOnExtendedEdgeLine_localToLevelCenter_forCase_edgeIsPartOf_flatAxisParallelSurface(Vec3 p1, Vec3 p2)

@@ -29,7 +29,7 @@ public partial class SurfaceEdge_straight_andAxisParallel
         if (!entryPlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(s, t))
             return null;
 
-        var h = GeoLine3D.Create_line3D_throughTwoPoints(s, t, false).Get_intersectionPoint_withPlane_doesntContainCheckForParallelCase(entryPlane);
+        var h = Get_crossing_ofLineThroughTwoPoints_withPlane(s, t, entryPlane);
         if (!CheckIf_intersectionPos_isInsideSurfaceAttachedEdgeSegment(h)) return null;
 
         var moveLineEvent = Create_moveLineChangeEvent(sub, this, h, s, t, lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter, moveLinesViewDir_isAlongCamForward,

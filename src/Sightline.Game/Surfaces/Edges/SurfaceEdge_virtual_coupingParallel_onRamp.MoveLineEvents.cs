@@ -35,7 +35,7 @@ public partial class SurfaceEdge_virtual_coupingParallel_onRamp
         Vec3 p2 = endLine.Get_intersectionPoint_withPlane_containsCheckForParallelCaseDuringDevTime(perpPlane);
         if (!tangentPlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane(p1, p2)) return Array.Empty<MoveLineChangeEvent>();
 
-        Vec3 x = GeoLine3D.Create_line3D_throughTwoPoints(p1, p2, false).Get_intersectionPoint_withPlane_doesntContainCheckForParallelCase(tangentPlane);
+        Vec3 x = Get_crossing_ofLineThroughTwoPoints_withPlane(p1, p2, tangentPlane);
         if (!CheckIf_intersectionPos_isInsideSurfaceAttachedEdgeSegment_alongAxis(x)) return Array.Empty<MoveLineChangeEvent>();
 
         Surface asking = subSurface_thatCallsThis_edgeIntersectionCheck;

@@ -114,40 +114,30 @@ public partial class Ball
         Calc_pointsOnBallSil_viewedAlongCamDir(CalcIf_overwrite_PREVpointPositions_with_backShiftOfCURRpositionsAlongBallMoveDir());
         Vec3 camForward = (ingameCamera ?? level.ingameCamera)?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
 
-        var hullDropped = new List<Vec3>();
-        void RunHullLine(Vec3 start, Vec3 end)
-        {
-            var line = new MoveLine(start, end, level, camForward, true, true, true)
-            {
-                thisMoveLineIsA_ballSilHullMoveLine = true,
-                ballsTouchPosOnRollingSurface_localToLevelCenter = t,
-                noteAnAdditional_hullNotedPoint_rightAtMoveLineStart_ifThereIsNoVoid = firstTouchAfterFly,
-            };
-            line.StepTheMoveLine_meaningProcessLayerListAndEvents();
-            if (!line.moveLine_stoppedDueTo_unhandledError && line.pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines != null)
-                hullDropped.AddRange(line.pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines);
-        }
+        // the hull lines' end points are read right here only: one list per thread serves every search
+        List<Vec3> hullDropped = hullDroppedPoints_ofTheCurrentSearch ??= new List<Vec3>(8);
+        hullDropped.Clear();
 
         bool rolling = level.gameIsIn_ballRollsState_meaningNonFreezeMode;
         if (!rolling)
         {
             OrderTwoLineMountingPoints_toSpanTheLineAlongVirtualBallMoveDir(pointOnBallSil_viewedAlongCamDir_atBackwardPeak_forCURRbeamCheck_localToLevelCenter,
                 pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forCURRbeamCheck_localToLevelCenter, out Vec3 s1, out Vec3 e1);
-            RunHullLine(s1, e1);
+            Run_hullLine(s1, e1, level, camForward, t, firstTouchAfterFly, hullDropped);
             OrderTwoLineMountingPoints_toSpanTheLineAlongVirtualBallMoveDir(pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forCURRbeamCheck_localToLevelCenter,
                 pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forCURRbeamCheck_localToLevelCenter, out Vec3 s2, out Vec3 e2);
-            RunHullLine(s2, e2);
+            Run_hullLine(s2, e2, level, camForward, t, firstTouchAfterFly, hullDropped);
         }
         else if (!firstTouchAfterFly)
         {
             Vec3 currTouch = curr.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter;
             bool fromPrevPoints = MyMath.CheckIf_vectorIsApproximatelyZero(currTouch);
-            RunHullLine(fromPrevPoints ? pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forPREVbeamCheck_localToLevelCenter : currTouch,
-                pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forCURRbeamCheck_localToLevelCenter);
-            RunHullLine(fromPrevPoints ? pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forPREVbeamCheck_localToLevelCenter : currTouch,
-                pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forCURRbeamCheck_localToLevelCenter);
-            RunHullLine(fromPrevPoints ? pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forPREVbeamCheck_localToLevelCenter : currTouch,
-                pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forCURRbeamCheck_localToLevelCenter);
+            Run_hullLine(fromPrevPoints ? pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forPREVbeamCheck_localToLevelCenter : currTouch,
+                pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forCURRbeamCheck_localToLevelCenter, level, camForward, t, firstTouchAfterFly, hullDropped);
+            Run_hullLine(fromPrevPoints ? pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forPREVbeamCheck_localToLevelCenter : currTouch,
+                pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forCURRbeamCheck_localToLevelCenter, level, camForward, t, firstTouchAfterFly, hullDropped);
+            Run_hullLine(fromPrevPoints ? pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forPREVbeamCheck_localToLevelCenter : currTouch,
+                pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forCURRbeamCheck_localToLevelCenter, level, camForward, t, firstTouchAfterFly, hullDropped);
         }
 
         Surface? trailFace;
@@ -167,26 +157,44 @@ public partial class Ball
         rollingSurface_forThe_ballTrailMoveLines_toThe_ballSilHullDroppedPoints = trailFace;
 
         var result = new List<VirtualConnectionSearching_initializer>();
-        void RunTrailLine(Vec3 start, Vec3 end, Surface? startFace, bool ownTrail)
-        {
-            var line = new MoveLine(start, end, level, camForward, true, true, true)
-            {
-                rollingSubSurface_atMoveLinesStartPos = startFace,
-                thisMoveLineIsA_ballTrailMoveLine = true,
-                camFacingState_ofRollingSurfaceBallTouchPos_trueMeans_CAMfacing_falseMeans_AWAYfacing = currCamFacing,
-                ballTrailType_trueMeans_fromPrevToCurrBallTouchPos_falseMeans_fromCurrBallTouchPosToBallSilHullDroppedPosition = ownTrail,
-            };
-            line.StepTheMoveLine_meaningProcessLayerListAndEvents();
-            if (!line.moveLine_stoppedDueTo_unhandledError && line.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine != null)
-                result.AddRange(line.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine);
-        }
         if (rolling && !firstTouchAfterFly)
-            RunTrailLine(prev.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter, ownTrailEnd, Get_nonElevatedFace(prev), true);
-        foreach (Vec3 point in hullDropped) RunTrailLine(trailStart, point, trailFace, false);
+            Run_trailLine(prev.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter, ownTrailEnd, Get_nonElevatedFace(prev), true, level, camForward, currCamFacing, result);
+        for (int k = 0; k < hullDropped.Count; k++) Run_trailLine(trailStart, hullDropped[k], trailFace, false, level, camForward, currCamFacing, result);
 
         for (int i = 0; i < result.Count; i++) result[i].i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines = i;
         result.Sort(Sort_virtConSearchingInitializers_startingWithMostImportant_as_i0);
         return result;
+    }
+
+    [ThreadStatic] static List<Vec3>? hullDroppedPoints_ofTheCurrentSearch;
+
+    /// <summary>A hull line from start to end; adds the points it notes for the trail lines.</summary>
+    static void Run_hullLine(Vec3 start, Vec3 end, Level level, Vec3 camForward, Vec3 touchPos, bool firstTouchAfterFly, List<Vec3> hullDropped)
+    {
+        var line = new MoveLine(start, end, level, camForward, true, true, true)
+        {
+            thisMoveLineIsA_ballSilHullMoveLine = true,
+            ballsTouchPosOnRollingSurface_localToLevelCenter = touchPos,
+            noteAnAdditional_hullNotedPoint_rightAtMoveLineStart_ifThereIsNoVoid = firstTouchAfterFly,
+        };
+        line.StepTheMoveLine_meaningProcessLayerListAndEvents();
+        if (!line.moveLine_stoppedDueTo_unhandledError && line.pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines != null)
+            hullDropped.AddRange(line.pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines);
+    }
+
+    /// <summary>A ball-trail line from start to end; adds the starting records it found.</summary>
+    static void Run_trailLine(Vec3 start, Vec3 end, Surface? startFace, bool ownTrail, Level level, Vec3 camForward, bool currCamFacing, List<VirtualConnectionSearching_initializer> result)
+    {
+        var line = new MoveLine(start, end, level, camForward, true, true, true)
+        {
+            rollingSubSurface_atMoveLinesStartPos = startFace,
+            thisMoveLineIsA_ballTrailMoveLine = true,
+            camFacingState_ofRollingSurfaceBallTouchPos_trueMeans_CAMfacing_falseMeans_AWAYfacing = currCamFacing,
+            ballTrailType_trueMeans_fromPrevToCurrBallTouchPos_falseMeans_fromCurrBallTouchPosToBallSilHullDroppedPosition = ownTrail,
+        };
+        line.StepTheMoveLine_meaningProcessLayerListAndEvents();
+        if (!line.moveLine_stoppedDueTo_unhandledError && line.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine != null)
+            result.AddRange(line.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine);
     }
 
     /// <summary>One record across an air gap: the first of the forward, clockwise and counter-clockwise outline points whose view ray meets a face.</summary>
@@ -197,10 +205,11 @@ public partial class Ball
         SurfaceRaytracer? tracer = surfaceRaytracer ?? level?.surfaceRaytracer;
         if (level == null || tracer == null || level.gameIsIn_freezeState_dueToPlayerCamControl) return null;
         Calc_pointsOnBallSil_viewedAlongCamDir(false);
-        foreach (Vec3 point in new[] { pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forCURRbeamCheck_localToLevelCenter,
-                     pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forCURRbeamCheck_localToLevelCenter,
-                     pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forCURRbeamCheck_localToLevelCenter })
+        for (int k = 0; k < 3; k++)
         {
+            Vec3 point = k == 0 ? pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forCURRbeamCheck_localToLevelCenter
+                : k == 1 ? pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forCURRbeamCheck_localToLevelCenter
+                : pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forCURRbeamCheck_localToLevelCenter;
             SurfaceRaytraceResult hit = tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, false, false, false, true, false);
             var faces = hit.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
             var points = hit.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter;
