@@ -1,3 +1,5 @@
+using Sightline.Engine.Maths;
+
 namespace Sightline.Game;
 
 // Looking at the level from exactly the opposite side, and back. The faces' facing states are turned over rather than
@@ -11,10 +13,12 @@ public partial class IngameCamera
             if (!MainScript.isRelease) MyDebug.LogWarning("IngameCamera: the view is flipped already.");
             return;
         }
-        CamState normal = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
-        normalCamState_storage_during_flippedInvertedCamPhases = normal;
-        Set_currentlyActiveCamState(-normal.transforms_forwardVector);
-        Overwrite_camStateDuringCurrBeamCheck_inPlace(currentlyActiveCamState);
+        // A search flips back and forth between the same two views many times: the snapshots of both views are kept
+        // and taken again while they hold exactly what a new one would.
+        CamState normal = Refill_storedNormalCamState_withCurrentlyActiveCamSpecs();
+        planeOfCurrBeamCheckRegister_beforeFlip = camState_duringCurrBeamCheck.planeThroughCam_parallelToScreen_localToLevelCenter;
+        LookAlong_flippedDir_reusingKeptSnapshot(-normal.transforms_forwardVector);
+        Overwrite_camStateDuringCurrBeamCheck_inPlace(currentlyActiveCamState, currentlyActiveCamState.planeThroughCam_parallelToScreen_localToLevelCenter);
         Flip_camFacingState_ofAllSurfacesOfCurrLevel();
         level_thisCamIsCurrentlyAssignedTo?.Assign_flatKinkCompoundList_forAllSurfaces(currentlyActiveCamState.transforms_forwardVector);
         camIsCurrentlyFlippedToInverted = true;
@@ -31,20 +35,108 @@ public partial class IngameCamera
             if (!MainScript.isRelease) MyDebug.LogWarning("IngameCamera: the view is flipped, but no normal view is stored to return to.");
             return;
         }
-        Set_currentlyActiveCamState(normal, true);
-        Overwrite_camStateDuringCurrBeamCheck_inPlace(normal);
+        Set_currentlyActiveCamState_backToNormal_reusingKeptSnapshot(normal);
+        // the register takes its own plane back where that holds the normal view's values, so it shares none with the snapshot
+        GeoPlane? own = planeOfCurrBeamCheckRegister_beforeFlip;
+        planeOfCurrBeamCheckRegister_beforeFlip = null;
+        GeoPlane plane = own != null && CamState.CheckIf_planesHoldSameValues(own, normal.planeThroughCam_parallelToScreen_localToLevelCenter) && !CheckIf_aRegisterHoldsPlane(own)
+            ? own
+            : normal.planeThroughCam_parallelToScreen_localToLevelCenter;
+        Overwrite_camStateDuringCurrBeamCheck_inPlace(normal, plane);
         Flip_camFacingState_ofAllSurfacesOfCurrLevel();
         level_thisCamIsCurrentlyAssignedTo?.Assign_flatKinkCompoundList_forAllSurfaces(currentlyActiveCamState.transforms_forwardVector);
         camIsCurrentlyFlippedToInverted = false;
     }
 
-    void Overwrite_camStateDuringCurrBeamCheck_inPlace(CamState source)
+    void Overwrite_camStateDuringCurrBeamCheck_inPlace(CamState source, GeoPlane planeWithSourcesValues)
     {
         camState_duringCurrBeamCheck.transformsRotation = source.transformsRotation;
         camState_duringCurrBeamCheck.transformsPosition_global = source.transformsPosition_global;
         camState_duringCurrBeamCheck.transforms_forwardVector = source.transforms_forwardVector;
-        camState_duringCurrBeamCheck.planeThroughCam_parallelToScreen_localToLevelCenter = source.planeThroughCam_parallelToScreen_localToLevelCenter;
+        camState_duringCurrBeamCheck.planeThroughCam_parallelToScreen_localToLevelCenter = planeWithSourcesValues;
     }
+
+    // The snapshots a flip made last: the normal view's is normalCamState_storage_during_flippedInvertedCamPhases.
+    CamState? flippedCamState_ofLastFlip, normalActiveCamState_ofLastFlipBack;
+    Vec3 flippedCamState_ofLastFlip_planePos, flippedCamState_ofLastFlip_planeForward;
+    GeoPlane? planeOfCurrBeamCheckRegister_beforeFlip;
+
+    /// <summary>
+    /// As <see cref="Set_currentlyActiveCamState(Vec3)"/>: the camera node is placed all the same (the ray tracer reads its
+    /// position), but the plane and the active snapshot of the last flip are taken again when they were made from
+    /// exactly the same pose.
+    /// </summary>
+    void LookAlong_flippedDir_reusingKeptSnapshot(Vec3 flippedDir)
+    {
+        if (!MainScript.isRelease && flippedDir == Vec3.zero) MyDebug.LogError("The camera was asked to look along the zero vector.");
+        camera_gameObject.rotation = Quat.LookRotation(flippedDir, Vec3.up);
+        Set_pos_soThatViewDirPointsToLevelCenter();
+        Vec3 pos = Get_localPosOfCamObject(), forward = camera_gameObject.forward;
+        CamState? kept = Get_keptCamState_ifNoRegisterHoldsItsPlane(flippedCamState_ofLastFlip);
+        if (kept != null && CamState.CheckIf_holdsExactly(pos, flippedCamState_ofLastFlip_planePos) && CamState.CheckIf_holdsExactly(forward, flippedCamState_ofLastFlip_planeForward)
+            && CamState.CheckIf_holdsExactly(kept, camera_gameObject.rotation, camera_gameObject.position, forward, kept.planeThroughCam_parallelToScreen_localToLevelCenter))
+        {
+            // the kept plane was made from this very position and direction: it is the plane a recalculation would make
+            planeThroughCam_parallelToScreen_localToLevelCenter = camPlane_ofLastRecalc = kept.planeThroughCam_parallelToScreen_localToLevelCenter;
+            camPlane_ofLastRecalc_pos = pos;
+            camPlane_ofLastRecalc_forward = forward;
+            currentlyActiveCamState = kept;
+            return;
+        }
+        Recalc_camPlane();
+        currentlyActiveCamState = Make_activeCamState_sharingTheCamerasPlane();
+        flippedCamState_ofLastFlip = currentlyActiveCamState;
+        flippedCamState_ofLastFlip_planePos = pos;
+        flippedCamState_ofLastFlip_planeForward = forward;
+    }
+
+    /// <summary>As <see cref="Set_currentlyActiveCamState(CamState, bool)"/> with the stored values, taking the last flip back's plane and snapshot again where they hold exactly those values.</summary>
+    void Set_currentlyActiveCamState_backToNormal_reusingKeptSnapshot(CamState normal)
+    {
+        camera_gameObject.rotation = normal.transformsRotation;
+        camera_gameObject.position = normal.transformsPosition_global;
+        GeoPlane normalPlane = normal.planeThroughCam_parallelToScreen_localToLevelCenter;
+        CamState? kept = Get_keptCamState_ifNoRegisterHoldsItsPlane(normalActiveCamState_ofLastFlipBack);
+        if (kept != null && !ReferenceEquals(kept.planeThroughCam_parallelToScreen_localToLevelCenter, normalPlane)
+            && CamState.CheckIf_holdsExactly(kept, camera_gameObject.rotation, camera_gameObject.position, camera_gameObject.forward, normalPlane))
+        {
+            planeThroughCam_parallelToScreen_localToLevelCenter = kept.planeThroughCam_parallelToScreen_localToLevelCenter;
+            currentlyActiveCamState = kept;
+            return;
+        }
+        planeThroughCam_parallelToScreen_localToLevelCenter = GeoPlane.Create_asCopyOfExisting(normalPlane);
+        currentlyActiveCamState = Make_activeCamState_sharingTheCamerasPlane();
+        normalActiveCamState_ofLastFlipBack = currentlyActiveCamState;
+    }
+
+    /// <summary>
+    /// The stored normal view, filled with the camera as it stands: only the camera holds that snapshot (the register
+    /// and the camera copy its values when the flip ends), so it is refilled in place, and its plane is kept while it
+    /// holds the camera plane's values.
+    /// </summary>
+    CamState Refill_storedNormalCamState_withCurrentlyActiveCamSpecs()
+    {
+        CamState? kept = Get_keptCamState_ifNoRegisterHoldsItsPlane(normalCamState_storage_during_flippedInvertedCamPhases);
+        if (kept == null) return normalCamState_storage_during_flippedInvertedCamPhases = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        kept.transformsRotation = camera_gameObject.rotation;
+        kept.transformsPosition_global = camera_gameObject.position;
+        kept.transforms_forwardVector = camera_gameObject.forward;
+        if (!CamState.CheckIf_planesHoldSameValues(kept.planeThroughCam_parallelToScreen_localToLevelCenter, planeThroughCam_parallelToScreen_localToLevelCenter))
+            kept.planeThroughCam_parallelToScreen_localToLevelCenter = GeoPlane.Create_asCopyOfExisting(planeThroughCam_parallelToScreen_localToLevelCenter);
+        return kept;
+    }
+
+    // A kept snapshot is taken again only while no register holds its plane: registers never share a plane.
+    CamState? Get_keptCamState_ifNoRegisterHoldsItsPlane(CamState? kept)
+        => kept != null && !CheckIf_aRegisterHoldsPlane(kept.planeThroughCam_parallelToScreen_localToLevelCenter) ? kept : null;
+
+    bool CheckIf_aRegisterHoldsPlane(GeoPlane plane)
+        => ReferenceEquals(plane, camState_duringCurrBeamCheck.planeThroughCam_parallelToScreen_localToLevelCenter)
+            || ReferenceEquals(plane, camState_duringPrevBeamCheck.planeThroughCam_parallelToScreen_localToLevelCenter)
+            || ReferenceEquals(plane, camState_duringPrevPrevBeamCheck.planeThroughCam_parallelToScreen_localToLevelCenter)
+            || ReferenceEquals(plane, camState_ofCurrFupdate_accordingToSwipeInput.planeThroughCam_parallelToScreen_localToLevelCenter)
+            || ReferenceEquals(plane, camState_ofPrevFupdate.planeThroughCam_parallelToScreen_localToLevelCenter)
+            || ReferenceEquals(plane, camState_ofPrevPrevFupdate.planeThroughCam_parallelToScreen_localToLevelCenter);
 
     /// <summary>
     /// Toggles the facing of every used flat face and turns every used real ramp over: a whole ramp changes instance, a
