@@ -9,9 +9,21 @@ public partial class VirtualConnectionSearcher
     // Lets tests stand in for the move line's stepping; never set by the game.
     internal Action<MoveLine>? initialMoveLineStepped_testHook;
 
-    /// <summary>False when the search meets a case it does not handle and ends with nothing found.</summary>
+    // Why the last VOID search ended without connections (null when it went on to make them). Each is an outcome of
+    // the picture, not a gap in the search: the two sides do not meet across a gap there, or the initial line stopped.
+    public const string voidEnd_noEventBetweenTheSides = "no visible event lies between the two sides: they are not apart in the picture";
+    public const string voidEnd_rollingSideCovered = "the rolling side does not open onto a farther face or void (a nearer face or a way out of void comes first): the sides do not meet across a gap";
+    public const string voidEnd_wallSideCovered = "the wall side is not reached from a nearer face or out of void (a farther face or an end in void comes last): the sides do not meet across a gap";
+    public const string voidEnd_initialLineStopped = "the initial move line stopped (its own stop reason says why)";
+    public string? voidRoad_endedWithoutConnections_because;
+
+    /// <summary>
+    /// False when the two sides do not meet across a gap in the picture, or the initial line stopped: nothing is found,
+    /// and <see cref="voidRoad_endedWithoutConnections_because"/> says which.
+    /// </summary>
     bool Run_voidRoad_tillConnectionsAreMade(VirtualConnectionSearching_initializer init)
     {
+        voidRoad_endedWithoutConnections_because = null;
         var cam = ingameCamera;
         if (init.theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam) cam?.FlipCam_fromNormal_to_inverted();
         else cam?.FlipCam_fromInverted_backTo_normal();
@@ -33,7 +45,7 @@ public partial class VirtualConnectionSearcher
         line.StepTheMoveLine_meaningProcessLayerListAndEvents();
         initialMoveLineStepped_testHook?.Invoke(line);
 
-        if (line.moveLine_stoppedDueTo_unhandledError) return false;
+        if (line.moveLine_stoppedDueTo_unhandledError) { voidRoad_endedWithoutConnections_because = voidEnd_initialLineStopped; return false; }
         thisConnectionSearchingStopped = false;
         Fill_virtualConnectionsListWithConnectionsThatHaveAtLeastAContactPoint_ggfToObtainViaViaVoidStepping();
         return !thisConnectionSearchingStopped;
@@ -53,7 +65,7 @@ public partial class VirtualConnectionSearcher
     void Fill_virtualConnectionsListWithConnectionsThatHaveAtLeastAContactPoint_ggfToObtainViaViaVoidStepping()
     {
         var events = RelevantEvents;
-        if (events.Count == 0) { thisConnectionSearchingStopped = true; return; }
+        if (events.Count == 0) { EndWithoutConnections(voidEnd_noEventBetweenTheSides); return; }
         if (CheckIf_allRelevantEventsAre_faceOnFace())
         {
             var c = Append_newConnection();
@@ -67,6 +79,12 @@ public partial class VirtualConnectionSearcher
             Fill_virtualConnectionsList_atSingleJumpEventOfInitialMoveLine_withConnectionsThatHaveSilInitalizersButStillNeedThemToBeSteppedForConnectionSearching(j);
         else
             Fill_virtualConnectionsList_afterVoidSteppingGgfFoundContactPoints();
+    }
+
+    void EndWithoutConnections(string because)
+    {
+        thisConnectionSearchingStopped = true;
+        voidRoad_endedWithoutConnections_because = because;
     }
 
     static void AddVectorOf(MoveLineChangeEvents_atSamePosOnRealMergedEdges e, List<VirtualConnectionVector_betweenTwoSurfaces> into)
@@ -160,9 +178,9 @@ public partial class VirtualConnectionSearcher
         before.Clear();
         after.Clear();
         var first = Get_firstOfMoreThanOne_jumpRespVoidEvents_insideRelevantEvents_whichHasToBeAToFarerEvent(before);
-        if (first == null) { thisConnectionSearchingStopped = true; return; }
+        if (first == null) { EndWithoutConnections(voidEnd_rollingSideCovered); return; }
         var last = Get_lastOfMoreThanOne_jumpRespVoidEvents_insideRelevantEvents_whichHasToBeAToNearerEvent(after);
-        if (last == null) { thisConnectionSearchingStopped = true; return; }
+        if (last == null) { EndWithoutConnections(voidEnd_wallSideCovered); return; }
         Check_listOfRelevantEventsWithMoreThanOneJumpEvent_forPlausibility();
 
         var sides = new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap[2];

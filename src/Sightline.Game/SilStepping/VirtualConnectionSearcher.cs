@@ -70,7 +70,7 @@ public partial class VirtualConnectionSearcher
         }
         else if (!Run_voidRoad_tillConnectionsAreMade(init))
         {
-            // An unhandled case on the VOID road: nothing found, normal view restored.
+            // The two sides do not meet across a gap in the picture (the reason is kept): nothing found, normal view restored.
             virtualConnections_fromRollingSide_toPotBounceWallSide.Clear();
             ingameCamera?.FlipCam_fromInverted_backTo_normal();
             return;

@@ -47,6 +47,8 @@ public class SearcherTests
         Assert.False(rig.camera.camIsCurrentlyFlippedToInverted);
         Assert.Equal(normalForward, rig.camera.camState_duringCurrBeamCheck.transforms_forwardVector);
         Assert.Equal(!lineError, searcher.thisConnectionSearchingStopped);
+        Assert.Equal(lineError ? VirtualConnectionSearcher.voidEnd_initialLineStopped : VirtualConnectionSearcher.voidEnd_noEventBetweenTheSides,
+            searcher.voidRoad_endedWithoutConnections_because);
     }
 
     [Fact]
@@ -129,23 +131,28 @@ public class SearcherTests
         });
     }
 
-    public static TheoryData<string, EType[], bool> SeveralJumpCases => new()
+    const string rollingCovered = VirtualConnectionSearcher.voidEnd_rollingSideCovered, wallCovered = VirtualConnectionSearcher.voidEnd_wallSideCovered;
+
+    // the last column: why the search ends without connections (null where the two void sides start)
+    public static TheoryData<string, EType[], bool, string?> SeveralJumpCases => new()
     {
-        { "face, nearer jump, jump: stops", new[] { EType.face_on_face_connection, EType.jumpTo_NEARERnonRealMergedSurface, EType.jumpTo_FARERnonRealMergedSurface }, false },
-        { "two farther jumps: stops", new[] { EType.jumpTo_FARERnonRealMergedSurface, EType.jumpTo_FARERnonRealMergedSurface }, false },
-        { "begin from void first: stops", new[] { EType.beginFromVoid, EType.endToVoid }, false },
-        { "end to void, begin from void", new[] { EType.endToVoid, EType.beginFromVoid }, true },
-        { "farther jump, nearer jump", new[] { EType.jumpTo_FARERnonRealMergedSurface, EType.jumpTo_NEARERnonRealMergedSurface }, true },
-        { "one jump and a void is not the single-jump case", new[] { EType.jumpTo_FARERnonRealMergedSurface, EType.beginFromVoid }, true },
+        { "face, nearer jump, jump: stops", new[] { EType.face_on_face_connection, EType.jumpTo_NEARERnonRealMergedSurface, EType.jumpTo_FARERnonRealMergedSurface }, false, rollingCovered },
+        { "two farther jumps: stops", new[] { EType.jumpTo_FARERnonRealMergedSurface, EType.jumpTo_FARERnonRealMergedSurface }, false, wallCovered },
+        { "begin from void first: stops", new[] { EType.beginFromVoid, EType.endToVoid }, false, rollingCovered },
+        { "void there and back, then a farther jump: stops", new[] { EType.endToVoid, EType.beginFromVoid, EType.jumpTo_FARERnonRealMergedSurface }, false, wallCovered },
+        { "end to void, begin from void", new[] { EType.endToVoid, EType.beginFromVoid }, true, null },
+        { "farther jump, nearer jump", new[] { EType.jumpTo_FARERnonRealMergedSurface, EType.jumpTo_NEARERnonRealMergedSurface }, true, null },
+        { "one jump and a void is not the single-jump case", new[] { EType.jumpTo_FARERnonRealMergedSurface, EType.beginFromVoid }, true, null },
     };
 
     [Theory, MemberData(nameof(SeveralJumpCases))]
-    public void Several_jump_or_void_events_start_the_two_void_sides_or_stop(string name, EType[] types, bool startsVoidSides)
+    public void Several_jump_or_void_events_start_the_two_void_sides_or_stop_saying_why(string name, EType[] types, bool startsVoidSides, string? because)
     {
         var events = types.Select(t => t == EType.face_on_face_connection ? F(1) : E(t)).ToArray();
         var searcher = VoidSearch(new Level(), events);
         Assert.True(startsVoidSides == (searcher.theTwo_nearerFremdSilSteppingsToBothDirsAlongEdgeToVoid_onBothSidesOfTheVoid != null), name);
         Assert.True(startsVoidSides != searcher.thisConnectionSearchingStopped, name);
+        Assert.Equal(because, searcher.voidRoad_endedWithoutConnections_because);
         Assert.Empty(searcher.virtualConnections_fromRollingSide_toPotBounceWallSide!);
         if (!startsVoidSides) return;
         var sides = searcher.theTwo_nearerFremdSilSteppingsToBothDirsAlongEdgeToVoid_onBothSidesOfTheVoid!;
