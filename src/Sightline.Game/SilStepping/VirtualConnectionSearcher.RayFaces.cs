@@ -75,4 +75,25 @@ public partial class VirtualConnectionSearcher
             if (!ReferenceEquals(known[i], faces[i])) return false;
         return true;
     }
+
+    /// <summary>
+    /// The ray tracer's faces (ramps as their real instances) in the order of its lists without the excluded ones, made
+    /// straight into an array of the right size (as the ray tracer's own list of them would hold them).
+    /// </summary>
+    internal static Surface[] Get_rayFaces_without(SurfaceRaytracer? raytracer, List<Surface> excluded)
+    {
+        List<Surface[]>? arrays = raytracer?.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps;
+        if (arrays == null) return System.Array.Empty<Surface>();
+        int count = 0;
+        foreach (Surface[] array in arrays)
+            foreach (Surface s in array)
+                if (!Surface.CheckIf_surfaceListContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(excluded, s)) count++;
+        if (count == 0) return System.Array.Empty<Surface>();
+        var kept = new Surface[count];
+        int k = 0;
+        foreach (Surface[] array in arrays)
+            foreach (Surface s in array)
+                if (!Surface.CheckIf_surfaceListContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(excluded, s)) kept[k++] = s;
+        return kept;
+    }
 }
