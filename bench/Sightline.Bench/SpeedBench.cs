@@ -21,7 +21,8 @@ namespace Sightline.Bench;
 /// tree ray cast on the same level and the same view rays, in the same run. --quick plays two levels briefly.
 /// For profiling: SIGHTLINE_SPEED_ONLY=level:dragIndex plays that one level and drag eight times and names its slow
 /// drag steps (with their clock, for matching a profiler's samples) and the time of each play's drag steps;
-/// SIGHTLINE_SPEED_ALLOCATIONS=1 adds the runtime's allocation samples by type.
+/// SIGHTLINE_SPEED_ALLOCATIONS=1 adds the runtime's allocation samples by type; SIGHTLINE_SPEED_BROAD_ONLY=1 plays only
+/// with the broad phase.
 /// </summary>
 public sealed class SpeedBench : IBenchmark
 {
@@ -183,7 +184,9 @@ public sealed class SpeedBench : IBenchmark
         int dragSteps = quick ? 8 : 24, rounds = quick ? 1 : 3, rollSteps = quick ? 30 : 80;
         var total = Stopwatch.StartNew();
         // the same plays without and with the ray tracer's broad phase, one after the other in this run
-        foreach (bool broadPhase in quick || profiling ? new[] { true } : new[] { false, true })
+        // SIGHTLINE_SPEED_BROAD_ONLY=1 leaves out the plays without the broad phase (for a profile of the game's own way)
+        bool broadOnly = Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_BROAD_ONLY") == "1";
+        foreach (bool broadPhase in quick || profiling || broadOnly ? new[] { true } : new[] { false, true })
         {
             string way = broadPhase ? "with broad phase" : "without broad phase";
             output.WriteLine("-- ray tracer " + way);
