@@ -56,8 +56,7 @@ public partial class MoveLine
         if (ownsScratch) eventScratch_inUse = true;
         // the band's bounds worked out once for all faces, on the arrays of the view
         FaceOutlines.Band band = outlines != null ? new FaceOutlines.Band(start2, end2, across2) : default;
-        bool[] usable = outlines?.UsableNow ?? System.Array.Empty<bool>();
-        float[] boxes = outlines?.BoxesNow ?? System.Array.Empty<float>();
+        FaceOutlines.View? view = outlines?.Now;
         for (int f = 0; f < surfaces.Length; f++)
         {
             // (the order of the two shortcuts below does not matter: a skipped face notes its plane hit points only
@@ -66,7 +65,7 @@ public partial class MoveLine
             if (outlines != null)
             {
                 int k = indices == null ? f : indices[f];
-                if (k >= 0 && FaceOutlines.CheckIf_faceLiesClearOfTheBand(k, band, usable, boxes))
+                if (k >= 0 && FaceOutlines.CheckIf_faceLiesClearOfTheBand(k, band, view!))
                 {
                     if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
                         Note_anchorHitPoints_ofFaceClearOfTheStrip(surfaces[f], outlines.FirstEdgePlane(k), lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
