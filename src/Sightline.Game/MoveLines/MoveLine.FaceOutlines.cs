@@ -80,8 +80,6 @@ public partial class MoveLine
         public Vec3 up => current.up;
         // where each face stands in the array, for lines against a face list of their own
         readonly Dictionary<Surface, int> indexOf = new(ReferenceEqualityComparer.Instance);
-        int[] indexBuffer = System.Array.Empty<int>();
-        bool indexBufferInUse;
 
         public FaceOutlines(Surface[] faces)
         {
@@ -351,19 +349,71 @@ public partial class MoveLine
             return current.usable[f];
         }
 
+        // the index arrays of the face lists seen last, each with a copy of the list as it was when its indices were
+        // found: the same lists come again and again (the void road keeps one per ignored set), and a list changed in
+        // place since differs from its copy and has its indices found again; an entry stays while it is lent
+        sealed class KnownList
+        {
+            public Surface[]? list;
+            public Surface[] copy = System.Array.Empty<Surface>();
+            public int[] indices = System.Array.Empty<int>();
+            public bool all;
+            public int lent;
+        }
+        readonly KnownList[] knownLists = { new(), new(), new(), new(), new(), new(), new(), new() };
+        int nextKnownList;
+
+        static bool CheckIf_listIsAsCopied(Surface[] list, KnownList known)
+        {
+            if (!ReferenceEquals(known.list, list)) return false;
+            Surface[] copy = known.copy;
+            if (copy.Length != list.Length) return false;
+            for (int i = 0; i < list.Length; i++)
+                if (!ReferenceEquals(list[i], copy[i])) return false;
+            return true;
+        }
+
         /// <summary>
-        /// The index in this array of each face of another face list (-1 for a face it does not hold), in a buffer
-        /// lent until <see cref="Give_back"/>; true when it holds all of them.
+        /// The index in this array of each face of another face list (-1 for a face it does not hold), in an array
+        /// lent until <see cref="Give_back"/> and only read meanwhile; true when it holds all of them.
         /// </summary>
         public bool Lend_indicesOf(Surface[] others, out int[] indices)
         {
-            if (indexBufferInUse) indices = new int[others.Length];
-            else
+            indices = System.Array.Empty<int>();
+            if (others.Length == 0) return true;
+            KnownList? entry = null;
+            for (int k = 0; k < knownLists.Length; k++)
             {
-                if (indexBuffer.Length < others.Length) indexBuffer = new int[Math.Max(others.Length, faces.Length)];
-                indices = indexBuffer;
-                indexBufferInUse = true;
+                KnownList known = knownLists[k];
+                if (!ReferenceEquals(known.list, others)) continue;
+                if (CheckIf_listIsAsCopied(others, known)) { known.lent++; indices = known.indices; return known.all; }
+                if (known.lent == 0) entry = known;
+                break;
             }
+            // a list not seen (or changed since) takes the place of the one seen longest ago that is not lent
+            for (int tries = 0; entry == null && tries < knownLists.Length; tries++)
+            {
+                KnownList known = knownLists[nextKnownList];
+                nextKnownList = (nextKnownList + 1) % knownLists.Length;
+                if (known.lent == 0) entry = known;
+            }
+            if (entry == null)
+            {
+                indices = new int[others.Length];
+                return Find_indicesOf(others, indices);
+            }
+            entry.list = null;
+            if (entry.copy.Length != others.Length) { entry.copy = new Surface[others.Length]; entry.indices = new int[others.Length]; }
+            System.Array.Copy(others, entry.copy, others.Length);
+            entry.all = Find_indicesOf(others, entry.indices);
+            entry.list = others;
+            entry.lent = 1;
+            indices = entry.indices;
+            return entry.all;
+        }
+
+        bool Find_indicesOf(Surface[] others, int[] indices)
+        {
             // mostly the level's own faces in their order with a few left out: found walking along, else looked up
             bool all = true;
             int next = 0;
@@ -390,7 +440,9 @@ public partial class MoveLine
 
         public void Give_back(int[] indices)
         {
-            if (ReferenceEquals(indices, indexBuffer)) indexBufferInUse = false;
+            if (indices.Length == 0) return;
+            for (int k = 0; k < knownLists.Length; k++)
+                if (ReferenceEquals(knownLists[k].indices, indices) && knownLists[k].lent > 0) { knownLists[k].lent--; return; }
         }
 
         public bool IsFlat(int f) => isFlat[f];
