@@ -56,7 +56,9 @@ public partial class MoveLine
         if (ownsScratch) eventScratch_inUse = true;
         // the band's bounds worked out once for all faces, on the arrays of the view
         FaceOutlines.Band band = outlines != null ? new FaceOutlines.Band(start2, end2, across2) : default;
-        FaceOutlines.View? view = outlines?.Now;
+        // which of the level's faces lie clear of the band, eight at a time
+        Span<uint> clearBits = outlines == null ? default : outlines.ClearBitsLength <= 256 ? stackalloc uint[outlines.ClearBitsLength] : new uint[outlines.ClearBitsLength];
+        outlines?.Mark_facesClearOfTheBand(band, clearBits);
         for (int f = 0; f < surfaces.Length; f++)
         {
             // (the order of the two shortcuts below does not matter: a skipped face notes its plane hit points only
@@ -65,7 +67,7 @@ public partial class MoveLine
             if (outlines != null)
             {
                 int k = indices == null ? f : indices[f];
-                if (k >= 0 && FaceOutlines.CheckIf_faceLiesClearOfTheBand(k, band, view!))
+                if (k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0)
                 {
                     if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
                         Note_anchorHitPoints_ofFaceClearOfTheStrip(surfaces[f], outlines.FirstEdgePlane(k), lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,

@@ -72,12 +72,18 @@ public partial class MoveLine
         {
             public Vec3 dir = new(float.NaN, float.NaN, float.NaN), right, up;
             public readonly bool[] usable;
+            public readonly uint[] usableBits;
             public readonly float[] x0, x1, y0, y1;
-            public View(int n, int stride) { usable = new bool[n]; x0 = new float[stride]; x1 = new float[stride]; y0 = new float[stride]; y1 = new float[stride]; }
+            public View(int n, int stride)
+            {
+                usable = new bool[n]; usableBits = new uint[stride / Vector256<float>.Count];
+                x0 = new float[stride]; x1 = new float[stride]; y0 = new float[stride]; y1 = new float[stride];
+            }
         }
         View current, other;
         public Vec3 right => current.right;
         public Vec3 up => current.up;
+        uint[] usableBits_now => current.usableBits;
         // where each face stands in the array, for lines against a face list of their own
         readonly Dictionary<Surface, int> indexOf = new(ReferenceEqualityComparer.Instance);
 
@@ -259,6 +265,7 @@ public partial class MoveLine
             }
             bool[] usable = current.usable;
             System.Array.Clear(usable);
+            System.Array.Clear(current.usableBits);
             float l = viewDir.magnitude;
             if (!(l > 1e-6f) || !float.IsFinite(l)) return;
             Vec3 d = viewDir / l;
@@ -282,6 +289,7 @@ public partial class MoveLine
                     + Vector256.Create(new ReadOnlySpan<float>(normalY, f0, width)) * dy
                     + Vector256.Create(new ReadOnlySpan<float>(normalZ, f0, width)) * dz;
                 uint ok = Vector256.GreaterThanOrEqual(Vector256.Abs(cos), minCos).ExtractMostSignificantBits() & skippableHere;
+                current.usableBits[f0 / width] = ok;
                 if (ok == 0) continue;
                 Vector256<float> x0 = Vector256.Create(float.PositiveInfinity), x1 = Vector256.Create(float.NegativeInfinity), y0 = x0, y1 = x1;
                 for (int c = 0, at = f0; c < slots; c++, at += stride)
@@ -332,6 +340,37 @@ public partial class MoveLine
             float hx = 0.5f * (x1 - x0), hy = 0.5f * (y1 - y0);
             float centre = cx * band.acrossX + cy * band.acrossY, reach = hx * band.absAcrossX + hy * band.absAcrossY;
             return centre - reach > margin || centre + reach < -margin;
+        }
+
+        /// <summary>The number of uints that <see cref="Mark_facesClearOfTheBand"/> fills: one bit per face.</summary>
+        internal int ClearBitsLength => stride / Vector256<float>.Count;
+
+        /// <summary>
+        /// Bit f % 8 of word f / 8 set for each face f for which <see cref="CheckIf_faceLiesClearOfTheBand(int, in Band, View)"/>
+        /// is true, eight faces at a time with the very operations of that test in each lane (no fused multiply-add).
+        /// </summary>
+        internal void Mark_facesClearOfTheBand(in Band band, Span<uint> clearBits)
+        {
+            View view = current;
+            int width = Vector256<float>.Count;
+            Vector256<float> xHigh = Vector256.Create(band.xHigh), xLow = Vector256.Create(band.xLow), yHigh = Vector256.Create(band.yHigh), yLow = Vector256.Create(band.yLow);
+            Vector256<float> startX = Vector256.Create(band.startX), startY = Vector256.Create(band.startY);
+            Vector256<float> acrossX = Vector256.Create(band.acrossX), acrossY = Vector256.Create(band.acrossY);
+            Vector256<float> absAcrossX = Vector256.Create(band.absAcrossX), absAcrossY = Vector256.Create(band.absAcrossY);
+            Vector256<float> half = Vector256.Create(0.5f), plusMargin = Vector256.Create(margin), minusMargin = Vector256.Create(-margin);
+            for (int w = 0, f0 = 0; f0 < stride; w++, f0 += width)
+            {
+                uint usable = usableBits_now[w];
+                if (usable == 0) { clearBits[w] = 0; continue; }
+                Vector256<float> x0 = Vector256.Create(new ReadOnlySpan<float>(view.x0, f0, width)), x1 = Vector256.Create(new ReadOnlySpan<float>(view.x1, f0, width));
+                Vector256<float> y0 = Vector256.Create(new ReadOnlySpan<float>(view.y0, f0, width)), y1 = Vector256.Create(new ReadOnlySpan<float>(view.y1, f0, width));
+                Vector256<float> outside = Vector256.GreaterThan(x0, xHigh) | Vector256.LessThan(x1, xLow) | Vector256.GreaterThan(y0, yHigh) | Vector256.LessThan(y1, yLow);
+                Vector256<float> cx = half * (x0 + x1) - startX, cy = half * (y0 + y1) - startY;
+                Vector256<float> hx = half * (x1 - x0), hy = half * (y1 - y0);
+                Vector256<float> centre = cx * acrossX + cy * acrossY, reach = hx * absAcrossX + hy * absAcrossY;
+                outside |= Vector256.GreaterThan(centre - reach, plusMargin) | Vector256.LessThan(centre + reach, minusMargin);
+                clearBits[w] = outside.ExtractMostSignificantBits() & usable;
+            }
         }
 
         /// <summary>

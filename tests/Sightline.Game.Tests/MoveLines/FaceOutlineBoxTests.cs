@@ -9,7 +9,8 @@ namespace Sightline.Game.Tests.MoveLines;
 /// The face outlines work out the boxes of many faces at a time. Each face's box must be, bit for bit, the box that
 /// projecting its corners one by one onto the picture's axes gives, and a face may be skipped exactly when it is a
 /// flat face with straight and 45-degree edges only that is not nearly edge-on to the view: in views that look
-/// straight down, along an axis (faces edge-on) and askew, and after the views have been taken in turn.
+/// straight down, along an axis (faces edge-on) and askew, and after the views have been taken in turn. The faces
+/// marked clear of a line's band, eight at a time, must be exactly those the test of one face finds clear.
 /// </summary>
 [Collection("sounds")]
 public class FaceOutlineBoxTests
@@ -84,5 +85,42 @@ public class FaceOutlineBoxTests
             }
         }
         Assert.True(used > faces.Length, $"{levelName}: only {used} boxes were compared");
+    }
+
+    [Theory]
+    [InlineData("aToonRobot")]
+    [InlineData("tut_45sidewall_2")]
+    public void The_faces_marked_clear_of_a_band_are_exactly_those_the_test_of_one_face_finds_clear(string levelName)
+    {
+        using var p = new Playthrough(levelName);
+        Surface[] faces = p.level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        var random = new Random(3);
+        float Spread(float r) => (float)(random.NextDouble() * 2.0 - 1.0) * r;
+        int clear = 0, kept = 0;
+        foreach (Vec3 view in views)
+        {
+            MoveLine.FaceOutlines outlines = MoveLine.Get_faceOutlines(faces, view);
+            var marks = new uint[outlines.ClearBitsLength];
+            for (int k = 0; k < 60; k++)
+            {
+                // short bands and long ones, some of them along a picture axis (a zero across component)
+                float reach = k % 2 == 0 ? 0.5f : 6f;
+                var start = new Vec2(Spread(6f), Spread(6f));
+                var end = k % 7 == 0 ? new Vec2(start.x + reach, start.y) : start + new Vec2(Spread(reach), Spread(reach));
+                Vec2 w = end - start;
+                float l = MathF.Sqrt(w.x * w.x + w.y * w.y);
+                var across = new Vec2(-w.y / l, w.x / l);
+                var band = new MoveLine.FaceOutlines.Band(start, end, across);
+                outlines.Mark_facesClearOfTheBand(band, marks);
+                for (int f = 0; f < faces.Length; f++)
+                {
+                    bool one = MoveLine.FaceOutlines.CheckIf_faceLiesClearOfTheBand(f, band, outlines.Now);
+                    bool marked = (marks[f / 8] & (1u << (f % 8))) != 0;
+                    Assert.True(one == marked, string.Create(CultureInfo.InvariantCulture, $"{levelName}, view {view}, band {start}..{end}, face {f}: one by one {one}, marked {marked}"));
+                    if (one) clear++; else kept++;
+                }
+            }
+        }
+        Assert.True(clear > 0 && kept > 0, $"{levelName}: {clear} faces clear, {kept} kept: the bands prove nothing");
     }
 }
