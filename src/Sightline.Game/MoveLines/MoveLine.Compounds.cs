@@ -83,13 +83,20 @@ public partial class MoveLine
                 continue;
             }
             else isFlat = surfaces[f] is Surface_flat;
-            // a flat face of the unwanted facing answers with no event and touches nothing
-            if (moveLinesViewDir_isAlongCamForward && isFlat
-                && !surfaces[f].CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(surfaces[f].isCamFacing, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir))
-                continue;
+            Surface face = surfaces[f];
             events.Clear();
-            surfaces[f].Add_moveLineChangeEvents(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
-                moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
+            if (moveLinesViewDir_isAlongCamForward && isFlat)
+            {
+                // a flat face of the unwanted facing answers with no event and touches nothing; one of the wanted
+                // facing adds its edges' events as Add_moveLineChangeEvents does, without asking its kind again
+                bool towards = face.isCamFacing;
+                if (!face.CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(towards, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir))
+                    continue;
+                face.Add_moveLineChangeEvents_ofFlatFace(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, true, towards);
+            }
+            else
+                face.Add_moveLineChangeEvents(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                    moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
             for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
         }
         events.Clear();

@@ -103,9 +103,17 @@ public partial class Surface
             ? isCamFacing
             : CheckIf_normalIsTowards_customDir(normal_onlyForFlatSurfacesMag1, lineAlongViewDir_throughMoveLineStart.Get_normalizedDir());
         if (!CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(towards, includeTowardsFacing, includeAwayFacing)) return;
+        Add_moveLineChangeEvents_ofFlatFace(into, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, moveLinesViewDir_isAlongCamForward, towards);
+    }
+
+    /// <summary>The events of a flat face whose facing is wanted, marked with that facing: its edges' events in edge order.</summary>
+    internal void Add_moveLineChangeEvents_ofFlatFace(List<MoveLineChangeEvent> into, GeoLine3D lineAlongViewDir_throughMoveLineStart, GeoLine3D lineAlongViewDir_throughMoveLineEnd,
+        bool moveLinesViewDir_isAlongCamForward, bool towards)
+    {
         int first = into.Count;
-        foreach (SurfaceEdge edge in allSurfaceEdges_ofAllTypes_thatThisSurfaceContains)
-            edge.Add_intersecting_moveLineChangeEvents(into, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, moveLinesViewDir_isAlongCamForward, this);
+        SurfaceEdge[] edges = allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
+        for (int k = 0; k < edges.Length; k++)
+            edges[k].Add_intersecting_moveLineChangeEvents(into, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, moveLinesViewDir_isAlongCamForward, this);
         for (int i = first; i < into.Count; i++)
             into[i].orientationOfEdgeContainingSubSurfaceAgainstViewDir_trueMeans_facingTOWARDSviewDir_falseMeans_facingAWAYFROMviewDir = towards;
     }
