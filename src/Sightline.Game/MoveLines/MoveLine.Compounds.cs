@@ -8,6 +8,7 @@ public partial class MoveLine
 {
     [System.ThreadStatic] static List<MoveLineChangeEvent>? eventScratch;
     [System.ThreadStatic] static bool eventScratch_inUse;
+    [System.ThreadStatic] static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? compoundScratch;
 
     /// <summary>
     /// The events of all given faces between the two lines, merged into compounds and ordered by the start distance of
@@ -18,11 +19,10 @@ public partial class MoveLine
         GeoLine3D lineThroughStartPos_alongViewDir_localToLevelCenter, GeoLine3D lineThroughEndPos_alongViewDir_localToLevelCenter, bool moveLinesViewDir_isAlongCamForward,
         bool include_subSurfaces_thatFace_TOWARDS_viewDir, bool include_subSurfaces_thatFace_AWAY_FROM_viewDir)
     {
-        var compounds = new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
         if (surfaces == null || surfaces.Length == 0)
         {
             if (!MainScript.isRelease) MyDebug.LogError("MoveLine: compounds were asked of an empty face array.");
-            return compounds;
+            return new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
         }
         Surfaces? registry = surfaces[0].level_thisSurfaceIsPartOf?.surfaces;
         registry?.Prepare_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
@@ -54,6 +54,10 @@ public partial class MoveLine
         bool ownsScratch = !eventScratch_inUse;
         List<MoveLineChangeEvent> events = ownsScratch ? eventScratch ??= new List<MoveLineChangeEvent>(8) : new List<MoveLineChangeEvent>(8);
         if (ownsScratch) eventScratch_inUse = true;
+        // the compounds are gathered in a list kept per thread too, and handed out in a list of their number
+        List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds = ownsScratch
+            ? compoundScratch ??= new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>(16)
+            : new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
         // the band's bounds worked out once for all faces, on the arrays of the view
         FaceOutlines.Band band = outlines != null ? new FaceOutlines.Band(start2, end2, across2) : default;
         // which of the level's faces lie clear of the band, eight at a time
@@ -100,10 +104,17 @@ public partial class MoveLine
             for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
         }
         events.Clear();
+        List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> result = compounds;
+        if (ownsScratch)
+        {
+            result = new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>(compounds.Count);
+            result.AddRange(compounds);
+            compounds.Clear();
+        }
         if (ownsScratch) eventScratch_inUse = false;
         if (indices != null) outlines!.Give_back(indices);
         registry?.Finish_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
-        return compounds;
+        return result;
     }
 
     /// <summary>
