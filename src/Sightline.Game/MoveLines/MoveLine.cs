@@ -16,7 +16,7 @@ public partial class MoveLine
     public static readonly Rgba debugColor_ofLogHeaders_extended = new(1f, 0.6f, 0.2f, 1f);
     static readonly Rgba defaultDebugColor = new(0.9f, 0.9f, 0.2f, 1f);
 
-    public List<Surface[]> surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = new();
+    public List<Surface[]> surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays;
     public Surface[] surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray = System.Array.Empty<Surface>();
     public List<Surface> layerList_ofSubSurfaces_atCurrentPosAlongMoveLine = new();
     public Vec3 aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter;
@@ -86,10 +86,16 @@ public partial class MoveLine
         Level given_level_thisMoveLineIsPartOf, Vec3 viewDir_toUse, bool overhandedViewDir_isAlongCamDir,
         bool given_moveLine_includes_surfacesThatFace_TOWARDS_viewDir, bool given_moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir)
     {
-        Fill_initialMembers(given_aPointAlongTheCamViewDirLine_markingTheLines_STARTpos_localToLevelCenter, given_aPointAlongTheCamViewDirLine_markingTheLines_ENDpos_localToLevelCenter,
+        Fill_againstAllFacesOfTheLevel(given_aPointAlongTheCamViewDirLine_markingTheLines_STARTpos_localToLevelCenter, given_aPointAlongTheCamViewDirLine_markingTheLines_ENDpos_localToLevelCenter,
             given_level_thisMoveLineIsPartOf, viewDir_toUse, overhandedViewDir_isAlongCamDir, given_moveLine_includes_surfacesThatFace_TOWARDS_viewDir, given_moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
+    }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays))]
+    void Fill_againstAllFacesOfTheLevel(Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway)
+    {
+        Fill_initialMembers(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
         List<Surface[]>? raycastFaces = surfaceRaytracer?.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps;
-        Surface[]? eventFaces = given_level_thisMoveLineIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        Surface[]? eventFaces = level?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
         if ((raycastFaces == null || eventFaces == null) && !MainScript.isRelease)
             MyDebug.LogError("MoveLine: the level has no face registry or ray tracer; the line sees nothing.");
         surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = raycastFaces ?? new List<Surface[]>();
