@@ -2,8 +2,9 @@ using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
 
-// Running one line object many times: a refill makes the line exactly what a new line against all faces of the level
-// would be, while the lists, view lines and ball-trail state it made for earlier runs are kept, emptied, for the next.
+// Running one line object many times: a refill makes the line exactly what a new line (against all faces of the level,
+// or against given faces) would be, while the lists, view lines and ball-trail state it made for earlier runs are kept,
+// emptied, for the next.
 // Fields named kept_... hold only such storage; no run reads them as state.
 public partial class MoveLine
 {
@@ -18,6 +19,9 @@ public partial class MoveLine
         public List<Vec3>? hullPoints;
         public GeoLine3D? startLine, endLine;
         public BallTrailMoveLine_helperMembers? ballTrailMembers;
+        // made by a refill against given faces only (a list or array a constructor made may be another's)
+        public List<Surface[]>? givenFaceArrays;
+        public Surface[]? givenFacesCopy;
     }
 
     /// <summary>
@@ -26,6 +30,38 @@ public partial class MoveLine
     /// run: the lists and objects of that run are emptied and refilled by the next one.
     /// </summary>
     public MoveLine Refill_asNewLineAgainstAllFacesOfTheLevel(Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway)
+    {
+        Clear_forRefill();
+        Fill_againstAllFacesOfTheLevel(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
+        return this;
+    }
+
+    /// <summary>
+    /// Makes this line what <c>new MoveLine(faces, start, end, ...)</c> makes with a list of faces: against those faces
+    /// only, copied into an array the line keeps (the list itself is not held).
+    /// </summary>
+    public MoveLine Refill_asNewLineAgainstGivenFaces(List<Surface> faces, Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway)
+    {
+        MoveLineRunStorage kept = Clear_forRefill();
+        int n = faces?.Count ?? 0;
+        Surface[] copy = n == 0 ? System.Array.Empty<Surface>() : kept.givenFacesCopy?.Length == n ? kept.givenFacesCopy : new Surface[n];
+        if (n > 0) { faces!.CopyTo(copy); kept.givenFacesCopy = copy; }
+        Fill_initialMembers(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
+        Fill_againstGivenFaces(copy, Lend_emptyList(ref kept.givenFaceArrays));
+        return this;
+    }
+
+    /// <summary>Makes this line what <c>new MoveLine(faces, start, end, ...)</c> makes with an array of faces, which the line takes over.</summary>
+    public MoveLine Refill_asNewLineAgainstGivenFaces_ownedByThisLine(Surface[] faces, Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway)
+    {
+        MoveLineRunStorage kept = Clear_forRefill();
+        Fill_initialMembers(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
+        Fill_againstGivenFaces(faces ?? System.Array.Empty<Surface>(), Lend_emptyList(ref kept.givenFaceArrays));
+        return this;
+    }
+
+    /// <summary>Every field back to a new line's before its constructor's body; what the last run made goes to the storage.</summary>
+    MoveLineRunStorage Clear_forRefill()
     {
         MoveLineRunStorage kept = kept_storage ??= new MoveLineRunStorage();
         // what a run made is the next run's storage (a list handed over by another part, such as the compounds, is not kept)
@@ -41,13 +77,13 @@ public partial class MoveLine
         List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> noCompounds = kept.emptyCompounds ??= new();
         noCompounds.Clear();
         Clear_allRunState(layerList, noCompounds);
-        Fill_againstAllFacesOfTheLevel(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
-        return this;
+        return kept;
     }
 
     /// <summary>Every field as a new line has it before its constructor's body, with the given (emptied) lists.</summary>
     void Clear_allRunState(List<Surface> emptyLayerList, List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> emptyCompounds)
     {
+        surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray = System.Array.Empty<Surface>();
         layerList_ofSubSurfaces_atCurrentPosAlongMoveLine = emptyLayerList;
         eventCompounds_ofMoveLine_fromStartToEndPos = emptyCompounds;
         aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter = default;

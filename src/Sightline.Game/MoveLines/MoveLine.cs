@@ -111,12 +111,7 @@ public partial class MoveLine
     {
         Fill_initialMembers(given_aPointAlongTheCamViewDirLine_markingTheLines_STARTpos_localToLevelCenter, given_aPointAlongTheCamViewDirLine_markingTheLines_ENDpos_localToLevelCenter,
             given_level_thisMoveLineIsPartOf, viewDir_toUse, overhandedViewDir_isAlongCamDir, given_moveLine_includes_surfacesThatFace_TOWARDS_viewDir, given_moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
-        Surface[] faces = given_surfacesToIncludeInMoveLineStepping?.ToArray() ?? System.Array.Empty<Surface>();
-        if (faces.Length == 0 && !MainScript.isRelease)
-            MyDebug.LogError("MoveLine: constructed against an empty face list.");
-        surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray = faces;
-        surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = new List<Surface[]>(1) { faces };
-        includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces = false;
+        Fill_againstGivenFaces(given_surfacesToIncludeInMoveLineStepping?.ToArray() ?? System.Array.Empty<Surface>(), new List<Surface[]>(1));
     }
 
     /// <summary>Against the faces of the given array, which the line takes over (its caller makes it for this line alone).</summary>
@@ -127,11 +122,18 @@ public partial class MoveLine
     {
         Fill_initialMembers(given_aPointAlongTheCamViewDirLine_markingTheLines_STARTpos_localToLevelCenter, given_aPointAlongTheCamViewDirLine_markingTheLines_ENDpos_localToLevelCenter,
             given_level_thisMoveLineIsPartOf, viewDir_toUse, overhandedViewDir_isAlongCamDir, given_moveLine_includes_surfacesThatFace_TOWARDS_viewDir, given_moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
-        Surface[] faces = given_surfacesToIncludeInMoveLineStepping_ownedByThisLine ?? System.Array.Empty<Surface>();
+        Fill_againstGivenFaces(given_surfacesToIncludeInMoveLineStepping_ownedByThisLine ?? System.Array.Empty<Surface>(), new List<Surface[]>(1));
+    }
+
+    /// <summary>The given faces (an array of this line's own) as the line's faces; the empty list gets the array as its one entry.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays))]
+    void Fill_againstGivenFaces(Surface[] faces, List<Surface[]> emptyListOfArrays)
+    {
         if (faces.Length == 0 && !MainScript.isRelease)
             MyDebug.LogError("MoveLine: constructed against an empty face list.");
         surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray = faces;
-        surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = new List<Surface[]>(1) { faces };
+        emptyListOfArrays.Add(faces);
+        surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = emptyListOfArrays;
         includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces = false;
     }
 

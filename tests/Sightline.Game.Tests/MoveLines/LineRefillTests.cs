@@ -48,6 +48,9 @@ public class LineRefillTests
         "a hull line that noted points, refilled for another structure",
         "a trail line that stopped with an error (no rolling face), refilled",
         "the ball-trail state of a trail line that emitted starts, reset",
+        "a line against a face list, refilled against another face list",
+        "a line against an array of its own, refilled against another array",
+        "a line against all faces, refilled against a face list",
     };
 
     /// <summary>The used object after its refill, a new one made for the same, and the used one's differences before the refill.</summary>
@@ -78,6 +81,23 @@ public class LineRefillTests
                 Assert.True(used.StepTheMoveLine_meaningProcessLayerListAndEvents());
                 return Refilled_after(used, Fresh(), Refill);
             }
+            case var _ when which.StartsWith("a line against", StringComparison.Ordinal):
+            {
+                var (emittingKit, _) = BallTrailInitializerCaseTests.Set_up(emitting);
+                List<Surface> usedFaces = emittingKit.AllFaces.ToList(), faces = kit.AllFaces.Where((_, k) => k % 2 == 0).ToList();
+                bool allFaces = which.Contains("all faces", StringComparison.Ordinal), array = which.Contains("array", StringComparison.Ordinal);
+                MoveLine used = allFaces ? new MoveLine(emitting.from, emitting.to, emittingKit.level, emittingKit.Forward, true, true, false)
+                    : array ? new MoveLine(usedFaces.ToArray(), emitting.from, emitting.to, emittingKit.level, emittingKit.Forward, true, true, false)
+                    : new MoveLine(usedFaces, emitting.from, emitting.to, emittingKit.level, emittingKit.Forward, true, true, false);
+                used.StepTheMoveLine_meaningProcessLayerListAndEvents();
+                Assert.NotEmpty(used.eventCompounds_ofMoveLine_fromStartToEndPos);
+                Surface[] ownArray = faces.ToArray();
+                MoveLine fresh = array ? new MoveLine(ownArray, other.from, other.to, kit.level, kit.Forward, true, true, true)
+                    : new MoveLine(faces, other.from, other.to, kit.level, kit.Forward, true, true, true);
+                return Refilled_after(used, fresh, l => array
+                    ? l.Refill_asNewLineAgainstGivenFaces_ownedByThisLine(ownArray, other.from, other.to, kit.level, kit.Forward, true, true, true)
+                    : l.Refill_asNewLineAgainstGivenFaces(faces, other.from, other.to, kit.level, kit.Forward, true, true, true));
+            }
             default:
             {
                 BallTrailMoveLine_helperMembers used = Ran(emitting, asHull: false).ballTrailMembers!;
@@ -96,13 +116,20 @@ public class LineRefillTests
 
     [Theory]
     [MemberData(nameof(usedObjects))]
-    public void A_refilled_object_holds_in_every_field_what_a_new_one_holds(string which)
+    public void A_refilled_object_holds_in_every_field_what_a_new_one_holds_and_a_refilled_line_runs_as_a_new_one(string which)
     {
         var (refilled, fresh, differencesBefore) = Used_andNew(which);
         // the run left its marks, so the comparison below has something to find if a field were forgotten
         Assert.NotEmpty(differencesBefore);
         List<string> differences = Differences(fresh, refilled);
         Assert.True(differences.Count == 0, which + ": " + string.Join("; ", differences));
+        if (fresh is not MoveLine freshLine || refilled is not MoveLine refilledLine) return;
+        // and the refilled line runs as the new one
+        freshLine.StepTheMoveLine_meaningProcessLayerListAndEvents();
+        string expected = TrailKit.Describe(freshLine);
+        refilledLine.StepTheMoveLine_meaningProcessLayerListAndEvents();
+        Assert.Equal(expected, TrailKit.Describe(refilledLine));
+        Assert.NotEmpty(refilledLine.eventCompounds_ofMoveLine_fromStartToEndPos);
     }
 
     [Fact]
@@ -136,7 +163,7 @@ public class LineRefillTests
     // ---- field-by-field comparison ----
 
     /// <summary>
-    /// Every instance field of the two objects that differs: lists by their elements (same objects, equal values),
+    /// Every instance field of the two objects that differs: lists and arrays by their elements (same objects, equal values),
     /// view lines and ball-trail state field by field, anything else by identity or value. Fields named kept_... hold
     /// storage for later runs only and are left out.
     /// </summary>
@@ -155,7 +182,7 @@ public class LineRefillTests
                     if (a != null || b != null) found.Add(at + (a == null ? " is set" : " is null"));
                     continue;
                 }
-                if (a is IList la && b is IList lb && a.GetType() == b.GetType() && !a.GetType().IsArray)
+                if (a is IList la && b is IList lb && a.GetType() == b.GetType())
                 {
                     if (la.Count != lb.Count) { found.Add(at + $" has {lb.Count} entries, not {la.Count}"); continue; }
                     for (int k = 0; k < la.Count; k++)
@@ -173,7 +200,15 @@ public class LineRefillTests
         return found;
     }
 
-    static bool Same(object? a, object? b) => a == null || b == null ? a == b : a.GetType().IsValueType || a is string ? a.Equals(b) : ReferenceEquals(a, b);
+    static bool Same(object? a, object? b)
+    {
+        if (a == null || b == null) return a == b;
+        if (a.GetType().IsValueType || a is string) return a.Equals(b);
+        // an array of faces that a line owns (a copy of the faces it was given) counts by its entries
+        if (a is Array ea && b is Array eb && a.GetType() == b.GetType())
+            return ea.Length == eb.Length && Enumerable.Range(0, ea.Length).All(k => Same(ea.GetValue(k), eb.GetValue(k)));
+        return ReferenceEquals(a, b);
+    }
 }
 
 /// <summary>An observer of finished lines may keep them: while one is set, each hull and trail line of a play is a line of its own.</summary>
