@@ -155,6 +155,32 @@ public class LineRefillTests
         foreach (var (initializer, whenMade) in handedOut) Assert.Equal(whenMade, Describe_withConnections(initializer));
     }
 
+    public static readonly TheoryData<string> refillKinds = new() { "against all faces", "against a face list", "against an array of its own" };
+
+    [Theory]
+    [MemberData(nameof(refillKinds))]
+    public void Refilling_a_line_that_ran_before_allocates_nothing(string kind)
+    {
+        BallTrailInitializerCaseTests.Row row = Row("315-3 ");
+        var (kit, rolling) = BallTrailInitializerCaseTests.Set_up(row);
+        List<Surface> faces = kit.AllFaces.ToList();
+        Surface[] array = faces.ToArray();
+        MoveLine line = new(row.from, row.to, kit.level, kit.Forward, true, true, true);
+        void Refill()
+        {
+            if (kind == "against all faces") line.Refill_asNewLineAgainstAllFacesOfTheLevel(row.from, row.to, kit.level, kit.Forward, true, true, true);
+            else if (kind == "against a face list") line.Refill_asNewLineAgainstGivenFaces(faces, row.from, row.to, kit.level, kit.Forward, true, true, true);
+            else line.Refill_asNewLineAgainstGivenFaces_ownedByThisLine(array, row.from, row.to, kit.level, kit.Forward, true, true, true);
+            Configure_asTrail(line, rolling, ownTrail: false);
+        }
+        // two runs: the first makes what the line keeps
+        for (int run = 0; run < 2; run++) { Refill(); line.StepTheMoveLine_meaningProcessLayerListAndEvents(); }
+        Assert.NotEmpty(Initializers(line));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Refill();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     static List<VirtualConnectionSearching_initializer> Initializers(MoveLine line) => line.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine ?? new();
 
     static string Describe_withConnections(VirtualConnectionSearching_initializer i) =>
