@@ -51,7 +51,7 @@ public class BallTrailMoveLine_helperMembers
     public bool theCamFARESTsurfaces_ofCurrLEAVEplusENTERevent_BEFOREandAFTERevent_areAWAYfacing_meaningTheyAreNotTheCAMfacingSideOfAFarerCitroenGeo;
 
     // storage kept from run to run, never read as state: the lists of the run before, emptied when lent again
-    readonly List<Surface>?[] kept_surfaceLists = new List<Surface>?[6];
+    List<Surface>?[]? kept_surfaceLists;
     List<VirtualConnectionVector_betweenTwoSurfaces>? kept_faceOnFaceConnections;
 
     /// <summary>
@@ -61,12 +61,12 @@ public class BallTrailMoveLine_helperMembers
     /// </summary>
     public void Reset_asNew()
     {
-        if (reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_NEARERthanRollingSurface != null) kept_surfaceLists[0] = reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_NEARERthanRollingSurface;
-        if (reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_FARERthanRollingSurface != null) kept_surfaceLists[1] = reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_FARERthanRollingSurface;
-        if (startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents != null) kept_surfaceLists[2] = startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents;
-        if (startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents != null) kept_surfaceLists[3] = startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents;
-        if (startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents != null) kept_surfaceLists[4] = startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents;
-        if (startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents != null) kept_surfaceLists[5] = startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents;
+        if (reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_NEARERthanRollingSurface != null) (kept_surfaceLists ??= new List<Surface>?[6])[0] = reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_NEARERthanRollingSurface;
+        if (reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_FARERthanRollingSurface != null) (kept_surfaceLists ??= new List<Surface>?[6])[1] = reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_FARERthanRollingSurface;
+        if (startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents != null) (kept_surfaceLists ??= new List<Surface>?[6])[2] = startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents;
+        if (startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents != null) (kept_surfaceLists ??= new List<Surface>?[6])[3] = startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents;
+        if (startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents != null) (kept_surfaceLists ??= new List<Surface>?[6])[4] = startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents;
+        if (startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents != null) (kept_surfaceLists ??= new List<Surface>?[6])[5] = startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents;
         if (allFaceOnFaceConnections_ofRollingSurface_sinceMoveLineStart != null) kept_faceOnFaceConnections = allFaceOnFaceConnections_ofRollingSurface_sinceMoveLineStart;
         i_ofRollingSurfaceRepresentant_insideLayerList_BEFOREcurrEvent = 0;
         i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent = 0;
@@ -113,7 +113,7 @@ public class BallTrailMoveLine_helperMembers
     /// <summary>An empty list of slot 0..5 (reinrag nearer, farther; start hiding lists in field order).</summary>
     public List<Surface> Lend_emptySurfaceList(int slot)
     {
-        List<Surface> list = kept_surfaceLists[slot] ??= new List<Surface>();
+        List<Surface> list = (kept_surfaceLists ??= new List<Surface>?[6])[slot] ??= new List<Surface>();
         list.Clear();
         return list;
     }

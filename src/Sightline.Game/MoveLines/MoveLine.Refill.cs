@@ -152,9 +152,10 @@ public partial class MoveLine
         return list;
     }
 
-    List<VirtualConnectionSearching_initializer> Lend_initializerList() => Lend_emptyList(ref (kept_storage ??= new MoveLineRunStorage()).initializers);
-    List<Vec3> Lend_hullPointList() => Lend_emptyList(ref (kept_storage ??= new MoveLineRunStorage()).hullPoints);
-    List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Lend_visibleCompoundList() => Lend_emptyList(ref (kept_storage ??= new MoveLineRunStorage()).visibleCompounds);
+    // (a line that was never refilled has no storage and makes its lists; a refill keeps them)
+    List<VirtualConnectionSearching_initializer> Lend_initializerList() => kept_storage is { } kept ? Lend_emptyList(ref kept.initializers) : new();
+    List<Vec3> Lend_hullPointList() => kept_storage is { } kept ? Lend_emptyList(ref kept.hullPoints) : new();
+    List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Lend_visibleCompoundList() => kept_storage is { } kept ? Lend_emptyList(ref kept.visibleCompounds) : new();
 
     /// <summary>The ball-trail state for a run: the kept one emptied, else a new one.</summary>
     BallTrailMoveLine_helperMembers Lend_ballTrailMembers()
