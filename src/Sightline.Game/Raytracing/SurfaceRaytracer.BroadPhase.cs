@@ -68,6 +68,8 @@ public partial class SurfaceRaytracer
         public GeoPlane? camPlane;
         public Vec3 viewDir, right, up;
         public int shotsOfThisView;
+        /// <summary>Of them the shots over a full list, which decide when the grid pays.</summary>
+        public int fullShotsOfThisView;
         /// <summary>False when the outlines cannot be trusted in this view: every shot visits every face.</summary>
         public bool outlinesUsable;
         /// <summary>A shot whose anchor's coordinates add up to more than this (in absolute values) visits every face.</summary>
@@ -106,15 +108,23 @@ public partial class SurfaceRaytracer
 
     /// <summary>The shot of a view from which on the plan's outlines are used (they cost about as much as one shot without them).</summary>
     internal int broadPhase_firstShotWithOutlines = 1;
-    /// <summary>The shot of a view from which on its outlines are sorted into a grid (the tests also try the extremes).</summary>
+    /// <summary>The shot over a full list of a view from which on its outlines are sorted into a grid (the tests also try the extremes).</summary>
     internal int broadPhase_firstShotWithGrid = 48;
+    /// <summary>
+    /// A caller's own list of at least so many faces is shot through the outlines of the full lists; a shorter one face
+    /// by face (the outlines of a view cost about as much as a few dozen face tests).
+    /// </summary>
+    internal int broadPhase_minFacesOfOwnList = 8;
 
     readonly BroadPhasePlan broadPhase = new();
     readonly ShotLog shotLog = new();
     readonly List<Surface[]> memberArrays_scratch = new(40);
 
-    /// <summary>The plan for the full lists in the current view, or null while the view has had too few shots.</summary>
-    BroadPhasePlan? Get_broadPhasePlan(GeoPlane camPlane, Vec3 viewDir)
+    /// <summary>
+    /// The plan for the full lists in the current view, or null while the view has had too few shots; a shot over a
+    /// caller's own list reads its outlines too, but never has a grid built for it.
+    /// </summary>
+    BroadPhasePlan? Get_broadPhasePlan(GeoPlane camPlane, Vec3 viewDir, bool overFullList)
     {
         BroadPhasePlan plan = broadPhase;
         if (!ReferenceEquals(plan.elevated, fullArrays_elevated) || !ReferenceEquals(plan.nonElevated, fullArrays_nonElevated))
@@ -131,11 +141,13 @@ public partial class SurfaceRaytracer
             plan.viewBuilt = false;
             plan.gridBuilt = false;
             plan.shotsOfThisView = 0;
+            plan.fullShotsOfThisView = 0;
         }
         plan.shotsOfThisView++;
+        if (overFullList) plan.fullShotsOfThisView++;
         if (plan.shotsOfThisView < broadPhase_firstShotWithOutlines) return null;
         if (!plan.viewBuilt) Build_broadPhaseOutlines(plan, viewDir, camPlane);
-        if (!plan.gridBuilt && plan.shotsOfThisView >= broadPhase_firstShotWithGrid) Build_broadPhaseGrid(plan);
+        if (overFullList && !plan.gridBuilt && plan.fullShotsOfThisView >= broadPhase_firstShotWithGrid) Build_broadPhaseGrid(plan);
         return plan;
     }
 
@@ -174,6 +186,7 @@ public partial class SurfaceRaytracer
             bool holdsMembers = false;
             foreach (Surface face in array)
             {
+                face.broadPhase_entryIndex = k;
                 ref BroadPhaseEntry e = ref plan.entries[k++];
                 e = new BroadPhaseEntry { face = face, kind = Get_broadPhaseKind(face) };
                 Fill_faceValues(ref e, plan.faceLanes, k - 1);

@@ -88,11 +88,13 @@ public partial class SurfaceRaytracer
         // the full lists, also when a caller hands one of them over as its own: the tracer's copy of their arrays
         Surface[][]? full = Get_ownArrays_ofFullList(list, restrictedList == null, useElevated);
         bool fullIsElevated = ReferenceEquals(full, fullArrays_elevated);
-        BroadPhasePlan? plan = full != null && useBroadPhase ? Get_broadPhasePlan(camPlane, viewDir) : null;
+        BroadPhasePlan? plan = full != null && useBroadPhase ? Get_broadPhasePlan(camPlane, viewDir, true) : null;
 
         HitList hits = hitInstances_reusedForEveryShot;
         hits.Clear();
         if (plan != null) Visit_withPlan(plan, fullIsElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        else if (full == null && useBroadPhase && CheckIf_listHoldsAtLeast(list, broadPhase_minFacesOfOwnList) && Get_broadPhasePlan(camPlane, viewDir, false) is { } ownListPlan)
+            Visit_ownListWithPlan(ownListPlan, list, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         else
         {
             for (int a = 0; a < list.Count; a++)
@@ -129,6 +131,39 @@ public partial class SurfaceRaytracer
             Visit_viaBroadPhase(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         else
             Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+    }
+
+    /// <summary>
+    /// The visits of a shot over a caller's own list with the plan of its view: through the outlines where the anchor
+    /// lets them be trusted, else face by face. Kept out of the query for the reason given above.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Visit_ownListWithPlan(BroadPhasePlan plan, List<Surface[]> list, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        Vec3 anchor = ray.anchorPoint;
+        Vec3 right = plan.right, up = plan.up;
+        float u = anchor.x * right.x + anchor.y * right.y + anchor.z * right.z;
+        float v = anchor.x * up.x + anchor.y * up.y + anchor.z * up.z;
+        float anchorSum = System.MathF.Abs(anchor.x) + System.MathF.Abs(anchor.y) + System.MathF.Abs(anchor.z);
+        if (plan.outlinesUsable && float.IsFinite(u) && float.IsFinite(v) && anchorSum <= plan.anchorLimit)
+        {
+            Visit_ownListViaBroadPhase(plan, list, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            return;
+        }
+        for (int a = 0; a < list.Count; a++)
+        {
+            Surface[] array = list[a];
+            for (int f = 0; f < array.Length; f++)
+                Visit_face(array[f], ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        }
+    }
+
+    static bool CheckIf_listHoldsAtLeast(List<Surface[]> list, int faces)
+    {
+        int n = 0;
+        for (int a = 0; a < list.Count && n < faces; a++) n += list[a].Length;
+        return n >= faces;
     }
 
     /// <summary>One face on one shot: its participation, its own test, and its hits.</summary>
