@@ -37,29 +37,43 @@ public partial class SurfaceRaytracer
         => Shoot(resultToRefill, true, point, surfaceArrays, useElevated, noteInside, tryWidened, includeCam, includeAway);
 
     // The faces of an owned-result shot note this stamp: the plane and direction of the shot are all they read of it.
-    // A new stamp is made only when the view changes (its plane's values or its direction), so an old stamp keeps
-    // describing its own shots.
+    // A stamp is never changed, so an old stamp keeps describing its own shots. A view of the same values (plane and
+    // direction) as one of the last few views takes that view's stamp again: a beam check goes back and forth between
+    // the views of its moment and those before it.
     SurfaceRaytraceResult? shotStamp_forOwnedResults;
+    readonly SurfaceRaytraceResult?[] shotStamps_ofRecentViews = new SurfaceRaytraceResult?[8];
+    int shotStamps_nextSlot;
 
     SurfaceRaytraceResult Get_shotStamp(GeoPlane camPlane, Vec3 dir, Vec3 point, float distanceSqr)
     {
         var stamp = shotStamp_forOwnedResults;
         // a view with a new plane object of the same values keeps its stamp: faces read only values of it
-        if (stamp == null || stamp.camPlane_thatWasUsedForThisShot == null
-            || (!ReferenceEquals(stamp.camPlane_thatWasUsedForThisShot, camPlane) && !CamState.CheckIf_planesHoldSameValues(stamp.camPlane_thatWasUsedForThisShot, camPlane))
-            || !CamState.CheckIf_holdsExactly(stamp.dirAlongWhichRayWasShot, dir))
-        {
-            stamp = new SurfaceRaytraceResult
+        if (stamp != null && CheckIf_stampDescribesView(stamp, camPlane, dir)) return stamp;
+        foreach (SurfaceRaytraceResult? recent in shotStamps_ofRecentViews)
+            if (recent != null && CheckIf_stampDescribesView(recent, camPlane, dir))
             {
-                camPlane_thatWasUsedForThisShot = camPlane,
-                dirAlongWhichRayWasShot = dir,
-                pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point,
-                distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = distanceSqr,
-            };
-            stamp.Allocate_orderArrays(0);
-            shotStamp_forOwnedResults = stamp;
-        }
+                shotStamp_forOwnedResults = recent;
+                return recent;
+            }
+        stamp = new SurfaceRaytraceResult
+        {
+            camPlane_thatWasUsedForThisShot = camPlane,
+            dirAlongWhichRayWasShot = dir,
+            pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point,
+            distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = distanceSqr,
+        };
+        stamp.Allocate_orderArrays(0);
+        shotStamps_ofRecentViews[shotStamps_nextSlot] = stamp;
+        shotStamps_nextSlot = (shotStamps_nextSlot + 1) % shotStamps_ofRecentViews.Length;
+        shotStamp_forOwnedResults = stamp;
         return stamp;
+    }
+
+    static bool CheckIf_stampDescribesView(SurfaceRaytraceResult stamp, GeoPlane camPlane, Vec3 dir)
+    {
+        GeoPlane? plane = stamp.camPlane_thatWasUsedForThisShot;
+        return plane != null && (ReferenceEquals(plane, camPlane) || CamState.CheckIf_planesHoldSameValues(plane, camPlane))
+            && CamState.CheckIf_holdsExactly(stamp.dirAlongWhichRayWasShot, dir);
     }
 
     void Shoot(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, List<Surface[]>? restrictedList, bool useElevated,
