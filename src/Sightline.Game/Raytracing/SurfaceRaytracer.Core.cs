@@ -173,6 +173,22 @@ public partial class SurfaceRaytracer
         }
     }
 
+    /// <summary>
+    /// What the face's own participation call works out for a ramp, without the test of its kind that call makes
+    /// first (a ramp is never a flat face): whether an instance standing for a requested facing shows part of it.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static void Calc_rampTakesPart(Surface ramp, bool includeCam, bool includeAway)
+    {
+        ramp.Settle_pendingMisses();
+        const Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl none = Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.doesntIncorporate_anyPartOfTheRamp;
+        bool own = ramp.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl != none;
+        bool other = ramp.secondInstanceOfThisSurface.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl != none;
+        ramp.subSurfaceGetsRaycasted_stored = ramp.isCamFacing_stored
+            ? (includeCam && own) || (includeAway && other)
+            : (includeCam && other) || (includeAway && own);
+    }
+
     static bool CheckIf_listHoldsAtLeast(List<Surface[]> list, int faces)
     {
         int n = 0;
@@ -185,7 +201,8 @@ public partial class SurfaceRaytracer
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         // the participation settles what shots left pending on the face: from here on its stored values are current
-        face.CalcIf_subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags(includeCam, includeAway);
+        if (face.isRampFace) Calc_rampTakesPart(face, includeCam, includeAway);
+        else face.CalcIf_subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags(includeCam, includeAway);
         if (!face.subSurfaceGetsRaycasted_stored) return;
         face.Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(ray, noteInside, tryWidened, includeCam, includeAway);
         // a store only when it changes: refilled shots of one view note the same stamp again and again
