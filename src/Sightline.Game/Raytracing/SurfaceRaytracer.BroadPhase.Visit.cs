@@ -16,7 +16,7 @@ public partial class SurfaceRaytracer
     void Visit_viaBroadPhase(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
-        var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         if (plan.hasGrid) Visit_cellOfTheAnchor(plan, useElevated, u, v, in shot);
         else
         {
@@ -34,7 +34,7 @@ public partial class SurfaceRaytracer
     void Visit_ownListViaBroadPhase(BroadPhasePlan plan, List<Surface[]> list, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
-        var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         BroadPhaseEntry[] entries = plan.entries;
         uint entryCount = (uint)plan.entryCount;
         float[] uLo = plan.boxUMin, uHi = plan.boxUMax, vLo = plan.boxVMin, vHi = plan.boxVMax;
@@ -89,10 +89,12 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>What every visit of one shot reads.</summary>
-    readonly struct ShotContext(int shotNumber, GeoLine3D ray, SurfaceRaytraceResult notedByFaces, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    readonly struct ShotContext(int shotNumber, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         public readonly int shotNumber = shotNumber;
         public readonly GeoLine3D ray = ray;
+        /// <summary>The anchor's coordinates in the camera plane.</summary>
+        public readonly float u = u, v = v;
         public readonly SurfaceRaytraceResult notedByFaces = notedByFaces;
         public readonly bool noteInside = noteInside, tryWidened = tryWidened, includeCam = includeCam, includeAway = includeAway;
         public readonly HitList hits = hits;
@@ -186,6 +188,12 @@ public partial class SurfaceRaytracer
                     return;
                 }
             }
+        }
+        else if (e.mode == BroadPhaseMode.rampCell && !shot.noteInside
+            && !(shot.u >= e.cellU0 && shot.u <= e.cellU1 && shot.v >= e.cellV0 && shot.v <= e.cellV1))
+        {
+            Visit_rampSurelyBesideItsCell(face, shot.notedByFaces, shot.includeCam, shot.includeAway);
+            return;
         }
         Visit_face(face, shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, shot.hits);
         if (e.member) face.shotNumber_settledUpTo = shot.shotNumber;

@@ -24,6 +24,8 @@ public partial class SurfaceRaytracer
         squareUp, squareDown, squarePlusX, squareMinusX, squarePlusZ, squareMinusZ,
         /// <summary>The faces whose own test runs only when a shot's anchor lies in their outline, and whose sure misses the shot log settles by running that test again.</summary>
         wedge, wall45, rampsideX, rampsideZ,
+        /// <summary>A ramp whose ray test starts with the slab test of its cell (SurfaceRaytracer.BroadPhase.Ramps.cs).</summary>
+        ramp,
     }
 
     /// <summary>How a face is visited.</summary>
@@ -35,6 +37,8 @@ public partial class SurfaceRaytracer
         square,
         /// <summary>Its own test, only when the anchor lies in its outline.</summary>
         deferred,
+        /// <summary>A ramp: visited on every shot, but a shot that surely passes beside its cell writes that miss without the test.</summary>
+        rampCell,
     }
 
     /// <summary>
@@ -52,6 +56,9 @@ public partial class SurfaceRaytracer
         /// <summary>A square's plane coordinate and rectangle.</summary>
         public float planeCoord;
         public float rectX0, rectX1, rectY0, rectY1;
+        /// <summary>A ramp's cell, and its widened outline in the current view (spanning everything where the view gives none).</summary>
+        public Vec3 cellLow, cellHigh;
+        public float cellU0, cellU1, cellV0, cellV1;
     }
 
     /// <summary>
@@ -63,6 +70,9 @@ public partial class SurfaceRaytracer
         public Surface[][]? elevated, nonElevated;
         public BroadPhaseEntry[] entries = new BroadPhaseEntry[64];
         public int entryCount, sharedCount, elevatedEnd;
+        /// <summary>The entries of ramps whose shots the outline of their cell may spare the test.</summary>
+        public int[] rampEntries = new int[16];
+        public int rampEntryCount;
 
         public bool viewBuilt;
         public GeoPlane? camPlane;
@@ -180,6 +190,7 @@ public partial class SurfaceRaytracer
         // the lanes after the last face hold no outline
         System.Array.Clear(plan.faceLanes);
         int k = 0;
+        plan.rampEntryCount = 0;
         memberArrays_scratch.Clear();
         void Take(Surface[] array)
         {
@@ -190,7 +201,12 @@ public partial class SurfaceRaytracer
                 ref BroadPhaseEntry e = ref plan.entries[k++];
                 e = new BroadPhaseEntry { face = face, kind = Get_broadPhaseKind(face) };
                 Fill_faceValues(ref e, plan.faceLanes, k - 1);
-                e.member = e.mode != BroadPhaseMode.own;
+                e.member = e.mode is BroadPhaseMode.square or BroadPhaseMode.deferred;
+                if (e.mode == BroadPhaseMode.rampCell)
+                {
+                    if (plan.rampEntryCount == plan.rampEntries.Length) System.Array.Resize(ref plan.rampEntries, 2 * plan.rampEntries.Length);
+                    plan.rampEntries[plan.rampEntryCount++] = k - 1;
+                }
                 holdsMembers |= e.member;
             }
             if (holdsMembers) memberArrays_scratch.Add(array);
@@ -222,6 +238,7 @@ public partial class SurfaceRaytracer
     /// </summary>
     static BroadPhaseKind Get_broadPhaseKind(Surface face)
     {
+        if (face.isRampFace) return CheckIf_rampTestsRaysAsRampsDo(face) ? BroadPhaseKind.ramp : BroadPhaseKind.own;
         if (!ReferenceEquals(face.secondInstanceOfThisSurface, face)) return BroadPhaseKind.own;
         System.Type type = face.GetType();
         if (type == typeof(Surface_up_square)) return BroadPhaseKind.squareUp;

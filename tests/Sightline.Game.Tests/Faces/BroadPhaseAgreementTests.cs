@@ -113,7 +113,9 @@ public class BroadPhaseAgreementTests
             return i + ": " + s.lastRaytraceHasHitThisSurface + " " + Bits(s.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter)
                 + " " + Bits(s.lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface) + " " + s.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags
                 + " " + Bits(s.collisionPos_ofLastHittingRay_localToLevelCenter) + " " + Bits(s.distanceSqrOfLastRayCollisionPoint_toCamPlane) + " " + s.lastRaytraceHasHit_atLeastTheRampsideBoundSquare_ofThisRampsideSurface
-                + " " + s.isCamFacing + " " + Shot(s.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot);
+                + " " + s.isCamFacing + " " + Shot(s.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot)
+                + " " + s.lastRaytraceHitCylinder_butOutsideOfSurface_onlyRelevantForRamps + " " + s.lastRaytraceShotFullyBesideCylinder_soThereIsNotEvenACollisionPosOnCylOutsideSurface_onlyRelevantForRamps
+                + " " + s.lastRaytraceShot_passed_rayReachesNearerEndsOnFarerPerpPlanesCheck_onlyRelevantForRamps;
         }
 
         public string Result(SurfaceRaytraceResult r)
