@@ -124,8 +124,7 @@ public partial class SurfaceRaytracer
         if (e.kind == BroadPhaseKind.own) return BroadPhaseMode.own;
         if (e.kind == BroadPhaseKind.ramp)
         {
-            if (!((Surface_ramp)face).Get_cellOfTheSlabTest(out e.cellLow, out e.cellHigh)) return BroadPhaseMode.own;
-            return BroadPhaseMode.rampCell;
+            return ((Surface_ramp)face).Get_cellOfTheSlabTest(out _, out _) ? BroadPhaseMode.rampCell : BroadPhaseMode.own;
         }
         int normalDim = Get_normalDim(e.kind);
         if (normalDim >= 0)

@@ -42,13 +42,14 @@ public partial class SurfaceRaytracer
         for (int r = 0; r < plan.rampEntryCount; r++)
         {
             ref BroadPhaseEntry e = ref plan.entries[plan.rampEntries[r]];
-            e.cellU0 = e.cellV0 = float.NegativeInfinity;
-            e.cellU1 = e.cellV1 = float.PositiveInfinity;
+            Vec3 low = plan.rampCellLow[r], high = plan.rampCellHigh[r];
+            e.rectX0 = e.rectY0 = float.NegativeInfinity;
+            e.rectX1 = e.rectY1 = float.PositiveInfinity;
             if (!usable) continue;
             float uMin = float.PositiveInfinity, uMax = float.NegativeInfinity, vMin = float.PositiveInfinity, vMax = float.NegativeInfinity, reach = 0f;
             for (int corner = 0; corner < 8; corner++)
             {
-                Vec3 p = new((corner & 1) == 0 ? e.cellLow.x : e.cellHigh.x, (corner & 2) == 0 ? e.cellLow.y : e.cellHigh.y, (corner & 4) == 0 ? e.cellLow.z : e.cellHigh.z);
+                Vec3 p = new((corner & 1) == 0 ? low.x : high.x, (corner & 2) == 0 ? low.y : high.y, (corner & 4) == 0 ? low.z : high.z);
                 float u = p.x * right.x + p.y * right.y + p.z * right.z, v = p.x * up.x + p.y * up.y + p.z * up.z;
                 uMin = System.MathF.Min(uMin, u); uMax = System.MathF.Max(uMax, u);
                 vMin = System.MathF.Min(vMin, v); vMax = System.MathF.Max(vMax, v);
@@ -57,8 +58,8 @@ public partial class SurfaceRaytracer
             float factorBound = (reach + plan.anchorLimit) / leastComponent;
             float w = 1.5f * (1.01f * (broadPhaseMargin + broadPhaseRelativeMargin * (factorBound + plan.anchorLimit)) + 1e-4f);
             if (!float.IsFinite(w) || !float.IsFinite(uMin + uMax + vMin + vMax)) continue;
-            e.cellU0 = uMin - w; e.cellU1 = uMax + w;
-            e.cellV0 = vMin - w; e.cellV1 = vMax + w;
+            e.rectX0 = uMin - w; e.rectX1 = uMax + w;
+            e.rectY0 = vMin - w; e.rectY1 = vMax + w;
         }
     }
 

@@ -190,7 +190,7 @@ public partial class SurfaceRaytracer
             }
         }
         else if (e.mode == BroadPhaseMode.rampCell && !shot.noteInside
-            && !(shot.u >= e.cellU0 && shot.u <= e.cellU1 && shot.v >= e.cellV0 && shot.v <= e.cellV1))
+            && !(shot.u >= e.rectX0 && shot.u <= e.rectX1 && shot.v >= e.rectY0 && shot.v <= e.rectY1))
         {
             Visit_rampSurelyBesideItsCell(face, shot.notedByFaces, shot.includeCam, shot.includeAway);
             return;

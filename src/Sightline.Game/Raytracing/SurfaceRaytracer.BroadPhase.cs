@@ -53,12 +53,13 @@ public partial class SurfaceRaytracer
         public BroadPhaseMode mode;
         /// <summary>Whether the face belongs to the shot log; a member is settled up to every shot that visits it.</summary>
         public bool member;
-        /// <summary>A square's plane coordinate and rectangle.</summary>
+        /// <summary>
+        /// A square's plane coordinate and rectangle. A ramp keeps the widened outline of its cell in the current view
+        /// in the rectangle (u from x0 to x1, v from y0 to y1), spanning everything where the view gives none: the
+        /// entries stay small for the visits.
+        /// </summary>
         public float planeCoord;
         public float rectX0, rectX1, rectY0, rectY1;
-        /// <summary>A ramp's cell, and its widened outline in the current view (spanning everything where the view gives none).</summary>
-        public Vec3 cellLow, cellHigh;
-        public float cellU0, cellU1, cellV0, cellV1;
     }
 
     /// <summary>
@@ -73,6 +74,8 @@ public partial class SurfaceRaytracer
         /// <summary>The entries of ramps whose shots the outline of their cell may spare the test.</summary>
         public int[] rampEntries = new int[16];
         public int rampEntryCount;
+        /// <summary>The cells of those ramps, by the same index.</summary>
+        public Vec3[] rampCellLow = new Vec3[16], rampCellHigh = new Vec3[16];
 
         public bool viewBuilt;
         public GeoPlane? camPlane;
@@ -202,10 +205,22 @@ public partial class SurfaceRaytracer
                 e = new BroadPhaseEntry { face = face, kind = Get_broadPhaseKind(face) };
                 Fill_faceValues(ref e, plan.faceLanes, k - 1);
                 e.member = e.mode is BroadPhaseMode.square or BroadPhaseMode.deferred;
+                Vec3 low = default, high = default;
+                if (e.mode == BroadPhaseMode.rampCell && !((Surface_ramp)face).Get_cellOfTheSlabTest(out low, out high)) e.mode = BroadPhaseMode.own;
                 if (e.mode == BroadPhaseMode.rampCell)
                 {
-                    if (plan.rampEntryCount == plan.rampEntries.Length) System.Array.Resize(ref plan.rampEntries, 2 * plan.rampEntries.Length);
+                    if (plan.rampEntryCount == plan.rampEntries.Length)
+                    {
+                        System.Array.Resize(ref plan.rampEntries, 2 * plan.rampEntries.Length);
+                        System.Array.Resize(ref plan.rampCellLow, plan.rampEntries.Length);
+                        System.Array.Resize(ref plan.rampCellHigh, plan.rampEntries.Length);
+                    }
+                    plan.rampCellLow[plan.rampEntryCount] = low;
+                    plan.rampCellHigh[plan.rampEntryCount] = high;
                     plan.rampEntries[plan.rampEntryCount++] = k - 1;
+                    // spans everything until a view's outlines are built
+                    e.rectX0 = e.rectY0 = float.NegativeInfinity;
+                    e.rectX1 = e.rectY1 = float.PositiveInfinity;
                 }
                 holdsMembers |= e.member;
             }
