@@ -113,10 +113,17 @@ public partial class SurfaceRaytracer
         return CheckIf_anyArrayContains(surfaceArrays, s);
     }
 
+    /// <summary>
+    /// Whether an array holds the face or its other instance: the search of
+    /// Surface.CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance with the
+    /// other instance read once instead of once per element.
+    /// </summary>
     static bool CheckIf_anyArrayContains(List<Surface[]> surfaceArrays, Surface s)
     {
+        Surface other = s.secondInstanceOfThisSurface;
         for (int a = 0; a < surfaceArrays.Count; a++)
-            if (Surface.CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(surfaceArrays[a], s)) return true;
+            foreach (Surface? element in surfaceArrays[a])
+                if (element != null && (ReferenceEquals(element, s) || ReferenceEquals(element, other))) return true;
         return false;
     }
 
