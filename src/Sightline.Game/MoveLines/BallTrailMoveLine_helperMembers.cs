@@ -7,7 +7,7 @@ namespace Sightline.Game;
 /// the list after the compound's removals and insertions. A border index of the virtual rolling face may be -1
 /// (nothing in front of the slot) or the list's count (nothing behind it).
 /// </summary>
-public class BallTrailMoveLine_helperMembers
+public sealed class BallTrailMoveLine_helperMembers
 {
     public int i_ofRollingSurfaceRepresentant_insideLayerList_BEFOREcurrEvent;
     public int i_ofRollingSurfaceRepresentant_insideLayerList_AFTERcurrEvent;

@@ -5,7 +5,7 @@ namespace Sightline.Game;
 // Keeping the layer list in depth order at each compound: faces that end are taken out, faces that begin are put
 // in at their depth with the tie rules, and on custom-direction lines ramps that appear or vanish without an event
 // are inserted or removed.
-public partial class MoveLine
+public sealed partial class MoveLine
 {
     public void Remove_theSubSurfaces_that_END_atCurrentEventCompound_fromLayerList(int i_ofCurrentlyChecked_eventCompound)
     {

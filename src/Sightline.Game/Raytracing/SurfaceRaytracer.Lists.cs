@@ -3,7 +3,7 @@ using System.Collections.Generic;
 namespace Sightline.Game;
 
 // Lists of face arrays for restricted queries, and the reduction of a result to given faces. None copies a face.
-public partial class SurfaceRaytracer
+public sealed partial class SurfaceRaytracer
 {
     public static List<Surface[]> Get_list_containingOnlyOneSurfaceArray_whichAgainContainsOnlyOneSurface(Surface surface)
         => new(1) { new[] { surface } };

@@ -4,7 +4,7 @@ namespace Sightline.Game;
 
 // Where a move line's scan, seen along the camera's view direction, crosses the split ramp's outline. The event is
 // computed once per scan and copied for the ramp's other instance through the edge's compound.
-public partial class SurfaceEdge_virtual_coupingParallel_onRamp
+public sealed partial class SurfaceEdge_virtual_coupingParallel_onRamp
 {
     public override MoveLineChangeEvent[] Get_intersecting_moveLineChangeEvents(
         GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,

@@ -5,7 +5,7 @@ namespace Sightline.Game;
 // Where in the picture the ball could meet a face that only looks adjacent: four points of the ball's outline as the
 // camera sees it, hull move lines to them, ball-trail move lines that emit the starting records of the virtual-
 // connection searches, and those records sorted most important first.
-public partial class Ball
+public sealed partial class Ball
 {
     /// <summary>At most once per beam check, whichever search asks first; the previous check's points are kept beside them.</summary>
     public void Calc_pointsOnBallSil_viewedAlongCamDir(bool overwrite_PREVpointPositions_with_backShiftOfCURRpositionsAlongBallMoveDir)
