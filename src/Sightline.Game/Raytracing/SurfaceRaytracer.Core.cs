@@ -334,10 +334,24 @@ public partial class SurfaceRaytracer
         }
     }
 
+    // Which entries of the hit list each pass of the scans has placed. Kept per entry, not per face: a list that holds
+    // a face twice (or both instances of a ramp next to the instance that brings its twin) places each entry once.
+    bool[] placedNearest_reused = new bool[16], placedFarest_reused = new bool[16];
+
     /// <summary>The general ordering: a selection by repeated scans with the tie rules, which need not be transitive.</summary>
     void Fill_viaRepeatedScans(SurfaceRaytraceResult result, HitList hits)
     {
         int count = hits.Count;
+        if (placedNearest_reused.Length < count)
+        {
+            int size = System.Math.Max(count, 2 * placedNearest_reused.Length);
+            placedNearest_reused = new bool[size];
+            placedFarest_reused = new bool[size];
+        }
+        var placedNearest = new System.Span<bool>(placedNearest_reused, 0, count);
+        var placedFarest = new System.Span<bool>(placedFarest_reused, 0, count);
+        placedNearest.Clear();
+        placedFarest.Clear();
         for (int k = 0; k < count; k++)
         {
             hits[k].placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = false;
@@ -345,24 +359,26 @@ public partial class SurfaceRaytracer
         }
         for (int i = 0; i < count; i++)
         {
-            Surface? nearest = null;
-            Surface? farest = null;
+            int nearestAt = -1, farestAt = -1;
             for (int k = 0; k < count; k++)
             {
                 Surface s = hits[k];
-                if (!s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest
-                    && (nearest == null || CheckIf_surfaceCanReplaceCurrentCandidateSurface_asNewNearestCandidate_forThisDistanceOrderingRunthrough(s, nearest)))
-                    nearest = s;
-                if (!s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest
-                    && (farest == null || CheckIf_surfaceCanReplaceCurrentCandidateSurface_asNewFarestCandidate_forThisDistanceOrderingRunthrough(s, farest)))
-                    farest = s;
+                if (!placedNearest[k]
+                    && (nearestAt < 0 || CheckIf_surfaceCanReplaceCurrentCandidateSurface_asNewNearestCandidate_forThisDistanceOrderingRunthrough(s, hits[nearestAt])))
+                    nearestAt = k;
+                if (!placedFarest[k]
+                    && (farestAt < 0 || CheckIf_surfaceCanReplaceCurrentCandidateSurface_asNewFarestCandidate_forThisDistanceOrderingRunthrough(s, hits[farestAt])))
+                    farestAt = k;
             }
-            // both are found: i unplaced instances remain in each pass
-            nearest!.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
+            // both are found: i unplaced entries remain in each pass
+            Surface nearest = hits[nearestAt], farest = hits[farestAt];
+            placedNearest[nearestAt] = true;
+            nearest.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
             Store_face(result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!, i, nearest);
             result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![i] = nearest.collisionPos_ofLastHittingRay_localToLevelCenter;
             result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![i] = nearest.distanceSqrOfLastRayCollisionPoint_toCamPlane;
-            farest!.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
+            placedFarest[farestAt] = true;
+            farest.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
             Store_face(result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!, i, farest);
             result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![i] = farest.collisionPos_ofLastHittingRay_localToLevelCenter;
             result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![i] = farest.distanceSqrOfLastRayCollisionPoint_toCamPlane;
