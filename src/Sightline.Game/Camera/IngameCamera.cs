@@ -158,9 +158,15 @@ public partial class IngameCamera
             && CamState.CheckIf_holdsExactly(pos, camPlane_ofLastRecalc_pos) && CamState.CheckIf_holdsExactly(forward, camPlane_ofLastRecalc_forward))
             return;
         // the last frozen check of a step mostly looks along the step's own view again
-        GeoPlane plane = camPlane_ofStepView != null && CamState.CheckIf_holdsExactly(pos, camPlane_ofStepView_pos) && CamState.CheckIf_holdsExactly(forward, camPlane_ofStepView_forward)
+        GeoPlane? plane = camPlane_ofStepView != null && CamState.CheckIf_holdsExactly(pos, camPlane_ofStepView_pos) && CamState.CheckIf_holdsExactly(forward, camPlane_ofStepView_forward)
+            && !CheckIf_aRegisterHoldsPlane(camPlane_ofStepView)
             ? camPlane_ofStepView
-            : new GeoPlane(pos, forward);
+            : Get_recentCamPlane_madeFrom(pos, forward);
+        if (plane == null)
+        {
+            plane = new GeoPlane(pos, forward);
+            Note_recentCamPlane(plane, pos, forward);
+        }
         planeThroughCam_parallelToScreen_localToLevelCenter = camPlane_ofLastRecalc = plane;
         camPlane_ofLastRecalc_pos = pos;
         camPlane_ofLastRecalc_forward = forward;
@@ -169,6 +175,36 @@ public partial class IngameCamera
     // The plane recalculated for the view of the current physics step, and what it was made from (planes never change).
     GeoPlane? camPlane_ofStepView;
     Vec3 camPlane_ofStepView_pos, camPlane_ofStepView_forward;
+
+    // The last planes made anew, with what they were made from: the queries along another direction look along the
+    // same few directions again and again (a steady view's shots from both beam checks' views, the flipped view).
+    // A plane made from the same position and direction bit for bit is exactly the plane a recalculation would make;
+    // one a register holds (a flip hands the active plane to the current register) is not taken again, as registers
+    // never share a plane.
+    readonly GeoPlane?[] recentCamPlanes = new GeoPlane?[3];
+    readonly Vec3[] recentCamPlanes_pos = new Vec3[3], recentCamPlanes_forward = new Vec3[3];
+    int recentCamPlanes_next;
+
+    GeoPlane? Get_recentCamPlane_madeFrom(Vec3 pos, Vec3 forward)
+    {
+        for (int i = 0; i < recentCamPlanes.Length; i++)
+        {
+            GeoPlane? plane = recentCamPlanes[i];
+            if (plane != null && CamState.CheckIf_holdsExactly(pos, recentCamPlanes_pos[i]) && CamState.CheckIf_holdsExactly(forward, recentCamPlanes_forward[i])
+                && !CheckIf_aRegisterHoldsPlane(plane))
+                return plane;
+        }
+        return null;
+    }
+
+    void Note_recentCamPlane(GeoPlane plane, Vec3 pos, Vec3 forward)
+    {
+        int i = recentCamPlanes_next;
+        recentCamPlanes[i] = plane;
+        recentCamPlanes_pos[i] = pos;
+        recentCamPlanes_forward[i] = forward;
+        recentCamPlanes_next = i + 1 < recentCamPlanes.Length ? i + 1 : 0;
+    }
 
     void Note_camPlane_ofStepView()
     {
@@ -226,7 +262,7 @@ public partial class IngameCamera
     {
         Set_pos_soThatViewDirPointsToLevelCenter();
         Recalc_camPlane();
-        currentlyActiveCamState = Make_activeCamState_sharingTheCamerasPlane();
+        currentlyActiveCamState = Take_activeCamState_sharingTheCamerasPlane(ref activeCamState_ofOtherView_owned);
     }
 
     // The active snapshot shares the camera's own plane, which no register copies from (they copy the snapshot's), and a
@@ -235,10 +271,11 @@ public partial class IngameCamera
         => new(camera_gameObject.rotation, camera_gameObject.position, camera_gameObject.forward, planeThroughCam_parallelToScreen_localToLevelCenter);
 
     // The active snapshots the camera refills instead of making anew: the one of the step's view, taken at the start of
-    // a physics step, and the one of an interpolated view, taken at each frozen beam check. Only the active-snapshot
-    // field ever holds them: registers, the stored normal view and the ray tracer copy the active snapshot's values, and
-    // the snapshots a flip keeps are made by the flip. Their planes are the camera's own, which never change.
-    CamState? activeCamState_ofStepView_owned, activeCamState_ofLerpedView_owned;
+    // a physics step, the one of an interpolated view, taken at each frozen beam check, and the one of any other view
+    // (a query along another direction turns the camera there for its shot). Only the active-snapshot field ever holds
+    // them: registers, the stored normal view and the ray tracer copy the active snapshot's values, and the snapshots a
+    // flip keeps are made by the flip. Their planes are the camera's own, which never change.
+    CamState? activeCamState_ofStepView_owned, activeCamState_ofLerpedView_owned, activeCamState_ofOtherView_owned;
 
     CamState Take_activeCamState_sharingTheCamerasPlane(ref CamState? owned)
     {

@@ -97,6 +97,23 @@ public class OwnSnapshotRefillTests
             AssertAll("end of cascade");
         }
 
+        /// <summary>What a query along another direction does: turn the camera there for a shot, then restore the view.</summary>
+        public void Detour(Vec3 direction)
+        {
+            CamState saved = Cam.ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+            View before = ViewOf(Cam.currentlyActiveCamState);
+            Cam.Set_currentlyActiveCamState(direction);
+            HandOut(Cam.planeThroughCam_parallelToScreen_localToLevelCenter);
+            Vec3 local = Cam.camera_gameObject.position - CameraRig.LevelCenter;
+            var recalculated = new GeoPlane(local, Cam.camera_gameObject.forward);
+            GeoPlane taken = Cam.planeThroughCam_parallelToScreen_localToLevelCenter;
+            Assert.True(CamState.CheckIf_planesHoldSameValues(recalculated, taken), "the detour's plane is not the one a recalculation makes");
+            AssertAll("detour");
+            Cam.Set_currentlyActiveCamState(saved, true);
+            AssertHolds(before, Cam.currentlyActiveCamState, "the view after the detour");
+            AssertAll("after the detour");
+        }
+
         void AssertAll(string when)
         {
             AssertHolds(stepViews[0], Cam.camState_ofCurrFupdate_accordingToSwipeInput, when + ", step register");
@@ -144,6 +161,26 @@ public class OwnSnapshotRefillTests
             }
             if (n > 0) p.EndOfFrozenCascade();
         }
+    }
+
+    // detours along directions (indices into the table below) between frozen checks; repeated ones take a kept plane
+    static readonly Vec3[] DetourDirections = [new(0.2f, -0.9f, 0.3f), new(-0.5f, -0.5f, 0.7f), new(0f, -1f, 0.001f), new(0.6f, 0.2f, -0.7f)];
+
+    [Theory]
+    [InlineData(new[] { 0, 0, 0 })]
+    [InlineData(new[] { 0, 1, 0, 1, 2, 3, 0 })]
+    [InlineData(new[] { 3, 2, 1, 0, 3 })]
+    public void A_detour_along_other_directions_takes_planes_a_recalculation_would_make_and_leaves_the_view_as_it_was(int[] detours)
+    {
+        var p = new Played();
+        p.Step(40f);
+        p.FrozenCheck(0, 2);
+        foreach (int d in detours) p.Detour(DetourDirections[d]);
+        p.FrozenCheck(1, 2);
+        foreach (int d in detours) p.Detour(DetourDirections[d]);
+        p.EndOfFrozenCascade();
+        p.Step(0f);
+        foreach (int d in detours) p.Detour(DetourDirections[d]);
     }
 
     [Theory]
