@@ -262,7 +262,11 @@ public partial class IngameCamera
     {
         Set_pos_soThatViewDirPointsToLevelCenter();
         Recalc_camPlane();
-        currentlyActiveCamState = Take_activeCamState_sharingTheCamerasPlane(ref activeCamState_ofOtherView_owned);
+        // a view set while the last such view is active gets a new snapshot: whoever took the active snapshot before
+        // asking along another direction finds it unchanged
+        currentlyActiveCamState = ReferenceEquals(currentlyActiveCamState, activeCamState_ofOtherView_owned)
+            ? Make_activeCamState_sharingTheCamerasPlane()
+            : Take_activeCamState_sharingTheCamerasPlane(ref activeCamState_ofOtherView_owned);
     }
 
     // The active snapshot shares the camera's own plane, which no register copies from (they copy the snapshot's), and a
@@ -286,7 +290,8 @@ public partial class IngameCamera
 
     /// <summary>
     /// One of the camera's own active snapshots when it holds exactly the view of <paramref name="camState"/> as the camera
-    /// node now stands (its plane with the same values, but not the given snapshot's plane itself), else null.
+    /// node now stands (its plane with the same values, but neither the given snapshot's plane itself nor one a register
+    /// holds), else null.
     /// </summary>
     CamState? Get_ownActiveCamState_holdingExactly(CamState camState)
     {
@@ -296,8 +301,9 @@ public partial class IngameCamera
         return null;
     }
 
-    static bool CheckIf_holdsViewOf(CamState? own, CamState camState, Vec3 forward)
+    bool CheckIf_holdsViewOf(CamState? own, CamState camState, Vec3 forward)
         => own != null && !ReferenceEquals(own.planeThroughCam_parallelToScreen_localToLevelCenter, camState.planeThroughCam_parallelToScreen_localToLevelCenter)
+            && !CheckIf_aRegisterHoldsPlane(own.planeThroughCam_parallelToScreen_localToLevelCenter)
             && CamState.CheckIf_holdsExactly(own, camState.transformsRotation, camState.transformsPosition_global, forward, camState.planeThroughCam_parallelToScreen_localToLevelCenter);
 
     // ---- per physics step -------------------------------------------------------------------------

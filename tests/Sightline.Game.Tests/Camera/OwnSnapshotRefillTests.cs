@@ -101,7 +101,8 @@ public class OwnSnapshotRefillTests
         public void Detour(Vec3 direction)
         {
             CamState saved = Cam.ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
-            View before = ViewOf(Cam.currentlyActiveCamState);
+            CamState activeBefore = Cam.currentlyActiveCamState;
+            View before = ViewOf(activeBefore);
             Cam.Set_currentlyActiveCamState(direction);
             HandOut(Cam.planeThroughCam_parallelToScreen_localToLevelCenter);
             Vec3 local = Cam.camera_gameObject.position - CameraRig.LevelCenter;
@@ -111,6 +112,7 @@ public class OwnSnapshotRefillTests
             AssertAll("detour");
             Cam.Set_currentlyActiveCamState(saved, true);
             AssertHolds(before, Cam.currentlyActiveCamState, "the view after the detour");
+            AssertHolds(before, activeBefore, "the snapshot active before the detour");
             AssertAll("after the detour");
         }
 
@@ -180,6 +182,9 @@ public class OwnSnapshotRefillTests
         foreach (int d in detours) p.Detour(DetourDirections[d]);
         p.EndOfFrozenCascade();
         p.Step(0f);
+        foreach (int d in detours) p.Detour(DetourDirections[d]);
+        // from a view set along a direction, as a cascade of queries along one direction does
+        p.Cam.Set_currentlyActiveCamState(DetourDirections[(detours[0] + 1) % DetourDirections.Length]);
         foreach (int d in detours) p.Detour(DetourDirections[d]);
     }
 
