@@ -221,13 +221,13 @@ public partial class IngameCamera
         GeoPlane.Create_asCopyOfExisting(planeThroughCam_parallelToScreen_localToLevelCenter));
 
     /// <summary>
-    /// The step register's snapshot of the camera as it stands: the kept one when it holds exactly these specs, else one of
+    /// The step register's snapshot of the camera as it stands: the kept one when it holds exactly these values, else one of
     /// the step registers' own snapshots refilled.
     /// </summary>
     CamState Get_camState_ofCurrentlyActiveCamSpecs_orKeptEqualOne(CamState? kept)
         => kept != null && CamState.CheckIf_holdsExactly(kept, camera_gameObject.rotation, camera_gameObject.position, camera_gameObject.forward, planeThroughCam_parallelToScreen_localToLevelCenter)
             ? kept
-            : Get_camState_ofCurrentlyActiveCamSpecs_inFreeOwnSnapshot();
+            : Get_camState_ofCameraAsItStands_inFreeOwnSnapshot();
 
     // The step registers' own snapshots, each with a plane of its own. The step registers are read for their values only
     // (an interpolation reads the rotations, the end of a frozen cascade copies the step's plane or takes the camera's
@@ -236,7 +236,7 @@ public partial class IngameCamera
     readonly CamState?[] stepRegisters_ownSnapshots = new CamState?[3];
     readonly GeoPlane?[] stepRegisters_ownPlanes = new GeoPlane?[3];
 
-    CamState Get_camState_ofCurrentlyActiveCamSpecs_inFreeOwnSnapshot()
+    CamState Get_camState_ofCameraAsItStands_inFreeOwnSnapshot()
     {
         GeoPlane camPlane = planeThroughCam_parallelToScreen_localToLevelCenter;
         for (int i = 0; i < stepRegisters_ownSnapshots.Length; i++)
