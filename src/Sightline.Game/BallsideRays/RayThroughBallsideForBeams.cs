@@ -64,7 +64,7 @@ public partial class RayThroughBallsideForBeams
         directionCartesian_fromBallCenterToConcernedBallside = given_directionCartesian_fromBallCenterToConcernedBallside;
         hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside = true;
         vector3_fromBallCenter_toConcernedBallSide = Get_sideVector(given_directionCartesian_fromBallCenterToConcernedBallside);
-        Append_candidateArrays(currentLevel.surfaces);
+        Set_candidateArrays(currentLevel.surfaces);
         isTouchingASurface = false;
         isTouching_withBallsTouchPosIsVisible = false;
         isTouching_butBallsTouchPosIsNotVisible = false;
@@ -88,25 +88,52 @@ public partial class RayThroughBallsideForBeams
         };
     }
 
-    /// <summary>Each side tests only the faces that face it; the centre tests the ramps' virtual twins.</summary>
-    void Append_candidateArrays(Surfaces? s)
+    /// <summary>
+    /// Each side tests only the faces that face it; the centre tests the ramps' virtual twins. The list ends up holding
+    /// exactly the side's arrays; a ray object reused for its side mostly finds them in place and changes nothing.
+    /// </summary>
+    void Set_candidateArrays(Surfaces? s)
     {
+        var list = list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps;
         if (s == null)
         {
+            list.Clear();
             if (!MainScript.isRelease) MyDebug.LogError("A ball-side ray was made for a level without face registry; it can touch nothing.");
             return;
         }
-        var list = list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps;
         switch (directionCartesian_fromBallCenterToConcernedBallside)
         {
-            case MyMath.DirectionCartesian.plus_x: list.Add(s.surfaces_minusX_squares); list.Add(s.surfaces_minusX_rampsides); break;
-            case MyMath.DirectionCartesian.minus_x: list.Add(s.surfaces_plusX_squares); list.Add(s.surfaces_plusX_rampsides); break;
-            case MyMath.DirectionCartesian.plus_y: list.AddRange(s.Get_horizontalFaceArrays(upwardFacing: false)); break;
-            case MyMath.DirectionCartesian.minus_y: list.AddRange(s.Get_horizontalFaceArrays(upwardFacing: true)); break;
-            case MyMath.DirectionCartesian.plus_z: list.Add(s.surfaces_minusZ_squares); list.Add(s.surfaces_minusZ_rampsides); break;
-            case MyMath.DirectionCartesian.minus_z: list.Add(s.surfaces_plusZ_squares); list.Add(s.surfaces_plusZ_rampsides); break;
-            default: list.Add(s.surfacesVirtual_ramps); break;
+            case MyMath.DirectionCartesian.plus_x: Set_arrays(list, s.surfaces_minusX_squares, s.surfaces_minusX_rampsides); break;
+            case MyMath.DirectionCartesian.minus_x: Set_arrays(list, s.surfaces_plusX_squares, s.surfaces_plusX_rampsides); break;
+            case MyMath.DirectionCartesian.plus_y: Set_arrays(list, s.Get_horizontalFaceArrays(upwardFacing: false)); break;
+            case MyMath.DirectionCartesian.minus_y: Set_arrays(list, s.Get_horizontalFaceArrays(upwardFacing: true)); break;
+            case MyMath.DirectionCartesian.plus_z: Set_arrays(list, s.surfaces_minusZ_squares, s.surfaces_minusZ_rampsides); break;
+            case MyMath.DirectionCartesian.minus_z: Set_arrays(list, s.surfaces_plusZ_squares, s.surfaces_plusZ_rampsides); break;
+            default:
+                if (list.Count != 1 || !ReferenceEquals(list[0], s.surfacesVirtual_ramps))
+                {
+                    list.Clear();
+                    list.Add(s.surfacesVirtual_ramps);
+                }
+                break;
         }
+    }
+
+    static void Set_arrays(List<Surface[]> list, Surface[] squares, Surface[] rampsides)
+    {
+        if (list.Count == 2 && ReferenceEquals(list[0], squares) && ReferenceEquals(list[1], rampsides)) return;
+        list.Clear();
+        list.Add(squares);
+        list.Add(rampsides);
+    }
+
+    static void Set_arrays(List<Surface[]> list, Surface[][] arrays)
+    {
+        bool same = list.Count == arrays.Length;
+        for (int i = 0; same && i < arrays.Length; i++) same = ReferenceEquals(list[i], arrays[i]);
+        if (same) return;
+        list.Clear();
+        list.AddRange(arrays);
     }
 
     // ---- reuse: a group reuses its ray objects for later moments (see RayThroughBallsideGroupsOf7) ----
@@ -137,7 +164,10 @@ public partial class RayThroughBallsideForBeams
         return ownResults_throughSpots[i];
     }
 
-    /// <summary>Empty per-hit arrays of length n; a length seen before reuses this ray's arrays (their old values stay until overwritten).</summary>
+    /// <summary>
+    /// Per-hit arrays of length n; a length seen before reuses this ray's arrays. Every fill writes all n normals, touch
+    /// points and spot results, so only the visibility flags, of which a side ray sets the first alone, start cleared.
+    /// </summary>
     void Make_perHitArrays(int n)
     {
         if (n == 0)
@@ -154,10 +184,7 @@ public partial class RayThroughBallsideForBeams
         {
             ownPerHitArrays_byHitCount ??= new PerHitArrays?[maxBufferedHitCount + 1];
             a = ownPerHitArrays_byHitCount[n] ??= new PerHitArrays(n);
-            System.Array.Clear(a.normals);
-            System.Array.Clear(a.touchPoints);
             System.Array.Clear(a.visible);
-            System.Array.Clear(a.spots);
         }
         normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized = a.normals;
         potentialBallTouchPoints_ofHitRollableSurfacesOrderedByNearest_ifBallWasMovedAlongViewAxis_localToLevelCenter = a.touchPoints;
@@ -167,6 +194,12 @@ public partial class RayThroughBallsideForBeams
 
     /// <summary>This object as the placeholder constructor leaves it, keeping its own buffers.</summary>
     internal void Reset_toPlaceholder()
+    {
+        Reset_toPlaceholder_butForCandidateArrays();
+        list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps.Clear();
+    }
+
+    void Reset_toPlaceholder_butForCandidateArrays()
     {
         OwnResult_fromOnlyRollable.Reset_toNewState();
         OwnResult_fromAllSurfaces.Reset_toNewState();
@@ -180,7 +213,6 @@ public partial class RayThroughBallsideForBeams
         isTouchingASurface = false;
         isTouching_withBallsTouchPosIsVisible = false;
         isTouching_butBallsTouchPosIsNotVisible = false;
-        list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps.Clear();
         i_ofSurface_inSurfaceCandidatesForTouchingCheckArray_thatBallIsTouching = 0;
         Make_perHitArrays(0);
         ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter = Vec3.zero;
@@ -198,13 +230,13 @@ public partial class RayThroughBallsideForBeams
     internal void Reset_forSide(MyMath.DirectionCartesian given_directionCartesian_fromBallCenterToConcernedBallside,
         int given_i_ofThisRayThroughBallside_inside_raysForEachBallsideArray, Level currentLevel)
     {
-        Reset_toPlaceholder();
+        Reset_toPlaceholder_butForCandidateArrays();
         i_ofThisRayThroughBallside_inside_raysForEachBallsideArray = given_i_ofThisRayThroughBallside_inside_raysForEachBallsideArray;
         level_thisRayThroughBallside_isPartOf = currentLevel;
         directionCartesian_fromBallCenterToConcernedBallside = given_directionCartesian_fromBallCenterToConcernedBallside;
         hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside = true;
         vector3_fromBallCenter_toConcernedBallSide = Get_sideVector(given_directionCartesian_fromBallCenterToConcernedBallside);
-        Append_candidateArrays(currentLevel.surfaces);
+        Set_candidateArrays(currentLevel.surfaces);
     }
 
     /// <summary>A deep copy: the copy shares no result object with the original, only faces, candidate arrays and the level.</summary>

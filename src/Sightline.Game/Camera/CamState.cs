@@ -43,18 +43,53 @@ public sealed class CamState
     /// Shifts three registers by one (newest first in the arguments) and puts <paramref name="toCopy"/>'s values into the
     /// newest. Each register ends up with exactly the values a copy of its predecessor would hold, but the snapshots
     /// move on from register to register instead of being copied: a register keeps its own snapshot where that already
-    /// holds exactly the values, takes over its predecessor's where not, and only the newest register gets a new copy.
+    /// holds exactly the values, takes over its predecessor's where not, and only the newest register gets a copy.
     /// No two registers ever hold the same snapshot or plane, so a change in place of the newest register (the flip
     /// does that) reaches no other one.
     /// </summary>
     public static void Shift_registers(ref CamState newest, ref CamState middle, ref CamState oldest, CamState toCopy)
+        => Shift_registers(ref newest, ref middle, ref oldest, toCopy, null);
+
+    /// <summary>
+    /// As above; the newest register's copy is one of <paramref name="ownSnapshots"/> refilled, where one is free: the
+    /// snapshots of that set go into these three registers only, and a register hands its snapshot to no one else (the
+    /// flip writes into the newest in place, everyone else copies values), so a snapshot of the set that no register
+    /// holds any more is held by nobody. The copy's plane is always a new one: planes are handed out and never change.
+    /// </summary>
+    internal static void Shift_registers(ref CamState newest, ref CamState middle, ref CamState oldest, CamState toCopy, CamState?[]? ownSnapshots)
     {
         CamState oldNewest = newest, oldMiddle = middle;
         bool middleMovesOn = !CheckIf_holdsSameValues(oldest, oldMiddle);
         if (middleMovesOn) oldest = oldMiddle;
         bool newestMovesOn = middleMovesOn || !CheckIf_holdsSameValues(oldMiddle, oldNewest);
         if (newestMovesOn) middle = oldNewest;
-        newest = !newestMovesOn && !ReferenceEquals(oldNewest, toCopy) && CheckIf_holdsSameValues(oldNewest, toCopy) ? oldNewest : Create_asCopyOfExisting(toCopy);
+        newest = !newestMovesOn && !ReferenceEquals(oldNewest, toCopy) && CheckIf_holdsSameValues(oldNewest, toCopy)
+            ? oldNewest
+            : Get_copy_inFreeOwnSnapshot(ownSnapshots, middle, oldest, toCopy);
+    }
+
+    static CamState Get_copy_inFreeOwnSnapshot(CamState?[]? ownSnapshots, CamState middle, CamState oldest, CamState toCopy)
+    {
+        if (ownSnapshots == null) return Create_asCopyOfExisting(toCopy);
+        for (int i = 0; i < ownSnapshots.Length; i++)
+        {
+            CamState? own = ownSnapshots[i];
+            if (own == null) return ownSnapshots[i] = Create_asCopyOfExisting(toCopy);
+            if (ReferenceEquals(own, middle) || ReferenceEquals(own, oldest) || ReferenceEquals(own, toCopy)) continue;
+            own.Refill(toCopy.transformsRotation, toCopy.transformsPosition_global, toCopy.transforms_forwardVector,
+                GeoPlane.Create_asCopyOfExisting(toCopy.planeThroughCam_parallelToScreen_localToLevelCenter));
+            return own;
+        }
+        return Create_asCopyOfExisting(toCopy);
+    }
+
+    /// <summary>This snapshot with the given values, for a snapshot its owner refills and nobody else holds.</summary>
+    internal void Refill(Quat rotation, Vec3 position_global, Vec3 forwardVector, GeoPlane camPlane_localToLevelCenter)
+    {
+        transformsRotation = rotation;
+        transformsPosition_global = position_global;
+        transforms_forwardVector = forwardVector;
+        planeThroughCam_parallelToScreen_localToLevelCenter = camPlane_localToLevelCenter;
     }
 
     static bool CheckIf_holdsSameValues(CamState kept, CamState other)

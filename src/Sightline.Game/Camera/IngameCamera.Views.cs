@@ -23,7 +23,12 @@ public partial class IngameCamera
     public void Set_currentlyActiveCamState_toLerpedStateBetweenTwo_camStates(CamState first, CamState second, float progress0to1)
     {
         camera_gameObject.rotation = Quat.Slerp(first.transformsRotation, second.transformsRotation, progress0to1);
-        PlaceOnOrbit_andRecalcPlane_andTakeActiveCamState();
+        Set_pos_soThatViewDirPointsToLevelCenter();
+        Recalc_camPlane();
+        // the interpolated view's own snapshot is refilled, unless it is one of the two given (they must not change)
+        currentlyActiveCamState = ReferenceEquals(first, activeCamState_ofLerpedView_owned) || ReferenceEquals(second, activeCamState_ofLerpedView_owned)
+            ? Make_activeCamState_sharingTheCamerasPlane()
+            : Take_activeCamState_sharingTheCamerasPlane(ref activeCamState_ofLerpedView_owned);
     }
 
     public void Set_currentlyActiveCamState(CamState camState, bool method_true_meansJustFillInAllValues_false_meansJustUseRotAndThenRecalcOtherValues)
@@ -36,6 +41,15 @@ public partial class IngameCamera
         camera_gameObject.rotation = camState.transformsRotation;
         // The stored position is taken as it is: restoring a step's view must give back exactly that step's snapshot.
         camera_gameObject.position = camState.transformsPosition_global;
+        // Back to the step's view (or to the view before a detour along another direction): the camera's own snapshot of
+        // that view still holds it, with a plane of the same values.
+        CamState? own = Get_ownActiveCamState_holdingExactly(camState);
+        if (own != null)
+        {
+            planeThroughCam_parallelToScreen_localToLevelCenter = own.planeThroughCam_parallelToScreen_localToLevelCenter;
+            currentlyActiveCamState = own;
+            return;
+        }
         planeThroughCam_parallelToScreen_localToLevelCenter = GeoPlane.Create_asCopyOfExisting(camState.planeThroughCam_parallelToScreen_localToLevelCenter);
         currentlyActiveCamState = Make_activeCamState_sharingTheCamerasPlane();
     }
@@ -56,8 +70,11 @@ public partial class IngameCamera
 
     public void Copy_givenCamState_to_camStateForCurrentBeamCheck_andShiftRegistersForPrevAndPrevPrevBeamChecksCamStatesAccordingly(CamState camState)
     {
-        CamState.Shift_registers(ref camState_duringCurrBeamCheck, ref camState_duringPrevBeamCheck, ref camState_duringPrevPrevBeamCheck, camState);
+        CamState.Shift_registers(ref camState_duringCurrBeamCheck, ref camState_duringPrevBeamCheck, ref camState_duringPrevPrevBeamCheck, camState, beamCheckRegisters_ownSnapshots);
     }
+
+    // The snapshots the beam-check registers are refilled into: three, as two registers at most keep theirs in a shift.
+    readonly CamState?[] beamCheckRegisters_ownSnapshots = new CamState?[3];
 
     // ---- questions about the active view --------------------------------------------------------
 

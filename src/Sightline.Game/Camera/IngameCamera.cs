@@ -157,9 +157,60 @@ public partial class IngameCamera
         if (camPlane_ofLastRecalc != null && ReferenceEquals(planeThroughCam_parallelToScreen_localToLevelCenter, camPlane_ofLastRecalc)
             && CamState.CheckIf_holdsExactly(pos, camPlane_ofLastRecalc_pos) && CamState.CheckIf_holdsExactly(forward, camPlane_ofLastRecalc_forward))
             return;
-        planeThroughCam_parallelToScreen_localToLevelCenter = camPlane_ofLastRecalc = new GeoPlane(pos, forward);
+        // the last frozen check of a step mostly looks along the step's own view again
+        GeoPlane? plane = camPlane_ofStepView != null && CamState.CheckIf_holdsExactly(pos, camPlane_ofStepView_pos) && CamState.CheckIf_holdsExactly(forward, camPlane_ofStepView_forward)
+            && !CheckIf_aRegisterHoldsPlane(camPlane_ofStepView)
+            ? camPlane_ofStepView
+            : Get_recentCamPlane_madeFrom(pos, forward);
+        if (plane == null)
+        {
+            plane = new GeoPlane(pos, forward);
+            Note_recentCamPlane(plane, pos, forward);
+        }
+        planeThroughCam_parallelToScreen_localToLevelCenter = camPlane_ofLastRecalc = plane;
         camPlane_ofLastRecalc_pos = pos;
         camPlane_ofLastRecalc_forward = forward;
+    }
+
+    // The plane recalculated for the view of the current physics step, and what it was made from (planes never change).
+    GeoPlane? camPlane_ofStepView;
+    Vec3 camPlane_ofStepView_pos, camPlane_ofStepView_forward;
+
+    // The last planes made anew, with what they were made from: the queries along another direction look along the
+    // same few directions again and again (a steady view's shots from both beam checks' views, the flipped view).
+    // A plane made from the same position and direction bit for bit is exactly the plane a recalculation would make;
+    // one a register holds (a flip hands the active plane to the current register) is not taken again, as registers
+    // never share a plane.
+    readonly GeoPlane?[] recentCamPlanes = new GeoPlane?[3];
+    readonly Vec3[] recentCamPlanes_pos = new Vec3[3], recentCamPlanes_forward = new Vec3[3];
+    int recentCamPlanes_next;
+
+    GeoPlane? Get_recentCamPlane_madeFrom(Vec3 pos, Vec3 forward)
+    {
+        for (int i = 0; i < recentCamPlanes.Length; i++)
+        {
+            GeoPlane? plane = recentCamPlanes[i];
+            if (plane != null && CamState.CheckIf_holdsExactly(pos, recentCamPlanes_pos[i]) && CamState.CheckIf_holdsExactly(forward, recentCamPlanes_forward[i])
+                && !CheckIf_aRegisterHoldsPlane(plane))
+                return plane;
+        }
+        return null;
+    }
+
+    void Note_recentCamPlane(GeoPlane plane, Vec3 pos, Vec3 forward)
+    {
+        int i = recentCamPlanes_next;
+        recentCamPlanes[i] = plane;
+        recentCamPlanes_pos[i] = pos;
+        recentCamPlanes_forward[i] = forward;
+        recentCamPlanes_next = i + 1 < recentCamPlanes.Length ? i + 1 : 0;
+    }
+
+    void Note_camPlane_ofStepView()
+    {
+        camPlane_ofStepView = camPlane_ofLastRecalc;
+        camPlane_ofStepView_pos = camPlane_ofLastRecalc_pos;
+        camPlane_ofStepView_forward = camPlane_ofLastRecalc_forward;
     }
 
     /// <summary>A new snapshot of the camera as it stands, with a copy of the camera's plane.</summary>
@@ -169,23 +220,91 @@ public partial class IngameCamera
         camera_gameObject.forward,
         GeoPlane.Create_asCopyOfExisting(planeThroughCam_parallelToScreen_localToLevelCenter));
 
-    /// <summary>The same snapshot for a register that holds <paramref name="kept"/>: the kept one when it holds exactly these specs.</summary>
+    /// <summary>
+    /// The step register's snapshot of the camera as it stands: the kept one when it holds exactly these values, else one of
+    /// the step registers' own snapshots refilled.
+    /// </summary>
     CamState Get_camState_ofCurrentlyActiveCamSpecs_orKeptEqualOne(CamState? kept)
         => kept != null && CamState.CheckIf_holdsExactly(kept, camera_gameObject.rotation, camera_gameObject.position, camera_gameObject.forward, planeThroughCam_parallelToScreen_localToLevelCenter)
             ? kept
-            : ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+            : Get_camState_ofCameraAsItStands_inFreeOwnSnapshot();
+
+    // The step registers' own snapshots, each with a plane of its own. The step registers are read for their values only
+    // (an interpolation reads the rotations, the end of a frozen cascade copies the step's plane or takes the camera's
+    // own of the same values), so a snapshot of these that neither older step register holds is held by nobody, nor
+    // is its plane, and both are refilled as a new copy would be.
+    readonly CamState?[] stepRegisters_ownSnapshots = new CamState?[3];
+    readonly GeoPlane?[] stepRegisters_ownPlanes = new GeoPlane?[3];
+
+    CamState Get_camState_ofCameraAsItStands_inFreeOwnSnapshot()
+    {
+        GeoPlane camPlane = planeThroughCam_parallelToScreen_localToLevelCenter;
+        for (int i = 0; i < stepRegisters_ownSnapshots.Length; i++)
+        {
+            CamState? own = stepRegisters_ownSnapshots[i];
+            GeoPlane? ownPlane = stepRegisters_ownPlanes[i];
+            if (own == null || ownPlane == null)
+            {
+                own = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+                stepRegisters_ownSnapshots[i] = own;
+                stepRegisters_ownPlanes[i] = own.planeThroughCam_parallelToScreen_localToLevelCenter;
+                return own;
+            }
+            if (ReferenceEquals(own, camState_ofPrevFupdate) || ReferenceEquals(own, camState_ofPrevPrevFupdate) || ReferenceEquals(ownPlane, camPlane)) continue;
+            ownPlane.Refill_asCopyOf(camPlane);
+            own.Refill(camera_gameObject.rotation, camera_gameObject.position, camera_gameObject.forward, ownPlane);
+            return own;
+        }
+        return ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+    }
 
     void PlaceOnOrbit_andRecalcPlane_andTakeActiveCamState()
     {
         Set_pos_soThatViewDirPointsToLevelCenter();
         Recalc_camPlane();
-        currentlyActiveCamState = Make_activeCamState_sharingTheCamerasPlane();
+        // a view set while the last such view is active gets a new snapshot: whoever took the active snapshot before
+        // asking along another direction finds it unchanged
+        currentlyActiveCamState = ReferenceEquals(currentlyActiveCamState, activeCamState_ofOtherView_owned)
+            ? Make_activeCamState_sharingTheCamerasPlane()
+            : Take_activeCamState_sharingTheCamerasPlane(ref activeCamState_ofOtherView_owned);
     }
 
     // The active snapshot shares the camera's own plane, which no register copies from (they copy the snapshot's), and a
     // plane's values never change: a turned view then makes one plane, not two.
     CamState Make_activeCamState_sharingTheCamerasPlane()
         => new(camera_gameObject.rotation, camera_gameObject.position, camera_gameObject.forward, planeThroughCam_parallelToScreen_localToLevelCenter);
+
+    // The active snapshots the camera refills instead of making anew: the one of the step's view, taken at the start of
+    // a physics step, the one of an interpolated view, taken at each frozen beam check, and the one of any other view
+    // (a query along another direction turns the camera there for its shot). Only the active-snapshot field ever holds
+    // them: registers, the stored normal view and the ray tracer copy the active snapshot's values, and the snapshots a
+    // flip keeps are made by the flip. Their planes are the camera's own, which never change.
+    CamState? activeCamState_ofStepView_owned, activeCamState_ofLerpedView_owned, activeCamState_ofOtherView_owned;
+
+    CamState Take_activeCamState_sharingTheCamerasPlane(ref CamState? owned)
+    {
+        if (owned == null) return owned = Make_activeCamState_sharingTheCamerasPlane();
+        owned.Refill(camera_gameObject.rotation, camera_gameObject.position, camera_gameObject.forward, planeThroughCam_parallelToScreen_localToLevelCenter);
+        return owned;
+    }
+
+    /// <summary>
+    /// One of the camera's own active snapshots when it holds exactly the view of <paramref name="camState"/> as the camera
+    /// node now stands (its plane with the same values, but neither the given snapshot's plane itself nor one a register
+    /// holds), else null.
+    /// </summary>
+    CamState? Get_ownActiveCamState_holdingExactly(CamState camState)
+    {
+        Vec3 forward = camera_gameObject.forward;
+        if (CheckIf_holdsViewOf(activeCamState_ofStepView_owned, camState, forward)) return activeCamState_ofStepView_owned;
+        if (CheckIf_holdsViewOf(activeCamState_ofLerpedView_owned, camState, forward)) return activeCamState_ofLerpedView_owned;
+        return null;
+    }
+
+    bool CheckIf_holdsViewOf(CamState? own, CamState camState, Vec3 forward)
+        => own != null && !ReferenceEquals(own.planeThroughCam_parallelToScreen_localToLevelCenter, camState.planeThroughCam_parallelToScreen_localToLevelCenter)
+            && !CheckIf_aRegisterHoldsPlane(own.planeThroughCam_parallelToScreen_localToLevelCenter)
+            && CamState.CheckIf_holdsExactly(own, camState.transformsRotation, camState.transformsPosition_global, forward, camState.planeThroughCam_parallelToScreen_localToLevelCenter);
 
     // ---- per physics step -------------------------------------------------------------------------
 
@@ -206,10 +325,11 @@ public partial class IngameCamera
 
         Set_pos_soThatViewDirPointsToLevelCenter();
         Recalc_camPlane();
+        Note_camPlane_ofStepView();
         camState_ofCurrFupdate_accordingToSwipeInput = Get_camState_ofCurrentlyActiveCamSpecs_orKeptEqualOne(currMovesOn ? null : camState_ofCurrFupdate_accordingToSwipeInput);
         currentlyActiveCamState = CamState.CheckIf_holdsExactly(currentlyActiveCamState, camera_gameObject.rotation, camera_gameObject.position, camera_gameObject.forward, planeThroughCam_parallelToScreen_localToLevelCenter)
             ? currentlyActiveCamState
-            : Make_activeCamState_sharingTheCamerasPlane();
+            : Take_activeCamState_sharingTheCamerasPlane(ref activeCamState_ofStepView_owned);
 
         // In freeze mode the ball stands still in the world but moves across the picture while the view turns.
         var ball = level_thisCamIsCurrentlyAssignedTo?.ball;

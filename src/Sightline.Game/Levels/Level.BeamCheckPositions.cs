@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
@@ -87,7 +88,7 @@ public partial class Level
             var edge = ramp.Get_axisParallelStraightSurfaceEdge_thatIsNearestClosestToGivenPos_returnsAnUnusableXAxisIfNoneIsFoundAndThrowsErrorLog(anchor);
             GeoPlane? couping = edge.flatSurfacePlane_resp_coupingMergedPlaneForCaseEdgeIsRampCouping_localToLevelCenter;
             if (couping == null) return Get_positionsArray(x);
-            var q = new GeoPlane(anchor, couping.normal_notNecessarilyNormalized);
+            GeoPlane q = Refill_insertionScratchPlane(anchor, couping.normal_notNecessarilyNormalized);
             for (int k = 0; k < n - 1; k++)
                 slices[k] = ramp.Check_ifPointIsInsideRampsBoundCube_onEdgeDoesCount(slices[k])
                     ? current.Get_ballPosLocal_afterForcingAGivenBallPos_soHeTouchesTheRampTransition(slices[k])
@@ -98,6 +99,32 @@ public partial class Level
     }
 
     // ---- the inserted check -----------------------------------------------------------------------------
+
+    // Scratch of the positions and of the inserted check, refilled at each use: each is read only inside the call that
+    // fills it (the lines go to the face's edge test, which keeps none of them, the one-face list and the result to
+    // the ray tracer, whose faces note a stamp of an owned result's shot instead of the result).
+    GeoPlane? insertionScratch_plane;
+    readonly GeoLine3D insertionScratch_line = new(), insertionScratch_otherLine = new();
+    readonly Surface[] insertionScratch_oneFace = new Surface[1];
+    List<Surface[]>? insertionScratch_oneFaceList;
+    readonly SurfaceRaytraceResult insertionScratch_shot = new();
+
+    GeoPlane Refill_insertionScratchPlane(Vec3 point, Vec3 normal)
+    {
+        if (insertionScratch_plane == null) return insertionScratch_plane = new GeoPlane(point, normal);
+        insertionScratch_plane.Refill_asNewPlane(point, normal);
+        return insertionScratch_plane;
+    }
+
+    /// <summary>Whether the ray along the active view through the point hits the face, as the one-face query of the ray tracer answers.</summary>
+    internal bool CheckIf_viewRayThroughPoint_hitsFace(SurfaceRaytracer raytracer, Vec3 point, Surface face)
+    {
+        insertionScratch_oneFace[0] = face;
+        insertionScratch_oneFaceList ??= new List<Surface[]>(1) { insertionScratch_oneFace };
+        raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(insertionScratch_shot, point, insertionScratch_oneFaceList, false, false, false, true, true);
+        insertionScratch_oneFace[0] = null!;
+        return insertionScratch_shot.rayHasHitAtLeastOneSurface;
+    }
 
     public Vec3 SliceMoveSpanOfBall_andGetFirstPos_afterStartOrEndOfFlyPhase()
     {
@@ -152,7 +179,7 @@ public partial class Level
         if (!CheckIf_ballSurfaceIsCloseEnough_toPlane(reference, e.normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized, couping)) return x;
         Vec3 dir = couping.Get_projectionOfVectorOntoPlane(velocity);
         if (dir.sqrMagnitude < 1e-20f) return x;
-        var line = GeoLine3D.Create_line3D_fromPointAndDir(reference, dir, false);
+        GeoLine3D line = insertionScratch_line.Refill_asLine3D_fromPointAndDir(reference, dir, false);
         Vec3 candidate = line.Get_intersectionPoint_withPlane_doesntContainCheckForParallelCase_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(shifted);
         if (landing) candidate = theBall.currentRampMechanics.Get_ballPosLocal_afterForcingAGivenBallPos_soHeTouchesTheRampTransition(candidate);
         return CheckIf_candidateIsFarEnoughFromRegular_andNearerToEdge(candidate, x, entry) ? candidate : x;
@@ -168,16 +195,16 @@ public partial class Level
 
         int m = (int)Math.Floor((x - b).magnitude / maxDistance_betweenSlicedBallPositions_forInsertedRays_thatDetectThePosRightAfterStartOrEndOfFlyPhase);
         Vec3 p = plane.Get_perpProjectionOfPointOnPlane((landing ? b : x) + t.vector3_fromBallCenter_toConcernedBallSide);
-        if (raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_todoRefactor(p, s, false, false).rayHasHitAtLeastOneSurface) return x;
+        if (CheckIf_viewRayThroughPoint_hitsFace(raytracer, p, s)) return x;
 
         Vec3 prevDir = cam.camState_duringPrevBeamCheck.transforms_forwardVector.normalized;
         Vec3 currDir = cam.camState_duringCurrBeamCheck.transforms_forwardVector.normalized;
         Vec3 touch = t.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter;
+        GeoLine3D before = insertionScratch_line.Refill_asLine3D_fromPointAndDir(landing ? p : touch, prevDir, true);
+        GeoLine3D after = insertionScratch_otherLine.Refill_asLine3D_fromPointAndDir(landing ? touch : p, currDir, true);
         var result = landing
-            ? s.CheckEdgesForIntersectionWith_ballTouchMoveLine_thatEntersSurface(
-                GeoLine3D.Create_line3D_fromPointAndDir(p, prevDir, true), GeoLine3D.Create_line3D_fromPointAndDir(touch, currDir, true), true, true)
-            : s.CheckEdgesForIntersectionWith_ballTouchMoveLine_thatLeavesSurface(
-                GeoLine3D.Create_line3D_fromPointAndDir(touch, prevDir, true), GeoLine3D.Create_line3D_fromPointAndDir(p, currDir, true), true, true);
+            ? s.CheckEdgesForIntersectionWith_ballTouchMoveLine_thatEntersSurface(before, after, true, true)
+            : s.CheckEdgesForIntersectionWith_ballTouchMoveLine_thatLeavesSurface(before, after, true, true);
         // The test reports no edge at all when it finds no crossing or several: then there is nothing to insert at.
         SurfaceEdge? e = result.surfaceEdge_thatMoveLineIntersects;
         if (e == null || e is SurfaceEdge_round) return x;

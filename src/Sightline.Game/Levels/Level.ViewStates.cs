@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
@@ -19,13 +20,12 @@ public partial class Level
         Surfaces? r = surfaces;
         if (r == null) return;
 
-        // 3. flat faces in use, then the hidden squares of ramp pieces (the ramp incorporation reads them)
-        foreach (Surface s in r.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel)
-            if (s is Surface_flat)
-                s.isCamFacing = MyMath.Check_ifVectorsPointAwayFromEachOther_perpCountsAsPointingInSameDir(s.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(), v);
-        foreach (Surface s in r.all_flatSurfaces_ofThisLevel_containingOnlyTheUnusedHiddenInsideGeoSurfaces)
-            if (s is Surface_flatSquare && s.ingameGeo_thisSurfaceIsPartOf is IngameGeo_ramp)
-                s.isCamFacing = MyMath.Check_ifVectorsPointAwayFromEachOther_perpCountsAsPointingInSameDir(s.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(), v);
+        // 3. flat faces in use, then the hidden squares of ramp pieces (the ramp incorporation reads them); a flat
+        // face's normal is its noted one
+        foreach (Surface s in Get_facingFaces(r).flatsInUse)
+            s.isCamFacing = MyMath.Check_ifVectorsPointAwayFromEachOther_perpCountsAsPointingInSameDir(s.normal_onlyForFlatSurfacesMag1, v);
+        foreach (Surface s in Get_facingFaces(r).hiddenRampSquares)
+            s.isCamFacing = MyMath.Check_ifVectorsPointAwayFromEachOther_perpCountsAsPointingInSameDir(s.normal_onlyForFlatSurfacesMag1, v);
 
         // 4. ramps
         foreach (Surface_ramp ramp in r.surfaces_rampsNonElevated)
@@ -33,6 +33,37 @@ public partial class Level
 
         // 5.
         Assign_flatKinkCompoundList_forAllSurfaces(v);
+    }
+
+    /// <summary>
+    /// The faces whose facing a new view direction sets, picked once from the registry's arrays in their order: the
+    /// flat faces among the used ones, and the squares of ramp pieces among the unused hidden flat faces. Picked again
+    /// when the registry puts new arrays in place (its arrays are filled once and never changed in place).
+    /// </summary>
+    sealed class FacingFaces
+    {
+        public Surface[]? usedFrom, hiddenFrom;
+        public Surface[] flatsInUse = System.Array.Empty<Surface>(), hiddenRampSquares = System.Array.Empty<Surface>();
+    }
+
+    FacingFaces? facingFaces;
+
+    FacingFaces Get_facingFaces(Surfaces r)
+    {
+        FacingFaces f = facingFaces ??= new FacingFaces();
+        Surface[] used = r.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        Surface[] hidden = r.all_flatSurfaces_ofThisLevel_containingOnlyTheUnusedHiddenInsideGeoSurfaces;
+        if (!ReferenceEquals(f.usedFrom, used))
+        {
+            f.flatsInUse = System.Array.FindAll(used, s => s is Surface_flat);
+            f.usedFrom = used;
+        }
+        if (!ReferenceEquals(f.hiddenFrom, hidden))
+        {
+            f.hiddenRampSquares = System.Array.FindAll(hidden, s => s is Surface_flatSquare && s.ingameGeo_thisSurfaceIsPartOf is IngameGeo_ramp);
+            f.hiddenFrom = hidden;
+        }
+        return f;
     }
 
     static void Recalc_rampIncorporation(Surface_ramp ramp, Vec3 v)
@@ -96,20 +127,43 @@ public partial class Level
     {
         Surfaces? r = surfaces;
         if (r == null) return;
-        IngameCamera.ViewDirCategory category = IngameCamera.Get_viewDirCategory_forGivenViewDir(camForwardDir_forWhichToCalcTheCamFacingStates);
-        foreach (Surface s in r.all_nonVirtuallyElevated_surfaces_ofThisLevel_rampsAreIncludedTwiceMeaningWithEachInstance)
-            s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface = category switch
-            {
-                IngameCamera.ViewDirCategory.down_plusX_plusZ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_plusX_plusZ,
-                IngameCamera.ViewDirCategory.down_plusX_minusZ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_plusX_minusZ,
-                IngameCamera.ViewDirCategory.down_minusX_plusZ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_minusX_plusZ,
-                IngameCamera.ViewDirCategory.down_minusX_minusZ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_minusX_minusZ,
-                IngameCamera.ViewDirCategory.up_plusX_plusZ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_plusX_plusZ,
-                IngameCamera.ViewDirCategory.up_plusX_minusZ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_plusX_minusZ,
-                IngameCamera.ViewDirCategory.up_minusX_plusZ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_minusX_plusZ,
-                _ => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_minusX_minusZ,
-            };
+        Surface[] faces = r.all_nonVirtuallyElevated_surfaces_ofThisLevel_rampsAreIncludedTwiceMeaningWithEachInstance;
+        // one loop per category, and a store only where the list changes: the same category again costs reads only
+        switch (IngameCamera.Get_viewDirCategory_forGivenViewDir(camForwardDir_forWhichToCalcTheCamFacingStates))
+        {
+            case IngameCamera.ViewDirCategory.down_plusX_plusZ: Assign_flatKinkLists<DownPlusXPlusZ>(faces); break;
+            case IngameCamera.ViewDirCategory.down_plusX_minusZ: Assign_flatKinkLists<DownPlusXMinusZ>(faces); break;
+            case IngameCamera.ViewDirCategory.down_minusX_plusZ: Assign_flatKinkLists<DownMinusXPlusZ>(faces); break;
+            case IngameCamera.ViewDirCategory.down_minusX_minusZ: Assign_flatKinkLists<DownMinusXMinusZ>(faces); break;
+            case IngameCamera.ViewDirCategory.up_plusX_plusZ: Assign_flatKinkLists<UpPlusXPlusZ>(faces); break;
+            case IngameCamera.ViewDirCategory.up_plusX_minusZ: Assign_flatKinkLists<UpPlusXMinusZ>(faces); break;
+            case IngameCamera.ViewDirCategory.up_minusX_plusZ: Assign_flatKinkLists<UpMinusXPlusZ>(faces); break;
+            default: Assign_flatKinkLists<UpMinusXMinusZ>(faces); break;
+        }
     }
+
+    static void Assign_flatKinkLists<TList>(Surface[] faces) where TList : struct, IFlatKinkListOfViewCategory
+    {
+        TList pick = default;
+        for (int i = 0; i < faces.Length; i++)
+        {
+            Surface s = faces[i];
+            List<Surface>? list = pick.Of(s);
+            if (!ReferenceEquals(s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface, list))
+                s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface = list;
+        }
+    }
+
+    // The stored flat-kink list of each view category, as a struct the loop above is compiled for once per category.
+    interface IFlatKinkListOfViewCategory { List<Surface>? Of(Surface s); }
+    readonly struct DownPlusXPlusZ : IFlatKinkListOfViewCategory { public List<Surface>? Of(Surface s) => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_plusX_plusZ; }
+    readonly struct DownPlusXMinusZ : IFlatKinkListOfViewCategory { public List<Surface>? Of(Surface s) => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_plusX_minusZ; }
+    readonly struct DownMinusXPlusZ : IFlatKinkListOfViewCategory { public List<Surface>? Of(Surface s) => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_minusX_plusZ; }
+    readonly struct DownMinusXMinusZ : IFlatKinkListOfViewCategory { public List<Surface>? Of(Surface s) => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_minusX_minusZ; }
+    readonly struct UpPlusXPlusZ : IFlatKinkListOfViewCategory { public List<Surface>? Of(Surface s) => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_plusX_plusZ; }
+    readonly struct UpPlusXMinusZ : IFlatKinkListOfViewCategory { public List<Surface>? Of(Surface s) => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_plusX_minusZ; }
+    readonly struct UpMinusXPlusZ : IFlatKinkListOfViewCategory { public List<Surface>? Of(Surface s) => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_minusX_plusZ; }
+    readonly struct UpMinusXMinusZ : IFlatKinkListOfViewCategory { public List<Surface>? Of(Surface s) => s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_up_minusX_minusZ; }
 
     /// <summary>The used faces with a corner within 0.005 of the point, ramps as the instance valid there, in registry order.</summary>
     public Surface[] Get_allSubSurfaces_thatHaveACornerAtGivenPos(Vec3 posLocal_whereSurfacesShouldHaveACorner)

@@ -30,6 +30,16 @@ public sealed partial class GeoLine3D
         return line;
     }
 
+    /// <summary>This object as <see cref="Create_line3D_fromPointAndDir"/> makes a line; only for a line its owner refills and nobody keeps.</summary>
+    public GeoLine3D Refill_asLine3D_fromPointAndDir(Vec3 point, Vec3 dir, bool givenDirIsNormalized)
+    {
+        anchorPoint = point;
+        directionVector_nonNormalized = dir;
+        directionVector_normalized = givenDirIsNormalized ? dir : default;
+        normalizedDir_hasAlreadyBeenCalced = givenDirIsNormalized;
+        return this;
+    }
+
     public static GeoLine3D Create_line3D_throughTwoPoints(Vec3 point1, Vec3 point2, bool distanceBetweenPointsIsAlreadyNormalized) =>
         Create_line3D_fromPointAndDir(point1, point2 - point1, distanceBetweenPointsIsAlreadyNormalized);
 

@@ -63,6 +63,32 @@ public partial class GeoPlane
         SetNormalAndD(normalOfThePlane_notNecessarilyNormalized, aPointOnThePlane);
     }
 
+    /// <summary>
+    /// This object as <see cref="Create_asCopyOfExisting"/> would make it from <paramref name="plane_toCopy"/>, every
+    /// cache and scratch value included. Only for a plane its owner refills and nobody keeps.
+    /// </summary>
+    public void Refill_asCopyOf(GeoPlane plane_toCopy)
+    {
+        if (ReferenceEquals(plane_toCopy, this)) return;
+        a = plane_toCopy.a;
+        b = plane_toCopy.b;
+        c = plane_toCopy.c;
+        d = plane_toCopy.d;
+        normal_notNecessarilyNormalized = plane_toCopy.normal_notNecessarilyNormalized;
+        xAxis_interception_notAlwaysCalced = plane_toCopy.xAxis_interception_notAlwaysCalced;
+        yAxis_interception_notAlwaysCalced = plane_toCopy.yAxis_interception_notAlwaysCalced;
+        zAxis_interception_notAlwaysCalced = plane_toCopy.zAxis_interception_notAlwaysCalced;
+        cartesianPlane_toWhichThisPlaneIsParallel_notAlwaysCalced = default;
+        line2DasXZ_describingThis45sidewallPlane_fromBirdview_notAlwaysCalced = null;
+        xAxis_interception_isAlreadyCalced = yAxis_interception_isAlreadyCalced = zAxis_interception_isAlreadyCalced = false;
+        cartesianPlane_toWhichThisPlaneIsParallel_isAlreadyCalced = false;
+        zeroToTriangleMountingPoint = plane_toCopy.zeroToTriangleMountingPoint;
+        triangleMountingPoint_toFirstTriangleCorner = plane_toCopy.triangleMountingPoint_toFirstTriangleCorner;
+        triangleMountingPoint_toSecondTriangleCorner = plane_toCopy.triangleMountingPoint_toSecondTriangleCorner;
+        pointToProject_as2D_xzPoint = projectedPoint_as2D_xzPoint = Vec2.zero;
+        customThreshold_markingProjectionVectorLenght_belowWhichPlaneProjectedVector_isConsideredAs_perpToPlane = 5e-7f;
+    }
+
     /// <summary>The plane z = 0.</summary>
     public GeoPlane() => SetNormalAndD(new Vec3(0f, 0f, 1f), Vec3.zero);
 

@@ -57,4 +57,22 @@ public class PlaneRefillTests
         Use(fresh);
         AssertSameFields(fresh, refilled);
     }
+
+    [Theory]
+    [MemberData(nameof(Refills))]
+    public void A_plane_refilled_as_a_copy_holds_exactly_what_a_new_copy_holds(Vec3 pointBefore, Vec3 normalBefore, Vec3 point, Vec3 normal)
+    {
+        var refilled = new GeoPlane(pointBefore, normalBefore);
+        Use(refilled);
+        // the copied plane has worked out its caches too: a copy takes over none of them
+        var original = new GeoPlane(point, normal);
+        Use(original);
+        refilled.Refill_asCopyOf(original);
+        AssertSameFields(GeoPlane.Create_asCopyOfExisting(original), refilled);
+
+        var fresh = GeoPlane.Create_asCopyOfExisting(original);
+        Use(refilled);
+        Use(fresh);
+        AssertSameFields(fresh, refilled);
+    }
 }

@@ -12,10 +12,11 @@ namespace Sightline.Game.Tests.Playtest;
 public class RollingAllocationTests(ITestOutputHelper output)
 {
     /// <summary>
-    /// The ceiling this work reached, on average over all counted steps: the steps of a landing or take-off (the
-    /// inserted check's edge test and ray) and of a contact enter (the physics' contact report) still allocate.
+    /// The ceiling this work reached, on average over all counted steps (47 B on the busiest of these plays): the steps
+    /// of a landing or take-off (the inserted check's edge test, with its queries along the two views) and of a contact
+    /// enter (the physics' contact report) still allocate.
     /// </summary>
-    const long maxAverageBytesPerStep = 192;
+    const long maxAverageBytesPerStep = 64;
 
     [Theory]
     [InlineData("aToonRobot")]
