@@ -89,7 +89,8 @@ public class CameraSnapshotTests
         var curr = cam.camState_ofCurrFupdate_accordingToSwipeInput;
 
         cam.Set_currentlyActiveCamState_toLerpedStateBetweenTwo_camStates(prev, curr, 1f);
-        var atOne = cam.currentlyActiveCamState;
+        // a copy: the camera refills its own snapshot of an interpolated view at the next interpolation
+        var atOne = CamState.Create_asCopyOfExisting(cam.currentlyActiveCamState);
         CameraRig.AssertSameView(curr, atOne);
         cam.Set_currentlyActiveCamState_toLerpedStateBetweenTwo_camStates(prev, curr, 1.5f);
         CameraRig.AssertSameView(atOne, cam.currentlyActiveCamState, 0f);
