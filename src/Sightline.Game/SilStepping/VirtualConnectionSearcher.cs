@@ -48,6 +48,8 @@ public partial class VirtualConnectionSearcher
     public void Recalc_virtualConnections_between_rollingAndPotWallbounceSide(VirtualConnectionSearching_initializer given_virtualConnectionCalculation_initializer)
     {
         var init = given_virtualConnectionCalculation_initializer;
+        // the segments of the last search are dropped with it: this search hands them out again
+        segmentsHandedOut_inThisSearch = 0;
         virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized = init;
         virtualConnections_fromRollingSide_toPotBounceWallSide = new();
 
@@ -158,4 +160,24 @@ public partial class VirtualConnectionSearcher
     }
 
     public void Ggf_debugVisualize_theFoundConnections() { }
+
+    // The segments made by the silhouettes of this searcher, the first segmentsHandedOut_inThisSearch of them in use by
+    // the current search; the others belong to searches that have ended.
+    readonly List<SilSteppingSegment> segments_madeBySearches = new();
+    int segmentsHandedOut_inThisSearch;
+
+    /// <summary>A segment set up from the initializer: one of an ended search refilled, or a new one.</summary>
+    internal SilSteppingSegment Get_segment_forThisSearch(SilSegment_initializer init, SilhouetteStepping sil, int i_ofSegment)
+    {
+        if (segmentsHandedOut_inThisSearch < segments_madeBySearches.Count)
+        {
+            var kept = segments_madeBySearches[segmentsHandedOut_inThisSearch++];
+            kept.Refill(init, sil, i_ofSegment);
+            return kept;
+        }
+        var segment = new SilSteppingSegment(init, sil, i_ofSegment);
+        segments_madeBySearches.Add(segment);
+        segmentsHandedOut_inThisSearch++;
+        return segment;
+    }
 }

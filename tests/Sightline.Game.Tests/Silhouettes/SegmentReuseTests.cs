@@ -1,0 +1,120 @@
+using System.Reflection;
+using Sightline.Engine.Maths;
+using Sightline.Game;
+using Sightline.Game.Tests.Playtest;
+
+namespace Sightline.Game.Tests.Silhouettes;
+
+/// <summary>The searcher hands the segments of an ended search out again, reset and set up anew.</summary>
+[Collection("sounds")]
+public class SegmentReuseTests
+{
+    // set by the set-up itself, the same for both segments compared
+    static readonly string[] setBySetUp = { "sil_thisSegmentIsPartOf", "initializer_ofThisSegment" };
+
+    static IEnumerable<FieldInfo> InstanceFields(Type t) =>
+        t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Where(f => !f.IsInitOnly && !setBySetUp.Contains(f.Name));
+
+    /// <summary>A value unlike the field's fresh one: every value type changed, every reference set to some object of its type.</summary>
+    static object? Dirty(FieldInfo f, object? fresh)
+    {
+        Type t = f.FieldType;
+        if (t == typeof(bool)) return !(bool)fresh!;
+        if (t == typeof(int)) return (int)fresh! + 7;
+        if (t == typeof(float)) return (float)fresh! + 1.5f;
+        if (t == typeof(Vec3)) return new Vec3(1f, 2f, 3f);
+        if (t == typeof(Rgba)) return new Rgba(0.1f, 0.2f, 0.3f, 0.4f);
+        if (t.IsEnum) return Enum.ToObject(t, Convert.ToInt32(fresh, System.Globalization.CultureInfo.InvariantCulture) + 1);
+        if (t.IsArray) return Array.CreateInstance(t.GetElementType()!, 1);
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return Activator.CreateInstance(t);
+        if (t.IsClass) return System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(t);
+        throw new InvalidOperationException("no dirty value for a field of type " + t + ": " + f.Name);
+    }
+
+    // a set-up that stops at once (no stepping edge): only the start values are set, all else stays as the reset left it
+    static SilSegment_initializer StoppingInit() => new()
+    {
+        segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
+        startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = new Vec3(0.5f, 1f, 0f),
+        moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = Vec3.right,
+    };
+
+    [Fact]
+    public void A_refilled_segment_holds_in_every_field_what_a_new_one_holds_whatever_its_last_search_left()
+    {
+        var sil = new SilhouetteStepping();
+        var init = StoppingInit();
+        var fresh = new SilSteppingSegment(init, sil, 3);
+        var reused = new SilSteppingSegment(init, sil, 0);
+        var nearestBefore = reused.nearestNeighborBehindSteppingSurface_BEFORE_currentlyCheckedEvent;
+        var fields = InstanceFields(typeof(SilSteppingSegment)).ToList();
+        var nearestFields = InstanceFields(typeof(NearestSurfaceAfterMainSteppingEdge_atSilEvent)).ToList();
+        foreach (var f in fields)
+        {
+            if (f.FieldType == typeof(NearestSurfaceAfterMainSteppingEdge_atSilEvent))
+            {
+                object n = f.GetValue(reused)!;
+                foreach (var g in nearestFields) g.SetValue(n, Dirty(g, g.GetValue(n)));
+            }
+            else f.SetValue(reused, Dirty(f, f.GetValue(fresh)));
+        }
+
+        reused.Refill(init, sil, 3);
+
+        var wrong = new List<string>();
+        foreach (var f in fields)
+        {
+            object? a = f.GetValue(fresh), b = f.GetValue(reused);
+            if (f.FieldType == typeof(NearestSurfaceAfterMainSteppingEdge_atSilEvent))
+            {
+                foreach (var g in nearestFields)
+                    if (!Equals(g.GetValue(a), g.GetValue(b))) wrong.Add(f.Name + "." + g.Name);
+            }
+            else if (f.FieldType.IsValueType ? !Equals(a, b) : !ReferenceEquals(a, b)) wrong.Add(f.Name);
+        }
+        Assert.True(wrong.Count == 0, "not reset: " + string.Join(", ", wrong));
+        // the neighbour records are the segment's own and stay with it
+        Assert.Same(nearestBefore, reused.nearestNeighborBehindSteppingSurface_BEFORE_currentlyCheckedEvent);
+        Assert.True(reused.thisSegmentStopsWholeSil_dueToUnhandledError);
+    }
+
+    static List<Vec3> Shifts(VirtualConnectionSearcher searcher) =>
+        searcher.virtualConnections_fromRollingSide_toPotBounceWallSide!
+            .SelectMany(c => (c.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? new List<Vec3>())
+                .Append(c.overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors)).ToList();
+
+    static List<SilSteppingSegment> Segments(VirtualConnectionSearcher searcher) =>
+        searcher.virtualConnections_fromRollingSide_toPotBounceWallSide!
+            .SelectMany(c => c.silhouetteSteppings_thatSearchConnections_startingFromContactPoints ?? new List<SilhouetteStepping>())
+            .SelectMany(s => s.list_ofSegments).ToList();
+
+    [Fact]
+    public void A_search_run_again_on_the_segments_of_the_last_one_finds_what_a_new_searcher_finds()
+    {
+        using var p = new Playthrough("basicWallbounce");
+        p.TurnTo(3f, 20f);
+        VirtualConnectionSearching_initializer? init = null;
+        for (int k = 0; k < 300 && init == null && p.ballPos.x < 4f; k++)
+        {
+            p.rig.input.Idle();
+            p.Step();
+            var searcher = p.level.virtualConnectionSearcher!;
+            if (searcher.virtualConnections_fromRollingSide_toPotBounceWallSide is { Count: > 0 }) init = searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized;
+        }
+        Assert.True(init != null, "no search found a connection before the beam's end:\n" + p.log);
+
+        var newSearcher = new VirtualConnectionSearcher(p.level);
+        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init!);
+        var expected = Shifts(newSearcher);
+        Assert.NotEmpty(expected);
+        var firstSegments = Segments(newSearcher);
+        Assert.NotEmpty(firstSegments);
+
+        // the second search on the same searcher steps on the segments of the first, refilled
+        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init!);
+        var again = Segments(newSearcher);
+        Assert.Contains(again, s => firstSegments.Any(f => ReferenceEquals(f, s)));
+        Assert.Equal(expected, Shifts(newSearcher));
+        Assert.Equal(firstSegments.Count, again.Count);
+    }
+}
