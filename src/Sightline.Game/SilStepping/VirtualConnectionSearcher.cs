@@ -139,7 +139,7 @@ public partial class VirtualConnectionSearcher
     {
         var c = Append_newConnection();
         c.i_ofThisConnection_insideVirtualConnectionCalculator_onlyForIdentificationOfTheShortSilInViaLogConsole = virtualConnections_fromRollingSide_toPotBounceWallSide!.Count - 1;
-        c.silInitializers_thatStartConnectionSearchings_startingFromContactPoints = new() { shortSilInitializer };
+        c.silInitializers_thatStartConnectionSearchings_startingFromContactPoints = new(1) { shortSilInitializer };
         c.virtConSearchInitializer_thatContainsTheShortSilsThatAreUpToBeStepped = containerInitializer;
         c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.AddRange(rollingSide);
         if (wallbounceSide != null) c.faceOnFaceConnections_thatAreAddedToTheOverallConnectionVector_andTherebyGenerateMultipleBeamDistances_startingWithNearestToPotWallbounceSide.AddRange(wallbounceSide);

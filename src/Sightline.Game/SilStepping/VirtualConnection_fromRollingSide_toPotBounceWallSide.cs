@@ -50,7 +50,7 @@ public partial class VirtualConnection_fromRollingSide_toPotBounceWallSide
             return;
         }
         i_ofFirstShortSilInsideThisVirtConnection_forSilsDebugLogs = 100 * i_ofThisConnection_insideVirtualConnectionCalculator_onlyForIdentificationOfTheShortSilInViaLogConsole + 100;
-        silhouetteSteppings_thatSearchConnections_startingFromContactPoints = new();
+        silhouetteSteppings_thatSearchConnections_startingFromContactPoints = new(initializers.Count);
         isConnectedToOtherSide = true;
         for (int i = 0; i < initializers.Count; i++)
         {
