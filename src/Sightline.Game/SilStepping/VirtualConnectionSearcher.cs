@@ -50,6 +50,7 @@ public partial class VirtualConnectionSearcher
         var init = given_virtualConnectionCalculation_initializer;
         // the segments of the last search are dropped with it: this search hands them out again
         segmentsHandedOut_inThisSearch = 0;
+        silsHandedOut_inThisSearch = 0;
         virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized = init;
         virtualConnections_fromRollingSide_toPotBounceWallSide = new();
 
@@ -165,6 +166,25 @@ public partial class VirtualConnectionSearcher
     // the current search; the others belong to searches that have ended.
     readonly List<SilSteppingSegment> segments_madeBySearches = new();
     int segmentsHandedOut_inThisSearch;
+
+    // The same for the silhouettes.
+    readonly List<SilhouetteStepping> sils_madeBySearches = new();
+    int silsHandedOut_inThisSearch;
+
+    /// <summary>A silhouette set up from the initializer: one of an ended search refilled, or a new one.</summary>
+    internal SilhouetteStepping Get_sil_forThisSearch(SilSegment_initializer init, int i_forDebug, bool stepsOnRollingSide_notOnPotWallbounceSide)
+    {
+        if (silsHandedOut_inThisSearch < sils_madeBySearches.Count)
+        {
+            var kept = sils_madeBySearches[silsHandedOut_inThisSearch++];
+            kept.Refill(init, this, i_forDebug, stepsOnRollingSide_notOnPotWallbounceSide);
+            return kept;
+        }
+        var sil = new SilhouetteStepping(init, this, i_forDebug, stepsOnRollingSide_notOnPotWallbounceSide);
+        sils_madeBySearches.Add(sil);
+        silsHandedOut_inThisSearch++;
+        return sil;
+    }
 
     /// <summary>A segment set up from the initializer: one of an ended search refilled, or a new one.</summary>
     internal SilSteppingSegment Get_segment_forThisSearch(SilSegment_initializer init, SilhouetteStepping sil, int i_ofSegment)

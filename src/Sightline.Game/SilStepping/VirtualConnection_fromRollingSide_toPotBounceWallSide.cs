@@ -55,7 +55,7 @@ public partial class VirtualConnection_fromRollingSide_toPotBounceWallSide
         for (int i = 0; i < initializers.Count; i++)
         {
             var init = initializers[i];
-            var sil = new SilhouetteStepping(init, virtualConnectionSearcher_thisConnectionIsPartOf,
+            var sil = virtualConnectionSearcher_thisConnectionIsPartOf.Get_sil_forThisSearch(init,
                 i_ofFirstShortSilInsideThisVirtConnection_forSilsDebugLogs + i, init.theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide);
             silhouetteSteppings_thatSearchConnections_startingFromContactPoints.Add(sil);
             sil.virtConSearchingInitializer_thatInitializedThisSil = virtConSearchInitializer_thatContainsTheShortSilsThatAreUpToBeStepped;

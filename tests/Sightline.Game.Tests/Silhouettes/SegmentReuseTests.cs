@@ -5,7 +5,7 @@ using Sightline.Game.Tests.Playtest;
 
 namespace Sightline.Game.Tests.Silhouettes;
 
-/// <summary>The searcher hands the segments of an ended search out again, reset and set up anew.</summary>
+/// <summary>The searcher hands the segments and silhouettes of an ended search out again, reset and set up anew.</summary>
 [Collection("sounds")]
 public class SegmentReuseTests
 {
@@ -78,6 +78,62 @@ public class SegmentReuseTests
         Assert.True(reused.thisSegmentStopsWholeSil_dueToUnhandledError);
     }
 
+    static readonly string[] setBySilStart = { "virtualConnectionSearcher_thisSilIsPartOf", "silInitializer_ofFirstSegmentOfThisSil" };
+
+    [Theory]
+    [InlineData(SilhouetteStepping.Type.voidStepping)]
+    [InlineData(SilhouetteStepping.Type.shortStepping)]
+    [InlineData(SilhouetteStepping.Type.hiddenFlank_AWAYAWAY)]
+    public void A_refilled_silhouette_holds_in_every_field_what_a_new_one_holds_and_keeps_its_lists_emptied(SilhouetteStepping.Type type)
+    {
+        var searcher = new VirtualConnectionSearcher(new Level());
+        var init = new SilSegment_initializer { silType = type };
+        var fresh = new SilhouetteStepping(init, searcher, 7, true);
+        var reused = new SilhouetteStepping(new SilSegment_initializer { silType = SilhouetteStepping.Type.hiddenFlank_CAMCAM }, searcher, 1, false);
+        var fields = typeof(SilhouetteStepping).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Where(f => !f.IsInitOnly && !setBySilStart.Contains(f.Name)).ToList();
+        var listsBefore = new Dictionary<string, object?>();
+        foreach (var f in fields)
+        {
+            object? value = f.GetValue(reused);
+            if (f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(List<>))
+            {
+                // a list: an element in it (the reset must empty it), or a new one with an element where there was none
+                var list = (System.Collections.IList)(value ?? Activator.CreateInstance(f.FieldType)!);
+                Type element = f.FieldType.GetGenericArguments()[0];
+                list.Add(element.IsValueType ? Activator.CreateInstance(element) : null);
+                f.SetValue(reused, list);
+                listsBefore[f.Name] = list;
+            }
+            else f.SetValue(reused, Dirty(f, f.GetValue(fresh)));
+        }
+
+        reused.Refill(init, searcher, 7, true);
+
+        var wrong = new List<string>();
+        foreach (var f in fields)
+        {
+            object? a = f.GetValue(fresh), b = f.GetValue(reused);
+            if (f.Name == "ignoredSubSurfacesList_currUsed_fittingTheCurrCamFlipState")
+            {
+                // the list in use is the normal one in both
+                if (!ReferenceEquals(b, reused.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState)
+                    || !ReferenceEquals(a, fresh.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState)) wrong.Add(f.Name);
+            }
+            else if (a is System.Collections.IList la)
+            {
+                if (b is not System.Collections.IList lb || la.Count != lb.Count) wrong.Add(f.Name);
+            }
+            else if (f.FieldType.IsValueType ? !Equals(a, b) : !ReferenceEquals(a, b)) wrong.Add(f.Name);
+        }
+        Assert.True(wrong.Count == 0, "not reset: " + string.Join(", ", wrong));
+        // the lists a new silhouette makes for itself are its old ones, emptied
+        Assert.Same(listsBefore[nameof(SilhouetteStepping.list_ofSegments)], reused.list_ofSegments);
+        Assert.Same(listsBefore[nameof(SilhouetteStepping.subSurfaces_thisSilIncludes)], reused.subSurfaces_thisSilIncludes);
+        Assert.Same(listsBefore[nameof(SilhouetteStepping.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_flippedInvertedCamState)],
+            reused.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_flippedInvertedCamState);
+    }
+
     static List<Vec3> Shifts(VirtualConnectionSearcher searcher) =>
         searcher.virtualConnections_fromRollingSide_toPotBounceWallSide!
             .SelectMany(c => (c.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? new List<Vec3>())
@@ -89,7 +145,7 @@ public class SegmentReuseTests
             .SelectMany(s => s.list_ofSegments).ToList();
 
     [Fact]
-    public void A_search_run_again_on_the_segments_of_the_last_one_finds_what_a_new_searcher_finds()
+    public void A_search_run_again_on_the_silhouettes_and_segments_of_the_last_one_finds_what_a_new_searcher_finds()
     {
         using var p = new Playthrough("basicWallbounce");
         p.TurnTo(3f, 20f);
@@ -110,10 +166,15 @@ public class SegmentReuseTests
         var firstSegments = Segments(newSearcher);
         Assert.NotEmpty(firstSegments);
 
-        // the second search on the same searcher steps on the segments of the first, refilled
+        var firstSils = newSearcher.virtualConnections_fromRollingSide_toPotBounceWallSide!
+            .SelectMany(c => c.silhouetteSteppings_thatSearchConnections_startingFromContactPoints ?? new List<SilhouetteStepping>()).ToList();
+
+        // the second search on the same searcher steps on the silhouettes and segments of the first, refilled
         newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init!);
         var again = Segments(newSearcher);
         Assert.Contains(again, s => firstSegments.Any(f => ReferenceEquals(f, s)));
+        Assert.Contains(newSearcher.virtualConnections_fromRollingSide_toPotBounceWallSide!.SelectMany(c => c.silhouetteSteppings_thatSearchConnections_startingFromContactPoints!),
+            s => firstSils.Any(f => ReferenceEquals(f, s)));
         Assert.Equal(expected, Shifts(newSearcher));
         Assert.Equal(firstSegments.Count, again.Count);
     }
