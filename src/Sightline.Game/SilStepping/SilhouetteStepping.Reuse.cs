@@ -15,7 +15,7 @@ public partial class SilhouetteStepping
 
     // Every field but the start's own two (the searcher and the first initializer): a field added to the silhouette
     // must be added here too (a test compares a reset silhouette with a new one field by field).
-    void Reset_toFreshState()
+    internal void Reset_toFreshState()
     {
         silType = default;
         list_ofSegments.Clear();

@@ -48,9 +48,7 @@ public partial class VirtualConnectionSearcher
     public void Recalc_virtualConnections_between_rollingAndPotWallbounceSide(VirtualConnectionSearching_initializer given_virtualConnectionCalculation_initializer)
     {
         var init = given_virtualConnectionCalculation_initializer;
-        // the segments of the last search are dropped with it: this search hands them out again
-        segmentsHandedOut_inThisSearch = 0;
-        silsHandedOut_inThisSearch = 0;
+        Drop_theSegmentsAndSils_ofTheLastSearch();
         virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized = init;
         virtualConnections_fromRollingSide_toPotBounceWallSide = new();
 
@@ -166,6 +164,19 @@ public partial class VirtualConnectionSearcher
     // the current search; the others belong to searches that have ended.
     readonly List<SilSteppingSegment> segments_madeBySearches = new();
     int segmentsHandedOut_inThisSearch;
+
+    /// <summary>
+    /// The segments and silhouettes of the last search are dropped with it: reset at once, so that they keep nothing of
+    /// it alive while they wait (a kept object is an old one, and what it points to would outlive many collections),
+    /// and handed out again by this search.
+    /// </summary>
+    void Drop_theSegmentsAndSils_ofTheLastSearch()
+    {
+        for (int i = 0; i < segmentsHandedOut_inThisSearch; i++) segments_madeBySearches[i].Reset_toFreshState();
+        for (int i = 0; i < silsHandedOut_inThisSearch; i++) sils_madeBySearches[i].Reset_toFreshState();
+        segmentsHandedOut_inThisSearch = 0;
+        silsHandedOut_inThisSearch = 0;
+    }
 
     // The same for the silhouettes.
     readonly List<SilhouetteStepping> sils_madeBySearches = new();

@@ -177,5 +177,21 @@ public class SegmentReuseTests
             s => firstSils.Any(f => ReferenceEquals(f, s)));
         Assert.Equal(expected, Shifts(newSearcher));
         Assert.Equal(firstSegments.Count, again.Count);
+
+        // a search that makes no silhouette (its initial line finds nothing) leaves every segment and silhouette of
+        // the last one reset: none keeps what that search made alive
+        newSearcher.initialMoveLineStepped_testHook = line => line.eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines?.Clear();
+        var sils = newSearcher.virtualConnections_fromRollingSide_toPotBounceWallSide!
+            .SelectMany(c => c.silhouetteSteppings_thatSearchConnections_startingFromContactPoints!).ToList();
+        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(new VirtualConnectionSearching_initializer
+        {
+            aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter = Vec3.zero,
+            aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = Vec3.one,
+        });
+        Assert.Empty(newSearcher.virtualConnections_fromRollingSide_toPotBounceWallSide!);
+        Assert.All(again, s => Assert.True(s.steppingEdge == null && s.eventCompoundList == null && s.layerList_ofCamFacingSubSurfaces == null
+            && s.level_thisSegmentIsPartOf == null && s.silSegmentInitializer_forUpcomingSegment_atEventInsideEdgeStretchWhereThisSegmentEndedBeforeReachingTheNominalSilEndCorner == null));
+        Assert.All(sils, s => Assert.True(s.list_ofSegments.Count == 0 && s.segmentInitializer_forUpcomingSegment == null && s.level_thisSilIsPartOf == null
+            && s.virtualConnection_fromRollingSide_toPotBounceWallSide_thisShortSteppingSilIsPartof == null));
     }
 }
