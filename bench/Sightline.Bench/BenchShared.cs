@@ -61,21 +61,22 @@ static class BenchShared
 
     /// <summary>
     /// View rays per second of the ray tracer (every hit, ordered) over the anchors, after <paramref name="warmMs"/> of
-    /// warming up so that it runs fully compiled code; also the rays that hit and the bytes allocated per ray.
+    /// warming up so that it runs fully compiled code; also the rays that hit and the bytes allocated per ray. With a
+    /// list of the caller's own the rays are shot over that list instead of the full one.
     /// </summary>
     public static double TracerRate(SurfaceRaytracer raytracer, Vec3[] anchors, int rays, double warmMs, bool broadPhase,
-        SurfaceRaytraceResult owned, out int hits, out long bytes)
+        SurfaceRaytraceResult owned, out int hits, out long bytes, List<Surface[]>? ownList = null)
     {
         raytracer.useBroadPhase = broadPhase;
         var warm = Stopwatch.StartNew();
         for (int k = 0; warm.ElapsedMilliseconds < warmMs; k++)
-            raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
+            raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], ownList, false, false, false, true, true);
         hits = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (int k = 0; k < rays; k++)
         {
-            raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], null, false, false, false, true, true);
+            raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], ownList, false, false, false, true, true);
             if (owned.rayHasHitAtLeastOneSurface) hits++;
         }
         double rate = rays / sw.Elapsed.TotalSeconds;

@@ -18,7 +18,9 @@ namespace Sightline.Bench;
 /// level in the camera plane of its start view, and the same rays in a view turned by 20 degrees. The tracer runs
 /// without and with its broad phase; reports the ratios and the bytes a ray allocates. RAYTRACER_LEVELS=a,b picks the
 /// levels, RAYTRACER_BROAD_ONLY=1 leaves out the run without the broad phase, RAYTRACER_GRID_FROM=n builds a view's
-/// grid from its n-th shot on, RAYTRACER_BEST_OF=n adds the best of n interleaved rounds.
+/// grid from its n-th shot on, RAYTRACER_BEST_OF=n adds the best of n interleaved rounds. Also the same rays over a list
+/// of the caller's own (the faces in use without every tenth, as the void road hands over its faces without the ignored
+/// ones), through the full lists' outlines and face by face.
 /// </summary>
 public sealed class RaytracerBench : IBenchmark
 {
@@ -119,6 +121,13 @@ public sealed class RaytracerBench : IBenchmark
         output.WriteLine(F($"{levelName}, view turned {turnDeg:F0} deg ({faces} faces in use, {allRays} rays): Jitter2 tree {jitter:N0} rays/s (nearest hit, {jitterHits * 100.0 / rays:F0} % hit)"));
         if (!broadOnly) output.WriteLine(F($"  ray tracer without broad phase {plain:N0} rays/s = {plain / jitter:F2} of Jitter2 ({plainBytes} B/ray, {plainHits * 100.0 / (allRays / 20):F0} % hit)"));
         output.WriteLine(F($"  ray tracer with broad phase    {broad:N0} rays/s = {broad / jitter:F2} of Jitter2 ({broadBytes} B/ray, {broadHits * 100.0 / rays:F0} % hit)"));
+        var ownList = new List<Surface[]> { raytracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.SelectMany(a => a).Where((_, i) => i % 10 != 9).ToArray() };
+        int minFaces = raytracer.broadPhase_minFacesOfOwnList;
+        raytracer.broadPhase_minFacesOfOwnList = int.MaxValue;
+        double ownByFace = BenchShared.TracerRate(raytracer, anchors, allRays / 10, warmMs, true, owned, out _, out _, ownList);
+        raytracer.broadPhase_minFacesOfOwnList = minFaces;
+        double ownBroad = BenchShared.TracerRate(raytracer, anchors, allRays / 2, warmMs, true, owned, out int ownHits, out long ownBytes, ownList);
+        output.WriteLine(F($"  own list of {ownList[0].Length} faces: face by face {ownByFace:N0} rays/s, through the outlines {ownBroad:N0} rays/s = {ownBroad / ownByFace:F1} x ({ownBytes} B/ray, {ownHits * 100.0 / (allRays / 2):F0} % hit)"));
         // RAYTRACER_BEST_OF=n: n interleaved rounds of 100,000 rays each, the best rate of each way (steadier on a busy machine)
         if (int.TryParse(Environment.GetEnvironmentVariable("RAYTRACER_BEST_OF"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int roundsOf) && roundsOf > 0)
             MeasureBestOf(output, raytracer, world, anchors, origins, jdir, owned, roundsOf);

@@ -7,7 +7,7 @@ namespace Sightline.Game;
 /// nearly the same orientation before the ball reaches the edge where the beam belongs. The beam decisions start and
 /// read a phase; ending one clears the flag alone, the other fields keep the ended phase's values.
 /// </summary>
-public partial class BallHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly
+public sealed partial class BallHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly
 {
     public bool ballTouchPosOnRamp_duringPrevBeamCheckCall_isInValidHidingPhase;
     public Surface? rampSurface_thatBallIsTouching_atStartOfThisHidingPhase;

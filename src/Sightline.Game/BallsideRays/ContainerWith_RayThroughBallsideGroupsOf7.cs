@@ -5,7 +5,7 @@ namespace Sightline.Game;
 /// the previous and the second-previous beam check. Each keeps its group object; only the contents change. The four
 /// share their ray objects per side, so a shift hands rays on from group to group instead of copying them.
 /// </summary>
-public partial class ContainerWith_RayThroughBallsideGroupsOf7
+public sealed partial class ContainerWith_RayThroughBallsideGroupsOf7
 {
     public RayThroughBallsideGroupsOf7 currFupdateStart_group;
     public RayThroughBallsideGroupsOf7 currBeamCheckStart_group;

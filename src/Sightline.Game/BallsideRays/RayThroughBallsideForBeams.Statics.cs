@@ -4,7 +4,7 @@ namespace Sightline.Game;
 
 // Services on rays: which of two touching rays touches nearer to the camera, and the clamp of a position into a
 // ramp's bound box before it is forced onto the ramp transition.
-public partial class RayThroughBallsideForBeams
+public sealed partial class RayThroughBallsideForBeams
 {
     /// <summary>
     /// The one of two touching rays whose touch lies nearer to the camera. Outside the near-tie window, or without a ramp

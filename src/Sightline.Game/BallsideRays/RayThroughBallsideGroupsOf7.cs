@@ -9,7 +9,7 @@ namespace Sightline.Game;
 /// their side sets (the level's registers) hand their ray objects on instead of copying them: a ray is never changed
 /// after its calculation, so the group that takes it over holds exactly what a copy would hold.
 /// </summary>
-public partial class RayThroughBallsideGroupsOf7
+public sealed partial class RayThroughBallsideGroupsOf7
 {
     public static int numberOfBallsides = 7;
 

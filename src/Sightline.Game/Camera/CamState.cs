@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// One snapshot of the view. Everything that depends on what the player sees reads a snapshot, never the camera node,
 /// so the play loop can look through intermediate or opposite views inside one physics step.
 /// </summary>
-public class CamState
+public sealed class CamState
 {
     public Quat transformsRotation;
     public Vec3 transformsPosition_global;

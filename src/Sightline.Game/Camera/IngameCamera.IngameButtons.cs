@@ -10,7 +10,7 @@ public readonly record struct IngameButtonRect(float xMin, float yMin, float wid
 }
 
 /// <summary>The two square in-game buttons, menu and restart, in the upper-left corner of the view.</summary>
-public partial class IngameCamera
+public sealed partial class IngameCamera
 {
     /// <summary>Computed at each level start from the screen size then.</summary>
     public void CalcIngameButtonRects()

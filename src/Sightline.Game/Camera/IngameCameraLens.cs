@@ -4,7 +4,7 @@ namespace Sightline.Game;
 /// The orthographic settings of the in-game camera: what a renderer reads, next to the camera node's pose, to draw
 /// the view. The camera writes them at each level start and during the drive-in.
 /// </summary>
-public class IngameCameraLens
+public sealed class IngameCameraLens
 {
     /// <summary>Half of the visible vertical extent, in world units.</summary>
     public float orthographicSize = 5f;

@@ -7,7 +7,7 @@ namespace Sightline.Game;
 /// One candidate face of the plane-parallel false-collision case: the face a ball moving in the given direction
 /// approaches head-on, and that direction (ramps use it to tell which couping the ball came over).
 /// </summary>
-public class ManualCollisionResolveSurface_withHis_incomingBallsCartesianDir
+public sealed class ManualCollisionResolveSurface_withHis_incomingBallsCartesianDir
 {
     public Surface? surfaceNonElevated_toCheckForManualCollisionResolve;
     public MyMath.DirectionCartesian directionOfAPerpIncomingBall_toDistinguishTheCoupings;

@@ -38,7 +38,7 @@ public partial class Ingame_ballStartPos : IngameGeometry
 }
 
 /// <summary>The initial view: its node's rotation is the view, its field the camera's half height.</summary>
-public class Ingame_initialCamDir : IngameGeometry
+public sealed class Ingame_initialCamDir : IngameGeometry
 {
     public float size_ofHalfRecordedVertSpan_inWorldUnits;
 }

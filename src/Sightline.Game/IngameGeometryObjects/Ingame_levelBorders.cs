@@ -28,7 +28,7 @@ public class Ingame_levelBorder_plusX : Ingame_levelBorder
 }
 
 /// <summary>There is no plus-y border: a ball thrown upward never restarts for height.</summary>
-public class Ingame_levelBorder_minusY : Ingame_levelBorder
+public sealed class Ingame_levelBorder_minusY : Ingame_levelBorder
 {
     public override bool CheckIfPosIsOutsideLimit(Vec3 posToCheck_local) => posToCheck_local.y < borderPos_localToLevelCenter.y;
 }

@@ -4,7 +4,7 @@ using Sightline.Engine.SceneGraph;
 namespace Sightline.Game;
 
 /// <summary>The goal pin: the ball touching it ends the level, once per finish animation.</summary>
-public partial class Ingame_pin : IngameGeometry, IContactEnterReceiver
+public sealed partial class Ingame_pin : IngameGeometry, IContactEnterReceiver
 {
     public const int durationOf_levelFinishedAnim_inIterations = 65;
 

@@ -189,7 +189,7 @@ public partial class Level
 }
 
 /// <summary>The ball's node hears its contacts and queues them on its level.</summary>
-public partial class Ingame_ballStartPos : IContactEnterReceiver
+public sealed partial class Ingame_ballStartPos : IContactEnterReceiver
 {
     public void OnContactEnter(ContactInfo c) => level_thisGeoIsPartOf?.Note_collision_ofBall(c);
 }

@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 /// <summary>Building a chosen level, the camera's drive-in and the hand-over to the level's start.</summary>
-public partial class Levels
+public sealed partial class Levels
 {
     public void InitLevel(int i_ofLevelToConstruct)
     {

@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 /// <summary>Lets an action run on every n-th call: with n = 3 the calls 3, 6, 9, ... are executed.</summary>
-public class CallReducer
+public sealed class CallReducer
 {
     public int reduceFactor_meaningReturningOneTrueForThisManyCalls;
     public int currentCallCount;

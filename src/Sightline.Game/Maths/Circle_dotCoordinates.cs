@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 /// <summary>Precomputed points on a circle, starting at (0, 1) and running from +y towards +x.</summary>
-public class Circle_dotCoordinates
+public sealed class Circle_dotCoordinates
 {
     public Vec2[] coords = [];
     public Vec2[] scaledCoords = [];

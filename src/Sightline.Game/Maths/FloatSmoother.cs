@@ -1,7 +1,7 @@
 namespace Sightline.Game;
 
 /// <summary>The ring buffer of <see cref="Vector2Smoother"/> for floats.</summary>
-public class FloatSmoother
+public sealed class FloatSmoother
 {
     public int nonReduced_amountOfFloatsToAverage;
     public float[] floatArray;

@@ -226,7 +226,7 @@ public abstract class GeoCylinderInfiniteOneAxisKind : GeoCylinderInfiniteAxisAl
 }
 
 /// <summary>Axis along x; cross-section (y, z); bound square with rectangle x = world z, rectangle y = world y.</summary>
-public class GeoCylinderInfiniteXAxisAligned : GeoCylinderInfiniteOneAxisKind
+public sealed class GeoCylinderInfiniteXAxisAligned : GeoCylinderInfiniteOneAxisKind
 {
     public Vec3 anchorPoint_xComponentIsIgnored;
     public GeoRectAnalog boundRect_zy;
@@ -252,7 +252,7 @@ public class GeoCylinderInfiniteXAxisAligned : GeoCylinderInfiniteOneAxisKind
 }
 
 /// <summary>Axis along y; cross-section (x, z); bound square with rectangle x = world x, rectangle y = world z. Nothing builds it.</summary>
-public class GeoCylinderInfiniteYAxisAligned : GeoCylinderInfiniteOneAxisKind
+public sealed class GeoCylinderInfiniteYAxisAligned : GeoCylinderInfiniteOneAxisKind
 {
     public Vec3 anchorPoint_yComponentIsIgnored;
     public GeoRectAnalog boundRect_xz;
@@ -278,7 +278,7 @@ public class GeoCylinderInfiniteYAxisAligned : GeoCylinderInfiniteOneAxisKind
 }
 
 /// <summary>Axis along z; cross-section (x, y); bound square with rectangle x = world x, rectangle y = world y.</summary>
-public class GeoCylinderInfiniteZAxisAligned : GeoCylinderInfiniteOneAxisKind
+public sealed class GeoCylinderInfiniteZAxisAligned : GeoCylinderInfiniteOneAxisKind
 {
     public Vec3 anchorPoint_zComponentIsIgnored;
     public GeoRectAnalog boundRect_xy;

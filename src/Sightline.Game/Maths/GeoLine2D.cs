@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// The 2-D line y = m·x + t inside one cartesian plane that its user knows (xy, zy or xz). A vertical line
 /// cannot be represented: two-point lines get the steep slope 1e6, perpendiculars and vectors 1e5.
 /// </summary>
-public class GeoLine2D
+public sealed class GeoLine2D
 {
     public static readonly GeoLine2D line_through0_45DegRising = new(1f, 0f);
 

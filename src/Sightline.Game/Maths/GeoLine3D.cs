@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// The infinite 3-D line anchor + f·direction. Every line factor f refers to the non-normalised direction.
 /// A line made with its "normalised" flag keeps the caller's direction as its unit direction unchecked.
 /// </summary>
-public partial class GeoLine3D
+public sealed partial class GeoLine3D
 {
     public Vec3 anchorPoint = Vec3.zero;
     public Vec3 directionVector_nonNormalized = new(1f, 0f, 0f);

@@ -1,7 +1,7 @@
 namespace Sightline.Game;
 
 /// <summary>An integer rectangle of screen pixels: first and last contained pixel and size.</summary>
-public class GeoPixelRect
+public sealed class GeoPixelRect
 {
     public int i_starting_xPix, i_starting_yPix;
     public int width_inPix, height_inPix;

@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 // The intersection line of two planes, arbitrary points and vectors, coefficient helpers and diagnostics.
-public partial class GeoPlane
+public sealed partial class GeoPlane
 {
     /// <summary>
     /// Direction normal1 × normal2, not normalised. Parallel planes give anchor (0, 0, 0) and the (approximately) zero direction.

@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// An axis-aligned float rectangle in one cartesian plane that its user knows: (x, y) is world (x, y) at constant
 /// z, world (x, z) at constant y and world (z, y) at constant x.
 /// </summary>
-public class GeoRectAnalog
+public sealed class GeoRectAnalog
 {
     public float lowLeftPos_x, lowLeftPos_y;
     public float width, height;

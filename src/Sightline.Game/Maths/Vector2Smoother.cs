@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 /// <summary>A ring buffer of the last few inputs with their mean; the camera smooths swipe deltas with one.</summary>
-public class Vector2Smoother
+public sealed class Vector2Smoother
 {
     public int nonReduced_amountOfVectorsToAverage;
     public Vec2[] vector2Array;

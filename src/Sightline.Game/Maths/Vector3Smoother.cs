@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 /// <summary>The ring buffer of <see cref="Vector2Smoother"/> for 3-D vectors.</summary>
-public class Vector3Smoother
+public sealed class Vector3Smoother
 {
     public int nonReduced_amountOfVectorsToAverage;
     public Vec3[] vector3Array;

@@ -9,7 +9,7 @@ public partial class MoveLine
     public void Execute_ballHullMoveLines_operationsAtMoveLineStart()
     {
         if (!thisMoveLineIsA_ballSilHullMoveLine) return;
-        pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines = new List<Vec3>();
+        pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines = Lend_hullPointList();
         if (noteAnAdditional_hullNotedPoint_rightAtMoveLineStart_ifThereIsNoVoid && !moveLine_startsInVoid)
             pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines.Add(aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter);
     }

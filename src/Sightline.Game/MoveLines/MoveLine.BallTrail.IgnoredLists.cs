@@ -14,9 +14,28 @@ public partial class MoveLine
         else result.AddRange(group);
     }
 
+    // The face lists built here live until the starting record they are made for has copied them (Add_voidInitializer
+    // and the others give them back then) or, when a caller keeps one, for as long as it likes: a list is only taken
+    // again after it was given back.
+    [System.ThreadStatic] static Stack<List<Surface>>? freeFaceLists_ofThisThread;
+
+    /// <summary>An empty list: one given back before, else a new one.</summary>
+    static List<Surface> Take_emptyFaceList()
+    {
+        Stack<List<Surface>>? free = freeFaceLists_ofThisThread;
+        return free != null && free.Count > 0 ? free.Pop() : new List<Surface>();
+    }
+
+    /// <summary>For a list that nobody reads any more: it is emptied and taken again by a later list of this thread.</summary>
+    static void Give_back(List<Surface> list)
+    {
+        list.Clear();
+        (freeFaceLists_ofThisThread ??= new Stack<List<Surface>>()).Push(list);
+    }
+
     static List<Surface> Get_nearerEntries(List<Surface> list, int i, int x, bool includeWhole)
     {
-        var result = new List<Surface>();
+        var result = Take_emptyFaceList();
         int end = i - 2 * x;
         if (end <= 0) return result;
         for (int k = 0; k < end && k < list.Count; k++) Append_entry(result, list[k], includeWhole);
@@ -25,7 +44,7 @@ public partial class MoveLine
 
     static List<Surface> Get_fartherEntries(List<Surface> list, int i, int x, bool includeWhole)
     {
-        var result = new List<Surface>();
+        var result = Take_emptyFaceList();
         for (int k = System.Math.Max(i + 2 * x + 1, 0); k < list.Count; k++) Append_entry(result, list[k], includeWhole);
         return result;
     }
@@ -78,7 +97,12 @@ public partial class MoveLine
     public List<Surface> Get_surfaceList_containingAllSurfacesFrom____rollingSurfaceLEAVEposHidingSurfaces_meaning_allSurfacesInclFlatKinkCompound_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList()
         => Copy_orEmpty(ballTrailMembers?.rollingSurfaceLEAVEposHidingSurfacesInclFlatKinkCompoundTilCamOrientationChange_meaning_allSurfaces_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList);
 
-    static List<Surface> Copy_orEmpty(List<Surface>? list) => list == null ? new List<Surface>() : new List<Surface>(list);
+    static List<Surface> Copy_orEmpty(List<Surface>? list)
+    {
+        List<Surface> copy = Take_emptyFaceList();
+        if (list != null) copy.AddRange(list);
+        return copy;
+    }
 
     // ---- block helpers ----
     int R => ballTrailMembers?.i_ofRollingSurfaceRepresentant_insideLayerList_BEFOREcurrEvent ?? -1;
@@ -136,7 +160,9 @@ public partial class MoveLine
     {
         var result = Get_surfaces_thatAreNearerThan_xNonEventMountedNeighborGeosOnCamNearerSideOf_givenCAMfacingSurface_whileEverythingIsViewesAsAFTERcurrEvent(
             ballTrailMembers?.i_insideLayerList_of_camNEAREST_ENTERsurface_atCurrEvent_AFTERcurrEvent ?? -1, 0, true);
-        Append_list(result, Get_surfaceList_containingAllSurfacesFrom____rollingSurfaceLEAVEposHidingSurfaces_meaning_allSurfacesInclFlatKinkCompound_thatWereNEARERthanRollingSurface_atPosWhereCAMfacingRollingSurfaceLeftTheLayerList());
+        List<Surface> leavePosHiding = Get_surfaceList_containingAllSurfacesFrom____rollingSurfaceLEAVEposHidingSurfaces_meaning_allSurfacesInclFlatKinkCompound_thatWereNEARERthanRollingSurface_atPosWhereCAMfacingRollingSurfaceLeftTheLayerList();
+        Append_list(result, leavePosHiding);
+        Give_back(leavePosHiding);
         Append_list(result, ReinragNear);
         Append_hidingList(result, ballTrailMembers?.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents);
         return result;
@@ -146,7 +172,9 @@ public partial class MoveLine
     {
         var result = Get_surfaces_thatAreFarerThan_xNonEventMountedNeighborGeosOnCamFarerSideOf_givenAWAYfacingSurface_whileEverythingIsViewesAsAFTERcurrEvent(
             ballTrailMembers?.i_insideLayerList_of_camFAREST_ENTERsurface_atCurrEvent_AFTERcurrEvent ?? int.MaxValue / 4, 0, true);
-        Append_list(result, Get_surfaceList_containingAllSurfacesFrom____rollingSurfaceLEAVEposHidingSurfaces_meaning_allSurfacesInclFlatKinkCompound_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList());
+        List<Surface> leavePosHiding = Get_surfaceList_containingAllSurfacesFrom____rollingSurfaceLEAVEposHidingSurfaces_meaning_allSurfacesInclFlatKinkCompound_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList();
+        Append_list(result, leavePosHiding);
+        Give_back(leavePosHiding);
         Append_list(result, ReinragFar);
         Append_hidingList(result, ballTrailMembers?.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents);
         return result;
@@ -201,7 +229,9 @@ public partial class MoveLine
     public List<Surface> Get_ignoredListSurfaces_forFall315_15b(int i_ofCurrentlyChecked_eventCompound)
     {
         var result = Get_surfaces_thatAreNearerThan_xNonEventMountedNeighborGeosOnCamNearerSideOf_givenCAMfacingSurface_whileEverythingIsViewesAsBEFOREcurrEvent(R - 1, 0, true);
-        Append_list(result, Get_surfaces_thatAreFarerThan_xNonEventMountedNeighborGeosOnCamFarerSideOf_givenAWAYfacingSurface_whileEverythingIsViewesAsAFTERcurrEvent(RAfter, 0, true));
+        List<Surface> farther = Get_surfaces_thatAreFarerThan_xNonEventMountedNeighborGeosOnCamFarerSideOf_givenAWAYfacingSurface_whileEverythingIsViewesAsAFTERcurrEvent(RAfter, 0, true);
+        Append_list(result, farther);
+        Give_back(farther);
         Append_reinrag_unlessOneHasAnEventHere(result, ReinragFar, i_ofCurrentlyChecked_eventCompound);
         return result;
     }

@@ -177,6 +177,7 @@ public partial class MoveLine
         };
         initializer.distanceSqr_from_ballTrailMoveLineStartPos_to_endAnchorOfGeneratedVirtualConSearching_parallelToCamPlane = distanceSqr;
         initializer.GgfAdd_surfaces_toIgnoredList(ignored);
+        Give_back(ignored);
         initializer.theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam = flip;
         initializer.subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer = wallbounceSide;
         initializer.trueMeans_ballTrailMoveLineIs_fromPrevToCurrBallTouchPos____falseMeans_isABallTrailMoveLine_fromCurrBallTouchPosToBallSilHullDroppedPosition = ballTrailType_trueMeans_fromPrevToCurrBallTouchPos_falseMeans_fromCurrBallTouchPosToBallSilHullDroppedPosition;
@@ -192,6 +193,7 @@ public partial class MoveLine
             startPosLocal = compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter,
         };
         initializer.GgfAdd_surfaces_toIgnoredList(ignored);
+        Give_back(ignored);
         initializer.theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide = rollingSide;
         if (kind == SilhouetteStepping.Type.hiddenFlank_CAMCAM)
             initializer.subSurface_markingThe_otherWallbounceParticipatingSide_meaningTheOtherSideOfTheAirGapBehindThe_CAMCAMhiddenFlankSteppingEgde_asSubInstanceThatIsAtCorrectPosInNORMALcamMode = other;
@@ -217,6 +219,7 @@ public partial class MoveLine
             the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam = flip,
         };
         initializer.GgfAdd_surfaces_toIgnoredList(ignored);
+        Give_back(ignored);
         initializer.theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide = rollingSide;
         initializer.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer =
             VirtualConnectionVector_betweenTwoSurfaces.Get_copyOfGiven_listOfConnectionVectors(ballTrailMembers?.allFaceOnFaceConnections_ofRollingSurface_sinceMoveLineStart);

@@ -9,22 +9,22 @@ public partial class MoveLine
         BallTrailMoveLine_helperMembers? bt = ballTrailMembers;
         if (!thisMoveLineIsA_ballTrailMoveLine || bt == null) return;
         bt.rollingSurfaceFlatKinkCompoundMember_enteredTheLayerList_withAnOnlyENTERevent_butTheRollingSurfaceIsAlreadyInsideTheLayerList = false;
-        virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine = new List<VirtualConnectionSearching_initializer>();
-        bt.allFaceOnFaceConnections_ofRollingSurface_sinceMoveLineStart = new List<VirtualConnectionVector_betweenTwoSurfaces>();
+        virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine = Lend_initializerList();
+        bt.allFaceOnFaceConnections_ofRollingSurface_sinceMoveLineStart = bt.Lend_emptyFaceOnFaceList();
 
         bool camFacing = camFacingState_ofRollingSurfaceBallTouchPos_trueMeans_CAMfacing_falseMeans_AWAYfacing;
         if (camFacing)
         {
-            bt.reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_NEARERthanRollingSurface = new List<Surface>();
-            bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents = new List<Surface>();
-            bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents = new List<Surface>();
+            bt.reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_NEARERthanRollingSurface = bt.Lend_emptySurfaceList(0);
+            bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents = bt.Lend_emptySurfaceList(2);
+            bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents = bt.Lend_emptySurfaceList(5);
         }
         else
         {
-            bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents = new List<Surface>();
-            bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents = new List<Surface>();
+            bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents = bt.Lend_emptySurfaceList(3);
+            bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents = bt.Lend_emptySurfaceList(4);
         }
-        bt.reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_FARERthanRollingSurface = new List<Surface>();
+        bt.reinragGeos_meaning_surfacesOfGeos_thatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine_butOnlyTheOnesThatAre_FARERthanRollingSurface = bt.Lend_emptySurfaceList(1);
 
         Surface[]? allFaces = level_thisMoveLineIsPartOf?.surfaces?.all_nonVirtuallyElevated_surfaces_ofThisLevel_rampsAreIncludedTwiceMeaningWithEachInstance;
         if (allFaces != null)
@@ -105,7 +105,8 @@ public partial class MoveLine
     {
         List<Surface> copy;
         if (heldCopy != null) copy = heldCopy;
-        else if (layerListCopy_heldBy == null || layerListCopy_heldBy.layerListCopy_runIsOver)
+        // (held by this very line: by its run before a refill, since this run has not taken it yet)
+        else if (layerListCopy_heldBy == null || ReferenceEquals(layerListCopy_heldBy, this) || layerListCopy_heldBy.layerListCopy_runIsOver)
         {
             copy = layerListCopy_sharedByTheBallTrailLinesOfThisThread ??= new List<Surface>(16);
             layerListCopy_heldBy = this;

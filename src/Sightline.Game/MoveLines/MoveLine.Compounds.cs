@@ -8,6 +8,7 @@ public partial class MoveLine
 {
     [System.ThreadStatic] static List<MoveLineChangeEvent>? eventScratch;
     [System.ThreadStatic] static bool eventScratch_inUse;
+    [System.ThreadStatic] static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? compoundScratch;
 
     /// <summary>
     /// The events of all given faces between the two lines, merged into compounds and ordered by the start distance of
@@ -18,11 +19,10 @@ public partial class MoveLine
         GeoLine3D lineThroughStartPos_alongViewDir_localToLevelCenter, GeoLine3D lineThroughEndPos_alongViewDir_localToLevelCenter, bool moveLinesViewDir_isAlongCamForward,
         bool include_subSurfaces_thatFace_TOWARDS_viewDir, bool include_subSurfaces_thatFace_AWAY_FROM_viewDir)
     {
-        var compounds = new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
         if (surfaces == null || surfaces.Length == 0)
         {
             if (!MainScript.isRelease) MyDebug.LogError("MoveLine: compounds were asked of an empty face array.");
-            return compounds;
+            return new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
         }
         Surfaces? registry = surfaces[0].level_thisSurfaceIsPartOf?.surfaces;
         registry?.Prepare_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
@@ -54,10 +54,15 @@ public partial class MoveLine
         bool ownsScratch = !eventScratch_inUse;
         List<MoveLineChangeEvent> events = ownsScratch ? eventScratch ??= new List<MoveLineChangeEvent>(8) : new List<MoveLineChangeEvent>(8);
         if (ownsScratch) eventScratch_inUse = true;
+        // the compounds are gathered in a list kept per thread too, and handed out in a list of their number
+        List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds = ownsScratch
+            ? compoundScratch ??= new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>(16)
+            : new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
         // the band's bounds worked out once for all faces, on the arrays of the view
         FaceOutlines.Band band = outlines != null ? new FaceOutlines.Band(start2, end2, across2) : default;
-        bool[] usable = outlines?.UsableNow ?? System.Array.Empty<bool>();
-        float[] boxes = outlines?.BoxesNow ?? System.Array.Empty<float>();
+        // which of the level's faces lie clear of the band, eight at a time
+        Span<uint> clearBits = outlines == null ? default : outlines.ClearBitsLength <= 256 ? stackalloc uint[outlines.ClearBitsLength] : new uint[outlines.ClearBitsLength];
+        outlines?.Mark_facesClearOfTheBand(band, clearBits);
         for (int f = 0; f < surfaces.Length; f++)
         {
             // (the order of the two shortcuts below does not matter: a skipped face notes its plane hit points only
@@ -66,7 +71,7 @@ public partial class MoveLine
             if (outlines != null)
             {
                 int k = indices == null ? f : indices[f];
-                if (k >= 0 && FaceOutlines.CheckIf_faceLiesClearOfTheBand(k, band, usable, boxes))
+                if (k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0)
                 {
                     if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
                         Note_anchorHitPoints_ofFaceClearOfTheStrip(surfaces[f], outlines.FirstEdgePlane(k), lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
@@ -82,20 +87,34 @@ public partial class MoveLine
                 continue;
             }
             else isFlat = surfaces[f] is Surface_flat;
-            // a flat face of the unwanted facing answers with no event and touches nothing
-            if (moveLinesViewDir_isAlongCamForward && isFlat
-                && !surfaces[f].CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(surfaces[f].isCamFacing, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir))
-                continue;
+            Surface face = surfaces[f];
             events.Clear();
-            surfaces[f].Add_moveLineChangeEvents(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
-                moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
+            if (moveLinesViewDir_isAlongCamForward && isFlat)
+            {
+                // a flat face of the unwanted facing answers with no event and touches nothing; one of the wanted
+                // facing adds its edges' events as Add_moveLineChangeEvents does, without asking its kind again
+                bool towards = face.isCamFacing;
+                if (!face.CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(towards, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir))
+                    continue;
+                face.Add_moveLineChangeEvents_ofFlatFace(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, true, towards);
+            }
+            else
+                face.Add_moveLineChangeEvents(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                    moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
             for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
         }
         events.Clear();
+        List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> result = compounds;
+        if (ownsScratch)
+        {
+            result = new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>(compounds.Count);
+            result.AddRange(compounds);
+            compounds.Clear();
+        }
         if (ownsScratch) eventScratch_inUse = false;
         if (indices != null) outlines!.Give_back(indices);
         registry?.Finish_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
-        return compounds;
+        return result;
     }
 
     /// <summary>

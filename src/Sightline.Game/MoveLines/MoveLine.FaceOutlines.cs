@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
@@ -50,27 +51,41 @@ public partial class MoveLine
         readonly bool[] skippable;
         readonly GeoPlane?[] firstEdgePlane;
         readonly bool[] mustNote_whenSkipped;
+        // per face, the flat kink compound as it was read: the list, its count and its first face
+        readonly List<Surface>?[] compoundRead;
+        readonly int[] compoundCountRead;
+        readonly Surface?[] compoundFirstRead;
         readonly bool[] isRampSquare;
         readonly bool[] isFlat;
         readonly Vec3[][] corners;
+        // the same, laid out for many faces at a time (fixed with the level, read again with the edge arrays): the
+        // faces padded to whole vectors; per face its normal and, in slot c at c * stride + f, its distinct corners
+        // (a face with fewer repeats its first: a corner twice changes no box); which faces of each vector may be skipped
+        readonly int stride;
+        int slots;
+        readonly float[] normalX, normalY, normalZ;
+        float[] cornerX = System.Array.Empty<float>(), cornerY = System.Array.Empty<float>(), cornerZ = System.Array.Empty<float>();
+        readonly uint[] skippableBits;
         // per face, for a view direction: skippable and not edge-on, and the box of its corners in the picture; two
         // views are kept, since a search that runs with the camera flipped looks the other way
-        sealed class View
+        internal sealed class View
         {
             public Vec3 dir = new(float.NaN, float.NaN, float.NaN), right, up;
             public readonly bool[] usable;
-            public readonly float[] box;
-            public View(int n) { usable = new bool[n]; box = new float[4 * n]; }
+            public readonly uint[] usableBits;
+            public readonly float[] x0, x1, y0, y1;
+            public View(int n, int stride)
+            {
+                usable = new bool[n]; usableBits = new uint[stride / Vector256<float>.Count];
+                x0 = new float[stride]; x1 = new float[stride]; y0 = new float[stride]; y1 = new float[stride];
+            }
         }
         View current, other;
-        bool[] usableNow => current.usable;
-        float[] box => current.box;
         public Vec3 right => current.right;
         public Vec3 up => current.up;
+        uint[] usableBits_now => current.usableBits;
         // where each face stands in the array, for lines against a face list of their own
         readonly Dictionary<Surface, int> indexOf = new(ReferenceEqualityComparer.Instance);
-        int[] indexBuffer = System.Array.Empty<int>();
-        bool indexBufferInUse;
 
         public FaceOutlines(Surface[] faces)
         {
@@ -80,11 +95,18 @@ public partial class MoveLine
             skippable = new bool[n];
             firstEdgePlane = new GeoPlane?[n];
             mustNote_whenSkipped = new bool[n];
+            compoundRead = new List<Surface>?[n];
+            compoundCountRead = new int[n];
+            compoundFirstRead = new Surface?[n];
             isRampSquare = new bool[n];
             isFlat = new bool[n];
             corners = new Vec3[n][];
-            current = new View(n);
-            other = new View(n);
+            int width = Vector256<float>.Count;
+            stride = (n + width - 1) / width * width;
+            normalX = new float[stride]; normalY = new float[stride]; normalZ = new float[stride];
+            skippableBits = new uint[stride / width];
+            current = new View(n, stride);
+            other = new View(n, stride);
             ramps = System.Array.FindAll(faces, static face => face is Surface_ramp);
             for (int f = 0; f < n; f++)
                 if (indexOf.TryAdd(faces[f], f))
@@ -115,19 +137,58 @@ public partial class MoveLine
                 isRampSquare[f] = rampSquares.Contains(face);
                 isFlat[f] = face is Surface_flat;
             }
+            Lay_out_lanes();
             Read_compounds();
         }
 
-        /// <summary>The plane hit points of a face alone in its flat kink compound are read by its own edges only, unless a ramp reads its square.</summary>
+        void Lay_out_lanes()
+        {
+            int n = faces.Length, width = Vector256<float>.Count;
+            var distinct = new Vec3[n][];
+            slots = 1;
+            System.Array.Clear(skippableBits);
+            for (int f = 0; f < n; f++)
+            {
+                distinct[f] = System.Array.Empty<Vec3>();
+                if (!skippable[f]) continue;
+                // the normal is set when the face is made, before it has edges
+                Vec3 normal = faces[f].normal_onlyForFlatSurfacesMag1;
+                normalX[f] = normal.x; normalY[f] = normal.y; normalZ[f] = normal.z;
+                var kept = new List<Vec3>(corners[f].Length);
+                foreach (Vec3 p in corners[f])
+                    if (!kept.Exists(q => SameBits(p, q))) kept.Add(p);
+                distinct[f] = kept.ToArray();
+                slots = Math.Max(slots, kept.Count);
+                skippableBits[f / width] |= 1u << (f % width);
+            }
+            cornerX = new float[slots * stride]; cornerY = new float[slots * stride]; cornerZ = new float[slots * stride];
+            for (int f = 0; f < n; f++)
+            {
+                Vec3[] own = distinct[f];
+                if (own.Length == 0) continue;
+                for (int c = 0; c < slots; c++)
+                {
+                    Vec3 p = own[c < own.Length ? c : 0];
+                    cornerX[c * stride + f] = p.x; cornerY[c * stride + f] = p.y; cornerZ[c * stride + f] = p.z;
+                }
+            }
+        }
+
         void Read_compounds()
         {
-            for (int f = 0; f < faces.Length; f++)
-            {
-                Surface face = faces[f];
-                List<Surface>? compound = face.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
-                bool alone = compound == null || compound.Count == 0 || (compound.Count == 1 && ReferenceEquals(compound[0], face));
-                mustNote_whenSkipped[f] = !alone || isRampSquare[f];
-            }
+            for (int f = 0; f < faces.Length; f++) Read_compound(f);
+        }
+
+        /// <summary>The plane hit points of a face alone in its flat kink compound are read by its own edges only, unless a ramp reads its square.</summary>
+        void Read_compound(int f)
+        {
+            Surface face = faces[f];
+            List<Surface>? compound = face.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
+            bool alone = compound == null || compound.Count == 0 || (compound.Count == 1 && ReferenceEquals(compound[0], face));
+            mustNote_whenSkipped[f] = !alone || isRampSquare[f];
+            compoundRead[f] = compound;
+            compoundCountRead[f] = compound?.Count ?? 0;
+            compoundFirstRead[f] = compound != null && compound.Count > 0 ? compound[0] : null;
         }
 
         /// <summary>A flat face with straight and 45-degree edges only, each with its planes; its corners and its first edge's plane.</summary>
@@ -184,17 +245,27 @@ public partial class MoveLine
         void Build_view(Vec3 viewDir)
         {
             current.dir = viewDir;
-            // a face array whose faces got other edges since it was read is read again
+            // a face array whose faces got other edges since it was read is read again, and a face whose flat kink
+            // compound changed (as during the level's construction: afterwards neither changes) has it read again;
+            // the compound counts as unchanged while it is the same list with the same count and first face, all
+            // that Read_compound looks at
             for (int f = 0; f < faces.Length; f++)
             {
-                if (ReferenceEquals(edgesRead[f], faces[f].allSurfaceEdges_ofAllTypes_thatThisSurfaceContains)) continue;
-                Read_faces();
-                other.dir = new Vec3(float.NaN, float.NaN, float.NaN);
-                break;
+                Surface face = faces[f];
+                if (!ReferenceEquals(edgesRead[f], face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains))
+                {
+                    Read_faces();
+                    other.dir = new Vec3(float.NaN, float.NaN, float.NaN);
+                    break;
+                }
+                List<Surface>? compound = face.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
+                if (!ReferenceEquals(compound, compoundRead[f]) || (compound != null
+                    && (compound.Count != compoundCountRead[f] || (compound.Count > 0 && !ReferenceEquals(compound[0], compoundFirstRead[f])))))
+                    Read_compound(f);
             }
-            // read again with every view, so that a compound changed since cannot be missed
-            Read_compounds();
-            System.Array.Clear(usableNow);
+            bool[] usable = current.usable;
+            System.Array.Clear(usable);
+            System.Array.Clear(current.usableBits);
             float l = viewDir.magnitude;
             if (!(l > 1e-6f) || !float.IsFinite(l)) return;
             Vec3 d = viewDir / l;
@@ -202,23 +273,38 @@ public partial class MoveLine
             current.right = Vec3.Cross(helper, d).normalized;
             current.up = Vec3.Cross(d, current.right);
             Vec3 r = current.right, u = current.up;
-            float[] boxes = current.box;
-            bool[] usable = current.usable;
-            for (int f = 0; f < faces.Length; f++)
+            // eight faces at a time, each lane with the very products and sums of one face's scalar test (no fused
+            // multiply-add), and minimum and maximum that order -0 below +0 as MathF.Min and MathF.Max do
+            Vector256<float> dx = Vector256.Create(d.x), dy = Vector256.Create(d.y), dz = Vector256.Create(d.z);
+            Vector256<float> rx = Vector256.Create(r.x), ry = Vector256.Create(r.y), rz = Vector256.Create(r.z);
+            Vector256<float> ux = Vector256.Create(u.x), uy = Vector256.Create(u.y), uz = Vector256.Create(u.z);
+            Vector256<float> minCos = Vector256.Create(minAbsCos_ofFaceNormal_toViewDir);
+            float[] bx0 = current.x0, bx1 = current.x1, by0 = current.y0, by1 = current.y1;
+            int n = faces.Length, width = Vector256<float>.Count;
+            for (int f0 = 0; f0 < stride; f0 += width)
             {
-                if (!skippable[f]) continue;
-                if (!(MathF.Abs(Vec3.Dot(faces[f].normal_onlyForFlatSurfacesMag1, d)) >= minAbsCos_ofFaceNormal_toViewDir)) continue;
-                float x0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y0 = float.PositiveInfinity, y1 = float.NegativeInfinity;
-                Vec3[] faceCorners = corners[f];
-                for (int c = 0; c < faceCorners.Length; c++)
+                uint skippableHere = skippableBits[f0 / width];
+                if (skippableHere == 0) continue;
+                Vector256<float> cos = Vector256.Create(new ReadOnlySpan<float>(normalX, f0, width)) * dx
+                    + Vector256.Create(new ReadOnlySpan<float>(normalY, f0, width)) * dy
+                    + Vector256.Create(new ReadOnlySpan<float>(normalZ, f0, width)) * dz;
+                uint ok = Vector256.GreaterThanOrEqual(Vector256.Abs(cos), minCos).ExtractMostSignificantBits() & skippableHere;
+                current.usableBits[f0 / width] = ok;
+                if (ok == 0) continue;
+                Vector256<float> x0 = Vector256.Create(float.PositiveInfinity), x1 = Vector256.Create(float.NegativeInfinity), y0 = x0, y1 = x1;
+                for (int c = 0, at = f0; c < slots; c++, at += stride)
                 {
-                    Vec3 p = faceCorners[c];
-                    float x = p.x * r.x + p.y * r.y + p.z * r.z, y = p.x * u.x + p.y * u.y + p.z * u.z;
-                    x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
-                    y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
+                    Vector256<float> px = Vector256.Create(new ReadOnlySpan<float>(cornerX, at, width));
+                    Vector256<float> py = Vector256.Create(new ReadOnlySpan<float>(cornerY, at, width));
+                    Vector256<float> pz = Vector256.Create(new ReadOnlySpan<float>(cornerZ, at, width));
+                    Vector256<float> x = px * rx + py * ry + pz * rz, y = px * ux + py * uy + pz * uz;
+                    x0 = Vector256.Min(x0, x); x1 = Vector256.Max(x1, x);
+                    y0 = Vector256.Min(y0, y); y1 = Vector256.Max(y1, y);
                 }
-                boxes[4 * f] = x0; boxes[4 * f + 1] = x1; boxes[4 * f + 2] = y0; boxes[4 * f + 3] = y1;
-                usable[f] = true;
+                x0.CopyTo(new Span<float>(bx0, f0, width)); x1.CopyTo(new Span<float>(bx1, f0, width));
+                y0.CopyTo(new Span<float>(by0, f0, width)); y1.CopyTo(new Span<float>(by1, f0, width));
+                for (int i = 0; i < width && f0 + i < n; i++)
+                    usable[f0 + i] = (ok & (1u << i)) != 0;
             }
         }
 
@@ -241,15 +327,13 @@ public partial class MoveLine
         }
 
         /// <summary>This view's boxes and usable flags, for a caller that tests many faces against one band.</summary>
-        internal float[] BoxesNow => current.box;
-        internal bool[] UsableNow => current.usable;
+        internal View Now => current;
 
         /// <summary>The test of <see cref="CheckIf_faceLiesClearOfTheBand"/> against a band worked out once, on the arrays of one view.</summary>
-        internal static bool CheckIf_faceLiesClearOfTheBand(int f, in Band band, bool[] usable, float[] boxes)
+        internal static bool CheckIf_faceLiesClearOfTheBand(int f, in Band band, View view)
         {
-            if (!usable[f]) return false;
-            int b = 4 * f;
-            float x0 = boxes[b], x1 = boxes[b + 1], y0 = boxes[b + 2], y1 = boxes[b + 3];
+            if (!view.usable[f]) return false;
+            float x0 = view.x0[f], x1 = view.x1[f], y0 = view.y0[f], y1 = view.y1[f];
             if (x0 > band.xHigh || x1 < band.xLow) return true;
             if (y0 > band.yHigh || y1 < band.yLow) return true;
             float cx = 0.5f * (x0 + x1) - band.startX, cy = 0.5f * (y0 + y1) - band.startY;
@@ -258,36 +342,117 @@ public partial class MoveLine
             return centre - reach > margin || centre + reach < -margin;
         }
 
+        /// <summary>The number of uints that <see cref="Mark_facesClearOfTheBand"/> fills: one bit per face.</summary>
+        internal int ClearBitsLength => stride / Vector256<float>.Count;
+
+        /// <summary>
+        /// Bit f % 8 of word f / 8 set for each face f for which <see cref="CheckIf_faceLiesClearOfTheBand(int, in Band, View)"/>
+        /// is true, eight faces at a time with the very operations of that test in each lane (no fused multiply-add).
+        /// </summary>
+        internal void Mark_facesClearOfTheBand(in Band band, Span<uint> clearBits)
+        {
+            View view = current;
+            int width = Vector256<float>.Count;
+            Vector256<float> xHigh = Vector256.Create(band.xHigh), xLow = Vector256.Create(band.xLow), yHigh = Vector256.Create(band.yHigh), yLow = Vector256.Create(band.yLow);
+            Vector256<float> startX = Vector256.Create(band.startX), startY = Vector256.Create(band.startY);
+            Vector256<float> acrossX = Vector256.Create(band.acrossX), acrossY = Vector256.Create(band.acrossY);
+            Vector256<float> absAcrossX = Vector256.Create(band.absAcrossX), absAcrossY = Vector256.Create(band.absAcrossY);
+            Vector256<float> half = Vector256.Create(0.5f), plusMargin = Vector256.Create(margin), minusMargin = Vector256.Create(-margin);
+            for (int w = 0, f0 = 0; f0 < stride; w++, f0 += width)
+            {
+                uint usable = usableBits_now[w];
+                if (usable == 0) { clearBits[w] = 0; continue; }
+                Vector256<float> x0 = Vector256.Create(new ReadOnlySpan<float>(view.x0, f0, width)), x1 = Vector256.Create(new ReadOnlySpan<float>(view.x1, f0, width));
+                Vector256<float> y0 = Vector256.Create(new ReadOnlySpan<float>(view.y0, f0, width)), y1 = Vector256.Create(new ReadOnlySpan<float>(view.y1, f0, width));
+                Vector256<float> outside = Vector256.GreaterThan(x0, xHigh) | Vector256.LessThan(x1, xLow) | Vector256.GreaterThan(y0, yHigh) | Vector256.LessThan(y1, yLow);
+                Vector256<float> cx = half * (x0 + x1) - startX, cy = half * (y0 + y1) - startY;
+                Vector256<float> hx = half * (x1 - x0), hy = half * (y1 - y0);
+                Vector256<float> centre = cx * acrossX + cy * acrossY, reach = hx * absAcrossX + hy * absAcrossY;
+                outside |= Vector256.GreaterThan(centre - reach, plusMargin) | Vector256.LessThan(centre + reach, minusMargin);
+                clearBits[w] = outside.ExtractMostSignificantBits() & usable;
+            }
+        }
+
         /// <summary>
         /// True when face f lies clear of the band from <paramref name="start"/> to <paramref name="end"/> (points in
         /// the picture, along <see cref="right"/> and <see cref="up"/>): its box misses the band's box, or lies wholly
         /// to one side of the band's line.
         /// </summary>
-        public bool CheckIf_faceLiesClearOfTheBand(int f, Vec2 start, Vec2 end, Vec2 across)
+        public bool CheckIf_faceLiesClearOfTheBand(int f, Vec2 start, Vec2 end, Vec2 across) =>
+            CheckIf_faceLiesClearOfTheBand(f, new Band(start, end, across), current);
+
+        /// <summary>The box of face f in the picture of this view, and whether the face may be skipped in it at all.</summary>
+        internal bool Get_box(int f, out float x0, out float x1, out float y0, out float y1)
         {
-            if (!usableNow[f]) return false;
-            float x0 = box[4 * f], x1 = box[4 * f + 1], y0 = box[4 * f + 2], y1 = box[4 * f + 3];
-            if (x0 > MathF.Max(start.x, end.x) + margin || x1 < MathF.Min(start.x, end.x) - margin) return true;
-            if (y0 > MathF.Max(start.y, end.y) + margin || y1 < MathF.Min(start.y, end.y) - margin) return true;
-            float cx = 0.5f * (x0 + x1) - start.x, cy = 0.5f * (y0 + y1) - start.y;
-            float hx = 0.5f * (x1 - x0), hy = 0.5f * (y1 - y0);
-            float centre = cx * across.x + cy * across.y, reach = hx * MathF.Abs(across.x) + hy * MathF.Abs(across.y);
-            return centre - reach > margin || centre + reach < -margin;
+            x0 = current.x0[f]; x1 = current.x1[f]; y0 = current.y0[f]; y1 = current.y1[f];
+            return current.usable[f];
+        }
+
+        // the index arrays of the face lists seen last, each with a copy of the list as it was when its indices were
+        // found: the same lists come again and again (the void road keeps one per ignored set), and a list changed in
+        // place since differs from its copy and has its indices found again; an entry stays while it is lent
+        sealed class KnownList
+        {
+            public Surface[]? list;
+            public Surface[] copy = System.Array.Empty<Surface>();
+            public int[] indices = System.Array.Empty<int>();
+            public bool all;
+            public int lent;
+        }
+        readonly KnownList[] knownLists = { new(), new(), new(), new(), new(), new(), new(), new() };
+        int nextKnownList;
+
+        static bool CheckIf_listIsAsCopied(Surface[] list, KnownList known)
+        {
+            if (!ReferenceEquals(known.list, list)) return false;
+            Surface[] copy = known.copy;
+            if (copy.Length != list.Length) return false;
+            for (int i = 0; i < list.Length; i++)
+                if (!ReferenceEquals(list[i], copy[i])) return false;
+            return true;
         }
 
         /// <summary>
-        /// The index in this array of each face of another face list (-1 for a face it does not hold), in a buffer
-        /// lent until <see cref="Give_back"/>; true when it holds all of them.
+        /// The index in this array of each face of another face list (-1 for a face it does not hold), in an array
+        /// lent until <see cref="Give_back"/> and only read meanwhile; true when it holds all of them.
         /// </summary>
         public bool Lend_indicesOf(Surface[] others, out int[] indices)
         {
-            if (indexBufferInUse) indices = new int[others.Length];
-            else
+            indices = System.Array.Empty<int>();
+            if (others.Length == 0) return true;
+            KnownList? entry = null;
+            for (int k = 0; k < knownLists.Length; k++)
             {
-                if (indexBuffer.Length < others.Length) indexBuffer = new int[Math.Max(others.Length, faces.Length)];
-                indices = indexBuffer;
-                indexBufferInUse = true;
+                KnownList known = knownLists[k];
+                if (!ReferenceEquals(known.list, others)) continue;
+                if (CheckIf_listIsAsCopied(others, known)) { known.lent++; indices = known.indices; return known.all; }
+                if (known.lent == 0) entry = known;
+                break;
             }
+            // a list not seen (or changed since) takes the place of the one seen longest ago that is not lent
+            for (int tries = 0; entry == null && tries < knownLists.Length; tries++)
+            {
+                KnownList known = knownLists[nextKnownList];
+                nextKnownList = (nextKnownList + 1) % knownLists.Length;
+                if (known.lent == 0) entry = known;
+            }
+            if (entry == null)
+            {
+                indices = new int[others.Length];
+                return Find_indicesOf(others, indices);
+            }
+            entry.list = null;
+            if (entry.copy.Length != others.Length) { entry.copy = new Surface[others.Length]; entry.indices = new int[others.Length]; }
+            System.Array.Copy(others, entry.copy, others.Length);
+            entry.all = Find_indicesOf(others, entry.indices);
+            entry.list = others;
+            entry.lent = 1;
+            indices = entry.indices;
+            return entry.all;
+        }
+
+        bool Find_indicesOf(Surface[] others, int[] indices)
+        {
             // mostly the level's own faces in their order with a few left out: found walking along, else looked up
             bool all = true;
             int next = 0;
@@ -314,7 +479,9 @@ public partial class MoveLine
 
         public void Give_back(int[] indices)
         {
-            if (ReferenceEquals(indices, indexBuffer)) indexBufferInUse = false;
+            if (indices.Length == 0) return;
+            for (int k = 0; k < knownLists.Length; k++)
+                if (ReferenceEquals(knownLists[k].indices, indices) && knownLists[k].lent > 0) { knownLists[k].lent--; return; }
         }
 
         public bool IsFlat(int f) => isFlat[f];

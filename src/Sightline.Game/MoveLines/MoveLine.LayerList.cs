@@ -5,7 +5,7 @@ namespace Sightline.Game;
 // Keeping the layer list in depth order at each compound: faces that end are taken out, faces that begin are put
 // in at their depth with the tie rules, and on custom-direction lines ramps that appear or vanish without an event
 // are inserted or removed.
-public partial class MoveLine
+public sealed partial class MoveLine
 {
     public void Remove_theSubSurfaces_that_END_atCurrentEventCompound_fromLayerList(int i_ofCurrentlyChecked_eventCompound)
     {
@@ -77,8 +77,9 @@ public partial class MoveLine
     /// decided whether its instances are in the list, so the event neither adds nor takes away.
     /// </summary>
     static bool Is_eventOnAVirtualEdge_atTheStart(MoveLineChangeEvent e, MoveLineChangeEvents_atSamePosOnRealMergedEdges compound) =>
-        e.edge_thisEventHappenedOn is SurfaceEdge_virtual_coupingParallel_onRamp
-        && compound.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane < samePlaceInPicture_maxDistance * samePlaceInPicture_maxDistance;
+        // the distance first: it rules out nearly every compound without a type test
+        compound.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane < samePlaceInPicture_maxDistance * samePlaceInPicture_maxDistance
+        && e.edge_thisEventHappenedOn is SurfaceEdge_virtual_coupingParallel_onRamp;
 
     /// <summary>Largest distance of an event from a round edge's end corner at which it counts as at the tip.</summary>
     const float roundEdgeTip_maxDistance = 1e-3f;

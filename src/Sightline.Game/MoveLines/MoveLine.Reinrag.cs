@@ -57,7 +57,7 @@ public partial class MoveLine
         reinragList_toFill ??= new List<Surface>();
         List<MoveLineChangeEvent> events = eventCompounds_ofMoveLine_fromStartToEndPos[i_ofOnlyLeaveEventCompound_whereReinragGeoEnds].moveLineEvents_atThisPosOnRealMergedEdges;
         int maxSteps = maxSensibleCountOf_leaveSurfacesOnCurrChecked_geoThatSTARTEDAndAfterwardsENDEDbothDuringTheCourseOfCurrMoveLine;
-        var work = new List<Surface>();
+        List<Surface> work = Take_emptyFaceList();
         for (int k = 0; k < events.Count; k++)
         {
             Surface? face = events[k].subSurface_thatContainsTheEdgeOnWhichEventHappened;
@@ -73,6 +73,7 @@ public partial class MoveLine
                 List<Surface> earlierLeaving = FillSurfacesOf_eventWhereGivenLeaveSurfaceEntered_intoReinragList_andReturnTheLeaveSurfacesOfThisEarlierEvent(last, ref reinragList_toFill);
                 work.RemoveAt(work.Count - 1);
                 work.AddRange(earlierLeaving);
+                Give_back(earlierLeaving);
                 steps++;
                 if (steps > maxSteps)
                 {
@@ -81,12 +82,13 @@ public partial class MoveLine
                 }
             }
         }
+        Give_back(work);
     }
 
     /// <summary>Adds the faces of the compound where the face last entered; returns that compound's leaving faces (empty at an ENTER-only compound).</summary>
     public List<Surface> FillSurfacesOf_eventWhereGivenLeaveSurfaceEntered_intoReinragList_andReturnTheLeaveSurfacesOfThisEarlierEvent(Surface leaveSurface, ref List<Surface>? reinragList_toFill)
     {
-        var leaving = new List<Surface>();
+        List<Surface> leaving = Take_emptyFaceList();
         MoveLineChangeEvents_atSamePosOnRealMergedEdges? compound = leaveSurface.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound?.eventCompound_thisEventIsPartOf;
         if (compound == null) return leaving;
         List<MoveLineChangeEvent> events = compound.moveLineEvents_atThisPosOnRealMergedEdges;

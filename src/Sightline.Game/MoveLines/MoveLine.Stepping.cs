@@ -17,7 +17,7 @@ public partial class MoveLine
 
     bool StepTheMoveLine_once()
     {
-        if (thisMoveLineIsA_ballTrailMoveLine) ballTrailMembers = new BallTrailMoveLine_helperMembers();
+        if (thisMoveLineIsA_ballTrailMoveLine) ballTrailMembers = Lend_ballTrailMembers();
 
         if (!viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir && includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces && moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir)
         { Stop_dueToError(false, "custom view direction against all faces with away-facing faces"); return true; }
@@ -71,13 +71,15 @@ public partial class MoveLine
 
         Surface[]? hits = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
         bool hit = result.rayHasHitAtLeastOneSurface && hits != null;
-        var layerList = new List<Surface>(hit ? hits!.Length + 4 : 4);
+        // the line's own list, empty until now (a new line's, or a refilled line's emptied one)
+        List<Surface> layerList = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        layerList.Clear();
         if (hit)
         {
             int n = System.Math.Min(result.numberOfSurfaces_thatRayHasHit, hits!.Length);
+            if (layerList.Capacity < n + 4) layerList.Capacity = n + 4;
             for (int k = 0; k < n; k++) layerList.Add(hits[k]);
         }
-        layerList_ofSubSurfaces_atCurrentPosAlongMoveLine = layerList;
         Put_rampsGrazedByTheStartRay_intoTheStartLayerList(start);
         if (layerList.Count > 0)
         {
@@ -149,8 +151,13 @@ public partial class MoveLine
     void Calc_allEventCompounds()
     {
         bool alongCam = viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir;
-        lineThroughMoveLine_STARTPos_alongViewDir_localToLevelCenter = GeoLine3D.Create_line3D_fromPointAndDir(aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter, viewDir, alongCam);
-        lineThroughMoveLine_ENDPos_alongViewDir_localToLevelCenter = GeoLine3D.Create_line3D_fromPointAndDir(aPointAlongTheCamViewDirLine_markingTheMoveLines_ENDpos_localToLevelCenter, viewDir, alongCam);
+        MoveLineRunStorage? kept = kept_storage;
+        lineThroughMoveLine_STARTPos_alongViewDir_localToLevelCenter = kept != null
+            ? Refill_viewLine(ref kept.startLine, aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter, viewDir, alongCam)
+            : GeoLine3D.Create_line3D_fromPointAndDir(aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter, viewDir, alongCam);
+        lineThroughMoveLine_ENDPos_alongViewDir_localToLevelCenter = kept != null
+            ? Refill_viewLine(ref kept.endLine, aPointAlongTheCamViewDirLine_markingTheMoveLines_ENDpos_localToLevelCenter, viewDir, alongCam)
+            : GeoLine3D.Create_line3D_fromPointAndDir(aPointAlongTheCamViewDirLine_markingTheMoveLines_ENDpos_localToLevelCenter, viewDir, alongCam);
         eventCompounds_ofMoveLine_fromStartToEndPos = surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray.Length == 0
             ? new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>()
             : Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray,
@@ -315,7 +322,7 @@ public partial class MoveLine
 
     void Add_toVisibleCompounds(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound)
     {
-        listOf_visibleEventCompounds_startingWithNearestToMoveLineStartPos ??= new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
+        listOf_visibleEventCompounds_startingWithNearestToMoveLineStartPos ??= Lend_visibleCompoundList();
         listOf_visibleEventCompounds_startingWithNearestToMoveLineStartPos.Add(compound);
     }
 }

@@ -16,7 +16,7 @@ public partial class MoveLine
     public static readonly Rgba debugColor_ofLogHeaders_extended = new(1f, 0.6f, 0.2f, 1f);
     static readonly Rgba defaultDebugColor = new(0.9f, 0.9f, 0.2f, 1f);
 
-    public List<Surface[]> surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = new();
+    public List<Surface[]> surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays;
     public Surface[] surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray = System.Array.Empty<Surface>();
     public List<Surface> layerList_ofSubSurfaces_atCurrentPosAlongMoveLine = new();
     public Vec3 aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter;
@@ -86,10 +86,16 @@ public partial class MoveLine
         Level given_level_thisMoveLineIsPartOf, Vec3 viewDir_toUse, bool overhandedViewDir_isAlongCamDir,
         bool given_moveLine_includes_surfacesThatFace_TOWARDS_viewDir, bool given_moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir)
     {
-        Fill_initialMembers(given_aPointAlongTheCamViewDirLine_markingTheLines_STARTpos_localToLevelCenter, given_aPointAlongTheCamViewDirLine_markingTheLines_ENDpos_localToLevelCenter,
+        Fill_againstAllFacesOfTheLevel(given_aPointAlongTheCamViewDirLine_markingTheLines_STARTpos_localToLevelCenter, given_aPointAlongTheCamViewDirLine_markingTheLines_ENDpos_localToLevelCenter,
             given_level_thisMoveLineIsPartOf, viewDir_toUse, overhandedViewDir_isAlongCamDir, given_moveLine_includes_surfacesThatFace_TOWARDS_viewDir, given_moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
+    }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays))]
+    void Fill_againstAllFacesOfTheLevel(Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway)
+    {
+        Fill_initialMembers(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
         List<Surface[]>? raycastFaces = surfaceRaytracer?.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps;
-        Surface[]? eventFaces = given_level_thisMoveLineIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        Surface[]? eventFaces = level?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
         if ((raycastFaces == null || eventFaces == null) && !MainScript.isRelease)
             MyDebug.LogError("MoveLine: the level has no face registry or ray tracer; the line sees nothing.");
         surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = raycastFaces ?? new List<Surface[]>();
@@ -105,12 +111,7 @@ public partial class MoveLine
     {
         Fill_initialMembers(given_aPointAlongTheCamViewDirLine_markingTheLines_STARTpos_localToLevelCenter, given_aPointAlongTheCamViewDirLine_markingTheLines_ENDpos_localToLevelCenter,
             given_level_thisMoveLineIsPartOf, viewDir_toUse, overhandedViewDir_isAlongCamDir, given_moveLine_includes_surfacesThatFace_TOWARDS_viewDir, given_moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
-        Surface[] faces = given_surfacesToIncludeInMoveLineStepping?.ToArray() ?? System.Array.Empty<Surface>();
-        if (faces.Length == 0 && !MainScript.isRelease)
-            MyDebug.LogError("MoveLine: constructed against an empty face list.");
-        surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray = faces;
-        surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = new List<Surface[]>(1) { faces };
-        includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces = false;
+        Fill_againstGivenFaces(given_surfacesToIncludeInMoveLineStepping?.ToArray() ?? System.Array.Empty<Surface>(), new List<Surface[]>(1));
     }
 
     /// <summary>Against the faces of the given array, which the line takes over (its caller makes it for this line alone).</summary>
@@ -121,11 +122,18 @@ public partial class MoveLine
     {
         Fill_initialMembers(given_aPointAlongTheCamViewDirLine_markingTheLines_STARTpos_localToLevelCenter, given_aPointAlongTheCamViewDirLine_markingTheLines_ENDpos_localToLevelCenter,
             given_level_thisMoveLineIsPartOf, viewDir_toUse, overhandedViewDir_isAlongCamDir, given_moveLine_includes_surfacesThatFace_TOWARDS_viewDir, given_moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
-        Surface[] faces = given_surfacesToIncludeInMoveLineStepping_ownedByThisLine ?? System.Array.Empty<Surface>();
+        Fill_againstGivenFaces(given_surfacesToIncludeInMoveLineStepping_ownedByThisLine ?? System.Array.Empty<Surface>(), new List<Surface[]>(1));
+    }
+
+    /// <summary>The given faces (an array of this line's own) as the line's faces; the empty list gets the array as its one entry.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays))]
+    void Fill_againstGivenFaces(Surface[] faces, List<Surface[]> emptyListOfArrays)
+    {
         if (faces.Length == 0 && !MainScript.isRelease)
             MyDebug.LogError("MoveLine: constructed against an empty face list.");
         surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray = faces;
-        surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = new List<Surface[]>(1) { faces };
+        emptyListOfArrays.Add(faces);
+        surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = emptyListOfArrays;
         includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces = false;
     }
 

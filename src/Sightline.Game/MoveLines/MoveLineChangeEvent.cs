@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// One crossing of a move line's scan with a face edge, seen along the view direction: there the face begins to
 /// cover the scan point (enter) or stops covering it (leave). Made empty and filled by the edge kinds.
 /// </summary>
-public partial class MoveLineChangeEvent
+public sealed partial class MoveLineChangeEvent
 {
     public Surface? subSurface_thatContainsTheEdgeOnWhichEventHappened;
     public bool orientationOfEdgeContainingSubSurfaceAgainstViewDir_trueMeans_facingTOWARDSviewDir_falseMeans_facingAWAYFROMviewDir;

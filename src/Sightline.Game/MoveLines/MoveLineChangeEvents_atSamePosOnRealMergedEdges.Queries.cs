@@ -5,7 +5,7 @@ namespace Sightline.Game;
 // What the move-line modes and the silhouette segments ask of a compound. Every query walks the events in the
 // order they joined and stops at the first match. "Sub-surface" compares plain identity (a ramp's two instances
 // are two faces); the "...SAME..." query also lets a face match its second instance.
-public partial class MoveLineChangeEvents_atSamePosOnRealMergedEdges
+public sealed partial class MoveLineChangeEvents_atSamePosOnRealMergedEdges
 {
     public bool CheckIf_givenSubSurface_isPartOfThisCompound(Surface? subSurface) =>
         CheckIf_givenSubSurface_isPartOfThisCompound(subSurface, out _);

@@ -6,7 +6,7 @@ namespace Sightline.Game;
 // Copies of a result reduced to the hits that face towards or away from the shot, or without given faces. They mark
 // the hit faces with a scratch flag, so one reduction runs to its end before the next starts. A reduction that
 // removes nothing hands back the very result it was asked to reduce.
-public partial class SurfaceRaytraceResult
+public sealed partial class SurfaceRaytraceResult
 {
     public SurfaceRaytraceResult Get_copyOfResult_butReducedToOnlyTheSurface_thatFace_TOWARDS_rayShootDir_whilePerpSurfaces_STAY_inResult()
         => ReduceByFacing(static (dir, normal) => MyMath.Check_ifVectorsPointAwayFromEachOther_perpCountsAsPointingAwayFromEachOther(dir, normal));

@@ -75,6 +75,7 @@ public partial class SurfaceRaytracer
         plan.maxPlaneCoord = maxPlaneCoord;
         plan.anchorLimit = 4f * (reach + camDistance) + 16f;
         plan.outlinesUsable = float.IsFinite(plan.anchorLimit);
+        Build_rampCellOutlines(plan, viewDir);
         if (!plan.outlinesUsable) return;
 
         // A shot whose anchor coordinates add up to at most the anchor limit meets a face's plane at a factor of at
@@ -121,6 +122,10 @@ public partial class SurfaceRaytracer
     {
         Surface face = e.face!;
         if (e.kind == BroadPhaseKind.own) return BroadPhaseMode.own;
+        if (e.kind == BroadPhaseKind.ramp)
+        {
+            return ((Surface_ramp)face).Get_cellOfTheSlabTest(out _, out _) ? BroadPhaseMode.rampCell : BroadPhaseMode.own;
+        }
         int normalDim = Get_normalDim(e.kind);
         if (normalDim >= 0)
         {
@@ -182,7 +187,8 @@ public partial class SurfaceRaytracer
     {
         ref float block = ref values[i / 8 * laneFields * 8];
         int k = i % 8;
-        bool hasOutline = e.mode != BroadPhaseMode.own;
+        // a ramp's cell has an outline of its own; in the lanes it spans everything, so that every shot visits it
+        bool hasOutline = e.mode is BroadPhaseMode.square or BroadPhaseMode.deferred;
         for (int c = 0; c < 4; c++)
         {
             Vec3 p = hasOutline ? corners[c] : default;

@@ -16,14 +16,50 @@ public partial class SurfaceRaytracer
     void Visit_viaBroadPhase(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
-        var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         if (plan.hasGrid) Visit_cellOfTheAnchor(plan, useElevated, u, v, in shot);
         else
         {
             Visit_outlinesHoldingTheAnchor(plan, 0, plan.sharedCount, u, v, in shot);
             Visit_outlinesHoldingTheAnchor(plan, plan.Get_extraStart(useElevated), plan.Get_extraEnd(useElevated), u, v, in shot);
         }
-        shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway);
+        shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true);
+    }
+
+    /// <summary>
+    /// One logged shot over a caller's own list through the plan of the full lists: the list's faces in the list's
+    /// order, each taken as the full path takes it; a member whose widened outline misses the anchor is left out and
+    /// notes the shot as a listed miss. Faces the plan does not list run their own test.
+    /// </summary>
+    void Visit_ownListViaBroadPhase(BroadPhasePlan plan, List<Surface[]> list, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        BroadPhaseEntry[] entries = plan.entries;
+        uint entryCount = (uint)plan.entryCount;
+        float[] uLo = plan.boxUMin, uHi = plan.boxUMax, vLo = plan.boxVMin, vHi = plan.boxVMax;
+        for (int a = 0; a < list.Count; a++)
+        {
+            Surface[] array = list[a];
+            for (int f = 0; f < array.Length; f++)
+            {
+                Surface face = array[f];
+                int i = face.broadPhase_entryIndex;
+                if ((uint)i >= entryCount || !ReferenceEquals(entries[i].face, face))
+                {
+                    Visit_face(face, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+                    continue;
+                }
+                ref BroadPhaseEntry e = ref entries[i];
+                if (e.member && !(u >= uLo[i] && u <= uHi[i] && v >= vLo[i] && v <= vHi[i]))
+                {
+                    ShotLog.Note_listedMiss(face, shot.shotNumber, includeCam, includeAway);
+                    continue;
+                }
+                Visit_entry(ref e, in shot, true);
+            }
+        }
+        shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, false);
     }
 
     /// <summary>A shot that visits every face of a full list (its anchor lies too far out, or the view has no usable outlines); it is not logged.</summary>
@@ -53,10 +89,12 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>What every visit of one shot reads.</summary>
-    readonly struct ShotContext(int shotNumber, GeoLine3D ray, SurfaceRaytraceResult notedByFaces, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    readonly struct ShotContext(int shotNumber, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         public readonly int shotNumber = shotNumber;
         public readonly GeoLine3D ray = ray;
+        /// <summary>The anchor's coordinates in the camera plane.</summary>
+        public readonly float u = u, v = v;
         public readonly SurfaceRaytraceResult notedByFaces = notedByFaces;
         public readonly bool noteInside = noteInside, tryWidened = tryWidened, includeCam = includeCam, includeAway = includeAway;
         public readonly HitList hits = hits;
@@ -88,13 +126,13 @@ public partial class SurfaceRaytracer
                 {
                     int i = b + BitOperations.TrailingZeroCount(bits);
                     bits &= bits - 1u;
-                    Visit_entry(ref entries[i], in shot);
+                    Visit_entry(ref entries[i], in shot, false);
                 }
             }
             return;
         }
         for (int i = start; i < end; i++)
-            if (u >= uLo[i] && u <= uHi[i] && v >= vLo[i] && v <= vHi[i]) Visit_entry(ref entries[i], in shot);
+            if (u >= uLo[i] && u <= uHi[i] && v >= vLo[i] && v <= vHi[i]) Visit_entry(ref entries[i], in shot, false);
     }
 
     /// <summary>The outlines of the anchor's grid cell that hold it and the faces every shot visits, merged in list order.</summary>
@@ -115,17 +153,18 @@ public partial class SurfaceRaytracer
                 if (!(u >= uLo[i] && u <= uHi[i] && v >= vLo[i] && v <= vHi[i])) continue;
             }
             else i = every[q++];
-            Visit_entry(ref entries[i], in shot);
+            Visit_entry(ref entries[i], in shot, false);
         }
     }
 
     /// <summary>
     /// One face on a logged shot; a member of the shot log is then settled up to this shot. A plain square that its
     /// own arithmetic finds missed is left unvisited: the shot log notes that miss for it when its scratch is next
-    /// used, exactly as its visit would have noted it now, whether it takes part in the shot or not.
+    /// used, exactly as its visit would have noted it now, whether it takes part in the shot or not. On a shot over a
+    /// caller's own list (listed) the square notes that it was left out.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static void Visit_entry(ref BroadPhaseEntry e, in ShotContext shot)
+    static void Visit_entry(ref BroadPhaseEntry e, in ShotContext shot, bool listed)
     {
         Surface face = e.face!;
         if (e.mode == BroadPhaseMode.square)
@@ -133,7 +172,11 @@ public partial class SurfaceRaytracer
             bool hit = CheckIf_rayHitsPlainSquare(e, shot.ray, out float f, out Vec3 P, out bool floor);
             if (float.IsFinite(f))
             {
-                if (!hit) return;
+                if (!hit)
+                {
+                    if (listed) ShotLog.Note_listedMiss(face, shot.shotNumber, shot.includeCam, shot.includeAway);
+                    return;
+                }
                 face.Settle_pendingMisses();
                 bool takesPart = face.isCamFacing_stored ? shot.includeCam : shot.includeAway;
                 face.subSurfaceGetsRaycasted_stored = takesPart;
@@ -145,6 +188,12 @@ public partial class SurfaceRaytracer
                     return;
                 }
             }
+        }
+        else if (e.mode == BroadPhaseMode.rampCell && !shot.noteInside
+            && !(shot.u >= e.rectX0 && shot.u <= e.rectX1 && shot.v >= e.rectY0 && shot.v <= e.rectY1))
+        {
+            Visit_rampSurelyBesideItsCell(face, shot.notedByFaces, shot.includeCam, shot.includeAway);
+            return;
         }
         Visit_face(face, shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, shot.hits);
         if (e.member) face.shotNumber_settledUpTo = shot.shotNumber;

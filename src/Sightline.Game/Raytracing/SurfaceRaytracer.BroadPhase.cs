@@ -24,6 +24,8 @@ public partial class SurfaceRaytracer
         squareUp, squareDown, squarePlusX, squareMinusX, squarePlusZ, squareMinusZ,
         /// <summary>The faces whose own test runs only when a shot's anchor lies in their outline, and whose sure misses the shot log settles by running that test again.</summary>
         wedge, wall45, rampsideX, rampsideZ,
+        /// <summary>A ramp whose ray test starts with the slab test of its cell (SurfaceRaytracer.BroadPhase.Ramps.cs).</summary>
+        ramp,
     }
 
     /// <summary>How a face is visited.</summary>
@@ -35,6 +37,8 @@ public partial class SurfaceRaytracer
         square,
         /// <summary>Its own test, only when the anchor lies in its outline.</summary>
         deferred,
+        /// <summary>A ramp: visited on every shot, but a shot that surely passes beside its cell writes that miss without the test.</summary>
+        rampCell,
     }
 
     /// <summary>
@@ -49,7 +53,11 @@ public partial class SurfaceRaytracer
         public BroadPhaseMode mode;
         /// <summary>Whether the face belongs to the shot log; a member is settled up to every shot that visits it.</summary>
         public bool member;
-        /// <summary>A square's plane coordinate and rectangle.</summary>
+        /// <summary>
+        /// A square's plane coordinate and rectangle. A ramp keeps the widened outline of its cell in the current view
+        /// in the rectangle (u from x0 to x1, v from y0 to y1), spanning everything where the view gives none: the
+        /// entries stay small for the visits.
+        /// </summary>
         public float planeCoord;
         public float rectX0, rectX1, rectY0, rectY1;
     }
@@ -63,11 +71,18 @@ public partial class SurfaceRaytracer
         public Surface[][]? elevated, nonElevated;
         public BroadPhaseEntry[] entries = new BroadPhaseEntry[64];
         public int entryCount, sharedCount, elevatedEnd;
+        /// <summary>The entries of ramps whose shots the outline of their cell may spare the test.</summary>
+        public int[] rampEntries = new int[16];
+        public int rampEntryCount;
+        /// <summary>The cells of those ramps, by the same index.</summary>
+        public Vec3[] rampCellLow = new Vec3[16], rampCellHigh = new Vec3[16];
 
         public bool viewBuilt;
         public GeoPlane? camPlane;
         public Vec3 viewDir, right, up;
         public int shotsOfThisView;
+        /// <summary>Of them the shots over a full list, which decide when the grid pays.</summary>
+        public int fullShotsOfThisView;
         /// <summary>False when the outlines cannot be trusted in this view: every shot visits every face.</summary>
         public bool outlinesUsable;
         /// <summary>A shot whose anchor's coordinates add up to more than this (in absolute values) visits every face.</summary>
@@ -106,15 +121,23 @@ public partial class SurfaceRaytracer
 
     /// <summary>The shot of a view from which on the plan's outlines are used (they cost about as much as one shot without them).</summary>
     internal int broadPhase_firstShotWithOutlines = 1;
-    /// <summary>The shot of a view from which on its outlines are sorted into a grid (the tests also try the extremes).</summary>
+    /// <summary>The shot over a full list of a view from which on its outlines are sorted into a grid (the tests also try the extremes).</summary>
     internal int broadPhase_firstShotWithGrid = 48;
+    /// <summary>
+    /// A caller's own list of at least so many faces is shot through the outlines of the full lists; a shorter one face
+    /// by face (the outlines of a view cost about as much as a few dozen face tests).
+    /// </summary>
+    internal int broadPhase_minFacesOfOwnList = 8;
 
     readonly BroadPhasePlan broadPhase = new();
     readonly ShotLog shotLog = new();
     readonly List<Surface[]> memberArrays_scratch = new(40);
 
-    /// <summary>The plan for the full lists in the current view, or null while the view has had too few shots.</summary>
-    BroadPhasePlan? Get_broadPhasePlan(GeoPlane camPlane, Vec3 viewDir)
+    /// <summary>
+    /// The plan for the full lists in the current view, or null while the view has had too few shots; a shot over a
+    /// caller's own list reads its outlines too, but never has a grid built for it.
+    /// </summary>
+    BroadPhasePlan? Get_broadPhasePlan(GeoPlane camPlane, Vec3 viewDir, bool overFullList)
     {
         BroadPhasePlan plan = broadPhase;
         if (!ReferenceEquals(plan.elevated, fullArrays_elevated) || !ReferenceEquals(plan.nonElevated, fullArrays_nonElevated))
@@ -131,11 +154,13 @@ public partial class SurfaceRaytracer
             plan.viewBuilt = false;
             plan.gridBuilt = false;
             plan.shotsOfThisView = 0;
+            plan.fullShotsOfThisView = 0;
         }
         plan.shotsOfThisView++;
+        if (overFullList) plan.fullShotsOfThisView++;
         if (plan.shotsOfThisView < broadPhase_firstShotWithOutlines) return null;
         if (!plan.viewBuilt) Build_broadPhaseOutlines(plan, viewDir, camPlane);
-        if (!plan.gridBuilt && plan.shotsOfThisView >= broadPhase_firstShotWithGrid) Build_broadPhaseGrid(plan);
+        if (overFullList && !plan.gridBuilt && plan.fullShotsOfThisView >= broadPhase_firstShotWithGrid) Build_broadPhaseGrid(plan);
         return plan;
     }
 
@@ -168,16 +193,35 @@ public partial class SurfaceRaytracer
         // the lanes after the last face hold no outline
         System.Array.Clear(plan.faceLanes);
         int k = 0;
+        plan.rampEntryCount = 0;
         memberArrays_scratch.Clear();
         void Take(Surface[] array)
         {
             bool holdsMembers = false;
             foreach (Surface face in array)
             {
+                face.broadPhase_entryIndex = k;
                 ref BroadPhaseEntry e = ref plan.entries[k++];
                 e = new BroadPhaseEntry { face = face, kind = Get_broadPhaseKind(face) };
                 Fill_faceValues(ref e, plan.faceLanes, k - 1);
-                e.member = e.mode != BroadPhaseMode.own;
+                e.member = e.mode is BroadPhaseMode.square or BroadPhaseMode.deferred;
+                Vec3 low = default, high = default;
+                if (e.mode == BroadPhaseMode.rampCell && !((Surface_ramp)face).Get_cellOfTheSlabTest(out low, out high)) e.mode = BroadPhaseMode.own;
+                if (e.mode == BroadPhaseMode.rampCell)
+                {
+                    if (plan.rampEntryCount == plan.rampEntries.Length)
+                    {
+                        System.Array.Resize(ref plan.rampEntries, 2 * plan.rampEntries.Length);
+                        System.Array.Resize(ref plan.rampCellLow, plan.rampEntries.Length);
+                        System.Array.Resize(ref plan.rampCellHigh, plan.rampEntries.Length);
+                    }
+                    plan.rampCellLow[plan.rampEntryCount] = low;
+                    plan.rampCellHigh[plan.rampEntryCount] = high;
+                    plan.rampEntries[plan.rampEntryCount++] = k - 1;
+                    // spans everything until a view's outlines are built
+                    e.rectX0 = e.rectY0 = float.NegativeInfinity;
+                    e.rectX1 = e.rectY1 = float.PositiveInfinity;
+                }
                 holdsMembers |= e.member;
             }
             if (holdsMembers) memberArrays_scratch.Add(array);
@@ -209,6 +253,7 @@ public partial class SurfaceRaytracer
     /// </summary>
     static BroadPhaseKind Get_broadPhaseKind(Surface face)
     {
+        if (face.isRampFace) return CheckIf_rampTestsRaysAsRampsDo(face) ? BroadPhaseKind.ramp : BroadPhaseKind.own;
         if (!ReferenceEquals(face.secondInstanceOfThisSurface, face)) return BroadPhaseKind.own;
         System.Type type = face.GetType();
         if (type == typeof(Surface_up_square)) return BroadPhaseKind.squareUp;

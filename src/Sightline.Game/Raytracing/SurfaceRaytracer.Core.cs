@@ -37,29 +37,43 @@ public partial class SurfaceRaytracer
         => Shoot(resultToRefill, true, point, surfaceArrays, useElevated, noteInside, tryWidened, includeCam, includeAway);
 
     // The faces of an owned-result shot note this stamp: the plane and direction of the shot are all they read of it.
-    // A new stamp is made only when the view changes (its plane's values or its direction), so an old stamp keeps
-    // describing its own shots.
+    // A stamp is never changed, so an old stamp keeps describing its own shots. A view of the same values (plane and
+    // direction) as one of the last few views takes that view's stamp again: a beam check goes back and forth between
+    // the views of its moment and those before it.
     SurfaceRaytraceResult? shotStamp_forOwnedResults;
+    readonly SurfaceRaytraceResult?[] shotStamps_ofRecentViews = new SurfaceRaytraceResult?[8];
+    int shotStamps_nextSlot;
 
     SurfaceRaytraceResult Get_shotStamp(GeoPlane camPlane, Vec3 dir, Vec3 point, float distanceSqr)
     {
         var stamp = shotStamp_forOwnedResults;
         // a view with a new plane object of the same values keeps its stamp: faces read only values of it
-        if (stamp == null || stamp.camPlane_thatWasUsedForThisShot == null
-            || (!ReferenceEquals(stamp.camPlane_thatWasUsedForThisShot, camPlane) && !CamState.CheckIf_planesHoldSameValues(stamp.camPlane_thatWasUsedForThisShot, camPlane))
-            || !CamState.CheckIf_holdsExactly(stamp.dirAlongWhichRayWasShot, dir))
-        {
-            stamp = new SurfaceRaytraceResult
+        if (stamp != null && CheckIf_stampDescribesView(stamp, camPlane, dir)) return stamp;
+        foreach (SurfaceRaytraceResult? recent in shotStamps_ofRecentViews)
+            if (recent != null && CheckIf_stampDescribesView(recent, camPlane, dir))
             {
-                camPlane_thatWasUsedForThisShot = camPlane,
-                dirAlongWhichRayWasShot = dir,
-                pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point,
-                distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = distanceSqr,
-            };
-            stamp.Allocate_orderArrays(0);
-            shotStamp_forOwnedResults = stamp;
-        }
+                shotStamp_forOwnedResults = recent;
+                return recent;
+            }
+        stamp = new SurfaceRaytraceResult
+        {
+            camPlane_thatWasUsedForThisShot = camPlane,
+            dirAlongWhichRayWasShot = dir,
+            pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point,
+            distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = distanceSqr,
+        };
+        stamp.Allocate_orderArrays(0);
+        shotStamps_ofRecentViews[shotStamps_nextSlot] = stamp;
+        shotStamps_nextSlot = (shotStamps_nextSlot + 1) % shotStamps_ofRecentViews.Length;
+        shotStamp_forOwnedResults = stamp;
         return stamp;
+    }
+
+    static bool CheckIf_stampDescribesView(SurfaceRaytraceResult stamp, GeoPlane camPlane, Vec3 dir)
+    {
+        GeoPlane? plane = stamp.camPlane_thatWasUsedForThisShot;
+        return plane != null && (ReferenceEquals(plane, camPlane) || CamState.CheckIf_planesHoldSameValues(plane, camPlane))
+            && CamState.CheckIf_holdsExactly(stamp.dirAlongWhichRayWasShot, dir);
     }
 
     void Shoot(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, List<Surface[]>? restrictedList, bool useElevated,
@@ -88,11 +102,13 @@ public partial class SurfaceRaytracer
         // the full lists, also when a caller hands one of them over as its own: the tracer's copy of their arrays
         Surface[][]? full = Get_ownArrays_ofFullList(list, restrictedList == null, useElevated);
         bool fullIsElevated = ReferenceEquals(full, fullArrays_elevated);
-        BroadPhasePlan? plan = full != null && useBroadPhase ? Get_broadPhasePlan(camPlane, viewDir) : null;
+        BroadPhasePlan? plan = full != null && useBroadPhase ? Get_broadPhasePlan(camPlane, viewDir, true) : null;
 
         HitList hits = hitInstances_reusedForEveryShot;
         hits.Clear();
         if (plan != null) Visit_withPlan(plan, fullIsElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        else if (full == null && useBroadPhase && CheckIf_listHoldsAtLeast(list, broadPhase_minFacesOfOwnList) && Get_broadPhasePlan(camPlane, viewDir, false) is { } ownListPlan)
+            Visit_ownListWithPlan(ownListPlan, list, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         else
         {
             for (int a = 0; a < list.Count; a++)
@@ -131,12 +147,62 @@ public partial class SurfaceRaytracer
             Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
     }
 
+    /// <summary>
+    /// The visits of a shot over a caller's own list with the plan of its view: through the outlines where the anchor
+    /// lets them be trusted, else face by face. Kept out of the query for the reason given above.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Visit_ownListWithPlan(BroadPhasePlan plan, List<Surface[]> list, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        Vec3 anchor = ray.anchorPoint;
+        Vec3 right = plan.right, up = plan.up;
+        float u = anchor.x * right.x + anchor.y * right.y + anchor.z * right.z;
+        float v = anchor.x * up.x + anchor.y * up.y + anchor.z * up.z;
+        float anchorSum = System.MathF.Abs(anchor.x) + System.MathF.Abs(anchor.y) + System.MathF.Abs(anchor.z);
+        if (plan.outlinesUsable && float.IsFinite(u) && float.IsFinite(v) && anchorSum <= plan.anchorLimit)
+        {
+            Visit_ownListViaBroadPhase(plan, list, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            return;
+        }
+        for (int a = 0; a < list.Count; a++)
+        {
+            Surface[] array = list[a];
+            for (int f = 0; f < array.Length; f++)
+                Visit_face(array[f], ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        }
+    }
+
+    /// <summary>
+    /// What the face's own participation call works out for a ramp, without the test of its kind that call makes
+    /// first (a ramp is never a flat face): whether an instance standing for a requested facing shows part of it.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static void Calc_rampTakesPart(Surface ramp, bool includeCam, bool includeAway)
+    {
+        ramp.Settle_pendingMisses();
+        const Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl none = Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.doesntIncorporate_anyPartOfTheRamp;
+        bool own = ramp.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl != none;
+        bool other = ramp.secondInstanceOfThisSurface.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl != none;
+        ramp.subSurfaceGetsRaycasted_stored = ramp.isCamFacing_stored
+            ? (includeCam && own) || (includeAway && other)
+            : (includeCam && other) || (includeAway && own);
+    }
+
+    static bool CheckIf_listHoldsAtLeast(List<Surface[]> list, int faces)
+    {
+        int n = 0;
+        for (int a = 0; a < list.Count && n < faces; a++) n += list[a].Length;
+        return n >= faces;
+    }
+
     /// <summary>One face on one shot: its participation, its own test, and its hits.</summary>
     static void Visit_face(Surface face, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         // the participation settles what shots left pending on the face: from here on its stored values are current
-        face.CalcIf_subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags(includeCam, includeAway);
+        if (face.isRampFace) Calc_rampTakesPart(face, includeCam, includeAway);
+        else face.CalcIf_subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags(includeCam, includeAway);
         if (!face.subSurfaceGetsRaycasted_stored) return;
         face.Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(ray, noteInside, tryWidened, includeCam, includeAway);
         // a store only when it changes: refilled shots of one view note the same stamp again and again
@@ -268,10 +334,24 @@ public partial class SurfaceRaytracer
         }
     }
 
+    // Which entries of the hit list each pass of the scans has placed. Kept per entry, not per face: a list that holds
+    // a face twice (or both instances of a ramp next to the instance that brings its twin) places each entry once.
+    bool[] placedNearest_reused = new bool[16], placedFarest_reused = new bool[16];
+
     /// <summary>The general ordering: a selection by repeated scans with the tie rules, which need not be transitive.</summary>
     void Fill_viaRepeatedScans(SurfaceRaytraceResult result, HitList hits)
     {
         int count = hits.Count;
+        if (placedNearest_reused.Length < count)
+        {
+            int size = System.Math.Max(count, 2 * placedNearest_reused.Length);
+            placedNearest_reused = new bool[size];
+            placedFarest_reused = new bool[size];
+        }
+        var placedNearest = new System.Span<bool>(placedNearest_reused, 0, count);
+        var placedFarest = new System.Span<bool>(placedFarest_reused, 0, count);
+        placedNearest.Clear();
+        placedFarest.Clear();
         for (int k = 0; k < count; k++)
         {
             hits[k].placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = false;
@@ -279,24 +359,26 @@ public partial class SurfaceRaytracer
         }
         for (int i = 0; i < count; i++)
         {
-            Surface? nearest = null;
-            Surface? farest = null;
+            int nearestAt = -1, farestAt = -1;
             for (int k = 0; k < count; k++)
             {
                 Surface s = hits[k];
-                if (!s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest
-                    && (nearest == null || CheckIf_surfaceCanReplaceCurrentCandidateSurface_asNewNearestCandidate_forThisDistanceOrderingRunthrough(s, nearest)))
-                    nearest = s;
-                if (!s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest
-                    && (farest == null || CheckIf_surfaceCanReplaceCurrentCandidateSurface_asNewFarestCandidate_forThisDistanceOrderingRunthrough(s, farest)))
-                    farest = s;
+                if (!placedNearest[k]
+                    && (nearestAt < 0 || CheckIf_surfaceCanReplaceCurrentCandidateSurface_asNewNearestCandidate_forThisDistanceOrderingRunthrough(s, hits[nearestAt])))
+                    nearestAt = k;
+                if (!placedFarest[k]
+                    && (farestAt < 0 || CheckIf_surfaceCanReplaceCurrentCandidateSurface_asNewFarestCandidate_forThisDistanceOrderingRunthrough(s, hits[farestAt])))
+                    farestAt = k;
             }
-            // both are found: i unplaced instances remain in each pass
-            nearest!.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
+            // both are found: i unplaced entries remain in each pass
+            Surface nearest = hits[nearestAt], farest = hits[farestAt];
+            placedNearest[nearestAt] = true;
+            nearest.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
             Store_face(result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!, i, nearest);
             result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![i] = nearest.collisionPos_ofLastHittingRay_localToLevelCenter;
             result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![i] = nearest.distanceSqrOfLastRayCollisionPoint_toCamPlane;
-            farest!.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
+            placedFarest[farestAt] = true;
+            farest.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
             Store_face(result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!, i, farest);
             result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![i] = farest.collisionPos_ofLastHittingRay_localToLevelCenter;
             result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![i] = farest.distanceSqrOfLastRayCollisionPoint_toCamPlane;

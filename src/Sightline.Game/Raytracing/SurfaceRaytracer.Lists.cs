@@ -3,7 +3,7 @@ using System.Collections.Generic;
 namespace Sightline.Game;
 
 // Lists of face arrays for restricted queries, and the reduction of a result to given faces. None copies a face.
-public partial class SurfaceRaytracer
+public sealed partial class SurfaceRaytracer
 {
     public static List<Surface[]> Get_list_containingOnlyOneSurfaceArray_whichAgainContainsOnlyOneSurface(Surface surface)
         => new(1) { new[] { surface } };
@@ -113,10 +113,17 @@ public partial class SurfaceRaytracer
         return CheckIf_anyArrayContains(surfaceArrays, s);
     }
 
+    /// <summary>
+    /// Whether an array holds the face or its other instance: the search of
+    /// Surface.CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance with the
+    /// other instance read once instead of once per element.
+    /// </summary>
     static bool CheckIf_anyArrayContains(List<Surface[]> surfaceArrays, Surface s)
     {
+        Surface other = s.secondInstanceOfThisSurface;
         for (int a = 0; a < surfaceArrays.Count; a++)
-            if (Surface.CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(surfaceArrays[a], s)) return true;
+            foreach (Surface? element in surfaceArrays[a])
+                if (element != null && (ReferenceEquals(element, s) || ReferenceEquals(element, other))) return true;
         return false;
     }
 

@@ -7,8 +7,10 @@ public partial class SurfaceRaytracer
 {
     /// <summary>
     /// The view shots in which the broad phase left plain squares unvisited. Each square of the full lists joins the
-    /// log; a square that a logged shot did not visit was surely missed by it, so its scratch is that of the last
-    /// logged shot it took part in, which it settles from here when it is next read or written (Surface.PendingMiss.cs).
+    /// log; a square that a logged shot over a full list did not visit was surely missed by it, so its scratch is that
+    /// of the last logged shot it took part in, which it settles from here when it is next read or written
+    /// (Surface.PendingMiss.cs). A shot over a caller's own list concerns only the squares of that list: those it left
+    /// out note its number themselves, and every other square stays as that shot found it.
     /// Every so many shots all squares settle and the numbering starts again, so that the log stays short.
     /// </summary>
     internal sealed class ShotLog
@@ -30,7 +32,8 @@ public partial class SurfaceRaytracer
         readonly Shot[] shots = new Shot[capacity];
         /// <summary>The number of the last logged shot; squares with a lower settled number have misses pending.</summary>
         public int committedShots;
-        int lastShot_includingCamFacing, lastShot_includingAwayFacing;
+        // the last logged shots over a full list: every member had a part in them
+        int lastFullShot, lastFullShot_includingCamFacing, lastFullShot_includingAwayFacing;
         readonly List<Surface> members = new(256);
         /// <summary>The arrays whose plain squares are the members, in list order.</summary>
         readonly List<Surface[]> memberArrays = new(40);
@@ -54,7 +57,7 @@ public partial class SurfaceRaytracer
                 if (ReferenceEquals(s.shotLog_withPendingMisses, this)) s.shotLog_withPendingMisses = null;
             members.Clear();
             memberArrays.Clear();
-            committedShots = lastShot_includingCamFacing = lastShot_includingAwayFacing = 0;
+            committedShots = lastFullShot = lastFullShot_includingCamFacing = lastFullShot_includingAwayFacing = 0;
         }
 
         public void Note_memberArray(Surface[] array) => memberArrays.Add(array);
@@ -68,12 +71,16 @@ public partial class SurfaceRaytracer
             square.pendingMiss_planeCoord = planeCoord;
             square.shotLog_withPendingMisses = this;
             square.shotNumber_settledUpTo = committedShots;
+            Forget_listedMisses(square);
             members.Add(square);
         }
 
-        /// <summary>Logs the shot just taken; the members it did not visit now have it pending.</summary>
+        /// <summary>
+        /// Logs the shot just taken. After a shot over a full list the members it did not visit have it pending; after
+        /// one over a caller's own list only those that noted it as a listed miss.
+        /// </summary>
         [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-        public void Commit(GeoLine3D ray, SurfaceRaytraceResult notedShot, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+        public void Commit(GeoLine3D ray, SurfaceRaytraceResult notedShot, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, bool overFullList)
         {
             int n = committedShots + 1;
             ref Shot s = ref shots[n];
@@ -86,11 +93,27 @@ public partial class SurfaceRaytracer
             s.tryWidened = tryWidened;
             s.includeCam = includeCam;
             s.includeAway = includeAway;
-            if (includeCam) lastShot_includingCamFacing = n;
-            if (includeAway) lastShot_includingAwayFacing = n;
+            if (overFullList)
+            {
+                lastFullShot = n;
+                if (includeCam) lastFullShot_includingCamFacing = n;
+                if (includeAway) lastFullShot_includingAwayFacing = n;
+            }
             committedShots = n;
             if (n >= settleAllAfter) Settle_allMembers();
         }
+
+        /// <summary>A member of a caller's own list that the shot being taken leaves out: surely missed by it.</summary>
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        public static void Note_listedMiss(Surface square, int shotNumber, bool includeCam, bool includeAway)
+        {
+            square.shotNumber_lastListedMiss = shotNumber;
+            if (includeCam) square.shotNumber_lastListedMiss_includingCamFacing = shotNumber;
+            if (includeAway) square.shotNumber_lastListedMiss_includingAwayFacing = shotNumber;
+        }
+
+        static void Forget_listedMisses(Surface square)
+            => square.shotNumber_lastListedMiss = square.shotNumber_lastListedMiss_includingCamFacing = square.shotNumber_lastListedMiss_includingAwayFacing = 0;
 
         public void Settle_ifPending(Surface square)
         {
@@ -98,18 +121,21 @@ public partial class SurfaceRaytracer
         }
 
         /// <summary>
-        /// The square missed every logged shot since its settled number: it took part in the last of them as its facing
-        /// says, and its scratch is the miss of the last of them it took part in, if any.
+        /// The square missed every logged shot since its settled number that concerned it (those over a full list and
+        /// those over own lists that held it): it took part in the last of them as its facing says, and its scratch is
+        /// the miss of the last of them it took part in, if any.
         /// </summary>
         public void Settle(Surface square)
         {
             int from = square.shotNumber_settledUpTo;
-            int to = committedShots;
-            square.shotNumber_settledUpTo = to;
+            square.shotNumber_settledUpTo = committedShots;
+            int concerned = System.Math.Max(lastFullShot, square.shotNumber_lastListedMiss);
+            if (concerned <= from) return;
             bool cam = square.isCamFacing_stored;
-            ref Shot last = ref shots[to];
+            ref Shot last = ref shots[concerned];
             square.subSurfaceGetsRaycasted_stored = cam ? last.includeCam : last.includeAway;
-            int k = cam ? lastShot_includingCamFacing : lastShot_includingAwayFacing;
+            int k = cam ? System.Math.Max(lastFullShot_includingCamFacing, square.shotNumber_lastListedMiss_includingCamFacing)
+                : System.Math.Max(lastFullShot_includingAwayFacing, square.shotNumber_lastListedMiss_includingAwayFacing);
             if (k <= from) return;
             ref Shot s = ref shots[k];
             if (square.pendingMiss_normalDim >= 0)
@@ -135,8 +161,12 @@ public partial class SurfaceRaytracer
             foreach (Surface s in members)
                 if (ReferenceEquals(s.shotLog_withPendingMisses, this)) Settle_ifPending(s);
             foreach (Surface s in members)
-                if (ReferenceEquals(s.shotLog_withPendingMisses, this)) s.shotNumber_settledUpTo = 0;
-            committedShots = lastShot_includingCamFacing = lastShot_includingAwayFacing = 0;
+                if (ReferenceEquals(s.shotLog_withPendingMisses, this))
+                {
+                    s.shotNumber_settledUpTo = 0;
+                    Forget_listedMisses(s);
+                }
+            committedShots = lastFullShot = lastFullShot_includingCamFacing = lastFullShot_includingAwayFacing = 0;
         }
     }
 }

@@ -3,7 +3,7 @@ using Sightline.Engine.SceneGraph;
 namespace Sightline.Game;
 
 /// <summary>Added at run time to "scriptHolder"; keeps the holder and its <see cref="MainScript"/>.</summary>
-public class Materials : SceneComponent
+public sealed class Materials : SceneComponent
 {
     public SceneNode? scriptHolder;
     public MainScript? mainScript;
@@ -16,22 +16,22 @@ public class Materials : SceneComponent
 }
 
 /// <summary>Holds nothing; kept so that the shell finds the holder it expects.</summary>
-public class Texes_inspectorAssigned : SceneComponent { }
+public sealed class Texes_inspectorAssigned : SceneComponent { }
 
 /// <summary>Templates the diagnostic drawing places in the scene (markers, lines).</summary>
-public class DebugTemplates_inspectorAssigned : SceneComponent
+public sealed class DebugTemplates_inspectorAssigned : SceneComponent
 {
     public SceneNode? markerTemplate;
 }
 
 /// <summary>One material assigned in the scene that no code reads.</summary>
-public class UnusedMaterial_inspectorAssigned : SceneComponent
+public sealed class UnusedMaterial_inspectorAssigned : SceneComponent
 {
     public Engine.Rendering.Material? material;
 }
 
 /// <summary>A rectangle in texture coordinates; the game does not use it.</summary>
-public class UVRect
+public sealed class UVRect
 {
     public float leftWall, rightWall, lowerEdge, upperEdge;
 

@@ -4,7 +4,7 @@ using Sightline.Engine.Storage;
 namespace Sightline.Game;
 
 /// <summary>Start-up settings of the app and the count of physics steps since launch.</summary>
-public partial class MainScript : SceneComponent
+public sealed partial class MainScript : SceneComponent
 {
     public const string name_scriptHolder = "scriptHolder";
 

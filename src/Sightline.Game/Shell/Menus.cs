@@ -9,7 +9,7 @@ namespace Sightline.Game;
 /// persisted settings, the review request after the seventh level, and the first levels' tutorial overlay.
 /// The screen nodes and widgets are scene content assigned before the scene starts.
 /// </summary>
-public partial class Menus : SceneComponent
+public sealed partial class Menus : SceneComponent
 {
     public const string prefsKey_soundFXon = "SoundFXon";
     public const string prefsKey_soundMusic = "SoundMusic";

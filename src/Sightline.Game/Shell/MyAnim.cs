@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// The game's one timer: runs for a number of physics steps and calls back per frame, per step and at the end.
 /// It counts steps, not seconds, so every animation follows the pace of the physics steps.
 /// </summary>
-public class MyAnim : SceneComponent
+public sealed class MyAnim : SceneComponent
 {
     public delegate void FunctionDelegateWithOneProgressArgument_returningVoid(float progress_0to1);
     public delegate void FunctionDelegateWithoutArguments_returningVoid();

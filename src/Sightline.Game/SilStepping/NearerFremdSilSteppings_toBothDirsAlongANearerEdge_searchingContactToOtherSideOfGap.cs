@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// One side of a visual gap: two void silhouettes that start at a jump or void event of the initial move line and walk
 /// the nearer edge there in opposite directions, each asking the other side whether it already noted the same place.
 /// </summary>
-public class NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap
+public sealed class NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap
 {
     public SilhouetteStepping silhouetteSteppingAlongVoidEdge_toOneDir;
     public SilhouetteStepping silhouetteSteppingAlongVoidEdge_toOtherDir;

@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 /// <summary>The layer-list member right behind the stepping face at one event compound of a segment.</summary>
-public class NearestSurfaceAfterMainSteppingEdge_atSilEvent
+public sealed class NearestSurfaceAfterMainSteppingEdge_atSilEvent
 {
     public Surface? subSurface_isNullIfMainSurfaceIsFarest;
     public bool isPartOf_meaningEndsRespStartsAt_currentlyCheckedEventCompound;

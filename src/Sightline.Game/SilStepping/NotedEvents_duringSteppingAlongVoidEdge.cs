@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// One event noted by a void silhouette, kept so that the silhouettes on the other side of the gap can recognise the
 /// same place in the picture.
 /// </summary>
-public class NotedEvents_duringSteppingAlongVoidEdge
+public sealed class NotedEvents_duringSteppingAlongVoidEdge
 {
     public enum Type
     {

@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 /// <summary>How one silhouette segment starts: at a silhouette corner or at an event inside an edge's stretch.</summary>
-public class SilSegment_initializer
+public sealed class SilSegment_initializer
 {
     public SilSteppingSegment.StartPosType segments_startPosType;
     public SurfaceEdge? steppingEdge;

@@ -5,7 +5,7 @@ namespace Sightline.Game;
 // Where a scan passes right through the peak of a ramp side, two or three compounds on different edge compounds lie at
 // practically the same start distance and float noise can swap them. This puts such runs into the order the picture
 // shows, by the geometry of the corner. A configuration outside the known cases keeps its scan order.
-public partial class SilSteppingSegment
+public sealed partial class SilSteppingSegment
 {
     const float horizontalViewAngleLimitDeg_fall260 = 45f;
 

@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// A silhouette corner on an edge: where a segment can start or end. Every edge owns an array of them, filled when the
 /// level is built; a round edge rebuilds its array when the view adds or removes its virtual corner.
 /// </summary>
-public partial class SilSteppingSegment_startRespEndCorner
+public sealed partial class SilSteppingSegment_startRespEndCorner
 {
     public enum Type { isAt_nonVirtualEdgeCorner = 0, isAt_virtualMeaningMovableEdgeCorner_onRoundEdge = 1, is_immovableChainedAlongARoundEdge = 2 }
 

@@ -2,7 +2,7 @@ namespace Sightline.Game;
 
 // Every ignored face is held twice: as its normal-camera instance in one list and as its other instance in the other,
 // so the list that fits the current flip state is always at hand. A flat face's other instance is the face itself.
-public partial class SilhouetteStepping
+public sealed partial class SilhouetteStepping
 {
     List<Surface> IgnoredNormal => ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState;
     List<Surface> IgnoredFlipped => ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_flippedInvertedCamState;

@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// Runs one virtual-connection search at a time and holds its result: does the face the ball rolls on touch, in the
 /// picture, a face across a visual gap, and by which shifts would the two look joined? Each level start makes a new one.
 /// </summary>
-public partial class VirtualConnectionSearcher
+public sealed partial class VirtualConnectionSearcher
 {
     public Level level_thisSearcherIsPartOf;
     public VirtualConnectionSearching_initializer? virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized;

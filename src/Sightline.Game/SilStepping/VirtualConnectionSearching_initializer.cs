@@ -7,7 +7,7 @@ namespace Sightline.Game;
 /// event position on an edge from which two silhouettes of one type start in opposite directions (a sil pair). The
 /// creator assigns what it knows, then calls exactly one finalizer for a sil pair.
 /// </summary>
-public class VirtualConnectionSearching_initializer
+public sealed class VirtualConnectionSearching_initializer
 {
     public List<Surface> subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState;
     public Vec3 aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter;

@@ -7,7 +7,7 @@ namespace Sightline.Game;
 /// on the same view line. Its translation (wallbounce point minus rolling point) is the shift that would join them there.
 /// Filled by its maker right after construction; afterwards only the translation cache changes.
 /// </summary>
-public partial class VirtualConnectionVector_betweenTwoSurfaces
+public sealed partial class VirtualConnectionVector_betweenTwoSurfaces
 {
     public enum Type { edge_on_edge = 0, face_on_face = 1, edge_on_face = 2, corner_on_face = 3, zeroConnection_dueToRealMerged = 4, flank_on_flank = 5 }
 

@@ -7,7 +7,7 @@ namespace Sightline.Game;
 /// still need its short silhouettes to reach the other side. Once its search has ended it is only read: the wall-contact
 /// code compares the shift vectors of new connections with those it has already tried.
 /// </summary>
-public partial class VirtualConnection_fromRollingSide_toPotBounceWallSide
+public sealed partial class VirtualConnection_fromRollingSide_toPotBounceWallSide
 {
     public List<SilSegment_initializer>? silInitializers_thatStartConnectionSearchings_startingFromContactPoints;
     public List<SilhouetteStepping>? silhouetteSteppings_thatSearchConnections_startingFromContactPoints;

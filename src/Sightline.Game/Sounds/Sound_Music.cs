@@ -4,7 +4,7 @@ using Sightline.Engine.Storage;
 namespace Sightline.Game;
 
 /// <summary>Background music; ignores the sound-effects switch and follows "SoundMusic".</summary>
-public class Sound_Music : SceneComponent
+public sealed class Sound_Music : SceneComponent
 {
     // One per thread: each running scene (one in the game, several side by side in tests) plays on its own.
     [ThreadStatic] public static ISoundPlayer? audioSource;

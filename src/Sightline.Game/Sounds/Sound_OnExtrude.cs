@@ -3,7 +3,7 @@ using Sightline.Engine.SceneGraph;
 namespace Sightline.Game;
 
 /// <summary>One-shot effect: A new ball comes in.</summary>
-public class Sound_OnExtrude : SceneComponent
+public sealed class Sound_OnExtrude : SceneComponent
 {
     // One per thread: each running scene (one in the game, several side by side in tests) plays on its own.
     [ThreadStatic] public static ISoundPlayer? audioSource;

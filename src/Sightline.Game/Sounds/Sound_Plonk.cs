@@ -3,7 +3,7 @@ using Sightline.Engine.SceneGraph;
 namespace Sightline.Game;
 
 /// <summary>One-shot effect: A short impact.</summary>
-public class Sound_Plonk : SceneComponent
+public sealed class Sound_Plonk : SceneComponent
 {
     // One per thread: each running scene (one in the game, several side by side in tests) plays on its own.
     [ThreadStatic] public static ISoundPlayer? audioSource;

@@ -1,6 +1,6 @@
 namespace Sightline.Game;
 
 /// <summary>Loop while the ball rolls on a face; its pitch follows the ball's speed.</summary>
-public class Sound_RollingBall : PitchedLoopSound<Sound_RollingBall>
+public sealed class Sound_RollingBall : PitchedLoopSound<Sound_RollingBall>
 {
 }

@@ -3,7 +3,7 @@ using Sightline.Engine.SceneGraph;
 namespace Sightline.Game;
 
 /// <summary>Loop while the ball scratches along a wall.</summary>
-public class Sound_Scratching : SceneComponent
+public sealed class Sound_Scratching : SceneComponent
 {
     // One per thread: each running scene (one in the game, several side by side in tests) plays on its own.
     [ThreadStatic] public static ISoundPlayer? audioSource;

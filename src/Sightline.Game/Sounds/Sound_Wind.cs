@@ -1,6 +1,6 @@
 namespace Sightline.Game;
 
 /// <summary>Loop while the ball flies; its pitch follows the ball's speed.</summary>
-public class Sound_Wind : PitchedLoopSound<Sound_Wind>
+public sealed class Sound_Wind : PitchedLoopSound<Sound_Wind>
 {
 }

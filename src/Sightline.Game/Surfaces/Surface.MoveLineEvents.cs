@@ -76,17 +76,44 @@ public partial class Surface
     {
         if (this is not Surface_flat)
         {
-            into.AddRange(Get_moveLineChangeEvents(lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd,
-                moveLinesViewDir_isAlongCamForward, includeTowardsFacing, includeAwayFacing, false));
+            if (!moveLinesViewDir_isAlongCamForward)
+            {
+                into.AddRange(Get_moveLineChangeEvents(lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd,
+                    moveLinesViewDir_isAlongCamForward, includeTowardsFacing, includeAwayFacing, false));
+                return;
+            }
+            // a ramp along the camera: as Get_moveLineChangeEvents, each instance's events straight into the list
+            int firstOfRamp = into.Count;
+            Surface firstInstance = Get_thisSurface_butTheFirstInstanceOfIt();
+            if (includeTowardsFacing && includeAwayFacing)
+            {
+                firstInstance.Add_moveLineChangeEvents_ofAll_edgesOfThis_rampSUBsurface_forCaseViewDirAlongCam(into, this, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, true, true);
+                firstInstance.Add_moveLineChangeEvents_ofAll_edgesOfThis_rampSUBsurface_forCaseViewDirAlongCam(into, secondInstanceOfThisSurface, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, true, true);
+            }
+            else
+            {
+                Surface asked = CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(isCamFacing, includeTowardsFacing, includeAwayFacing) ? this : secondInstanceOfThisSurface;
+                firstInstance.Add_moveLineChangeEvents_ofAll_edgesOfThis_rampSUBsurface_forCaseViewDirAlongCam(into, asked, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, includeTowardsFacing, includeAwayFacing);
+            }
+            for (int i = firstOfRamp; i < into.Count; i++)
+                into[i].orientationOfEdgeContainingSubSurfaceAgainstViewDir_trueMeans_facingTOWARDSviewDir_falseMeans_facingAWAYFROMviewDir = into[i].subSurface_thatContainsTheEdgeOnWhichEventHappened?.isCamFacing ?? false;
             return;
         }
         bool towards = moveLinesViewDir_isAlongCamForward
             ? isCamFacing
             : CheckIf_normalIsTowards_customDir(normal_onlyForFlatSurfacesMag1, lineAlongViewDir_throughMoveLineStart.Get_normalizedDir());
         if (!CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(towards, includeTowardsFacing, includeAwayFacing)) return;
+        Add_moveLineChangeEvents_ofFlatFace(into, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, moveLinesViewDir_isAlongCamForward, towards);
+    }
+
+    /// <summary>The events of a flat face whose facing is wanted, marked with that facing: its edges' events in edge order.</summary>
+    internal void Add_moveLineChangeEvents_ofFlatFace(List<MoveLineChangeEvent> into, GeoLine3D lineAlongViewDir_throughMoveLineStart, GeoLine3D lineAlongViewDir_throughMoveLineEnd,
+        bool moveLinesViewDir_isAlongCamForward, bool towards)
+    {
         int first = into.Count;
-        foreach (SurfaceEdge edge in allSurfaceEdges_ofAllTypes_thatThisSurfaceContains)
-            edge.Add_intersecting_moveLineChangeEvents(into, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, moveLinesViewDir_isAlongCamForward, this);
+        SurfaceEdge[] edges = allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
+        for (int k = 0; k < edges.Length; k++)
+            edges[k].Add_intersecting_moveLineChangeEvents(into, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, moveLinesViewDir_isAlongCamForward, this);
         for (int i = first; i < into.Count; i++)
             into[i].orientationOfEdgeContainingSubSurfaceAgainstViewDir_trueMeans_facingTOWARDSviewDir_falseMeans_facingAWAYFROMviewDir = towards;
     }
@@ -112,31 +139,36 @@ public partial class Surface
     public List<MoveLineChangeEvent> Get_moveLineChangeEventList_notOrdered_forAll_edgesOfThis_rampSUBsurface_forCaseViewDirAlongCam(Surface rampInstance,
         GeoLine3D lineAlongViewDir_throughMoveLineStart, GeoLine3D lineAlongViewDir_throughMoveLineEnd, bool includeTowardsFacing, bool includeAwayFacing)
     {
+        var events = new List<MoveLineChangeEvent>();
+        Add_moveLineChangeEvents_ofAll_edgesOfThis_rampSUBsurface_forCaseViewDirAlongCam(events, rampInstance, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, includeTowardsFacing, includeAwayFacing);
+        return events;
+    }
+
+    /// <summary>The events of <see cref="Get_moveLineChangeEventList_notOrdered_forAll_edgesOfThis_rampSUBsurface_forCaseViewDirAlongCam"/>, added to the end of the given list in the same order.</summary>
+    void Add_moveLineChangeEvents_ofAll_edgesOfThis_rampSUBsurface_forCaseViewDirAlongCam(List<MoveLineChangeEvent> into, Surface rampInstance,
+        GeoLine3D lineAlongViewDir_throughMoveLineStart, GeoLine3D lineAlongViewDir_throughMoveLineEnd, bool includeTowardsFacing, bool includeAwayFacing)
+    {
         switch (rampInstance.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl)
         {
             case Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_theWholeRamp:
-                if (!CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(rampInstance.isCamFacing, includeTowardsFacing, includeAwayFacing))
-                    return new List<MoveLineChangeEvent>();
-                return Get_moveLineChangeEventList_notOrdered_forAll_realEdgesOfThisSurface(lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, true, rampInstance);
+                if (!CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(rampInstance.isCamFacing, includeTowardsFacing, includeAwayFacing)) return;
+                foreach (SurfaceEdge edge in allSurfaceEdges_ofAllTypes_thatThisSurfaceContains)
+                    edge.Add_intersecting_moveLineChangeEvents(into, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, true, rampInstance);
+                return;
             case Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.doesntIncorporate_anyPartOfTheRamp:
-                return new List<MoveLineChangeEvent>();
+                return;
         }
 
-        var events = new List<MoveLineChangeEvent>();
         SurfaceEdge_straight_andAxisParallel[] coupings = surfaceEdges_straight_andAxisParallel;
         bool wantFlag = !rampInstance.isCamFacing;
         SurfaceEdge_straight_andAxisParallel? couping = null;
         if (coupings.Length > 0 && coupings[0].isAn_awayFacingRampCouping_ofAPartlyCamFacingRamp == wantFlag) couping = coupings[0];
         else if (coupings.Length > 1) couping = coupings[1];
-        if (couping != null)
-            events.AddRange(couping.Get_intersecting_moveLineChangeEvents(lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, true, rampInstance));
-        SurfaceEdge_virtual_coupingParallel_onRamp? virtualEdge = virtual_coupingParallelEdge_onRamp;
-        if (virtualEdge != null)
-            events.AddRange(virtualEdge.Get_intersecting_moveLineChangeEvents(lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, true, rampInstance));
+        couping?.Add_intersecting_moveLineChangeEvents(into, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, true, rampInstance);
+        virtual_coupingParallelEdge_onRamp?.Add_intersecting_moveLineChangeEvents(into, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, true, rampInstance);
         SurfaceEdge_round[] rounds = surfaceEdges_round;
         for (int i = 0; i < 2 && i < rounds.Length; i++)
-            events.AddRange(rounds[i].Get_intersecting_moveLineChangeEvents(lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, true, rampInstance));
-        return events;
+            rounds[i].Add_intersecting_moveLineChangeEvents(into, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, true, rampInstance);
     }
 
     public void Fill_moveLineIntersectionEventsOfGivenCouping_intoGivenList_caseCustomDir(ref List<MoveLineChangeEvent> events, SurfaceEdge_straight_andAxisParallel couping,

@@ -29,6 +29,10 @@ public partial class Surface
     /// <summary>The axis of the square's normal and the coordinate of its plane along it, noted when it joins a shot log.</summary>
     internal int pendingMiss_normalDim;
     internal float pendingMiss_planeCoord;
+    /// <summary>The last logged shots over a caller's own list that held this square and left it out (all, and those including each facing).</summary>
+    internal int shotNumber_lastListedMiss, shotNumber_lastListedMiss_includingCamFacing, shotNumber_lastListedMiss_includingAwayFacing;
+    /// <summary>Where the broad phase lists this face; only read after checking that the entry there is this face.</summary>
+    internal int broadPhase_entryIndex;
 
     public bool lastRaytraceHasHitThisSurface
     {

@@ -5,7 +5,7 @@ namespace Sightline.Game;
 // The dispatch of one ball side in one beam check, and the beam during air. Initializers are taken most important
 // first and connections in the searcher's order; the first connection that yields a contact wins, and a connection equal
 // to one already tried in the same call (also from another initializer) is never tried twice.
-public partial class RayHitPointCage_forWallbounceAndSidescratch
+public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
 {
     // whatever list the searcher leaves is used unchanged; none is taken as no connection
     static readonly List<VirtualConnection_fromRollingSide_toPotBounceWallSide> noConnections = new();

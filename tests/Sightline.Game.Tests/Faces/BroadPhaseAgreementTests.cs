@@ -8,7 +8,7 @@ namespace Sightline.Game.Tests.Faces;
 /// <summary>
 /// The ray tracer's broad phase leaves faces unvisited and lets them note their misses later. Two copies of one level
 /// run the same script of shots (view rays into fresh and refilled results, the full lists handed over as a caller's
-/// own, restricted lists, custom directions), view turns (edge-on views included), facing flips, direct writes and the
+/// own, restricted lists, lists of a caller's own made and changed along the way, custom directions), view turns (edge-on views included), facing flips, direct writes and the
 /// lists made anew as at a level start, one copy with the broad phase and one without: every result and every face's
 /// ray scratch, read at random moments, must be bit for bit the same.
 /// </summary>
@@ -58,12 +58,27 @@ public class BroadPhaseAgreementTests
         public readonly List<Surface> faces = new();
         public readonly Dictionary<Surface, int> index = new(ReferenceEqualityComparer.Instance);
         public readonly SurfaceRaytraceResult owned = new();
+        /// <summary>Lists of a caller's own, made of faces picked by index alike in both copies.</summary>
+        public readonly List<Surface[]>[] ownLists = [new(), new(), new()];
+
+        /// <summary>
+        /// Makes an own list anew: a few arrays of faces in any order (second instances, faces the full lists leave out
+        /// and repeats included), or most of the full list without a few faces, as the void road hands over.
+        /// </summary>
+        public void Make_ownList(int which, int[][] picks)
+        {
+            var list = new List<Surface[]>(picks.Length);
+            foreach (int[] pick in picks) list.Add(Array.ConvertAll(pick, i => faces[i]));
+            ownLists[which] = list;
+        }
 
         public Copy(string json, bool broadPhase, int firstShotWithOutlines = 0, int firstShotWithGrid = 0)
         {
             rig = new LevelStepRig(json);
             tracer = rig.level.surfaceRaytracer!;
             tracer.useBroadPhase = broadPhase;
+            // every own list goes through the outlines, down to a single face
+            tracer.broadPhase_minFacesOfOwnList = 1;
             if (firstShotWithOutlines > 0) tracer.broadPhase_firstShotWithOutlines = firstShotWithOutlines;
             if (firstShotWithGrid > 0) tracer.broadPhase_firstShotWithGrid = firstShotWithGrid;
             void Add(Surface s)
@@ -98,7 +113,9 @@ public class BroadPhaseAgreementTests
             return i + ": " + s.lastRaytraceHasHitThisSurface + " " + Bits(s.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter)
                 + " " + Bits(s.lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface) + " " + s.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags
                 + " " + Bits(s.collisionPos_ofLastHittingRay_localToLevelCenter) + " " + Bits(s.distanceSqrOfLastRayCollisionPoint_toCamPlane) + " " + s.lastRaytraceHasHit_atLeastTheRampsideBoundSquare_ofThisRampsideSurface
-                + " " + s.isCamFacing + " " + Shot(s.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot);
+                + " " + s.isCamFacing + " " + Shot(s.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot)
+                + " " + s.lastRaytraceHitCylinder_butOutsideOfSurface_onlyRelevantForRamps + " " + s.lastRaytraceShotFullyBesideCylinder_soThereIsNotEvenACollisionPosOnCylOutsideSurface_onlyRelevantForRamps
+                + " " + s.lastRaytraceShot_passed_rayReachesNearerEndsOnFarerPerpPlanesCheck_onlyRelevantForRamps;
         }
 
         public string Result(SurfaceRaytraceResult r)
@@ -173,13 +190,67 @@ public class BroadPhaseAgreementTests
                 without.tracer.AssignAndPrepareNewLevel(without.rig.level);
                 continue;
             }
+            if (what < 0.08)
+            {
+                int which = rng.Next(with.ownLists.Length);
+                if (rng.Next(4) == 0 && with.ownLists[which].Count > 0 && with.ownLists[which][0].Length > 0)
+                {
+                    // its owner changes an array in place between shots: another face in a slot, or two slots swapped
+                    Surface[] array = with.ownLists[which][0];
+                    int slot = rng.Next(array.Length), other = rng.Next(array.Length), face = rng.Next(with.faces.Count);
+                    Surface candidate = with.faces[face];
+                    bool listed = with.ownLists[which].Any(a => a.Any(f => f == candidate || f == candidate.secondInstanceOfThisSurface));
+                    foreach (var c in new[] { with, without })
+                    {
+                        Surface[] own = c.ownLists[which][0];
+                        if (!listed) own[slot] = c.faces[face];
+                        else (own[slot], own[other]) = (own[other], own[slot]);
+                    }
+                    continue;
+                }
+                int[][] picks = new int[1 + rng.Next(3)][];
+                var taken = new HashSet<int>();
+                for (int a = 0; a < picks.Length; a++)
+                {
+                    if (rng.Next(3) == 0)
+                    {
+                        // most of the level's faces in list order, without a few
+                        var kept = new List<int>();
+                        foreach (Surface[] array in with.tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps)
+                            foreach (Surface f in array)
+                                if (rng.Next(10) != 0 && taken.Add(with.index[f]))
+                                {
+                                    taken.Add(with.index[f.secondInstanceOfThisSurface]);
+                                    kept.Add(with.index[f]);
+                                }
+                        picks[a] = kept.ToArray();
+                    }
+                    else
+                    {
+                        // any faces in any order, each piece of face at most once: a ramp's shot writes both its instances
+                        var chosen = new List<int>();
+                        for (int k = rng.Next(1, 2 * with.faces.Count / 3 + 2); k > 0; k--)
+                        {
+                            int i = rng.Next(with.faces.Count);
+                            if (!taken.Add(i)) continue;
+                            taken.Add(with.index[with.faces[i].secondInstanceOfThisSurface]);
+                            chosen.Add(i);
+                        }
+                        picks[a] = chosen.ToArray();
+                    }
+                }
+                with.Make_ownList(which, picks);
+                without.Make_ownList(which, picks);
+                continue;
+            }
 
             Vec3 point = RandomPoint(rng.NextDouble() < 0.05 ? 40f * extent : extent);
             bool useElevated = rng.Next(2) == 0, noteInside = rng.Next(4) == 0, tryWidened = rng.Next(4) == 0;
             int facing = rng.Next(6);
             bool includeCam = facing != 1, includeAway = facing != 2;
             string[] results = new string[2];
-            int kind = rng.Next(20);
+            int kind = rng.Next(26);
+            int ownList = rng.Next(with.ownLists.Length);
             int arrayIndex = rng.Next(with.tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.Count);
             Vec3 direction = RandomPoint(1f) + new Vec3(0f, 0f, 0.01f);
             int n = 0;
@@ -194,6 +265,12 @@ public class BroadPhaseAgreementTests
                 else if (kind < 15) r = c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, useElevated, noteInside, tryWidened, includeCam, includeAway);
                 else if (kind < 17) r = c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, c.tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps, noteInside, tryWidened, includeCam, includeAway);
                 else if (kind < 19) r = c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, c.tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps[arrayIndex], noteInside, tryWidened, includeCam, includeAway);
+                else if (kind < 22)
+                {
+                    c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(c.owned, point, c.ownLists[ownList], useElevated, noteInside, tryWidened, includeCam, includeAway);
+                    r = c.owned;
+                }
+                else if (kind < 25) r = c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, c.ownLists[ownList], noteInside, tryWidened, includeCam, includeAway);
                 else r = c.tracer.Check_ifSurfacesAreHit_alongCustomDirection(point, direction, useElevated, noteInside, tryWidened);
                 results[n++] = c.Result(r);
             }

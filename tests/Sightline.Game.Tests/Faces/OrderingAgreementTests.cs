@@ -63,6 +63,38 @@ public class OrderingAgreementTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hit_list_holding_a_face_twice_places_each_entry_once_even_in_a_near_tie_with_a_ramp(bool bothRampInstances)
+    {
+        // a caller's own list can hold a face twice, or a ramp's two instances besides the instance that brings its
+        // twin: the near tie with a ramp sends the ordering to the scans, which must neither stop nor drop an entry
+        var rig = new FaceRig();
+        var geo = new FixtureGeo(Vec3.zero);
+        var ramp = FaceRig.Ramp(0f, 0f, geo);
+        geo.rampSurfaceNonElevated_thatIsPartOfThisIngameGeo = ramp;
+        Surface twice = bothRampInstances ? ramp.Second : ramp;
+        var flat = new FixtureSquare(Vec3.zero, new Vec3(0f, 0f, -1f), new FixtureGeo(new Vec3(0f, 0f, 1f)));
+        var hits = new List<Surface> { ramp, flat, twice, ramp };
+        float[] distances = { 1.0f, 1.005f, 1.01f, 1.0f };
+        for (int i = 0; i < hits.Count; i++)
+        {
+            hits[i].distanceSqrOfLastRayCollisionPoint_toCamPlane = distances[i];
+            hits[i].collisionPos_ofLastHittingRay_localToLevelCenter = new Vec3(0f, 0f, distances[i]);
+        }
+        foreach (bool scans in new[] { false, true })
+        {
+            var result = Result(hits.Count);
+            rig.raytracer.Fill_distanceOrderedArrays(result, hits, forceRepeatedScans: scans);
+            var nearest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!;
+            var farest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!;
+            Assert.Equal(hits.OrderBy(h => h.GetHashCode()), nearest.OrderBy(h => h.GetHashCode()));
+            Assert.Equal(hits.OrderBy(h => h.GetHashCode()), farest.OrderBy(h => h.GetHashCode()));
+            Assert.All(result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest!, d => Assert.Contains(d, distances));
+        }
+    }
+
     static SurfaceRaytraceResult Result(int n)
     {
         var r = new SurfaceRaytraceResult { numberOfSurfaces_thatRayHasHit = n, rayHasHitAtLeastOneSurface = true };

@@ -150,6 +150,39 @@ public class RaytracerTests
         long missBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(missBytes <= 160, $"a missing ray allocated {missBytes} bytes");
     }
+
+    [Fact]
+    public void A_face_shot_into_an_owned_result_notes_a_stamp_of_its_own_view_also_when_an_earlier_view_comes_back()
+    {
+        // the stamps of views are kept for a few views and handed out again: a stamp must never change, and the one a
+        // face notes must hold the plane and direction of the view it was shot in
+        var rig = new FaceRig();
+        var square = FaceRig.CamFacingSquare(0f, 0f, 2f);
+        rig.Register(square);
+        var owned = new SurfaceRaytraceResult();
+        Vec3[] views = [new(0f, 0f, 1f), new(0.1f, 0f, 1f), new(0f, 0f, 1f), new(0f, 0.1f, 1f), new(0.1f, 0f, 1f), new(0f, 0f, 1f)];
+        var stampOfView = new Dictionary<int, SurfaceRaytraceResult>();
+        var valuesOfStamp = new Dictionary<SurfaceRaytraceResult, (float a, float b, float c, float d, Vec3 dir)>(ReferenceEqualityComparer.Instance);
+        for (int k = 0; k < views.Length; k++)
+        {
+            rig.Camera.Set_currentlyActiveCamState(views[k]);
+            CamState view = rig.Camera.currentlyActiveCamState;
+            GeoPlane plane = view.planeThroughCam_parallelToScreen_localToLevelCenter;
+            rig.raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, new Vec3(0.1f, 0.1f, 0f), null, false, false, false, true, true);
+            SurfaceRaytraceResult stamp = square.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot!;
+            Assert.NotSame(owned, stamp);
+            GeoPlane noted = stamp.camPlane_thatWasUsedForThisShot!;
+            Assert.Equal((plane.a, plane.b, plane.c, plane.d), (noted.a, noted.b, noted.c, noted.d));
+            Assert.Equal(view.transforms_forwardVector, stamp.dirAlongWhichRayWasShot);
+            int first = Array.FindIndex(views, v => v == views[k]);
+            if (stampOfView.TryGetValue(first, out var before)) Assert.Same(before, stamp);
+            else Assert.DoesNotContain(stamp, stampOfView.Values);
+            stampOfView[first] = stamp;
+            valuesOfStamp[stamp] = (noted.a, noted.b, noted.c, noted.d, stamp.dirAlongWhichRayWasShot);
+        }
+        foreach (var (stamp, values) in valuesOfStamp)
+            Assert.Equal(values, (stamp.camPlane_thatWasUsedForThisShot!.a, stamp.camPlane_thatWasUsedForThisShot.b, stamp.camPlane_thatWasUsedForThisShot.c, stamp.camPlane_thatWasUsedForThisShot.d, stamp.dirAlongWhichRayWasShot));
+    }
 }
 
 static class RaytracerTestsHelpers

@@ -109,6 +109,16 @@ public class BallTrailInitializerCaseTests
     };
 
     /// <summary>The starts a row's trail emits, described as in its expected list.</summary>
+    /// <summary>A row's structure, looked at along its view, and its rolling face.</summary>
+    internal static (TrailKit kit, Surface rolling) Set_up(Row row)
+    {
+        var kit = new TrailKit(row.yaw, row.pitch, row.pieces.Select(Piece).ToArray());
+        Surface rolling = row.onRamp
+            ? (kit.Ramp().isCamFacing == row.pitch > 0 ? kit.Ramp() : kit.Ramp().secondInstanceOfThisSurface)
+            : kit.Flat(row.rolling.x, row.rolling.y, row.rolling.z);
+        return (kit, rolling);
+    }
+
     internal static IEnumerable<string> Emitted(Row row)
     {
         var kit = new TrailKit(row.yaw, row.pitch, row.pieces.Select(Piece).ToArray());

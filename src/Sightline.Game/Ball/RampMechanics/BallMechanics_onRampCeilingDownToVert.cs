@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 /// <summary>Ceiling ramp, ball rolling down from the ceiling: leaves at the vertical end down the wall.</summary>
-public class BallMechanics_onRampCeilingDownToVert : BallMechanics_onRampRollingDown
+public sealed class BallMechanics_onRampCeilingDownToVert : BallMechanics_onRampRollingDown
 {
 
     public override void Init(Surface_ramp surfaceRamp, Ball theBall)

@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 /// <summary>Floor ramp, ball rolling down: leaves at the horizontal end onto the floor.</summary>
-public class BallMechanics_onRampDownToFlat : BallMechanics_onRampRollingDown
+public sealed class BallMechanics_onRampDownToFlat : BallMechanics_onRampRollingDown
 {
     public float yPosOfRampsLowerEnd_localToLevelCenter;
 

@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// Floor ramp, ball rolling up from the floor: leaves at the vertical end up the wall, or, when it runs out of speed
 /// and turns back, at the horizontal end.
 /// </summary>
-public class BallMechanics_onRampFlatUpToVert : BallOnRampMechanics
+public sealed class BallMechanics_onRampFlatUpToVert : BallOnRampMechanics
 {
     /// <summary>Below this absolute speed along the arc the ball turns back, with this speed.</summary>
     public const float minSpeedAlongArc_belowWhichBallTurnsBack = 0.12f;

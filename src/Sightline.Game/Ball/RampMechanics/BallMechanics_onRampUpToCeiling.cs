@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// Ceiling ramp, ball rolling up from the wall: leaves at the horizontal end along the ceiling, unless it is too slow
 /// to stay on the arc and drops off.
 /// </summary>
-public class BallMechanics_onRampUpToCeiling : BallOnRampMechanics
+public sealed class BallMechanics_onRampUpToCeiling : BallOnRampMechanics
 {
     /// <summary>Entry checks after a drop-off during which no up-to-ceiling phase may begin.</summary>
     public static int iterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff = 3;

@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 /// <summary>Result of testing one edge against a line that lies in the face's plane (ramps: on its cylinder).</summary>
-public partial class EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result
+public sealed partial class EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result
 {
     public bool linesIntersectAtLeastSomewhere_canBeOutsideSurface;
     public bool linesIntersect_insideSurfaceAttachedEdgeSegment;

@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// A side of a flat face (or the end of a ramp that merges into a flat plane), taken as an infinitely extended
 /// axis-aligned line in that plane. Built once by the face kinds and never changed.
 /// </summary>
-public partial class EntryEdge_forStraightAndAxisAlignedEdges
+public sealed partial class EntryEdge_forStraightAndAxisAlignedEdges
 {
     /// <summary>The face's own plane (shared with the face, not copied).</summary>
     public GeoPlane plane_inWhichFlatSurfaceLies_orToWhichPointyRampEndMerges_localToLevelCenter;

@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// A ramp's round edge where it nears one of the ramp's coupings, taken as a straight line in the flat plane merged
 /// with that couping, together with the plane of the ramp's side wall there. Built once by the ramp kinds.
 /// </summary>
-public partial class EntryEdge_forTheRoundEdgeOfARampSurface_butStraightAndOnlyMergedToRoundEdge_namelyAtAPointWhereRoundEdgeNearsCouping
+public sealed partial class EntryEdge_forTheRoundEdgeOfARampSurface_butStraightAndOnlyMergedToRoundEdge_namelyAtAPointWhereRoundEdgeNearsCouping
 {
     public GeoPlane plane_inWhichTheFlatProjectionOfTheRampSurfaceLies_isTheCoupingMergedFlatPlane_ofTheCoupingThatIsConnectedToThisEntryEdge_localToLevelCenter;
     public GeoPlane plane_inWhichTheRampSidewallLies_thatIsConnectedToTheRampSurfaceViaThisEntryEdge_localToLevelCenter;

@@ -12,7 +12,7 @@ namespace Sightline.Game;
 /// <c>KinkType</c>, <c>theTwoEdges</c>, <c>allEdges_withSamePosAtThisEdgeCompound</c> and the three move-line cache
 /// flags are still declared by the neighbouring placeholder files; they move here when those files are dropped.
 /// </remarks>
-public partial class SurfaceConnectingEdgeCompound
+public sealed partial class SurfaceConnectingEdgeCompound
 {
     public enum KinkType { convex = 0, concave = 1, flatWithoutKink = 2 }
 

@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 // Corner, plane and side answers of the 45-degree kind; the corner rules follow the straight kind, along x.
-public partial class SurfaceEdge_45deg
+public sealed partial class SurfaceEdge_45deg
 {
     Vec3 NegX => cornerPointOfSurface_onEdge_onNegativeEndAlongXDimension_localToLevelCenter;
     Vec3 PosX => cornerPointOfSurface_onEdge_onPositiveEndAlongXDimension_localToLevelCenter;

@@ -15,6 +15,18 @@ public partial class SurfaceEdge_round
         bool moveLinesViewDir_isAlongCamForward,
         Surface subSurface_thatCallsThis_edgeIntersectionCheck)
     {
+        var kept = new List<MoveLineChangeEvent>(2);
+        Add_intersecting_moveLineChangeEvents(kept, lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter, lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter,
+            moveLinesViewDir_isAlongCamForward, subSurface_thatCallsThis_edgeIntersectionCheck);
+        return kept.Count == 0 ? Array.Empty<MoveLineChangeEvent>() : kept.ToArray();
+    }
+
+    public override void Add_intersecting_moveLineChangeEvents(List<MoveLineChangeEvent> into,
+        GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+        GeoLine3D lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter,
+        bool moveLinesViewDir_isAlongCamForward,
+        Surface subSurface_thatCallsThis_edgeIntersectionCheck)
+    {
         var compound = surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
         GeoPlane? sidePlane = rampSidePlaneThatContainsThisEdge_localToLevelCenter;
         var cylinder = rampCylinder_localToLevelCenter;
@@ -24,24 +36,24 @@ public partial class SurfaceEdge_round
         if (compound == null || sidePlane == null || cylinder == null || ramp == null || owner == null || asking == null)
         {
             Report_error("SurfaceEdge_round: the arc crossings need the edge's compound, side plane, cylinder, ramp and asking face.");
-            return Array.Empty<MoveLineChangeEvent>();
+            return;
         }
 
         compound.GgfCalc_hitPoints_ofMoveLineAnchorRays_onRampsidePlane(lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter, lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, sidePlane);
         Vec3 s = compound.moveLineStartPos_onRampsidePlane_localToLevelCenter;
         Vec3 e = compound.moveLineEndPos_onRampsidePlane_localToLevelCenter;
 
-        if (!CheckIf_moveLineCheckAgainst_silSegments_isNOTpreventedByPrePerformanceChecks(s, e, ramp)) return Array.Empty<MoveLineChangeEvent>();
-        if (MyMath.CheckIf_twoVectorsAreApproximatelyEqual(s, e)) return Array.Empty<MoveLineChangeEvent>();
+        if (!CheckIf_moveLineCheckAgainst_silSegments_isNOTpreventedByPrePerformanceChecks(s, e, ramp)) return;
+        if (MyMath.CheckIf_twoVectorsAreApproximatelyEqual(s, e)) return;
 
         compound.GgfCalcAndRelocate_moveLine_insideRampsidePlane();
         var lineInPlane = compound.moveLine_insideRampsidePlane_localToLevelCenter;
-        if (lineInPlane == null) return Array.Empty<MoveLineChangeEvent>();
+        if (lineInPlane == null) return;
         Vec3[] crossings = cylinder.Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(lineInPlane, true);
-        if (crossings.Length != 2) return Array.Empty<MoveLineChangeEvent>();
+        if (crossings.Length != 2) return;
 
         Vec3 viewDir = lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter.directionVector_nonNormalized;
-        var kept = new List<MoveLineChangeEvent>(2);
+        int first = into.Count;
         for (int i = 0; i < crossings.Length; i++)
         {
             Vec3 q = crossings[i];
@@ -72,15 +84,14 @@ public partial class SurfaceEdge_round
             ev.distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane = viewPlane.Get_projectionOfVectorOntoPlane(a).sqrMagnitude;
             ev.edge_thisEventHappenedOn = this;
             Fill_passingDirection(ev, asking, ramp, q, a, viewDir);
-            kept.Add(ev);
+            into.Add(ev);
         }
 
-        if (kept.Count == 2)
+        if (into.Count - first == 2)
         {
-            kept[0].the_OTHER_moveLineEvent_onSameRoundEdge = kept[1];
-            kept[1].the_OTHER_moveLineEvent_onSameRoundEdge = kept[0];
+            into[first].the_OTHER_moveLineEvent_onSameRoundEdge = into[first + 1];
+            into[first + 1].the_OTHER_moveLineEvent_onSameRoundEdge = into[first];
         }
-        return kept.ToArray();
     }
 
     // A crossing counts for the asking instance when the scan does not run along the camera, or the instance holds

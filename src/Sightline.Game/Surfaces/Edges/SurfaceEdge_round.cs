@@ -9,7 +9,7 @@ namespace Sightline.Game;
 /// and a thirteenth, virtual corner while the view splits its ramp.
 /// </summary>
 /// <remarks>The two end-corner fields at the vertical and horizontal couping are still declared by the neighbouring placeholder file.</remarks>
-public partial class SurfaceEdge_round : SurfaceEdge
+public sealed partial class SurfaceEdge_round : SurfaceEdge
 {
     public Vec3 cornerPoint_onEdge_onVertEnd_localToLevelCenter;
     public Vec3 cornerPoint_onEdge_onHorizEnd_localToLevelCenter;

@@ -4,7 +4,7 @@ namespace Sightline.Game;
 
 // Move-line change events at a straight edge: the scan between the two view-direction lines, projected onto the
 // face-or-couping plane, crosses the edge at most once.
-public partial class SurfaceEdge_straight_andAxisParallel
+public sealed partial class SurfaceEdge_straight_andAxisParallel
 {
     private protected override MoveLineChangeEvent? Get_intersecting_moveLineChangeEvent_ifAny(
         GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,

@@ -4,7 +4,7 @@ namespace Sightline.Game;
 
 // Where a move line's scan, seen along the camera's view direction, crosses the split ramp's outline. The event is
 // computed once per scan and copied for the ramp's other instance through the edge's compound.
-public partial class SurfaceEdge_virtual_coupingParallel_onRamp
+public sealed partial class SurfaceEdge_virtual_coupingParallel_onRamp
 {
     public override MoveLineChangeEvent[] Get_intersecting_moveLineChangeEvents(
         GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
@@ -15,6 +15,35 @@ public partial class SurfaceEdge_virtual_coupingParallel_onRamp
         var compound = surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
         if (compound != null && compound.moveLineChangeEvents_ofThisVirtualEdgeCompound_haveAlreadyBeenCalced)
             return compound.Get_moveLineChangeEventArray_forThisVirtualEdge_basedOnTheAlreadyCalcedOne_fromOtherRampSubInstance();
+        MoveLineChangeEvent? ev = Get_intersecting_moveLineChangeEvent_ifAny(lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+            lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, moveLinesViewDir_isAlongCamForward, subSurface_thatCallsThis_edgeIntersectionCheck);
+        return ev == null ? Array.Empty<MoveLineChangeEvent>() : new[] { ev };
+    }
+
+    public override void Add_intersecting_moveLineChangeEvents(System.Collections.Generic.List<MoveLineChangeEvent> into,
+        GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+        GeoLine3D lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter,
+        bool moveLinesViewDir_isAlongCamForward,
+        Surface subSurface_thatCallsThis_edgeIntersectionCheck)
+    {
+        var compound = surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
+        if (compound != null && compound.moveLineChangeEvents_ofThisVirtualEdgeCompound_haveAlreadyBeenCalced)
+        {
+            into.AddRange(compound.Get_moveLineChangeEventArray_forThisVirtualEdge_basedOnTheAlreadyCalcedOne_fromOtherRampSubInstance());
+            return;
+        }
+        MoveLineChangeEvent? ev = Get_intersecting_moveLineChangeEvent_ifAny(lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+            lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, moveLinesViewDir_isAlongCamForward, subSurface_thatCallsThis_edgeIntersectionCheck);
+        if (ev != null) into.Add(ev);
+    }
+
+    /// <summary>The one crossing of the scan with this edge, worked out afresh, or null.</summary>
+    MoveLineChangeEvent? Get_intersecting_moveLineChangeEvent_ifAny(
+        GeoLine3D lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter,
+        GeoLine3D lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter,
+        bool moveLinesViewDir_isAlongCamForward,
+        Surface subSurface_thatCallsThis_edgeIntersectionCheck)
+    {
 
         // The virtual edge is where the camera's view ray grazes the arc: along any other direction the ramp has no split
         // there, and a ramp gives the events of its couping and round edges instead (its own face code never asks this
@@ -22,28 +51,28 @@ public partial class SurfaceEdge_virtual_coupingParallel_onRamp
         if (!moveLinesViewDir_isAlongCamForward)
         {
             Report_error("SurfaceEdge_virtual_coupingParallel_onRamp: a virtual edge lies on the camera's grazing line and has no events along another direction; ask the ramp's couping and round edges.");
-            return Array.Empty<MoveLineChangeEvent>();
+            return null;
         }
         var startLine = lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter;
         var endLine = lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter;
-        if (!CheckIf_preceedingPerformanceChecksALaFall333_doesntPreventValidEvents(startLine, endLine)) return Array.Empty<MoveLineChangeEvent>();
+        if (!CheckIf_preceedingPerformanceChecksALaFall333_doesntPreventValidEvents(startLine, endLine)) return null;
 
         var perpPlane = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
         var tangentPlane = flatPlane_mergedToRampSurfaceAtVirtualEdgePos_localToLevelCenter;
-        if (perpPlane == null || tangentPlane == null) return Array.Empty<MoveLineChangeEvent>();
+        if (perpPlane == null || tangentPlane == null) return null;
         Vec3 p1 = startLine.Get_intersectionPoint_withPlane_containsCheckForParallelCaseDuringDevTime(perpPlane);
         Vec3 p2 = endLine.Get_intersectionPoint_withPlane_containsCheckForParallelCaseDuringDevTime(perpPlane);
-        if (!tangentPlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane(p1, p2)) return Array.Empty<MoveLineChangeEvent>();
+        if (!tangentPlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane(p1, p2)) return null;
 
         Vec3 x = Get_crossing_ofLineThroughTwoPoints_withPlane(p1, p2, tangentPlane);
-        if (!CheckIf_intersectionPos_isInsideSurfaceAttachedEdgeSegment_alongAxis(x)) return Array.Empty<MoveLineChangeEvent>();
+        if (!CheckIf_intersectionPos_isInsideSurfaceAttachedEdgeSegment_alongAxis(x)) return null;
 
         Surface asking = subSurface_thatCallsThis_edgeIntersectionCheck;
         var camState = asking.level_thisSurfaceIsPartOf?.ingameCamera?.camState_duringCurrBeamCheck;
         if (camState == null)
         {
             Report_error("SurfaceEdge_virtual_coupingParallel_onRamp: the crossing needs the camera of the asking face's level.");
-            return Array.Empty<MoveLineChangeEvent>();
+            return null;
         }
         GeoPlane viewPlane = camState.planeThroughCam_parallelToScreen_localToLevelCenter;
         Vec3 u = viewPlane.Get_projectionOfVectorOntoPlane(x - p1);
@@ -62,7 +91,7 @@ public partial class SurfaceEdge_virtual_coupingParallel_onRamp
             intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter = x,
             vector_fromEventPos_intoSurface_andInsideSurface_alongMoveLine_notNecessarilyNormalized = asking.isCamFacing ? forward : -forward,
         };
-        return new[] { ev };
+        return ev;
     }
 
     // Strictly between the two end corners along the axis; a y axis never gives a crossing.

@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 /// <summary>Which edge a ball-touch move line crossed when the ball entered (or left) a face.</summary>
-public partial class SurfaceEnteringRespLeavingMoveLine_intersectionTestResult
+public sealed partial class SurfaceEnteringRespLeavingMoveLine_intersectionTestResult
 {
     public EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result? edgeVsMoveLineResult_ofIntersectingEdge;
     public SurfaceEdge? surfaceEdge_thatMoveLineIntersects;

@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// How far a flat face reaches along one incoming-ball direction; a side that narrows to a corner also keeps that
 /// corner as its peak point. <c>new SurfacePolePoint()</c> is the empty pole point the face lookups fall back to.
 /// </summary>
-public partial class SurfacePolePoint
+public sealed partial class SurfacePolePoint
 {
     public GeoPlane? plane_inWhichFlatSurfaceLies_localToLevelCenter;
     public MyMath.DirectionCartesian directionCartesian_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverTheSide_thatThisPolePointMarks;

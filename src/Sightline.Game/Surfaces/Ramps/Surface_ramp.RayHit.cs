@@ -117,6 +117,48 @@ public partial class Surface_ramp
         return camPlane != null ? camPlane.Get_perpDistanceSqr_toPoint(point) : (point - ray.anchorPoint).sqrMagnitude;
     }
 
+    /// <summary>
+    /// What the ray test writes when the ray does not reach the cell: for both instances a miss fully beside the
+    /// cylinder. The ray tracer's broad phase writes the same for a ray it knows to pass far beside the cell.
+    /// </summary>
+    internal void Note_rayDoesNotReachTheCell() => Note_rayDoesNotReachTheCell(Get_thisSurface_butTheFirstInstanceOfIt() ?? this, Get_thisSurface_butTheSecondInstanceOfIt() ?? this);
+
+    static void Note_rayDoesNotReachTheCell(Surface first, Surface second)
+    {
+        Note_miss(first, false, true);
+        Note_miss(second, false, true);
+        first.lastRaytraceShot_passed_rayReachesNearerEndsOnFarerPerpPlanesCheck_onlyRelevantForRamps = false;
+        second.lastRaytraceShot_passed_rayReachesNearerEndsOnFarerPerpPlanesCheck_onlyRelevantForRamps = false;
+    }
+
+    /// <summary>
+    /// The cell the slab test above works with, as one box: for each axis the far-plane crossing (d / a of the border
+    /// plane) and the near-end border (its axis interception), the wider of the two on each side. False when a border
+    /// plane is missing, the two values of a border are not finite or lie apart, or the box is empty: then no ray
+    /// can be told to pass beside it without running the test.
+    /// </summary>
+    internal bool Get_cellOfTheSlabTest(out Vec3 low, out Vec3 high)
+    {
+        low = high = default;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            GeoPlane? minus = axis == 0 ? xPlane_localToLevelCenter_marking_minusXBorder : axis == 1 ? yPlane_localToLevelCenter_marking_minusYBorder : zPlane_localToLevelCenter_marking_minusZBorder;
+            GeoPlane? plus = axis == 0 ? xPlane_localToLevelCenter_marking_plusXBorder : axis == 1 ? yPlane_localToLevelCenter_marking_plusYBorder : zPlane_localToLevelCenter_marking_plusZBorder;
+            if (minus == null || plus == null) return false;
+            float minusCoefficient = axis == 0 ? minus.a : axis == 1 ? minus.b : minus.c, plusCoefficient = axis == 0 ? plus.a : axis == 1 ? plus.b : plus.c;
+            float minusCrossing = minus.d / minusCoefficient, plusCrossing = plus.d / plusCoefficient;
+            float minusEnd = MinusBorder(axis), plusEnd = PlusBorder(axis);
+            if (!float.IsFinite(minusCrossing) || !float.IsFinite(plusCrossing) || !float.IsFinite(minusEnd) || !float.IsFinite(plusEnd)) return false;
+            if (System.MathF.Abs(minusCrossing - minusEnd) > 1e-4f || System.MathF.Abs(plusCrossing - plusEnd) > 1e-4f) return false;
+            float lo = System.MathF.Min(minusCrossing, minusEnd), hi = System.MathF.Max(plusCrossing, plusEnd);
+            if (!(lo <= hi)) return false;
+            if (axis == 0) { low.x = lo; high.x = hi; }
+            else if (axis == 1) { low.y = lo; high.y = hi; }
+            else { low.z = lo; high.z = hi; }
+        }
+        return true;
+    }
+
     static void Note_miss(Surface instance, bool outside, bool fullyBeside)
     {
         instance.lastRaytraceHasHitThisSurface = false;
@@ -155,10 +197,7 @@ public partial class Surface_ramp
         if (!alsoNoteInsideSurfaceInstance_theCollisionPosOnSurfacesPlaneRespCylinder_ifTheRayDoesntHitTheSurface_whichMakesRampTestsExpensive_flatTestsIgnoreThisCozTheyNoteItAlways
             && !Check_ifRayReachesNearerEndsOnFarerPerpPlanes_inAllDirections(ray))
         {
-            Note_miss(first, false, true);
-            Note_miss(second, false, true);
-            first.lastRaytraceShot_passed_rayReachesNearerEndsOnFarerPerpPlanesCheck_onlyRelevantForRamps = false;
-            second.lastRaytraceShot_passed_rayReachesNearerEndsOnFarerPerpPlanesCheck_onlyRelevantForRamps = false;
+            Note_rayDoesNotReachTheCell(first, second);
             return;
         }
         first.lastRaytraceShot_passed_rayReachesNearerEndsOnFarerPerpPlanesCheck_onlyRelevantForRamps = true;

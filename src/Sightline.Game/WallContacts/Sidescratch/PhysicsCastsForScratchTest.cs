@@ -8,7 +8,7 @@ namespace Sightline.Game;
 /// the physics engine, first along its apparent motion, then straight at the wall it met. A hit of the second cast
 /// scratches the ball along that wall, moved back onto the rolling side.
 /// </summary>
-public class PhysicsCastsForScratchTest
+public sealed class PhysicsCastsForScratchTest
 {
     public bool rayAlongWallNormalHasHit;
     public Vec3 ballPosLocal_afterScratchShift_onRollingSide;

@@ -5,7 +5,7 @@ namespace Sightline.Game;
 // Where in the picture the ball could meet a face that only looks adjacent: four points of the ball's outline as the
 // camera sees it, hull move lines to them, ball-trail move lines that emit the starting records of the virtual-
 // connection searches, and those records sorted most important first.
-public partial class Ball
+public sealed partial class Ball
 {
     /// <summary>At most once per beam check, whichever search asks first; the previous check's points are kept beside them.</summary>
     public void Calc_pointsOnBallSil_viewedAlongCamDir(bool overwrite_PREVpointPositions_with_backShiftOfCURRpositionsAlongBallMoveDir)
@@ -171,30 +171,50 @@ public partial class Ball
     /// <summary>A hull line from start to end; adds the points it notes for the trail lines.</summary>
     static void Run_hullLine(Vec3 start, Vec3 end, Level level, Vec3 camForward, Vec3 touchPos, bool firstTouchAfterFly, List<Vec3> hullDropped)
     {
-        var line = new MoveLine(start, end, level, camForward, true, true, true)
-        {
-            thisMoveLineIsA_ballSilHullMoveLine = true,
-            ballsTouchPosOnRollingSurface_localToLevelCenter = touchPos,
-            noteAnAdditional_hullNotedPoint_rightAtMoveLineStart_ifThereIsNoVoid = firstTouchAfterFly,
-        };
+        MoveLine line = Lend_line(start, end, level, camForward);
+        line.thisMoveLineIsA_ballSilHullMoveLine = true;
+        line.ballsTouchPosOnRollingSurface_localToLevelCenter = touchPos;
+        line.noteAnAdditional_hullNotedPoint_rightAtMoveLineStart_ifThereIsNoVoid = firstTouchAfterFly;
         line.StepTheMoveLine_meaningProcessLayerListAndEvents();
         if (!line.moveLine_stoppedDueTo_unhandledError && line.pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines != null)
             hullDropped.AddRange(line.pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines);
+        Give_back(line);
     }
 
     /// <summary>A ball-trail line from start to end; adds the starting records it found.</summary>
     static void Run_trailLine(Vec3 start, Vec3 end, Surface? startFace, bool ownTrail, Level level, Vec3 camForward, bool currCamFacing, List<VirtualConnectionSearching_initializer> result)
     {
-        var line = new MoveLine(start, end, level, camForward, true, true, true)
-        {
-            rollingSubSurface_atMoveLinesStartPos = startFace,
-            thisMoveLineIsA_ballTrailMoveLine = true,
-            camFacingState_ofRollingSurfaceBallTouchPos_trueMeans_CAMfacing_falseMeans_AWAYfacing = currCamFacing,
-            ballTrailType_trueMeans_fromPrevToCurrBallTouchPos_falseMeans_fromCurrBallTouchPosToBallSilHullDroppedPosition = ownTrail,
-        };
+        MoveLine line = Lend_line(start, end, level, camForward);
+        line.rollingSubSurface_atMoveLinesStartPos = startFace;
+        line.thisMoveLineIsA_ballTrailMoveLine = true;
+        line.camFacingState_ofRollingSurfaceBallTouchPos_trueMeans_CAMfacing_falseMeans_AWAYfacing = currCamFacing;
+        line.ballTrailType_trueMeans_fromPrevToCurrBallTouchPos_falseMeans_fromCurrBallTouchPosToBallSilHullDroppedPosition = ownTrail;
         line.StepTheMoveLine_meaningProcessLayerListAndEvents();
         if (!line.moveLine_stoppedDueTo_unhandledError && line.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine != null)
             result.AddRange(line.virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine);
+        Give_back(line);
+    }
+
+    // One line per thread runs every hull and trail line, one after another: each caller above copies out what the run
+    // found (end points, starting records, which the run makes new) before it gives the line back, and nothing else
+    // holds a hull or trail line. A diagnostics observer may keep the lines it is told of, so then each line is new.
+    [ThreadStatic] static MoveLine? hullAndTrailLine_ofThisThread;
+    [ThreadStatic] static bool hullAndTrailLine_ofThisThread_isLent;
+
+    /// <summary>A line against all faces along the camera with both facings, exactly as a new one; the thread's own when it is free.</summary>
+    static MoveLine Lend_line(Vec3 start, Vec3 end, Level level, Vec3 camForward)
+    {
+        if (hullAndTrailLine_ofThisThread_isLent || MoveLine.finishedLineObserver != null || MoveLine.errorStopObserver != null)
+            return new MoveLine(start, end, level, camForward, true, true, true);
+        hullAndTrailLine_ofThisThread_isLent = true;
+        MoveLine? line = hullAndTrailLine_ofThisThread;
+        if (line == null) return hullAndTrailLine_ofThisThread = new MoveLine(start, end, level, camForward, true, true, true);
+        return line.Refill_asNewLineAgainstAllFacesOfTheLevel(start, end, level, camForward, true, true, true);
+    }
+
+    static void Give_back(MoveLine line)
+    {
+        if (ReferenceEquals(line, hullAndTrailLine_ofThisThread)) hullAndTrailLine_ofThisThread_isLent = false;
     }
 
     /// <summary>One record across an air gap: the first of the forward, clockwise and counter-clockwise outline points whose view ray meets a face.</summary>

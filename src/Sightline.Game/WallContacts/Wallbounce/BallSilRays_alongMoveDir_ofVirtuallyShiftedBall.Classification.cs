@@ -4,7 +4,7 @@ namespace Sightline.Game;
 
 // The classification: the eight outer valid states read as a ring, one run of valid positions chosen, and its length and
 // start decide between wallbounce, hop over a mini stair, side shift and nothing.
-public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
+public sealed partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
 {
     public bool bouncewall_isA_umgriffeneRampside;
 

@@ -4,7 +4,7 @@ namespace Sightline.Game;
 /// The valid state of each of the nine silhouette positions over all shifted balls of one detection: a position is
 /// valid when some shifted ball has a valid ray there. The eight-entry view is kept equal to the first eight entries.
 /// </summary>
-public class BallSilRays_resultMagazine
+public sealed class BallSilRays_resultMagazine
 {
     public static readonly int numberOf_rayAnchorPositions_perBall_exclMiddleCenterPos = 8;
     public static readonly int iHighest_ofRayAnchorPositionsOnBall_exclMiddleCenterPos = 7;

@@ -1,7 +1,7 @@
 namespace Sightline.Game;
 
 /// <summary>A run of neighbouring outer silhouette positions (0 to 7, read as a ring) with the same valid state.</summary>
-public class ConnectedSegment_ofOneOrMore_ballSilPositions
+public sealed class ConnectedSegment_ofOneOrMore_ballSilPositions
 {
     public static readonly int maxPossibleBallSilPositions_insideASegment_ifAtLeastTwoSegmentsExistOnWholeBallSil =
         BallSilRays_resultMagazine.numberOf_rayAnchorPositions_perBall_exclMiddleCenterPos - 1;

@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 // The rampside tests of a silhouette ray: a thin rampside peak can reach between two rays without either hitting it.
-public partial class Ray_throughBallSilPoint_alongBallMoveDir
+public sealed partial class Ray_throughBallSilPoint_alongBallMoveDir
 {
     /// <summary>After every shot: the rampsides whose bounding square the ray crossed without hitting them. The lists only grow.</summary>
     public void Collect_allRampsideSurfaces_ofThisLevel_thatLastRay_missedButAtLeastCrossedTheirBoundSquare()

@@ -3,7 +3,7 @@ using Sightline.Engine.Maths;
 namespace Sightline.Game;
 
 /// <summary>The ball moved virtually by one shift vector of a connection, with its nine silhouette rays.</summary>
-public class VirtualShiftedBallPos_forBallSilRays
+public sealed class VirtualShiftedBallPos_forBallSilRays
 {
     public Vec3 ballPos_virtuallyShifted_localToLevelCenter;
     public Vec3 summedVirtualConnectionShiftVector_thatLeadsToThisVirtuallyShiftedBallPos;

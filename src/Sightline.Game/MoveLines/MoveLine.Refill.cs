@@ -1,0 +1,185 @@
+using Sightline.Engine.Maths;
+
+namespace Sightline.Game;
+
+// Running one line object many times: a refill makes the line exactly what a new line (against all faces of the level,
+// or against given faces) would be, while the lists, view lines and ball-trail state it made for earlier runs are kept,
+// emptied, for the next.
+// Fields named kept_... hold only such storage; no run reads them as state.
+public partial class MoveLine
+{
+    MoveLineRunStorage? kept_storage;
+
+    /// <summary>What a line keeps from run to run for its next runs; every list is emptied before it is lent again.</summary>
+    sealed class MoveLineRunStorage
+    {
+        public List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? emptyCompounds;
+        public List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? visibleCompounds;
+        public List<VirtualConnectionSearching_initializer>? initializers;
+        public List<Vec3>? hullPoints;
+        public GeoLine3D? startLine, endLine;
+        public BallTrailMoveLine_helperMembers? ballTrailMembers;
+        // made by a refill against given faces only (a list or array a constructor made may be another's)
+        public List<Surface[]>? givenFaceArrays;
+        public Surface[]? givenFacesCopy;
+    }
+
+    /// <summary>
+    /// Makes this line what <c>new MoveLine(start, end, level, viewDir, alongCamDir, towards, away)</c> makes (against
+    /// all faces of the level), for a caller that holds the only reference to it and has read all it needs of its last
+    /// run: the lists and objects of that run are emptied and refilled by the next one.
+    /// </summary>
+    public MoveLine Refill_asNewLineAgainstAllFacesOfTheLevel(Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway)
+    {
+        Clear_forRefill();
+        Fill_againstAllFacesOfTheLevel(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
+        return this;
+    }
+
+    /// <summary>
+    /// Makes this line what <c>new MoveLine(faces, start, end, ...)</c> makes with a list of faces: against those faces
+    /// only, copied into an array the line keeps (the list itself is not held).
+    /// </summary>
+    public MoveLine Refill_asNewLineAgainstGivenFaces(List<Surface> faces, Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway)
+    {
+        MoveLineRunStorage kept = Clear_forRefill();
+        int n = faces?.Count ?? 0;
+        Surface[] copy = n == 0 ? System.Array.Empty<Surface>() : kept.givenFacesCopy?.Length == n ? kept.givenFacesCopy : new Surface[n];
+        if (n > 0) { faces!.CopyTo(copy); kept.givenFacesCopy = copy; }
+        Fill_initialMembers(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
+        Fill_againstGivenFaces(copy, Lend_emptyList(ref kept.givenFaceArrays));
+        return this;
+    }
+
+    /// <summary>Makes this line what <c>new MoveLine(faces, start, end, ...)</c> makes with an array of faces, which the line takes over.</summary>
+    public MoveLine Refill_asNewLineAgainstGivenFaces_ownedByThisLine(Surface[] faces, Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway)
+    {
+        MoveLineRunStorage kept = Clear_forRefill();
+        Fill_initialMembers(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
+        Fill_againstGivenFaces(faces ?? System.Array.Empty<Surface>(), Lend_emptyList(ref kept.givenFaceArrays));
+        return this;
+    }
+
+    /// <summary>Every field back to a new line's before its constructor's body; what the last run made goes to the storage.</summary>
+    MoveLineRunStorage Clear_forRefill()
+    {
+        MoveLineRunStorage kept = kept_storage ??= new MoveLineRunStorage();
+        // what a run made is the next run's storage (a list handed over by another part, such as the compounds, is not kept)
+        List<Surface> layerList = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
+        layerList.Clear();
+        if (listOf_visibleEventCompounds_startingWithNearestToMoveLineStartPos != null) kept.visibleCompounds = listOf_visibleEventCompounds_startingWithNearestToMoveLineStartPos;
+        if (virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine != null) kept.initializers = virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine;
+        if (pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines != null) kept.hullPoints = pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines;
+        if (lineThroughMoveLine_STARTPos_alongViewDir_localToLevelCenter != null) kept.startLine = lineThroughMoveLine_STARTPos_alongViewDir_localToLevelCenter;
+        if (lineThroughMoveLine_ENDPos_alongViewDir_localToLevelCenter != null) kept.endLine = lineThroughMoveLine_ENDPos_alongViewDir_localToLevelCenter;
+        if (ballTrailMembers != null) kept.ballTrailMembers = ballTrailMembers;
+
+        List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> noCompounds = kept.emptyCompounds ??= new();
+        noCompounds.Clear();
+        Clear_allRunState(layerList, noCompounds);
+        return kept;
+    }
+
+    /// <summary>Every field as a new line has it before its constructor's body, with the given (emptied) lists.</summary>
+    void Clear_allRunState(List<Surface> emptyLayerList, List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> emptyCompounds)
+    {
+        surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray = System.Array.Empty<Surface>();
+        layerList_ofSubSurfaces_atCurrentPosAlongMoveLine = emptyLayerList;
+        eventCompounds_ofMoveLine_fromStartToEndPos = emptyCompounds;
+        aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter = default;
+        aPointAlongTheCamViewDirLine_markingTheMoveLines_ENDpos_localToLevelCenter = default;
+        lineThroughMoveLine_STARTPos_alongViewDir_localToLevelCenter = null;
+        lineThroughMoveLine_ENDPos_alongViewDir_localToLevelCenter = null;
+        level_thisMoveLineIsPartOf = null;
+        surfaceRaytracer = null;
+        ingameCamera = null;
+        initialMoveLineOfAVirtualConnectionCalculator_stopped = false;
+        firstEdgeToVoid_hasAlreadyBeenFound = false;
+        firstEdgeFromVoid_hasAlreadyBeenFound = false;
+        nearestSurface_BEFORE_currCheckedEvent = null;
+        viewDir = default;
+        ballTrailMembers = null;
+        debugPrint_EXTENDED_logs_forThisMoveLine = false;
+        debugColor_ofThisMoveLine = default;
+        stopStepping_atFirstPosWhere_moveLineSeesVoid = false;
+        stopStepping_atFirstPosWhere_moveLineJumpsToVoid = false;
+        stopStepping_atFirstPosWhere_moveLineSeesASurface = false;
+        stopStepping_atFirstPosWhere_moveLineJumpsFromVoidToSurface = false;
+        thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping = false;
+        virtualConnectionCalculator_thisMoveLineIsPartOf_notAlwaysFilled = null;
+        eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines = null;
+        initialMoveLineOfVoidStepping_containsAtLeastOne_camVISIBLE_CONCAVErealMergedKink = false;
+        thisMoveLineIsA_ballTrailMoveLine = false;
+        rollingSubSurface_atMoveLinesStartPos = null;
+        camFacingState_ofRollingSurfaceBallTouchPos_trueMeans_CAMfacing_falseMeans_AWAYfacing = false;
+        ballTrailType_trueMeans_fromPrevToCurrBallTouchPos_falseMeans_fromCurrBallTouchPosToBallSilHullDroppedPosition = false;
+        virtualConnectionCalculationInitializers_thatWereFoundByThis_ballTrailMoveLine = null;
+        thisMoveLineIsA_ballSilHullMoveLine = false;
+        ballsTouchPosOnRollingSurface_localToLevelCenter = default;
+        noteAnAdditional_hullNotedPoint_rightAtMoveLineStart_ifThereIsNoVoid = false;
+        pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines = null;
+        moveLine_stoppedDueTo_unhandledError = false;
+        moveLine_stoppedRegularlyBeforeReachingTheEnd = false;
+        viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir = false;
+        moveLine_includes_surfacesThatFace_TOWARDS_viewDir = false;
+        moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir = false;
+        moveLine_includes_both_surfacesThatFace_TOWARDS_and_AWAY_FROM_viewDir = false;
+        includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces = false;
+        moveLine_startsInVoid = false;
+        moveLine_endsInVoid = false;
+        moveLine_containsVoidPhases = false;
+        moveLine_containsNonVoidPhases_meaningSeesSurfaces = false;
+        count_of_visibleEvents = 0;
+        count_of_visibleJumpEvents = 0;
+        count_of_visibleJumpToVoidEvents = 0;
+        count_of_visibleJumpFromVoidEvents = 0;
+        count_of_visibleJumpToAndFromVoidEvents = 0;
+        count_of_visibleRealMergedKinks = 0;
+        listOf_visibleEventCompounds_startingWithNearestToMoveLineStartPos = null;
+        moveLine_errorStopReason = null;
+        firstEdgeToVoid = null;
+        posLocalOn_firstEdgeToVoid = default;
+        firstEdgeFromVoidToSurface = null;
+        posLocalOn_firstEdgeFromVoidToSurface = default;
+        layerListCopy_runIsOver = false;
+    }
+
+    /// <summary>An empty list for the run: the kept one, else a new one that is kept from now on.</summary>
+    static List<T> Lend_emptyList<T>(ref List<T>? kept)
+    {
+        List<T> list = kept ??= new List<T>();
+        list.Clear();
+        return list;
+    }
+
+    // (a line that was never refilled has no storage and makes its lists; a refill keeps them)
+    List<VirtualConnectionSearching_initializer> Lend_initializerList() => kept_storage is { } kept ? Lend_emptyList(ref kept.initializers) : new();
+    List<Vec3> Lend_hullPointList() => kept_storage is { } kept ? Lend_emptyList(ref kept.hullPoints) : new();
+    List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Lend_visibleCompoundList() => kept_storage is { } kept ? Lend_emptyList(ref kept.visibleCompounds) : new();
+
+    /// <summary>The ball-trail state for a run: the kept one emptied, else a new one.</summary>
+    BallTrailMoveLine_helperMembers Lend_ballTrailMembers()
+    {
+        BallTrailMoveLine_helperMembers? kept = kept_storage?.ballTrailMembers;
+        if (kept == null) return new BallTrailMoveLine_helperMembers();
+        kept_storage!.ballTrailMembers = null;
+        kept.Reset_asNew();
+        return kept;
+    }
+
+    /// <summary>
+    /// The view line through a point: a kept line set to exactly what <see cref="GeoLine3D.Create_line3D_fromPointAndDir"/>
+    /// makes, else a new one.
+    /// </summary>
+    static GeoLine3D Refill_viewLine(ref GeoLine3D? kept, Vec3 point, Vec3 dir, bool givenDirIsNormalized)
+    {
+        GeoLine3D? line = kept;
+        kept = null;
+        if (line == null) return GeoLine3D.Create_line3D_fromPointAndDir(point, dir, givenDirIsNormalized);
+        line.anchorPoint = point;
+        line.directionVector_nonNormalized = dir;
+        line.directionVector_normalized = givenDirIsNormalized ? dir : default;
+        line.normalizedDir_hasAlreadyBeenCalced = givenDirIsNormalized;
+        return line;
+    }
+}
