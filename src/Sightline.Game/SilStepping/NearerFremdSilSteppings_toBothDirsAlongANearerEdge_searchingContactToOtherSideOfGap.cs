@@ -20,12 +20,12 @@ public sealed class NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searching
     public NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(MoveLineChangeEvents_atSamePosOnRealMergedEdges eventCompound, VirtualConnectionSearcher searcher, int i_ofSide)
     {
         virtualConnectionSearcher_thisSteppingIsPartOf = searcher;
-        silhouetteSteppingAlongVoidEdge_toOneDir = new SilhouetteStepping(MakeInitializer(eventCompound, searcher, MyDebug.randomSeldomDir_precalced), searcher,
-            i_ofSide == 0 ? 0 : 10, eventCompound.theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide)
-        { nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf = this };
-        silhouetteSteppingAlongVoidEdge_toOtherDir = new SilhouetteStepping(MakeInitializer(eventCompound, searcher, -MyDebug.randomSeldomDir_precalced), searcher,
-            i_ofSide == 0 ? 1 : 11, eventCompound.theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide)
-        { nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf = this };
+        silhouetteSteppingAlongVoidEdge_toOneDir = searcher.Get_sil_forThisSearch(MakeInitializer(eventCompound, searcher, MyDebug.randomSeldomDir_precalced),
+            i_ofSide == 0 ? 0 : 10, eventCompound.theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide);
+        silhouetteSteppingAlongVoidEdge_toOneDir.nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf = this;
+        silhouetteSteppingAlongVoidEdge_toOtherDir = searcher.Get_sil_forThisSearch(MakeInitializer(eventCompound, searcher, -MyDebug.randomSeldomDir_precalced),
+            i_ofSide == 0 ? 1 : 11, eventCompound.theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide);
+        silhouetteSteppingAlongVoidEdge_toOtherDir.nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf = this;
         silStepping_ofCurrTreatedDir = silhouetteSteppingAlongVoidEdge_toOneDir;
     }
 

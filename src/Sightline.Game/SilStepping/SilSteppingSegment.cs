@@ -83,7 +83,12 @@ public partial class SilSteppingSegment
     public Rgba debugColor_ofThisSilSegment;
     public int numberOfAlreadyCalced_moveLinesOnOnlyOtherWallbounceParticipatingSideOf_hiddenFlanks;
 
-    public SilSteppingSegment(SilSegment_initializer segmentInitializer, SilhouetteStepping given_sil_thisSegmentIsPartOf, int given_i_ofThisSegment_insideSilsSegmentList)
+    public SilSteppingSegment(SilSegment_initializer segmentInitializer, SilhouetteStepping given_sil_thisSegmentIsPartOf, int given_i_ofThisSegment_insideSilsSegmentList) =>
+        Start(segmentInitializer, given_sil_thisSegmentIsPartOf, given_i_ofThisSegment_insideSilsSegmentList);
+
+    // The body of the constructor; a segment refilled for a later search runs it again after its reset.
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(sil_thisSegmentIsPartOf), nameof(initializer_ofThisSegment))]
+    void Start(SilSegment_initializer segmentInitializer, SilhouetteStepping given_sil_thisSegmentIsPartOf, int given_i_ofThisSegment_insideSilsSegmentList)
     {
         sil_thisSegmentIsPartOf = given_sil_thisSegmentIsPartOf;
         i_ofThisSegment_insideSilsSegmentList = given_i_ofThisSegment_insideSilsSegmentList;

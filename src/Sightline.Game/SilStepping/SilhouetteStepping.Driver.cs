@@ -26,7 +26,7 @@ public partial class SilhouetteStepping
             return true;
         }
 
-        var segment = new SilSteppingSegment(init, this, list_ofSegments.Count);
+        var segment = virtualConnectionSearcher_thisSilIsPartOf.Get_segment_forThisSearch(init, this, list_ofSegments.Count);
         list_ofSegments.Add(segment);
         if (segment.thisSegmentStopsWholeSil_dueToUnhandledError) thisSilStopsBeforeReachingEnd_dueToUnhandledErrorInsideLastSegment = true;
         if (segment.thisSegment_ENDS_theSteppingActivityOfTheSil) sil_ENDED_coz_thisSHORTorVOIDorHIDDENFLANKsteppingReachedEnd = true;

@@ -76,7 +76,15 @@ public partial class SilhouetteStepping
     public float angleDeg_of_firstTurnReachedEdgesSteppingDir_toNextFarerNeighborsNormal;
     public float angleDeg_of_secondTurnReachedEdgesSteppingDir_toNextFarerNeighborsNormal;
 
-    public SilhouetteStepping(SilSegment_initializer silInitializer_ofFirstSegment, VirtualConnectionSearcher searcher, int i_forDebug, bool stepsOnRollingSide_notOnPotWallbounceSide)
+    public SilhouetteStepping(SilSegment_initializer silInitializer_ofFirstSegment, VirtualConnectionSearcher searcher, int i_forDebug, bool stepsOnRollingSide_notOnPotWallbounceSide) =>
+        Start(silInitializer_ofFirstSegment, searcher, i_forDebug, stepsOnRollingSide_notOnPotWallbounceSide);
+
+    // The body of the constructor; a silhouette refilled for a later search runs it again after its reset.
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(virtualConnectionSearcher_thisSilIsPartOf), nameof(silInitializer_ofFirstSegmentOfThisSil),
+        nameof(ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState),
+        nameof(ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_flippedInvertedCamState),
+        nameof(ignoredSubSurfacesList_currUsed_fittingTheCurrCamFlipState))]
+    void Start(SilSegment_initializer silInitializer_ofFirstSegment, VirtualConnectionSearcher searcher, int i_forDebug, bool stepsOnRollingSide_notOnPotWallbounceSide)
     {
         virtualConnectionSearcher_thisSilIsPartOf = searcher;
         level_thisSilIsPartOf = searcher.level_thisSearcherIsPartOf;
@@ -94,8 +102,9 @@ public partial class SilhouetteStepping
         // The marker is kept as the normal-camera instance; an AWAYAWAY silhouette runs flipped.
         subSurface_thatRepresentsThe_otherWallbounceParticipatingSide_duringHiddenFlankSteppings = silType == Type.hiddenFlank_AWAYAWAY ? marker?.secondInstanceOfThisSurface : marker;
 
-        ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState = new();
-        ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_flippedInvertedCamState = new();
+        // empty lists: new ones, or for a refilled silhouette its own, emptied by the reset
+        ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState ??= new();
+        ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_flippedInvertedCamState ??= new();
         ignoredSubSurfacesList_currUsed_fittingTheCurrCamFlipState = ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState;
 
         Ggf_flipCam_atSilSTART();

@@ -17,7 +17,7 @@ public partial class VirtualConnectionSearcher
         for (int k = 0; k < 2; k++)
         {
             var silInit = pair.twoSilInitializers[k];
-            var sil = new SilhouetteStepping(silInit, this, i_baseLabel + k, silInit.theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide);
+            var sil = Get_sil_forThisSearch(silInit, i_baseLabel + k, silInit.theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide);
             if (madeByAWAYAWAYsil) sil.virtConSearchingInitializer_thatInitializedTheInitialSil_ofThisVirtConsearching = pair;
             sil.Calc_wholeSil();
             Ggf_addTheTwoSHORTsils_thatWereFoundByHiddenFlankSil(sil, madeByAWAYAWAYsil);
@@ -30,7 +30,7 @@ public partial class VirtualConnectionSearcher
         for (int k = 0; k < 2; k++)
         {
             var silInit = init.twoSilInitializers![k];
-            var sil = new SilhouetteStepping(silInit, this, k == 0 ? i_ofSil_markingTheFirst_AWAYAWAYsil_forDebug : i_ofSil_markingTheSecond_AWAYAWAYsil_forDebug,
+            var sil = Get_sil_forThisSearch(silInit, k == 0 ? i_ofSil_markingTheFirst_AWAYAWAYsil_forDebug : i_ofSil_markingTheSecond_AWAYAWAYsil_forDebug,
                 silInit.theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide);
             sil.Calc_wholeSil();
             Ggf_addTheTwoSHORTsils_thatWereFoundByHiddenFlankSil(sil, false);

@@ -48,6 +48,7 @@ public sealed partial class VirtualConnectionSearcher
     public void Recalc_virtualConnections_between_rollingAndPotWallbounceSide(VirtualConnectionSearching_initializer given_virtualConnectionCalculation_initializer)
     {
         var init = given_virtualConnectionCalculation_initializer;
+        Drop_theSegmentsAndSils_ofTheLastSearch();
         virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized = init;
         virtualConnections_fromRollingSide_toPotBounceWallSide = new();
 
@@ -137,7 +138,7 @@ public sealed partial class VirtualConnectionSearcher
     {
         var c = Append_newConnection();
         c.i_ofThisConnection_insideVirtualConnectionCalculator_onlyForIdentificationOfTheShortSilInViaLogConsole = virtualConnections_fromRollingSide_toPotBounceWallSide!.Count - 1;
-        c.silInitializers_thatStartConnectionSearchings_startingFromContactPoints = new() { shortSilInitializer };
+        c.silInitializers_thatStartConnectionSearchings_startingFromContactPoints = new(1) { shortSilInitializer };
         c.virtConSearchInitializer_thatContainsTheShortSilsThatAreUpToBeStepped = containerInitializer;
         c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.AddRange(rollingSide);
         if (wallbounceSide != null) c.faceOnFaceConnections_thatAreAddedToTheOverallConnectionVector_andTherebyGenerateMultipleBeamDistances_startingWithNearestToPotWallbounceSide.AddRange(wallbounceSide);
@@ -158,4 +159,56 @@ public sealed partial class VirtualConnectionSearcher
     }
 
     public void Ggf_debugVisualize_theFoundConnections() { }
+
+    // The segments made by the silhouettes of this searcher, the first segmentsHandedOut_inThisSearch of them in use by
+    // the current search; the others belong to searches that have ended.
+    readonly List<SilSteppingSegment> segments_madeBySearches = new();
+    int segmentsHandedOut_inThisSearch;
+
+    /// <summary>
+    /// The segments and silhouettes of the last search are dropped with it: reset at once, so that they keep nothing of
+    /// it alive while they wait (a kept object is an old one, and what it points to would outlive many collections),
+    /// and handed out again by this search.
+    /// </summary>
+    void Drop_theSegmentsAndSils_ofTheLastSearch()
+    {
+        for (int i = 0; i < segmentsHandedOut_inThisSearch; i++) segments_madeBySearches[i].Reset_toFreshState();
+        for (int i = 0; i < silsHandedOut_inThisSearch; i++) sils_madeBySearches[i].Reset_toFreshState();
+        segmentsHandedOut_inThisSearch = 0;
+        silsHandedOut_inThisSearch = 0;
+    }
+
+    // The same for the silhouettes.
+    readonly List<SilhouetteStepping> sils_madeBySearches = new();
+    int silsHandedOut_inThisSearch;
+
+    /// <summary>A silhouette set up from the initializer: one of an ended search refilled, or a new one.</summary>
+    internal SilhouetteStepping Get_sil_forThisSearch(SilSegment_initializer init, int i_forDebug, bool stepsOnRollingSide_notOnPotWallbounceSide)
+    {
+        if (silsHandedOut_inThisSearch < sils_madeBySearches.Count)
+        {
+            var kept = sils_madeBySearches[silsHandedOut_inThisSearch++];
+            kept.Refill(init, this, i_forDebug, stepsOnRollingSide_notOnPotWallbounceSide);
+            return kept;
+        }
+        var sil = new SilhouetteStepping(init, this, i_forDebug, stepsOnRollingSide_notOnPotWallbounceSide);
+        sils_madeBySearches.Add(sil);
+        silsHandedOut_inThisSearch++;
+        return sil;
+    }
+
+    /// <summary>A segment set up from the initializer: one of an ended search refilled, or a new one.</summary>
+    internal SilSteppingSegment Get_segment_forThisSearch(SilSegment_initializer init, SilhouetteStepping sil, int i_ofSegment)
+    {
+        if (segmentsHandedOut_inThisSearch < segments_madeBySearches.Count)
+        {
+            var kept = segments_madeBySearches[segmentsHandedOut_inThisSearch++];
+            kept.Refill(init, sil, i_ofSegment);
+            return kept;
+        }
+        var segment = new SilSteppingSegment(init, sil, i_ofSegment);
+        segments_madeBySearches.Add(segment);
+        segmentsHandedOut_inThisSearch++;
+        return segment;
+    }
 }

@@ -50,12 +50,12 @@ public sealed partial class VirtualConnection_fromRollingSide_toPotBounceWallSid
             return;
         }
         i_ofFirstShortSilInsideThisVirtConnection_forSilsDebugLogs = 100 * i_ofThisConnection_insideVirtualConnectionCalculator_onlyForIdentificationOfTheShortSilInViaLogConsole + 100;
-        silhouetteSteppings_thatSearchConnections_startingFromContactPoints = new();
+        silhouetteSteppings_thatSearchConnections_startingFromContactPoints = new(initializers.Count);
         isConnectedToOtherSide = true;
         for (int i = 0; i < initializers.Count; i++)
         {
             var init = initializers[i];
-            var sil = new SilhouetteStepping(init, virtualConnectionSearcher_thisConnectionIsPartOf,
+            var sil = virtualConnectionSearcher_thisConnectionIsPartOf.Get_sil_forThisSearch(init,
                 i_ofFirstShortSilInsideThisVirtConnection_forSilsDebugLogs + i, init.theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide);
             silhouetteSteppings_thatSearchConnections_startingFromContactPoints.Add(sil);
             sil.virtConSearchingInitializer_thatInitializedThisSil = virtConSearchInitializer_thatContainsTheShortSilsThatAreUpToBeStepped;

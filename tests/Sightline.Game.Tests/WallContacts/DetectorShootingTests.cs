@@ -158,6 +158,64 @@ public class DetectorShootingTests
     }
 
     [Fact]
+    public void A_shifted_ball_lists_only_the_faces_its_rays_touched_in_the_last_pass()
+    {
+        var rig = new WallContactRig(WallContactRig.lowStepAhead);
+        var c = rig.Connection(Vec3.zero);
+        rig.Recalc(c);
+        var shifted = rig.detector.virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide[0];
+        var stepFront = rig.Face(new Vec3(2f, 0.955f, 0f), Vec3.left);
+        Assert.Contains(stepFront, shifted.surfaces_thatSilRaysAreTouching);
+        Assert.True(shifted.CheckIf_givenSurface_isFromSameFlatKinkCompound_thanOneOfTheTouchingSurfaces(stepFront));
+
+        // sideways past the step, the same shifted ball touches nothing: the step is gone from its list
+        rig.PlaceBall(new Vec3(1.25f, 1.16f, -3f), new Vec3(1f, 0f, 0f), 0.3f);
+        rig.Recalc(c);
+        Assert.Same(shifted, rig.detector.virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide[0]);
+        Assert.Empty(shifted.surfaces_thatSilRaysAreTouching);
+        Assert.False(shifted.CheckIf_givenSurface_isFromSameFlatKinkCompound_thanOneOfTheTouchingSurfaces(stepFront));
+    }
+
+    [Fact]
+    public void A_ray_shot_again_shows_only_its_new_shot_and_every_ray_keeps_its_own_shot()
+    {
+        var rig = new WallContactRig();
+        var c = rig.Connection(Vec3.zero);
+        rig.Recalc(c);
+        var shifted = rig.detector.virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide[0];
+        var centre = shifted.ballSilRays_inclMiddleCenterRay[8];
+        Assert.True(centre.rayResult.rayHasHitAtLeastOneSurface);
+
+        // sideways past the wall: the same rays shoot again and meet nothing ahead
+        rig.PlaceBall(new Vec3(1.25f, 1.16f, -3f), new Vec3(1f, 0f, 0f), 0.3f);
+        rig.Recalc(c);
+        Assert.Same(shifted, rig.detector.virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide[0]);
+        Assert.True(rig.detector.rays_haveToBe_reShot);
+        var missed = centre.rayResult;
+        Assert.False(missed.rayHasHitAtLeastOneSurface);
+        Assert.Equal(0, missed.numberOfSurfaces_thatRayHasHit);
+        Assert.Empty(missed.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!);
+        // each ray shot in the pass holds its own shot, not the last one of the pass
+        int shot = 0;
+        foreach (var ray in shifted.ballSilRays_inclMiddleCenterRay)
+        {
+            if (ray.resultType == RT.rayWasntShotRespDistanceCheckToRayHitSurfacesWasntMade_meaning_upperOrMiddleRayApparentlyAlreadyTouchesASurface) continue;
+            AssertVec(ray.posOnBallSil_whereThisRayIsAnchored_localToLevelCenter, ray.rayResult.pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter);
+            shot++;
+        }
+        Assert.True(shot > 2, "only " + shot + " rays were shot");
+
+        // back in front of the wall: the wall again, with arrays as long as the hits
+        rig.PlaceBall(new Vec3(1.25f, 1.16f, 0f), new Vec3(1f, 0f, 0f), 0.3f);
+        rig.Recalc(c);
+        var hit = centre.rayResult;
+        Assert.True(hit.rayHasHitAtLeastOneSurface);
+        Assert.Equal(hit.numberOfSurfaces_thatRayHasHit, hit.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!.Length);
+        Assert.Contains(rig.Face(wallCentre, Vec3.left), hit.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest);
+        Assert.Equal(WT.wallBounce, rig.detector.type_ofDetectedWallbounce);
+    }
+
+    [Fact]
     public void After_a_pass_ended_at_a_touching_centre_ray_the_next_recalc_shoots_again()
     {
         var rig = new WallContactRig();

@@ -92,7 +92,8 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         foreach (var shifted in virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide)
         {
             shifted.atLeastOneSilRay_isTouchingASurface = false;
-            shifted.surfaces_thatSilRaysAreTouching = new List<Surface>();
+            // the shifted ball's own list, emptied: only it reads the list
+            shifted.surfaces_thatSilRaysAreTouching.Clear();
             for (int k = 1; k <= 7; k++)
             {
                 var ray = shifted.ballSilRays_inclMiddleCenterRay[k];

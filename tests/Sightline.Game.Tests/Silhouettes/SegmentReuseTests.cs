@@ -1,0 +1,197 @@
+using System.Reflection;
+using Sightline.Engine.Maths;
+using Sightline.Game;
+using Sightline.Game.Tests.Playtest;
+
+namespace Sightline.Game.Tests.Silhouettes;
+
+/// <summary>The searcher hands the segments and silhouettes of an ended search out again, reset and set up anew.</summary>
+[Collection("sounds")]
+public class SegmentReuseTests
+{
+    // set by the set-up itself, the same for both segments compared
+    static readonly string[] setBySetUp = { "sil_thisSegmentIsPartOf", "initializer_ofThisSegment" };
+
+    static IEnumerable<FieldInfo> InstanceFields(Type t) =>
+        t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Where(f => !f.IsInitOnly && !setBySetUp.Contains(f.Name));
+
+    /// <summary>A value unlike the field's fresh one: every value type changed, every reference set to some object of its type.</summary>
+    static object? Dirty(FieldInfo f, object? fresh)
+    {
+        Type t = f.FieldType;
+        if (t == typeof(bool)) return !(bool)fresh!;
+        if (t == typeof(int)) return (int)fresh! + 7;
+        if (t == typeof(float)) return (float)fresh! + 1.5f;
+        if (t == typeof(Vec3)) return new Vec3(1f, 2f, 3f);
+        if (t == typeof(Rgba)) return new Rgba(0.1f, 0.2f, 0.3f, 0.4f);
+        if (t.IsEnum) return Enum.ToObject(t, Convert.ToInt32(fresh, System.Globalization.CultureInfo.InvariantCulture) + 1);
+        if (t.IsArray) return Array.CreateInstance(t.GetElementType()!, 1);
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return Activator.CreateInstance(t);
+        if (t.IsClass) return System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(t);
+        throw new InvalidOperationException("no dirty value for a field of type " + t + ": " + f.Name);
+    }
+
+    // a set-up that stops at once (no stepping edge): only the start values are set, all else stays as the reset left it
+    static SilSegment_initializer StoppingInit() => new()
+    {
+        segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
+        startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = new Vec3(0.5f, 1f, 0f),
+        moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = Vec3.right,
+    };
+
+    [Fact]
+    public void A_refilled_segment_holds_in_every_field_what_a_new_one_holds_whatever_its_last_search_left()
+    {
+        var sil = new SilhouetteStepping();
+        var init = StoppingInit();
+        var fresh = new SilSteppingSegment(init, sil, 3);
+        var reused = new SilSteppingSegment(init, sil, 0);
+        var nearestBefore = reused.nearestNeighborBehindSteppingSurface_BEFORE_currentlyCheckedEvent;
+        var fields = InstanceFields(typeof(SilSteppingSegment)).ToList();
+        var nearestFields = InstanceFields(typeof(NearestSurfaceAfterMainSteppingEdge_atSilEvent)).ToList();
+        foreach (var f in fields)
+        {
+            if (f.FieldType == typeof(NearestSurfaceAfterMainSteppingEdge_atSilEvent))
+            {
+                object n = f.GetValue(reused)!;
+                foreach (var g in nearestFields) g.SetValue(n, Dirty(g, g.GetValue(n)));
+            }
+            else f.SetValue(reused, Dirty(f, f.GetValue(fresh)));
+        }
+
+        reused.Refill(init, sil, 3);
+
+        var wrong = new List<string>();
+        foreach (var f in fields)
+        {
+            object? a = f.GetValue(fresh), b = f.GetValue(reused);
+            if (f.FieldType == typeof(NearestSurfaceAfterMainSteppingEdge_atSilEvent))
+            {
+                foreach (var g in nearestFields)
+                    if (!Equals(g.GetValue(a), g.GetValue(b))) wrong.Add(f.Name + "." + g.Name);
+            }
+            else if (f.FieldType.IsValueType ? !Equals(a, b) : !ReferenceEquals(a, b)) wrong.Add(f.Name);
+        }
+        Assert.True(wrong.Count == 0, "not reset: " + string.Join(", ", wrong));
+        // the neighbour records are the segment's own and stay with it
+        Assert.Same(nearestBefore, reused.nearestNeighborBehindSteppingSurface_BEFORE_currentlyCheckedEvent);
+        Assert.True(reused.thisSegmentStopsWholeSil_dueToUnhandledError);
+    }
+
+    static readonly string[] setBySilStart = { "virtualConnectionSearcher_thisSilIsPartOf", "silInitializer_ofFirstSegmentOfThisSil" };
+
+    [Theory]
+    [InlineData(SilhouetteStepping.Type.voidStepping)]
+    [InlineData(SilhouetteStepping.Type.shortStepping)]
+    [InlineData(SilhouetteStepping.Type.hiddenFlank_AWAYAWAY)]
+    public void A_refilled_silhouette_holds_in_every_field_what_a_new_one_holds_and_keeps_its_lists_emptied(SilhouetteStepping.Type type)
+    {
+        var searcher = new VirtualConnectionSearcher(new Level());
+        var init = new SilSegment_initializer { silType = type };
+        var fresh = new SilhouetteStepping(init, searcher, 7, true);
+        var reused = new SilhouetteStepping(new SilSegment_initializer { silType = SilhouetteStepping.Type.hiddenFlank_CAMCAM }, searcher, 1, false);
+        var fields = typeof(SilhouetteStepping).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Where(f => !f.IsInitOnly && !setBySilStart.Contains(f.Name)).ToList();
+        var listsBefore = new Dictionary<string, object?>();
+        foreach (var f in fields)
+        {
+            object? value = f.GetValue(reused);
+            if (f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(List<>))
+            {
+                // a list: an element in it (the reset must empty it), or a new one with an element where there was none
+                var list = (System.Collections.IList)(value ?? Activator.CreateInstance(f.FieldType)!);
+                Type element = f.FieldType.GetGenericArguments()[0];
+                list.Add(element.IsValueType ? Activator.CreateInstance(element) : null);
+                f.SetValue(reused, list);
+                listsBefore[f.Name] = list;
+            }
+            else f.SetValue(reused, Dirty(f, f.GetValue(fresh)));
+        }
+
+        reused.Refill(init, searcher, 7, true);
+
+        var wrong = new List<string>();
+        foreach (var f in fields)
+        {
+            object? a = f.GetValue(fresh), b = f.GetValue(reused);
+            if (f.Name == "ignoredSubSurfacesList_currUsed_fittingTheCurrCamFlipState")
+            {
+                // the list in use is the normal one in both
+                if (!ReferenceEquals(b, reused.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState)
+                    || !ReferenceEquals(a, fresh.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState)) wrong.Add(f.Name);
+            }
+            else if (a is System.Collections.IList la)
+            {
+                if (b is not System.Collections.IList lb || la.Count != lb.Count) wrong.Add(f.Name);
+            }
+            else if (f.FieldType.IsValueType ? !Equals(a, b) : !ReferenceEquals(a, b)) wrong.Add(f.Name);
+        }
+        Assert.True(wrong.Count == 0, "not reset: " + string.Join(", ", wrong));
+        // the lists a new silhouette makes for itself are its old ones, emptied
+        Assert.Same(listsBefore[nameof(SilhouetteStepping.list_ofSegments)], reused.list_ofSegments);
+        Assert.Same(listsBefore[nameof(SilhouetteStepping.subSurfaces_thisSilIncludes)], reused.subSurfaces_thisSilIncludes);
+        Assert.Same(listsBefore[nameof(SilhouetteStepping.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_flippedInvertedCamState)],
+            reused.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_flippedInvertedCamState);
+    }
+
+    static List<Vec3> Shifts(VirtualConnectionSearcher searcher) =>
+        searcher.virtualConnections_fromRollingSide_toPotBounceWallSide!
+            .SelectMany(c => (c.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? new List<Vec3>())
+                .Append(c.overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors)).ToList();
+
+    static List<SilSteppingSegment> Segments(VirtualConnectionSearcher searcher) =>
+        searcher.virtualConnections_fromRollingSide_toPotBounceWallSide!
+            .SelectMany(c => c.silhouetteSteppings_thatSearchConnections_startingFromContactPoints ?? new List<SilhouetteStepping>())
+            .SelectMany(s => s.list_ofSegments).ToList();
+
+    [Fact]
+    public void A_search_run_again_on_the_silhouettes_and_segments_of_the_last_one_finds_what_a_new_searcher_finds()
+    {
+        using var p = new Playthrough("basicWallbounce");
+        p.TurnTo(3f, 20f);
+        VirtualConnectionSearching_initializer? init = null;
+        for (int k = 0; k < 300 && init == null && p.ballPos.x < 4f; k++)
+        {
+            p.rig.input.Idle();
+            p.Step();
+            var searcher = p.level.virtualConnectionSearcher!;
+            if (searcher.virtualConnections_fromRollingSide_toPotBounceWallSide is { Count: > 0 }) init = searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized;
+        }
+        Assert.True(init != null, "no search found a connection before the beam's end:\n" + p.log);
+
+        var newSearcher = new VirtualConnectionSearcher(p.level);
+        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init!);
+        var expected = Shifts(newSearcher);
+        Assert.NotEmpty(expected);
+        var firstSegments = Segments(newSearcher);
+        Assert.NotEmpty(firstSegments);
+
+        var firstSils = newSearcher.virtualConnections_fromRollingSide_toPotBounceWallSide!
+            .SelectMany(c => c.silhouetteSteppings_thatSearchConnections_startingFromContactPoints ?? new List<SilhouetteStepping>()).ToList();
+
+        // the second search on the same searcher steps on the silhouettes and segments of the first, refilled
+        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init!);
+        var again = Segments(newSearcher);
+        Assert.Contains(again, s => firstSegments.Any(f => ReferenceEquals(f, s)));
+        Assert.Contains(newSearcher.virtualConnections_fromRollingSide_toPotBounceWallSide!.SelectMany(c => c.silhouetteSteppings_thatSearchConnections_startingFromContactPoints!),
+            s => firstSils.Any(f => ReferenceEquals(f, s)));
+        Assert.Equal(expected, Shifts(newSearcher));
+        Assert.Equal(firstSegments.Count, again.Count);
+
+        // a search that makes no silhouette (its initial line finds nothing) leaves every segment and silhouette of
+        // the last one reset: none keeps what that search made alive
+        newSearcher.initialMoveLineStepped_testHook = line => line.eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines?.Clear();
+        var sils = newSearcher.virtualConnections_fromRollingSide_toPotBounceWallSide!
+            .SelectMany(c => c.silhouetteSteppings_thatSearchConnections_startingFromContactPoints!).ToList();
+        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(new VirtualConnectionSearching_initializer
+        {
+            aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter = Vec3.zero,
+            aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = Vec3.one,
+        });
+        Assert.Empty(newSearcher.virtualConnections_fromRollingSide_toPotBounceWallSide!);
+        Assert.All(again, s => Assert.True(s.steppingEdge == null && s.eventCompoundList == null && s.layerList_ofCamFacingSubSurfaces == null
+            && s.level_thisSegmentIsPartOf == null && s.silSegmentInitializer_forUpcomingSegment_atEventInsideEdgeStretchWhereThisSegmentEndedBeforeReachingTheNominalSilEndCorner == null));
+        Assert.All(sils, s => Assert.True(s.list_ofSegments.Count == 0 && s.segmentInitializer_forUpcomingSegment == null && s.level_thisSilIsPartOf == null
+            && s.virtualConnection_fromRollingSide_toPotBounceWallSide_thisShortSteppingSilIsPartof == null));
+    }
+}
