@@ -114,6 +114,8 @@ public class SegmentReuseTests
         foreach (var f in fields)
         {
             object? a = f.GetValue(fresh), b = f.GetValue(reused);
+            // outside release builds each silhouette, new or refilled, draws its debug colour at random
+            if (f.Name == nameof(SilhouetteStepping.debugColor_ofThisSil) && !MainScript.isRelease) continue;
             if (f.Name == "ignoredSubSurfacesList_currUsed_fittingTheCurrCamFlipState")
             {
                 // the list in use is the normal one in both
