@@ -129,6 +129,19 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>
+    /// The anchor in the picture of the plan's view, and whether the outlines can be trusted there: they are usable,
+    /// and the anchor is finite and within the reach their margins were made for.
+    /// </summary>
+    static bool CheckIf_outlinesCanBeTrusted_forAnchor(BroadPhasePlan plan, Vec3 anchor, out float u, out float v)
+    {
+        Vec3 right = plan.right, up = plan.up;
+        u = anchor.x * right.x + anchor.y * right.y + anchor.z * right.z;
+        v = anchor.x * up.x + anchor.y * up.y + anchor.z * up.z;
+        float anchorSum = System.MathF.Abs(anchor.x) + System.MathF.Abs(anchor.y) + System.MathF.Abs(anchor.z);
+        return plan.outlinesUsable && float.IsFinite(u) && float.IsFinite(v) && anchorSum <= plan.anchorLimit;
+    }
+
+    /// <summary>
     /// The visits of a shot over a full list with the plan of its view. Kept out of the query, so that it is compiled
     /// for the shots that take this way alone (a profile of the query's first shots would lay it out as rare).
     /// </summary>
@@ -136,12 +149,7 @@ public partial class SurfaceRaytracer
     void Visit_withPlan(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
-        Vec3 anchor = ray.anchorPoint;
-        Vec3 right = plan.right, up = plan.up;
-        float u = anchor.x * right.x + anchor.y * right.y + anchor.z * right.z;
-        float v = anchor.x * up.x + anchor.y * up.y + anchor.z * up.z;
-        float anchorSum = System.MathF.Abs(anchor.x) + System.MathF.Abs(anchor.y) + System.MathF.Abs(anchor.z);
-        if (plan.outlinesUsable && float.IsFinite(u) && float.IsFinite(v) && anchorSum <= plan.anchorLimit)
+        if (CheckIf_outlinesCanBeTrusted_forAnchor(plan, ray.anchorPoint, out float u, out float v))
             Visit_viaBroadPhase(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         else
             Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
@@ -155,12 +163,7 @@ public partial class SurfaceRaytracer
     void Visit_ownListWithPlan(BroadPhasePlan plan, List<Surface[]> list, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
-        Vec3 anchor = ray.anchorPoint;
-        Vec3 right = plan.right, up = plan.up;
-        float u = anchor.x * right.x + anchor.y * right.y + anchor.z * right.z;
-        float v = anchor.x * up.x + anchor.y * up.y + anchor.z * up.z;
-        float anchorSum = System.MathF.Abs(anchor.x) + System.MathF.Abs(anchor.y) + System.MathF.Abs(anchor.z);
-        if (plan.outlinesUsable && float.IsFinite(u) && float.IsFinite(v) && anchorSum <= plan.anchorLimit)
+        if (CheckIf_outlinesCanBeTrusted_forAnchor(plan, ray.anchorPoint, out float u, out float v))
         {
             Visit_ownListViaBroadPhase(plan, list, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
             return;
