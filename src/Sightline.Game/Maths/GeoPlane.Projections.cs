@@ -5,7 +5,12 @@ namespace Sightline.Game;
 // Projections, distances, side tests, angles and mirrors; each busy operation with its shortcut twin.
 public partial class GeoPlane
 {
-    GeoLine3D ScratchLine(Vec3 anchor, Vec3 dir) => GeoLine3D.Create_line3D_fromPointAndDir(anchor, dir, false);
+    // The line of a projection along a direction, refilled as a new line would be made: the intersection reads it and
+    // keeps nothing of it, and calls no projection itself.
+    [System.ThreadStatic] static GeoLine3D? scratchLine_refilledForEveryProjection;
+
+    static GeoLine3D ScratchLine(Vec3 anchor, Vec3 dir) =>
+        (scratchLine_refilledForEveryProjection ??= new GeoLine3D()).Refill_asLine3D_fromPointAndDir(anchor, dir, false);
 
     public Vec3 Get_perpProjectionOfPointOnPlane(Vec3 pointToProjectOntoPlane)
     {

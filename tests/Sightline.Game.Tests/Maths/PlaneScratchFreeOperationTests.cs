@@ -3,8 +3,11 @@ using Sightline.Game;
 
 namespace Sightline.Game.Tests.Maths;
 
-/// <summary>The side test through three points without making the plane must answer exactly what the made plane's own test answers.</summary>
-public class PlaneSideTestWithoutPlaneTests
+/// <summary>
+/// Plane operations that make no object of their own (a side test without its plane, projections along a direction
+/// through a refilled line) must answer bit for bit what the made objects answer.
+/// </summary>
+public class PlaneScratchFreeOperationTests
 {
     public static TheoryData<Vec3, Vec3, Vec3, Vec3, Vec3> Cases => new()
     {
@@ -48,5 +51,21 @@ public class PlaneSideTestWithoutPlaneTests
         }
         Assert.Equal(4000, agreeing);
         Assert.InRange(differentSides, 1, 3999);
+    }
+
+    [Fact]
+    public void Projections_along_a_direction_one_after_another_each_give_what_a_new_line_of_their_own_gives()
+    {
+        // the projection's line is refilled for every projection: none may see the anchor or direction of the one before
+        var planes = new[] { new GeoPlane(new Vec3(0f, 0f, 2f), new Vec3(0f, 0f, 1f)), new GeoPlane(new Vec3(1f, 0f, 0f), new Vec3(1f, 0f, -1f)), new GeoPlane(new Vec3(0.3f, 1.7f, -0.4f), new Vec3(0.2f, 0.9f, -0.3f)) };
+        var cases = new (Vec3 point, Vec3 dir)[] { (new(0.1f, 0.2f, 0.3f), new(0f, 0f, 1f)), (new(-2f, 1f, 0.5f), new(0.6f, -0.3f, 0.7f)), (new(3f, -1f, 2f), new(-1f, 0.2f, 0.1f)), (new(0.1f, 0.2f, 0.3f), new(0.3f, 0.3f, 0.9f)) };
+        foreach (GeoPlane plane in planes)
+            foreach (var (point, dir) in cases)
+            {
+                Vec3 expected = GeoLine3D.Create_line3D_fromPointAndDir(point, dir, false).Get_intersectionPoint_withPlane_doesntContainCheckForParallelCase(plane);
+                Vec3 expectedShortcut = GeoLine3D.Create_line3D_fromPointAndDir(point, dir, false).Get_intersectionPoint_withPlane_doesntContainCheckForParallelCase_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(plane);
+                Assert.Equal(expected, plane.Get_projectionOfPointOnPlane_whileProjectionIsAlongGivenCustomDir(point, dir));
+                Assert.Equal(expectedShortcut, plane.Get_projectionOfPointOnPlane_whileProjectionIsAlongGivenCustomDir_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(point, dir));
+            }
     }
 }
