@@ -221,6 +221,20 @@ public partial class IngameCamera
         GeoPlane.Create_asCopyOfExisting(planeThroughCam_parallelToScreen_localToLevelCenter));
 
     /// <summary>
+    /// <paramref name="saved"/> refilled with exactly the values <see cref="ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs"/>
+    /// gives a new snapshot, its own plane included (made on the first call). Only for a saved view that its owner hands
+    /// to nobody: putting a view back reads the saved values and keeps neither the snapshot nor its plane.
+    /// </summary>
+    internal CamState Refill_savedView_withCurrentlyActiveCamSpecs(ref CamState? saved)
+    {
+        if (saved == null) return saved = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        GeoPlane ownPlane = saved.planeThroughCam_parallelToScreen_localToLevelCenter;
+        ownPlane.Refill_asCopyOf(planeThroughCam_parallelToScreen_localToLevelCenter);
+        saved.Refill(camera_gameObject.rotation, camera_gameObject.position, camera_gameObject.forward, ownPlane);
+        return saved;
+    }
+
+    /// <summary>
     /// The step register's snapshot of the camera as it stands: the kept one when it holds exactly these values, else one of
     /// the step registers' own snapshots refilled.
     /// </summary>

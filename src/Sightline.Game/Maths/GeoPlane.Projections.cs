@@ -5,7 +5,12 @@ namespace Sightline.Game;
 // Projections, distances, side tests, angles and mirrors; each busy operation with its shortcut twin.
 public partial class GeoPlane
 {
-    GeoLine3D ScratchLine(Vec3 anchor, Vec3 dir) => GeoLine3D.Create_line3D_fromPointAndDir(anchor, dir, false);
+    // The line of a projection along a direction, refilled as a new line would be made: the intersection reads it and
+    // keeps nothing of it, and calls no projection itself.
+    [System.ThreadStatic] static GeoLine3D? scratchLine_refilledForEveryProjection;
+
+    static GeoLine3D ScratchLine(Vec3 anchor, Vec3 dir) =>
+        (scratchLine_refilledForEveryProjection ??= new GeoLine3D()).Refill_asLine3D_fromPointAndDir(anchor, dir, false);
 
     public Vec3 Get_perpProjectionOfPointOnPlane(Vec3 pointToProjectOntoPlane)
     {
@@ -253,4 +258,25 @@ public partial class GeoPlane
     public bool CheckIf_pointIsCloserToPlane_thanOtherPoint_sameDistanceCountsAsFarer_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(Vec3 point1_toCheckIfItIsCloserThanPoint2_localToLevelCenter, Vec3 point2_whichIsTheRefPoint_toWhichPoint1IsComparedIfHeIsCloserToCamPlane_localToLevelCenter) =>
         Get_perpDistanceSqr_toPoint_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(point1_toCheckIfItIsCloserThanPoint2_localToLevelCenter)
         < Get_perpDistanceSqr_toPoint_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(point2_whichIsTheRefPoint_toWhichPoint1IsComparedIfHeIsCloserToCamPlane_localToLevelCenter);
+
+    /// <summary>
+    /// What <c>new GeoPlane(corner1, corner2, corner3).CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane(point1, point2)</c>
+    /// answers, with the same operations in the same order (so bit for bit the same) but without making the plane: for a
+    /// plane that would be made for this one test.
+    /// </summary>
+    public static bool CheckIf_twoPoints_lieOnDifferentSidesOfThePlaneThroughThreePoints_givesFalseIfAGivenPointIsONplane(
+        Vec3 corner1, Vec3 corner2, Vec3 corner3, Vec3 point1, Vec3 point2)
+    {
+        Vec3 normal = Vec3.Cross(corner2 - corner1, corner3 - corner1);
+        float d = Vec3.Dot(normal, corner1);
+        return Vec3.Dot(Get_perpVector_fromPlaneToPoint(normal, d, point1), Get_perpVector_fromPlaneToPoint(normal, d, point2)) < 0f;
+    }
+
+    // Get_perpVector_fromPlaneToPoint of the plane with this normal and d.
+    static Vec3 Get_perpVector_fromPlaneToPoint(Vec3 normal, float d, Vec3 point)
+    {
+        Vec3 p = point, n = normal;
+        float t = (d - Vec3.Dot(n, p)) / Vec3.Dot(n, n);
+        return point - (p + n * t);
+    }
 }

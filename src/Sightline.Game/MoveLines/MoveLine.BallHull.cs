@@ -50,9 +50,9 @@ public partial class MoveLine
         MoveLineChangeEvents_atSamePosOnRealMergedEdges compound = eventCompounds_ofMoveLine_fromStartToEndPos[i];
         List<Vec3> points = pointsLocal_thatThisBallSilHullMoveLine_notedAsEndPointsForThe_ballTrailMoveLines ??= new List<Vec3>();
         SurfaceEdge? edge = compound.moveLineEvents_atThisPosOnRealMergedEdges[0].edge_thisEventHappenedOn;
-        GeoPlane? edgePlane = edge?.Get_plane_throughThisEdge_andAlongCustomDir_localToLevelCenter(viewDir, compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter);
         Vec3 next = Get_aPointLocal_halfwayToNEXTevent_notNecessarilyOnMoveLine(i, false);
-        if (edgePlane != null && edgePlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane(ballsTouchPosOnRollingSurface_localToLevelCenter, next))
+        if (edge != null && edge.CheckIf_twoPoints_lieOnDifferentSidesOf_planeThroughThisEdge_andAlongCustomDir_givesFalseIfAGivenPointIsONplane(
+                viewDir, compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter, ballsTouchPosOnRollingSurface_localToLevelCenter, next))
             points.Add(next);
         else
             points.Add(Get_aPointLocal_halfwayToPREVevent_notNecessarilyOnMoveLine(i, false));

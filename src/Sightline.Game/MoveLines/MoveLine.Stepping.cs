@@ -39,6 +39,7 @@ public partial class MoveLine
     }
 
     [ThreadStatic] static SurfaceRaytraceResult? startRayResult_refilledForEveryLine;
+    [ThreadStatic] static SurfaceRaytraceResult? startRayResult_alongCustomDir_refilledForEveryLine, startRayResult_reducedAlongCustomDir_refilledForEveryLine;
 
     void Calc_startLayerList()
     {
@@ -63,10 +64,11 @@ public partial class MoveLine
         }
         else
         {
-            result = tracer.Check_ifSurfacesAreHit_alongCustomDirection(start, viewDir, surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays, false, false);
-            result = moveLine_includes_surfacesThatFace_TOWARDS_viewDir
-                ? result.Get_copyOfResult_butReducedToOnlyTheSurface_thatFace_TOWARDS_rayShootDir_whilePerpSurfaces_STAY_inResult()
-                : result.Get_copyOfResult_butReducedToOnlyTheSurface_thatFace_AWAY_FROM_rayShootDir_whilePerpSurfaces_DONT_STAY_inResult();
+            // the shot and its reduction into two results per thread, refilled for every line and read only here
+            SurfaceRaytraceResult shot = startRayResult_alongCustomDir_refilledForEveryLine ??= new SurfaceRaytraceResult();
+            tracer.Check_ifSurfacesAreHit_alongCustomDirection_intoOwnedResult(shot, start, viewDir, surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays, false, false, false);
+            result = shot.Get_reducedByFacing_intoOwnedResult(moveLine_includes_surfacesThatFace_TOWARDS_viewDir,
+                startRayResult_reducedAlongCustomDir_refilledForEveryLine ??= new SurfaceRaytraceResult());
         }
 
         Surface[]? hits = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;

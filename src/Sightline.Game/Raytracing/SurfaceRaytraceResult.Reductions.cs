@@ -20,7 +20,16 @@ public sealed partial class SurfaceRaytraceResult
     public SurfaceRaytraceResult Get_copyOfResult_butReducedToOnlyTheSurface_thatFace_AWAY_FROM_rayShootDir_whilePerpSurfaces_DONT_STAY_inResult()
         => ReduceByFacing(static (dir, normal) => MyMath.Check_ifVectorsPointInSameDirection_perpCountsAsPointingAwayFromEachOther(dir, normal));
 
-    SurfaceRaytraceResult ReduceByFacing(System.Func<Vec3, Vec3, bool> stays)
+    /// <summary>
+    /// As the copy reduced to the faces towards (else away from) the shot above: this result when nothing goes, else
+    /// <paramref name="ownedToRefill"/> refilled with the reduced hits from its own buffers (not this result itself).
+    /// </summary>
+    internal SurfaceRaytraceResult Get_reducedByFacing_intoOwnedResult(bool towards_perpStays_elseAway_perpGoes, SurfaceRaytraceResult ownedToRefill)
+        => ReduceByFacing(towards_perpStays_elseAway_perpGoes
+            ? static (dir, normal) => MyMath.Check_ifVectorsPointAwayFromEachOther_perpCountsAsPointingAwayFromEachOther(dir, normal)
+            : static (dir, normal) => MyMath.Check_ifVectorsPointInSameDirection_perpCountsAsPointingAwayFromEachOther(dir, normal), ownedToRefill);
+
+    SurfaceRaytraceResult ReduceByFacing(System.Func<Vec3, Vec3, bool> stays, SurfaceRaytraceResult? ownedToRefill = null)
     {
         if (!rayHasHitAtLeastOneSurface) return this;
         var faces = surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!;
@@ -34,7 +43,7 @@ public sealed partial class SurfaceRaytraceResult
             faces[i].thisSubSurface_shouldBeDeletedFromResult = !keep;
             if (keep) staying++;
         }
-        return ConstructAndGet_reduced_rayResult(staying);
+        return ownedToRefill == null ? ConstructAndGet_reduced_rayResult(staying) : Fill_reduced_rayResult(staying, ownedToRefill, true);
     }
 
     public SurfaceRaytraceResult Get_copyOfResult_butReducedFromGivenSurfaces_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(List<Surface> surfacesToLeaveOut)
@@ -62,11 +71,25 @@ public sealed partial class SurfaceRaytraceResult
     /// <summary>The reduced result built from the faces' scratch marks; this very result when nothing was marked.</summary>
     public SurfaceRaytraceResult ConstructAndGet_reduced_rayResult(int numberOfSurfaces_thatStayInResult)
     {
-        int n = numberOfSurfaces_thatStayInResult;
+        if (numberOfSurfaces_thatStayInResult == numberOfSurfaces_thatRayHasHit) return this;
+        return Fill_reduced_rayResult(numberOfSurfaces_thatStayInResult, new SurfaceRaytraceResult(), false);
+    }
+
+    // The reduced hits into the given result, which is either new or refilled from its own buffers; every value of a
+    // result is written, so a refilled one holds exactly what a new one would.
+    SurfaceRaytraceResult Fill_reduced_rayResult(int n, SurfaceRaytraceResult reduced, bool fromOwnBuffers)
+    {
         if (n == numberOfSurfaces_thatRayHasHit) return this;
-        var reduced = new SurfaceRaytraceResult { numberOfSurfaces_thatRayHasHit = n };
+        if (ReferenceEquals(reduced, this))
+        {
+            if (!MainScript.isRelease) MyDebug.LogError("A result was to be reduced into itself; a new result takes the reduced hits.");
+            reduced = new SurfaceRaytraceResult();
+            fromOwnBuffers = false;
+        }
+        reduced.numberOfSurfaces_thatRayHasHit = n;
         reduced.CopyShotDescription_from(this);
-        reduced.Allocate_orderArrays(n);
+        if (fromOwnBuffers) reduced.Prepare_orderArrays_fromOwnBuffers(n);
+        else reduced.Allocate_orderArrays(n);
         if (n == 0) { reduced.rayHasHitAtLeastOneSurface = false; return reduced; }
         reduced.rayHasHitAtLeastOneSurface = true;
         int k = 0;

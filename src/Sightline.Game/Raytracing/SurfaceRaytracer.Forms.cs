@@ -43,11 +43,42 @@ public partial class SurfaceRaytracer
     /// </summary>
     public SurfaceRaytraceResult Check_ifSurfacesAreHit_alongCustomDirection(Vec3 point, Vec3 direction, List<Surface[]>? surfaceArrays, bool useElevated, bool noteInside, bool tryWidened)
     {
-        CamState realView = ingameCamera.ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
-        ingameCamera.Set_currentlyActiveCamState(direction);
-        SurfaceRaytraceResult result = Check_ifSurfacesAreHit_inCamsViewDirection(point, surfaceArrays, useElevated, noteInside, tryWidened, true, true);
-        ingameCamera.Set_currentlyActiveCamState(realView, true);
+        var result = new SurfaceRaytraceResult();
+        Shoot_alongCustomDirection(result, false, point, direction, surfaceArrays, useElevated, noteInside, tryWidened);
         return result;
+    }
+
+    /// <summary>
+    /// The same shot, refilling a result the caller owns (see the owned form of the view's query): the result is good
+    /// until the caller's next refill, and the faces note the tracer's stamp of the shot instead of it.
+    /// </summary>
+    internal void Check_ifSurfacesAreHit_alongCustomDirection_intoOwnedResult(SurfaceRaytraceResult resultToRefill, Vec3 point, Vec3 direction,
+        List<Surface[]>? surfaceArrays, bool useElevated, bool noteInside, bool tryWidened)
+        => Shoot_alongCustomDirection(resultToRefill, true, point, direction, surfaceArrays, useElevated, noteInside, tryWidened);
+
+    /// <summary>The owned-result shot at one face alone.</summary>
+    internal void Check_ifSurfacesAreHit_alongCustomDirection_intoOwnedResult(SurfaceRaytraceResult resultToRefill, Vec3 point, Vec3 direction,
+        Surface surface, bool noteInside, bool tryWidened)
+        => Shoot_alongCustomDirection(resultToRefill, true, point, direction, Get_oneFaceList_refilledWith(surface), false, noteInside, tryWidened);
+
+    // The view put back after a shot along another direction, refilled for every such shot: it is read for its values
+    // when the view is put back and kept by no one. A shot inside another one's detour (none does so now) saves into a
+    // new snapshot.
+    CamState? savedView_ofCustomDirShot_refilled;
+    bool savedView_ofCustomDirShot_inUse;
+
+    void Shoot_alongCustomDirection(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, Vec3 direction,
+        List<Surface[]>? surfaceArrays, bool useElevated, bool noteInside, bool tryWidened)
+    {
+        bool ownSave = !savedView_ofCustomDirShot_inUse;
+        CamState realView = ownSave
+            ? ingameCamera.Refill_savedView_withCurrentlyActiveCamSpecs(ref savedView_ofCustomDirShot_refilled)
+            : ingameCamera.ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        if (ownSave) savedView_ofCustomDirShot_inUse = true;
+        ingameCamera.Set_currentlyActiveCamState(direction);
+        Shoot(result, resultIsOwnedAndRefilled, point, surfaceArrays, useElevated, noteInside, tryWidened, true, true);
+        ingameCamera.Set_currentlyActiveCamState(realView, true);
+        if (ownSave) savedView_ofCustomDirShot_inUse = false;
     }
 
     public SurfaceRaytraceResult Check_ifSurfacesAreHit_alongCustomDirection(Vec3 point, Vec3 direction, bool useElevated, bool noteInside, bool tryWidened)
@@ -116,3 +147,4 @@ public partial class SurfaceRaytracer
     public static void Debug_surfaceNumberInconsistency_caseSurfacesOrderedByNearest() { if (!MainScript.isRelease) MyDebug.LogError("Nearest-first order has unfilled slots."); }
     public static void Debug_surfaceNumberInconsistency_caseSurfacesOrderedByFarest() { if (!MainScript.isRelease) MyDebug.LogError("Farthest-first order has unfilled slots."); }
 }
+

@@ -8,6 +8,23 @@ public sealed partial class SurfaceRaytracer
     public static List<Surface[]> Get_list_containingOnlyOneSurfaceArray_whichAgainContainsOnlyOneSurface(Surface surface)
         => new(1) { new[] { surface } };
 
+    // The one-face list of the owned-result shots at a single face, refilled for every such shot: the shot reads it
+    // while it runs and keeps nothing of it that is read later (the tracer's note of the last list is written only).
+    List<Surface[]>? oneFaceList_refilled;
+    Surface[]? oneFaceList_refilled_array;
+
+    List<Surface[]> Get_oneFaceList_refilledWith(Surface surface)
+    {
+        if (oneFaceList_refilled == null || oneFaceList_refilled_array == null)
+        {
+            oneFaceList_refilled_array = new[] { surface };
+            oneFaceList_refilled = new List<Surface[]>(1) { oneFaceList_refilled_array };
+            return oneFaceList_refilled;
+        }
+        oneFaceList_refilled_array[0] = surface;
+        return oneFaceList_refilled;
+    }
+
     public static List<Surface[]> Get_list_containingOnlyOneSurfaceArray(Surface[] surfaceArray)
         => new(1) { surfaceArray };
 

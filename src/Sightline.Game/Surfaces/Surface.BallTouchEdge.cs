@@ -19,7 +19,7 @@ public partial class Surface
             return result;
         }
 
-        raytracer.Check_ifSurfacesAreHit_alongCustomDirection(rayLine_afterEntering.anchorPoint, rayLine_afterEntering.Get_normalizedDir(), this, true, false);
+        raytracer.Check_ifSurfacesAreHit_alongCustomDirection_intoOwnedResult(Get_edgeTestShot_refilled(), rayLine_afterEntering.anchorPoint, rayLine_afterEntering.Get_normalizedDir(), this, true, false);
         if (!lastRaytraceHasHitThisSurface && !secondInstanceOfThisSurface.lastRaytraceHasHitThisSurface)
         {
             if (reportFailures) Report_lookupMiss("the after ray does not hit " + Get_string_withSurfaceType_andGeoCenterPos());
@@ -29,7 +29,7 @@ public partial class Surface
         Surface instance = Get_surfaceThatIsConsidered_chosenFromFirstOrSecondInstanceOfThisSurface(preferredHitPoint_trueMeansCamFacingPart);
         Vec3 inside = instance.collisionPos_ofLastHittingRay_localToLevelCenter;
 
-        raytracer.Check_ifSurfacesAreHit_alongCustomDirection(rayLine_beforeEntering.anchorPoint, rayLine_beforeEntering.Get_normalizedDir(), this, true, false);
+        raytracer.Check_ifSurfacesAreHit_alongCustomDirection_intoOwnedResult(Get_edgeTestShot_refilled(), rayLine_beforeEntering.anchorPoint, rayLine_beforeEntering.Get_normalizedDir(), this, true, false);
         if (instance.lastRaytraceHasHitThisSurface)
         {
             if (reportFailures) Report_lookupMiss("the before ray already hits " + Get_string_withSurfaceType_andGeoCenterPos());
@@ -39,7 +39,7 @@ public partial class Surface
         Vec3 outside = instance.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter;
 
         SurfaceEdge[] edges = allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
-        var edgeResults = new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[edges.Length];
+        EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[] edgeResults = Get_edgeResults_refilled(edges.Length);
         for (int i = 0; i < edges.Length; i++)
             edgeResults[i] = edges[i].Check_forIntersectionWith_lineInsidePlaneRespCyl(outside, inside, rayLine_beforeEntering, preferredHitPoint_trueMeansCamFacingPart);
 
@@ -76,6 +76,22 @@ public partial class Surface
             outside = hit.intersectionPos_ofRayOutsideSurface_withCoupingMergedSurfacePlane_localToLevelCenter_onlyFilledForCase_moveLineIntersectedARampCouping;
         result.virtualBallVelocity_from_preSurfaceEnteringPos_to_afterSurfaceEnteringPos_projectedIntoSurfacePlaneRespCyl = inside - outside;
         return result;
+    }
+
+    // The test's two shots go into one result per thread (only the faces' notes of each shot are read, right after
+    // it), and its edge results into an array per thread and edge count, of which every entry is written before it
+    // is read; the result handed out keeps the crossed edge's entry, never the array.
+    [System.ThreadStatic] static SurfaceRaytraceResult? edgeTestShot_refilled;
+    [System.ThreadStatic] static EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[]?[]? edgeResults_byEdgeCount_refilled;
+
+    static SurfaceRaytraceResult Get_edgeTestShot_refilled() => edgeTestShot_refilled ??= new SurfaceRaytraceResult();
+
+    static EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[] Get_edgeResults_refilled(int edgeCount)
+    {
+        const int largestBufferedCount = 8;
+        if (edgeCount > largestBufferedCount) return new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[edgeCount];
+        var byCount = edgeResults_byEdgeCount_refilled ??= new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[]?[largestBufferedCount + 1];
+        return byCount[edgeCount] ??= new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[edgeCount];
     }
 
     public SurfaceEnteringRespLeavingMoveLine_intersectionTestResult CheckEdgesForIntersectionWith_ballTouchMoveLine_thatLeavesSurface(

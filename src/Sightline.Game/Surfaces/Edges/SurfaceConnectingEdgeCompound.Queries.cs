@@ -65,16 +65,16 @@ public partial class SurfaceConnectingEdgeCompound
         if (addCamFacingPassedSurfaces_toSilhouette && leaving != null && leaving.isCamFacing)
             silhouette?.Add_surface_toSurfacesThatThisSilIncludes_ifItsNotAlreadyContained(leaving);
 
-        var fallback = new SurfaceConnectingEdgeCompound();
+        // the compound a failed turn hands back is made only then: a turn that reaches its kink makes nothing
         if (leaving == null || theTwoEdges == null || theTwoEdges.Length == 0)
         {
             Report_error("SurfaceConnectingEdgeCompound: a corner turn needs a compound with edges and a leaving face.");
-            return fallback;
+            return new SurfaceConnectingEdgeCompound();
         }
 
         SurfaceConnectingEdgeCompound? current = leaving.Get_theOther_surfaceConnectingEdgeCompound_thatIsMountedOnGivenCorner(
             out float angleDeg, theTwoEdges[0], cornerPos_localToLevelCenter);
-        if (current == null) return Report_deadEndOfCornerTurn(fallback, angleDeg);
+        if (current == null) return Report_deadEndOfCornerTurn(new SurfaceConnectingEdgeCompound(), angleDeg);
         current.TheAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge = leaving;
         float summedAngleDeg = angleDeg;
         if (debugDraw_theTurn) firstSurface_ofFlatKinkTurnCompound_forDebug = leaving;
@@ -85,8 +85,7 @@ public partial class SurfaceConnectingEdgeCompound
             if (flatCompoundsPassed >= maxAllowedNumberOf_flatEdgeCompoundsBetweenKinks_toPreventEndlessLoops)
             {
                 Report_error("SurfaceConnectingEdgeCompound: the corner turn passed " + flatCompoundsPassed + " flat compounds without reaching a kink.");
-                fallback.angleDeg_howFarAroundCornerTheEdgeSearchingTurned_fromPrev_KINKED_edgeCompound_toThis_KINKED_edgeCompound = summedAngleDeg;
-                return fallback;
+                return new SurfaceConnectingEdgeCompound { angleDeg_howFarAroundCornerTheEdgeSearchingTurned_fromPrev_KINKED_edgeCompound_toThis_KINKED_edgeCompound = summedAngleDeg };
             }
 
             Surface? arrived = current.theAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge;
@@ -95,8 +94,7 @@ public partial class SurfaceConnectingEdgeCompound
             if (current.kinkType != KinkType.flatWithoutKink) break;
             if (next == null || current.theTwoEdges == null || current.theTwoEdges.Length == 0)
             {
-                fallback.angleDeg_howFarAroundCornerTheEdgeSearchingTurned_fromPrev_KINKED_edgeCompound_toThis_KINKED_edgeCompound = summedAngleDeg;
-                return Report_deadEndOfCornerTurn(fallback, summedAngleDeg);
+                return Report_deadEndOfCornerTurn(new SurfaceConnectingEdgeCompound(), summedAngleDeg);
             }
 
             if (addCamFacingPassedSurfaces_toSilhouette && next.isCamFacing)
@@ -106,8 +104,7 @@ public partial class SurfaceConnectingEdgeCompound
                 out float stepAngleDeg, current.theTwoEdges[0], cornerPos_localToLevelCenter);
             if (following == null)
             {
-                fallback.angleDeg_howFarAroundCornerTheEdgeSearchingTurned_fromPrev_KINKED_edgeCompound_toThis_KINKED_edgeCompound = summedAngleDeg;
-                return Report_deadEndOfCornerTurn(fallback, summedAngleDeg);
+                return Report_deadEndOfCornerTurn(new SurfaceConnectingEdgeCompound(), summedAngleDeg);
             }
             current = following;
             current.TheAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge = next;

@@ -209,6 +209,15 @@ public partial class SurfaceEdge
         return null;
     }
 
+    /// <summary>
+    /// Whether the two points lie strictly on different sides of the plane through this edge and along the direction, as
+    /// that plane's own test answers it; false where the edge gives no plane. The kinds answer it without making the plane.
+    /// </summary>
+    public virtual bool CheckIf_twoPoints_lieOnDifferentSidesOf_planeThroughThisEdge_andAlongCustomDir_givesFalseIfAGivenPointIsONplane(
+        Vec3 customDir, Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter, Vec3 point1, Vec3 point2)
+        => Get_plane_throughThisEdge_andAlongCustomDir_localToLevelCenter(customDir, pointOnEdge_usedByRoundEdges_localToLevelCenter) is { } plane
+            && plane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane(point1, point2);
+
     public virtual Vec3 Get_vectorAlongMeaningParallelToEdge_atSpecifiedPosOnEdge_notNormalized(Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter)
     {
         Report_baseVersionReached(nameof(Get_vectorAlongMeaningParallelToEdge_atSpecifiedPosOnEdge_notNormalized));

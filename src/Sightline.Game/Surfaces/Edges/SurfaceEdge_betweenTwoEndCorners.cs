@@ -63,6 +63,10 @@ public abstract class SurfaceEdge_betweenTwoEndCorners : SurfaceEdge
     public override GeoPlane? Get_plane_throughThisEdge_andAlongCustomDir_localToLevelCenter(Vec3 customDir, Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter) =>
         new GeoPlane(NegativeEnd, PositiveEnd, PositiveEnd + customDir);
 
+    public override bool CheckIf_twoPoints_lieOnDifferentSidesOf_planeThroughThisEdge_andAlongCustomDir_givesFalseIfAGivenPointIsONplane(
+        Vec3 customDir, Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter, Vec3 point1, Vec3 point2) =>
+        GeoPlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlaneThroughThreePoints_givesFalseIfAGivenPointIsONplane(NegativeEnd, PositiveEnd, PositiveEnd + customDir, point1, point2);
+
     public override Vec3 Get_vectorAlongMeaningParallelToEdge_atSpecifiedPosOnEdge_notNormalized(Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter) =>
         VectorFromNegativeToPositiveEnd;
 

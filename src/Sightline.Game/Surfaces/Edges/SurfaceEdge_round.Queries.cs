@@ -237,6 +237,14 @@ public partial class SurfaceEdge_round
         return new GeoPlane(p, p + tangent, p + customDir);
     }
 
+    public override bool CheckIf_twoPoints_lieOnDifferentSidesOf_planeThroughThisEdge_andAlongCustomDir_givesFalseIfAGivenPointIsONplane(
+        Vec3 customDir, Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter, Vec3 point1, Vec3 point2)
+    {
+        Vec3 p = pointOnEdge_usedByRoundEdges_localToLevelCenter;
+        Vec3 tangent = Get_vectorAlongMeaningParallelToEdge_atSpecifiedPosOnEdge_notNormalized(p);
+        return GeoPlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlaneThroughThreePoints_givesFalseIfAGivenPointIsONplane(p, p + tangent, p + customDir, point1, point2);
+    }
+
     public override Vec3 Get_vectorAlongMeaningParallelToEdge_atSpecifiedPosOnEdge_notNormalized(Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter) =>
         Get_tangentLine_ofEdge_atSpecifiedPoint_localToLevelCenter(pointOnEdge_usedByRoundEdges_localToLevelCenter).directionVector_nonNormalized;
 

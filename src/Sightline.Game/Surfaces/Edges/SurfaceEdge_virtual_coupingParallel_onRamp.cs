@@ -183,6 +183,10 @@ public partial class SurfaceEdge_virtual_coupingParallel_onRamp : SurfaceEdge
     public override GeoPlane? Get_plane_throughThisEdge_andAlongCustomDir_localToLevelCenter(Vec3 customDir, Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter) =>
         new GeoPlane(NegEnd, PosEnd, PosEnd + customDir);
 
+    public override bool CheckIf_twoPoints_lieOnDifferentSidesOf_planeThroughThisEdge_andAlongCustomDir_givesFalseIfAGivenPointIsONplane(
+        Vec3 customDir, Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter, Vec3 point1, Vec3 point2) =>
+        GeoPlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlaneThroughThreePoints_givesFalseIfAGivenPointIsONplane(NegEnd, PosEnd, PosEnd + customDir, point1, point2);
+
     public override Vec3 Get_vectorAlongMeaningParallelToEdge_atSpecifiedPosOnEdge_notNormalized(Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter) =>
         vector_fromNegativeEndCorner_toPositiveEndCorner;
 
