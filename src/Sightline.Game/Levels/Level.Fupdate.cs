@@ -271,16 +271,27 @@ public partial class Level
     /// </summary>
     public bool CheckIf_ballPosLocal_wouldLieInsideSolidGeometry(Vec3 ballPosLocal_toCheck)
     {
+        if (!CheckIf_ballPosLocal_reachesIntoSolidGeometry(ballPosLocal_toCheck, out var what)) return false;
+        if (!MainScript.isRelease)
+            MyDebug.Log("Level " + i_ofThisLevel + ": " + type_ofMostCurrentlyExecuted_specialAction + " to " + ballPosLocal_toCheck
+                + " would put the ball inside '" + what?.node.name + "'; the ball stays where it is.");
+        return true;
+    }
+
+    /// <summary>
+    /// The test of <see cref="CheckIf_ballPosLocal_wouldLieInsideSolidGeometry"/> without its message: whether the ball
+    /// at the given level-local position reaches deeper than the allowed reach into a piece, and which one. False without
+    /// ball or physics world.
+    /// </summary>
+    public bool CheckIf_ballPosLocal_reachesIntoSolidGeometry(Vec3 ballPosLocal_toCheck, out Collider? what)
+    {
+        what = null;
         var node = ball?.ballObjects_transform;
         var world = Get_scene()?.GetService<PhysicsWorld>();
         if (node == null || world == null) return false;
         Vec3 p = node.parent != null ? node.parent.TransformPoint(ballPosLocal_toCheck) : ballPosLocal_toCheck;
         float keptRadius = Ball.radius - maxReach_ofBallIntoSolidGeometry_atAPositionGivenBySpecialAction;
-        if (!world.OverlapsStaticGeometry(p, keptRadius, out var what)) return false;
-        if (!MainScript.isRelease)
-            MyDebug.Log("Level " + i_ofThisLevel + ": " + type_ofMostCurrentlyExecuted_specialAction + " to " + ballPosLocal_toCheck
-                + " would put the ball inside '" + what?.node.name + "'; the ball stays where it is.");
-        return true;
+        return world.OverlapsStaticGeometry(p, keptRadius, out what);
     }
 
     /// <summary>Above this speed (units per second) the ball's physics step looks ahead for contacts.</summary>

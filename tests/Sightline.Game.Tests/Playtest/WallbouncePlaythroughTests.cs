@@ -85,4 +85,22 @@ public class WallbouncePlaythroughTests
         Assert.Equal(0, p.Count(Level.Type_ofSpecialAction.wallbounce));
         Assert.True(p.lostBalls >= 1);
     }
+
+    // The wallbounce detector's test of its shifted balls against the level's pieces, in a level as it is played: the
+    // ball resting at its start touches its floor without reaching into it, one radius lower it sits half in it.
+    [Fact]
+    public void A_shifted_ball_collides_with_the_geometry_only_where_it_would_reach_into_a_piece()
+    {
+        using var p = new Playthrough("basicWallbounce");
+        var detector = p.level.ball!.ballSilRays_alongMoveDir_ofVirtuallyShiftedBall!;
+        Vec3 resting = p.ballPos;
+        VirtualShiftedBallPos_forBallSilRays At(Vec3 pos) => new(p.level) { ballPos_virtuallyShifted_localToLevelCenter = pos };
+
+        detector.virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide = new[] { At(resting) };
+        Assert.False(detector.CalcIf_virtuallyShiftedBall_collidesWithGeo());
+        detector.virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide = new[] { At(resting), At(resting - new Vec3(0f, Ball.radius, 0f)) };
+        Assert.True(detector.CalcIf_virtuallyShiftedBall_collidesWithGeo());
+        detector.virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide = System.Array.Empty<VirtualShiftedBallPos_forBallSilRays>();
+        Assert.False(detector.CalcIf_virtuallyShiftedBall_collidesWithGeo());
+    }
 }

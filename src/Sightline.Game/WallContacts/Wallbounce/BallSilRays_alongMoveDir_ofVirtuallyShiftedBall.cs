@@ -252,10 +252,17 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         return !MyMath.Check_ifTwoVectorsAreApproxParallel_butCanHeadToDifferntDirs_cheaperButWithALittleInaccuracy(moveDir, displacement);
     }
 
-    /// <summary>Never called: a collision test of the shifted ball is not part of the detection.</summary>
-    public void CalcIf_virtuallyShiftedBall_collidesWithGeo()
+    /// <summary>
+    /// Whether one of the shifted balls of the last connection would reach into a piece, by the level's own test for a
+    /// position a special action gives the ball. The detection itself does not ask it: it decides from the sil rays.
+    /// </summary>
+    public bool CalcIf_virtuallyShiftedBall_collidesWithGeo()
     {
-        if (!MainScript.isRelease) MyDebug.LogError("The collision test of a virtually shifted ball is not implemented.");
+        Level? level = level_thisBallSilsArePartOf;
+        if (level == null) return false;
+        foreach (VirtualShiftedBallPos_forBallSilRays shifted in virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide)
+            if (level.CheckIf_ballPosLocal_reachesIntoSolidGeometry(shifted.ballPos_virtuallyShifted_localToLevelCenter, out _)) return true;
+        return false;
     }
 
     public void DebugVisualize_silRays() { }
