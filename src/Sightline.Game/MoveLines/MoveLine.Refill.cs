@@ -2,8 +2,8 @@ using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
 
-// Running one line object many times: a refill makes the line exactly what a new line (against all faces of the level,
-// or against given faces) would be, while the lists, view lines and ball-trail state it made for earlier runs are kept,
+// Running one line object many times: a refill makes the line exactly what a new line against all faces of the level
+// would be, while the lists, view lines and ball-trail state it made for earlier runs are kept,
 // emptied, for the next.
 // Fields named kept_... hold only such storage; no run reads them as state.
 public partial class MoveLine
@@ -19,9 +19,6 @@ public partial class MoveLine
         public List<Vec3>? hullPoints;
         public GeoLine3D? startLine, endLine;
         public BallTrailMoveLine_helperMembers? ballTrailMembers;
-        // made by a refill against given faces only (a list or array a constructor made may be another's)
-        public List<Surface[]>? givenFaceArrays;
-        public Surface[]? givenFacesCopy;
     }
 
     /// <summary>
@@ -33,30 +30,6 @@ public partial class MoveLine
     {
         Clear_forRefill();
         Fill_againstAllFacesOfTheLevel(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
-        return this;
-    }
-
-    /// <summary>
-    /// Makes this line what <c>new MoveLine(faces, start, end, ...)</c> makes with a list of faces: against those faces
-    /// only, copied into an array the line keeps (the list itself is not held).
-    /// </summary>
-    public MoveLine Refill_asNewLineAgainstGivenFaces(List<Surface> faces, Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway)
-    {
-        MoveLineRunStorage kept = Clear_forRefill();
-        int n = faces?.Count ?? 0;
-        Surface[] copy = n == 0 ? System.Array.Empty<Surface>() : kept.givenFacesCopy?.Length == n ? kept.givenFacesCopy : new Surface[n];
-        if (n > 0) { faces!.CopyTo(copy); kept.givenFacesCopy = copy; }
-        Fill_initialMembers(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
-        Fill_againstGivenFaces(copy, Lend_emptyList(ref kept.givenFaceArrays));
-        return this;
-    }
-
-    /// <summary>Makes this line what <c>new MoveLine(faces, start, end, ...)</c> makes with an array of faces, which the line takes over.</summary>
-    public MoveLine Refill_asNewLineAgainstGivenFaces_ownedByThisLine(Surface[] faces, Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway)
-    {
-        MoveLineRunStorage kept = Clear_forRefill();
-        Fill_initialMembers(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
-        Fill_againstGivenFaces(faces ?? System.Array.Empty<Surface>(), Lend_emptyList(ref kept.givenFaceArrays));
         return this;
     }
 

@@ -48,9 +48,6 @@ public class LineRefillTests
         "a hull line that noted points, refilled for another structure",
         "a trail line that stopped with an error (no rolling face), refilled",
         "the ball-trail state of a trail line that emitted starts, reset",
-        "a line against a face list, refilled against another face list",
-        "a line against an array of its own, refilled against another array",
-        "a line against all faces, refilled against a face list",
     };
 
     /// <summary>The used object after its refill, a new one made for the same, and the used one's differences before the refill.</summary>
@@ -80,23 +77,6 @@ public class LineRefillTests
                 var used = new MoveLine(emitting.from, emitting.to, emittingKit.level, emittingKit.Forward, true, true, true) { thisMoveLineIsA_ballTrailMoveLine = true };
                 Assert.True(used.StepTheMoveLine_meaningProcessLayerListAndEvents());
                 return Refilled_after(used, Fresh(), Refill);
-            }
-            case var _ when which.StartsWith("a line against", StringComparison.Ordinal):
-            {
-                var (emittingKit, _) = BallTrailInitializerCaseTests.Set_up(emitting);
-                List<Surface> usedFaces = emittingKit.AllFaces.ToList(), faces = kit.AllFaces.Where((_, k) => k % 2 == 0).ToList();
-                bool allFaces = which.Contains("all faces", StringComparison.Ordinal), array = which.Contains("array", StringComparison.Ordinal);
-                MoveLine used = allFaces ? new MoveLine(emitting.from, emitting.to, emittingKit.level, emittingKit.Forward, true, true, false)
-                    : array ? new MoveLine(usedFaces.ToArray(), emitting.from, emitting.to, emittingKit.level, emittingKit.Forward, true, true, false)
-                    : new MoveLine(usedFaces, emitting.from, emitting.to, emittingKit.level, emittingKit.Forward, true, true, false);
-                used.StepTheMoveLine_meaningProcessLayerListAndEvents();
-                Assert.NotEmpty(used.eventCompounds_ofMoveLine_fromStartToEndPos);
-                Surface[] ownArray = faces.ToArray();
-                MoveLine fresh = array ? new MoveLine(ownArray, other.from, other.to, kit.level, kit.Forward, true, true, true)
-                    : new MoveLine(faces, other.from, other.to, kit.level, kit.Forward, true, true, true);
-                return Refilled_after(used, fresh, l => array
-                    ? l.Refill_asNewLineAgainstGivenFaces_ownedByThisLine(ownArray, other.from, other.to, kit.level, kit.Forward, true, true, true)
-                    : l.Refill_asNewLineAgainstGivenFaces(faces, other.from, other.to, kit.level, kit.Forward, true, true, true));
             }
             default:
             {
@@ -155,22 +135,15 @@ public class LineRefillTests
         foreach (var (initializer, whenMade) in handedOut) Assert.Equal(whenMade, Describe_withConnections(initializer));
     }
 
-    public static readonly TheoryData<string> refillKinds = new() { "against all faces", "against a face list", "against an array of its own" };
-
-    [Theory]
-    [MemberData(nameof(refillKinds))]
-    public void Refilling_a_line_that_ran_before_allocates_nothing(string kind)
+    [Fact]
+    public void Refilling_a_line_that_ran_before_allocates_nothing()
     {
         BallTrailInitializerCaseTests.Row row = Row("315-3 ");
         var (kit, rolling) = BallTrailInitializerCaseTests.Set_up(row);
-        List<Surface> faces = kit.AllFaces.ToList();
-        Surface[] array = faces.ToArray();
         MoveLine line = new(row.from, row.to, kit.level, kit.Forward, true, true, true);
         void Refill()
         {
-            if (kind == "against all faces") line.Refill_asNewLineAgainstAllFacesOfTheLevel(row.from, row.to, kit.level, kit.Forward, true, true, true);
-            else if (kind == "against a face list") line.Refill_asNewLineAgainstGivenFaces(faces, row.from, row.to, kit.level, kit.Forward, true, true, true);
-            else line.Refill_asNewLineAgainstGivenFaces_ownedByThisLine(array, row.from, row.to, kit.level, kit.Forward, true, true, true);
+            line.Refill_asNewLineAgainstAllFacesOfTheLevel(row.from, row.to, kit.level, kit.Forward, true, true, true);
             Configure_asTrail(line, rolling, ownTrail: false);
         }
         // two runs: the first makes what the line keeps
