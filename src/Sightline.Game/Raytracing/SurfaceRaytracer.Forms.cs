@@ -147,4 +147,3 @@ public partial class SurfaceRaytracer
     public static void Debug_surfaceNumberInconsistency_caseSurfacesOrderedByNearest() { if (!MainScript.isRelease) MyDebug.LogError("Nearest-first order has unfilled slots."); }
     public static void Debug_surfaceNumberInconsistency_caseSurfacesOrderedByFarest() { if (!MainScript.isRelease) MyDebug.LogError("Farthest-first order has unfilled slots."); }
 }
-
