@@ -22,7 +22,7 @@ namespace Sightline.Bench;
 /// For profiling: SIGHTLINE_SPEED_ONLY=level:dragIndex plays that one level and drag eight times and names its slow
 /// drag steps (with their clock, for matching a profiler's samples) and the time of each play's drag steps;
 /// SIGHTLINE_SPEED_ALLOCATIONS=1 adds the runtime's allocation samples by type; SIGHTLINE_SPEED_BROAD_ONLY=1 plays only
-/// with the broad phase.
+/// with the broad phase; SIGHTLINE_SPEED_REPEAT=N plays the profiled play N times instead of eight.
 /// </summary>
 public sealed class SpeedBench : IBenchmark
 {
@@ -181,6 +181,8 @@ public sealed class SpeedBench : IBenchmark
             if (parts.Length > 1 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int k) && k >= 0 && k < drags.Length) drags = new[] { drags[k] };
             profiling = true;
         }
+        // SIGHTLINE_SPEED_REPEAT=N plays the profiled play N times instead of eight (later ones run fully compiled code)
+        int repeats = int.TryParse(Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_REPEAT"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int r) && r > 0 ? r : 8;
         int dragSteps = quick ? 8 : 24, rounds = quick ? 1 : 3, rollSteps = quick ? 30 : 80;
         var total = Stopwatch.StartNew();
         // the same plays without and with the ray tracer's broad phase, one after the other in this run
@@ -194,7 +196,7 @@ public sealed class SpeedBench : IBenchmark
             foreach (var drag in drags)
             {
                 var byDrag = new Figures();
-                foreach (string name in profiling ? Enumerable.Repeat(levels[0], 8) : levels)
+                foreach (string name in profiling ? Enumerable.Repeat(levels[0], repeats) : levels)
                 {
                     var rig = new Rig(name, drag.sensitivity);
                     rig.level.surfaceRaytracer!.useBroadPhase = broadPhase;
