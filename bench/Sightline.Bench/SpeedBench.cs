@@ -22,7 +22,8 @@ namespace Sightline.Bench;
 /// For profiling: SIGHTLINE_SPEED_ONLY=level:dragIndex plays that one level and drag eight times and names its slow
 /// drag steps (with their clock, for matching a profiler's samples) and the time of each play's drag steps;
 /// SIGHTLINE_SPEED_ALLOCATIONS=1 adds the runtime's allocation samples by type; SIGHTLINE_SPEED_BROAD_ONLY=1 plays only
-/// with the broad phase; SIGHTLINE_SPEED_REPEAT=N plays the profiled play N times instead of eight.
+/// with the broad phase; SIGHTLINE_SPEED_REPEAT=N plays the profiled play N times instead of eight;
+/// SIGHTLINE_SPEED_PACED=1 gives every step and frame at least a 60 Hz frame, as in the game.
 /// </summary>
 public sealed class SpeedBench : IBenchmark
 {
@@ -76,9 +77,20 @@ public sealed class SpeedBench : IBenchmark
     }
 
     /// <summary>One step and frame; the physics step timed from its start event to its end event, and the bytes allocated in between.</summary>
+    // SIGHTLINE_SPEED_PACED=1: each step and frame takes at least a 60 Hz frame, as in the game (the runtime's
+    // background compiler then has the time it has in play)
+    static readonly bool paced = Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_PACED") == "1";
+
     static (double ms, long bytes) TimedStep(Rig rig)
     {
+        long start = Stopwatch.GetTimestamp();
         rig.scene.RunStepAndFrame();
+        if (paced)
+        {
+            long frameEnd = start + (long)(Stopwatch.Frequency / 60.0);
+            int left = (int)((frameEnd - Stopwatch.GetTimestamp()) * 1000 / Stopwatch.Frequency);
+            if (left > 0) Thread.Sleep(left);
+        }
         return ((rig.stepEnd - rig.stepStart) * 1000.0 / Stopwatch.Frequency, rig.bytesEnd - rig.bytesStart);
     }
 
