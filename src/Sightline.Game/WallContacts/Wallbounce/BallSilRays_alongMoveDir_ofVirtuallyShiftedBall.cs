@@ -181,10 +181,11 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
     {
         var list = connection.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? noShiftVectors;
         int n = list.Count;
+        Free_theShiftedBalls_ofTheLastConnection();
         var balls = new VirtualShiftedBallPos_forBallSilRays[n];
         for (int i = 0; i < n; i++)
         {
-            var shifted = new VirtualShiftedBallPos_forBallSilRays(level_thisBallSilsArePartOf);
+            var shifted = Take_freeShiftedBall();
             Vec3 s = list[n - 1 - i];
             shifted.summedVirtualConnectionShiftVector_thatLeadsToThisVirtuallyShiftedBallPos = s;
             Vec3 sNorm = s.normalized;
@@ -197,6 +198,38 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         }
         virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide = balls;
         virtualConnection_fromRollingSideToPotBounceWallSide_inMomentWhere_virtuallyShiftedBallPositionsHaveBeenCalcedLastTime = connection;
+    }
+
+    // Shifted balls of earlier connections, handed out again in the state of new ones (with their rays). The one the
+    // last contact was found with stays out while the detector still points at it: a later call may read it before it
+    // finds another. Nothing else keeps a shifted ball or one of its rays beyond the call that filled it.
+    readonly List<VirtualShiftedBallPos_forBallSilRays> shiftedBalls_free = new();
+    VirtualShiftedBallPos_forBallSilRays? shiftedBall_heldByTheLastContact;
+
+    void Free_theShiftedBalls_ofTheLastConnection()
+    {
+        VirtualShiftedBallPos_forBallSilRays? held = theVirtuallyShiftedBallPos_withWhichThe_ballTouchPosWasFound;
+        VirtualShiftedBallPos_forBallSilRays? heldBefore = shiftedBall_heldByTheLastContact;
+        shiftedBall_heldByTheLastContact = null;
+        if (heldBefore != null) Free_orHold(heldBefore, held);
+        foreach (VirtualShiftedBallPos_forBallSilRays shifted in virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide)
+            if (!ReferenceEquals(shifted, heldBefore)) Free_orHold(shifted, held);
+    }
+
+    void Free_orHold(VirtualShiftedBallPos_forBallSilRays shifted, VirtualShiftedBallPos_forBallSilRays? held)
+    {
+        if (ReferenceEquals(shifted, held)) shiftedBall_heldByTheLastContact = shifted;
+        else if (ReferenceEquals(shifted.level_thisPosIsPartOf, level_thisBallSilsArePartOf)) shiftedBalls_free.Add(shifted);
+    }
+
+    VirtualShiftedBallPos_forBallSilRays Take_freeShiftedBall()
+    {
+        int last = shiftedBalls_free.Count - 1;
+        if (last < 0) return new VirtualShiftedBallPos_forBallSilRays(level_thisBallSilsArePartOf);
+        VirtualShiftedBallPos_forBallSilRays shifted = shiftedBalls_free[last];
+        shiftedBalls_free.RemoveAt(last);
+        shifted.Reset_toNewState();
+        return shifted;
     }
 
     /// <summary>

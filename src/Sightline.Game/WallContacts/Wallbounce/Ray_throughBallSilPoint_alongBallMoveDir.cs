@@ -70,8 +70,42 @@ public partial class Ray_throughBallSilPoint_alongBallMoveDir
             rayResult = new SurfaceRaytraceResult();
             return;
         }
-        rayResult = tracer.Check_ifSurfacesAreHit_alongCustomDirection_cheaperForMultipleRaysSeeDocuInsideFunc(posOnBallSil_whereThisRayIsAnchored_localToLevelCenter, surfaceArrays, false, false);
+        // inside the cascade the view is the move direction: the ray's own result, refilled by every shot of this ray
+        // (nothing else keeps a ray's result, and the faces note the tracer's stamp of the shot instead of it)
+        SurfaceRaytraceResult owned = ownShot_refilled ??= new SurfaceRaytraceResult();
+        tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, posOnBallSil_whereThisRayIsAnchored_localToLevelCenter, surfaceArrays, false, false, false, true, true);
+        rayResult = owned;
         Collect_allRampsideSurfaces_ofThisLevel_thatLastRay_missedButAtLeastCrossedTheirBoundSquare();
+    }
+
+    SurfaceRaytraceResult? ownShot_refilled;
+
+    /// <summary>
+    /// Back to the state of a new ray of the same shifted ball and position, for a shifted ball handed out again: the
+    /// result is the ray's own one, emptied; its lists and lines are those of a ray that was never shot.
+    /// </summary>
+    internal void Reset_toNewState()
+    {
+        posOnBallSil_whereThisRayIsAnchored_localToLevelCenter = default;
+        SurfaceRaytraceResult empty = ownShot_refilled ??= new SurfaceRaytraceResult();
+        empty.Reset_toNewState();
+        rayResult = empty;
+        ray_hitAtLeastOneSurfaceMeaningNotOnlyVoid_butTheseSurfacesAreNotNecessarilyNearEnoughToBeConsideredTouching = false;
+        surface_thatIsTouching = null;
+        rayHitPoint_onSurfaceThatIsTouching_localToLevelCenter = default;
+        nearestFoundSurface = null;
+        rayHitPoint_onNearestFoundSurface_localToLevelCenter = default;
+        resultType = ResultType.rayWasntShotRespDistanceCheckToRayHitSurfacesWasntMade_meaning_upperOrMiddleRayApparentlyAlreadyTouchesASurface;
+        rampside_whoseBoundSquareIsTouched = null;
+        allRampsideSurfaces_ofThisLevel_thatRay_missedButAtLeastCrossedTheirBoundSquare = null;
+        collisionPosLocal_onSurfacePlane_of_allRampsideSurfaces_ofThisLevel_thatRay_missedButAtLeastCrossedTheirBoundSquare = null;
+        movelineEvents_ofRampsideSurfaceToUmgreif_forMoveLineViewedAlongBallMoveDir_fromBallsMiddleCenterPos_toThisPos = null;
+        moveline_alongBallMoveDir_againstRampsideToUmgreifInclFlatKinkCompound_fromBallsMiddleCenterPos_toThisPos = null;
+        wedgeEdge_foundByRampsideUmgreifMoveLine = null;
+        intersectionPosLocal_on_wedgeEdge_foundByRampsideUmgreifMoveLine = default;
+        rayHitPoint_onRampsideBoundSquare_butOutsideOfSurface_localToLevelCenter = default;
+        hasSuccessfullyFound_a_pointAlongTheRampsideUmgreifMoveLine_thatIsOnTheRampsideSurface = false;
+        pointAlongTheRampsideUmgreifMoveLine_thatIsOnTheRampsideSurface_localToLevelCenter = default;
     }
 
     /// <summary>

@@ -28,6 +28,21 @@ public sealed class VirtualShiftedBallPos_forBallSilRays
         System.Array.Copy(ballSilRays_inclMiddleCenterRay, ballSilRays_exclMiddleCenterRay, 8);
     }
 
+    /// <summary>Back to the state of a new shifted ball of the same level (its rays too), for a detector that hands it out again.</summary>
+    internal void Reset_toNewState()
+    {
+        ballPos_virtuallyShifted_localToLevelCenter = default;
+        summedVirtualConnectionShiftVector_thatLeadsToThisVirtuallyShiftedBallPos = default;
+        summedVirtualConnectionShiftVector_thatLeadsToThisVirtuallyShiftedBallPos_normalized = default;
+        shiftVector_fromPotBouncewallSide_toRollingSide_forFall310ReinragCheck = default;
+        theVirtualConnectionVector_usedForThisShiftedBallPos_hasAFaceOnFaceConnection_betweenMergeKinkPosAnd_ballsTouchPosOnPotWallbounceSide = false;
+        for (int k = 0; k < ballSilRays_inclMiddleCenterRay.Length; k++) ballSilRays_inclMiddleCenterRay[k].Reset_toNewState();
+        atLeastOneSilRay_isTouchingASurface = false;
+        surfaces_thatSilRaysAreTouching.Clear();
+        moveLine_againstBouncewallsFlatKinkRealMergedSurfaceCompound_onLineSeenAlongBallMoveDir_from_ballsMiddleCenterPos_to_silPosThatTouchesBouncewall = null;
+        detector_thatFilledThisShiftedBallLastTime = null;
+    }
+
     public void Fill_virtuallyShiftedBallPos_andBallSilRayPositions(BallSilRays_alongMoveDir_ofVirtuallyShiftedBall detector)
     {
         detector_thatFilledThisShiftedBallLastTime = detector;
