@@ -14,6 +14,10 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
     // carried out, so a call made from inside a contact may refill it
     readonly List<VirtualConnection_fromRollingSide_toPotBounceWallSide> triedConnections = new();
 
+    // the starting records of one call's searches, refilled by every call; like the tried list it is read only before
+    // the call's contact is carried out, so a call made from inside a contact may refill it
+    readonly List<VirtualConnectionSearching_initializer> initializers_ofTheCall = new();
+
     List<VirtualConnection_fromRollingSide_toPotBounceWallSide> Get_emptiedTriedList()
     {
         triedConnections.Clear();
@@ -41,7 +45,7 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
             return;
         }
         level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(CurrentBeamCheckForward);
-        var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay);
+        var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay, initializers_ofTheCall);
         if (initializers == null || initializers.Count == 0)
         {
             Sound_Scratching.Stop();
@@ -86,7 +90,7 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
         Level level = level_thisCageBelongsTo!;
         Ball b = ball!;
         level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(CurrentBeamCheckForward);
-        var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay);
+        var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay, initializers_ofTheCall);
         if (initializers != null && initializers.Count > 0)
         {
             var tried = Get_emptiedTriedList();

@@ -96,6 +96,14 @@ public sealed partial class Ball
     public List<VirtualConnectionSearching_initializer>? Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(
         RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching,
         RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching)
+        => Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching,
+            currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching, null);
+
+    /// <summary>The same, into the caller's own list (emptied first) when one is given.</summary>
+    internal List<VirtualConnectionSearching_initializer>? Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(
+        RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching,
+        RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching,
+        List<VirtualConnectionSearching_initializer>? into)
     {
         var curr = currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching;
         var prev = currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching;
@@ -156,7 +164,8 @@ public sealed partial class Ball
         }
         rollingSurface_forThe_ballTrailMoveLines_toThe_ballSilHullDroppedPoints = trailFace;
 
-        var result = new List<VirtualConnectionSearching_initializer>();
+        List<VirtualConnectionSearching_initializer> result = into ?? new List<VirtualConnectionSearching_initializer>();
+        result.Clear();
         if (rolling && !firstTouchAfterFly)
             Run_trailLine(prev.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter, ownTrailEnd, Get_nonElevatedFace(prev), true, level, camForward, currCamFacing, result);
         for (int k = 0; k < hullDropped.Count; k++) Run_trailLine(trailStart, hullDropped[k], trailFace, false, level, camForward, currCamFacing, result);
