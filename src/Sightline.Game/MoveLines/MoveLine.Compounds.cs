@@ -68,10 +68,21 @@ public partial class MoveLine
             // (the order of the two shortcuts below does not matter: a skipped face notes its plane hit points only
             // when its facing is wanted, and a face of the unwanted facing notes nothing)
             bool isFlat;
+            // the edges of a face in the band that lie clear of the band's segment, bit by bit in edge order
+            uint edgesClear = 0;
+            int kept = -1;
             if (outlines != null)
             {
                 int k = indices == null ? f : indices[f];
-                if (k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0)
+                bool clear = k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0;
+                if (!clear && k >= 0)
+                {
+                    edgesClear = outlines.Mark_edgesClearOfTheBand(k, band);
+                    int count = outlines.EdgeCount(k);
+                    // a face none of whose edges meets the band's segment is skipped as one clear of the band
+                    clear = count > 0 && edgesClear == (count == 32 ? uint.MaxValue : (1u << count) - 1);
+                }
+                if (clear)
                 {
                     if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
                         Note_anchorHitPoints_ofFaceClearOfTheStrip(surfaces[f], outlines.FirstEdgePlane(k), lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
@@ -79,6 +90,7 @@ public partial class MoveLine
                     continue;
                 }
                 isFlat = k >= 0 ? outlines.IsFlat(k) : surfaces[f] is Surface_flat;
+                kept = k;
             }
             else if (strip.usable && strip.CheckIf_flatFaceLiesClearOfTheStrip(surfaces[f], out GeoPlane? firstEdgePlane))
             {
@@ -96,7 +108,11 @@ public partial class MoveLine
                 bool towards = face.isCamFacing;
                 if (!face.CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(towards, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir))
                     continue;
-                face.Add_moveLineChangeEvents_ofFlatFace(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, true, towards);
+                if (edgesClear != 0)
+                    face.Add_moveLineChangeEvents_ofFlatFace_skippingEdges(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                        towards, edgesClear, outlines!.FirstEdgePlane(kept));
+                else
+                    face.Add_moveLineChangeEvents_ofFlatFace(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, true, towards);
             }
             else
                 face.Add_moveLineChangeEvents(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
