@@ -60,59 +60,81 @@ public partial class MoveLine
             : new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
         // the band's bounds worked out once for all faces, on the arrays of the view
         FaceOutlines.Band band = outlines != null ? new FaceOutlines.Band(start2, end2, across2) : default;
-        // which of the level's faces lie clear of the band, eight at a time
-        Span<uint> clearBits = outlines == null ? default : outlines.ClearBitsLength <= 256 ? stackalloc uint[outlines.ClearBitsLength] : new uint[outlines.ClearBitsLength];
-        outlines?.Mark_facesClearOfTheBand(band, clearBits);
+        FaceOutlines.EdgeBand edgeBand = outlines != null ? new FaceOutlines.EdgeBand(band) : default;
+        // which of the level's faces lie clear of the band, eight at a time, and which of those need not note their
+        // plane hit points (they are passed over without a look)
+        Span<uint> clearBits = outlines == null ? default : outlines.ClearBitsLength <= 128 ? stackalloc uint[outlines.ClearBitsLength] : new uint[outlines.ClearBitsLength];
+        Span<uint> quietBits = outlines == null ? default : outlines.ClearBitsLength <= 128 ? stackalloc uint[outlines.ClearBitsLength] : new uint[outlines.ClearBitsLength];
+        outlines?.Mark_facesClearOfTheBand(band, clearBits, quietBits, allFacesKnown);
+        bool scanQuietBits = outlines != null && indices == null;
         for (int f = 0; f < surfaces.Length; f++)
         {
-            // (the order of the two shortcuts below does not matter: a skipped face notes its plane hit points only
-            // when its facing is wanted, and a face of the unwanted facing notes nothing)
-            bool isFlat;
-            // the edges of a face in the band that lie clear of the band's segment, bit by bit in edge order
-            uint edgesClear = 0;
-            int kept = -1;
+            Surface face;
             if (outlines != null)
             {
-                int k = indices == null ? f : indices[f];
-                bool clear = k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0;
-                if (!clear && k >= 0)
+                int k;
+                if (scanQuietBits)
                 {
-                    edgesClear = outlines.Mark_edgesClearOfTheBand(k, band);
-                    int count = outlines.EdgeCount(k);
-                    // a face none of whose edges meets the band's segment is skipped as one clear of the band
-                    clear = count > 0 && edgesClear == (count == 32 ? uint.MaxValue : (1u << count) - 1);
+                    f = Next_faceNotQuiet(quietBits, f);
+                    if (f >= surfaces.Length) break;
+                    k = f;
                 }
-                if (clear)
+                else
                 {
-                    if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
-                        Note_anchorHitPoints_ofFaceClearOfTheStrip(surfaces[f], outlines.FirstEdgePlane(k), lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
-                            moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
+                    k = indices![f];
+                    if (k >= 0 && (quietBits[k >> 3] & (1u << (k & 7))) != 0) continue;
+                }
+                face = surfaces[f];
+                if (k >= 0 ? outlines.IsFlat(k) : face is Surface_flat)
+                {
+                    // a flat face of the unwanted facing answers with no event and touches nothing, whether it lies
+                    // clear of the band or not; one of the wanted facing that lies clear (or none of whose edges meets
+                    // the band's segment) notes its plane hit points as its first edge would, if anyone reads them
+                    bool towards = face.isCamFacing;
+                    if (!face.CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(towards, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir))
+                        continue;
+                    bool clear = k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0;
+                    // the edges of a face in the band that lie clear of the band's segment, bit by bit in edge order
+                    uint edgesClear = 0;
+                    if (!clear && k >= 0)
+                    {
+                        edgesClear = outlines.Mark_edgesClearOfTheBand(k, edgeBand);
+                        clear = edgesClear != 0 && edgesClear == outlines.AllEdgeBits(k);
+                    }
+                    if (clear)
+                    {
+                        if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
+                            face.GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, outlines.FirstEdgePlane(k));
+                        continue;
+                    }
+                    events.Clear();
+                    if (edgesClear != 0)
+                        face.Add_moveLineChangeEvents_ofFlatFace_skippingEdges(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                            towards, edgesClear, outlines.FirstEdgePlane(k));
+                    else
+                        face.Add_moveLineChangeEvents_ofFlatFace(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, true, towards);
+                    for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
                     continue;
                 }
-                isFlat = k >= 0 ? outlines.IsFlat(k) : surfaces[f] is Surface_flat;
-                kept = k;
             }
-            else if (strip.usable && strip.CheckIf_flatFaceLiesClearOfTheStrip(surfaces[f], out GeoPlane? firstEdgePlane))
+            else
             {
-                Note_anchorHitPoints_ofFaceClearOfTheStrip(surfaces[f], firstEdgePlane!, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
-                    moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
-                continue;
+                face = surfaces[f];
+                if (strip.usable && strip.CheckIf_flatFaceLiesClearOfTheStrip(face, out GeoPlane? firstEdgePlane))
+                {
+                    Note_anchorHitPoints_ofFaceClearOfTheStrip(face, firstEdgePlane!, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                        moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
+                    continue;
+                }
             }
-            else isFlat = surfaces[f] is Surface_flat;
-            Surface face = surfaces[f];
             events.Clear();
-            if (moveLinesViewDir_isAlongCamForward && isFlat)
+            if (moveLinesViewDir_isAlongCamForward && face is Surface_flat)
             {
-                // a flat face of the unwanted facing answers with no event and touches nothing; one of the wanted
-                // facing adds its edges' events as Add_moveLineChangeEvents does, without asking its kind again
+                // as above, without asking the face's kind again
                 bool towards = face.isCamFacing;
                 if (!face.CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(towards, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir))
                     continue;
-                if (edgesClear != 0)
-                    face.Add_moveLineChangeEvents_ofFlatFace_skippingEdges(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
-                        towards, edgesClear, outlines!.FirstEdgePlane(kept));
-                else
-                    face.Add_moveLineChangeEvents_ofFlatFace(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, true, towards);
+                face.Add_moveLineChangeEvents_ofFlatFace(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, true, towards);
             }
             else
                 face.Add_moveLineChangeEvents(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
@@ -235,6 +257,20 @@ public partial class MoveLine
             if (!(b < -margin)) allBefore = false;
             if (!(b > length + margin)) allAfter = false;
         }
+    }
+
+    /// <summary>The first face from f on whose bit in the given words (one word per eight faces) is clear; past the words' faces when there is none.</summary>
+    static int Next_faceNotQuiet(Span<uint> quietBits, int f)
+    {
+        int w = f >> 3;
+        if (w >= quietBits.Length) return f;
+        uint open = ~quietBits[w] & (0xFFu << (f & 7)) & 0xFFu;
+        while (open == 0)
+        {
+            if (++w >= quietBits.Length) return w << 3;
+            open = ~quietBits[w] & 0xFFu;
+        }
+        return (w << 3) + System.Numerics.BitOperations.TrailingZeroCount(open);
     }
 
     static void Add_event_toCompoundList(List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds, MoveLineChangeEvent moveLineEvent)

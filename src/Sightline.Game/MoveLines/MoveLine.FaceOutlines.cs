@@ -51,6 +51,7 @@ public partial class MoveLine
         readonly bool[] skippable;
         readonly GeoPlane?[] firstEdgePlane;
         readonly bool[] mustNote_whenSkipped;
+        readonly uint[] mustNoteBits;
         // per face, the flat kink compound as it was read: the list, its count and its first face
         readonly List<Surface>?[] compoundRead;
         readonly int[] compoundCountRead;
@@ -108,6 +109,7 @@ public partial class MoveLine
             skippable = new bool[n];
             firstEdgePlane = new GeoPlane?[n];
             mustNote_whenSkipped = new bool[n];
+            mustNoteBits = new uint[(n + Vector256<float>.Count - 1) / Vector256<float>.Count + 1];
             compoundRead = new List<Surface>?[n];
             compoundCountRead = new int[n];
             compoundFirstRead = new Surface?[n];
@@ -225,6 +227,9 @@ public partial class MoveLine
             List<Surface>? compound = face.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
             bool alone = compound == null || compound.Count == 0 || (compound.Count == 1 && ReferenceEquals(compound[0], face));
             mustNote_whenSkipped[f] = !alone || isRampSquare[f];
+            int width = Vector256<float>.Count;
+            if (mustNote_whenSkipped[f]) mustNoteBits[f / width] |= 1u << (f % width);
+            else mustNoteBits[f / width] &= ~(1u << (f % width));
             compoundRead[f] = compound;
             compoundCountRead[f] = compound?.Count ?? 0;
             compoundFirstRead[f] = compound != null && compound.Count > 0 ? compound[0] : null;
@@ -433,7 +438,14 @@ public partial class MoveLine
         /// Bit f % 8 of word f / 8 set for each face f for which <see cref="CheckIf_faceLiesClearOfTheBand(int, in Band, View)"/>
         /// is true, eight faces at a time with the very operations of that test in each lane (no fused multiply-add).
         /// </summary>
-        internal void Mark_facesClearOfTheBand(in Band band, Span<uint> clearBits)
+        internal void Mark_facesClearOfTheBand(in Band band, Span<uint> clearBits) => Mark_facesClearOfTheBand(band, clearBits, default, false);
+
+        /// <summary>
+        /// As <see cref="Mark_facesClearOfTheBand(in Band, Span{uint})"/>, and (when <paramref name="quietBits"/> is
+        /// given) the faces clear of the band that need not note their plane hit points when skipped: none unless
+        /// <paramref name="notesOnlyWhereRead"/>.
+        /// </summary>
+        internal void Mark_facesClearOfTheBand(in Band band, Span<uint> clearBits, Span<uint> quietBits, bool notesOnlyWhereRead)
         {
             View view = current;
             int width = Vector256<float>.Count;
@@ -445,7 +457,12 @@ public partial class MoveLine
             for (int w = 0, f0 = 0; f0 < stride; w++, f0 += width)
             {
                 uint usable = usableBits_now[w];
-                if (usable == 0) { clearBits[w] = 0; continue; }
+                if (usable == 0)
+                {
+                    clearBits[w] = 0;
+                    if (!quietBits.IsEmpty) quietBits[w] = 0;
+                    continue;
+                }
                 Vector256<float> x0 = Vector256.Create(new ReadOnlySpan<float>(view.x0, f0, width)), x1 = Vector256.Create(new ReadOnlySpan<float>(view.x1, f0, width));
                 Vector256<float> y0 = Vector256.Create(new ReadOnlySpan<float>(view.y0, f0, width)), y1 = Vector256.Create(new ReadOnlySpan<float>(view.y1, f0, width));
                 Vector256<float> outside = Vector256.GreaterThan(x0, xHigh) | Vector256.LessThan(x1, xLow) | Vector256.GreaterThan(y0, yHigh) | Vector256.LessThan(y1, yLow);
@@ -454,6 +471,7 @@ public partial class MoveLine
                 Vector256<float> centre = cx * acrossX + cy * acrossY, reach = hx * absAcrossX + hy * absAcrossY;
                 outside |= Vector256.GreaterThan(centre - reach, plusMargin) | Vector256.LessThan(centre + reach, minusMargin);
                 clearBits[w] = outside.ExtractMostSignificantBits() & usable;
+                if (!quietBits.IsEmpty) quietBits[w] = notesOnlyWhereRead ? clearBits[w] & ~mustNoteBits[w] : 0;
             }
         }
 
@@ -465,17 +483,33 @@ public partial class MoveLine
         /// band's ends, and the picture brings no two points of the plane nearer than they are. None for a face that
         /// may not be skipped in this view.
         /// </summary>
-        internal uint Mark_edgesClearOfTheBand(int f, in Band band)
+        internal uint Mark_edgesClearOfTheBand(int f, in Band band) => Mark_edgesClearOfTheBand(f, new EdgeBand(band));
+
+        /// <summary>The band's values that <see cref="Mark_edgesClearOfTheBand(int, in EdgeBand)"/> compares against, in every lane, worked out once per line.</summary>
+        internal readonly struct EdgeBand
+        {
+            public readonly Vector256<float> startX, startY, endX, endY, acrossX, acrossY, alongX, alongY, plusMargin, minusMargin, beyondEnd;
+
+            public EdgeBand(in Band band)
+            {
+                startX = Vector256.Create(band.startX); startY = Vector256.Create(band.startY);
+                endX = Vector256.Create(band.endX); endY = Vector256.Create(band.endY);
+                acrossX = Vector256.Create(band.acrossX); acrossY = Vector256.Create(band.acrossY);
+                alongX = Vector256.Create(band.alongX); alongY = Vector256.Create(band.alongY);
+                plusMargin = Vector256.Create(margin); minusMargin = Vector256.Create(-margin); beyondEnd = Vector256.Create(band.length + margin);
+            }
+        }
+
+        /// <summary>The test of <see cref="Mark_edgesClearOfTheBand(int, in Band)"/> against a band worked out once.</summary>
+        internal uint Mark_edgesClearOfTheBand(int f, in EdgeBand band)
         {
             View view = current;
             int count = edgeCount[f];
             if (count == 0 || count > 32 || !view.usable[f]) return 0;
             int width = Vector256<float>.Count, first = edgeFirst[f];
-            Vector256<float> startX = Vector256.Create(band.startX), startY = Vector256.Create(band.startY);
-            Vector256<float> endX = Vector256.Create(band.endX), endY = Vector256.Create(band.endY);
-            Vector256<float> acrossX = Vector256.Create(band.acrossX), acrossY = Vector256.Create(band.acrossY);
-            Vector256<float> alongX = Vector256.Create(band.alongX), alongY = Vector256.Create(band.alongY);
-            Vector256<float> plusMargin = Vector256.Create(margin), minusMargin = Vector256.Create(-margin), beyondEnd = Vector256.Create(band.length + margin);
+            Vector256<float> startX = band.startX, startY = band.startY, endX = band.endX, endY = band.endY;
+            Vector256<float> acrossX = band.acrossX, acrossY = band.acrossY, alongX = band.alongX, alongY = band.alongY;
+            Vector256<float> plusMargin = band.plusMargin, minusMargin = band.minusMargin, beyondEnd = band.beyondEnd;
             uint bits = 0;
             for (int c = 0; c < count; c += width)
             {
@@ -498,8 +532,8 @@ public partial class MoveLine
             return count == 32 ? bits : bits & ((1u << count) - 1);
         }
 
-        /// <summary>The number of edges of face f that <see cref="Mark_edgesClearOfTheBand"/> looks at (none for a face it never marks).</summary>
-        internal int EdgeCount(int f) => edgeCount[f] <= 32 ? edgeCount[f] : 0;
+        /// <summary>The bits of all edges of face f that <see cref="Mark_edgesClearOfTheBand(int, in Band)"/> looks at (none for a face it never marks).</summary>
+        internal uint AllEdgeBits(int f) => edgeCount[f] == 32 ? uint.MaxValue : edgeCount[f] < 32 ? (1u << edgeCount[f]) - 1 : 0;
 
         /// <summary>
         /// True when face f lies clear of the band from <paramref name="start"/> to <paramref name="end"/> (points in
