@@ -9,6 +9,7 @@ public partial class MoveLine
     [System.ThreadStatic] static List<MoveLineChangeEvent>? eventScratch;
     [System.ThreadStatic] static bool eventScratch_inUse;
     [System.ThreadStatic] static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? compoundScratch;
+    [System.ThreadStatic] static uint[]? clearBitsScratch, quietBitsScratch;
 
     /// <summary>
     /// The events of all given faces between the two lines, merged into compounds and ordered by the start distance of
@@ -26,7 +27,20 @@ public partial class MoveLine
         }
         Surfaces? registry = surfaces[0].level_thisSurfaceIsPartOf?.surfaces;
         registry?.Prepare_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
-        var strip = faceSkipping_switchedOff_testHook ? default : new PictureStrip(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter);
+        bool skipping = !faceSkipping_switchedOff_testHook;
+        // two lines along the very same direction (as both are along the camera) are parallel without more ado; the
+        // strip of lines along two directions is made first to find whether they are parallel enough, else only when
+        // the outlines cannot serve
+        Vec3 startDir = lineThroughStartPos_alongViewDir_localToLevelCenter.directionVector_nonNormalized, endDir = lineThroughEndPos_alongViewDir_localToLevelCenter.directionVector_nonNormalized;
+        float dirSqr = startDir.x * startDir.x + startDir.y * startDir.y + startDir.z * startDir.z;
+        bool sameDir = startDir.x.Equals(endDir.x) && startDir.y.Equals(endDir.y) && startDir.z.Equals(endDir.z) && dirSqr > 1e-12f && float.IsFinite(dirSqr);
+        PictureStrip strip = default;
+        bool stripMade = false;
+        if (skipping && !sameDir)
+        {
+            strip = new PictureStrip(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter);
+            stripMade = true;
+        }
         // along the camera: the outlines that the level's own array keeps for the check's view; a line against a face
         // list of its own finds its faces there by index (a list with faces the level's array does not hold notes the
         // plane hit points of every skipped face)
@@ -35,7 +49,7 @@ public partial class MoveLine
         bool allFacesKnown = true;
         Vec2 start2 = default, end2 = default, across2 = default;
         Surface[]? levelFaces = registry?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
-        if (strip.usable && moveLinesViewDir_isAlongCamForward && levelFaces != null && levelFaces.Length > 0)
+        if (skipping && (sameDir || strip.usable) && moveLinesViewDir_isAlongCamForward && levelFaces != null && levelFaces.Length > 0)
         {
             outlines = Get_faceOutlines(levelFaces, lineThroughStartPos_alongViewDir_localToLevelCenter.directionVector_nonNormalized);
             Vec3 a = lineThroughStartPos_alongViewDir_localToLevelCenter.anchorPoint, b = lineThroughEndPos_alongViewDir_localToLevelCenter.anchorPoint;
@@ -50,6 +64,8 @@ public partial class MoveLine
             }
             else outlines = null;
         }
+        if (outlines == null && skipping && !stripMade)
+            strip = new PictureStrip(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter);
         // one face's events at a time, in a list kept per thread (a nested call makes its own)
         bool ownsScratch = !eventScratch_inUse;
         List<MoveLineChangeEvent> events = ownsScratch ? eventScratch ??= new List<MoveLineChangeEvent>(8) : new List<MoveLineChangeEvent>(8);
@@ -63,8 +79,18 @@ public partial class MoveLine
         FaceOutlines.EdgeBand edgeBand = outlines != null ? new FaceOutlines.EdgeBand(band) : default;
         // which of the level's faces lie clear of the band, eight at a time, and which of those need not note their
         // plane hit points (they are passed over without a look)
-        Span<uint> clearBits = outlines == null ? default : outlines.ClearBitsLength <= 128 ? stackalloc uint[outlines.ClearBitsLength] : new uint[outlines.ClearBitsLength];
-        Span<uint> quietBits = outlines == null ? default : outlines.ClearBitsLength <= 128 ? stackalloc uint[outlines.ClearBitsLength] : new uint[outlines.ClearBitsLength];
+        Span<uint> clearBits = default, quietBits = default;
+        if (outlines != null)
+        {
+            int words = outlines.ClearBitsLength;
+            if (ownsScratch)
+            {
+                if (clearBitsScratch == null || clearBitsScratch.Length < words) { clearBitsScratch = new uint[words]; quietBitsScratch = new uint[words]; }
+                clearBits = new Span<uint>(clearBitsScratch, 0, words);
+                quietBits = new Span<uint>(quietBitsScratch, 0, words);
+            }
+            else { clearBits = new uint[words]; quietBits = new uint[words]; }
+        }
         outlines?.Mark_facesClearOfTheBand(band, clearBits, quietBits, allFacesKnown);
         bool scanQuietBits = outlines != null && indices == null;
         for (int f = 0; f < surfaces.Length; f++)
