@@ -172,7 +172,7 @@ public partial class MoveLine
         if (ownsScratch)
         {
             result = new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>(compounds.Count);
-            result.AddRange(compounds);
+            for (int c = 0; c < compounds.Count; c++) result.Add(compounds[c]);
             compounds.Clear();
         }
         if (ownsScratch) eventScratch_inUse = false;
