@@ -93,6 +93,9 @@ public partial class MoveLine
         }
         outlines?.Mark_facesClearOfTheBand(band, clearBits, quietBits, allFacesKnown);
         bool scanQuietBits = outlines != null && indices == null;
+        // the edges are marked against the view of this line as faces come (should anything between look along
+        // another direction, the faces left are tested in full)
+        int viewChanges = outlines?.ViewChanges ?? 0;
         for (int f = 0; f < surfaces.Length; f++)
         {
             Surface face;
@@ -122,7 +125,7 @@ public partial class MoveLine
                     bool clear = k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0;
                     // the edges of a face in the band that lie clear of the band's segment, bit by bit in edge order
                     uint edgesClear = 0;
-                    if (!clear && k >= 0)
+                    if (!clear && k >= 0 && outlines.ViewChanges == viewChanges)
                     {
                         edgesClear = outlines.Mark_edgesClearOfTheBand(k, edgeBand);
                         clear = edgesClear != 0 && edgesClear == outlines.AllEdgeBits(k);

@@ -285,9 +285,13 @@ public partial class MoveLine
 
         static bool SameBits(Vec3 a, Vec3 b) => a.x.Equals(b.x) && a.y.Equals(b.y) && a.z.Equals(b.z);
 
+        /// <summary>Counts the changes of the view in use, so that a caller holding on to one can tell it is still the one in use.</summary>
+        internal int ViewChanges { get; private set; }
+
         public void Ensure_viewDir(Vec3 viewDir)
         {
             if (SameBits(viewDir, current.dir)) return;
+            ViewChanges++;
             (current, other) = (other, current);
             if (SameBits(viewDir, current.dir)) return;
             Build_view(viewDir);
