@@ -9,6 +9,7 @@ public partial class MoveLine
     [System.ThreadStatic] static List<MoveLineChangeEvent>? eventScratch;
     [System.ThreadStatic] static bool eventScratch_inUse;
     [System.ThreadStatic] static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? compoundScratch;
+    [System.ThreadStatic] static uint[]? clearBitsScratch, quietBitsScratch;
 
     /// <summary>
     /// The events of all given faces between the two lines, merged into compounds and ordered by the start distance of
@@ -26,7 +27,20 @@ public partial class MoveLine
         }
         Surfaces? registry = surfaces[0].level_thisSurfaceIsPartOf?.surfaces;
         registry?.Prepare_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
-        var strip = faceSkipping_switchedOff_testHook ? default : new PictureStrip(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter);
+        bool skipping = !faceSkipping_switchedOff_testHook;
+        // two lines along the very same direction (as both are along the camera) are parallel without more ado; the
+        // strip of lines along two directions is made first to find whether they are parallel enough, else only when
+        // the outlines cannot serve
+        Vec3 startDir = lineThroughStartPos_alongViewDir_localToLevelCenter.directionVector_nonNormalized, endDir = lineThroughEndPos_alongViewDir_localToLevelCenter.directionVector_nonNormalized;
+        float dirSqr = startDir.x * startDir.x + startDir.y * startDir.y + startDir.z * startDir.z;
+        bool sameDir = startDir.x.Equals(endDir.x) && startDir.y.Equals(endDir.y) && startDir.z.Equals(endDir.z) && dirSqr > 1e-12f && float.IsFinite(dirSqr);
+        PictureStrip strip = default;
+        bool stripMade = false;
+        if (skipping && !sameDir)
+        {
+            strip = new PictureStrip(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter);
+            stripMade = true;
+        }
         // along the camera: the outlines that the level's own array keeps for the check's view; a line against a face
         // list of its own finds its faces there by index (a list with faces the level's array does not hold notes the
         // plane hit points of every skipped face)
@@ -35,7 +49,7 @@ public partial class MoveLine
         bool allFacesKnown = true;
         Vec2 start2 = default, end2 = default, across2 = default;
         Surface[]? levelFaces = registry?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
-        if (strip.usable && moveLinesViewDir_isAlongCamForward && levelFaces != null && levelFaces.Length > 0)
+        if (skipping && (sameDir || strip.usable) && moveLinesViewDir_isAlongCamForward && levelFaces != null && levelFaces.Length > 0)
         {
             outlines = Get_faceOutlines(levelFaces, lineThroughStartPos_alongViewDir_localToLevelCenter.directionVector_nonNormalized);
             Vec3 a = lineThroughStartPos_alongViewDir_localToLevelCenter.anchorPoint, b = lineThroughEndPos_alongViewDir_localToLevelCenter.anchorPoint;
@@ -50,6 +64,8 @@ public partial class MoveLine
             }
             else outlines = null;
         }
+        if (outlines == null && skipping && !stripMade)
+            strip = new PictureStrip(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter);
         // one face's events at a time, in a list kept per thread (a nested call makes its own)
         bool ownsScratch = !eventScratch_inUse;
         List<MoveLineChangeEvent> events = ownsScratch ? eventScratch ??= new List<MoveLineChangeEvent>(8) : new List<MoveLineChangeEvent>(8);
@@ -60,39 +76,90 @@ public partial class MoveLine
             : new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
         // the band's bounds worked out once for all faces, on the arrays of the view
         FaceOutlines.Band band = outlines != null ? new FaceOutlines.Band(start2, end2, across2) : default;
-        // which of the level's faces lie clear of the band, eight at a time
-        Span<uint> clearBits = outlines == null ? default : outlines.ClearBitsLength <= 256 ? stackalloc uint[outlines.ClearBitsLength] : new uint[outlines.ClearBitsLength];
-        outlines?.Mark_facesClearOfTheBand(band, clearBits);
+        FaceOutlines.EdgeBand edgeBand = outlines != null ? new FaceOutlines.EdgeBand(band) : default;
+        // which of the level's faces lie clear of the band, eight at a time, and which of those need not note their
+        // plane hit points (they are passed over without a look)
+        Span<uint> clearBits = default, quietBits = default;
+        if (outlines != null)
+        {
+            int words = outlines.ClearBitsLength;
+            if (ownsScratch)
+            {
+                if (clearBitsScratch == null || clearBitsScratch.Length < words) { clearBitsScratch = new uint[words]; quietBitsScratch = new uint[words]; }
+                clearBits = new Span<uint>(clearBitsScratch, 0, words);
+                quietBits = new Span<uint>(quietBitsScratch, 0, words);
+            }
+            else { clearBits = new uint[words]; quietBits = new uint[words]; }
+        }
+        outlines?.Mark_facesClearOfTheBand(band, clearBits, quietBits, allFacesKnown);
+        bool scanQuietBits = outlines != null && indices == null;
+        // the edges are marked against the view of this line as faces come (should anything between look along
+        // another direction, the faces left are tested in full)
+        int viewChanges = outlines?.ViewChanges ?? 0;
         for (int f = 0; f < surfaces.Length; f++)
         {
-            // (the order of the two shortcuts below does not matter: a skipped face notes its plane hit points only
-            // when its facing is wanted, and a face of the unwanted facing notes nothing)
-            bool isFlat;
+            Surface face;
             if (outlines != null)
             {
-                int k = indices == null ? f : indices[f];
-                if (k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0)
+                int k;
+                if (scanQuietBits)
                 {
-                    if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
-                        Note_anchorHitPoints_ofFaceClearOfTheStrip(surfaces[f], outlines.FirstEdgePlane(k), lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
-                            moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
+                    f = Next_faceNotQuiet(quietBits, f);
+                    if (f >= surfaces.Length) break;
+                    k = f;
+                }
+                else
+                {
+                    k = indices![f];
+                    if (k >= 0 && (quietBits[k >> 3] & (1u << (k & 7))) != 0) continue;
+                }
+                face = surfaces[f];
+                if (k >= 0 ? outlines.IsFlat(k) : face is Surface_flat)
+                {
+                    // a flat face of the unwanted facing answers with no event and touches nothing, whether it lies
+                    // clear of the band or not; one of the wanted facing that lies clear (or none of whose edges meets
+                    // the band's segment) notes its plane hit points as its first edge would, if anyone reads them
+                    bool towards = face.isCamFacing;
+                    if (!face.CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(towards, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir))
+                        continue;
+                    bool clear = k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0;
+                    // the edges of a face in the band that lie clear of the band's segment, bit by bit in edge order
+                    uint edgesClear = 0;
+                    if (!clear && k >= 0 && outlines.ViewChanges == viewChanges)
+                    {
+                        edgesClear = outlines.Mark_edgesClearOfTheBand(k, edgeBand);
+                        clear = edgesClear != 0 && edgesClear == outlines.AllEdgeBits(k);
+                    }
+                    if (clear)
+                    {
+                        if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
+                            face.GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, outlines.FirstEdgePlane(k));
+                        continue;
+                    }
+                    events.Clear();
+                    if (edgesClear != 0)
+                        face.Add_moveLineChangeEvents_ofFlatFace_skippingEdges(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                            towards, edgesClear, outlines.FirstEdgePlane(k));
+                    else
+                        face.Add_moveLineChangeEvents_ofFlatFace(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, true, towards);
+                    for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
                     continue;
                 }
-                isFlat = k >= 0 ? outlines.IsFlat(k) : surfaces[f] is Surface_flat;
             }
-            else if (strip.usable && strip.CheckIf_flatFaceLiesClearOfTheStrip(surfaces[f], out GeoPlane? firstEdgePlane))
+            else
             {
-                Note_anchorHitPoints_ofFaceClearOfTheStrip(surfaces[f], firstEdgePlane!, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
-                    moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
-                continue;
+                face = surfaces[f];
+                if (strip.usable && strip.CheckIf_flatFaceLiesClearOfTheStrip(face, out GeoPlane? firstEdgePlane))
+                {
+                    Note_anchorHitPoints_ofFaceClearOfTheStrip(face, firstEdgePlane!, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                        moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
+                    continue;
+                }
             }
-            else isFlat = surfaces[f] is Surface_flat;
-            Surface face = surfaces[f];
             events.Clear();
-            if (moveLinesViewDir_isAlongCamForward && isFlat)
+            if (moveLinesViewDir_isAlongCamForward && face is Surface_flat)
             {
-                // a flat face of the unwanted facing answers with no event and touches nothing; one of the wanted
-                // facing adds its edges' events as Add_moveLineChangeEvents does, without asking its kind again
+                // as above, without asking the face's kind again
                 bool towards = face.isCamFacing;
                 if (!face.CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(towards, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir))
                     continue;
@@ -108,7 +175,7 @@ public partial class MoveLine
         if (ownsScratch)
         {
             result = new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>(compounds.Count);
-            result.AddRange(compounds);
+            for (int c = 0; c < compounds.Count; c++) result.Add(compounds[c]);
             compounds.Clear();
         }
         if (ownsScratch) eventScratch_inUse = false;
@@ -219,6 +286,20 @@ public partial class MoveLine
             if (!(b < -margin)) allBefore = false;
             if (!(b > length + margin)) allAfter = false;
         }
+    }
+
+    /// <summary>The first face from f on whose bit in the given words (one word per eight faces) is clear; past the words' faces when there is none.</summary>
+    static int Next_faceNotQuiet(Span<uint> quietBits, int f)
+    {
+        int w = f >> 3;
+        if (w >= quietBits.Length) return f;
+        uint open = ~quietBits[w] & (0xFFu << (f & 7)) & 0xFFu;
+        while (open == 0)
+        {
+            if (++w >= quietBits.Length) return w << 3;
+            open = ~quietBits[w] & 0xFFu;
+        }
+        return (w << 3) + System.Numerics.BitOperations.TrailingZeroCount(open);
     }
 
     static void Add_event_toCompoundList(List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds, MoveLineChangeEvent moveLineEvent)

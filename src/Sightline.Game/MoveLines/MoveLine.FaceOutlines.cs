@@ -51,6 +51,7 @@ public partial class MoveLine
         readonly bool[] skippable;
         readonly GeoPlane?[] firstEdgePlane;
         readonly bool[] mustNote_whenSkipped;
+        readonly uint[] mustNoteBits;
         // per face, the flat kink compound as it was read: the list, its count and its first face
         readonly List<Surface>?[] compoundRead;
         readonly int[] compoundCountRead;
@@ -58,6 +59,7 @@ public partial class MoveLine
         readonly bool[] isRampSquare;
         readonly bool[] isFlat;
         readonly Vec3[][] corners;
+        readonly Vec3[][] edgeEnds;
         // the same, laid out for many faces at a time (fixed with the level, read again with the edge arrays): the
         // faces padded to whole vectors; per face its normal and, in slot c at c * stride + f, its distinct corners
         // (a face with fewer repeats its first: a corner twice changes no box); which faces of each vector may be skipped
@@ -66,6 +68,14 @@ public partial class MoveLine
         readonly float[] normalX, normalY, normalZ;
         float[] cornerX = System.Array.Empty<float>(), cornerY = System.Array.Empty<float>(), cornerZ = System.Array.Empty<float>();
         readonly uint[] skippableBits;
+        // the edges of the faces that may be skipped, one after another in each face's edge order (fixed with the
+        // level, read again with the edge arrays): per face its first and its number, per edge its two ends (the
+        // corners between which the edge test looks for a crossing); padded so that eight lanes can be read from any
+        // face's first edge
+        readonly int[] edgeFirst, edgeCount;
+        int edgeSlots;
+        float[] endAX = System.Array.Empty<float>(), endAY = System.Array.Empty<float>(), endAZ = System.Array.Empty<float>();
+        float[] endBX = System.Array.Empty<float>(), endBY = System.Array.Empty<float>(), endBZ = System.Array.Empty<float>();
         // per face, for a view direction: skippable and not edge-on, and the box of its corners in the picture; two
         // views are kept, since a search that runs with the camera flipped looks the other way
         internal sealed class View
@@ -74,6 +84,10 @@ public partial class MoveLine
             public readonly bool[] usable;
             public readonly uint[] usableBits;
             public readonly float[] x0, x1, y0, y1;
+            // per edge: its ends in the picture, and the unit normal of its line there with the line's offset along
+            // it (zero for an edge too short in the picture to have a line)
+            public float[] ax = System.Array.Empty<float>(), ay = System.Array.Empty<float>(), bx = System.Array.Empty<float>(), by = System.Array.Empty<float>();
+            public float[] nx = System.Array.Empty<float>(), ny = System.Array.Empty<float>(), nc = System.Array.Empty<float>();
             public View(int n, int stride)
             {
                 usable = new bool[n]; usableBits = new uint[stride / Vector256<float>.Count];
@@ -95,16 +109,20 @@ public partial class MoveLine
             skippable = new bool[n];
             firstEdgePlane = new GeoPlane?[n];
             mustNote_whenSkipped = new bool[n];
+            mustNoteBits = new uint[(n + Vector256<float>.Count - 1) / Vector256<float>.Count + 1];
             compoundRead = new List<Surface>?[n];
             compoundCountRead = new int[n];
             compoundFirstRead = new Surface?[n];
             isRampSquare = new bool[n];
             isFlat = new bool[n];
             corners = new Vec3[n][];
+            edgeEnds = new Vec3[n][];
             int width = Vector256<float>.Count;
             stride = (n + width - 1) / width * width;
             normalX = new float[stride]; normalY = new float[stride]; normalZ = new float[stride];
             skippableBits = new uint[stride / width];
+            edgeFirst = new int[n];
+            edgeCount = new int[n];
             current = new View(n, stride);
             other = new View(n, stride);
             ramps = System.Array.FindAll(faces, static face => face is Surface_ramp);
@@ -133,11 +151,12 @@ public partial class MoveLine
             {
                 Surface face = faces[f];
                 edgesRead[f] = face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
-                skippable[f] = Read_face(face, out firstEdgePlane[f], out corners[f]);
+                skippable[f] = Read_face(face, out firstEdgePlane[f], out corners[f], out edgeEnds[f]);
                 isRampSquare[f] = rampSquares.Contains(face);
                 isFlat[f] = face is Surface_flat;
             }
             Lay_out_lanes();
+            Lay_out_edges();
             Read_compounds();
         }
 
@@ -174,6 +193,28 @@ public partial class MoveLine
             }
         }
 
+        void Lay_out_edges()
+        {
+            int n = faces.Length, width = Vector256<float>.Count, total = 0;
+            for (int f = 0; f < n; f++)
+            {
+                edgeFirst[f] = total;
+                edgeCount[f] = skippable[f] ? edgeEnds[f].Length / 2 : 0;
+                total += edgeCount[f];
+            }
+            edgeSlots = (total + width - 1) / width * width + width;
+            endAX = new float[edgeSlots]; endAY = new float[edgeSlots]; endAZ = new float[edgeSlots];
+            endBX = new float[edgeSlots]; endBY = new float[edgeSlots]; endBZ = new float[edgeSlots];
+            for (int f = 0; f < n; f++)
+                for (int i = 0; i < edgeCount[f]; i++)
+                {
+                    Vec3 a = edgeEnds[f][2 * i], b = edgeEnds[f][2 * i + 1];
+                    int e = edgeFirst[f] + i;
+                    endAX[e] = a.x; endAY[e] = a.y; endAZ[e] = a.z;
+                    endBX[e] = b.x; endBY[e] = b.y; endBZ[e] = b.z;
+                }
+        }
+
         void Read_compounds()
         {
             for (int f = 0; f < faces.Length; f++) Read_compound(f);
@@ -186,20 +227,25 @@ public partial class MoveLine
             List<Surface>? compound = face.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
             bool alone = compound == null || compound.Count == 0 || (compound.Count == 1 && ReferenceEquals(compound[0], face));
             mustNote_whenSkipped[f] = !alone || isRampSquare[f];
+            int width = Vector256<float>.Count;
+            if (mustNote_whenSkipped[f]) mustNoteBits[f / width] |= 1u << (f % width);
+            else mustNoteBits[f / width] &= ~(1u << (f % width));
             compoundRead[f] = compound;
             compoundCountRead[f] = compound?.Count ?? 0;
             compoundFirstRead[f] = compound != null && compound.Count > 0 ? compound[0] : null;
         }
 
         /// <summary>A flat face with straight and 45-degree edges only, each with its planes; its corners and its first edge's plane.</summary>
-        static bool Read_face(Surface face, out GeoPlane? firstPlane, out Vec3[] faceCorners)
+        static bool Read_face(Surface face, out GeoPlane? firstPlane, out Vec3[] faceCorners, out Vec3[] ends)
         {
             firstPlane = null;
             faceCorners = System.Array.Empty<Vec3>();
+            ends = System.Array.Empty<Vec3>();
             if (face is not Surface_flat) return false;
             SurfaceEdge[] edges = face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
             if (edges == null || edges.Length == 0) return false;
             var points = new List<Vec3>(2 * edges.Length);
+            var endPoints = new List<Vec3>(2 * edges.Length);
             foreach (SurfaceEdge edge in edges)
             {
                 GeoPlane? plane, entry;
@@ -210,6 +256,8 @@ public partial class MoveLine
                         entry = straight.perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
                         points.Add(straight.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter);
                         points.Add(straight.cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter);
+                        endPoints.Add(straight.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter);
+                        endPoints.Add(straight.cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter);
                         break;
                     case SurfaceEdge_45deg diagonal:
                         plane = face.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
@@ -218,6 +266,8 @@ public partial class MoveLine
                         points.Add(diagonal.cornerPointOfSurface_onEdge_onPositiveEndAlongXDimension_localToLevelCenter);
                         points.Add(diagonal.cornerPointOfSurface_onEdge_onNegativeEndAlongZDimension_localToLevelCenter);
                         points.Add(diagonal.cornerPointOfSurface_onEdge_onPositiveEndAlongZDimension_localToLevelCenter);
+                        endPoints.Add(diagonal.cornerPointOfSurface_onEdge_onNegativeEndAlongXDimension_localToLevelCenter);
+                        endPoints.Add(diagonal.cornerPointOfSurface_onEdge_onPositiveEndAlongXDimension_localToLevelCenter);
                         break;
                     default:
                         return false;
@@ -229,14 +279,19 @@ public partial class MoveLine
             foreach (Vec3 p in points)
                 if (!float.IsFinite(p.x) || !float.IsFinite(p.y) || !float.IsFinite(p.z)) return false;
             faceCorners = points.ToArray();
+            ends = endPoints.ToArray();
             return true;
         }
 
         static bool SameBits(Vec3 a, Vec3 b) => a.x.Equals(b.x) && a.y.Equals(b.y) && a.z.Equals(b.z);
 
+        /// <summary>Counts the changes of the view in use, so that a caller holding on to one can tell it is still the one in use.</summary>
+        internal int ViewChanges { get; private set; }
+
         public void Ensure_viewDir(Vec3 viewDir)
         {
             if (SameBits(viewDir, current.dir)) return;
+            ViewChanges++;
             (current, other) = (other, current);
             if (SameBits(viewDir, current.dir)) return;
             Build_view(viewDir);
@@ -306,6 +361,39 @@ public partial class MoveLine
                 for (int i = 0; i < width && f0 + i < n; i++)
                     usable[f0 + i] = (ok & (1u << i)) != 0;
             }
+            Project_edges(current);
+        }
+
+        /// <summary>Every edge's ends in the picture of the view, with the unit normal and offset of its line there, eight edges at a time.</summary>
+        void Project_edges(View view)
+        {
+            if (view.ax.Length != edgeSlots)
+            {
+                view.ax = new float[edgeSlots]; view.ay = new float[edgeSlots]; view.bx = new float[edgeSlots]; view.by = new float[edgeSlots];
+                view.nx = new float[edgeSlots]; view.ny = new float[edgeSlots]; view.nc = new float[edgeSlots];
+            }
+            Vec3 r = view.right, u = view.up;
+            Vector256<float> rx = Vector256.Create(r.x), ry = Vector256.Create(r.y), rz = Vector256.Create(r.z);
+            Vector256<float> ux = Vector256.Create(u.x), uy = Vector256.Create(u.y), uz = Vector256.Create(u.z);
+            Vector256<float> minLength = Vector256.Create(1e-4f);
+            int width = Vector256<float>.Count;
+            for (int e = 0; e < edgeSlots; e += width)
+            {
+                Vector256<float> px = Vector256.Create(new ReadOnlySpan<float>(endAX, e, width)), py = Vector256.Create(new ReadOnlySpan<float>(endAY, e, width)), pz = Vector256.Create(new ReadOnlySpan<float>(endAZ, e, width));
+                Vector256<float> qx = Vector256.Create(new ReadOnlySpan<float>(endBX, e, width)), qy = Vector256.Create(new ReadOnlySpan<float>(endBY, e, width)), qz = Vector256.Create(new ReadOnlySpan<float>(endBZ, e, width));
+                Vector256<float> ax = px * rx + py * ry + pz * rz, ay = px * ux + py * uy + pz * uz;
+                Vector256<float> bx = qx * rx + qy * ry + qz * rz, by = qx * ux + qy * uy + qz * uz;
+                Vector256<float> dx = bx - ax, dy = by - ay;
+                Vector256<float> length = Vector256.Sqrt(dx * dx + dy * dy);
+                // an edge seen nearly end-on has no line to speak of: a zero normal never finds the band beside it
+                Vector256<float> hasLine = Vector256.GreaterThan(length, minLength) & Vector256.LessThan(length, Vector256.Create(float.PositiveInfinity));
+                Vector256<float> nx = Vector256.ConditionalSelect(hasLine, -dy / length, Vector256<float>.Zero);
+                Vector256<float> ny = Vector256.ConditionalSelect(hasLine, dx / length, Vector256<float>.Zero);
+                Vector256<float> nc = Vector256.ConditionalSelect(hasLine, nx * ax + ny * ay, Vector256<float>.Zero);
+                ax.CopyTo(new Span<float>(view.ax, e, width)); ay.CopyTo(new Span<float>(view.ay, e, width));
+                bx.CopyTo(new Span<float>(view.bx, e, width)); by.CopyTo(new Span<float>(view.by, e, width));
+                nx.CopyTo(new Span<float>(view.nx, e, width)); ny.CopyTo(new Span<float>(view.ny, e, width)); nc.CopyTo(new Span<float>(view.nc, e, width));
+            }
         }
 
         /// <summary>
@@ -315,9 +403,14 @@ public partial class MoveLine
         internal readonly struct Band
         {
             public readonly float xHigh, xLow, yHigh, yLow, startX, startY, acrossX, acrossY, absAcrossX, absAcrossY;
+            // for the edges: the band's end, its direction from start to end and its length
+            public readonly float endX, endY, alongX, alongY, length;
 
             public Band(Vec2 start, Vec2 end, Vec2 across)
             {
+                endX = end.x; endY = end.y;
+                alongX = across.y; alongY = -across.x;
+                length = (end.x - start.x) * alongX + (end.y - start.y) * alongY;
                 xHigh = MathF.Max(start.x, end.x) + margin; xLow = MathF.Min(start.x, end.x) - margin;
                 yHigh = MathF.Max(start.y, end.y) + margin; yLow = MathF.Min(start.y, end.y) - margin;
                 startX = start.x; startY = start.y;
@@ -349,7 +442,14 @@ public partial class MoveLine
         /// Bit f % 8 of word f / 8 set for each face f for which <see cref="CheckIf_faceLiesClearOfTheBand(int, in Band, View)"/>
         /// is true, eight faces at a time with the very operations of that test in each lane (no fused multiply-add).
         /// </summary>
-        internal void Mark_facesClearOfTheBand(in Band band, Span<uint> clearBits)
+        internal void Mark_facesClearOfTheBand(in Band band, Span<uint> clearBits) => Mark_facesClearOfTheBand(band, clearBits, default, false);
+
+        /// <summary>
+        /// As <see cref="Mark_facesClearOfTheBand(in Band, Span{uint})"/>, and (when <paramref name="quietBits"/> is
+        /// given) the faces clear of the band that need not note their plane hit points when skipped: none unless
+        /// <paramref name="notesOnlyWhereRead"/>.
+        /// </summary>
+        internal void Mark_facesClearOfTheBand(in Band band, Span<uint> clearBits, Span<uint> quietBits, bool notesOnlyWhereRead)
         {
             View view = current;
             int width = Vector256<float>.Count;
@@ -361,7 +461,12 @@ public partial class MoveLine
             for (int w = 0, f0 = 0; f0 < stride; w++, f0 += width)
             {
                 uint usable = usableBits_now[w];
-                if (usable == 0) { clearBits[w] = 0; continue; }
+                if (usable == 0)
+                {
+                    clearBits[w] = 0;
+                    if (!quietBits.IsEmpty) quietBits[w] = 0;
+                    continue;
+                }
                 Vector256<float> x0 = Vector256.Create(new ReadOnlySpan<float>(view.x0, f0, width)), x1 = Vector256.Create(new ReadOnlySpan<float>(view.x1, f0, width));
                 Vector256<float> y0 = Vector256.Create(new ReadOnlySpan<float>(view.y0, f0, width)), y1 = Vector256.Create(new ReadOnlySpan<float>(view.y1, f0, width));
                 Vector256<float> outside = Vector256.GreaterThan(x0, xHigh) | Vector256.LessThan(x1, xLow) | Vector256.GreaterThan(y0, yHigh) | Vector256.LessThan(y1, yLow);
@@ -370,8 +475,69 @@ public partial class MoveLine
                 Vector256<float> centre = cx * acrossX + cy * acrossY, reach = hx * absAcrossX + hy * absAcrossY;
                 outside |= Vector256.GreaterThan(centre - reach, plusMargin) | Vector256.LessThan(centre + reach, minusMargin);
                 clearBits[w] = outside.ExtractMostSignificantBits() & usable;
+                if (!quietBits.IsEmpty) quietBits[w] = notesOnlyWhereRead ? clearBits[w] & ~mustNoteBits[w] : 0;
             }
         }
+
+        /// <summary>
+        /// Bit i set for edge i of face f (in the face's edge order) when the edge lies clear of the band's segment in
+        /// the picture by more than the margin: both its ends beside the band's line on one side, or both before the
+        /// band's start or both beyond its end, or both ends of the band beside the edge's line on one side. Such an
+        /// edge's test finds no crossing: the view lines meet the face's plane in points that the picture shows at the
+        /// band's ends, and the picture brings no two points of the plane nearer than they are. None for a face that
+        /// may not be skipped in this view.
+        /// </summary>
+        internal uint Mark_edgesClearOfTheBand(int f, in Band band) => Mark_edgesClearOfTheBand(f, new EdgeBand(band));
+
+        /// <summary>The band's values that <see cref="Mark_edgesClearOfTheBand(int, in EdgeBand)"/> compares against, in every lane, worked out once per line.</summary>
+        internal readonly struct EdgeBand
+        {
+            public readonly Vector256<float> startX, startY, endX, endY, acrossX, acrossY, alongX, alongY, plusMargin, minusMargin, beyondEnd;
+
+            public EdgeBand(in Band band)
+            {
+                startX = Vector256.Create(band.startX); startY = Vector256.Create(band.startY);
+                endX = Vector256.Create(band.endX); endY = Vector256.Create(band.endY);
+                acrossX = Vector256.Create(band.acrossX); acrossY = Vector256.Create(band.acrossY);
+                alongX = Vector256.Create(band.alongX); alongY = Vector256.Create(band.alongY);
+                plusMargin = Vector256.Create(margin); minusMargin = Vector256.Create(-margin); beyondEnd = Vector256.Create(band.length + margin);
+            }
+        }
+
+        /// <summary>The test of <see cref="Mark_edgesClearOfTheBand(int, in Band)"/> against a band worked out once.</summary>
+        internal uint Mark_edgesClearOfTheBand(int f, in EdgeBand band)
+        {
+            View view = current;
+            int count = edgeCount[f];
+            if (count == 0 || count > 32 || !view.usable[f]) return 0;
+            int width = Vector256<float>.Count, first = edgeFirst[f];
+            Vector256<float> startX = band.startX, startY = band.startY, endX = band.endX, endY = band.endY;
+            Vector256<float> acrossX = band.acrossX, acrossY = band.acrossY, alongX = band.alongX, alongY = band.alongY;
+            Vector256<float> plusMargin = band.plusMargin, minusMargin = band.minusMargin, beyondEnd = band.beyondEnd;
+            uint bits = 0;
+            for (int c = 0; c < count; c += width)
+            {
+                int e = first + c;
+                Vector256<float> ax = Vector256.Create(new ReadOnlySpan<float>(view.ax, e, width)) - startX, ay = Vector256.Create(new ReadOnlySpan<float>(view.ay, e, width)) - startY;
+                Vector256<float> bx = Vector256.Create(new ReadOnlySpan<float>(view.bx, e, width)) - startX, by = Vector256.Create(new ReadOnlySpan<float>(view.by, e, width)) - startY;
+                Vector256<float> nx = Vector256.Create(new ReadOnlySpan<float>(view.nx, e, width)), ny = Vector256.Create(new ReadOnlySpan<float>(view.ny, e, width));
+                Vector256<float> nc = Vector256.Create(new ReadOnlySpan<float>(view.nc, e, width));
+                Vector256<float> sideA = ax * acrossX + ay * acrossY, sideB = bx * acrossX + by * acrossY;
+                Vector256<float> clear = (Vector256.GreaterThan(sideA, plusMargin) & Vector256.GreaterThan(sideB, plusMargin))
+                    | (Vector256.LessThan(sideA, minusMargin) & Vector256.LessThan(sideB, minusMargin));
+                Vector256<float> alongA = ax * alongX + ay * alongY, alongB = bx * alongX + by * alongY;
+                clear |= (Vector256.LessThan(alongA, minusMargin) & Vector256.LessThan(alongB, minusMargin))
+                    | (Vector256.GreaterThan(alongA, beyondEnd) & Vector256.GreaterThan(alongB, beyondEnd));
+                Vector256<float> fromStart = nx * startX + ny * startY - nc, fromEnd = nx * endX + ny * endY - nc;
+                clear |= (Vector256.GreaterThan(fromStart, plusMargin) & Vector256.GreaterThan(fromEnd, plusMargin))
+                    | (Vector256.LessThan(fromStart, minusMargin) & Vector256.LessThan(fromEnd, minusMargin));
+                bits |= clear.ExtractMostSignificantBits() << c;
+            }
+            return count == 32 ? bits : bits & ((1u << count) - 1);
+        }
+
+        /// <summary>The bits of all edges of face f that <see cref="Mark_edgesClearOfTheBand(int, in Band)"/> looks at (none for a face it never marks).</summary>
+        internal uint AllEdgeBits(int f) => edgeCount[f] == 32 ? uint.MaxValue : edgeCount[f] < 32 ? (1u << edgeCount[f]) - 1 : 0;
 
         /// <summary>
         /// True when face f lies clear of the band from <paramref name="start"/> to <paramref name="end"/> (points in

@@ -118,6 +118,28 @@ public partial class Surface
             into[i].orientationOfEdgeContainingSubSurfaceAgainstViewDir_trueMeans_facingTOWARDSviewDir_falseMeans_facingAWAYFROMviewDir = towards;
     }
 
+    /// <summary>
+    /// The events of <see cref="Add_moveLineChangeEvents_ofFlatFace"/> along the camera, leaving out the edges of the
+    /// given bits (bit i for edge i), each known to find no crossing. Their tests touch nothing but the plane hit points
+    /// of the face's flat kink compound, which the first edge notes on its plane before anything else: when that edge
+    /// is left out, the note is made here, on the plane it would use.
+    /// </summary>
+    internal void Add_moveLineChangeEvents_ofFlatFace_skippingEdges(List<MoveLineChangeEvent> into, GeoLine3D lineAlongViewDir_throughMoveLineStart, GeoLine3D lineAlongViewDir_throughMoveLineEnd,
+        bool towards, uint skippedEdges, GeoPlane firstEdgePlane)
+    {
+        int first = into.Count;
+        SurfaceEdge[] edges = allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
+        if ((skippedEdges & 1u) != 0)
+            GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, firstEdgePlane);
+        for (int k = 0; k < edges.Length; k++)
+        {
+            if (k < 32 && (skippedEdges & (1u << k)) != 0) continue;
+            edges[k].Add_intersecting_moveLineChangeEvents(into, lineAlongViewDir_throughMoveLineStart, lineAlongViewDir_throughMoveLineEnd, true, this);
+        }
+        for (int i = first; i < into.Count; i++)
+            into[i].orientationOfEdgeContainingSubSurfaceAgainstViewDir_trueMeans_facingTOWARDSviewDir_falseMeans_facingAWAYFROMviewDir = towards;
+    }
+
     public List<MoveLineChangeEvent> Get_moveLineChangeEventList_notOrdered_forAll_realEdgesOfThisSurface(GeoLine3D lineAlongViewDir_throughMoveLineStart, GeoLine3D lineAlongViewDir_throughMoveLineEnd,
         bool moveLinesViewDir_isAlongCamForward, Surface subSurface_theEventsBelongTo)
     {

@@ -30,7 +30,8 @@ public sealed partial class SurfaceConnectingEdgeCompound
     public bool CheckIf_givenEdge_isSamePos_thanEdgesOfThisCompound(SurfaceEdge? edge)
     {
         if (edge == null) return false;
-        foreach (var e in allEdges_withSamePosAtThisEdgeCompound) if (ReferenceEquals(e, edge)) return true;
+        List<SurfaceEdge> all = allEdges_withSamePosAtThisEdgeCompound;
+        for (int i = 0; i < all.Count; i++) if (ReferenceEquals(all[i], edge)) return true;
         return false;
     }
 
