@@ -143,6 +143,9 @@ public partial class SilSteppingSegment
         public readonly Dictionary<int, List<(Surface[] excluded, Surface[] kept)>> byHash = new();
         public int count;
         public readonly List<Surface> scratch = new();
+        // the entry handed out last: the segments of one edge ask for the same faces one after another, so it is asked first
+        public Surface[] lastExcluded = Array.Empty<Surface>();
+        public Surface[]? lastKept;
     }
     [ThreadStatic] static LevelFacesWithout? levelFacesWithout;
     // the key array handed to the lookup above, one per thread and size, refilled for every segment (the lookup keeps
@@ -161,12 +164,18 @@ public partial class SilSteppingSegment
             cache.all = all;
             cache.byHash.Clear();
             cache.count = 0;
+            cache.lastKept = null;
         }
+        if (cache.lastKept != null && Same_faces(cache.lastExcluded, excluded)) return cache.lastKept;
         int hash = excluded.Length;
         foreach (Surface s in excluded) hash = hash * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(s);
         if (cache.byHash.TryGetValue(hash, out var entries))
             foreach (var (known, kept) in entries)
-                if (Same_faces(known, excluded)) return kept;
+                if (Same_faces(known, excluded))
+                {
+                    cache.lastExcluded = known;
+                    return cache.lastKept = kept;
+                }
 
         List<Surface> list = cache.scratch;
         list.Clear();
@@ -175,9 +184,11 @@ public partial class SilSteppingSegment
         Surface[] result = list.ToArray();
         list.Clear();
         if (entries == null) cache.byHash[hash] = entries = new List<(Surface[], Surface[])>(1);
-        entries.Add(((Surface[])excluded.Clone(), result));
+        var key = (Surface[])excluded.Clone();
+        entries.Add((key, result));
         cache.count++;
-        return result;
+        cache.lastExcluded = key;
+        return cache.lastKept = result;
     }
 
     static bool Same_faces(Surface[] a, Surface[] b)
