@@ -13,6 +13,10 @@ public partial class SilhouetteStepping
         Start(silInitializer_ofFirstSegment, searcher, i_forDebug, stepsOnRollingSide_notOnPotWallbounceSide);
     }
 
+    /// <summary>Sets up a silhouette that holds what the reset left (the searcher's waiting silhouettes), as the constructor would.</summary>
+    internal void Refill_afterReset(SilSegment_initializer silInitializer_ofFirstSegment, VirtualConnectionSearcher searcher, int i_forDebug, bool stepsOnRollingSide_notOnPotWallbounceSide)
+        => Start(silInitializer_ofFirstSegment, searcher, i_forDebug, stepsOnRollingSide_notOnPotWallbounceSide);
+
     // Every field but the start's own two (the searcher and the first initializer): a field added to the silhouette
     // must be added here too (a test compares a reset silhouette with a new one field by field).
     internal void Reset_toFreshState()

@@ -78,6 +78,90 @@ public class SegmentReuseTests
         Assert.True(reused.thisSegmentStopsWholeSil_dueToUnhandledError);
     }
 
+    /// <summary>The fields in which two segments differ (the neighbour records compared field by field).</summary>
+    static List<string> Differing(SilSteppingSegment a, SilSteppingSegment b)
+    {
+        var nearestFields = InstanceFields(typeof(NearestSurfaceAfterMainSteppingEdge_atSilEvent)).ToList();
+        var wrong = new List<string>();
+        foreach (var f in InstanceFields(typeof(SilSteppingSegment)))
+        {
+            object? x = f.GetValue(a), y = f.GetValue(b);
+            if (f.FieldType == typeof(NearestSurfaceAfterMainSteppingEdge_atSilEvent))
+            {
+                foreach (var g in nearestFields)
+                    if (!Equals(g.GetValue(x), g.GetValue(y))) wrong.Add(f.Name + "." + g.Name);
+            }
+            else if (f.FieldType.IsValueType ? !Equals(x, y) : !ReferenceEquals(x, y)) wrong.Add(f.Name);
+        }
+        return wrong;
+    }
+
+    [Fact]
+    public void A_segment_reset_when_its_search_was_dropped_is_set_up_as_a_new_one_without_a_second_reset()
+    {
+        var sil = new SilhouetteStepping();
+        var init = StoppingInit();
+        var fresh = new SilSteppingSegment(init, sil, 3);
+        var reused = new SilSteppingSegment(init, sil, 0);
+        foreach (var f in InstanceFields(typeof(SilSteppingSegment)))
+        {
+            if (f.FieldType == typeof(NearestSurfaceAfterMainSteppingEdge_atSilEvent))
+            {
+                object n = f.GetValue(reused)!;
+                foreach (var g in InstanceFields(typeof(NearestSurfaceAfterMainSteppingEdge_atSilEvent))) g.SetValue(n, Dirty(g, g.GetValue(n)));
+            }
+            else f.SetValue(reused, Dirty(f, f.GetValue(fresh)));
+        }
+
+        // what the searcher does: the reset when the search is dropped, the set-up when the segment is handed out again
+        reused.Reset_toFreshState();
+        reused.Refill_afterReset(init, sil, 3);
+
+        var wrong = Differing(fresh, reused);
+        Assert.True(wrong.Count == 0, "not as new: " + string.Join(", ", wrong));
+    }
+
+    [Fact]
+    public void After_a_search_every_segment_and_silhouette_waiting_to_be_handed_out_again_holds_what_a_reset_leaves()
+    {
+        using var p = new Playthrough("basicWallbounce");
+        p.TurnTo(3f, 20f);
+        var searcher = p.level.virtualConnectionSearcher!;
+        var seen = new List<SilSteppingSegment>();
+        var seenSils = new List<SilhouetteStepping>();
+        for (int k = 0; k < 300 && p.ballPos.x < 4f; k++)
+        {
+            p.rig.input.Idle();
+            p.Step();
+            foreach (var c in searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? new List<VirtualConnection_fromRollingSide_toPotBounceWallSide>())
+                foreach (var s in c.silhouetteSteppings_thatSearchConnections_startingFromContactPoints ?? new List<SilhouetteStepping>())
+                {
+                    if (!seenSils.Contains(s)) seenSils.Add(s);
+                    foreach (var g in s.list_ofSegments) if (!seen.Contains(g)) seen.Add(g);
+                }
+        }
+        Assert.True(seen.Count > 0, "no search made a segment before the beam's end:\n" + p.log);
+
+        // a search that makes no silhouette: every segment and silhouette of the searcher now waits for a later one
+        searcher.initialMoveLineStepped_testHook = line => line.eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines?.Clear();
+        searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(new VirtualConnectionSearching_initializer
+        {
+            aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter = Vec3.zero,
+            aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = Vec3.one,
+        });
+
+        var reset = new SilSteppingSegment(StoppingInit(), new SilhouetteStepping(), 0);
+        reset.Reset_toFreshState();
+        foreach (var g in seen)
+        {
+            var wrong = Differing(reset, g).Where(n => !setBySetUp.Contains(n)).ToList();
+            Assert.True(wrong.Count == 0, "a waiting segment holds more than a reset leaves: " + string.Join(", ", wrong));
+        }
+        foreach (var s in seenSils)
+            Assert.True(s.list_ofSegments.Count == 0 && s.subSurfaces_thisSilIncludes.Count == 0 && s.segmentInitializer_forUpcomingSegment == null
+                && s.level_thisSilIsPartOf == null && s.notedEvents_duringSteppingAlongVoidEdge == null);
+    }
+
     static readonly string[] setBySilStart = { "virtualConnectionSearcher_thisSilIsPartOf", "silInitializer_ofFirstSegmentOfThisSil" };
 
     [Theory]
