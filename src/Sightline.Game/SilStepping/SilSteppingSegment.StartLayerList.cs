@@ -84,7 +84,8 @@ public partial class SilSteppingSegment
 
         var others = allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>();
         var hits = OwnedViewShot.Shoot(surfaceRaytracer, startPos_localToLevelCenter, others, false, false, true, false);
-        var list = new List<Surface>();
+        var list = ownStartLayerList;
+        list.Clear();
         var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
         if (hitFaces != null)
             for (int i = 0; i < hits.numberOfSurfaces_thatRayHasHit && i < hitFaces.Length; i++)
@@ -174,7 +175,11 @@ public partial class SilSteppingSegment
         if (face == null) { StopWholeSil_dueToUnhandledError("a corner start without stepping face"); return null; }
         List<Surface> list;
         if (CheckIf_voidSteppingWithoutFarerNeighbor_doesntRequire_advancedExpensiveLayerListGeneration())
-            list = new List<Surface> { face };
+        {
+            list = ownStartLayerList;
+            list.Clear();
+            list.Add(face);
+        }
         else
         {
             if (surfaceRaytracer == null) { StopWholeSil_dueToUnhandledError("a corner start without ray tracer"); return null; }
@@ -182,7 +187,8 @@ public partial class SilSteppingSegment
             var all = level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>();
             var restricted = Get_levelFaces_without(all, atCorner);
             var hits = OwnedViewShot.Shoot(surfaceRaytracer, startPos_localToLevelCenter, restricted, false, true, true, false);
-            list = new List<Surface>();
+            list = ownStartLayerList;
+            list.Clear();
             var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
             if (hitFaces != null)
                 for (int i = 0; i < hits.numberOfSurfaces_thatRayHasHit && i < hitFaces.Length; i++)

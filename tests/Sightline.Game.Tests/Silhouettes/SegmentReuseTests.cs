@@ -78,6 +78,46 @@ public class SegmentReuseTests
         Assert.True(reused.thisSegmentStopsWholeSil_dueToUnhandledError);
     }
 
+    /// <summary>What a segment's walk leaves in its lists and lines, by value.</summary>
+    static string Walked(SilSteppingSegment s)
+    {
+        static string Faces(List<Surface>? l) => l == null ? "-" : string.Join(",", l.Select(f => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(f)));
+        static string Line(GeoLine3D? l) => l == null ? "-" : l.anchorPoint + "/" + l.directionVector_nonNormalized + "/" + l.normalizedDir_hasAlreadyBeenCalced + "/" + l.directionVector_normalized;
+        return Faces(s.layerList_ofCamFacingSubSurfaces) + " | " + Faces(s.layerList_ofCamFacingSubSurfaces_beforeComingToCurrentEventCompound) + " | "
+            + Line(s.lineAlongSteppingEdge_localToLevelCenter) + " | " + Line(s.lineAlongViewDir_throughStartPos_localToLevelCenter) + " | " + Line(s.lineAlongViewDir_throughEndSilCorner_localToLevelCenter)
+            + " | " + s.i_ofSteppingEdgeSurface_insideLayerList + " " + s.startPos_localToLevelCenter;
+    }
+
+    [Fact]
+    public void Segments_handed_out_again_walk_with_their_own_lists_and_lines_refilled_to_what_new_segments_hold()
+    {
+        using var p = new Playthrough("basicWallbounce");
+        p.TurnTo(3f, 20f);
+        VirtualConnectionSearching_initializer? init = null;
+        for (int k = 0; k < 300 && init == null && p.ballPos.x < 4f; k++)
+        {
+            p.rig.input.Idle();
+            p.Step();
+            var searcher = p.level.virtualConnectionSearcher!;
+            if (searcher.virtualConnections_fromRollingSide_toPotBounceWallSide is { Count: > 0 }) init = searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized;
+        }
+        Assert.True(init != null, "no search found a connection before the beam's end:\n" + p.log);
+
+        var newSearcher = new VirtualConnectionSearcher(p.level);
+        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init!);
+        var first = Segments(newSearcher);
+        var walkedNew = first.Select(Walked).ToList();
+        var listsOfFirst = first.Select(s => s.layerList_ofCamFacingSubSurfaces).ToList();
+        Assert.Contains(first, s => s.lineAlongViewDir_throughStartPos_localToLevelCenter != null);
+
+        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init!);
+        var again = Segments(newSearcher);
+        Assert.Equal(walkedNew, again.Select(Walked).ToList());
+        // the start layer lists the segments made are their old objects, refilled
+        Assert.Contains(Enumerable.Range(0, Math.Min(first.Count, again.Count)),
+            i => ReferenceEquals(first[i], again[i]) && again[i].layerList_ofCamFacingSubSurfaces != null && ReferenceEquals(listsOfFirst[i], again[i].layerList_ofCamFacingSubSurfaces));
+    }
+
     /// <summary>The fields in which two segments differ (the neighbour records compared field by field).</summary>
     static List<string> Differing(SilSteppingSegment a, SilSteppingSegment b)
     {
