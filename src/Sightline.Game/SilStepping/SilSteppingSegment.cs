@@ -46,6 +46,8 @@ public partial class SilSteppingSegment
     // a segment is handed out again only after its search has ended. The fields above point at them while in use.
     readonly List<Surface> ownStartLayerList = new(), ownLayerListBeforeEvent = new();
     readonly GeoLine3D ownLineAlongSteppingEdge = new(), ownLineThroughStart = new(), ownLineThroughEndCorner = new();
+    readonly List<Surface> ownNeighbours_leavingToSameSide = new(), ownNeighbours_leavingToOtherSide = new();
+    readonly GeoPlane ownPlaneAlongViewDir = new(Vec3.zero, Vec3.up);
     public SilSteppingSegment? prev_silSteppingSegment;
     public bool prev_silSteppingSegment_isKnown;
     public StartPosType segments_startPosType;

@@ -85,7 +85,41 @@ public class SegmentReuseTests
         static string Line(GeoLine3D? l) => l == null ? "-" : l.anchorPoint + "/" + l.directionVector_nonNormalized + "/" + l.normalizedDir_hasAlreadyBeenCalced + "/" + l.directionVector_normalized;
         return Faces(s.layerList_ofCamFacingSubSurfaces) + " | " + Faces(s.layerList_ofCamFacingSubSurfaces_beforeComingToCurrentEventCompound) + " | "
             + Line(s.lineAlongSteppingEdge_localToLevelCenter) + " | " + Line(s.lineAlongViewDir_throughStartPos_localToLevelCenter) + " | " + Line(s.lineAlongViewDir_throughEndSilCorner_localToLevelCenter)
-            + " | " + s.i_ofSteppingEdgeSurface_insideLayerList + " " + s.startPos_localToLevelCenter;
+            + " | " + s.i_ofSteppingEdgeSurface_insideLayerList + " " + s.startPos_localToLevelCenter
+            + " | " + Faces(s.surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_SAME_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface)
+            + " | " + Faces(s.surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_OTHER_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface)
+            + " | " + Plane(s.planeAlongViewDir_throughSteppingEdge_localToLevelCenter);
+    }
+
+    static string Plane(GeoPlane? p) => p == null ? "-"
+        : string.Join("/", new object[] { p.a, p.b, p.c, p.d, p.normal_notNecessarilyNormalized, p.zeroToTriangleMountingPoint, p.triangleMountingPoint_toFirstTriangleCorner,
+            p.triangleMountingPoint_toSecondTriangleCorner, p.cartesianPlane_toWhichThisPlaneIsParallel_isAlreadyCalced, p.cartesianPlane_toWhichThisPlaneIsParallel_notAlwaysCalced, p.customThreshold_markingProjectionVectorLenght_belowWhichPlaneProjectedVector_isConsideredAs_perpToPlane }
+            .Select(o => System.FormattableString.Invariant($"{o}")));
+
+    [Fact]
+    public void The_segments_own_plane_along_the_view_holds_what_the_lines_own_plane_holds_for_lines_and_views_of_every_slant()
+    {
+        var segment = new SilSteppingSegment(StoppingInit(), new SilhouetteStepping(), 0);
+        var refill = typeof(SilSteppingSegment).GetMethod("Refill_ownPlaneAlongViewDir", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        var cases = new (Vec3 anchor, Vec3 dir, Vec3 view)[]
+        {
+            (new Vec3(0.5f, 1f, 0f), new Vec3(1f, 0f, 0f), new Vec3(0f, -1f, 0f)),
+            (new Vec3(-3.25f, 2f, 7.1f), new Vec3(0f, 0f, -2f), Vec3.Normalize(new Vec3(0.3f, -0.8f, 0.52f))),
+            (new Vec3(1e3f, -0.001f, 12.5f), new Vec3(0.7071068f, 0f, 0.7071068f), Vec3.Normalize(new Vec3(-0.6f, -0.6f, 0.53f))),
+            // a line along the view: the plane degenerates the same way in both
+            (new Vec3(2f, 2f, 2f), new Vec3(0f, -3f, 0f), new Vec3(0f, -1f, 0f)),
+        };
+        GeoPlane? previous = null;
+        foreach (var (anchor, dir, view) in cases)
+        {
+            var line = GeoLine3D.Create_line3D_fromPointAndDir(anchor, dir, false);
+            var own = (GeoPlane)refill.Invoke(segment, new object[] { line, view })!;
+            Assert.Equal(Plane(line.Get_planeAlongViewDir_throughThisLine(view)), Plane(own));
+            if (previous != null) Assert.Same(previous, own);
+            previous = own;
+            // a class worked out on the old values is not handed on to the next refill
+            own.GgfCalc_cartesianPlane_toWhichThisPlaneIsParallel();
+        }
     }
 
     [Fact]
