@@ -165,7 +165,7 @@ public partial class SilSteppingSegment
         {
             thisSegment_ENDS_theSteppingActivityOfTheSil = true;
             Vec3 hidePos = entry.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
-            (sil.notedEvents_duringSteppingAlongVoidEdge ??= new()).Add(new NotedEvents_duringSteppingAlongVoidEdge
+            sil.NotedEvents_startedIfNone.Add(new NotedEvents_duringSteppingAlongVoidEdge
             {
                 type = NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisSilContainedStepping,
                 posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter = hidePos,

@@ -52,6 +52,7 @@ public partial class SilhouetteStepping
         silEndedHisSteppingActivity = false;
         sil_hasAlready_contactOrConnection_toOtherVoidSide = false;
         notedEvents_duringSteppingAlongVoidEdge = null;
+        ownNotedEvents.Clear();
         numberOfTimes_thisVoidSil_changedFrom_silContained_to_nearerFremd = 0;
         numberOf_convexKinksAtNearerFremdToNearerFremdSilCorners_thisSilAlreadyContains = 0;
         thisSilSteps_onRollingSide_notOnPotWallbounceSide = false;

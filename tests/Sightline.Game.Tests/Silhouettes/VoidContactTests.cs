@@ -149,6 +149,28 @@ public class VoidContactTests
     }
 
     [Fact]
+    public void A_void_sil_handed_out_again_notes_into_its_own_list_emptied_of_what_the_last_search_noted()
+    {
+        var one = side1.silhouetteSteppingAlongVoidEdge_toOneDir;
+        var list = one.notedEvents_duringSteppingAlongVoidEdge;
+        Note(one, Corner(5), Corner(6));
+        Assert.True(side0.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_silCornerPos(new Vec3(6, 0, 0), out _));
+
+        // the next search drops this one and sets up its sides on the same silhouettes
+        typeof(VirtualConnectionSearcher).GetMethod("Drop_theSegmentsAndSils_ofTheLastSearch", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.Invoke(searcher, null);
+        Assert.Null(one.notedEvents_duringSteppingAlongVoidEdge);
+        var again0 = new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(Event(EType.endToVoid, 0, new Vec3(1, 0, 0)), searcher, 0);
+        var again1 = new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(Event(EType.beginFromVoid, 0, new Vec3(2, 0, 0)), searcher, 1);
+        again0.silSteppings_onOtherSideOfVoid = again1;
+        again1.silSteppings_onOtherSideOfVoid = again0;
+        var sils = new[] { again0.silhouetteSteppingAlongVoidEdge_toOneDir, again0.silhouetteSteppingAlongVoidEdge_toOtherDir, again1.silhouetteSteppingAlongVoidEdge_toOneDir, again1.silhouetteSteppingAlongVoidEdge_toOtherDir };
+        Assert.Contains(one, sils);
+        Assert.Same(list, one.notedEvents_duringSteppingAlongVoidEdge);
+        Assert.All(sils, s => Assert.Empty(s.notedEvents_duringSteppingAlongVoidEdge!));
+        Assert.False(again0.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_silCornerPos(new Vec3(6, 0, 0), out _));
+    }
+
+    [Fact]
     public void A_hidden_sil_contained_event_matches_only_while_it_is_the_last_one()
     {
         var one = side1.silhouetteSteppingAlongVoidEdge_toOneDir;
