@@ -62,26 +62,40 @@ public sealed class NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searching
         MyMath.CheckIf_vectorPos_liesInsideTolerancePaddingSpanDistance_nearAnotherPos_cheapCoz_onlyComparingInsideEachIsolatedDimension(a, b,
             SilhouetteStepping.distancePaddingToEachSide_belowWhichTwoVoidSteppingKinkPointsAreConsideredAs_atTheSamePos);
 
-    IEnumerable<SilhouetteStepping> OtherSidesCandidates()
+    /// <summary>The other side's silhouette of the given slot (0: one direction, 1: the other) while it has no contact yet; else null.</summary>
+    SilhouetteStepping? OtherSidesCandidate(int slot)
     {
         var other = silSteppings_onOtherSideOfVoid;
-        if (other == null) yield break;
-        if (!other.silhouetteSteppingAlongVoidEdge_toOneDir.sil_hasAlready_contactOrConnection_toOtherVoidSide) yield return other.silhouetteSteppingAlongVoidEdge_toOneDir;
-        if (!other.silhouetteSteppingAlongVoidEdge_toOtherDir.sil_hasAlready_contactOrConnection_toOtherVoidSide) yield return other.silhouetteSteppingAlongVoidEdge_toOtherDir;
+        if (other == null) return null;
+        var sil = slot == 0 ? other.silhouetteSteppingAlongVoidEdge_toOneDir : other.silhouetteSteppingAlongVoidEdge_toOtherDir;
+        return sil.sil_hasAlready_contactOrConnection_toOtherVoidSide ? null : sil;
     }
 
+    // What a noted event of the asked type must show to match: its test and the one value it compares with, so that a
+    // query makes nothing.
+    enum Match { silCornerNear, faceOnFaceMountedAt, farerEdgeCameInNear, hidingNearerSurfaceNear }
+
+    static bool Matches(NotedEvents_duringSteppingAlongVoidEdge e, Match match, Vec3 pos, VirtualConnectionVector_betweenTwoSurfaces? vector) => match switch
+    {
+        Match.silCornerNear => Near(e.posOfSilCorner_localToLevelCenter, pos),
+        Match.faceOnFaceMountedAt => e.faceOnFace_connectionVector != null && e.faceOnFace_connectionVector.CheckIf_thisConnectionVector_isMountedOnOneSide_atGivenPos(vector!.connectionPoint_onRollingSide_localToLevelCenter),
+        Match.farerEdgeCameInNear => Near(e.posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter, pos),
+        _ => Near(e.posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter, pos),
+    };
+
     /// <summary>Walks each candidate's noted events backwards; with onlyLatestOfType the first event of the type decides alone.</summary>
-    bool FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type type, Func<NotedEvents_duringSteppingAlongVoidEdge, bool> matches, bool onlyLatestOfType,
+    bool FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type type, Match match, Vec3 pos, VirtualConnectionVector_betweenTwoSurfaces? vector, bool onlyLatestOfType,
         out SilhouetteStepping? matchingSil, out NotedEvents_duringSteppingAlongVoidEdge? matchingEvent)
     {
-        foreach (var sil in OtherSidesCandidates())
+        for (int slot = 0; slot < 2; slot++)
         {
-            var noted = sil.notedEvents_duringSteppingAlongVoidEdge;
+            var sil = OtherSidesCandidate(slot);
+            var noted = sil?.notedEvents_duringSteppingAlongVoidEdge;
             if (noted == null) continue;
             for (int i = noted.Count - 1; i >= 0; i--)
             {
                 if (noted[i].type != type) continue;
-                if (matches(noted[i])) { matchingSil = sil; matchingEvent = noted[i]; return true; }
+                if (Matches(noted[i], match, pos, vector)) { matchingSil = sil; matchingEvent = noted[i]; return true; }
                 if (onlyLatestOfType) break;
             }
         }
@@ -91,35 +105,31 @@ public sealed class NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searching
     }
 
     public bool CheckIf_otherSideOfVoid_hasAlreadyTheGiven_silCornerPos(Vec3 pos, out SilhouetteStepping? matchingSil) =>
-        FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type.silCorner, e => Near(e.posOfSilCorner_localToLevelCenter, pos), true, out matchingSil, out _);
+        FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type.silCorner, Match.silCornerNear, pos, null, true, out matchingSil, out _);
 
     public bool CheckIf_otherSideOfVoid_hasAlreadyTheGiven_faceOnFaceConnection(VirtualConnectionVector_betweenTwoSurfaces vector, out SilhouetteStepping? matchingSil) =>
-        FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type.faceOnFace_connection,
-            e => e.faceOnFace_connectionVector != null && e.faceOnFace_connectionVector.CheckIf_thisConnectionVector_isMountedOnOneSide_atGivenPos(vector.connectionPoint_onRollingSide_localToLevelCenter),
-            true, out matchingSil, out _);
+        FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type.faceOnFace_connection, Match.faceOnFaceMountedAt, default, vector, true, out matchingSil, out _);
 
     public bool CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesInAsNonRealMergedKink(Vec3 pos, out SilhouetteStepping? matchingSil, out NotedEvents_duringSteppingAlongVoidEdge? matchingEvent) =>
-        FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesANonRealMergedKink,
-            e => Near(e.posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter, pos), false, out matchingSil, out matchingEvent);
+        FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesANonRealMergedKink, Match.farerEdgeCameInNear, pos, null, false, out matchingSil, out matchingEvent);
 
     public bool CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesInAsRealMergedKink(Vec3 pos, out SilhouetteStepping? matchingSil, out NotedEvents_duringSteppingAlongVoidEdge? matchingEvent) =>
-        FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesARealMergedKink,
-            e => Near(e.posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter, pos), false, out matchingSil, out matchingEvent);
+        FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesARealMergedKink, Match.farerEdgeCameInNear, pos, null, false, out matchingSil, out matchingEvent);
 
     public bool CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesIn_asRealMergedORnonRealMergedKink(Vec3 pos, out SilhouetteStepping? matchingSil, out NotedEvents_duringSteppingAlongVoidEdge? matchingEvent) =>
         CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesInAsNonRealMergedKink(pos, out matchingSil, out matchingEvent)
         || CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesInAsRealMergedKink(pos, out matchingSil, out matchingEvent);
 
     public bool CheckIf_otherSideOfVoid_hasAlreadyTheGivenPos_notedAsPosOnNearerSurfaceThatHidesThisOtherVoidEdgeNearerFremdSil(Vec3 pos, out SilhouetteStepping? matchingSil, out NotedEvents_duringSteppingAlongVoidEdge? matchingEvent) =>
-        FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisNearerFremdStepping,
-            e => Near(e.posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter, pos), false, out matchingSil, out matchingEvent);
+        FindOnOtherSide(NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisNearerFremdStepping, Match.hidingNearerSurfaceNear, pos, null, false, out matchingSil, out matchingEvent);
 
     /// <summary>Counts only while the hiding event is the other silhouette's last noted event.</summary>
     public bool CheckIf_otherSideOfVoid_hasAlreadyTheGivenPos_notedAsPosOnNearerSurfaceThatHidesThisOtherVoidEdgeSilContainedSil(Vec3 pos, out SilhouetteStepping? matchingSil, out NotedEvents_duringSteppingAlongVoidEdge? matchingEvent)
     {
-        foreach (var sil in OtherSidesCandidates())
+        for (int slot = 0; slot < 2; slot++)
         {
-            var noted = sil.notedEvents_duringSteppingAlongVoidEdge;
+            var sil = OtherSidesCandidate(slot);
+            var noted = sil?.notedEvents_duringSteppingAlongVoidEdge;
             if (noted == null || noted.Count == 0) continue;
             var last = noted[noted.Count - 1];
             if (last.type == NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisSilContainedStepping && Near(last.posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter, pos))

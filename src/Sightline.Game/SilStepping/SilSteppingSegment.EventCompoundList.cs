@@ -17,8 +17,8 @@ public partial class SilSteppingSegment
         var end = endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping;
         if (end == null) { StopWholeSil_dueToUnhandledError("no end corner to scan towards"); return null; }
         Vec3 forward = ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
-        var startLine = lineAlongViewDir_throughStartPos_localToLevelCenter = GeoLine3D.Create_line3D_fromPointAndDir(startPos_localToLevelCenter, forward, true);
-        var endLine = lineAlongViewDir_throughEndSilCorner_localToLevelCenter = GeoLine3D.Create_line3D_fromPointAndDir(end.pos_localToLevelCenter, forward, true);
+        var startLine = lineAlongViewDir_throughStartPos_localToLevelCenter = ownLineThroughStart.Refill_asLine3D_fromPointAndDir(startPos_localToLevelCenter, forward, true);
+        var endLine = lineAlongViewDir_throughEndSilCorner_localToLevelCenter = ownLineThroughEndCorner.Refill_asLine3D_fromPointAndDir(end.pos_localToLevelCenter, forward, true);
         var list = MoveLine.Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(
             allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>(),
             startLine, endLine, true, true, false);

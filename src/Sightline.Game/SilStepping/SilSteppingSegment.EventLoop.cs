@@ -39,7 +39,7 @@ public partial class SilSteppingSegment
             i_ofSteppingEdgeSurface_insideLayerList_BEFOREcurrEventCompound = i_ofSteppingEdgeSurface_insideLayerList;
             subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_BEFOREcurrOnlyENTERevent = subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_AFTERcurrOnlyENTERevent;
             // refilled in place: the routines that read it copy what they keep
-            var before = layerList_ofCamFacingSubSurfaces_beforeComingToCurrentEventCompound ??= new List<Surface>(layerList_ofCamFacingSubSurfaces!.Count);
+            var before = layerList_ofCamFacingSubSurfaces_beforeComingToCurrentEventCompound ??= ownLayerListBeforeEvent;
             before.Clear();
             before.AddRange(layerList_ofCamFacingSubSurfaces!);
 
@@ -165,7 +165,7 @@ public partial class SilSteppingSegment
         {
             thisSegment_ENDS_theSteppingActivityOfTheSil = true;
             Vec3 hidePos = entry.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
-            (sil.notedEvents_duringSteppingAlongVoidEdge ??= new()).Add(new NotedEvents_duringSteppingAlongVoidEdge
+            sil.NotedEvents_startedIfNone.Add(new NotedEvents_duringSteppingAlongVoidEdge
             {
                 type = NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisSilContainedStepping,
                 posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter = hidePos,

@@ -179,7 +179,9 @@ public partial class SilSteppingSegment
     public void Ggf_constructAndFill_lineAlongSteppingEdge()
     {
         if (lineAlongSteppingEdge_localToLevelCenter != null || endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping == null) return;
-        lineAlongSteppingEdge_localToLevelCenter = GeoLine3D.Create_line3D_throughTwoPoints(startPos_localToLevelCenter, endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping.pos_localToLevelCenter, false);
+        // the line through the two points, as Create_line3D_throughTwoPoints makes it
+        lineAlongSteppingEdge_localToLevelCenter = ownLineAlongSteppingEdge.Refill_asLine3D_fromPointAndDir(startPos_localToLevelCenter,
+            endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping.pos_localToLevelCenter - startPos_localToLevelCenter, false);
     }
 
     /// <summary>

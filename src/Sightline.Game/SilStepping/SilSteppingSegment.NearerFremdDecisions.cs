@@ -23,7 +23,7 @@ public partial class SilSteppingSegment
     void Note_voidEvent(NotedEvents_duringSteppingAlongVoidEdge noted)
     {
         noted.silSegment_thatNotedThisChangeOfFarerNeighbor ??= this;
-        (sil_thisSegmentIsPartOf.notedEvents_duringSteppingAlongVoidEdge ??= new()).Add(noted);
+        sil_thisSegmentIsPartOf.NotedEvents_startedIfNone.Add(noted);
     }
 
     VirtualConnectionVector_betweenTwoSurfaces FaceOnFace(Surface? rolling, Vec3 rollingPos, Surface? wallbounce, Vec3 wallbouncePos, bool rollingIsOnWallbounce) => new()

@@ -13,6 +13,10 @@ public partial class SilSteppingSegment
         Start(segmentInitializer, given_sil_thisSegmentIsPartOf, given_i_ofThisSegment_insideSilsSegmentList);
     }
 
+    /// <summary>Sets up a segment that holds what the reset left (the searcher's waiting segments), as the constructor would.</summary>
+    internal void Refill_afterReset(SilSegment_initializer segmentInitializer, SilhouetteStepping given_sil_thisSegmentIsPartOf, int given_i_ofThisSegment_insideSilsSegmentList)
+        => Start(segmentInitializer, given_sil_thisSegmentIsPartOf, given_i_ofThisSegment_insideSilsSegmentList);
+
     // Every field but the set-up's own two (the owner and the initializer, set by the start): a field added to the
     // segment must be added here too (a test compares a reset segment with a new one field by field).
     internal void Reset_toFreshState()

@@ -112,7 +112,7 @@ public partial class SilSteppingSegment
     {
         int count = 0;
         foreach (var s in realMerged) if (s != null) count++;
-        Surface[] merged = count == 0 ? Array.Empty<Surface>() : new Surface[count];
+        Surface[] merged = Get_ownArray(ownRealMerged_bySize, count);
         int k = 0;
         foreach (var s in realMerged) if (s != null) merged[k++] = s;
         surfacesNonElevated_thatAreRealMerged_atMainEdge_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface = merged;
@@ -131,9 +131,22 @@ public partial class SilSteppingSegment
         if (own != null) excluded[count] = own;
         allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface =
             Get_levelFaces_without(all, excluded);
-        surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface =
-            Surface.Get_reducedArray_ofSurfaces_throughDeletingAllCamAwayFacingSurfaces_rampsAreConsideredAsDifferentSubSurfaces(merged);
+        // the camera-facing ones among them, in their order (as Surface.Get_reducedArray_ofSurfaces_throughDeletingAllCamAwayFacingSurfaces_rampsAreConsideredAsDifferentSubSurfaces gives them)
+        int camFacing = 0;
+        foreach (Surface s in merged) if (s.isCamFacing) camFacing++;
+        Surface[] facing = Get_ownArray(ownRealMergedCamFacing_bySize, camFacing);
+        k = 0;
+        foreach (Surface s in merged) if (s.isCamFacing) facing[k++] = s;
+        surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface = facing;
     }
+
+    // The arrays of the faces at the stepping edge, one per size, kept with the segment from search to search: the
+    // segment only reads them while it is in use (who takes their faces makes arrays of its own), and an edge has few.
+    const int maxSize_ofOwnArrays = 8;
+    readonly Surface[]?[] ownRealMerged_bySize = new Surface[]?[maxSize_ofOwnArrays + 1], ownRealMergedCamFacing_bySize = new Surface[]?[maxSize_ofOwnArrays + 1];
+
+    static Surface[] Get_ownArray(Surface[]?[] bySize, int size) =>
+        size == 0 ? Array.Empty<Surface>() : size <= maxSize_ofOwnArrays ? bySize[size] ??= new Surface[size] : new Surface[size];
 
     // The level's faces without the few at a stepping edge are asked for again and again along the same edges: the
     // arrays made are kept per thread for the level played there (only read by the segments, never changed).
@@ -143,6 +156,9 @@ public partial class SilSteppingSegment
         public readonly Dictionary<int, List<(Surface[] excluded, Surface[] kept)>> byHash = new();
         public int count;
         public readonly List<Surface> scratch = new();
+        // the entry handed out last: the segments of one edge ask for the same faces one after another, so it is asked first
+        public Surface[] lastExcluded = Array.Empty<Surface>();
+        public Surface[]? lastKept;
     }
     [ThreadStatic] static LevelFacesWithout? levelFacesWithout;
     // the key array handed to the lookup above, one per thread and size, refilled for every segment (the lookup keeps
@@ -161,12 +177,18 @@ public partial class SilSteppingSegment
             cache.all = all;
             cache.byHash.Clear();
             cache.count = 0;
+            cache.lastKept = null;
         }
+        if (cache.lastKept != null && Same_faces(cache.lastExcluded, excluded)) return cache.lastKept;
         int hash = excluded.Length;
         foreach (Surface s in excluded) hash = hash * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(s);
         if (cache.byHash.TryGetValue(hash, out var entries))
             foreach (var (known, kept) in entries)
-                if (Same_faces(known, excluded)) return kept;
+                if (Same_faces(known, excluded))
+                {
+                    cache.lastExcluded = known;
+                    return cache.lastKept = kept;
+                }
 
         List<Surface> list = cache.scratch;
         list.Clear();
@@ -175,9 +197,11 @@ public partial class SilSteppingSegment
         Surface[] result = list.ToArray();
         list.Clear();
         if (entries == null) cache.byHash[hash] = entries = new List<(Surface[], Surface[])>(1);
-        entries.Add(((Surface[])excluded.Clone(), result));
+        var key = (Surface[])excluded.Clone();
+        entries.Add((key, result));
         cache.count++;
-        return result;
+        cache.lastExcluded = key;
+        return cache.lastKept = result;
     }
 
     static bool Same_faces(Surface[] a, Surface[] b)

@@ -18,15 +18,17 @@ public partial class SilSteppingSegment
             surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_OTHER_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = noRealMergedNeighbours;
             return;
         }
-        var sameList = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_SAME_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = new();
-        var otherList = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_OTHER_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = new();
+        var sameList = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_SAME_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = ownNeighbours_leavingToSameSide;
+        sameList.Clear();
+        var otherList = surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_OTHER_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface = ownNeighbours_leavingToOtherSide;
+        otherList.Clear();
 
         Vec3 forward = ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
         vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface =
             steppingEdge.Get_vector_fromSpecifiedPointOnEdge_perpIntoContainingSurface_isNormalizedIfGivenPointIsReallyONtheEdge_whileSlightlyBESIDEleadsToALMOSTnormalized(startPos_localToLevelCenter);
         Ggf_constructAndFill_lineAlongSteppingEdge();
         if (lineAlongSteppingEdge_localToLevelCenter == null) { StopWholeSil_dueToUnhandledError("no line along the stepping edge"); return; }
-        var plane = planeAlongViewDir_throughSteppingEdge_localToLevelCenter = lineAlongSteppingEdge_localToLevelCenter.Get_planeAlongViewDir_throughThisLine(forward);
+        var plane = planeAlongViewDir_throughSteppingEdge_localToLevelCenter = Refill_ownPlaneAlongViewDir(lineAlongSteppingEdge_localToLevelCenter, forward);
         peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface_localToLevelCenter = startPos_localToLevelCenter + vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface;
         peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface_projectionOntoPlaneAlongCamViewDirThroughSteppingEdge_localToLevelCenter =
             plane.Get_perpProjectionOfPointOnPlane(peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface_localToLevelCenter);
@@ -73,6 +75,22 @@ public partial class SilSteppingSegment
     }
 
     [ThreadStatic] static List<Surface>? unorderedSame_scratch, unorderedOther_scratch;
+
+    /// <summary>
+    /// The segment's own plane along the view through the line, refilled to what
+    /// <see cref="GeoLine3D.Get_planeAlongViewDir_throughThisLine"/> makes: the same three points, the same values.
+    /// </summary>
+    GeoPlane Refill_ownPlaneAlongViewDir(GeoLine3D line, Vec3 viewDir)
+    {
+        Vec3 p1 = line.anchorPoint, p2 = line.anchorPoint + line.directionVector_nonNormalized, p3 = line.anchorPoint + viewDir;
+        Vec3 first = p2 - p1, second = p3 - p1;
+        GeoPlane plane = ownPlaneAlongViewDir;
+        plane.Refill_asNewPlane(p1, Vec3.Cross(first, second));
+        plane.zeroToTriangleMountingPoint = p1;
+        plane.triangleMountingPoint_toFirstTriangleCorner = first;
+        plane.triangleMountingPoint_toSecondTriangleCorner = second;
+        return plane;
+    }
     static readonly List<Surface> noRealMergedNeighbours = new();
 
     /// <summary>The initializer's list as it is, or what a view ray through the start position hits, with the stepping face put in by its distance.</summary>
@@ -84,7 +102,8 @@ public partial class SilSteppingSegment
 
         var others = allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>();
         var hits = OwnedViewShot.Shoot(surfaceRaytracer, startPos_localToLevelCenter, others, false, false, true, false);
-        var list = new List<Surface>();
+        var list = ownStartLayerList;
+        list.Clear();
         var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
         if (hitFaces != null)
             for (int i = 0; i < hits.numberOfSurfaces_thatRayHasHit && i < hitFaces.Length; i++)
@@ -174,7 +193,11 @@ public partial class SilSteppingSegment
         if (face == null) { StopWholeSil_dueToUnhandledError("a corner start without stepping face"); return null; }
         List<Surface> list;
         if (CheckIf_voidSteppingWithoutFarerNeighbor_doesntRequire_advancedExpensiveLayerListGeneration())
-            list = new List<Surface> { face };
+        {
+            list = ownStartLayerList;
+            list.Clear();
+            list.Add(face);
+        }
         else
         {
             if (surfaceRaytracer == null) { StopWholeSil_dueToUnhandledError("a corner start without ray tracer"); return null; }
@@ -182,7 +205,8 @@ public partial class SilSteppingSegment
             var all = level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>();
             var restricted = Get_levelFaces_without(all, atCorner);
             var hits = OwnedViewShot.Shoot(surfaceRaytracer, startPos_localToLevelCenter, restricted, false, true, true, false);
-            list = new List<Surface>();
+            list = ownStartLayerList;
+            list.Clear();
             var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
             if (hitFaces != null)
                 for (int i = 0; i < hits.numberOfSurfaces_thatRayHasHit && i < hitFaces.Length; i++)

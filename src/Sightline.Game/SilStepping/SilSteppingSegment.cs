@@ -41,6 +41,13 @@ public partial class SilSteppingSegment
     public Vec3 moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos;
     public List<Surface>? layerList_ofCamFacingSubSurfaces;
     public List<Surface>? layerList_ofCamFacingSubSurfaces_beforeComingToCurrentEventCompound;
+    // The lists and lines a segment makes for itself, kept with it from search to search and refilled where a new one
+    // was made: nothing else keeps them (who takes their faces copies them, and the move line only reads the lines), and
+    // a segment is handed out again only after its search has ended. The fields above point at them while in use.
+    readonly List<Surface> ownStartLayerList = new(), ownLayerListBeforeEvent = new();
+    readonly GeoLine3D ownLineAlongSteppingEdge = new(), ownLineThroughStart = new(), ownLineThroughEndCorner = new();
+    readonly List<Surface> ownNeighbours_leavingToSameSide = new(), ownNeighbours_leavingToOtherSide = new();
+    readonly GeoPlane ownPlaneAlongViewDir = new(Vec3.zero, Vec3.up);
     public SilSteppingSegment? prev_silSteppingSegment;
     public bool prev_silSteppingSegment_isKnown;
     public StartPosType segments_startPosType;

@@ -13,6 +13,10 @@ public partial class SilhouetteStepping
         Start(silInitializer_ofFirstSegment, searcher, i_forDebug, stepsOnRollingSide_notOnPotWallbounceSide);
     }
 
+    /// <summary>Sets up a silhouette that holds what the reset left (the searcher's waiting silhouettes), as the constructor would.</summary>
+    internal void Refill_afterReset(SilSegment_initializer silInitializer_ofFirstSegment, VirtualConnectionSearcher searcher, int i_forDebug, bool stepsOnRollingSide_notOnPotWallbounceSide)
+        => Start(silInitializer_ofFirstSegment, searcher, i_forDebug, stepsOnRollingSide_notOnPotWallbounceSide);
+
     // Every field but the start's own two (the searcher and the first initializer): a field added to the silhouette
     // must be added here too (a test compares a reset silhouette with a new one field by field).
     internal void Reset_toFreshState()
@@ -48,6 +52,7 @@ public partial class SilhouetteStepping
         silEndedHisSteppingActivity = false;
         sil_hasAlready_contactOrConnection_toOtherVoidSide = false;
         notedEvents_duringSteppingAlongVoidEdge = null;
+        ownNotedEvents.Clear();
         numberOfTimes_thisVoidSil_changedFrom_silContained_to_nearerFremd = 0;
         numberOf_convexKinksAtNearerFremdToNearerFremdSilCorners_thisSilAlreadyContains = 0;
         thisSilSteps_onRollingSide_notOnPotWallbounceSide = false;

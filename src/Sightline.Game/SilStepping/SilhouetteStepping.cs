@@ -56,6 +56,10 @@ public partial class SilhouetteStepping
     public bool silEndedHisSteppingActivity;
     public bool sil_hasAlready_contactOrConnection_toOtherVoidSide;
     public List<NotedEvents_duringSteppingAlongVoidEdge>? notedEvents_duringSteppingAlongVoidEdge;
+    // The list the field above points at once the silhouette notes events: its own, kept from search to search and
+    // emptied by the reset (the other side of the gap only reads it, and who keeps its vectors copies them).
+    readonly List<NotedEvents_duringSteppingAlongVoidEdge> ownNotedEvents = new();
+    internal List<NotedEvents_duringSteppingAlongVoidEdge> NotedEvents_startedIfNone => notedEvents_duringSteppingAlongVoidEdge ??= ownNotedEvents;
     public int numberOfTimes_thisVoidSil_changedFrom_silContained_to_nearerFremd;
     public int numberOf_convexKinksAtNearerFremdToNearerFremdSilCorners_thisSilAlreadyContains;
     public bool thisSilSteps_onRollingSide_notOnPotWallbounceSide;
@@ -136,7 +140,7 @@ public partial class SilhouetteStepping
         }
 
         segmentInitializer_forUpcomingSegment = silInitializer_ofFirstSegment;
-        if (silType == Type.voidStepping) notedEvents_duringSteppingAlongVoidEdge = new();
+        if (silType == Type.voidStepping) notedEvents_duringSteppingAlongVoidEdge = ownNotedEvents;
     }
 
     // A silhouette of its own searcher in an empty level, for edge tests that only watch the included faces.

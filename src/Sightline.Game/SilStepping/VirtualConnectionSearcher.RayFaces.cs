@@ -12,6 +12,9 @@ public partial class VirtualConnectionSearcher
     readonly Dictionary<int, List<(Surface[] excluded, Surface[] kept)>> keptRayFaces_byHash = new();
     int keptRayFaces_count;
     const int maxKept_rayFaces = 1024;
+    // the entry handed out last: searches after each other mostly ignore the very same faces, so it is asked first
+    Surface[] keptRayFaces_lastExcluded = System.Array.Empty<Surface>();
+    Surface[]? keptRayFaces_lastKept;
 
     /// <summary>
     /// The ignored faces as the current view sees them (a ramp as its other instance while the view is flipped),
@@ -46,18 +49,28 @@ public partial class VirtualConnectionSearcher
             keptRayFaces_madeFromArrays = arrays.ToArray();
             keptRayFaces_byHash.Clear();
             keptRayFaces_count = 0;
+            keptRayFaces_lastKept = null;
         }
+        if (keptRayFaces_lastKept != null && CheckIf_sameFaces(keptRayFaces_lastExcluded, excluded)) return keptRayFaces_lastKept;
         int hash = excluded.Count;
         for (int i = 0; i < excluded.Count; i++) hash = hash * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(excluded[i]);
         if (keptRayFaces_byHash.TryGetValue(hash, out var entries))
             foreach (var (known, kept) in entries)
-                if (CheckIf_sameFaces(known, excluded)) return kept;
+                if (CheckIf_sameFaces(known, excluded)) return Remember_lastRayFaces(known, kept);
 
         Surface[] made = Get_rayFaces_without(raytracer, excluded);
         if (entries == null) keptRayFaces_byHash[hash] = entries = new List<(Surface[], Surface[])>(1);
-        entries.Add((excluded.ToArray(), made));
+        Surface[] key = excluded.ToArray();
+        entries.Add((key, made));
         keptRayFaces_count++;
-        return made;
+        return Remember_lastRayFaces(key, made);
+    }
+
+    Surface[] Remember_lastRayFaces(Surface[] excluded, Surface[] kept)
+    {
+        keptRayFaces_lastExcluded = excluded;
+        keptRayFaces_lastKept = kept;
+        return kept;
     }
 
     bool CheckIf_keptRayFaces_madeFrom(List<Surface[]> arrays)

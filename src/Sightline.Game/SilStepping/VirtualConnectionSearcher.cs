@@ -161,7 +161,8 @@ public sealed partial class VirtualConnectionSearcher
     public void Ggf_debugVisualize_theFoundConnections() { }
 
     // The segments made by the silhouettes of this searcher, the first segmentsHandedOut_inThisSearch of them in use by
-    // the current search; the others belong to searches that have ended.
+    // the current search; the others belong to searches that have ended, and each was reset when its search was dropped
+    // (nothing touches a segment between its reset and its next hand-out), so it is set up without a second reset.
     readonly List<SilSteppingSegment> segments_madeBySearches = new();
     int segmentsHandedOut_inThisSearch;
 
@@ -188,7 +189,7 @@ public sealed partial class VirtualConnectionSearcher
         if (silsHandedOut_inThisSearch < sils_madeBySearches.Count)
         {
             var kept = sils_madeBySearches[silsHandedOut_inThisSearch++];
-            kept.Refill(init, this, i_forDebug, stepsOnRollingSide_notOnPotWallbounceSide);
+            kept.Refill_afterReset(init, this, i_forDebug, stepsOnRollingSide_notOnPotWallbounceSide);
             return kept;
         }
         var sil = new SilhouetteStepping(init, this, i_forDebug, stepsOnRollingSide_notOnPotWallbounceSide);
@@ -203,7 +204,7 @@ public sealed partial class VirtualConnectionSearcher
         if (segmentsHandedOut_inThisSearch < segments_madeBySearches.Count)
         {
             var kept = segments_madeBySearches[segmentsHandedOut_inThisSearch++];
-            kept.Refill(init, sil, i_ofSegment);
+            kept.Refill_afterReset(init, sil, i_ofSegment);
             return kept;
         }
         var segment = new SilSteppingSegment(init, sil, i_ofSegment);

@@ -78,6 +78,164 @@ public class SegmentReuseTests
         Assert.True(reused.thisSegmentStopsWholeSil_dueToUnhandledError);
     }
 
+    /// <summary>What a segment's walk leaves in its lists and lines, by value.</summary>
+    static string Walked(SilSteppingSegment s)
+    {
+        static string Faces(List<Surface>? l) => l == null ? "-" : string.Join(",", l.Select(f => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(f)));
+        static string Line(GeoLine3D? l) => l == null ? "-" : l.anchorPoint + "/" + l.directionVector_nonNormalized + "/" + l.normalizedDir_hasAlreadyBeenCalced + "/" + l.directionVector_normalized;
+        return Faces(s.layerList_ofCamFacingSubSurfaces) + " | " + Faces(s.layerList_ofCamFacingSubSurfaces_beforeComingToCurrentEventCompound) + " | "
+            + Line(s.lineAlongSteppingEdge_localToLevelCenter) + " | " + Line(s.lineAlongViewDir_throughStartPos_localToLevelCenter) + " | " + Line(s.lineAlongViewDir_throughEndSilCorner_localToLevelCenter)
+            + " | " + s.i_ofSteppingEdgeSurface_insideLayerList + " " + s.startPos_localToLevelCenter
+            + " | " + Faces(s.surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_SAME_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface)
+            + " | " + Faces(s.surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_OTHER_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface)
+            + " | " + Plane(s.planeAlongViewDir_throughSteppingEdge_localToLevelCenter);
+    }
+
+    static string Plane(GeoPlane? p) => p == null ? "-"
+        : string.Join("/", new object[] { p.a, p.b, p.c, p.d, p.normal_notNecessarilyNormalized, p.zeroToTriangleMountingPoint, p.triangleMountingPoint_toFirstTriangleCorner,
+            p.triangleMountingPoint_toSecondTriangleCorner, p.cartesianPlane_toWhichThisPlaneIsParallel_isAlreadyCalced, p.cartesianPlane_toWhichThisPlaneIsParallel_notAlwaysCalced, p.customThreshold_markingProjectionVectorLenght_belowWhichPlaneProjectedVector_isConsideredAs_perpToPlane }
+            .Select(o => System.FormattableString.Invariant($"{o}")));
+
+    [Fact]
+    public void The_segments_own_plane_along_the_view_holds_what_the_lines_own_plane_holds_for_lines_and_views_of_every_slant()
+    {
+        var segment = new SilSteppingSegment(StoppingInit(), new SilhouetteStepping(), 0);
+        var refill = typeof(SilSteppingSegment).GetMethod("Refill_ownPlaneAlongViewDir", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        var cases = new (Vec3 anchor, Vec3 dir, Vec3 view)[]
+        {
+            (new Vec3(0.5f, 1f, 0f), new Vec3(1f, 0f, 0f), new Vec3(0f, -1f, 0f)),
+            (new Vec3(-3.25f, 2f, 7.1f), new Vec3(0f, 0f, -2f), Vec3.Normalize(new Vec3(0.3f, -0.8f, 0.52f))),
+            (new Vec3(1e3f, -0.001f, 12.5f), new Vec3(0.7071068f, 0f, 0.7071068f), Vec3.Normalize(new Vec3(-0.6f, -0.6f, 0.53f))),
+            // a line along the view: the plane degenerates the same way in both
+            (new Vec3(2f, 2f, 2f), new Vec3(0f, -3f, 0f), new Vec3(0f, -1f, 0f)),
+        };
+        GeoPlane? previous = null;
+        foreach (var (anchor, dir, view) in cases)
+        {
+            var line = GeoLine3D.Create_line3D_fromPointAndDir(anchor, dir, false);
+            var own = (GeoPlane)refill.Invoke(segment, new object[] { line, view })!;
+            Assert.Equal(Plane(line.Get_planeAlongViewDir_throughThisLine(view)), Plane(own));
+            if (previous != null) Assert.Same(previous, own);
+            previous = own;
+            // a class worked out on the old values is not handed on to the next refill
+            own.GgfCalc_cartesianPlane_toWhichThisPlaneIsParallel();
+        }
+    }
+
+    [Fact]
+    public void Segments_handed_out_again_walk_with_their_own_lists_and_lines_refilled_to_what_new_segments_hold()
+    {
+        using var p = new Playthrough("basicWallbounce");
+        p.TurnTo(3f, 20f);
+        VirtualConnectionSearching_initializer? init = null;
+        for (int k = 0; k < 300 && init == null && p.ballPos.x < 4f; k++)
+        {
+            p.rig.input.Idle();
+            p.Step();
+            var searcher = p.level.virtualConnectionSearcher!;
+            if (searcher.virtualConnections_fromRollingSide_toPotBounceWallSide is { Count: > 0 }) init = searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized;
+        }
+        Assert.True(init != null, "no search found a connection before the beam's end:\n" + p.log);
+
+        var newSearcher = new VirtualConnectionSearcher(p.level);
+        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init!);
+        var first = Segments(newSearcher);
+        var walkedNew = first.Select(Walked).ToList();
+        var listsOfFirst = first.Select(s => s.layerList_ofCamFacingSubSurfaces).ToList();
+        Assert.Contains(first, s => s.lineAlongViewDir_throughStartPos_localToLevelCenter != null);
+
+        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init!);
+        var again = Segments(newSearcher);
+        Assert.Equal(walkedNew, again.Select(Walked).ToList());
+        // the start layer lists the segments made are their old objects, refilled
+        Assert.Contains(Enumerable.Range(0, Math.Min(first.Count, again.Count)),
+            i => ReferenceEquals(first[i], again[i]) && again[i].layerList_ofCamFacingSubSurfaces != null && ReferenceEquals(listsOfFirst[i], again[i].layerList_ofCamFacingSubSurfaces));
+    }
+
+    /// <summary>The fields in which two segments differ (the neighbour records compared field by field).</summary>
+    static List<string> Differing(SilSteppingSegment a, SilSteppingSegment b)
+    {
+        var nearestFields = InstanceFields(typeof(NearestSurfaceAfterMainSteppingEdge_atSilEvent)).ToList();
+        var wrong = new List<string>();
+        foreach (var f in InstanceFields(typeof(SilSteppingSegment)))
+        {
+            object? x = f.GetValue(a), y = f.GetValue(b);
+            if (f.FieldType == typeof(NearestSurfaceAfterMainSteppingEdge_atSilEvent))
+            {
+                foreach (var g in nearestFields)
+                    if (!Equals(g.GetValue(x), g.GetValue(y))) wrong.Add(f.Name + "." + g.Name);
+            }
+            else if (f.FieldType.IsValueType ? !Equals(x, y) : !ReferenceEquals(x, y)) wrong.Add(f.Name);
+        }
+        return wrong;
+    }
+
+    [Fact]
+    public void A_segment_reset_when_its_search_was_dropped_is_set_up_as_a_new_one_without_a_second_reset()
+    {
+        var sil = new SilhouetteStepping();
+        var init = StoppingInit();
+        var fresh = new SilSteppingSegment(init, sil, 3);
+        var reused = new SilSteppingSegment(init, sil, 0);
+        foreach (var f in InstanceFields(typeof(SilSteppingSegment)))
+        {
+            if (f.FieldType == typeof(NearestSurfaceAfterMainSteppingEdge_atSilEvent))
+            {
+                object n = f.GetValue(reused)!;
+                foreach (var g in InstanceFields(typeof(NearestSurfaceAfterMainSteppingEdge_atSilEvent))) g.SetValue(n, Dirty(g, g.GetValue(n)));
+            }
+            else f.SetValue(reused, Dirty(f, f.GetValue(fresh)));
+        }
+
+        // what the searcher does: the reset when the search is dropped, the set-up when the segment is handed out again
+        reused.Reset_toFreshState();
+        reused.Refill_afterReset(init, sil, 3);
+
+        var wrong = Differing(fresh, reused);
+        Assert.True(wrong.Count == 0, "not as new: " + string.Join(", ", wrong));
+    }
+
+    [Fact]
+    public void After_a_search_every_segment_and_silhouette_waiting_to_be_handed_out_again_holds_what_a_reset_leaves()
+    {
+        using var p = new Playthrough("basicWallbounce");
+        p.TurnTo(3f, 20f);
+        var searcher = p.level.virtualConnectionSearcher!;
+        var seen = new List<SilSteppingSegment>();
+        var seenSils = new List<SilhouetteStepping>();
+        for (int k = 0; k < 300 && p.ballPos.x < 4f; k++)
+        {
+            p.rig.input.Idle();
+            p.Step();
+            foreach (var c in searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? new List<VirtualConnection_fromRollingSide_toPotBounceWallSide>())
+                foreach (var s in c.silhouetteSteppings_thatSearchConnections_startingFromContactPoints ?? new List<SilhouetteStepping>())
+                {
+                    if (!seenSils.Contains(s)) seenSils.Add(s);
+                    foreach (var g in s.list_ofSegments) if (!seen.Contains(g)) seen.Add(g);
+                }
+        }
+        Assert.True(seen.Count > 0, "no search made a segment before the beam's end:\n" + p.log);
+
+        // a search that makes no silhouette: every segment and silhouette of the searcher now waits for a later one
+        searcher.initialMoveLineStepped_testHook = line => line.eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines?.Clear();
+        searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(new VirtualConnectionSearching_initializer
+        {
+            aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter = Vec3.zero,
+            aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = Vec3.one,
+        });
+
+        var reset = new SilSteppingSegment(StoppingInit(), new SilhouetteStepping(), 0);
+        reset.Reset_toFreshState();
+        foreach (var g in seen)
+        {
+            var wrong = Differing(reset, g).Where(n => !setBySetUp.Contains(n)).ToList();
+            Assert.True(wrong.Count == 0, "a waiting segment holds more than a reset leaves: " + string.Join(", ", wrong));
+        }
+        foreach (var s in seenSils)
+            Assert.True(s.list_ofSegments.Count == 0 && s.subSurfaces_thisSilIncludes.Count == 0 && s.segmentInitializer_forUpcomingSegment == null
+                && s.level_thisSilIsPartOf == null && s.notedEvents_duringSteppingAlongVoidEdge == null);
+    }
+
     static readonly string[] setBySilStart = { "virtualConnectionSearcher_thisSilIsPartOf", "silInitializer_ofFirstSegmentOfThisSil" };
 
     [Theory]

@@ -154,4 +154,67 @@ public class StartLayerListTests
         Assert.NotNull(segment.Get_eventCompoundList_forCurrentSegment_withExcludedEventsThatAreRealMergedToVeryNearCorners_startingWithStartPosNearestAs_i0());
         Assert.False(segment.thisSegment_ENDS_theSteppingActivityOfTheSil);
     }
+
+    /// <summary>What the set-up leaves of the faces at the stepping edge, by value.</summary>
+    static string AtTheEdge(SilSteppingSegment s)
+    {
+        static string Faces(IEnumerable<Surface>? l) => l == null ? "-" : string.Join(",", l.Select(f => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(f)));
+        var p = s.planeAlongViewDir_throughSteppingEdge_localToLevelCenter;
+        return Faces(s.surfacesNonElevated_thatAreRealMerged_atMainEdge_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface)
+            + " | " + Faces(s.surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface)
+            + " | " + Faces(s.allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface)
+            + " | " + Faces(s.surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_SAME_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface)
+            + " | " + Faces(s.surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_OTHER_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface)
+            + " | " + Faces(s.layerList_ofCamFacingSubSurfaces) + " " + s.i_ofSteppingEdgeSurface_insideLayerList
+            + " | " + (p == null ? "-" : System.FormattableString.Invariant($"{p.a}/{p.b}/{p.c}/{p.d}/{p.triangleMountingPoint_toFirstTriangleCorner}/{p.triangleMountingPoint_toSecondTriangleCorner}"))
+            + " | " + s.vector_FROM_peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface_TO_thisPeakPosProjectionOntoPlaneAlongCamViewDirThroughSteppingEdge;
+    }
+
+    [Fact]
+    public void A_segment_set_up_again_at_other_edges_holds_the_faces_at_each_edge_as_a_new_segment_does()
+    {
+        // two cubes side by side under a third, and a fourth standing on the far edge of one: the tops of the lower two
+        // meet at one edge, the fourth's side meets a top at another (a neighbour seen beside the edge), the other edges
+        // have none
+        var level = LookedAtFromAbove(ConstructionFixtures.Cube(0, 0, 0), ConstructionFixtures.Cube(1, 0, 0), ConstructionFixtures.Cube(0, 2, 0), ConstructionFixtures.Cube(1, 1, 1));
+        var tops = level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel
+            .Where(f => f is Surface_up_square && f.cornerPointsOfSurface_localToLevelCenter!.All(c => MathF.Abs(c.y - 0.5f) < 1e-4f)).ToList();
+        Assert.True(tops.Count >= 2);
+        var edges = tops.SelectMany(t => t.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains).Where(e => e.silhouetteSteppingCorners is { Length: >= 2 }).ToList();
+        SilSegment_initializer At(SurfaceEdge e)
+        {
+            var a = e.silhouetteSteppingCorners![0].pos_localToLevelCenter;
+            var b = e.silhouetteSteppingCorners[^1].pos_localToLevelCenter;
+            var start = Vec3.Lerp(a, b, 0.5f);
+            return new SilSegment_initializer
+            {
+                silType = SilType.shortStepping,
+                steppingEdge = e,
+                segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
+                startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = start,
+                moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = b - start,
+                typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_currentlyCircledSil,
+            };
+        }
+
+        var searcher = new VirtualConnectionSearcher(level);
+        var sil = new SilhouetteStepping(At(edges[0]), searcher, 1, true);
+        SilSteppingSegment? reused = null;
+        int withNeighbours = 0;
+        // every edge twice, so that each set-up follows one at another edge
+        foreach (var e in edges.Concat(edges))
+        {
+            var init = At(e);
+            var fresh = new SilSteppingSegment(init, sil, 0);
+            if (reused == null) reused = new SilSteppingSegment(init, sil, 0);
+            else
+            {
+                reused.Reset_toFreshState();
+                reused.Refill_afterReset(init, sil, 0);
+            }
+            Assert.Equal(AtTheEdge(fresh), AtTheEdge(reused));
+            if (fresh.surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface is { Length: > 0 }) withNeighbours++;
+        }
+        Assert.True(withNeighbours > 0, "no edge with a camera-facing neighbour was set up");
+    }
 }

@@ -88,6 +88,88 @@ public class VoidContactTests
         Assert.False(side0.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesInAsNonRealMergedKink(new Vec3(3, 0, 0), out _, out _));
     }
 
+    public enum Query { silCorner, faceOnFace, nonRealMergedKink, realMergedKink, hidingNearerFremd }
+
+    /// <summary>A noted event of the type the query asks for, its compared value at x (in the field that query reads).</summary>
+    static NotedEvents_duringSteppingAlongVoidEdge NotedFor(Query q, float x) => q switch
+    {
+        Query.silCorner => Corner(x),
+        Query.faceOnFace => new NotedEvents_duringSteppingAlongVoidEdge { type = NType.faceOnFace_connection, faceOnFace_connectionVector = MountedAt(x) },
+        Query.nonRealMergedKink => Kink(NType.changeOfFarerNeighborThatMakesANonRealMergedKink, x),
+        Query.realMergedKink => Kink(NType.changeOfFarerNeighborThatMakesARealMergedKink, x),
+        _ => Hiding(NType.nearerNonParallelSurfaceHidesThisNearerFremdStepping, x),
+    };
+
+    static VirtualConnectionVector_betweenTwoSurfaces MountedAt(float x)
+    {
+        var v = FaceOnFace(0f);
+        v.connectionPoint_onRollingSide_localToLevelCenter = new Vec3(x, 0, 0);
+        v.connectionPoint_onPotWallbounceSide_localToLevelCenter = new Vec3(x, 0, 0);
+        return v;
+    }
+
+    bool Ask(Query q, float x, out SilhouetteStepping? sil)
+    {
+        var pos = new Vec3(x, 0, 0);
+        switch (q)
+        {
+            case Query.silCorner: return side0.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_silCornerPos(pos, out sil);
+            case Query.faceOnFace: return side0.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_faceOnFaceConnection(MountedAt(x), out sil);
+            case Query.nonRealMergedKink: return side0.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesInAsNonRealMergedKink(pos, out sil, out _);
+            case Query.realMergedKink: return side0.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesInAsRealMergedKink(pos, out sil, out _);
+            default: return side0.CheckIf_otherSideOfVoid_hasAlreadyTheGivenPos_notedAsPosOnNearerSurfaceThatHidesThisOtherVoidEdgeNearerFremdSil(pos, out sil, out _);
+        }
+    }
+
+    [Theory]
+    [InlineData(Query.silCorner)]
+    [InlineData(Query.faceOnFace)]
+    [InlineData(Query.nonRealMergedKink)]
+    [InlineData(Query.realMergedKink)]
+    [InlineData(Query.hidingNearerFremd)]
+    public void Every_query_asks_the_one_direction_sil_first_skips_sils_with_contact_and_compares_only_its_own_type_and_value(Query q)
+    {
+        var one = side1.silhouetteSteppingAlongVoidEdge_toOneDir;
+        var other = side1.silhouetteSteppingAlongVoidEdge_toOtherDir;
+        // the other kinds noted at the asked place, and this kind at another place: no match
+        foreach (Query k in Enum.GetValues<Query>()) if (k != q) Note(one, NotedFor(k, 7));
+        Note(other, NotedFor(q, 30));
+        Assert.False(Ask(q, 7, out var sil));
+        Assert.Null(sil);
+
+        Note(one, NotedFor(q, 7));
+        Note(other, NotedFor(q, 7));
+        Assert.True(Ask(q, 7, out sil));
+        Assert.Same(one, sil);
+        one.sil_hasAlready_contactOrConnection_toOtherVoidSide = true;
+        Assert.True(Ask(q, 7, out sil));
+        Assert.Same(other, sil);
+        other.sil_hasAlready_contactOrConnection_toOtherVoidSide = true;
+        Assert.False(Ask(q, 7, out _));
+    }
+
+    [Fact]
+    public void A_void_sil_handed_out_again_notes_into_its_own_list_emptied_of_what_the_last_search_noted()
+    {
+        var one = side1.silhouetteSteppingAlongVoidEdge_toOneDir;
+        var list = one.notedEvents_duringSteppingAlongVoidEdge;
+        Note(one, Corner(5), Corner(6));
+        Assert.True(side0.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_silCornerPos(new Vec3(6, 0, 0), out _));
+
+        // the next search drops this one and sets up its sides on the same silhouettes
+        typeof(VirtualConnectionSearcher).GetMethod("Drop_theSegmentsAndSils_ofTheLastSearch", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.Invoke(searcher, null);
+        Assert.Null(one.notedEvents_duringSteppingAlongVoidEdge);
+        var again0 = new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(Event(EType.endToVoid, 0, new Vec3(1, 0, 0)), searcher, 0);
+        var again1 = new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(Event(EType.beginFromVoid, 0, new Vec3(2, 0, 0)), searcher, 1);
+        again0.silSteppings_onOtherSideOfVoid = again1;
+        again1.silSteppings_onOtherSideOfVoid = again0;
+        var sils = new[] { again0.silhouetteSteppingAlongVoidEdge_toOneDir, again0.silhouetteSteppingAlongVoidEdge_toOtherDir, again1.silhouetteSteppingAlongVoidEdge_toOneDir, again1.silhouetteSteppingAlongVoidEdge_toOtherDir };
+        Assert.Contains(one, sils);
+        Assert.Same(list, one.notedEvents_duringSteppingAlongVoidEdge);
+        Assert.All(sils, s => Assert.Empty(s.notedEvents_duringSteppingAlongVoidEdge!));
+        Assert.False(again0.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_silCornerPos(new Vec3(6, 0, 0), out _));
+    }
+
     [Fact]
     public void A_hidden_sil_contained_event_matches_only_while_it_is_the_last_one()
     {

@@ -71,6 +71,71 @@ public class VoidRoadFacesTests
         else Assert.NotEqual(firstKept, Kept(sets[1]));
     }
 
+    // The game hands both lookups one scratch key, refilled for every call: the sets follow each other as searches and
+    // segments ask for them, the same set twice in a row, a set right after its reverse, the empty set between.
+    static readonly int[][] askedInTurn = { new[] { 0 }, new[] { 0 }, new[] { 0, 1 }, new[] { 1, 0 }, new[] { 1, 0 }, System.Array.Empty<int>(), new[] { 0 }, new[] { 1 }, new[] { 0, 1 }, new[] { 0, 1 } };
+
+    [Fact]
+    public void A_refilled_key_gets_the_faces_without_what_it_holds_now_also_when_asked_again_after_the_ray_tracers_lists_change()
+    {
+        var level = TwoCubesFromAbove();
+        var tracer = level.surfaceRaytracer!;
+        var searcher = new VirtualConnectionSearcher(level);
+        Surface[] camFacing = level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel.Where(f => f.isCamFacing).ToArray();
+        var key = new List<Surface>();
+        Surface[] Ask(int[] set)
+        {
+            key.Clear();
+            foreach (int i in set) key.Add(camFacing[i]);
+            return searcher.Get_keptRayFaces_without(tracer, key);
+        }
+
+        foreach (var set in askedInTurn)
+        {
+            var expected = VirtualConnectionSearcher.Get_rayFaces_without(tracer, set.Select(i => camFacing[i]).ToList());
+            Assert.Equal(expected, Ask(set));
+        }
+
+        // the set asked last, asked first once the lists changed: made again from the new lists
+        var last = askedInTurn[^1];
+        var before = Ask(last);
+        var list = tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps;
+        int a = list.FindIndex(x => x.Length > 1);
+        list[a] = list[a].Take(1).ToArray();
+        var after = Ask(last);
+        Assert.Equal(VirtualConnectionSearcher.Get_rayFaces_without(tracer, last.Select(i => camFacing[i]).ToList()), after);
+        Assert.NotEqual(before, after);
+    }
+
+    [Fact]
+    public void The_level_faces_without_a_refilled_key_are_those_it_holds_now_and_another_face_array_starts_afresh()
+    {
+        var level = TwoCubesFromAbove();
+        Surface[] all = level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        Surface[] Plain(Surface[] from, int[] set) => from.Where(f => !set.Any(i => ReferenceEquals(all[i], f))).ToArray();
+        var keysBySize = new Dictionary<int, Surface[]>();
+        Surface[] Ask(Surface[] from, int[] set)
+        {
+            // one key array per size, refilled, as the segments hand it over
+            if (!keysBySize.TryGetValue(set.Length, out var key)) keysBySize[set.Length] = key = new Surface[set.Length];
+            for (int i = 0; i < set.Length; i++) key[i] = all[set[i]];
+            return SilSteppingSegment.Get_levelFaces_without(from, key);
+        }
+
+        foreach (var set in askedInTurn)
+        {
+            var got = Ask(all, set);
+            Assert.Equal(Plain(all, set), got);
+            Assert.Same(got, Ask(all, set));
+        }
+
+        // a shorter face array (another level's) under the set asked last: its own faces, not the kept ones
+        var fewer = all.Skip(2).ToArray();
+        var last = askedInTurn[^1];
+        Assert.Equal(Plain(fewer, last), Ask(fewer, last));
+        Assert.Equal(Plain(all, last), Ask(all, last));
+    }
+
     [Fact]
     public void The_excluded_faces_are_the_ignored_cam_facing_ones_in_their_order_and_a_new_search_starts_them_afresh()
     {
