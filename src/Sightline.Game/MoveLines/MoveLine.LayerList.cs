@@ -61,8 +61,10 @@ public sealed partial class MoveLine
             MoveLineChangeEvent e = events[k];
             if (e.surfaceBorder_passingDir != MyMath.ObjectBorderPassingDir.enter) continue;
             Surface? face = e.subSurface_thatContainsTheEdgeOnWhichEventHappened;
-            if (face != null && IndexOf_sameObject(layer, face) >= 0 && Is_eventOnAVirtualEdge_atTheStart(e, compound)) continue;
-            if (face == null || IndexOf_sameObject(layer, face) >= 0) { Stop_dueToError(true, "a face that begins is already in the layer list"); return; }
+            // the list is searched once: a face already in it is passed over on a virtual edge at the start, else an error
+            bool alreadyIn = face != null && IndexOf_sameObject(layer, face) >= 0;
+            if (alreadyIn && Is_eventOnAVirtualEdge_atTheStart(e, compound)) continue;
+            if (face == null || alreadyIn) { Stop_dueToError(true, "a face that begins is already in the layer list"); return; }
             face.isStarting_atCurrentMoveLineEventCompound = true;
             face.distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane = compound.distanceSqr_toCamPlane;
             face.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound = e;

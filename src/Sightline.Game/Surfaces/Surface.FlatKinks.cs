@@ -8,6 +8,29 @@ public partial class Surface
 {
     public delegate List<Surface>? FunctionDelegateWithOne_surfaceArgument_thatReturnsAListOfSurfaces(Surface surface);
 
+    // The flag below: a face in the flat-face array of a registry is bound to that registry and raised while its stamp
+    // equals the registry's cascade number (a new number clears every bound face at once); a face of no registry's
+    // array keeps a plain flag.
+    internal Surfaces? anchorHitPoints_cascadeRegistry;
+    internal long anchorHitPoints_cascadeStamp;
+    bool anchorHitPoints_plainFlag;
+
+    /// <summary>The move line's anchor hits on this face's plane are noted for the current cascade (shared by the flat-kink compound).</summary>
+    public bool hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping
+    {
+        get
+        {
+            Surfaces? registry = anchorHitPoints_cascadeRegistry;
+            return registry != null ? anchorHitPoints_cascadeStamp == registry.flatFaces_cascadeNumber : anchorHitPoints_plainFlag;
+        }
+        set
+        {
+            Surfaces? registry = anchorHitPoints_cascadeRegistry;
+            if (registry != null) anchorHitPoints_cascadeStamp = value ? registry.flatFaces_cascadeNumber : 0;
+            else anchorHitPoints_plainFlag = value;
+        }
+    }
+
     static bool CheckIf_listHoldsSurfaceOrItsOtherInstance(List<Surface>? list, Surface? surface)
     {
         if (list == null || surface == null) return false;

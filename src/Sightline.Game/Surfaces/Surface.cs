@@ -159,7 +159,6 @@ public partial class Surface
     public bool orientationOf45sideWallSurface_seenFromBirdView_trueMeans_risingZinPositiveXDir_falseMeans_decendingZinPositiveXDir;
     public MyMath.SkewedDirectionCartesian skewedDir_fromRadiusCenter_toCenterOnRoundLineSegment_onlyDefinedForRampsides;
     public bool isHorizSquareFlatSamePosSurface_ofA_rampIntersects90degTurnedRampCompound;
-    public bool hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping;
 
     // ---- statics ----
     public static readonly float widthToOneSide_from_triangledSurfacePeak_inWhichWallbounceIsAllowed_for45degFlanksToRollingSurfaces = 1.5f * Ball.radius;

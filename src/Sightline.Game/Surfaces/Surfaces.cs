@@ -29,12 +29,29 @@ public partial class Surfaces
     public void Finish_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization()
         => Reset_allPerformanceFlags_forMoveLineChecksAgainstEdges_backTo_false();
 
+    /// <summary>
+    /// The cascade number of the flat faces bound to this registry: such a face's anchor-hit flag is up while its stamp
+    /// equals this number, so a new number clears them all. It starts above the stamp of a cleared flag (0).
+    /// </summary>
+    internal long flatFaces_cascadeNumber = 1;
+
+    /// <summary>The flat-face array whose faces are bound to this registry's cascade number; null before the first clearing.</summary>
+    Surface[]? flatFaces_bound;
+
+    /// <summary>True once a face of the array is bound to another registry too: the flags are then cleared one by one.</summary>
+    bool flatFaces_clearedOneByOne;
+
     /// <summary>Clears the flags with which faces and compounds share values computed once per move-line cascade.</summary>
     public void Reset_allPerformanceFlags_forMoveLineChecksAgainstEdges_backTo_false()
     {
         Surface[] flats = all_flatSurfaces_ofThisLevel;
-        for (int i = 0; i < flats.Length; i++)
-            flats[i].hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping = false;
+        if (!ReferenceEquals(flats, flatFaces_bound)) Bind_flatFaces(flats);
+        if (flatFaces_clearedOneByOne)
+        {
+            for (int i = 0; i < flats.Length; i++)
+                flats[i].hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping = false;
+        }
+        else flatFaces_cascadeNumber++;
         Surface_ramp[] ramps = surfaces_rampsNonElevated;
         for (int i = 0; i < ramps.Length; i++)
         {
@@ -48,6 +65,37 @@ public partial class Surfaces
             }
             SurfaceConnectingEdgeCompound? virtualCompound = ramps[i].virtual_coupingParallelEdge_onRamp?.surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
             if (virtualCompound != null) virtualCompound.moveLineChangeEvents_ofThisVirtualEdgeCompound_haveAlreadyBeenCalced = false;
+        }
+    }
+
+    /// <summary>
+    /// Binds the faces of a new flat-face array to this registry's cascade number, each with its flag as it was; the
+    /// faces of the array bound before that are no longer in it keep their flags as plain ones.
+    /// </summary>
+    void Bind_flatFaces(Surface[] flats)
+    {
+        Surface[]? old = flatFaces_bound;
+        if (old != null)
+        {
+            for (int i = 0; i < old.Length; i++)
+            {
+                Surface face = old[i];
+                if (!ReferenceEquals(face.anchorHitPoints_cascadeRegistry, this)) continue;
+                bool up = face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping;
+                face.anchorHitPoints_cascadeRegistry = null;
+                face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping = up;
+            }
+        }
+        flatFaces_bound = flats;
+        flatFaces_clearedOneByOne = false;
+        for (int i = 0; i < flats.Length; i++)
+        {
+            Surface face = flats[i];
+            Surfaces? other = face.anchorHitPoints_cascadeRegistry;
+            if (other != null && !ReferenceEquals(other, this)) { flatFaces_clearedOneByOne = true; continue; }
+            bool up = face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping;
+            face.anchorHitPoints_cascadeRegistry = this;
+            face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping = up;
         }
     }
 }
