@@ -78,13 +78,13 @@ public partial class SurfaceRaytracer
                     {
                         int c = cv * cellsU + cu;
                         if (pass == 0) plan.cellStart[c + 1]++;
-                        else plan.cellItems[plan.cellStart[c]++] = i;
+                        else plan.cellItems[plan.cellStart[c]++] = new CellItem { entry = i, uMin = uLo[i], uMax = uHi[i], vMin = vLo[i], vMax = vHi[i] };
                     }
             }
             if (pass == 0)
             {
                 for (int c = 0; c < cells; c++) plan.cellStart[c + 1] += plan.cellStart[c];
-                if (plan.cellItems.Length < plan.cellStart[cells]) plan.cellItems = new int[System.Math.Max(plan.cellStart[cells], 2 * plan.cellItems.Length)];
+                if (plan.cellItems.Length < plan.cellStart[cells]) plan.cellItems = new CellItem[System.Math.Max(plan.cellStart[cells], 2 * plan.cellItems.Length)];
             }
         }
         // the fill moved each start to the next cell's start

@@ -136,21 +136,42 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>The outlines of the anchor's grid cell that hold it and the faces every shot visits, merged in list order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static void Visit_cellOfTheAnchor(BroadPhasePlan plan, bool useElevated, float u, float v, in ShotContext shot)
     {
         int c = Get_cell(v, plan.gridV0, plan.invCellV, plan.cellsV) * plan.cellsU + Get_cell(u, plan.gridU0, plan.invCellU, plan.cellsU);
-        int p = plan.cellStart[c], pEnd = plan.cellStart[c + 1];
-        int q = 0, qEnd = useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated;
-        int[] items = plan.cellItems, every = useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated;
+        int[] starts = plan.cellStart;
+        int p = starts[c], pEnd = starts[c + 1];
+        int qEnd = useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated;
+        if (qEnd != 0)
+        {
+            Visit_cellMergedWithEveryShotFaces(plan, useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated, qEnd, p, pEnd, u, v, in shot);
+            return;
+        }
+        CellItem[] items = plan.cellItems;
         BroadPhaseEntry[] entries = plan.entries;
-        float[] uLo = plan.boxUMin, uHi = plan.boxUMax, vLo = plan.boxVMin, vHi = plan.boxVMax;
+        for (; p < pEnd; p++)
+        {
+            ref CellItem item = ref items[p];
+            if (u >= item.uMin && u <= item.uMax && v >= item.vMin && v <= item.vMax) Visit_entry(ref entries[item.entry], in shot, false);
+        }
+    }
+
+    /// <summary>The cell's items and the faces every shot visits, merged in list order.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void Visit_cellMergedWithEveryShotFaces(BroadPhasePlan plan, int[] every, int qEnd, int p, int pEnd, float u, float v, in ShotContext shot)
+    {
+        int q = 0;
+        CellItem[] items = plan.cellItems;
+        BroadPhaseEntry[] entries = plan.entries;
         while (p < pEnd || q < qEnd)
         {
             int i;
-            if (q >= qEnd || (p < pEnd && items[p] < every[q]))
+            if (q >= qEnd || (p < pEnd && items[p].entry < every[q]))
             {
-                i = items[p++];
-                if (!(u >= uLo[i] && u <= uHi[i] && v >= vLo[i] && v <= vHi[i])) continue;
+                ref CellItem item = ref items[p++];
+                i = item.entry;
+                if (!(u >= item.uMin && u <= item.uMax && v >= item.vMin && v <= item.vMax)) continue;
             }
             else i = every[q++];
             Visit_entry(ref entries[i], in shot, false);
