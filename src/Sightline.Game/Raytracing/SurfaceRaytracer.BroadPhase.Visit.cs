@@ -198,14 +198,23 @@ public partial class SurfaceRaytracer
                     if (listed) ShotLog.Note_listedMiss(face, shot.shotNumber, shot.includeCam, shot.includeAway);
                     return;
                 }
-                face.Settle_pendingMisses();
+                // settling leaves the facing as it is
                 bool takesPart = face.isCamFacing_stored ? shot.includeCam : shot.includeAway;
-                face.subSurfaceGetsRaycasted_stored = takesPart;
                 // of a wall touched by a ramp side only its own test knows which hits count
-                if (!takesPart || floor || !face.thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching)
+                bool plainHit = floor || !face.thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching;
+                if (takesPart && plainHit)
+                {
+                    // the hit writes every value that settling the square's pending misses would write: they need no settling
+                    face.subSurfaceGetsRaycasted_stored = true;
+                    face.shotNumber_settledUpTo = shot.shotNumber;
+                    Note_plainSquareHit(face, f, P, shot.notedByFaces, shot.hits);
+                    return;
+                }
+                face.Settle_pendingMisses();
+                face.subSurfaceGetsRaycasted_stored = takesPart;
+                if (!takesPart)
                 {
                     face.shotNumber_settledUpTo = shot.shotNumber;
-                    if (takesPart) Note_plainSquareHit(face, f, P, shot.notedByFaces, shot.hits);
                     return;
                 }
             }
