@@ -249,6 +249,11 @@ public partial class SurfaceRaytracer
     void Fill_distanceOrderedArrays(SurfaceRaytraceResult result, HitList hits, bool forceRepeatedScans = false)
     {
         int count = hits.Count;
+        if (count == 1 && !forceRepeatedScans)
+        {
+            Fill_withTheOnlyHit(result, hits[0]);
+            return;
+        }
         if (orderDistances_reused.Length < count)
         {
             int size = System.Math.Max(count, 2 * orderDistances_reused.Length);
@@ -265,6 +270,21 @@ public partial class SurfaceRaytracer
         }
         if (!forceRepeatedScans && CheckIf_plainDistanceComparisonDecidesEveryPair(distances, isRamp)) Fill_viaStableSort(result, hits, distances);
         else Fill_viaRepeatedScans(result, hits);
+    }
+
+    /// <summary>A single hit heads both orders, as each ordering makes it: no comparison comes into play.</summary>
+    static void Fill_withTheOnlyHit(SurfaceRaytraceResult result, Surface s)
+    {
+        s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
+        s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
+        Vec3 point = s.collisionPos_ofLastHittingRay_localToLevelCenter;
+        float distance = s.distanceSqrOfLastRayCollisionPoint_toCamPlane;
+        Store_face(result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!, 0, s);
+        result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![0] = point;
+        result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![0] = distance;
+        Store_face(result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!, 0, s);
+        result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![0] = point;
+        result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![0] = distance;
     }
 
     /// <summary>

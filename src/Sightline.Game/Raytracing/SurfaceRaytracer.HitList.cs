@@ -23,10 +23,21 @@ public partial class SurfaceRaytracer
 
         public Surface this[int i] => slots[i].face;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Add(Surface face)
         {
-            if (count == slots.Length) System.Array.Resize(ref slots, 2 * slots.Length);
-            slots[count++].face = face;
+            Slot[] s = slots;
+            int n = count;
+            if ((uint)n >= (uint)s.Length) s = Grow();
+            s[n].face = face;
+            count = n + 1;
+        }
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        Slot[] Grow()
+        {
+            System.Array.Resize(ref slots, 2 * slots.Length);
+            return slots;
         }
 
         /// <summary>Empties the list and lets go of its faces.</summary>
