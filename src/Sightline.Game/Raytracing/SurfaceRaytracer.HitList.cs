@@ -41,10 +41,16 @@ public partial class SurfaceRaytracer
         }
 
         /// <summary>Empties the list and lets go of its faces.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Clear()
         {
-            if (count == 0) return;
-            System.Array.Clear(slots, 0, count);
+            int n = count;
+            if (n == 0) return;
+            // mostly a face or two: cleared in place, without a call
+            Slot[] s = slots;
+            if ((uint)n <= (uint)s.Length && n <= 4)
+                for (int i = 0; i < n; i++) s[i].face = null!;
+            else System.Array.Clear(s, 0, n);
             count = 0;
         }
     }
