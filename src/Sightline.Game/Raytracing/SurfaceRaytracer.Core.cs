@@ -44,7 +44,21 @@ public partial class SurfaceRaytracer
     readonly SurfaceRaytraceResult?[] shotStamps_ofRecentViews = new SurfaceRaytraceResult?[8];
     int shotStamps_nextSlot;
 
+    // The plane object of the last owned-result shot, which holds the values of the stamp it took: planes never change,
+    // so a shot with the same plane object and direction takes that stamp without comparing the plane's values again
+    // (a view put back after a shot along another direction comes with a plane object of its own).
+    GeoPlane? shotStamp_planeOfLastShot;
+
     SurfaceRaytraceResult Get_shotStamp(GeoPlane camPlane, Vec3 dir, Vec3 point, float distanceSqr)
+    {
+        var stamp = shotStamp_forOwnedResults;
+        if (stamp != null && ReferenceEquals(camPlane, shotStamp_planeOfLastShot) && CamState.CheckIf_holdsExactly(stamp.dirAlongWhichRayWasShot, dir)) return stamp;
+        stamp = Find_shotStamp(camPlane, dir, point, distanceSqr);
+        shotStamp_planeOfLastShot = camPlane;
+        return stamp;
+    }
+
+    SurfaceRaytraceResult Find_shotStamp(GeoPlane camPlane, Vec3 dir, Vec3 point, float distanceSqr)
     {
         var stamp = shotStamp_forOwnedResults;
         // a view with a new plane object of the same values keeps its stamp: faces read only values of it
