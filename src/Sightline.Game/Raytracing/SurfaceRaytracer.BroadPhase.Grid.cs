@@ -102,6 +102,10 @@ public partial class SurfaceRaytracer
         float x = (coord - origin) * invCell;
         if (!(x >= 0f)) return 0;
         if (x >= cells) return cells - 1;
-        return System.Math.Min((int)x, cells - 1);
+        // x lies in [0, cells) here: its plain truncation is the cell, without the checks of a general conversion
+        int c = System.Runtime.Intrinsics.X86.Sse.IsSupported
+            ? System.Runtime.Intrinsics.X86.Sse.ConvertToInt32WithTruncation(System.Runtime.Intrinsics.Vector128.CreateScalarUnsafe(x))
+            : (int)x;
+        return System.Math.Min(c, cells - 1);
     }
 }
