@@ -90,7 +90,81 @@ public partial class SurfaceRaytracer
             && CamState.CheckIf_holdsExactly(stamp.dirAlongWhichRayWasShot, dir);
     }
 
+    /// <summary>
+    /// A shot over a full list with the broad phase takes a way of its own, the shots of a beam check and of the ray
+    /// benchmark: compiled apart from the other shots, its code is laid out for its own run of cases.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     void Shoot(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, List<Surface[]>? restrictedList, bool useElevated,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+    {
+        if (restrictedList == null && useBroadPhase) Shoot_overFullList(result, resultIsOwnedAndRefilled, point, useElevated, noteInside, tryWidened, includeCam, includeAway);
+        else Shoot_anyList(result, resultIsOwnedAndRefilled, point, restrictedList, useElevated, noteInside, tryWidened, includeCam, includeAway);
+    }
+
+    /// <summary>The query over a full list with the broad phase on: the steps of the general one below for that case, one by one.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Shoot_overFullList(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, bool useElevated,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+    {
+        CamState active = ingameCamera.currentlyActiveCamState;
+        GeoPlane camPlane = active.planeThroughCam_parallelToScreen_localToLevelCenter;
+        Vec3 viewDir = active.transforms_forwardVector;
+        Vec3 anchor = camPlane.Get_perpProjectionOfPointOnPlane(point);
+        GeoLine3D ray = ray_reusedForEveryShot;
+        ray.anchorPoint = anchor;
+        ray.directionVector_nonNormalized = viewDir;
+        ray.directionVector_normalized = viewDir;
+        ray.normalizedDir_hasAlreadyBeenCalced = true;
+
+        float pointDistanceSqr = (point - anchor).sqrMagnitude;
+        result.pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point;
+        result.distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = pointDistanceSqr;
+        result.dirAlongWhichRayWasShot = viewDir;
+        if (!ReferenceEquals(result.camPlane_thatWasUsedForThisShot, camPlane)) result.camPlane_thatWasUsedForThisShot = camPlane;
+        SurfaceRaytraceResult notedByFaces = resultIsOwnedAndRefilled ? Get_shotStamp(camPlane, viewDir, point, pointDistanceSqr) : result;
+
+        List<Surface[]> list = Get_listOfAllSurfaceArrays(useElevated);
+        if (!ReferenceEquals(list_ofSurfaceArrays_toCheckRayAgainst, list)) list_ofSurfaceArrays_toCheckRayAgainst = list;
+        Surface[][]? full = Get_ownArrays_ofFullList(list, true, useElevated);
+        BroadPhasePlan? plan = full != null ? Get_broadPhasePlan(camPlane, viewDir, true) : null;
+
+        HitList hits = hitInstances_reusedForEveryShot;
+        hits.Clear();
+        if (plan != null) Visit_withPlan(plan, ReferenceEquals(full, fullArrays_elevated), ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        else Visit_fullListWithoutItsPlan(list, full != null, camPlane, viewDir, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+
+        int count = hits.Count;
+        result.numberOfSurfaces_thatRayHasHit = count;
+        result.rayHasHitAtLeastOneSurface = count > 0;
+        if (resultIsOwnedAndRefilled) result.Prepare_orderArrays_fromOwnBuffers(count);
+        else result.Allocate_orderArrays(count);
+        if (count > 0) Fill_distanceOrderedArrays(result, hits);
+        hits.Clear(); // keep no face alive through the scratch list
+    }
+
+    /// <summary>
+    /// A full list's shot without the plan of the full lists: before the view's outlines come in, or when the list no
+    /// longer holds exactly its arrays (then it is taken as a caller's own list).
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Visit_fullListWithoutItsPlan(List<Surface[]> list, bool isTheTracersOwn, GeoPlane camPlane, Vec3 viewDir, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        if (!isTheTracersOwn && CheckIf_listHoldsAtLeast(list, broadPhase_minFacesOfOwnList) && Get_broadPhasePlan(camPlane, viewDir, false) is { } ownListPlan)
+        {
+            Visit_ownListWithPlan(ownListPlan, list, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            return;
+        }
+        for (int a = 0; a < list.Count; a++)
+        {
+            Surface[] array = list[a];
+            for (int f = 0; f < array.Length; f++)
+                Visit_face(array[f], ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        }
+    }
+
+    void Shoot_anyList(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, List<Surface[]>? restrictedList, bool useElevated,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
     {
         CamState active = ingameCamera.currentlyActiveCamState;
