@@ -12,17 +12,24 @@ namespace Sightline.Game;
 // the members left out are logged as surely missed by this shot.
 public partial class SurfaceRaytracer
 {
-    /// <summary>One logged shot over a full list through the plan.</summary>
-    void Visit_viaBroadPhase(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+    /// <summary>One logged shot over a full list through the plan's grid.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void Visit_viaGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-        if (plan.hasGrid) Visit_cellOfTheAnchor(plan, useElevated, u, v, in shot);
-        else
-        {
-            Visit_outlinesHoldingTheAnchor(plan, 0, plan.sharedCount, u, v, in shot);
-            Visit_outlinesHoldingTheAnchor(plan, plan.Get_extraStart(useElevated), plan.Get_extraEnd(useElevated), u, v, in shot);
-        }
+        Visit_cellOfTheAnchor(plan, useElevated, u, v, in shot);
+        shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true);
+    }
+
+    /// <summary>One logged shot over a full list through the plan's outlines, scanned.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void Visit_viaOutlines(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        Visit_outlinesHoldingTheAnchor(plan, 0, plan.sharedCount, u, v, in shot);
+        Visit_outlinesHoldingTheAnchor(plan, plan.Get_extraStart(useElevated), plan.Get_extraEnd(useElevated), u, v, in shot);
         shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true);
     }
 

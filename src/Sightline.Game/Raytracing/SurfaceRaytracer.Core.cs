@@ -230,22 +230,26 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>
-    /// The visits of a shot over a full list with the plan of its view. Kept out of the query, so that it is compiled
-    /// for the shots that take this way alone (a profile of the query's first shots would lay it out as rare).
+    /// The visits of a shot over a full list with the plan of its view. The grid's shots and the outlines' shots each
+    /// run in a method of their own, so that each is compiled for the shots that take its way alone (a profile taken
+    /// while a view had no grid yet would lay the grid's way out as rare).
     /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     void Visit_withPlan(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         if (CheckIf_outlinesCanBeTrusted_forAnchor(plan, ray.anchorPoint, out float u, out float v))
-            Visit_viaBroadPhase(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        {
+            if (plan.hasGrid) Visit_viaGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            else Visit_viaOutlines(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        }
         else
             Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
     }
 
     /// <summary>
     /// The visits of a shot over a caller's own list with the plan of its view: through the outlines where the anchor
-    /// lets them be trusted, else face by face. Kept out of the query for the reason given above.
+    /// lets them be trusted, else face by face. Kept out of the query, so that it is compiled for these shots alone.
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     void Visit_ownListWithPlan(BroadPhasePlan plan, List<Surface[]> list, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
