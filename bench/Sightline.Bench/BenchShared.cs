@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.LinearMath;
 using Sightline.Engine.Maths;
@@ -61,7 +62,8 @@ static class BenchShared
 
     /// <summary>
     /// View rays per second of the ray tracer (every hit, ordered) over the anchors, after <paramref name="warmMs"/> of
-    /// warming up so that it runs fully compiled code; also the rays that hit and the bytes allocated per ray. With a
+    /// warming up so that it runs fully compiled code (the rate of the fastest of ten equal chunks of the rays; a count that
+    /// ten does not divide is rounded down); also the rays that hit and the bytes allocated per ray. With a
     /// list of the caller's own the rays are shot over that list instead of the full one.
     /// </summary>
     public static double TracerRate(SurfaceRaytracer raytracer, Vec3[] anchors, int rays, double warmMs, bool broadPhase,
@@ -69,31 +71,60 @@ static class BenchShared
     {
         raytracer.useBroadPhase = broadPhase;
         var warm = Stopwatch.StartNew();
-        for (int k = 0; warm.ElapsedMilliseconds < warmMs; k++)
-            raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], ownList, false, false, false, true, true);
+        for (int k = 0; warm.ElapsedMilliseconds < warmMs; k++) TracerRay(raytracer, owned, anchors[k % anchors.Length], ownList);
         hits = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int k = 0; k < rays; k++)
+        long best = long.MaxValue;
+        int chunk = Get_chunk(rays);
+        for (int c = 0, k = 0; c < chunksPerRate; c++)
         {
-            raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchors[k % anchors.Length], ownList, false, false, false, true, true);
-            if (owned.rayHasHitAtLeastOneSurface) hits++;
+            long start = Stopwatch.GetTimestamp();
+            for (int end = k + chunk; k < end; k++)
+                if (TracerRay(raytracer, owned, anchors[k % anchors.Length], ownList)) hits++;
+            best = Math.Min(best, Stopwatch.GetTimestamp() - start);
         }
-        double rate = rays / sw.Elapsed.TotalSeconds;
-        bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / rays;
+        double rate = Get_rate(chunk, best);
+        bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (chunk * chunksPerRate);
         raytracer.useBroadPhase = true;
         return rate;
     }
+
+    // One ray of each side, each called as the game calls its queries: the loops above and below time the same call
+    // of a method per ray, and a side's query is not inlined into a loop compiled with the profile of another way of
+    // shooting (the ray tracer's loop runs without and with the broad phase).
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static bool TracerRay(SurfaceRaytracer raytracer, SurfaceRaytraceResult owned, Vec3 anchor, List<Surface[]>? ownList)
+    {
+        raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, anchor, ownList, false, false, false, true, true);
+        return owned.rayHasHitAtLeastOneSurface;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static bool JitterRay(World world, JVector origin, JVector dir) => world.DynamicTree.RayCast(origin, dir, null, null, out _, out _, out _);
 
     /// <summary>Rays per second of Jitter2's own tree (nearest hit) from the same points along the same direction, warmed up alike.</summary>
     public static double JitterRate(World world, JVector[] origins, JVector dir, int rays, double warmMs, out int hits)
     {
         var warm = Stopwatch.StartNew();
-        for (int k = 0; warm.ElapsedMilliseconds < warmMs; k++) world.DynamicTree.RayCast(origins[k % origins.Length], dir, null, null, out _, out _, out _);
+        for (int k = 0; warm.ElapsedMilliseconds < warmMs; k++) JitterRay(world, origins[k % origins.Length], dir);
         hits = 0;
-        var sw = Stopwatch.StartNew();
-        for (int k = 0; k < rays; k++)
-            if (world.DynamicTree.RayCast(origins[k % origins.Length], dir, null, null, out _, out _, out _)) hits++;
-        return rays / sw.Elapsed.TotalSeconds;
+        long best = long.MaxValue;
+        int chunk = Get_chunk(rays);
+        for (int c = 0, k = 0; c < chunksPerRate; c++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            for (int end = k + chunk; k < end; k++)
+                if (JitterRay(world, origins[k % origins.Length], dir)) hits++;
+            best = Math.Min(best, Stopwatch.GetTimestamp() - start);
+        }
+        return Get_rate(chunk, best);
     }
+
+    // Both sides time their rays in ten equal chunks and report the rate of their fastest chunk: a chunk that the
+    // machine's other work slows down does not count against either side.
+    const int chunksPerRate = 10;
+
+    static int Get_chunk(int rays) => Math.Max(1, rays / chunksPerRate);
+
+    static double Get_rate(int chunk, long bestTicks) => chunk / (Math.Max(bestTicks, 1) / (double)Stopwatch.Frequency);
 }

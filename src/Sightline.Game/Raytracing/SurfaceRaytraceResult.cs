@@ -55,7 +55,36 @@ public partial class SurfaceRaytraceResult
     OrderBuffers?[]? ownBuffers_byHitCount;
 
     /// <summary>Like Allocate_orderArrays, but takes the arrays from this result's own buffers.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal void Prepare_orderArrays_fromOwnBuffers(int count)
+    {
+        // a refill with the count of the fill before: the arrays are already in place (checked here, without a call)
+        if (count == 0 ? CheckIf_holdsTheEmptyArrays() : CheckIf_holdsOwnBuffersOf(count)) return;
+        Prepare_orderArrays_fromOwnBuffers_afresh(count);
+    }
+
+    bool CheckIf_holdsTheEmptyArrays()
+        => ReferenceEquals(surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest, System.Array.Empty<Surface>())
+            && ReferenceEquals(collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter, System.Array.Empty<Vec3>())
+            && ReferenceEquals(distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest, System.Array.Empty<float>())
+            && ReferenceEquals(surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest, System.Array.Empty<Surface>())
+            && ReferenceEquals(collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter, System.Array.Empty<Vec3>())
+            && ReferenceEquals(distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest, System.Array.Empty<float>());
+
+    bool CheckIf_holdsOwnBuffersOf(int count)
+    {
+        OrderBuffers?[]? all = ownBuffers_byHitCount;
+        if (all == null || (uint)count >= (uint)all.Length || all[count] is not { } b) return false;
+        return ReferenceEquals(surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest, b.nearest)
+            && ReferenceEquals(collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter, b.pointsNearest)
+            && ReferenceEquals(distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest, b.distancesNearest)
+            && ReferenceEquals(surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest, b.farest)
+            && ReferenceEquals(collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter, b.pointsFarest)
+            && ReferenceEquals(distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest, b.distancesFarest);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Prepare_orderArrays_fromOwnBuffers_afresh(int count)
     {
         // a miss after a miss: the empty arrays are already in place
         if (count == 0 && ReferenceEquals(surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest, System.Array.Empty<Surface>())

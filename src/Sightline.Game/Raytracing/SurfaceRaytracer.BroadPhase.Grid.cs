@@ -78,13 +78,13 @@ public partial class SurfaceRaytracer
                     {
                         int c = cv * cellsU + cu;
                         if (pass == 0) plan.cellStart[c + 1]++;
-                        else plan.cellItems[plan.cellStart[c]++] = i;
+                        else plan.cellItems[plan.cellStart[c]++] = new CellItem { entry = i, uMin = uLo[i], uMax = uHi[i], vMin = vLo[i], vMax = vHi[i] };
                     }
             }
             if (pass == 0)
             {
                 for (int c = 0; c < cells; c++) plan.cellStart[c + 1] += plan.cellStart[c];
-                if (plan.cellItems.Length < plan.cellStart[cells]) plan.cellItems = new int[System.Math.Max(plan.cellStart[cells], 2 * plan.cellItems.Length)];
+                if (plan.cellItems.Length < plan.cellStart[cells]) plan.cellItems = new CellItem[System.Math.Max(plan.cellStart[cells], 2 * plan.cellItems.Length)];
             }
         }
         // the fill moved each start to the next cell's start
@@ -102,6 +102,10 @@ public partial class SurfaceRaytracer
         float x = (coord - origin) * invCell;
         if (!(x >= 0f)) return 0;
         if (x >= cells) return cells - 1;
-        return System.Math.Min((int)x, cells - 1);
+        // x lies in [0, cells) here: its plain truncation is the cell, without the checks of a general conversion
+        int c = System.Runtime.Intrinsics.X86.Sse.IsSupported
+            ? System.Runtime.Intrinsics.X86.Sse.ConvertToInt32WithTruncation(System.Runtime.Intrinsics.Vector128.CreateScalarUnsafe(x))
+            : (int)x;
+        return System.Math.Min(c, cells - 1);
     }
 }

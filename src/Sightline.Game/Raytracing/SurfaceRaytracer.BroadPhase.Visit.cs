@@ -12,17 +12,24 @@ namespace Sightline.Game;
 // the members left out are logged as surely missed by this shot.
 public partial class SurfaceRaytracer
 {
-    /// <summary>One logged shot over a full list through the plan.</summary>
-    void Visit_viaBroadPhase(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+    /// <summary>One logged shot over a full list through the plan's grid.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void Visit_viaGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-        if (plan.hasGrid) Visit_cellOfTheAnchor(plan, useElevated, u, v, in shot);
-        else
-        {
-            Visit_outlinesHoldingTheAnchor(plan, 0, plan.sharedCount, u, v, in shot);
-            Visit_outlinesHoldingTheAnchor(plan, plan.Get_extraStart(useElevated), plan.Get_extraEnd(useElevated), u, v, in shot);
-        }
+        Visit_cellOfTheAnchor(plan, useElevated, u, v, in shot);
+        shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true);
+    }
+
+    /// <summary>One logged shot over a full list through the plan's outlines, scanned.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void Visit_viaOutlines(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        Visit_outlinesHoldingTheAnchor(plan, 0, plan.sharedCount, u, v, in shot);
+        Visit_outlinesHoldingTheAnchor(plan, plan.Get_extraStart(useElevated), plan.Get_extraEnd(useElevated), u, v, in shot);
         shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true);
     }
 
@@ -136,21 +143,42 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>The outlines of the anchor's grid cell that hold it and the faces every shot visits, merged in list order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static void Visit_cellOfTheAnchor(BroadPhasePlan plan, bool useElevated, float u, float v, in ShotContext shot)
     {
         int c = Get_cell(v, plan.gridV0, plan.invCellV, plan.cellsV) * plan.cellsU + Get_cell(u, plan.gridU0, plan.invCellU, plan.cellsU);
-        int p = plan.cellStart[c], pEnd = plan.cellStart[c + 1];
-        int q = 0, qEnd = useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated;
-        int[] items = plan.cellItems, every = useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated;
+        int[] starts = plan.cellStart;
+        int p = starts[c], pEnd = starts[c + 1];
+        int qEnd = useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated;
+        if (qEnd != 0)
+        {
+            Visit_cellMergedWithEveryShotFaces(plan, useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated, qEnd, p, pEnd, u, v, in shot);
+            return;
+        }
+        CellItem[] items = plan.cellItems;
         BroadPhaseEntry[] entries = plan.entries;
-        float[] uLo = plan.boxUMin, uHi = plan.boxUMax, vLo = plan.boxVMin, vHi = plan.boxVMax;
+        for (; p < pEnd; p++)
+        {
+            ref CellItem item = ref items[p];
+            if (u >= item.uMin && u <= item.uMax && v >= item.vMin && v <= item.vMax) Visit_entry(ref entries[item.entry], in shot, false);
+        }
+    }
+
+    /// <summary>The cell's items and the faces every shot visits, merged in list order.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void Visit_cellMergedWithEveryShotFaces(BroadPhasePlan plan, int[] every, int qEnd, int p, int pEnd, float u, float v, in ShotContext shot)
+    {
+        int q = 0;
+        CellItem[] items = plan.cellItems;
+        BroadPhaseEntry[] entries = plan.entries;
         while (p < pEnd || q < qEnd)
         {
             int i;
-            if (q >= qEnd || (p < pEnd && items[p] < every[q]))
+            if (q >= qEnd || (p < pEnd && items[p].entry < every[q]))
             {
-                i = items[p++];
-                if (!(u >= uLo[i] && u <= uHi[i] && v >= vLo[i] && v <= vHi[i])) continue;
+                ref CellItem item = ref items[p++];
+                i = item.entry;
+                if (!(u >= item.uMin && u <= item.uMax && v >= item.vMin && v <= item.vMax)) continue;
             }
             else i = every[q++];
             Visit_entry(ref entries[i], in shot, false);
@@ -177,14 +205,23 @@ public partial class SurfaceRaytracer
                     if (listed) ShotLog.Note_listedMiss(face, shot.shotNumber, shot.includeCam, shot.includeAway);
                     return;
                 }
-                face.Settle_pendingMisses();
+                // settling leaves the facing as it is
                 bool takesPart = face.isCamFacing_stored ? shot.includeCam : shot.includeAway;
-                face.subSurfaceGetsRaycasted_stored = takesPart;
                 // of a wall touched by a ramp side only its own test knows which hits count
-                if (!takesPart || floor || !face.thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching)
+                bool plainHit = floor || !face.thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching;
+                if (takesPart && plainHit)
+                {
+                    // the hit writes every value that settling the square's pending misses would write: they need no settling
+                    face.subSurfaceGetsRaycasted_stored = true;
+                    face.shotNumber_settledUpTo = shot.shotNumber;
+                    Note_plainSquareHit(face, f, P, shot.notedByFaces, shot.hits);
+                    return;
+                }
+                face.Settle_pendingMisses();
+                face.subSurfaceGetsRaycasted_stored = takesPart;
+                if (!takesPart)
                 {
                     face.shotNumber_settledUpTo = shot.shotNumber;
-                    if (takesPart) Note_plainSquareHit(face, f, P, shot.notedByFaces, shot.hits);
                     return;
                 }
             }

@@ -62,6 +62,13 @@ public partial class SurfaceRaytracer
         public float rectX0, rectX1, rectY0, rectY1;
     }
 
+    /// <summary>A face in a grid cell: its entry and a copy of its widened outline, read together by a shot.</summary>
+    struct CellItem
+    {
+        public int entry;
+        public float uMin, uMax, vMin, vMax;
+    }
+
     /// <summary>
     /// The faces of both full lists, in list order: first those of the arrays both lists share, then those only the
     /// elevated list has, then those only the other list has; and the outlines of the current view.
@@ -95,12 +102,13 @@ public partial class SurfaceRaytracer
         /// <summary>|unit normal · view| and, as all bits set or none, whether the outline can leave the face out.</summary>
         public float[] absNormalAlongView = new float[72], hasUsableOutline = new float[72];
 
-        // the grid: cells of the camera plane, each listing the faces of the shared arrays it holds by entry index, ascending
+        // the grid: cells of the camera plane, each listing the faces of the shared arrays it holds by entry index,
+        // ascending, each with its widened outline next to it
         public bool gridBuilt, hasGrid;
         public float gridU0, gridV0, invCellU, invCellV;
         public int cellsU, cellsV;
         public int[] cellStart = new int[2];
-        public int[] cellItems = new int[64];
+        public CellItem[] cellItems = new CellItem[64];
         /// <summary>For each list the entries visited by every shot of the grid (those outside the grid), ascending.</summary>
         public int[] everyShot_elevated = new int[64], everyShot_nonElevated = new int[64];
         public int everyShotCount_elevated, everyShotCount_nonElevated;

@@ -44,7 +44,21 @@ public partial class SurfaceRaytracer
     readonly SurfaceRaytraceResult?[] shotStamps_ofRecentViews = new SurfaceRaytraceResult?[8];
     int shotStamps_nextSlot;
 
+    // The plane object of the last owned-result shot, which holds the values of the stamp it took: planes never change,
+    // so a shot with the same plane object and direction takes that stamp without comparing the plane's values again
+    // (a view put back after a shot along another direction comes with a plane object of its own).
+    GeoPlane? shotStamp_planeOfLastShot;
+
     SurfaceRaytraceResult Get_shotStamp(GeoPlane camPlane, Vec3 dir, Vec3 point, float distanceSqr)
+    {
+        var stamp = shotStamp_forOwnedResults;
+        if (stamp != null && ReferenceEquals(camPlane, shotStamp_planeOfLastShot) && CamState.CheckIf_holdsExactly(stamp.dirAlongWhichRayWasShot, dir)) return stamp;
+        stamp = Find_shotStamp(camPlane, dir, point, distanceSqr);
+        shotStamp_planeOfLastShot = camPlane;
+        return stamp;
+    }
+
+    SurfaceRaytraceResult Find_shotStamp(GeoPlane camPlane, Vec3 dir, Vec3 point, float distanceSqr)
     {
         var stamp = shotStamp_forOwnedResults;
         // a view with a new plane object of the same values keeps its stamp: faces read only values of it
@@ -76,7 +90,81 @@ public partial class SurfaceRaytracer
             && CamState.CheckIf_holdsExactly(stamp.dirAlongWhichRayWasShot, dir);
     }
 
+    /// <summary>
+    /// A shot over a full list with the broad phase takes a way of its own, the shots of a beam check and of the ray
+    /// benchmark: compiled apart from the other shots, its code is laid out for its own run of cases.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     void Shoot(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, List<Surface[]>? restrictedList, bool useElevated,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+    {
+        if (restrictedList == null && useBroadPhase) Shoot_overFullList(result, resultIsOwnedAndRefilled, point, useElevated, noteInside, tryWidened, includeCam, includeAway);
+        else Shoot_anyList(result, resultIsOwnedAndRefilled, point, restrictedList, useElevated, noteInside, tryWidened, includeCam, includeAway);
+    }
+
+    /// <summary>The query over a full list with the broad phase on: the steps of the general one below for that case, one by one.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Shoot_overFullList(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, bool useElevated,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+    {
+        CamState active = ingameCamera.currentlyActiveCamState;
+        GeoPlane camPlane = active.planeThroughCam_parallelToScreen_localToLevelCenter;
+        Vec3 viewDir = active.transforms_forwardVector;
+        Vec3 anchor = camPlane.Get_perpProjectionOfPointOnPlane(point);
+        GeoLine3D ray = ray_reusedForEveryShot;
+        ray.anchorPoint = anchor;
+        ray.directionVector_nonNormalized = viewDir;
+        ray.directionVector_normalized = viewDir;
+        ray.normalizedDir_hasAlreadyBeenCalced = true;
+
+        float pointDistanceSqr = (point - anchor).sqrMagnitude;
+        result.pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point;
+        result.distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = pointDistanceSqr;
+        result.dirAlongWhichRayWasShot = viewDir;
+        if (!ReferenceEquals(result.camPlane_thatWasUsedForThisShot, camPlane)) result.camPlane_thatWasUsedForThisShot = camPlane;
+        SurfaceRaytraceResult notedByFaces = resultIsOwnedAndRefilled ? Get_shotStamp(camPlane, viewDir, point, pointDistanceSqr) : result;
+
+        List<Surface[]> list = Get_listOfAllSurfaceArrays(useElevated);
+        if (!ReferenceEquals(list_ofSurfaceArrays_toCheckRayAgainst, list)) list_ofSurfaceArrays_toCheckRayAgainst = list;
+        Surface[][]? full = Get_ownArrays_ofFullList(list, true, useElevated);
+        BroadPhasePlan? plan = full != null ? Get_broadPhasePlan(camPlane, viewDir, true) : null;
+
+        HitList hits = hitInstances_reusedForEveryShot;
+        hits.Clear();
+        if (plan != null) Visit_withPlan(plan, ReferenceEquals(full, fullArrays_elevated), ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        else Visit_fullListWithoutItsPlan(list, full != null, camPlane, viewDir, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+
+        int count = hits.Count;
+        result.numberOfSurfaces_thatRayHasHit = count;
+        result.rayHasHitAtLeastOneSurface = count > 0;
+        if (resultIsOwnedAndRefilled) result.Prepare_orderArrays_fromOwnBuffers(count);
+        else result.Allocate_orderArrays(count);
+        if (count > 0) Fill_distanceOrderedArrays(result, hits);
+        hits.Clear(); // keep no face alive through the scratch list
+    }
+
+    /// <summary>
+    /// A full list's shot without the plan of the full lists: before the view's outlines come in, or when the list no
+    /// longer holds exactly its arrays (then it is taken as a caller's own list).
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Visit_fullListWithoutItsPlan(List<Surface[]> list, bool isTheTracersOwn, GeoPlane camPlane, Vec3 viewDir, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        if (!isTheTracersOwn && CheckIf_listHoldsAtLeast(list, broadPhase_minFacesOfOwnList) && Get_broadPhasePlan(camPlane, viewDir, false) is { } ownListPlan)
+        {
+            Visit_ownListWithPlan(ownListPlan, list, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            return;
+        }
+        for (int a = 0; a < list.Count; a++)
+        {
+            Surface[] array = list[a];
+            for (int f = 0; f < array.Length; f++)
+                Visit_face(array[f], ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        }
+    }
+
+    void Shoot_anyList(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, List<Surface[]>? restrictedList, bool useElevated,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
     {
         CamState active = ingameCamera.currentlyActiveCamState;
@@ -142,22 +230,26 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>
-    /// The visits of a shot over a full list with the plan of its view. Kept out of the query, so that it is compiled
-    /// for the shots that take this way alone (a profile of the query's first shots would lay it out as rare).
+    /// The visits of a shot over a full list with the plan of its view. The grid's shots and the outlines' shots each
+    /// run in a method of their own, so that each is compiled for the shots that take its way alone (a profile taken
+    /// while a view had no grid yet would lay the grid's way out as rare).
     /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     void Visit_withPlan(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         if (CheckIf_outlinesCanBeTrusted_forAnchor(plan, ray.anchorPoint, out float u, out float v))
-            Visit_viaBroadPhase(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        {
+            if (plan.hasGrid) Visit_viaGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            else Visit_viaOutlines(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        }
         else
             Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
     }
 
     /// <summary>
     /// The visits of a shot over a caller's own list with the plan of its view: through the outlines where the anchor
-    /// lets them be trusted, else face by face. Kept out of the query for the reason given above.
+    /// lets them be trusted, else face by face. Kept out of the query, so that it is compiled for these shots alone.
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     void Visit_ownListWithPlan(BroadPhasePlan plan, List<Surface[]> list, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
@@ -249,6 +341,11 @@ public partial class SurfaceRaytracer
     void Fill_distanceOrderedArrays(SurfaceRaytraceResult result, HitList hits, bool forceRepeatedScans = false)
     {
         int count = hits.Count;
+        if (count == 1 && !forceRepeatedScans)
+        {
+            Fill_withTheOnlyHit(result, hits[0]);
+            return;
+        }
         if (orderDistances_reused.Length < count)
         {
             int size = System.Math.Max(count, 2 * orderDistances_reused.Length);
@@ -265,6 +362,21 @@ public partial class SurfaceRaytracer
         }
         if (!forceRepeatedScans && CheckIf_plainDistanceComparisonDecidesEveryPair(distances, isRamp)) Fill_viaStableSort(result, hits, distances);
         else Fill_viaRepeatedScans(result, hits);
+    }
+
+    /// <summary>A single hit heads both orders, as each ordering makes it: no comparison comes into play.</summary>
+    static void Fill_withTheOnlyHit(SurfaceRaytraceResult result, Surface s)
+    {
+        s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
+        s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
+        Vec3 point = s.collisionPos_ofLastHittingRay_localToLevelCenter;
+        float distance = s.distanceSqrOfLastRayCollisionPoint_toCamPlane;
+        Store_face(result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!, 0, s);
+        result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![0] = point;
+        result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![0] = distance;
+        Store_face(result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!, 0, s);
+        result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![0] = point;
+        result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![0] = distance;
     }
 
     /// <summary>

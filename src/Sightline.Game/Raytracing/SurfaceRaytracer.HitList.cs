@@ -23,17 +23,34 @@ public partial class SurfaceRaytracer
 
         public Surface this[int i] => slots[i].face;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Add(Surface face)
         {
-            if (count == slots.Length) System.Array.Resize(ref slots, 2 * slots.Length);
-            slots[count++].face = face;
+            Slot[] s = slots;
+            int n = count;
+            if ((uint)n >= (uint)s.Length) s = Grow();
+            s[n].face = face;
+            count = n + 1;
+        }
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        Slot[] Grow()
+        {
+            System.Array.Resize(ref slots, 2 * slots.Length);
+            return slots;
         }
 
         /// <summary>Empties the list and lets go of its faces.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Clear()
         {
-            if (count == 0) return;
-            System.Array.Clear(slots, 0, count);
+            int n = count;
+            if (n == 0) return;
+            // mostly a face or two: cleared in place, without a call
+            Slot[] s = slots;
+            if ((uint)n <= (uint)s.Length && n <= 4)
+                for (int i = 0; i < n; i++) s[i].face = null!;
+            else System.Array.Clear(s, 0, n);
             count = 0;
         }
     }

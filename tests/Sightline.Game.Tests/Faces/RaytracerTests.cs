@@ -183,6 +183,43 @@ public class RaytracerTests
         foreach (var (stamp, values) in valuesOfStamp)
             Assert.Equal(values, (stamp.camPlane_thatWasUsedForThisShot!.a, stamp.camPlane_thatWasUsedForThisShot.b, stamp.camPlane_thatWasUsedForThisShot.c, stamp.camPlane_thatWasUsedForThisShot.d, stamp.dirAlongWhichRayWasShot));
     }
+
+    [Fact]
+    public void Owned_result_shots_of_one_view_note_one_stamp_around_shots_along_other_directions_and_other_views()
+    {
+        // shots of a view come again and again with the same plane object; a shot along another direction puts the view
+        // back with a plane object of its own: every shot of the view must note the view's one stamp, and every other
+        // view a stamp of its own values
+        var rig = new FaceRig();
+        var square = FaceRig.CamFacingSquare(0f, 0f, 2f);
+        rig.Register(square);
+        var owned = new SurfaceRaytraceResult();
+        SurfaceRaytraceResult Shoot()
+        {
+            rig.raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, new Vec3(0.1f, 0.1f, 0f), null, false, false, false, true, true);
+            return square.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot!;
+        }
+        rig.Camera.Set_currentlyActiveCamState(new Vec3(0f, 0f, 1f));
+        SurfaceRaytraceResult stamp = Shoot();
+        (string step, System.Action act)[] steps =
+        [
+            ("the same view again", () => { }),
+            ("a shot along another direction", () => rig.raytracer.Check_ifSurfacesAreHit_alongCustomDirection(new Vec3(0f, 0f, 0f), new Vec3(0.2f, 0f, 1f), false, false, false)),
+            ("an owned shot along another direction", () => rig.raytracer.Check_ifSurfacesAreHit_alongCustomDirection_intoOwnedResult(new SurfaceRaytraceResult(), new Vec3(0f, 0f, 0f), new Vec3(0f, 0.2f, 1f), null, false, false, false)),
+            ("a view shot into a fresh result", () => rig.raytracer.Check_ifSurfacesAreHit_inCamsViewDirection(new Vec3(0.1f, 0.1f, 0f), false, false, false, true, true)),
+        ];
+        foreach (var (step, act) in steps)
+        {
+            act();
+            Assert.True(ReferenceEquals(stamp, Shoot()), step);
+            Assert.True(ReferenceEquals(stamp, Shoot()), step + ", twice");
+        }
+        rig.Camera.Set_currentlyActiveCamState(new Vec3(0.1f, 0f, 1f));
+        SurfaceRaytraceResult other = Shoot();
+        Assert.NotSame(stamp, other);
+        Assert.Equal(rig.Camera.currentlyActiveCamState.transforms_forwardVector, other.dirAlongWhichRayWasShot);
+        Assert.Same(other, Shoot());
+    }
 }
 
 static class RaytracerTestsHelpers
