@@ -126,25 +126,16 @@ public class SegmentReuseTests
     public void Segments_handed_out_again_walk_with_their_own_lists_and_lines_refilled_to_what_new_segments_hold()
     {
         using var p = new Playthrough("basicWallbounce");
-        p.TurnTo(3f, 20f);
-        VirtualConnectionSearching_initializer? init = null;
-        for (int k = 0; k < 300 && init == null && p.ballPos.x < 4f; k++)
-        {
-            p.rig.input.Idle();
-            p.Step();
-            var searcher = p.level.virtualConnectionSearcher!;
-            if (searcher.virtualConnections_fromRollingSide_toPotBounceWallSide is { Count: > 0 }) init = searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized;
-        }
-        Assert.True(init != null, "no search found a connection before the beam's end:\n" + p.log);
+        VirtualConnectionSearching_initializer init = Play_tillASearchFindsAConnection(p);
 
         var newSearcher = new VirtualConnectionSearcher(p.level);
-        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init!);
+        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init);
         var first = Segments(newSearcher);
         var walkedNew = first.Select(Walked).ToList();
         var listsOfFirst = first.Select(s => s.layerList_ofCamFacingSubSurfaces).ToList();
         Assert.Contains(first, s => s.lineAlongViewDir_throughStartPos_localToLevelCenter != null);
 
-        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init!);
+        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init);
         var again = Segments(newSearcher);
         Assert.Equal(walkedNew, again.Select(Walked).ToList());
         // the start layer lists the segments made are their old objects, refilled
@@ -294,6 +285,22 @@ public class SegmentReuseTests
             reused.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_flippedInvertedCamState);
     }
 
+    /// <summary>The level a few degrees off its design view, rolled until a search finds a connection: that search's starting record.</summary>
+    static VirtualConnectionSearching_initializer Play_tillASearchFindsAConnection(Playthrough p)
+    {
+        p.TurnTo(3f, 20f);
+        VirtualConnectionSearching_initializer? init = null;
+        for (int k = 0; k < 300 && init == null && p.ballPos.x < 4f; k++)
+        {
+            p.rig.input.Idle();
+            p.Step();
+            var searcher = p.level.virtualConnectionSearcher!;
+            if (searcher.virtualConnections_fromRollingSide_toPotBounceWallSide is { Count: > 0 }) init = searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized;
+        }
+        Assert.True(init != null, "no search found a connection before the beam's end:\n" + p.log);
+        return init!;
+    }
+
     static List<Vec3> Shifts(VirtualConnectionSearcher searcher) =>
         searcher.virtualConnections_fromRollingSide_toPotBounceWallSide!
             .SelectMany(c => (c.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? new List<Vec3>())
@@ -308,19 +315,10 @@ public class SegmentReuseTests
     public void A_search_run_again_on_the_silhouettes_and_segments_of_the_last_one_finds_what_a_new_searcher_finds()
     {
         using var p = new Playthrough("basicWallbounce");
-        p.TurnTo(3f, 20f);
-        VirtualConnectionSearching_initializer? init = null;
-        for (int k = 0; k < 300 && init == null && p.ballPos.x < 4f; k++)
-        {
-            p.rig.input.Idle();
-            p.Step();
-            var searcher = p.level.virtualConnectionSearcher!;
-            if (searcher.virtualConnections_fromRollingSide_toPotBounceWallSide is { Count: > 0 }) init = searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized;
-        }
-        Assert.True(init != null, "no search found a connection before the beam's end:\n" + p.log);
+        VirtualConnectionSearching_initializer init = Play_tillASearchFindsAConnection(p);
 
         var newSearcher = new VirtualConnectionSearcher(p.level);
-        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init!);
+        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init);
         var expected = Shifts(newSearcher);
         Assert.NotEmpty(expected);
         var firstSegments = Segments(newSearcher);
@@ -330,7 +328,7 @@ public class SegmentReuseTests
             .SelectMany(c => c.silhouetteSteppings_thatSearchConnections_startingFromContactPoints ?? new List<SilhouetteStepping>()).ToList();
 
         // the second search on the same searcher steps on the silhouettes and segments of the first, refilled
-        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init!);
+        newSearcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(init);
         var again = Segments(newSearcher);
         Assert.Contains(again, s => firstSegments.Any(f => ReferenceEquals(f, s)));
         Assert.Contains(newSearcher.virtualConnections_fromRollingSide_toPotBounceWallSide!.SelectMany(c => c.silhouetteSteppings_thatSearchConnections_startingFromContactPoints!),
