@@ -102,14 +102,17 @@ public partial class SurfaceRaytracer
         else Shoot_anyList(result, resultIsOwnedAndRefilled, point, restrictedList, useElevated, noteInside, tryWidened, includeCam, includeAway);
     }
 
-    /// <summary>The query over a full list with the broad phase on: the steps of the general one below for that case, one by one.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    void Shoot_overFullList(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, bool useElevated,
-        bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+    /// <summary>
+    /// The start every view shot shares: the ray through the point's anchor in the camera plane, the shot's description
+    /// in the result, and what the faces note of the shot. Inlined into each way of shooting, which is compiled apart.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    GeoLine3D Begin_shot(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point,
+        out GeoPlane camPlane, out Vec3 viewDir, out SurfaceRaytraceResult notedByFaces)
     {
         CamState active = ingameCamera.currentlyActiveCamState;
-        GeoPlane camPlane = active.planeThroughCam_parallelToScreen_localToLevelCenter;
-        Vec3 viewDir = active.transforms_forwardVector;
+        camPlane = active.planeThroughCam_parallelToScreen_localToLevelCenter;
+        viewDir = active.transforms_forwardVector;
         Vec3 anchor = camPlane.Get_perpProjectionOfPointOnPlane(point);
         GeoLine3D ray = ray_reusedForEveryShot;
         ray.anchorPoint = anchor;
@@ -121,8 +124,31 @@ public partial class SurfaceRaytracer
         result.pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point;
         result.distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = pointDistanceSqr;
         result.dirAlongWhichRayWasShot = viewDir;
+        // stores of references only where they change: a refilled result mostly stays as it was
         if (!ReferenceEquals(result.camPlane_thatWasUsedForThisShot, camPlane)) result.camPlane_thatWasUsedForThisShot = camPlane;
-        SurfaceRaytraceResult notedByFaces = resultIsOwnedAndRefilled ? Get_shotStamp(camPlane, viewDir, point, pointDistanceSqr) : result;
+        notedByFaces = resultIsOwnedAndRefilled ? Get_shotStamp(camPlane, viewDir, point, pointDistanceSqr) : result;
+        return ray;
+    }
+
+    /// <summary>The end every view shot shares: the hit count and the ordered arrays of its hits.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    void End_shot(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, HitList hits)
+    {
+        int count = hits.Count;
+        result.numberOfSurfaces_thatRayHasHit = count;
+        result.rayHasHitAtLeastOneSurface = count > 0;
+        if (resultIsOwnedAndRefilled) result.Prepare_orderArrays_fromOwnBuffers(count);
+        else result.Allocate_orderArrays(count);
+        if (count > 0) Fill_distanceOrderedArrays(result, hits);
+        hits.Clear(); // keep no face alive through the scratch list
+    }
+
+    /// <summary>The query over a full list with the broad phase on: the steps of the general one below for that case, one by one.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Shoot_overFullList(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, bool useElevated,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+    {
+        GeoLine3D ray = Begin_shot(result, resultIsOwnedAndRefilled, point, out GeoPlane camPlane, out Vec3 viewDir, out SurfaceRaytraceResult notedByFaces);
 
         List<Surface[]> list = Get_listOfAllSurfaceArrays(useElevated);
         if (!ReferenceEquals(list_ofSurfaceArrays_toCheckRayAgainst, list)) list_ofSurfaceArrays_toCheckRayAgainst = list;
@@ -134,13 +160,7 @@ public partial class SurfaceRaytracer
         if (plan != null) Visit_withPlan(plan, ReferenceEquals(full, fullArrays_elevated), ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         else Visit_fullListWithoutItsPlan(list, full != null, camPlane, viewDir, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
 
-        int count = hits.Count;
-        result.numberOfSurfaces_thatRayHasHit = count;
-        result.rayHasHitAtLeastOneSurface = count > 0;
-        if (resultIsOwnedAndRefilled) result.Prepare_orderArrays_fromOwnBuffers(count);
-        else result.Allocate_orderArrays(count);
-        if (count > 0) Fill_distanceOrderedArrays(result, hits);
-        hits.Clear(); // keep no face alive through the scratch list
+        End_shot(result, resultIsOwnedAndRefilled, hits);
     }
 
     /// <summary>
@@ -167,23 +187,7 @@ public partial class SurfaceRaytracer
     void Shoot_anyList(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, List<Surface[]>? restrictedList, bool useElevated,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
     {
-        CamState active = ingameCamera.currentlyActiveCamState;
-        GeoPlane camPlane = active.planeThroughCam_parallelToScreen_localToLevelCenter;
-        Vec3 viewDir = active.transforms_forwardVector;
-        Vec3 anchor = camPlane.Get_perpProjectionOfPointOnPlane(point);
-        GeoLine3D ray = ray_reusedForEveryShot;
-        ray.anchorPoint = anchor;
-        ray.directionVector_nonNormalized = viewDir;
-        ray.directionVector_normalized = viewDir;
-        ray.normalizedDir_hasAlreadyBeenCalced = true;
-
-        float pointDistanceSqr = (point - anchor).sqrMagnitude;
-        result.pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point;
-        result.distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = pointDistanceSqr;
-        result.dirAlongWhichRayWasShot = viewDir;
-        // stores of references only where they change: a refilled result and the list mostly stay as they were
-        if (!ReferenceEquals(result.camPlane_thatWasUsedForThisShot, camPlane)) result.camPlane_thatWasUsedForThisShot = camPlane;
-        SurfaceRaytraceResult notedByFaces = resultIsOwnedAndRefilled ? Get_shotStamp(camPlane, viewDir, point, pointDistanceSqr) : result;
+        GeoLine3D ray = Begin_shot(result, resultIsOwnedAndRefilled, point, out GeoPlane camPlane, out Vec3 viewDir, out SurfaceRaytraceResult notedByFaces);
 
         List<Surface[]> list = restrictedList ?? Get_listOfAllSurfaceArrays(useElevated);
         if (!ReferenceEquals(list_ofSurfaceArrays_toCheckRayAgainst, list)) list_ofSurfaceArrays_toCheckRayAgainst = list;
@@ -207,13 +211,7 @@ public partial class SurfaceRaytracer
             }
         }
 
-        int count = hits.Count;
-        result.numberOfSurfaces_thatRayHasHit = count;
-        result.rayHasHitAtLeastOneSurface = count > 0;
-        if (resultIsOwnedAndRefilled) result.Prepare_orderArrays_fromOwnBuffers(count);
-        else result.Allocate_orderArrays(count);
-        if (count > 0) Fill_distanceOrderedArrays(result, hits);
-        hits.Clear(); // keep no face alive through the scratch list
+        End_shot(result, resultIsOwnedAndRefilled, hits);
     }
 
     /// <summary>
