@@ -159,6 +159,8 @@ public partial class SurfaceRaytracer
         {
             plan.camPlane = camPlane;
             plan.viewDir = viewDir;
+            // the shots of the new view take another direction: the log starts a new run of them
+            shotLog.End_run();
             plan.viewBuilt = false;
             plan.gridBuilt = false;
             plan.shotsOfThisView = 0;

@@ -18,9 +18,19 @@ public partial class SurfaceRaytracer
         const int capacity = 2048;
         const int settleAllAfter = capacity - 2;
 
+        /// <summary>
+        /// A logged shot: its anchor, and the run of shots it belongs to. The shots of a run share all else: they come
+        /// through one view of the plan (one direction, bit for bit), note the same result and have the same flags.
+        /// </summary>
         struct Shot
         {
-            public Vec3 anchor, dirNonNormalized, dir;
+            public Vec3 anchor;
+            public int run;
+        }
+
+        struct Run
+        {
+            public Vec3 dirNonNormalized, dir;
             public bool dirIsNormalized;
             public SurfaceRaytraceResult? notedShot;
             public bool noteInside, tryWidened, includeCam, includeAway;
@@ -30,6 +40,14 @@ public partial class SurfaceRaytracer
         readonly GeoLine3D replayRay = new();
 
         readonly Shot[] shots = new Shot[capacity];
+        // every shot may start a run of its own
+        readonly Run[] runs = new Run[capacity];
+        int runCount;
+        // what the shots of the last run share; a shot that differs in any of it starts a new run (no result is
+        // null: after a restart of the numbering the first shot always does)
+        SurfaceRaytraceResult? run_notedShot;
+        // a copy of the last run, read by every shot
+        Run run;
         /// <summary>The number of the last logged shot; squares with a lower settled number have misses pending.</summary>
         public int committedShots;
         // the last logged shots over a full list: every member had a part in them
@@ -57,7 +75,6 @@ public partial class SurfaceRaytracer
                 if (ReferenceEquals(s.shotLog_withPendingMisses, this)) s.shotLog_withPendingMisses = null;
             members.Clear();
             memberArrays.Clear();
-            committedShots = lastFullShot = lastFullShot_includingCamFacing = lastFullShot_includingAwayFacing = 0;
         }
 
         public void Note_memberArray(Surface[] array) => memberArrays.Add(array);
@@ -83,16 +100,11 @@ public partial class SurfaceRaytracer
         public void Commit(GeoLine3D ray, SurfaceRaytraceResult notedShot, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, bool overFullList)
         {
             int n = committedShots + 1;
+            if (!ReferenceEquals(notedShot, run_notedShot) || noteInside != run.noteInside || tryWidened != run.tryWidened || includeCam != run.includeCam || includeAway != run.includeAway)
+                Start_run(ray, notedShot, noteInside, tryWidened, includeCam, includeAway);
             ref Shot s = ref shots[n];
             s.anchor = ray.anchorPoint;
-            s.dirNonNormalized = ray.directionVector_nonNormalized;
-            s.dir = ray.directionVector_normalized;
-            s.dirIsNormalized = ray.normalizedDir_hasAlreadyBeenCalced;
-            if (!ReferenceEquals(s.notedShot, notedShot)) s.notedShot = notedShot;
-            s.noteInside = noteInside;
-            s.tryWidened = tryWidened;
-            s.includeCam = includeCam;
-            s.includeAway = includeAway;
+            s.run = runCount - 1;
             if (overFullList)
             {
                 lastFullShot = n;
@@ -101,6 +113,25 @@ public partial class SurfaceRaytracer
             }
             committedShots = n;
             if (n >= settleAllAfter) Settle_allMembers();
+        }
+
+        /// <summary>The shots from here on make a run of their own; called when the view changes, and so the direction.</summary>
+        public void End_run() => run_notedShot = null;
+
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        void Start_run(GeoLine3D ray, SurfaceRaytraceResult notedShot, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+        {
+            ref Run r = ref runs[runCount++];
+            r.dirNonNormalized = ray.directionVector_nonNormalized;
+            r.dir = ray.directionVector_normalized;
+            r.dirIsNormalized = ray.normalizedDir_hasAlreadyBeenCalced;
+            r.notedShot = notedShot;
+            r.noteInside = noteInside;
+            r.tryWidened = tryWidened;
+            r.includeCam = includeCam;
+            r.includeAway = includeAway;
+            run = r;
+            run_notedShot = notedShot;
         }
 
         /// <summary>A member of a caller's own list that the shot being taken leaves out: surely missed by it.</summary>
@@ -132,20 +163,21 @@ public partial class SurfaceRaytracer
             int concerned = System.Math.Max(lastFullShot, square.shotNumber_lastListedMiss);
             if (concerned <= from) return;
             bool cam = square.isCamFacing_stored;
-            ref Shot last = ref shots[concerned];
+            ref Run last = ref runs[shots[concerned].run];
             square.subSurfaceGetsRaycasted_stored = cam ? last.includeCam : last.includeAway;
             int k = cam ? System.Math.Max(lastFullShot_includingCamFacing, square.shotNumber_lastListedMiss_includingCamFacing)
                 : System.Math.Max(lastFullShot_includingAwayFacing, square.shotNumber_lastListedMiss_includingAwayFacing);
             if (k <= from) return;
-            ref Shot s = ref shots[k];
+            Vec3 anchor = shots[k].anchor;
+            ref Run s = ref runs[shots[k].run];
             if (square.pendingMiss_normalDim >= 0)
             {
-                square.Note_pendingMiss(s.anchor, s.dir, s.notedShot);
+                square.Note_pendingMiss(anchor, s.dir, s.notedShot);
                 return;
             }
             // a deferred face: its own test on the same ray writes what it wrote then, a miss
             GeoLine3D ray = replayRay;
-            ray.anchorPoint = s.anchor;
+            ray.anchorPoint = anchor;
             ray.directionVector_nonNormalized = s.dirNonNormalized;
             ray.directionVector_normalized = s.dir;
             ray.normalizedDir_hasAlreadyBeenCalced = s.dirIsNormalized;
@@ -167,6 +199,8 @@ public partial class SurfaceRaytracer
                     Forget_listedMisses(s);
                 }
             committedShots = lastFullShot = lastFullShot_includingCamFacing = lastFullShot_includingAwayFacing = 0;
+            runCount = 0;
+            run_notedShot = null;
         }
     }
 }
