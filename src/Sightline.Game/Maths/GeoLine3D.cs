@@ -163,10 +163,23 @@ public sealed partial class GeoLine3D
     public static bool CheckIfDirVectorIsZero(Vec3 dirVectorToCheck) =>
         MyMath.CheckIf_twoFloatsAreApproximatelyEqual(dirVectorToCheck.x, 0f) && MyMath.CheckIf_twoFloatsAreApproximatelyEqual(dirVectorToCheck.y, 0f) && MyMath.CheckIf_twoFloatsAreApproximatelyEqual(dirVectorToCheck.z, 0f);
 
+    /// <summary>
+    /// Where two lines cross in the picture seen along the view direction: the line along the view direction (unit
+    /// length) through the point of the first line that lies in front of or behind the second one. Null when the two
+    /// lines look parallel along the view direction (or one of them runs along it), or the view direction is zero.
+    /// </summary>
     public static GeoLine3D? Get_intersectionPosOfTwoLines_asLineAlongViewDir_seenFromSpecifiedPerspective_notImplementedYet(GeoLine3D intersectingLine1, GeoLine3D intersectingLine2, Vec3 viewDir)
     {
-        MyDebug.LogError("Intersection of two lines seen along a view direction is not available.");
-        return null;
+        Vec3 d = viewDir.normalized;
+        if (d == Vec3.zero) return null;
+        // the plane through the second line along the view: the first line meets it where the two look crossed
+        Vec3 n = Vec3.Cross(intersectingLine2.directionVector_nonNormalized, d);
+        Vec3 u = intersectingLine1.directionVector_nonNormalized;
+        float along = Vec3.Dot(u, n);
+        if (!(MathF.Abs(along) > 1e-9f * Math.Max(u.magnitude * n.magnitude, float.Epsilon))) return null;
+        float s = Vec3.Dot(intersectingLine2.anchorPoint - intersectingLine1.anchorPoint, n) / along;
+        if (!float.IsFinite(s)) return null;
+        return Create_line3D_fromPointAndDir(intersectingLine1.anchorPoint + s * u, d, true);
     }
 
     // Shadows in the cartesian planes, v = m·h + t with (h, v) the plane's axes, horizontal first. No guard for direction.h = 0.

@@ -151,10 +151,31 @@ public partial class SurfaceEdge
         return false;
     }
 
+    /// <summary>
+    /// Whether the camera sees this edge's face at the given corner, not only faces it: a view ray through a point just
+    /// inside the face next to the corner (a hundredth of the way towards the face's middle) meets this face, or the
+    /// other instance of its ramp, before any other face. A flat face that does not face the camera is never seen. The
+    /// ray is an ordinary query, so it leaves the faces' notes of the last shot as any shot does.
+    /// </summary>
     public bool CheckIf_surfaceOfThisedge_isCamVisible_meaningNotOnlyFacing_atGivenCornerPos_notImplementedYet(Vec3 cornerPos_localToLevelCenter)
     {
-        Report_error("SurfaceEdge: the visibility test at a corner is not implemented.");
-        return false;
+        Surface? face = surface_thisEdgeIsPartOf_asFirstInstance;
+        SurfaceRaytracer? tracer = face?.level_thisSurfaceIsPartOf?.surfaceRaytracer;
+        Vec3[]? corners = face?.cornerPointsOfSurface_localToLevelCenter;
+        if (face == null || tracer == null || corners == null || corners.Length == 0)
+        {
+            Report_error("SurfaceEdge: the visibility test at a corner needs the edge's face in a level with a ray tracer.");
+            return false;
+        }
+        if (face is Surface_flat && !face.isCamFacing) return false;
+        Vec3 middle = Vec3.zero;
+        foreach (Vec3 c in corners) middle += c;
+        middle /= corners.Length;
+        Vec3 inside = cornerPos_localToLevelCenter + (middle - cornerPos_localToLevelCenter) * 0.01f;
+        SurfaceRaytraceResult shot = tracer.Check_ifSurfacesAreHit_inCamsViewDirection(inside, false, false, false, true, false);
+        Surface[]? hits = shot.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
+        return shot.rayHasHitAtLeastOneSurface && hits != null && hits.Length > 0
+            && Surface.CheckIf_twoSurfacesAreTheSame_whileRampsSecondInstanceCountsAs_SAME_asHisFirstInstance(hits[0], face);
     }
 
     /// <summary>
