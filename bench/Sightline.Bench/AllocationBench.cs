@@ -18,8 +18,6 @@ public sealed class AllocationBench : IBenchmark
 {
     public string Name => "allocation";
 
-    static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
-
     static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
     public void Run(TextWriter output, bool quick)
@@ -86,15 +84,7 @@ public sealed class AllocationBench : IBenchmark
         long bytesStart = 0, bytesEnd = 0;
         scene.PhysicsStepStarting += () => bytesStart = GC.GetAllocatedBytesForCurrentThread();
         scene.input.source = input;
-        var parts = StartScene.Build(scene, new StartScene.Options { contentRoot = ContentRoot, levelsFolder = Path.Combine(ContentRoot, "levels"), prefs = new Prefs() });
-        scene.PhysicsStepEnded += () => bytesEnd = GC.GetAllocatedBytesForCurrentThread();
-        scene.RunStepAndFrame();
-        int index = Array.IndexOf(Levels.levelNames_inIndexOrder, levelName);
-        parts.menus.OnLevelStartButtonClicked(index);
-        for (int k = 0; k < 4 * Levels.durationOf_levelInitializingCamDriveAnim_inIterations && parts.levels.i_activeLevel < 0; k++) scene.RunStepAndFrame();
-        Level level = parts.levels.Get_activeLevel() ?? throw new InvalidOperationException(levelName + ": the level did not start");
-        var anim = level.ball!.bloatBallOnBallExtrudePos!;
-        for (int k = 0; k < 100 && anim.isActive; k++) scene.RunStepAndFrame();
+        var (parts, level, index) = BenchShared.StartLevel(scene, levelName, new Prefs(), () => scene.PhysicsStepEnded += () => bytesEnd = GC.GetAllocatedBytesForCurrentThread());
         bool playing() => parts.levels.i_activeLevel == index;
 
         // what a step allocates outside the wall-contact checks, and inside them

@@ -8,10 +8,29 @@ using Sightline.Game;
 
 namespace Sightline.Bench;
 
-/// <summary>What several benchmarks need alike: which levels are the largest, and a grid of view rays over a level.</summary>
+/// <summary>What several benchmarks need alike: which levels are the largest, a level started as a player starts it, and a grid of view rays over a level.</summary>
 static class BenchShared
 {
     static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>
+    /// The start scene over the game's own levels with one level started from the list and its ball ready (its
+    /// grow-in over). What must come right after the scene is built, before its first frame, is given as afterBuild:
+    /// a step-end handler added there runs after the physics world's own, so it sees the world advanced.
+    /// </summary>
+    public static (StartScene.Parts parts, Level level, int index) StartLevel(Scene scene, string levelName, Sightline.Engine.Storage.Prefs prefs, Action? afterBuild = null)
+    {
+        var parts = StartScene.Build(scene, new StartScene.Options { contentRoot = ContentRoot, levelsFolder = Path.Combine(ContentRoot, "levels"), prefs = prefs });
+        afterBuild?.Invoke();
+        scene.RunStepAndFrame();
+        int index = Array.IndexOf(Levels.levelNames_inIndexOrder, levelName);
+        parts.menus.OnLevelStartButtonClicked(index);
+        for (int k = 0; k < 4 * Levels.durationOf_levelInitializingCamDriveAnim_inIterations && parts.levels.i_activeLevel < 0; k++) scene.RunStepAndFrame();
+        Level level = parts.levels.Get_activeLevel() ?? throw new InvalidOperationException(levelName + ": the level did not start");
+        var anim = level.ball!.bloatBallOnBallExtrudePos!;
+        for (int k = 0; k < 100 && anim.isActive; k++) scene.RunStepAndFrame();
+        return (parts, level, index);
+    }
 
     /// <summary>The levels of the game, largest first by object count, ties by name.</summary>
     public static List<string> LargestLevels(int n)

@@ -28,8 +28,6 @@ public sealed class RaytracerBench : IBenchmark
 
     static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
-    static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
-
     static readonly FieldInfo? worldField = typeof(PhysicsWorld).GetField("_world", BindingFlags.NonPublic | BindingFlags.Instance);
 
     public void Run(TextWriter output, bool quick)
@@ -49,15 +47,7 @@ public sealed class RaytracerBench : IBenchmark
     static Level StartLevel(Scene scene, string levelName)
     {
         scene.input.source = new ScriptedInput();
-        var parts = StartScene.Build(scene, new StartScene.Options { contentRoot = ContentRoot, levelsFolder = Path.Combine(ContentRoot, "levels"), prefs = new Prefs() });
-        scene.RunStepAndFrame();
-        int index = Array.IndexOf(Levels.levelNames_inIndexOrder, levelName);
-        parts.menus.OnLevelStartButtonClicked(index);
-        for (int k = 0; k < 4 * Levels.durationOf_levelInitializingCamDriveAnim_inIterations && parts.levels.i_activeLevel < 0; k++) scene.RunStepAndFrame();
-        Level level = parts.levels.Get_activeLevel() ?? throw new InvalidOperationException(levelName + ": the level did not start");
-        var anim = level.ball!.bloatBallOnBallExtrudePos!;
-        for (int k = 0; k < 100 && anim.isActive; k++) scene.RunStepAndFrame();
-        return level;
+        return BenchShared.StartLevel(scene, levelName, new Prefs()).level;
     }
 
     /// <summary>The broad phase with its grid (built from a view's 48th shot) and without one, against Jitter2's tree, round by round.</summary>

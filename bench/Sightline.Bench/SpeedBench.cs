@@ -33,8 +33,6 @@ public sealed class SpeedBench : IBenchmark
 
     static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
-    static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
-
     static List<string> LargestLevels(int n) => BenchShared.LargestLevels(n);
 
     /// <summary>The start scene over the game's own levels, one level started from the list, the ball ready.</summary>
@@ -54,16 +52,9 @@ public sealed class SpeedBench : IBenchmark
             var prefs = new Prefs();
             prefs.SetFloat(IngameCamera.prefsKey_swipeSensitivity, sensitivity);
             scene.input.source = input;
-            parts = StartScene.Build(scene, new StartScene.Options { contentRoot = ContentRoot, levelsFolder = Path.Combine(ContentRoot, "levels"), prefs = prefs });
-            // subscribed after the physics world: the end event comes after the world has advanced
-            scene.PhysicsStepEnded += () => { stepEnd = Stopwatch.GetTimestamp(); bytesEnd = GC.GetAllocatedBytesForCurrentThread(); };
-            scene.RunStepAndFrame();
-            index = Array.IndexOf(Levels.levelNames_inIndexOrder, levelName);
-            parts.menus.OnLevelStartButtonClicked(index);
-            for (int k = 0; k < 4 * Levels.durationOf_levelInitializingCamDriveAnim_inIterations && parts.levels.i_activeLevel < 0; k++) scene.RunStepAndFrame();
-            level = parts.levels.Get_activeLevel() ?? throw new InvalidOperationException(levelName + ": the level did not start");
-            var anim = level.ball!.bloatBallOnBallExtrudePos!;
-            for (int k = 0; k < 100 && anim.isActive; k++) scene.RunStepAndFrame();
+            // the end event is subscribed after the physics world: it comes after the world has advanced
+            (parts, level, index) = BenchShared.StartLevel(scene, levelName, prefs,
+                () => scene.PhysicsStepEnded += () => { stepEnd = Stopwatch.GetTimestamp(); bytesEnd = GC.GetAllocatedBytesForCurrentThread(); });
         }
 
         public bool playing => parts.levels.i_activeLevel == index;
