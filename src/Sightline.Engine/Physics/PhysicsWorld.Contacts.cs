@@ -107,11 +107,16 @@ public sealed partial class PhysicsWorld
     private void ForgetPairsOf(Collider c)
     {
         if (_livePairs.Count == 0) return;
-        List<long>? gone = null;
+        List<long> gone = _pairsToForget;
         foreach (var k in _livePairs.Keys)
-            if ((int)(k >> 32) == c.id || (int)(uint)k == c.id) (gone ??= new List<long>()).Add(k);
-        if (gone != null) foreach (var k in gone) _livePairs.Remove(k);
+            if ((int)(k >> 32) == c.id || (int)(uint)k == c.id) gone.Add(k);
+        foreach (var k in gone) _livePairs.Remove(k);
+        gone.Clear();
     }
+
+    // The pairs a leaving collider ends, gathered before they are removed; kept between calls, so a collider that
+    // leaves and comes back at every step (a ball whose shape is rebuilt) allocates nothing here.
+    private readonly List<long> _pairsToForget = new();
 
     private void DeliverContacts()
     {

@@ -50,8 +50,19 @@ public partial class Ball
             BloatBallOnBallExtrudePos_onFinish();
             return;
         }
-        bloatBallOnBallExtrudePos.StartAnim(durationInFupdates_ofBloatBallOnBallExtrudePos, BloatBallOnBallExtrudePos_onUpdate, BloatBallOnBallExtrudePos_onFinish);
+        MyAnim anim = bloatBallOnBallExtrudePos;
+        anim.StartAnim(durationInFupdates_ofBloatBallOnBallExtrudePos, bloatAnim_onUpdate ??= BloatBallOnBallExtrudePos_onUpdate,
+            Get_doNothingOnSteps(anim, ref bloatAnim_doNothingOnSteps), bloatAnim_onFinish ??= BloatBallOnBallExtrudePos_onFinish);
     }
+
+    // The callbacks of the two new-ball timers, made once, and each timer's own do-nothing step callback (what its start
+    // without a step callback gives it): a new ball starts its timers without making delegates.
+    MyAnim.FunctionDelegateWithOneProgressArgument_returningVoid? bloatAnim_onUpdate, stangenAnim_onUpdate;
+    MyAnim.FunctionDelegateWithoutArguments_returningVoid? bloatAnim_onFinish, stangenAnim_onFinish;
+    MyAnim.FunctionDelegateWithOneProgressArgument_returningVoid? bloatAnim_doNothingOnSteps, stangenAnim_doNothingOnSteps;
+
+    static MyAnim.FunctionDelegateWithOneProgressArgument_returningVoid Get_doNothingOnSteps(MyAnim anim, ref MyAnim.FunctionDelegateWithOneProgressArgument_returningVoid? kept)
+        => kept != null && ReferenceEquals(kept.Target, anim) ? kept : kept = anim.DoNothing_takingFloatArgument;
 
     public void BloatBallOnBallExtrudePos_onUpdate(float progress_0to1)
     {
@@ -91,7 +102,9 @@ public partial class Ball
         ballPosLocal_atEndOfPrevFupdate_alreadyContainingBeamShiftsThatGgfHappenedDuringPrevFupdate = initialBallPosLocal;
         ballPosLocal_atEndOfPrevBeamCheck_alreadyContainingBeamShiftsThatGgfHappenedDuringPrevBeamCheck = initialBallPosLocal;
 
-        makeStangenTranspAgainAfterExtrude?.StartAnim(durationInFupdates_ofMakeStangenTranspAgainAfterExtrude, MakeStangenTranspAgainAfterExtrude_onUpdate, MakeStangenTranspAgainAfterExtrude_onFinish);
+        if (makeStangenTranspAgainAfterExtrude is { } fade)
+            fade.StartAnim(durationInFupdates_ofMakeStangenTranspAgainAfterExtrude, stangenAnim_onUpdate ??= MakeStangenTranspAgainAfterExtrude_onUpdate,
+                Get_doNothingOnSteps(fade, ref stangenAnim_doNothingOnSteps), stangenAnim_onFinish ??= MakeStangenTranspAgainAfterExtrude_onFinish);
     }
 
     /// <summary>The rods fade from opaque to the in-game alpha 0.23.</summary>

@@ -13,6 +13,9 @@ internal sealed class RayObjects_ofOneBallside
     readonly int side;
     readonly List<RayThroughBallsideGroupsOf7> groups = new(4);
     readonly List<RayThroughBallsideForBeams> objects = new(8);
+    // the per-hit arrays the side's objects borrow: an object meeting a hit count for the first time mostly finds a
+    // set that another object gave back, instead of making its own
+    readonly RayThroughBallsideForBeams.PerHitArrayStore perHitArrays = new();
     int next;
 
     public RayObjects_ofOneBallside(int side) => this.side = side;
@@ -20,7 +23,11 @@ internal sealed class RayObjects_ofOneBallside
     public void Add_group(RayThroughBallsideGroupsOf7 group) => groups.Add(group);
 
     /// <summary>Makes an object known to the set, as the placeholder a new group starts with in this side's slot.</summary>
-    public void Add_object(RayThroughBallsideForBeams ray) => objects.Add(ray);
+    public void Add_object(RayThroughBallsideForBeams ray)
+    {
+        ray.perHitArrayStore_ofSide ??= perHitArrays;
+        objects.Add(ray);
+    }
 
     bool CheckIf_heldBySlot(RayThroughBallsideForBeams ray)
     {
@@ -41,7 +48,7 @@ internal sealed class RayObjects_ofOneBallside
             next = i + 1 < n ? i + 1 : 0;
             return candidate;
         }
-        var made = new RayThroughBallsideForBeams();
+        var made = new RayThroughBallsideForBeams { perHitArrayStore_ofSide = perHitArrays };
         objects.Add(made);
         next = 0;
         return made;

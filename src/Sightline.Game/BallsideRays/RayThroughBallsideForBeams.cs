@@ -142,16 +142,45 @@ public partial class RayThroughBallsideForBeams
     SurfaceRaytraceResult? ownResult_fromAllSurfaces, ownResult_fromOnlyRollable, ownResult_throughTouchPoint;
     readonly List<SurfaceRaytraceResult> ownResults_throughSpots = new();
 
-    // One set of exactly sized per-hit arrays per hit count, as readers rely on their Length.
-    const int maxBufferedHitCount = 24;
+    // One set of exactly sized per-hit arrays per hit count, as readers rely on their Length. A ray of a side's set
+    // borrows its sets from the side's store (see RayObjects_ofOneBallside), one other ray object has its own.
+    internal const int maxBufferedHitCount = 24;
     PerHitArrays?[]? ownPerHitArrays_byHitCount;
+    internal PerHitArrayStore? perHitArrayStore_ofSide;
+    PerHitArrays? borrowedPerHitArrays;
 
-    sealed class PerHitArrays
+    internal sealed class PerHitArrays
     {
         public readonly Vec3[] normals, touchPoints;
         public readonly bool[] visible;
         public readonly SurfaceRaytraceResult[] spots;
         public PerHitArrays(int n) { normals = new Vec3[n]; touchPoints = new Vec3[n]; visible = new bool[n]; spots = new SurfaceRaytraceResult[n]; }
+    }
+
+    /// <summary>
+    /// The per-hit array sets of one side, lent to the side's ray objects. A ray gives its set back only when it is
+    /// filled anew (it is free then: the set never hands out an object a group or note holds), so no two rays that
+    /// anyone holds share arrays, and the side needs as many sets of a hit count as rays of that count live at once,
+    /// not one per ray object.
+    /// </summary>
+    internal sealed class PerHitArrayStore
+    {
+        readonly List<PerHitArrays>?[] free_byHitCount = new List<PerHitArrays>?[maxBufferedHitCount + 1];
+
+        public PerHitArrays Lend(int n)
+        {
+            List<PerHitArrays>? free = free_byHitCount[n];
+            if (free == null || free.Count == 0) return new PerHitArrays(n);
+            PerHitArrays a = free[^1];
+            free.RemoveAt(free.Count - 1);
+            return a;
+        }
+
+        public void Return(PerHitArrays a)
+        {
+            int n = a.normals.Length;
+            (free_byHitCount[n] ??= new List<PerHitArrays>(4)).Add(a);
+        }
     }
 
     SurfaceRaytraceResult OwnResult_fromAllSurfaces => ownResult_fromAllSurfaces ??= new SurfaceRaytraceResult();
@@ -180,6 +209,17 @@ public partial class RayThroughBallsideForBeams
         }
         PerHitArrays a;
         if (n > maxBufferedHitCount) a = new PerHitArrays(n);
+        else if (perHitArrayStore_ofSide is { } store)
+        {
+            PerHitArrays? held = borrowedPerHitArrays;
+            if (held != null && held.normals.Length == n) a = held;
+            else
+            {
+                if (held != null) store.Return(held);
+                a = borrowedPerHitArrays = store.Lend(n);
+            }
+            System.Array.Clear(a.visible);
+        }
         else
         {
             ownPerHitArrays_byHitCount ??= new PerHitArrays?[maxBufferedHitCount + 1];

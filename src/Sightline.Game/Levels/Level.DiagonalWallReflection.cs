@@ -1,4 +1,5 @@
 using Sightline.Engine.Maths;
+using Sightline.Engine.Physics;
 
 namespace Sightline.Game;
 
@@ -48,8 +49,10 @@ public partial class Level
         {
             if (noted.finishedFupdatesInGameRollsMode_sinceLevelStart_inMomentWhenThisCollisionTriggeredThe_OnContactEnter != now) continue;
             if (noted.collision == null || IngameGeometry.Get_placedObject_ofCollider(noted.collision.collider) is not IngameGeo_45deg) continue;
-            foreach (var contact in noted.collision.contacts)
+            ContactInfo collision = noted.collision;
+            for (int k = 0; k < collision.contactCount; k++)
             {
+                ContactPoint contact = collision.GetContact(k);
                 Vec3 n = Get_diagonalWallNormal_orZero(contact.normal);
                 if (n == Vec3.zero) continue;
                 Vec3 before = theBall.ballVelocity_rightBeforeCurrentFupdates_kordoPhysicsSimulation;

@@ -1,4 +1,5 @@
 using Sightline.Engine.Maths;
+using Sightline.Engine.Physics;
 
 namespace Sightline.Game;
 
@@ -103,16 +104,20 @@ public partial class Level
         var theBall = ball;
         var cam = ingameCamera;
         if (theBall == null || cam == null) return;
-        Vec3[] touchVectors = RayGroups.currBeamCheckStart_group.GetVectorFromBallCenterToBallTouchPos_forAllTouchingSides();
+        // the touching sides' vectors from the ball centre to their touch, in slot order, read from the rays in place
+        RayThroughBallsideForBeams[] rays = RayGroups.currBeamCheckStart_group.rays_forEachBallside;
         Vec3 f = cam.camState_duringCurrBeamCheck.transforms_forwardVector;
         foreach (var noted in NotedCollisions)
         {
             if (noted.collision == null) continue;
-            foreach (var contact in noted.collision.contacts)
+            ContactInfo collision = noted.collision;
+            for (int k = 0; k < collision.contactCount; k++)
             {
-                Vec3 n = contact.normal;
-                foreach (Vec3 t in touchVectors)
+                Vec3 n = collision.GetContact(k).normal;
+                foreach (RayThroughBallsideForBeams ray in rays)
                 {
+                    if (!ray.isTouchingASurface) continue;
+                    Vec3 t = ray.vector_fromBallCenter_toBallsTouchingPos_onlyCalcedIfBallsideIsTouching;
                     if (Vec3.Dot(t, f) < 0f || Vec3.Dot(n, f) < 0f) continue;
                     if ((double)t.magnitude * n.magnitude < 1e-15) continue;
                     float angle = Get_angleDeg_betweenTwoDirections_zeroForDegenerateOnes(t, n);

@@ -93,6 +93,36 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_collider_switched_off_ends_only_its_own_pairs_even_after_another_one_left_before()
+    {
+        using var f = new PhysicsFixture();
+        var floor = f.scene.CreateNode("floor");
+        var mesh = floor.AddComponent(new MeshCollider { sharedMesh = TriangleFloor(16, 0.25f) });
+        var post = f.Box("post", new Vec3(0, 0.5f, 3.5f), new Vec3(0.5f, 1, 0.5f)).GetComponent<BoxCollider>()!;
+        var (ball, rb) = f.Ball(new Vec3(-1, 0.3f, 0));
+        rb.bounciness = 0f;
+        var rec = ball.AddComponent<ContactRecorder>();
+        f.Step(15);
+        Assert.Single(rec.enters);
+
+        // the floor leaves and comes back under the ball: its pairs ended, so the landing is a new enter
+        mesh.enabled = false;
+        f.Step();
+        mesh.enabled = true;
+        ball.position = new Vec3(-1, 0.3f, 0);
+        rb.velocity = Vec3.zero;
+        f.Step(15);
+        Assert.Equal(2, rec.enters.Count);
+
+        // a post far from the ball leaves: the ball's pair with the floor lives on, so rolling over new triangles is no enter
+        post.enabled = false;
+        f.Step();
+        rb.velocity = new Vec3(1.5f, 0, 0);
+        f.Step(30);
+        Assert.Equal(2, rec.enters.Count);
+    }
+
+    [Fact]
     public void Each_enter_reaches_exactly_the_receivers_of_its_own_bodies_delivery_after_delivery()
     {
         using var f = new PhysicsFixture();

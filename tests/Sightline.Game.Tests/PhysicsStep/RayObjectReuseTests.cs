@@ -107,4 +107,70 @@ public class RayObjectReuseTests
         }
         for (int i = 0; i < made.Length; i++) Assert.Equal(made[i], g.currBeamCheckStart_group.Get_numberOfRayObjects_ofSide(i));
     }
+    // Three floors stacked over parts of the ground, so the rays meet one, two or three faces depending on where the ball
+    // stands: a ray object goes from one hit count to another, and its per-hit arrays go back to its side's store.
+    static RayRig StackedFloorsRig()
+    {
+        var rig = new RayRig();
+        rig.Register(new Surface[] { rig.Floor(0f), rig.Floor(-1f, x0: 0f, size: 2f, geo: 1), rig.Floor(-2f, x0: 1f, z0: -2f, size: 1f, geo: 2) });
+        rig.level.rayThroughBallside_groups = new ContainerWith_RayThroughBallsideGroupsOf7();
+        return rig;
+    }
+
+    // the ball's place at each check: over one, two or three floors, resting or in the air
+    static readonly Vec3[] StackedFloorsPlaces = [new(-1f, Ball.radius, 0f), new(0.5f, Ball.radius, 0f), new(1.5f, Ball.radius, -1.5f), new(0.5f, 2f, 0f), new(1.5f, 2f, -1.5f)];
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 2, 0, 1, 2, 0, 1, 2, 0, 1, 2 })]
+    [InlineData(new[] { 0, 0, 2, 2, 1, 1, 3, 4, 0, 2, 4, 1, 3, 0, 2 })]
+    [InlineData(new[] { 2, 1, 0, 4, 3, 2, 1, 0, 4, 3, 2, 1, 0 })]
+    public void Rays_held_at_once_never_share_per_hit_arrays_and_keep_their_values_while_hit_counts_change(int[] places)
+    {
+        var rig = StackedFloorsRig();
+        var level = rig.level;
+        var g = level.rayThroughBallside_groups!;
+        var curr = new (Vec3[] normals, Vec3[] touch, bool[] visible)[RayThroughBallsideGroupsOf7.numberOfBallsides];
+        var hitCounts = new HashSet<int>();
+        for (int check = 0; check < places.Length; check++)
+        {
+            rig.BallPos = StackedFloorsPlaces[places[check]];
+            level.Recreate_and_recalc_all_raysThroughBallsides_forThisBeamCheck(true);
+            level.NoteIf_ballTouchesASurface_atStartOfBeamCheck(true);
+
+            // what the current group held at the last check, the previous group holds now, value for value
+            for (int i = 0; check > 0 && i < curr.Length; i++)
+            {
+                var prev = g.prevBeamCheckStart_group.rays_forEachBallside[i];
+                Assert.Equal(curr[i].normals, prev.normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized);
+                Assert.Equal(curr[i].touch, prev.potentialBallTouchPoints_ofHitRollableSurfacesOrderedByNearest_ifBallWasMovedAlongViewAxis_localToLevelCenter);
+                Assert.Equal(curr[i].visible, prev.ballsPotentialTouchingSpotsForThisBallsideIfBallWasMovedAlongViewAxis_startingFromCam_areVisible);
+            }
+
+            var held = new List<RayThroughBallsideForBeams>();
+            foreach (var group in new[] { g.currFupdateStart_group, g.currBeamCheckStart_group, g.prevBeamCheckStart_group, g.prevPrevBeamCheckStart_group })
+                held.AddRange(group.rays_forEachBallside);
+            held.Add(level.the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis!);
+            held.Add(level.the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis!);
+            var arrays = new HashSet<object>(ReferenceEqualityComparer.Instance);
+            foreach (var ray in held.Distinct())
+            {
+                var normals = ray.normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized;
+                hitCounts.Add(normals.Length);
+                if (normals.Length == 0) continue;
+                Assert.True(arrays.Add(normals), "two held rays share their normals at check " + check);
+                Assert.True(arrays.Add(ray.surfaceRaytraceResults_through_allPotentialBallTouchPointsOnRamps_ifBallWasMovedAlongViewAxis_startingWithNearestOfEleveatedHitpoints_onlyUsedForRamps_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion),
+                    "two held rays share their spot results at check " + check);
+            }
+
+            for (int i = 0; i < curr.Length; i++)
+            {
+                var ray = g.currBeamCheckStart_group.rays_forEachBallside[i];
+                curr[i] = (ray.normals_ofHitRollableSurfacesOrderedByNearest_atPotentialBallsTouchPos_ifBallWasMovedAlongViewAxis_normalized.ToArray(),
+                    ray.potentialBallTouchPoints_ofHitRollableSurfacesOrderedByNearest_ifBallWasMovedAlongViewAxis_localToLevelCenter.ToArray(),
+                    ray.ballsPotentialTouchingSpotsForThisBallsideIfBallWasMovedAlongViewAxis_startingFromCam_areVisible.ToArray());
+            }
+        }
+        // the places make the rays meet several hit counts, so sets went back to the store and were lent again
+        Assert.True(hitCounts.Count >= 3, "hit counts met: " + string.Join(", ", hitCounts));
+    }
 }
