@@ -114,23 +114,21 @@ public partial class SilSteppingSegment
         foreach (var s in realMerged) if (s != null) count++;
         Surface[] merged = Get_ownArray(ownRealMerged_bySize, count);
         int k = 0;
-        foreach (var s in realMerged) if (s != null) merged[k++] = s;
+        // without gaps the faces are copied in one go (an array of the same kind needs no check per face)
+        if (count == realMerged.Length) Array.Copy(realMerged, merged, count);
+        else foreach (var s in realMerged) if (s != null) merged[k++] = s;
         surfacesNonElevated_thatAreRealMerged_atMainEdge_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface = merged;
         var all = level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>();
         // the merged faces and the stepping face, in this order (only read, as the key of the level's faces without them)
         Surface? own = steppingEdge?.surface_thisEdgeIsPartOf_asFirstInstance;
         int size = count + (own != null ? 1 : 0);
         Surface[] excluded;
-        if (size < 16)
-        {
-            Surface[]?[] bySize = excludedScratch_bySize ??= new Surface[]?[16];
-            excluded = bySize[size] ??= new Surface[size];
-        }
+        if (size < 16) excluded = ownExcluded_bySize[size] ??= new Surface[size];
         else excluded = new Surface[size];
         Array.Copy(merged, excluded, count);
         if (own != null) excluded[count] = own;
         allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface =
-            Get_levelFaces_without(all, excluded);
+            Get_levelFaces_without(LevelFacesOfSearcher, all, excluded);
         // the camera-facing ones among them, in their order (as Surface.Get_reducedArray_ofSurfaces_throughDeletingAllCamAwayFacingSurfaces_rampsAreConsideredAsDifferentSubSurfaces gives them)
         int camFacing = 0;
         foreach (Surface s in merged) if (s.isCamFacing) camFacing++;
@@ -149,8 +147,9 @@ public partial class SilSteppingSegment
         size == 0 ? Array.Empty<Surface>() : size <= maxSize_ofOwnArrays ? bySize[size] ??= new Surface[size] : new Surface[size];
 
     // The level's faces without the few at a stepping edge are asked for again and again along the same edges: the
-    // arrays made are kept per thread for the level played there (only read by the segments, never changed).
-    sealed class LevelFacesWithout
+    // arrays made are kept by the searcher for its level (only read by the segments, never changed), or per thread for
+    // a caller without a searcher.
+    internal sealed class LevelFacesWithout
     {
         public Surface[]? all;
         public readonly Dictionary<int, List<(Surface[] excluded, Surface[] kept)>> byHash = new();
@@ -161,17 +160,20 @@ public partial class SilSteppingSegment
         public Surface[]? lastKept;
     }
     [ThreadStatic] static LevelFacesWithout? levelFacesWithout;
-    // the key array handed to the lookup above, one per thread and size, refilled for every segment (the lookup keeps
-    // a copy of what it stores)
-    [ThreadStatic] static Surface[]?[]? excludedScratch_bySize;
+    LevelFacesWithout LevelFacesOfSearcher => sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.levelFacesWithout;
+    // the key array handed to the lookup above, one per size, refilled for every set-up of this segment (the lookup
+    // keeps a copy of what it stores)
+    readonly Surface[]?[] ownExcluded_bySize = new Surface[]?[16];
     // more excluded sets than a level's edges and corners give in a few views; the whole store is dropped when full,
     // so a small limit makes a large level rebuild its arrays again and again
     const int maxKept_levelFacesWithout = 1024;
 
     /// <summary>The level's faces in their order without the excluded ones (a ramp's second instance counts as another face).</summary>
-    internal static Surface[] Get_levelFaces_without(Surface[] all, Surface[] excluded)
+    internal static Surface[] Get_levelFaces_without(Surface[] all, Surface[] excluded) =>
+        Get_levelFaces_without(levelFacesWithout ??= new LevelFacesWithout(), all, excluded);
+
+    internal static Surface[] Get_levelFaces_without(LevelFacesWithout cache, Surface[] all, Surface[] excluded)
     {
-        LevelFacesWithout cache = levelFacesWithout ??= new LevelFacesWithout();
         if (!ReferenceEquals(cache.all, all) || cache.count >= maxKept_levelFacesWithout)
         {
             cache.all = all;
