@@ -48,6 +48,7 @@ public partial class SilSteppingSegment
     readonly GeoLine3D ownLineAlongSteppingEdge = new(), ownLineThroughStart = new(), ownLineThroughEndCorner = new();
     readonly List<Surface> ownNeighbours_leavingToSameSide = new(), ownNeighbours_leavingToOtherSide = new();
     readonly GeoPlane ownPlaneAlongViewDir = new(Vec3.zero, Vec3.up);
+    readonly GeoPlane ownPlaneAcross_forOrientation = new(Vec3.zero, Vec3.up), ownPlaneAcross_forTurnDir = new(Vec3.zero, Vec3.up);
     public SilSteppingSegment? prev_silSteppingSegment;
     public bool prev_silSteppingSegment_isKnown;
     public StartPosType segments_startPosType;
