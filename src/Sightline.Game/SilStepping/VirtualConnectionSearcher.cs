@@ -40,6 +40,8 @@ public sealed partial class VirtualConnectionSearcher
     // calls sets up another segment).
     internal readonly SilSteppingSegment.LevelFacesWithout levelFacesWithout = new();
     internal readonly List<Surface> unorderedSame_scratch = new(), unorderedOther_scratch = new();
+    // the same for the corner tests of the silhouettes: the faces a kink test leaves out, and a corner test's candidates
+    internal readonly List<Surface> kinkExcluded_scratch = new(), cornerCandidates_scratch = new();
 
     // The level's faces a segment's set-up flagged as real-merged neighbours at its stepping edge. Every set-up clears
     // the flag on all the level's faces first; only those flagged since can hold it, so only they are cleared (once
