@@ -155,9 +155,43 @@ public partial class SilSteppingSegment
         public readonly Dictionary<int, List<(Surface[] excluded, Surface[] kept)>> byHash = new();
         public int count;
         public readonly List<Surface> scratch = new();
-        // the entry handed out last: the segments of one edge ask for the same faces one after another, so it is asked first
-        public Surface[] lastExcluded = Array.Empty<Surface>();
-        public Surface[]? lastKept;
+        // the entries handed out last, the latest first: the segments of one edge ask for the same faces one after
+        // another, and the two silhouettes of a void side take turns on their edges, so these are asked first
+        public const int recentLength = 4;
+        public readonly Surface[][] recentExcluded = new Surface[recentLength][];
+        public readonly Surface[]?[] recentKept = new Surface[]?[recentLength];
+        public int recentCount;
+
+        public void Remember(Surface[] excluded, Surface[] kept)
+        {
+            int at = recentCount < recentLength ? recentCount++ : recentLength - 1;
+            for (int i = at; i > 0; i--) { recentExcluded[i] = recentExcluded[i - 1]; recentKept[i] = recentKept[i - 1]; }
+            recentExcluded[0] = excluded;
+            recentKept[0] = kept;
+        }
+
+        public Surface[]? Find_recent(Surface[] excluded)
+        {
+            for (int i = 0; i < recentCount; i++)
+                if (Same_faces(recentExcluded[i], excluded))
+                {
+                    Surface[] known = recentExcluded[i];
+                    Surface[] kept = recentKept[i]!;
+                    // the one found moves to the front
+                    for (int k = i; k > 0; k--) { recentExcluded[k] = recentExcluded[k - 1]; recentKept[k] = recentKept[k - 1]; }
+                    recentExcluded[0] = known;
+                    recentKept[0] = kept;
+                    return kept;
+                }
+            return null;
+        }
+
+        public void Forget_recent()
+        {
+            System.Array.Clear(recentExcluded);
+            System.Array.Clear(recentKept);
+            recentCount = 0;
+        }
     }
     [ThreadStatic] static LevelFacesWithout? levelFacesWithout;
     LevelFacesWithout LevelFacesOfSearcher => sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.levelFacesWithout;
@@ -179,17 +213,18 @@ public partial class SilSteppingSegment
             cache.all = all;
             cache.byHash.Clear();
             cache.count = 0;
-            cache.lastKept = null;
+            cache.Forget_recent();
         }
-        if (cache.lastKept != null && Same_faces(cache.lastExcluded, excluded)) return cache.lastKept;
+        Surface[]? recent = cache.Find_recent(excluded);
+        if (recent != null) return recent;
         int hash = excluded.Length;
         foreach (Surface s in excluded) hash = hash * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(s);
         if (cache.byHash.TryGetValue(hash, out var entries))
             foreach (var (known, kept) in entries)
                 if (Same_faces(known, excluded))
                 {
-                    cache.lastExcluded = known;
-                    return cache.lastKept = kept;
+                    cache.Remember(known, kept);
+                    return kept;
                 }
 
         List<Surface> list = cache.scratch;
@@ -202,8 +237,8 @@ public partial class SilSteppingSegment
         var key = (Surface[])excluded.Clone();
         entries.Add((key, result));
         cache.count++;
-        cache.lastExcluded = key;
-        return cache.lastKept = result;
+        cache.Remember(key, result);
+        return result;
     }
 
     static bool Same_faces(Surface[] a, Surface[] b)
