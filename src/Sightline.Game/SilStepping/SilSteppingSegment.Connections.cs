@@ -104,7 +104,9 @@ public partial class SilSteppingSegment
                 || flat.dimensionCartesian_toWhichNormalIsParallel_onlyDefinedForFlatCartesianPlaneParallelPlanes != round.rampCylinder_localToLevelCenter.dimensionOfAxisAlongWhich_cylinderIsParallel)
                 return false;
         }
-        var across = new GeoPlane(p, forward);
+        // a plane of this test only, refilled as a new one would be made
+        var across = ownPlaneAcross_forOrientation;
+        across.Refill_asNewPlane(p, forward);
         Vec3 farerNormalAcross = across.Get_projectionOfVectorOntoPlane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(farerNormal);
         float h = SignedAngleDeg_betweenVectors(nearNormal, intoStepping, forward);
         float e = SignedAngleDeg_betweenVectors(nearNormal, farerNormalAcross, forward);

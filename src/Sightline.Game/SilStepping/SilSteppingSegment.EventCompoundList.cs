@@ -135,6 +135,9 @@ public partial class SilSteppingSegment
         debugVisualize_ignoredSurfacesBeforeAndFromNowOn_cozSeldomCaseOfCitroenEdgeWithMissingEnterLeaveInformation = false;
         var sil = sil_thisSegmentIsPartOf;
         if (sil.thisHiddenFlankAWAYAWAYStepping_alreadyBecameVisible || sil.thisHiddenFlankCAMCAMStepping_reachedA_CAMandAWAYflankAsSteppingEdge_atASilCorner) return;
+        // an empty ignored list holds none of the compounds' faces nor of the layer list's: nothing below would be
+        // flagged, added or ended (the ignored list only grows after a face was found in it)
+        if (sil.ignoredSubSurfacesList_currUsed_fittingTheCurrCamFlipState.Count == 0) return;
         bool asNormal = ingameCamera?.camIsCurrentlyFlippedToInverted != true;
 
         for (int k = Math.Max(0, i_ofLowestEventCompoundToCheck); k < listOf_eventCompoundsToGgfIgnore.Count; k++)

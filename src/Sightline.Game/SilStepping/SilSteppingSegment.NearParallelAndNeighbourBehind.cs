@@ -89,7 +89,9 @@ public partial class SilSteppingSegment
         var camPlane = ingameCamera?.camState_duringCurrBeamCheck?.planeThroughCam_parallelToScreen_localToLevelCenter;
         if (camPlane == null || steppingEdge == null) return Vec3.zero;
         Vec3 f = camPlane.Get_projectionOfVectorOntoPlane(segmentsForwardDir_whichIsTheVector_fromSegments_startPos_toEndPosIfNoEventInterupsTheStepping);
-        var across = new GeoPlane(posOnMainSteppingEdge_atCurrentEvent_localToLevelCenter, f);
+        // a plane of this query only, refilled as a new one would be made
+        var across = ownPlaneAcross_forTurnDir;
+        across.Refill_asNewPlane(posOnMainSteppingEdge_atCurrentEvent_localToLevelCenter, f);
         Vec3 v = steppingEdge.Get_vector_fromSpecifiedPointOnEdge_perpIntoContainingSurface_isNormalizedIfGivenPointIsReallyONtheEdge_whileSlightlyBESIDEleadsToALMOSTnormalized(posOnMainSteppingEdge_atCurrentEvent_localToLevelCenter);
         Vec3 result = camPlane.Get_projectionOfVectorOntoPlane(across.Get_projectionOfVectorOntoPlane(v));
         return trueMeans_requestVectorINTOsteppingSurface_falseMeans_requestToOUTSIDE ? result : -result;

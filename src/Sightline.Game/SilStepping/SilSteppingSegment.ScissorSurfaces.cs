@@ -43,10 +43,13 @@ public partial class SilSteppingSegment
         Vec3 along = steppingEdge.Get_vector_alongEdge_atCornerPoint_towardsOutwardOfEdgeAtThisCornerPoint_notNormalized_cheaperWithApproxExactGivenCornerPos_searchKeywordsParallelInto(start.pos_localToLevelCenter);
         Vec3 into = -along;
         Vec3 intoOnScreen = Vec3.ProjectOnPlane(into, fwd);
-        var edgeViewPlane = new GeoPlane(corner, Vec3.Cross(into, fwd));
+        // the plane and the list below are only used in this call: the segment's own, refilled
+        var edgeViewPlane = ownEdgeViewPlane_atCorner;
+        edgeViewPlane.Refill_asNewPlane(corner, Vec3.Cross(into, fwd));
         numberOf_scissorSurfacesAtSegmentStartCorner = 0;
 
-        var flagged = new List<Surface>();
+        var flagged = ownFlaggedScissorSurfaces;
+        flagged.Clear();
         foreach (var c in candidates)
         {
             c.isScissorSurface = false;

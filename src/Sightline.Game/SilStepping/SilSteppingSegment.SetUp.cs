@@ -114,23 +114,21 @@ public partial class SilSteppingSegment
         foreach (var s in realMerged) if (s != null) count++;
         Surface[] merged = Get_ownArray(ownRealMerged_bySize, count);
         int k = 0;
-        foreach (var s in realMerged) if (s != null) merged[k++] = s;
+        // without gaps the faces are copied in one go (an array of the same kind needs no check per face)
+        if (count == realMerged.Length) Array.Copy(realMerged, merged, count);
+        else foreach (var s in realMerged) if (s != null) merged[k++] = s;
         surfacesNonElevated_thatAreRealMerged_atMainEdge_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface = merged;
         var all = level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>();
         // the merged faces and the stepping face, in this order (only read, as the key of the level's faces without them)
         Surface? own = steppingEdge?.surface_thisEdgeIsPartOf_asFirstInstance;
         int size = count + (own != null ? 1 : 0);
         Surface[] excluded;
-        if (size < 16)
-        {
-            Surface[]?[] bySize = excludedScratch_bySize ??= new Surface[]?[16];
-            excluded = bySize[size] ??= new Surface[size];
-        }
+        if (size < 16) excluded = ownExcluded_bySize[size] ??= new Surface[size];
         else excluded = new Surface[size];
         Array.Copy(merged, excluded, count);
         if (own != null) excluded[count] = own;
         allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface =
-            Get_levelFaces_without(all, excluded);
+            Get_levelFaces_without(LevelFacesOfSearcher, all, excluded);
         // the camera-facing ones among them, in their order (as Surface.Get_reducedArray_ofSurfaces_throughDeletingAllCamAwayFacingSurfaces_rampsAreConsideredAsDifferentSubSurfaces gives them)
         int camFacing = 0;
         foreach (Surface s in merged) if (s.isCamFacing) camFacing++;
@@ -149,45 +147,84 @@ public partial class SilSteppingSegment
         size == 0 ? Array.Empty<Surface>() : size <= maxSize_ofOwnArrays ? bySize[size] ??= new Surface[size] : new Surface[size];
 
     // The level's faces without the few at a stepping edge are asked for again and again along the same edges: the
-    // arrays made are kept per thread for the level played there (only read by the segments, never changed).
-    sealed class LevelFacesWithout
+    // arrays made are kept by the searcher for its level (only read by the segments, never changed), or per thread for
+    // a caller without a searcher.
+    internal sealed class LevelFacesWithout
     {
         public Surface[]? all;
         public readonly Dictionary<int, List<(Surface[] excluded, Surface[] kept)>> byHash = new();
         public int count;
         public readonly List<Surface> scratch = new();
-        // the entry handed out last: the segments of one edge ask for the same faces one after another, so it is asked first
-        public Surface[] lastExcluded = Array.Empty<Surface>();
-        public Surface[]? lastKept;
+        // the entries handed out last, the latest first: the segments of one edge ask for the same faces one after
+        // another, and the two silhouettes of a void side take turns on their edges, so these are asked first
+        public const int recentLength = 4;
+        public readonly Surface[][] recentExcluded = new Surface[recentLength][];
+        public readonly Surface[]?[] recentKept = new Surface[]?[recentLength];
+        public int recentCount;
+
+        public void Remember(Surface[] excluded, Surface[] kept)
+        {
+            int at = recentCount < recentLength ? recentCount++ : recentLength - 1;
+            for (int i = at; i > 0; i--) { recentExcluded[i] = recentExcluded[i - 1]; recentKept[i] = recentKept[i - 1]; }
+            recentExcluded[0] = excluded;
+            recentKept[0] = kept;
+        }
+
+        public Surface[]? Find_recent(Surface[] excluded)
+        {
+            for (int i = 0; i < recentCount; i++)
+                if (Same_faces(recentExcluded[i], excluded))
+                {
+                    Surface[] known = recentExcluded[i];
+                    Surface[] kept = recentKept[i]!;
+                    // the one found moves to the front
+                    for (int k = i; k > 0; k--) { recentExcluded[k] = recentExcluded[k - 1]; recentKept[k] = recentKept[k - 1]; }
+                    recentExcluded[0] = known;
+                    recentKept[0] = kept;
+                    return kept;
+                }
+            return null;
+        }
+
+        public void Forget_recent()
+        {
+            System.Array.Clear(recentExcluded);
+            System.Array.Clear(recentKept);
+            recentCount = 0;
+        }
     }
     [ThreadStatic] static LevelFacesWithout? levelFacesWithout;
-    // the key array handed to the lookup above, one per thread and size, refilled for every segment (the lookup keeps
-    // a copy of what it stores)
-    [ThreadStatic] static Surface[]?[]? excludedScratch_bySize;
+    LevelFacesWithout LevelFacesOfSearcher => sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.levelFacesWithout;
+    // the key array handed to the lookup above, one per size, refilled for every set-up of this segment (the lookup
+    // keeps a copy of what it stores)
+    readonly Surface[]?[] ownExcluded_bySize = new Surface[]?[16];
     // more excluded sets than a level's edges and corners give in a few views; the whole store is dropped when full,
     // so a small limit makes a large level rebuild its arrays again and again
     const int maxKept_levelFacesWithout = 1024;
 
     /// <summary>The level's faces in their order without the excluded ones (a ramp's second instance counts as another face).</summary>
-    internal static Surface[] Get_levelFaces_without(Surface[] all, Surface[] excluded)
+    internal static Surface[] Get_levelFaces_without(Surface[] all, Surface[] excluded) =>
+        Get_levelFaces_without(levelFacesWithout ??= new LevelFacesWithout(), all, excluded);
+
+    internal static Surface[] Get_levelFaces_without(LevelFacesWithout cache, Surface[] all, Surface[] excluded)
     {
-        LevelFacesWithout cache = levelFacesWithout ??= new LevelFacesWithout();
         if (!ReferenceEquals(cache.all, all) || cache.count >= maxKept_levelFacesWithout)
         {
             cache.all = all;
             cache.byHash.Clear();
             cache.count = 0;
-            cache.lastKept = null;
+            cache.Forget_recent();
         }
-        if (cache.lastKept != null && Same_faces(cache.lastExcluded, excluded)) return cache.lastKept;
+        Surface[]? recent = cache.Find_recent(excluded);
+        if (recent != null) return recent;
         int hash = excluded.Length;
         foreach (Surface s in excluded) hash = hash * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(s);
         if (cache.byHash.TryGetValue(hash, out var entries))
             foreach (var (known, kept) in entries)
                 if (Same_faces(known, excluded))
                 {
-                    cache.lastExcluded = known;
-                    return cache.lastKept = kept;
+                    cache.Remember(known, kept);
+                    return kept;
                 }
 
         List<Surface> list = cache.scratch;
@@ -200,8 +237,8 @@ public partial class SilSteppingSegment
         var key = (Surface[])excluded.Clone();
         entries.Add((key, result));
         cache.count++;
-        cache.lastExcluded = key;
-        return cache.lastKept = result;
+        cache.Remember(key, result);
+        return result;
     }
 
     static bool Same_faces(Surface[] a, Surface[] b)

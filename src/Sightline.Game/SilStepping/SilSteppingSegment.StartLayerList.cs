@@ -35,17 +35,17 @@ public partial class SilSteppingSegment
         var mainSide = vector_FROM_peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface_TO_thisPeakPosProjectionOntoPlaneAlongCamViewDirThroughSteppingEdge =
             peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface_projectionOntoPlaneAlongCamViewDirThroughSteppingEdge_localToLevelCenter - peakPosOf_vectorFromSegmentStartPos_perpToSteppingEdgeIntoMainSteppingSurface_localToLevelCenter;
 
-        foreach (var s in level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>())
-            s.isA_camFacing_andRealMergedAtSteppingEdgeSubSurface_butNotTheSteppingEdgeSurfaceItself_notAlwaysCorrect = false;
+        var searcher = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf;
+        searcher.Clear_realMergedNeighbourFlags(level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>());
 
         // scratch of this set-up only (nothing it calls sets up another segment)
-        var unorderedSame = unorderedSame_scratch ??= new List<Surface>();
-        var unorderedOther = unorderedOther_scratch ??= new List<Surface>();
+        var unorderedSame = searcher.unorderedSame_scratch;
+        var unorderedOther = searcher.unorderedOther_scratch;
         unorderedSame.Clear();
         unorderedOther.Clear();
         foreach (var n in camFacing)
         {
-            n.isA_camFacing_andRealMergedAtSteppingEdgeSubSurface_butNotTheSteppingEdgeSurfaceItself_notAlwaysCorrect = true;
+            searcher.Flag_asRealMergedNeighbour(n);
             var nEdge = n.edge_ofSurfaceThatIsRealMergedAtSteppingEdge_thatIsTheEdgeThatIsRealMergedToSteppingEdge = n.Get_edgeOfThisSurface_thatIsOrIsRealMergedWithGivenEdge(steppingEdge);
             n.vectorFromSegmentStartPos_perpToSteppingEdgeIntoThisRealMergedAtSteppingEdgeSurface =
                 nEdge?.Get_vector_fromSpecifiedPointOnEdge_perpIntoContainingSurface_isNormalizedIfGivenPointIsReallyONtheEdge_whileSlightlyBESIDEleadsToALMOSTnormalized(startPos_localToLevelCenter) ?? Vec3.zero;
@@ -74,7 +74,6 @@ public partial class SilSteppingSegment
             StopWholeSil_dueToUnhandledError("a nearer foreign stepping edge has a visible neighbour beside it");
     }
 
-    [ThreadStatic] static List<Surface>? unorderedSame_scratch, unorderedOther_scratch;
 
     /// <summary>
     /// The segment's own plane along the view through the line, refilled to what
@@ -203,7 +202,7 @@ public partial class SilSteppingSegment
             if (surfaceRaytracer == null) { StopWholeSil_dueToUnhandledError("a corner start without ray tracer"); return null; }
             var atCorner = surfacesNonElevated_thatAreRealMerged_atSilSegmentSTARTcorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance ?? Array.Empty<Surface>();
             var all = level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel ?? Array.Empty<Surface>();
-            var restricted = Get_levelFaces_without(all, atCorner);
+            var restricted = Get_levelFaces_without(LevelFacesOfSearcher, all, atCorner);
             var hits = OwnedViewShot.Shoot(surfaceRaytracer, startPos_localToLevelCenter, restricted, false, true, true, false);
             list = ownStartLayerList;
             list.Clear();
@@ -225,10 +224,8 @@ public partial class SilSteppingSegment
 
             // Faces meeting at the corner that open round the stepping edge like scissors join the list right behind
             // the stepping face.
-            var candidates = Surface.Get_reducedArray_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(
-                Surface.Get_reducedArray_ofSurfaces_rampsAreConsideredAsDifferentSubSurfaces(atCorner, face),
-                surfacesNonElevated_thatAreRealMerged_atMainEdge_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>());
-            Fill_scissorSurfaces_into_layerList(ref list, candidates);
+            Fill_scissorSurfaces_into_layerList(ref list, Get_scissorCandidates(atCorner, face,
+                surfacesNonElevated_thatAreRealMerged_atMainEdge_notIncludingMainEdgeSurfaceItself_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>()));
 
             var sil = sil_thisSegmentIsPartOf;
             if (sil.thisHiddenFlankAWAYAWAYStepping_alreadyBecameVisible || sil.thisHiddenFlankCAMCAMStepping_reachedA_CAMandAWAYflankAsSteppingEdge_atASilCorner)
@@ -250,6 +247,22 @@ public partial class SilSteppingSegment
         if (i_ofSteppingEdgeSurface_insideLayerList > 0) subSurfaceInsideLayerList_thatIsTheNearerNeighborOf_steppingSurface_AFTERcurrOnlyENTERevent = list[i_ofSteppingEdgeSurface_insideLayerList - 1];
         if (i_ofSteppingEdgeSurface_insideLayerList < list.Count) steppingSubSurface = list[i_ofSteppingEdgeSurface_insideLayerList];
         return list;
+    }
+
+    // the scissor candidates, one array per size kept with the segment (the scissor fill only walks them)
+    readonly Surface[]?[] ownScissorCandidates_bySize = new Surface[]?[maxSize_ofOwnArrays + 1];
+
+    /// <summary>The faces at the corner, in their order, without the stepping face and without those at the stepping edge.</summary>
+    Surface[] Get_scissorCandidates(Surface[] atCorner, Surface face, Surface[] atEdge)
+    {
+        int n = 0;
+        foreach (Surface s in atCorner)
+            if (s != face && !Surface.CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(atEdge, s)) n++;
+        Surface[] kept = Get_ownArray(ownScissorCandidates_bySize, n);
+        int k = 0;
+        foreach (Surface s in atCorner)
+            if (s != face && !Surface.CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(atEdge, s)) kept[k++] = s;
+        return kept;
     }
 
     // Squared camera-plane distances this close (relative to their size) are one distance: the face passes through the corner.

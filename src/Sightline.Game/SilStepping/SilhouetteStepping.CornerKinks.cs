@@ -123,14 +123,11 @@ public partial class SilhouetteStepping
         return hits.numberOfSurfaces_thatRayHasHit > 0;
     }
 
-    [ThreadStatic] static List<Surface>? kinkExcluded_scratch;
-
-    // The candidates of one corner test, refilled by each (a test runs no other test before its shot is read).
-    [ThreadStatic] static List<Surface>? cornerCandidates_scratch;
-
-    static List<Surface> Get_cornerCandidates_scratch(List<Surface> cornerMergedSurfaces)
+    // The candidates of one corner test, the searcher's list refilled by each (a test runs no other test before its
+    // shot is read).
+    List<Surface> Get_cornerCandidates_scratch(List<Surface> cornerMergedSurfaces)
     {
-        var list = cornerCandidates_scratch ??= new List<Surface>();
+        var list = virtualConnectionSearcher_thisSilIsPartOf.cornerCandidates_scratch;
         list.Clear();
         list.AddRange(cornerMergedSurfaces);
         return list;
@@ -166,7 +163,7 @@ public partial class SilhouetteStepping
         var merged = Get_cornerMergedSurfaces(kink.theAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge, cornerPos);
         // the ray tracer's faces without the corner's faces and the cam-facing ignored ones (all as first instances):
         // the searcher keeps such arrays per excluded set; the owned result is read before any other shot
-        var excluded = kinkExcluded_scratch ??= new List<Surface>();
+        var excluded = virtualConnectionSearcher_thisSilIsPartOf.kinkExcluded_scratch;
         excluded.Clear();
         foreach (var s in merged) excluded.Add(s.Get_thisSurface_butTheFirstInstanceOfIt());
         var ignored = ignoredSubSurfacesList_currUsed_fittingTheCurrCamFlipState;

@@ -225,7 +225,7 @@ public partial class SilhouetteStepping
         var atCorner = incoming.endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping?.Get_surfacesNonElevated_thatAreRealMerged_atThisSilCorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance();
         // the level's faces without those at the corner, in their order (the kept array of the segments' lookup); the
         // owned result is read before any other shot
-        Surface[] candidates = all == null ? Array.Empty<Surface>() : atCorner == null ? all : SilSteppingSegment.Get_levelFaces_without(all, atCorner);
+        Surface[] candidates = all == null ? Array.Empty<Surface>() : atCorner == null ? all : SilSteppingSegment.Get_levelFaces_without(virtualConnectionSearcher_thisSilIsPartOf.levelFacesWithout, all, atCorner);
         var r = candidates.Length == 0 || surfaceRaytracer == null ? null : OwnedViewShot.Shoot(surfaceRaytracer, cornerPos, candidates, false, true, true, true);
         var plane = r == null ? null : CamPlane_ofThisShot(r);
         var faces = r?.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;

@@ -35,6 +35,42 @@ public sealed partial class VirtualConnectionSearcher
     // stepping); never set by the game.
     internal Action<SilSteppingSegment, bool>? unhandledWork_testStandIn;
 
+    // What the segments and silhouettes of this searcher's searches share instead of keeping it per thread: the
+    // level's faces without those at a stepping edge or corner, and the scratch of a segment's set-up (nothing it
+    // calls sets up another segment).
+    internal readonly SilSteppingSegment.LevelFacesWithout levelFacesWithout = new();
+    internal readonly List<Surface> unorderedSame_scratch = new(), unorderedOther_scratch = new();
+    // the same for the corner tests of the silhouettes: the faces a kink test leaves out, and a corner test's candidates
+    internal readonly List<Surface> kinkExcluded_scratch = new(), cornerCandidates_scratch = new();
+
+    // The level's faces a segment's set-up flagged as real-merged neighbours at its stepping edge. Every set-up clears
+    // the flag on all the level's faces first; only those flagged since can hold it, so only they are cleared (once
+    // all were cleared for the level's array). A face outside the array (a ramp's second instance) keeps its flag,
+    // as the clearing never reached it.
+    Surface[]? realMergedFlags_clearedFor;
+    readonly HashSet<Surface> realMergedFlags_facesOfArray = new(ReferenceEqualityComparer.Instance);
+    readonly List<Surface> realMergedFlags_set = new();
+
+    internal void Clear_realMergedNeighbourFlags(Surface[] levelFaces)
+    {
+        if (!ReferenceEquals(levelFaces, realMergedFlags_clearedFor))
+        {
+            foreach (Surface s in levelFaces) s.isA_camFacing_andRealMergedAtSteppingEdgeSubSurface_butNotTheSteppingEdgeSurfaceItself_notAlwaysCorrect = false;
+            realMergedFlags_clearedFor = levelFaces;
+            realMergedFlags_facesOfArray.Clear();
+            foreach (Surface s in levelFaces) realMergedFlags_facesOfArray.Add(s);
+        }
+        else
+            foreach (Surface s in realMergedFlags_set) s.isA_camFacing_andRealMergedAtSteppingEdgeSubSurface_butNotTheSteppingEdgeSurfaceItself_notAlwaysCorrect = false;
+        realMergedFlags_set.Clear();
+    }
+
+    internal void Flag_asRealMergedNeighbour(Surface face)
+    {
+        face.isA_camFacing_andRealMergedAtSteppingEdgeSubSurface_butNotTheSteppingEdgeSurfaceItself_notAlwaysCorrect = true;
+        if (realMergedFlags_facesOfArray.Contains(face)) realMergedFlags_set.Add(face);
+    }
+
     public VirtualConnectionSearcher(Level given_level_thisCalculatorIsPartOf)
     {
         level_thisSearcherIsPartOf = given_level_thisCalculatorIsPartOf;

@@ -108,6 +108,41 @@ public class VoidRoadFacesTests
     }
 
     [Fact]
+    public void Neighbour_flags_hold_what_clearing_every_level_face_before_each_set_up_gives()
+    {
+        var level = TwoCubesFromAbove();
+        Surface[] all = level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        Assert.True(all.Length >= 6);
+        // the first two faces stand for faces outside the level's array (a ramp's second instance): no clearing reaches them
+        Surface[] levelFaces = all.Skip(2).ToArray();
+        static bool Flag(Surface f) => f.isA_camFacing_andRealMergedAtSteppingEdgeSubSurface_butNotTheSteppingEdgeSurfaceItself_notAlwaysCorrect;
+        foreach (var f in all) f.isA_camFacing_andRealMergedAtSteppingEdgeSubSurface_butNotTheSteppingEdgeSurfaceItself_notAlwaysCorrect = false;
+        // left set by an earlier searcher of the level: the new searcher's first set-up clears it too
+        levelFaces[1].isA_camFacing_andRealMergedAtSteppingEdgeSubSurface_butNotTheSteppingEdgeSurfaceItself_notAlwaysCorrect = true;
+        var expected = new Dictionary<Surface, bool>(ReferenceEqualityComparer.Instance);
+        foreach (var f in all) expected[f] = Flag(f);
+        var searcher = new VirtualConnectionSearcher(level);
+
+        void SetUp(Surface[] faces, int[] flagged)
+        {
+            searcher.Clear_realMergedNeighbourFlags(faces);
+            foreach (var f in faces) expected[f] = false;
+            foreach (int i in flagged)
+            {
+                searcher.Flag_asRealMergedNeighbour(all[i]);
+                expected[all[i]] = true;
+            }
+            Assert.Equal(all.Select(f => expected[f]), all.Select(Flag));
+        }
+
+        int[][] setUps = { new[] { 2, 4 }, new[] { 0, 3 }, System.Array.Empty<int>(), new[] { 1, 2, 5 }, new[] { 5 }, new[] { 4, 4 } };
+        foreach (var flagged in setUps) SetUp(levelFaces, flagged);
+        // another face array (another level's) is cleared in full once, then only what was flagged on it
+        foreach (var flagged in setUps) SetUp(all, flagged);
+        SetUp(levelFaces, new[] { 3 });
+    }
+
+    [Fact]
     public void The_level_faces_without_a_refilled_key_are_those_it_holds_now_and_another_face_array_starts_afresh()
     {
         var level = TwoCubesFromAbove();
