@@ -16,7 +16,52 @@ public sealed partial class MoveLineChangeEvent
     public MyMath.ObjectBorderPassingDir surfaceBorder_passingDir;
     public Vec3 intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
     public Vec3 vector_fromEventPos_intoSurface_andInsideSurface_alongMoveLine_notNecessarilyNormalized;
-    public GeoPlane? viewDirPlaneLocal;
+    /// <summary>
+    /// The plane through the event across the view direction: the beam check's camera plane along the camera, else a
+    /// plane of the event's own, made when first read (the event's distances were measured to the very same plane).
+    /// </summary>
+    public GeoPlane? viewDirPlaneLocal
+    {
+        get
+        {
+            if (viewDirPlane_madeWhenRead)
+            {
+                viewDirPlane = new GeoPlane(viewDirPlane_point, viewDirPlane_normal);
+                viewDirPlane_madeWhenRead = false;
+            }
+            return viewDirPlane;
+        }
+        set
+        {
+            viewDirPlane = value;
+            viewDirPlane_madeWhenRead = false;
+        }
+    }
+    GeoPlane? viewDirPlane;
+    Vec3 viewDirPlane_point, viewDirPlane_normal;
+    bool viewDirPlane_madeWhenRead;
+
+    /// <summary>The view plane of the event is <c>new GeoPlane(point, normal)</c>, made only when someone reads it.</summary>
+    public void Set_viewDirPlane_madeWhenRead(Vec3 point, Vec3 normal)
+    {
+        viewDirPlane = null;
+        viewDirPlane_point = point;
+        viewDirPlane_normal = normal;
+        viewDirPlane_madeWhenRead = true;
+    }
+
+    [System.ThreadStatic] static GeoPlane? scratchViewPlane;
+
+    /// <summary>
+    /// A plane set to what <c>new GeoPlane(point, normal)</c> makes, for measuring against before the next call on this
+    /// thread; nobody may keep it.
+    /// </summary>
+    internal static GeoPlane Get_scratchViewPlane(Vec3 point, Vec3 normal)
+    {
+        GeoPlane plane = scratchViewPlane ??= new GeoPlane(point, normal);
+        plane.Refill_asNewPlane(point, normal);
+        return plane;
+    }
     public bool angleDeg_from_vectorFromEventPosIntoAndInsideSurfaceAlongMoveLineDir_to_viewDir_hasBeenCalced;
     public float angleDeg_from_vectorFromEventPosIntoAndInsideSurfaceAlongMoveLineDir_to_viewDir;
     public bool intersectionPos_isInsideTheSearched_camRespAwayFacingPartOfTheRampCyl;
