@@ -18,12 +18,23 @@ public partial class MoveLine
     /// </summary>
     public static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(Surface[] surfaces,
         GeoLine3D lineThroughStartPos_alongViewDir_localToLevelCenter, GeoLine3D lineThroughEndPos_alongViewDir_localToLevelCenter, bool moveLinesViewDir_isAlongCamForward,
-        bool include_subSurfaces_thatFace_TOWARDS_viewDir, bool include_subSurfaces_thatFace_AWAY_FROM_viewDir)
+        bool include_subSurfaces_thatFace_TOWARDS_viewDir, bool include_subSurfaces_thatFace_AWAY_FROM_viewDir) =>
+        Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(surfaces, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+            moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir, null);
+
+    /// <summary>
+    /// The compounds of the method above, in the given list (emptied first) when there is one, else in a new list:
+    /// for a caller that owns the list and has read all it needs of what it held.
+    /// </summary>
+    public static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(Surface[] surfaces,
+        GeoLine3D lineThroughStartPos_alongViewDir_localToLevelCenter, GeoLine3D lineThroughEndPos_alongViewDir_localToLevelCenter, bool moveLinesViewDir_isAlongCamForward,
+        bool include_subSurfaces_thatFace_TOWARDS_viewDir, bool include_subSurfaces_thatFace_AWAY_FROM_viewDir, List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? into)
     {
+        into?.Clear();
         if (surfaces == null || surfaces.Length == 0)
         {
             if (!MainScript.isRelease) MyDebug.LogError("MoveLine: compounds were asked of an empty face array.");
-            return new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
+            return into ?? new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
         }
         Surfaces? registry = surfaces[0].level_thisSurfaceIsPartOf?.surfaces;
         registry?.Prepare_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
@@ -172,9 +183,9 @@ public partial class MoveLine
         }
         events.Clear();
         List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> result = compounds;
-        if (ownsScratch)
+        if (ownsScratch || into != null)
         {
-            result = new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>(compounds.Count);
+            result = into ?? new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>(compounds.Count);
             for (int c = 0; c < compounds.Count; c++) result.Add(compounds[c]);
             compounds.Clear();
         }

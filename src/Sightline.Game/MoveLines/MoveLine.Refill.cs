@@ -13,6 +13,7 @@ public partial class MoveLine
     /// <summary>What a line keeps from run to run for its next runs; every list is emptied before it is lent again.</summary>
     sealed class MoveLineRunStorage
     {
+        /// <summary>The compound list of every run after a refill (empty until the run gathers its compounds into it).</summary>
         public List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? emptyCompounds;
         public List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? visibleCompounds;
         public List<VirtualConnectionSearching_initializer>? initializers;
@@ -37,7 +38,7 @@ public partial class MoveLine
     MoveLineRunStorage Clear_forRefill()
     {
         MoveLineRunStorage kept = kept_storage ??= new MoveLineRunStorage();
-        // what a run made is the next run's storage (a list handed over by another part, such as the compounds, is not kept)
+        // what a run made is the next run's storage; the compound list of a refilled run is the kept one itself
         List<Surface> layerList = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
         layerList.Clear();
         if (listOf_visibleEventCompounds_startingWithNearestToMoveLineStartPos != null) kept.visibleCompounds = listOf_visibleEventCompounds_startingWithNearestToMoveLineStartPos;
