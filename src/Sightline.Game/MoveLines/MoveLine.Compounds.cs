@@ -28,7 +28,18 @@ public partial class MoveLine
     /// </summary>
     public static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(Surface[] surfaces,
         GeoLine3D lineThroughStartPos_alongViewDir_localToLevelCenter, GeoLine3D lineThroughEndPos_alongViewDir_localToLevelCenter, bool moveLinesViewDir_isAlongCamForward,
-        bool include_subSurfaces_thatFace_TOWARDS_viewDir, bool include_subSurfaces_thatFace_AWAY_FROM_viewDir, List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? into)
+        bool include_subSurfaces_thatFace_TOWARDS_viewDir, bool include_subSurfaces_thatFace_AWAY_FROM_viewDir, List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? into) =>
+        Gather_compounds(surfaces, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, moveLinesViewDir_isAlongCamForward,
+            include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir, into, null);
+
+    /// <summary>
+    /// The gathering behind both methods above; with a pool (of a line that keeps one) the outermost gathering on the
+    /// thread takes its events and compounds from it, a gathering nested in it makes its own.
+    /// </summary>
+    static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Gather_compounds(Surface[] surfaces,
+        GeoLine3D lineThroughStartPos_alongViewDir_localToLevelCenter, GeoLine3D lineThroughEndPos_alongViewDir_localToLevelCenter, bool moveLinesViewDir_isAlongCamForward,
+        bool include_subSurfaces_thatFace_TOWARDS_viewDir, bool include_subSurfaces_thatFace_AWAY_FROM_viewDir, List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? into,
+        MoveLineEventPool? pool)
     {
         into?.Clear();
         if (surfaces == null || surfaces.Length == 0)
@@ -81,6 +92,8 @@ public partial class MoveLine
         bool ownsScratch = !eventScratch_inUse;
         List<MoveLineChangeEvent> events = ownsScratch ? eventScratch ??= new List<MoveLineChangeEvent>(8) : new List<MoveLineChangeEvent>(8);
         if (ownsScratch) eventScratch_inUse = true;
+        MoveLineEventPool? poolOutside = MoveLineChangeEvent.pool_ofTheCurrentGathering;
+        MoveLineChangeEvent.pool_ofTheCurrentGathering = ownsScratch ? pool : null;
         // the compounds are gathered in a list kept per thread too, and handed out in a list of their number
         List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds = ownsScratch
             ? compoundScratch ??= new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>(16)
@@ -190,6 +203,7 @@ public partial class MoveLine
             compounds.Clear();
         }
         if (ownsScratch) eventScratch_inUse = false;
+        MoveLineChangeEvent.pool_ofTheCurrentGathering = poolOutside;
         if (indices != null) outlines!.Give_back(indices);
         registry?.Finish_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
         return result;
@@ -321,7 +335,7 @@ public partial class MoveLine
             compounds[c].Add_newMoveLineChangeEvent_toThisCompound(moveLineEvent);
             return;
         }
-        var made = new MoveLineChangeEvents_atSamePosOnRealMergedEdges(moveLineEvent);
+        var made = MoveLineChangeEvents_atSamePosOnRealMergedEdges.Make(moveLineEvent);
         float d = made.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane;
         for (int c = 0; c < compounds.Count; c++)
         {

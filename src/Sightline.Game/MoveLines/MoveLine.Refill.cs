@@ -20,6 +20,8 @@ public partial class MoveLine
         public List<Vec3>? hullPoints;
         public GeoLine3D? startLine, endLine;
         public BallTrailMoveLine_helperMembers? ballTrailMembers;
+        /// <summary>The events and compounds of the runs after a refill, lent again once nothing reads them.</summary>
+        public MoveLineEventPool? eventPool;
     }
 
     /// <summary>
@@ -50,6 +52,7 @@ public partial class MoveLine
 
         List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> noCompounds = kept.emptyCompounds ??= new();
         noCompounds.Clear();
+        (kept.eventPool ??= new MoveLineEventPool()).Retire_lastRun();
         Clear_allRunState(layerList, noCompounds);
         return kept;
     }

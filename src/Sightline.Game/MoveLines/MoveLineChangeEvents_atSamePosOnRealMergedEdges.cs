@@ -28,7 +28,43 @@ public partial class MoveLineChangeEvents_atSamePosOnRealMergedEdges
     public MoveLineChangeEvents_atSamePosOnRealMergedEdges(MoveLineChangeEvent initialEvent)
     {
         // most compounds are the two faces meeting at one edge
-        moveLineEvents_atThisPosOnRealMergedEdges = new List<MoveLineChangeEvent>(2) { initialEvent };
+        moveLineEvents_atThisPosOnRealMergedEdges = new List<MoveLineChangeEvent>(2);
+        Fill_withInitialEvent(initialEvent);
+    }
+
+    /// <summary>A compound as <c>new MoveLineChangeEvents_atSamePosOnRealMergedEdges(initialEvent)</c> makes it: from the pool of the current gathering when there is one.</summary>
+    internal static MoveLineChangeEvents_atSamePosOnRealMergedEdges Make(MoveLineChangeEvent initialEvent) =>
+        MoveLineChangeEvent.pool_ofTheCurrentGathering?.Take_compound(initialEvent) ?? new MoveLineChangeEvents_atSamePosOnRealMergedEdges(initialEvent);
+
+    /// <summary>Every field back to a new compound's before its constructor's body, its (emptied) event list kept.</summary>
+    internal void Reset_forPool()
+    {
+        distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane = 0f;
+        distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToCamPlane = 0f;
+        distanceSqr_toCamPlane = 0f;
+        intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter = default;
+        numberOf_eventsInsideThisCompound_forSurfaceENTERING = 0;
+        numberOf_eventsInsideThisCompound_forSurfaceLEAVING = 0;
+        thisEventCompound_hasBoth_ENTER_AND_LEAVE_surfaces = false;
+        thisEventCompoundIsIgnored = false;
+        reasonFor_compoundIgnore_isCoz_prevSegmentsRoundEdgeIntersectionAtEvent_hasTwoIntersectionPointsCozSilSegmentsAreStraightVsRound = false;
+        moveLineEvents_atThisPosOnRealMergedEdges.Clear();
+        type = default;
+        steppingEdge_withWhichNearerFremdSteppingCanStartFromThis_jumpRespVoidEdge = null;
+        faceOnFaceConnection_thatThisEventOfInitialMoveLineFromRollingToPotWallbounceSide_found = null;
+        theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide = false;
+    }
+
+    /// <summary>A reset compound filled as the constructor fills a new one.</summary>
+    internal void Refill_asNew(MoveLineChangeEvent initialEvent)
+    {
+        Reset_forPool();
+        Fill_withInitialEvent(initialEvent);
+    }
+
+    void Fill_withInitialEvent(MoveLineChangeEvent initialEvent)
+    {
+        moveLineEvents_atThisPosOnRealMergedEdges.Add(initialEvent);
         initialEvent.eventCompound_thisEventIsPartOf = this;
         distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane = initialEvent.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane;
         distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToCamPlane = initialEvent.distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane;

@@ -62,13 +62,11 @@ public partial class SurfaceEdge_round
             Vec3 b = s - q;
             Vec3 a = e - q;
             if (Vec3.Dot(b, a) > 0f) continue;
-            var ev = new MoveLineChangeEvent
-            {
-                subSurface_thatContainsTheEdgeOnWhichEventHappened = asking,
-                intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter = q,
-                intersectionPos_isInsideTheSearched_camRespAwayFacingPartOfTheRampCyl = true,
-                intersectionPos_isBetweenThe_moveLineAnchorPositions = true,
-            };
+            MoveLineChangeEvent ev = MoveLineChangeEvent.Make();
+            ev.subSurface_thatContainsTheEdgeOnWhichEventHappened = asking;
+            ev.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter = q;
+            ev.intersectionPos_isInsideTheSearched_camRespAwayFacingPartOfTheRampCyl = true;
+            ev.intersectionPos_isBetweenThe_moveLineAnchorPositions = true;
 
             GeoPlane? viewPlane = moveLinesViewDir_isAlongCamForward
                 ? asking.level_thisSurfaceIsPartOf?.ingameCamera?.camState_duringCurrBeamCheck?.planeThroughCam_parallelToScreen_localToLevelCenter

@@ -44,11 +44,9 @@ public sealed partial class SurfaceEdge_straight_andAxisParallel
     internal static MoveLineChangeEvent Create_moveLineChangeEvent(Surface subSurface, SurfaceEdge edge, Vec3 h, Vec3 s, Vec3 t,
         GeoLine3D startLine, bool viewDirIsCamForward, bool startLiesOnSurfaceSide)
     {
-        var moveLineEvent = new MoveLineChangeEvent
-        {
-            subSurface_thatContainsTheEdgeOnWhichEventHappened = subSurface,
-            edge_thisEventHappenedOn = edge,
-        };
+        MoveLineChangeEvent moveLineEvent = MoveLineChangeEvent.Make();
+        moveLineEvent.subSurface_thatContainsTheEdgeOnWhichEventHappened = subSurface;
+        moveLineEvent.edge_thisEventHappenedOn = edge;
 
         GeoPlane? viewPlane = null;
         if (viewDirIsCamForward)
