@@ -79,7 +79,10 @@ public sealed partial class MoveLineChangeEvent
     /// <summary>An event as <c>new MoveLineChangeEvent()</c> makes it: from the pool of the current gathering when there is one.</summary>
     internal static MoveLineChangeEvent Make() => pool_ofTheCurrentGathering?.Take_event() ?? new MoveLineChangeEvent();
 
-    /// <summary>Every field back to a new event's, for the pool that lends it again.</summary>
+    /// <summary>Set for good on an event a pool made: a face that keeps it is counted (see <see cref="Surface"/>).</summary>
+    internal bool isLentByAPool;
+
+    /// <summary>Every field but the pool's mark back to a new event's, for the pool that lends it again.</summary>
     internal void Reset_asNew()
     {
         subSurface_thatContainsTheEdgeOnWhichEventHappened = null;

@@ -36,6 +36,38 @@ public partial class MoveLineChangeEvents_atSamePosOnRealMergedEdges
     internal static MoveLineChangeEvents_atSamePosOnRealMergedEdges Make(MoveLineChangeEvent initialEvent) =>
         MoveLineChangeEvent.pool_ofTheCurrentGathering?.Take_compound(initialEvent) ?? new MoveLineChangeEvents_atSamePosOnRealMergedEdges(initialEvent);
 
+    // how many entered and left slots of faces keep one of this compound's events, and the pool that waits for none to
+    int keptByFaces;
+    MoveLineEventPool? pool_waitingUntilNoFaceKeepsAnEvent;
+
+    internal int KeptByFaces => keptByFaces;
+
+    /// <summary>A face's entered or left slot now keeps the event: a lent one is counted by its compound (true), any other is not.</summary>
+    internal static bool Note_eventKept(MoveLineChangeEvent? e)
+    {
+        if (e == null || !e.isLentByAPool || e.eventCompound_thisEventIsPartOf is not { } keeping) return false;
+        keeping.keptByFaces++;
+        return true;
+    }
+
+    /// <summary>A face's slot no longer keeps the lent event it was counted for.</summary>
+    internal static void Note_eventNoLongerKept(MoveLineChangeEvent? e)
+    {
+        if (e?.eventCompound_thisEventIsPartOf is { } lettingGo && --lettingGo.keptByFaces == 0 && lettingGo.pool_waitingUntilNoFaceKeepsAnEvent is { } pool)
+        {
+            lettingGo.pool_waitingUntilNoFaceKeepsAnEvent = null;
+            pool.Note_letGo(lettingGo);
+        }
+    }
+
+    /// <summary>The pool takes the compound back once no face keeps one of its events (now, when none does).</summary>
+    internal bool Wait_untilNoFaceKeepsAnEvent(MoveLineEventPool pool)
+    {
+        if (keptByFaces <= 0) return false;
+        pool_waitingUntilNoFaceKeepsAnEvent = pool;
+        return true;
+    }
+
     /// <summary>Every field back to a new compound's before its constructor's body, its (emptied) event list kept.</summary>
     internal void Reset_forPool()
     {
@@ -53,6 +85,8 @@ public partial class MoveLineChangeEvents_atSamePosOnRealMergedEdges
         steppingEdge_withWhichNearerFremdSteppingCanStartFromThis_jumpRespVoidEdge = null;
         faceOnFaceConnection_thatThisEventOfInitialMoveLineFromRollingToPotWallbounceSide_found = null;
         theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide = false;
+        keptByFaces = 0;
+        pool_waitingUntilNoFaceKeepsAnEvent = null;
     }
 
     /// <summary>A reset compound filled as the constructor fills a new one.</summary>
