@@ -77,8 +77,17 @@ public class GeoCylinderInfiniteAxisAligned
     protected Vec3[] Get_0to2IntersectionsPoints_inCrossSection(GeoLine3D line, float anchorU, float anchorW, float dirU, float dirW,
         float centerU, float centerW, bool skipTangentNotification)
     {
+        int n = Get_0to2IntersectionsPoints_inCrossSection(line, anchorU, anchorW, dirU, dirW, centerU, centerW, skipTangentNotification, out Vec3 first, out Vec3 second);
+        return n switch { 2 => [first, second], 1 => [first], _ => [] };
+    }
+
+    /// <summary>The points of the array version, as a count and the first two (unused ones are zero), with the same notes.</summary>
+    protected int Get_0to2IntersectionsPoints_inCrossSection(GeoLine3D line, float anchorU, float anchorW, float dirU, float dirW,
+        float centerU, float centerW, bool skipTangentNotification, out Vec3 first, out Vec3 second)
+    {
+        first = second = Vec3.zero;
         Discriminant(anchorU, anchorW, dirU, dirW, centerU, centerW, out float B, out float Aq, out float D);
-        if (D < 0f) return [];
+        if (D < 0f) return 0;
         Vec3 A = line.anchorPoint, r = line.directionVector_nonNormalized;
         if (D != 0f)
         {
@@ -87,13 +96,29 @@ public class GeoCylinderInfiniteAxisAligned
             float i1 = (-B - root) / (2f * Aq);
             lenghtFactorOfNonNormalizedDirOfLine_forPoint_i0 = i0;
             lenghtFactorOfNonNormalizedDirOfLine_forPoint_i1 = i1;
-            return i0 < i1 ? [A + r * i0, A + r * i1] : [A + r * i1, A + r * i0];
+            if (i0 < i1) { first = A + r * i0; second = A + r * i1; }
+            else { first = A + r * i1; second = A + r * i0; }
+            return 2;
         }
-        if (MyMath.CheckIf_allGivenfloatsAreApproximatelyZero(dirU, dirW)) return [];
+        if (MyMath.CheckIf_allGivenfloatsAreApproximatelyZero(dirU, dirW)) return 0;
         float f = -B / (2f * Aq);
         lenghtFactorOfNonNormalizedDirOfLine_forPoint_i0 = f;
         if (!skipTangentNotification) MyDebug.NotificationLog("A line touches a cylinder as a tangent.");
-        return [A + r * f];
+        first = A + r * f;
+        return 1;
+    }
+
+    /// <summary>
+    /// What <see cref="Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D, bool)"/>
+    /// finds, without an array: the number of points and the first two in the same order (unused ones are zero).
+    /// </summary>
+    public virtual int Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine, bool skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent,
+        out Vec3 first, out Vec3 second)
+    {
+        Vec3[] points = Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(ggfIntersectingLine, skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent);
+        first = points.Length > 0 ? points[0] : Vec3.zero;
+        second = points.Length > 1 ? points[1] : Vec3.zero;
+        return points.Length;
     }
 
     /// <summary>A line parallel to the axis has D = 0 whatever its distance from the axis.</summary>
@@ -206,6 +231,13 @@ public abstract class GeoCylinderInfiniteOneAxisKind : GeoCylinderInfiniteAxisAl
     {
         Vec2 A = Get_crossSectionComponents(ggfIntersectingLine.anchorPoint), r = Get_crossSectionComponents(ggfIntersectingLine.directionVector_nonNormalized), C = Get_crossSectionComponents(anchorPoint_onAxis);
         return Get_0to2IntersectionsPoints_inCrossSection(ggfIntersectingLine, A.x, A.y, r.x, r.y, C.x, C.y, skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent);
+    }
+
+    public override int Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D ggfIntersectingLine, bool skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent,
+        out Vec3 first, out Vec3 second)
+    {
+        Vec2 A = Get_crossSectionComponents(ggfIntersectingLine.anchorPoint), r = Get_crossSectionComponents(ggfIntersectingLine.directionVector_nonNormalized), C = Get_crossSectionComponents(anchorPoint_onAxis);
+        return Get_0to2IntersectionsPoints_inCrossSection(ggfIntersectingLine, A.x, A.y, r.x, r.y, C.x, C.y, skip_errorLogMessage_forSeldomCaseOf_lineIntersectsAsTangent, out first, out second);
     }
 
     public override bool CheckIf_pointIsInsideCylindersSquareBoundColumn_onEdgeDoesCount(Vec3 pointToCheckIfItsInside) =>

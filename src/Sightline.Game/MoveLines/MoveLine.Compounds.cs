@@ -18,12 +18,34 @@ public partial class MoveLine
     /// </summary>
     public static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(Surface[] surfaces,
         GeoLine3D lineThroughStartPos_alongViewDir_localToLevelCenter, GeoLine3D lineThroughEndPos_alongViewDir_localToLevelCenter, bool moveLinesViewDir_isAlongCamForward,
-        bool include_subSurfaces_thatFace_TOWARDS_viewDir, bool include_subSurfaces_thatFace_AWAY_FROM_viewDir)
+        bool include_subSurfaces_thatFace_TOWARDS_viewDir, bool include_subSurfaces_thatFace_AWAY_FROM_viewDir) =>
+        Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(surfaces, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+            moveLinesViewDir_isAlongCamForward, include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir, null);
+
+    /// <summary>
+    /// The compounds of the method above, in the given list (emptied first) when there is one, else in a new list:
+    /// for a caller that owns the list and has read all it needs of what it held.
+    /// </summary>
+    public static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(Surface[] surfaces,
+        GeoLine3D lineThroughStartPos_alongViewDir_localToLevelCenter, GeoLine3D lineThroughEndPos_alongViewDir_localToLevelCenter, bool moveLinesViewDir_isAlongCamForward,
+        bool include_subSurfaces_thatFace_TOWARDS_viewDir, bool include_subSurfaces_thatFace_AWAY_FROM_viewDir, List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? into) =>
+        Gather_compounds(surfaces, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, moveLinesViewDir_isAlongCamForward,
+            include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir, into, null);
+
+    /// <summary>
+    /// The gathering behind both methods above; with a pool (of a line that keeps one) the outermost gathering on the
+    /// thread takes its events and compounds from it, a gathering nested in it makes its own.
+    /// </summary>
+    static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Gather_compounds(Surface[] surfaces,
+        GeoLine3D lineThroughStartPos_alongViewDir_localToLevelCenter, GeoLine3D lineThroughEndPos_alongViewDir_localToLevelCenter, bool moveLinesViewDir_isAlongCamForward,
+        bool include_subSurfaces_thatFace_TOWARDS_viewDir, bool include_subSurfaces_thatFace_AWAY_FROM_viewDir, List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? into,
+        MoveLineEventPool? pool)
     {
+        into?.Clear();
         if (surfaces == null || surfaces.Length == 0)
         {
             if (!MainScript.isRelease) MyDebug.LogError("MoveLine: compounds were asked of an empty face array.");
-            return new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
+            return into ?? new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
         }
         Surfaces? registry = surfaces[0].level_thisSurfaceIsPartOf?.surfaces;
         registry?.Prepare_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
@@ -70,6 +92,8 @@ public partial class MoveLine
         bool ownsScratch = !eventScratch_inUse;
         List<MoveLineChangeEvent> events = ownsScratch ? eventScratch ??= new List<MoveLineChangeEvent>(8) : new List<MoveLineChangeEvent>(8);
         if (ownsScratch) eventScratch_inUse = true;
+        MoveLineEventPool? poolOutside = MoveLineChangeEvent.pool_ofTheCurrentGathering;
+        MoveLineChangeEvent.pool_ofTheCurrentGathering = ownsScratch ? pool : null;
         // the compounds are gathered in a list kept per thread too, and handed out in a list of their number
         List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds = ownsScratch
             ? compoundScratch ??= new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>(16)
@@ -172,13 +196,14 @@ public partial class MoveLine
         }
         events.Clear();
         List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> result = compounds;
-        if (ownsScratch)
+        if (ownsScratch || into != null)
         {
-            result = new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>(compounds.Count);
+            result = into ?? new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>(compounds.Count);
             for (int c = 0; c < compounds.Count; c++) result.Add(compounds[c]);
             compounds.Clear();
         }
         if (ownsScratch) eventScratch_inUse = false;
+        MoveLineChangeEvent.pool_ofTheCurrentGathering = poolOutside;
         if (indices != null) outlines!.Give_back(indices);
         registry?.Finish_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
         return result;
@@ -310,7 +335,7 @@ public partial class MoveLine
             compounds[c].Add_newMoveLineChangeEvent_toThisCompound(moveLineEvent);
             return;
         }
-        var made = new MoveLineChangeEvents_atSamePosOnRealMergedEdges(moveLineEvent);
+        var made = MoveLineChangeEvents_atSamePosOnRealMergedEdges.Make(moveLineEvent);
         float d = made.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane;
         for (int c = 0; c < compounds.Count; c++)
         {

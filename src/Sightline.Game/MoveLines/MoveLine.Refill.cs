@@ -13,12 +13,15 @@ public partial class MoveLine
     /// <summary>What a line keeps from run to run for its next runs; every list is emptied before it is lent again.</summary>
     sealed class MoveLineRunStorage
     {
+        /// <summary>The compound list of every run after a refill (empty until the run gathers its compounds into it).</summary>
         public List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? emptyCompounds;
         public List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? visibleCompounds;
         public List<VirtualConnectionSearching_initializer>? initializers;
         public List<Vec3>? hullPoints;
         public GeoLine3D? startLine, endLine;
         public BallTrailMoveLine_helperMembers? ballTrailMembers;
+        /// <summary>The events and compounds of the runs after a refill, lent again once nothing reads them.</summary>
+        public MoveLineEventPool? eventPool;
     }
 
     /// <summary>
@@ -37,7 +40,7 @@ public partial class MoveLine
     MoveLineRunStorage Clear_forRefill()
     {
         MoveLineRunStorage kept = kept_storage ??= new MoveLineRunStorage();
-        // what a run made is the next run's storage (a list handed over by another part, such as the compounds, is not kept)
+        // what a run made is the next run's storage; the compound list of a refilled run is the kept one itself
         List<Surface> layerList = layerList_ofSubSurfaces_atCurrentPosAlongMoveLine;
         layerList.Clear();
         if (listOf_visibleEventCompounds_startingWithNearestToMoveLineStartPos != null) kept.visibleCompounds = listOf_visibleEventCompounds_startingWithNearestToMoveLineStartPos;
@@ -49,6 +52,7 @@ public partial class MoveLine
 
         List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> noCompounds = kept.emptyCompounds ??= new();
         noCompounds.Clear();
+        (kept.eventPool ??= new MoveLineEventPool()).Retire_lastRun();
         Clear_allRunState(layerList, noCompounds);
         return kept;
     }

@@ -160,13 +160,23 @@ public partial class MoveLine
         lineThroughMoveLine_ENDPos_alongViewDir_localToLevelCenter = kept != null
             ? Refill_viewLine(ref kept.endLine, aPointAlongTheCamViewDirLine_markingTheMoveLines_ENDpos_localToLevelCenter, viewDir, alongCam)
             : GeoLine3D.Create_line3D_fromPointAndDir(aPointAlongTheCamViewDirLine_markingTheMoveLines_ENDpos_localToLevelCenter, viewDir, alongCam);
+        // a refilled line gathers its compounds in the list it keeps (only the line itself reads its compound list), and
+        // its events and compounds come from its pool
+        List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? keptCompounds = kept?.emptyCompounds;
         eventCompounds_ofMoveLine_fromStartToEndPos = surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray.Length == 0
-            ? new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>()
-            : Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray,
+            ? Lend_emptyCompoundList(keptCompounds)
+            : Gather_compounds(surfacesThatAreIncludedInThisMoveLineStepping_as_surfaceArray,
                 lineThroughMoveLine_STARTPos_alongViewDir_localToLevelCenter, lineThroughMoveLine_ENDPos_alongViewDir_localToLevelCenter, alongCam,
-                moveLine_includes_surfacesThatFace_TOWARDS_viewDir, moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
+                moveLine_includes_surfacesThatFace_TOWARDS_viewDir, moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir, keptCompounds, kept?.eventPool);
         if (alongCam && moveLine_includes_surfacesThatFace_TOWARDS_viewDir && !moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir && level_thisMoveLineIsPartOf != null)
             SilSteppingSegment.Ggf_reorderEvents_dueToFall260(eventCompounds_ofMoveLine_fromStartToEndPos, level_thisMoveLineIsPartOf, debugColor_ofThisMoveLine, -1, -1, null);
+    }
+
+    static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Lend_emptyCompoundList(List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? kept)
+    {
+        if (kept == null) return new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
+        kept.Clear();
+        return kept;
     }
 
     bool RunMustEnd => moveLine_stoppedDueTo_unhandledError || initialMoveLineOfAVirtualConnectionCalculator_stopped;

@@ -28,7 +28,77 @@ public partial class MoveLineChangeEvents_atSamePosOnRealMergedEdges
     public MoveLineChangeEvents_atSamePosOnRealMergedEdges(MoveLineChangeEvent initialEvent)
     {
         // most compounds are the two faces meeting at one edge
-        moveLineEvents_atThisPosOnRealMergedEdges = new List<MoveLineChangeEvent>(2) { initialEvent };
+        moveLineEvents_atThisPosOnRealMergedEdges = new List<MoveLineChangeEvent>(2);
+        Fill_withInitialEvent(initialEvent);
+    }
+
+    /// <summary>A compound as <c>new MoveLineChangeEvents_atSamePosOnRealMergedEdges(initialEvent)</c> makes it: from the pool of the current gathering when there is one.</summary>
+    internal static MoveLineChangeEvents_atSamePosOnRealMergedEdges Make(MoveLineChangeEvent initialEvent) =>
+        MoveLineChangeEvent.pool_ofTheCurrentGathering?.Take_compound(initialEvent) ?? new MoveLineChangeEvents_atSamePosOnRealMergedEdges(initialEvent);
+
+    // how many entered and left slots of faces keep one of this compound's events, and the pool that waits for none to
+    int keptByFaces;
+    MoveLineEventPool? pool_waitingUntilNoFaceKeepsAnEvent;
+
+    internal int KeptByFaces => keptByFaces;
+
+    /// <summary>A face's entered or left slot now keeps the event: a lent one is counted by its compound (true), any other is not.</summary>
+    internal static bool Note_eventKept(MoveLineChangeEvent? e)
+    {
+        if (e == null || !e.isLentByAPool || e.eventCompound_thisEventIsPartOf is not { } keeping) return false;
+        keeping.keptByFaces++;
+        return true;
+    }
+
+    /// <summary>A face's slot no longer keeps the lent event it was counted for.</summary>
+    internal static void Note_eventNoLongerKept(MoveLineChangeEvent? e)
+    {
+        if (e?.eventCompound_thisEventIsPartOf is { } lettingGo && --lettingGo.keptByFaces == 0 && lettingGo.pool_waitingUntilNoFaceKeepsAnEvent is { } pool)
+        {
+            lettingGo.pool_waitingUntilNoFaceKeepsAnEvent = null;
+            pool.Note_letGo(lettingGo);
+        }
+    }
+
+    /// <summary>The pool takes the compound back once no face keeps one of its events (now, when none does).</summary>
+    internal bool Wait_untilNoFaceKeepsAnEvent(MoveLineEventPool pool)
+    {
+        if (keptByFaces <= 0) return false;
+        pool_waitingUntilNoFaceKeepsAnEvent = pool;
+        return true;
+    }
+
+    /// <summary>Every field back to a new compound's before its constructor's body, its (emptied) event list kept.</summary>
+    internal void Reset_forPool()
+    {
+        distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane = 0f;
+        distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToCamPlane = 0f;
+        distanceSqr_toCamPlane = 0f;
+        intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter = default;
+        numberOf_eventsInsideThisCompound_forSurfaceENTERING = 0;
+        numberOf_eventsInsideThisCompound_forSurfaceLEAVING = 0;
+        thisEventCompound_hasBoth_ENTER_AND_LEAVE_surfaces = false;
+        thisEventCompoundIsIgnored = false;
+        reasonFor_compoundIgnore_isCoz_prevSegmentsRoundEdgeIntersectionAtEvent_hasTwoIntersectionPointsCozSilSegmentsAreStraightVsRound = false;
+        moveLineEvents_atThisPosOnRealMergedEdges.Clear();
+        type = default;
+        steppingEdge_withWhichNearerFremdSteppingCanStartFromThis_jumpRespVoidEdge = null;
+        faceOnFaceConnection_thatThisEventOfInitialMoveLineFromRollingToPotWallbounceSide_found = null;
+        theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide = false;
+        keptByFaces = 0;
+        pool_waitingUntilNoFaceKeepsAnEvent = null;
+    }
+
+    /// <summary>A reset compound filled as the constructor fills a new one.</summary>
+    internal void Refill_asNew(MoveLineChangeEvent initialEvent)
+    {
+        Reset_forPool();
+        Fill_withInitialEvent(initialEvent);
+    }
+
+    void Fill_withInitialEvent(MoveLineChangeEvent initialEvent)
+    {
+        moveLineEvents_atThisPosOnRealMergedEdges.Add(initialEvent);
         initialEvent.eventCompound_thisEventIsPartOf = this;
         distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane = initialEvent.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane;
         distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToCamPlane = initialEvent.distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane;

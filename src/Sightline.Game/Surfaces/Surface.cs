@@ -29,8 +29,33 @@ public partial class Surface
     // ---- move-line and silhouette scratch (only stored here) ----
     public float distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane;
     public bool isStarting_atCurrentMoveLineEventCompound;
-    public MoveLineChangeEvent? silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound;
-    public MoveLineChangeEvent? silEvent_withWhichThisSurface_LEFT_theLayerList_atCurrentEventCompound;
+    /// <summary>
+    /// The event with which this face last entered a layer list. An event a pool lends is counted by its compound as
+    /// kept for as long as the face keeps it (the pool lends it again only when no face does).
+    /// </summary>
+    public MoveLineChangeEvent? silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound
+    {
+        get => eventEntered;
+        set
+        {
+            if (eventEntered_isLent) MoveLineChangeEvents_atSamePosOnRealMergedEdges.Note_eventNoLongerKept(eventEntered);
+            eventEntered = value;
+            eventEntered_isLent = MoveLineChangeEvents_atSamePosOnRealMergedEdges.Note_eventKept(value);
+        }
+    }
+    /// <summary>The event with which this face last left a layer list; counted as the entered one.</summary>
+    public MoveLineChangeEvent? silEvent_withWhichThisSurface_LEFT_theLayerList_atCurrentEventCompound
+    {
+        get => eventLeft;
+        set
+        {
+            if (eventLeft_isLent) MoveLineChangeEvents_atSamePosOnRealMergedEdges.Note_eventNoLongerKept(eventLeft);
+            eventLeft = value;
+            eventLeft_isLent = MoveLineChangeEvents_atSamePosOnRealMergedEdges.Note_eventKept(value);
+        }
+    }
+    MoveLineChangeEvent? eventEntered, eventLeft;
+    bool eventEntered_isLent, eventLeft_isLent;
     public bool isScissorSurface;
     public Vec3[] theTwoEdgeDirPeakPoints_thatLieSomeWhereAlongTheVector_thatGoesFromSilStartCorner_parallelAndIntoTheScissorSurfaceEdges_localToLevelCenter;
     public Vec3[] theTwo_potScissorEdgesPeakPoints_thatArePossilbyManuallyShiftedToSolve_fall198D_localToLevelCenter;

@@ -49,37 +49,36 @@ public partial class SurfaceEdge_round
         compound.GgfCalcAndRelocate_moveLine_insideRampsidePlane();
         var lineInPlane = compound.moveLine_insideRampsidePlane_localToLevelCenter;
         if (lineInPlane == null) return;
-        Vec3[] crossings = cylinder.Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(lineInPlane, true);
-        if (crossings.Length != 2) return;
+        if (cylinder.Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(lineInPlane, true, out Vec3 firstCrossing, out Vec3 secondCrossing) != 2) return;
 
         Vec3 viewDir = lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter.directionVector_nonNormalized;
         int first = into.Count;
-        for (int i = 0; i < crossings.Length; i++)
+        for (int i = 0; i < 2; i++)
         {
-            Vec3 q = crossings[i];
-            var ev = new MoveLineChangeEvent
-            {
-                subSurface_thatContainsTheEdgeOnWhichEventHappened = asking,
-                intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter = q,
-            };
-            ev.intersectionPos_isInsideTheSearched_camRespAwayFacingPartOfTheRampCyl =
-                owner.CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(q) && CheckIf_crossingLiesOnSearchedPartOfRamp(asking, q, viewDir, moveLinesViewDir_isAlongCamForward);
-            if (!ev.intersectionPos_isInsideTheSearched_camRespAwayFacingPartOfTheRampCyl) continue;
+            Vec3 q = i == 0 ? firstCrossing : secondCrossing;
+            // a crossing outside the searched part of the arc or beyond the anchors yields no event (and makes none)
+            if (!(owner.CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(q) && CheckIf_crossingLiesOnSearchedPartOfRamp(asking, q, viewDir, moveLinesViewDir_isAlongCamForward))) continue;
 
             Vec3 b = s - q;
             Vec3 a = e - q;
-            ev.intersectionPos_isBetweenThe_moveLineAnchorPositions = !(Vec3.Dot(b, a) > 0f);
-            if (!ev.intersectionPos_isBetweenThe_moveLineAnchorPositions) continue;
+            if (Vec3.Dot(b, a) > 0f) continue;
+            MoveLineChangeEvent ev = MoveLineChangeEvent.Make();
+            ev.subSurface_thatContainsTheEdgeOnWhichEventHappened = asking;
+            ev.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter = q;
+            ev.intersectionPos_isInsideTheSearched_camRespAwayFacingPartOfTheRampCyl = true;
+            ev.intersectionPos_isBetweenThe_moveLineAnchorPositions = true;
 
             GeoPlane? viewPlane = moveLinesViewDir_isAlongCamForward
                 ? asking.level_thisSurfaceIsPartOf?.ingameCamera?.camState_duringCurrBeamCheck?.planeThroughCam_parallelToScreen_localToLevelCenter
-                : new GeoPlane(q, viewDir);
-            if (viewPlane == null)
+                : null;
+            if (viewPlane != null) ev.viewDirPlaneLocal = viewPlane;
+            else
             {
-                Report_error("SurfaceEdge_round: the arc crossing needs the camera of the asking face's level.");
-                viewPlane = new GeoPlane(q, viewDir);
+                if (moveLinesViewDir_isAlongCamForward) Report_error("SurfaceEdge_round: the arc crossing needs the camera of the asking face's level.");
+                // a plane of the event's own, made only if read; measured against a scratch plane of the same values
+                ev.Set_viewDirPlane_madeWhenRead(q, viewDir);
+                viewPlane = MoveLineChangeEvent.Get_scratchViewPlane(q, viewDir);
             }
-            ev.viewDirPlaneLocal = viewPlane;
             ev.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane = viewPlane.Get_projectionOfVectorOntoPlane(-b).sqrMagnitude;
             ev.distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane = viewPlane.Get_projectionOfVectorOntoPlane(a).sqrMagnitude;
             ev.edge_thisEventHappenedOn = this;
@@ -128,7 +127,7 @@ public partial class SurfaceEdge_round
         {
             Vec3 normal = asking.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(q);
             ev.rampSurfaceNormal_ofIntersectedRoundEdge_atIntersectionPos = normal;
-            Vec3 alongFace = new GeoPlane(q, normal).Get_projectionOfVectorOntoPlane_whileProjectionIsAlongGivenCustomDir(a, viewDir);
+            Vec3 alongFace = MoveLineChangeEvent.Get_scratchViewPlane(q, normal).Get_projectionOfVectorOntoPlane_whileProjectionIsAlongGivenCustomDir(a, viewDir);
             Vec3 intoPiece = MyMath.Get_normalizedVector_alongGivenDirectionCartesian(directionCartesian_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge);
             bool enter = Vec3.Dot(alongFace, intoPiece) > 0f;
             ev.surfaceBorder_passingDir = enter ? MyMath.ObjectBorderPassingDir.enter : MyMath.ObjectBorderPassingDir.leave;

@@ -44,11 +44,9 @@ public sealed partial class SurfaceEdge_straight_andAxisParallel
     internal static MoveLineChangeEvent Create_moveLineChangeEvent(Surface subSurface, SurfaceEdge edge, Vec3 h, Vec3 s, Vec3 t,
         GeoLine3D startLine, bool viewDirIsCamForward, bool startLiesOnSurfaceSide)
     {
-        var moveLineEvent = new MoveLineChangeEvent
-        {
-            subSurface_thatContainsTheEdgeOnWhichEventHappened = subSurface,
-            edge_thisEventHappenedOn = edge,
-        };
+        MoveLineChangeEvent moveLineEvent = MoveLineChangeEvent.Make();
+        moveLineEvent.subSurface_thatContainsTheEdgeOnWhichEventHappened = subSurface;
+        moveLineEvent.edge_thisEventHappenedOn = edge;
 
         GeoPlane? viewPlane = null;
         if (viewDirIsCamForward)
@@ -56,8 +54,13 @@ public sealed partial class SurfaceEdge_straight_andAxisParallel
             viewPlane = subSurface.level_thisSurfaceIsPartOf?.ingameCamera?.camState_duringCurrBeamCheck?.planeThroughCam_parallelToScreen_localToLevelCenter;
             if (viewPlane == null) Report_error("SurfaceEdge: the move-line event's face reaches no camera plane; measuring along the start line instead.");
         }
-        viewPlane ??= new GeoPlane(h, startLine.directionVector_nonNormalized);
-        moveLineEvent.viewDirPlaneLocal = viewPlane;
+        if (viewPlane != null) moveLineEvent.viewDirPlaneLocal = viewPlane;
+        else
+        {
+            // a plane of the event's own, made only if read; measured against a scratch plane of the same values
+            moveLineEvent.Set_viewDirPlane_madeWhenRead(h, startLine.directionVector_nonNormalized);
+            viewPlane = MoveLineChangeEvent.Get_scratchViewPlane(h, startLine.directionVector_nonNormalized);
+        }
 
         moveLineEvent.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane = viewPlane.Get_projectionOfVectorOntoPlane(h - s).sqrMagnitude;
         moveLineEvent.distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane = viewPlane.Get_projectionOfVectorOntoPlane(t - h).sqrMagnitude;

@@ -78,19 +78,17 @@ public sealed partial class SurfaceEdge_virtual_coupingParallel_onRamp
         Vec3 u = viewPlane.Get_projectionOfVectorOntoPlane(x - p1);
         Vec3 w = viewPlane.Get_projectionOfVectorOntoPlane(p2 - x);
         Vec3 forward = camState.transforms_forwardVector;
-        var ev = new MoveLineChangeEvent
-        {
-            subSurface_thatContainsTheEdgeOnWhichEventHappened = asking,
-            edge_thisEventHappenedOn = this,
-            viewDirPlaneLocal = viewPlane,
-            distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane = u.sqrMagnitude,
-            distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane = w.sqrMagnitude,
-            surfaceBorder_passingDir = Vec3.Dot(normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized, u) > 0f
-                ? MyMath.ObjectBorderPassingDir.enter
-                : MyMath.ObjectBorderPassingDir.leave,
-            intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter = x,
-            vector_fromEventPos_intoSurface_andInsideSurface_alongMoveLine_notNecessarilyNormalized = asking.isCamFacing ? forward : -forward,
-        };
+        MoveLineChangeEvent ev = MoveLineChangeEvent.Make();
+        ev.subSurface_thatContainsTheEdgeOnWhichEventHappened = asking;
+        ev.edge_thisEventHappenedOn = this;
+        ev.viewDirPlaneLocal = viewPlane;
+        ev.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane = u.sqrMagnitude;
+        ev.distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane = w.sqrMagnitude;
+        ev.surfaceBorder_passingDir = Vec3.Dot(normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized, u) > 0f
+            ? MyMath.ObjectBorderPassingDir.enter
+            : MyMath.ObjectBorderPassingDir.leave;
+        ev.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter = x;
+        ev.vector_fromEventPos_intoSurface_andInsideSurface_alongMoveLine_notNecessarilyNormalized = asking.isCamFacing ? forward : -forward;
         return ev;
     }
 

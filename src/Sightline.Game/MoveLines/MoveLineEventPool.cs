@@ -1,0 +1,85 @@
+namespace Sightline.Game;
+
+/// <summary>
+/// The events and compounds that one line object (refilled for run after run) gathers, lent again to its later runs.
+/// After a run only its faces may still read them: each face keeps the events with which it last entered and left a
+/// layer list (and through them their compounds), and readers of such a face may read them long after. So a compound
+/// of a past run comes back, with its events, only once no face keeps one of them: each compound counts the face slots
+/// that keep its events, and a waiting compound is noted when the count falls to zero. The pool takes back what was
+/// noted at the owner's next refill, when nothing is in the middle of reading it.
+/// Nothing else reads a past run's events: the line's lists are emptied by the refill, its callers copy out values,
+/// and the link between the two crossings of one round edge is read only while their own compounds are gathered.
+/// A compound whose faces never let go is simply left to be collected as any object.
+/// </summary>
+internal sealed class MoveLineEventPool
+{
+    const int roomForCompounds = 256;
+
+    // room for the runs of a level from the start, so that a refill makes nothing
+    readonly List<MoveLineChangeEvent> freeEvents = new(2 * roomForCompounds);
+    readonly List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> freeCompounds = new(roomForCompounds);
+    readonly List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> madeSinceLastRetire = new(64);
+    readonly List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> letGoSinceLastRetire = new(roomForCompounds);
+    // faces are written by the thread that runs their level; a note from another thread is not taken
+    readonly int ownerThread = Environment.CurrentManagedThreadId;
+
+    internal int FreeEventCount => freeEvents.Count;
+
+    public MoveLineChangeEvent Take_event()
+    {
+        int n = freeEvents.Count;
+        if (n == 0) return new MoveLineChangeEvent { isLentByAPool = true };
+        MoveLineChangeEvent e = freeEvents[n - 1];
+        freeEvents.RemoveAt(n - 1);
+        // reset only now, when it is filled anyway
+        e.Reset_asNew();
+        return e;
+    }
+
+    public MoveLineChangeEvents_atSamePosOnRealMergedEdges Take_compound(MoveLineChangeEvent initialEvent)
+    {
+        MoveLineChangeEvents_atSamePosOnRealMergedEdges c;
+        int n = freeCompounds.Count;
+        if (n == 0) c = new MoveLineChangeEvents_atSamePosOnRealMergedEdges(initialEvent);
+        else
+        {
+            c = freeCompounds[n - 1];
+            freeCompounds.RemoveAt(n - 1);
+            c.Refill_asNew(initialEvent);
+        }
+        madeSinceLastRetire.Add(c);
+        return c;
+    }
+
+    /// <summary>A waiting compound none of whose events a face keeps any more.</summary>
+    internal void Note_letGo(MoveLineChangeEvents_atSamePosOnRealMergedEdges c)
+    {
+        if (Environment.CurrentManagedThreadId == ownerThread) letGoSinceLastRetire.Add(c);
+    }
+
+    /// <summary>For the owner's refill, once it has read all it needs of its last run: what no face keeps comes back, the rest waits.</summary>
+    public void Retire_lastRun()
+    {
+        for (int i = 0; i < madeSinceLastRetire.Count; i++)
+        {
+            MoveLineChangeEvents_atSamePosOnRealMergedEdges c = madeSinceLastRetire[i];
+            if (!c.Wait_untilNoFaceKeepsAnEvent(this)) Take_back(c);
+        }
+        madeSinceLastRetire.Clear();
+        for (int i = 0; i < letGoSinceLastRetire.Count; i++)
+        {
+            // (a face that took up one of its events again since makes it wait again)
+            MoveLineChangeEvents_atSamePosOnRealMergedEdges c = letGoSinceLastRetire[i];
+            if (!c.Wait_untilNoFaceKeepsAnEvent(this)) Take_back(c);
+        }
+        letGoSinceLastRetire.Clear();
+    }
+
+    void Take_back(MoveLineChangeEvents_atSamePosOnRealMergedEdges c)
+    {
+        // both are reset when they are lent again (a compound by its refill)
+        List<MoveLineChangeEvent> events = c.moveLineEvents_atThisPosOnRealMergedEdges;
+        for (int k = 0; k < events.Count; k++) freeEvents.Add(events[k]);
+        freeCompounds.Add(c);
+    }
+}
