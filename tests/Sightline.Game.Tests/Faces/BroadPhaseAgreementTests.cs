@@ -288,6 +288,94 @@ public class BroadPhaseAgreementTests
         Assert.True(shots > 2000);
     }
 
+    /// <summary>
+    /// Shots into an owned result of one view, then detours that take another view for a moment, then shots of the
+    /// first view again: the camera puts the view back in its own snapshots and planes, so the view comes back with a
+    /// plane object it had before the detours, and only the detours tell the later shots that the stamp (or the plan)
+    /// of their view must be found again. The detours: a shot along another direction at one face or at the full lists
+    /// (into an owned or a new result), a shot of another view at one face, and one at the full lists into a new result.
+    /// </summary>
+    [Theory]
+    [InlineData("oneFaceAlongAnotherDirection")]
+    [InlineData("fullListsAlongAnotherDirection")]
+    [InlineData("fullListsAlongAnotherDirectionIntoANewResult")]
+    [InlineData("oneFaceInAnotherView")]
+    [InlineData("fullListsInAnotherViewIntoANewResult")]
+    public void Shots_of_a_view_agree_with_and_without_the_broad_phase_after_a_detour_to_another_view(string detour)
+    {
+        string json = Get_levelJson("aToonRobot");
+        var with = new Copy(json, true);
+        var without = new Copy(json, false);
+        foreach (var c in new[] { with, without })
+        {
+            // as in the game: a short list is shot face by face, without the plan
+            c.tracer.broadPhase_minFacesOfOwnList = 8;
+            c.SetView(30f, 45f);
+            // the view of a frozen beam check: the camera keeps a snapshot of its own for it, which it puts back later
+            IngameCamera camera = c.rig.level.ingameCamera!;
+            CamState designView = camera.currentlyActiveCamState;
+            camera.Set_currentlyActiveCamState_toLerpedStateBetweenTwo_camStates(designView, designView, 0.5f);
+        }
+        GeoPlane Plane(Copy c) => c.rig.level.ingameCamera!.currentlyActiveCamState.planeThroughCam_parallelToScreen_localToLevelCenter;
+        var planesOfTheView = new HashSet<GeoPlane>(ReferenceEqualityComparer.Instance);
+        bool planeCameBack = false;
+        var rng = new Random(11);
+        Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+        int hits = 0;
+        void Shots(int n)
+        {
+            for (int k = 0; k < n; k++)
+            {
+                Vec3 point = RandomPoint();
+                foreach (var c in new[] { with, without })
+                    c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(c.owned, point, null, false, false, false, true, true);
+                Assert.Equal(without.Result(without.owned), with.Result(with.owned));
+                if (with.owned.rayHasHitAtLeastOneSurface) hits++;
+            }
+            for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+        }
+        Shots(60);
+        for (int round = 0; round < 6; round++)
+        {
+            // one, two or three detours in a row
+            planesOfTheView.Add(Plane(with));
+            for (int d = 0; d <= round % 3; d++)
+            {
+                Vec3 point = RandomPoint();
+                int face = rng.Next(with.faces.Count);
+                foreach (var c in new[] { with, without })
+                {
+                    IngameCamera camera = c.rig.level.ingameCamera!;
+                    var detourResult = new SurfaceRaytraceResult();
+                    switch (detour)
+                    {
+                        case "oneFaceAlongAnotherDirection":
+                            c.tracer.Check_ifSurfacesAreHit_alongCustomDirection_intoOwnedResult(detourResult, point, new Vec3(0.3f, -0.5f, 0.8f), c.faces[face], false, false);
+                            break;
+                        case "fullListsAlongAnotherDirection":
+                            c.tracer.Check_ifSurfacesAreHit_alongCustomDirection_intoOwnedResult(detourResult, point, new Vec3(0.3f, -0.5f, 0.8f), null, false, false, false);
+                            break;
+                        case "fullListsAlongAnotherDirectionIntoANewResult":
+                            c.tracer.Check_ifSurfacesAreHit_alongCustomDirection(point, new Vec3(0.3f, -0.5f, 0.8f), false, false, false);
+                            break;
+                        default:
+                            CamState view = camera.currentlyActiveCamState;
+                            camera.Set_currentlyActiveCamState(Quat.Euler(10f, -20f, 0f));
+                            if (detour == "oneFaceInAnotherView")
+                                c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(detourResult, point, [[c.faces[face]]], false, false, false, true, true);
+                            else c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, false, false, false, true, true);
+                            camera.Set_currentlyActiveCamState(view, true);
+                            break;
+                    }
+                }
+            }
+            planeCameBack |= !planesOfTheView.Add(Plane(with));
+            Shots(20);
+        }
+        Assert.True(planeCameBack, "the detours should bring back a plane object the view had before them");
+        Assert.True(hits > 10, "the rays should meet the level: " + hits);
+    }
+
     static string Describe(SurfaceRaytraceResult r, Dictionary<Surface, int> index)
     {
         var text = new System.Text.StringBuilder().Append(r.numberOfSurfaces_thatRayHasHit);
