@@ -14,23 +14,19 @@ public partial class SurfaceRaytracer
 {
     /// <summary>One logged shot over a full list through the plan's grid.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    void Visit_viaGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
-        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    void Visit_viaGrid(BroadPhasePlan plan, bool useElevated, in ShotContext shot)
     {
-        var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-        Visit_cellOfTheAnchor(plan, useElevated, u, v, in shot);
-        shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true);
+        Visit_cellOfTheAnchor(plan, useElevated, shot.u, shot.v, in shot);
+        shotLog.Commit(shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, true);
     }
 
     /// <summary>One logged shot over a full list through the plan's outlines, scanned.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    void Visit_viaOutlines(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
-        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    void Visit_viaOutlines(BroadPhasePlan plan, bool useElevated, in ShotContext shot)
     {
-        var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-        Visit_outlinesHoldingTheAnchor(plan, 0, plan.sharedCount, u, v, in shot);
-        Visit_outlinesHoldingTheAnchor(plan, plan.Get_extraStart(useElevated), plan.Get_extraEnd(useElevated), u, v, in shot);
-        shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true);
+        Visit_outlinesHoldingTheAnchor(plan, 0, plan.sharedCount, shot.u, shot.v, in shot);
+        Visit_outlinesHoldingTheAnchor(plan, plan.Get_extraStart(useElevated), plan.Get_extraEnd(useElevated), shot.u, shot.v, in shot);
+        shotLog.Commit(shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, true);
     }
 
     /// <summary>

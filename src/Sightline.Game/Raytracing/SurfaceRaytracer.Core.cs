@@ -270,8 +270,10 @@ public partial class SurfaceRaytracer
     {
         if (CheckIf_outlinesCanBeTrusted_forAnchor(plan, anchor, out float u, out float v))
         {
-            if (plan.hasGrid) Visit_viaGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-            else Visit_viaOutlines(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            // what the visits read, handed over as one: the way of the shot is a call of its own
+            var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            if (plan.hasGrid) Visit_viaGrid(plan, useElevated, in shot);
+            else Visit_viaOutlines(plan, useElevated, in shot);
         }
         else
             Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
