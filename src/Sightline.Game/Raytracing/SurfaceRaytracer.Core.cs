@@ -271,7 +271,7 @@ public partial class SurfaceRaytracer
         if (CheckIf_outlinesCanBeTrusted_forAnchor(plan, anchor, out float u, out float v))
         {
             // what the visits read, handed over as one: the way of the shot is a call of its own
-            var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            var shot = new ShotContext(shotLog.shotNumber_beingTaken, shotLog.oddFlips, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
             if (plan.hasGrid) Visit_viaGrid(plan, useElevated, in shot);
             else Visit_viaOutlines(plan, useElevated, in shot);
         }

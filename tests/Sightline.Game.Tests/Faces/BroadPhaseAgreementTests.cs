@@ -376,6 +376,76 @@ public class BroadPhaseAgreementTests
         Assert.True(hits > 10, "the rays should meet the level: " + hits);
     }
 
+    /// <summary>
+    /// Flips of the view between shots of both facings, of the full lists and of a caller's own list (whose left-out
+    /// squares note their misses themselves), with the faces read only at the end or between the flips: the squares
+    /// left pending across flips must settle to what a square tested on every shot holds. The flip turns over the
+    /// level's flat faces as they are listed; with squares left out of that list, or listed twice (or both, as many
+    /// of each), it turns those squares over not at all and the others as before.
+    /// </summary>
+    [Theory]
+    [InlineData("everyFaceOnce", false)]
+    [InlineData("everyFaceOnce", true)]
+    [InlineData("squaresLeftOut", false)]
+    [InlineData("squaresTwice", true)]
+    [InlineData("squaresLeftOutAndOthersTwice", false)]
+    public void Faces_left_pending_across_flips_agree_with_and_without_the_broad_phase(string flatList, bool readBetweenFlips)
+    {
+        string json = Get_levelJson("aToonRobot");
+        var with = new Copy(json, true);
+        var without = new Copy(json, false);
+        foreach (var c in new[] { with, without }) c.SetView(30f, 45f);
+        // every fourth square of the full lists
+        int[] squares = Enumerable.Range(0, with.faces.Count)
+            .Where(i => with.faces[i] is Surface_flatSquare && with.tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.Any(a => a.Contains(with.faces[i]))).Where((_, k) => k % 4 == 0).ToArray();
+        Assert.NotEmpty(squares);
+        foreach (var c in new[] { with, without })
+        {
+            Surfaces registry = c.rig.level.surfaces!;
+            List<Surface> flats = registry.all_flatSurfaces_ofThisLevel.ToList();
+            for (int k = 0; k < squares.Length; k++)
+            {
+                Surface square = c.faces[squares[k]];
+                if (flatList == "squaresLeftOut") flats.Remove(square);
+                if (flatList == "squaresTwice") flats.Add(square);
+                // as many left out as listed twice: as many squares listed as the log holds
+                if (flatList == "squaresLeftOutAndOthersTwice" && k < squares.Length - squares.Length % 2)
+                {
+                    if (k % 2 == 0) flats.Remove(square);
+                    else flats.Add(square);
+                }
+            }
+            registry.all_flatSurfaces_ofThisLevel = flats.ToArray();
+            c.Make_ownList(0, [Enumerable.Range(0, c.faces.Count).Where(i => i % 3 != 0).ToArray()]);
+        }
+        var rng = new Random(5);
+        Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+        for (int round = 0; round < 60; round++)
+        {
+            // few shots between flips, mostly of one facing: which shot a square last took part in depends on how it faced then
+            for (int k = rng.Next(1, 4); k > 0; k--)
+            {
+                Vec3 point = RandomPoint();
+                int facing = rng.Next(5) == 0 ? 0 : rng.Next(1, 3);
+                bool includeCam = facing != 1, includeAway = facing != 2, ownList = rng.Next(3) == 0;
+                foreach (var c in new[] { with, without })
+                    c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(c.owned, point, ownList ? c.ownLists[0] : null, false, false, false, includeCam, includeAway);
+                Assert.Equal(without.Result(without.owned), with.Result(with.owned));
+            }
+            // one flip or two in a row
+            for (int f = 0; f <= round % 2; f++)
+                foreach (var c in new[] { with, without })
+                {
+                    IngameCamera camera = c.rig.level.ingameCamera!;
+                    if (camera.camIsCurrentlyFlippedToInverted) camera.FlipCam_fromInverted_backTo_normal();
+                    else camera.FlipCam_fromNormal_to_inverted();
+                }
+            if (readBetweenFlips && round % 7 == 0)
+                for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+        }
+        for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+    }
+
     static string Describe(SurfaceRaytraceResult r, Dictionary<Surface, int> index)
     {
         var text = new System.Text.StringBuilder().Append(r.numberOfSurfaces_thatRayHasHit);
