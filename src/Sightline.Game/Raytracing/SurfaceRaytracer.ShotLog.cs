@@ -119,28 +119,32 @@ public partial class SurfaceRaytracer
         /// </summary>
         public void Flip_facingOf(Surface[] flats)
         {
+            // one pass turns every face over, the members without settling, and checks that each member came once
             int mark = ++flipMark;
             int seen = 0;
             bool lazily = true;
             foreach (Surface flat in flats)
             {
-                if (!ReferenceEquals(flat.shotLog_withPendingMisses, this)) continue;
+                if (!ReferenceEquals(flat.shotLog_withPendingMisses, this))
+                {
+                    flat.isCamFacing = !flat.isCamFacing;
+                    continue;
+                }
                 if (flat.flipMark == mark) lazily = false;
                 flat.flipMark = mark;
                 seen++;
+                flat.isCamFacing_stored = !flat.isCamFacing_stored;
             }
-            lazily &= seen == memberCount;
-            if (!lazily)
+            if (lazily && seen == memberCount)
             {
-                foreach (Surface flat in flats) flat.isCamFacing = !flat.isCamFacing;
+                oddFlips = !oddFlips;
                 return;
             }
-            oddFlips = !oddFlips;
+            // a member missing or listed twice: the members go back to how they faced, and turn over settling first
             foreach (Surface flat in flats)
-            {
                 if (ReferenceEquals(flat.shotLog_withPendingMisses, this)) flat.isCamFacing_stored = !flat.isCamFacing_stored;
-                else flat.isCamFacing = !flat.isCamFacing;
-            }
+            foreach (Surface flat in flats)
+                if (ReferenceEquals(flat.shotLog_withPendingMisses, this)) flat.isCamFacing = !flat.isCamFacing;
         }
 
         /// <summary>
