@@ -150,7 +150,10 @@ public partial class IngameCamera
             if (!MainScript.isRelease) MyDebug.LogError("IngameCamera: there is no level whose faces could be flipped.");
             return;
         }
-        foreach (Surface flat in registry.all_flatSurfaces_ofThisLevel) flat.isCamFacing = !flat.isCamFacing;
+        // the level's ray tracer turns the flat faces over: its shot log leaves its squares' misses pending across the flip
+        SurfaceRaytracer? tracer = level_thisCamIsCurrentlyAssignedTo?.surfaceRaytracer;
+        if (tracer != null) tracer.Flip_facingOfFlatFaces(registry.all_flatSurfaces_ofThisLevel);
+        else foreach (Surface flat in registry.all_flatSurfaces_ofThisLevel) flat.isCamFacing = !flat.isCamFacing;
 
         foreach (Surface_ramp ramp in registry.surfaces_rampsNonElevated)
         {

@@ -14,23 +14,19 @@ public partial class SurfaceRaytracer
 {
     /// <summary>One logged shot over a full list through the plan's grid.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    void Visit_viaGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
-        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    void Visit_viaGrid(BroadPhasePlan plan, bool useElevated, in ShotContext shot)
     {
-        var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-        Visit_cellOfTheAnchor(plan, useElevated, u, v, in shot);
-        shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true);
+        Visit_cellOfTheAnchor(plan, useElevated, shot.u, shot.v, in shot);
+        shotLog.Commit(shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, true);
     }
 
     /// <summary>One logged shot over a full list through the plan's outlines, scanned.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    void Visit_viaOutlines(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
-        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    void Visit_viaOutlines(BroadPhasePlan plan, bool useElevated, in ShotContext shot)
     {
-        var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-        Visit_outlinesHoldingTheAnchor(plan, 0, plan.sharedCount, u, v, in shot);
-        Visit_outlinesHoldingTheAnchor(plan, plan.Get_extraStart(useElevated), plan.Get_extraEnd(useElevated), u, v, in shot);
-        shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true);
+        Visit_outlinesHoldingTheAnchor(plan, 0, plan.sharedCount, shot.u, shot.v, in shot);
+        Visit_outlinesHoldingTheAnchor(plan, plan.Get_extraStart(useElevated), plan.Get_extraEnd(useElevated), shot.u, shot.v, in shot);
+        shotLog.Commit(shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, true);
     }
 
     /// <summary>
@@ -41,7 +37,7 @@ public partial class SurfaceRaytracer
     void Visit_ownListViaBroadPhase(BroadPhasePlan plan, List<Surface[]> list, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
-        var shot = new ShotContext(shotLog.shotNumber_beingTaken, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        var shot = new ShotContext(shotLog.shotNumber_beingTaken, shotLog.oddFlips, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         BroadPhaseEntry[] entries = plan.entries;
         uint entryCount = (uint)plan.entryCount;
         float[] uLo = plan.boxUMin, uHi = plan.boxUMax, vLo = plan.boxVMin, vHi = plan.boxVMax;
@@ -60,7 +56,7 @@ public partial class SurfaceRaytracer
                 ref BroadPhaseEntry e = ref entries[i];
                 if (e.member && !(u >= uLo[i] && u <= uHi[i] && v >= vLo[i] && v <= vHi[i]))
                 {
-                    ShotLog.Note_listedMiss(face, shot.shotNumber, includeCam, includeAway);
+                    ShotLog.Note_listedMiss(face, shot.shotNumber, shot.oddFlips, includeCam, includeAway);
                     continue;
                 }
                 Visit_entry(ref e, in shot, true);
@@ -96,9 +92,11 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>What every visit of one shot reads.</summary>
-    readonly struct ShotContext(int shotNumber, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    readonly struct ShotContext(int shotNumber, bool oddFlips, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         public readonly int shotNumber = shotNumber;
+        /// <summary>The parity of the shot log's flips, which the shot is taken with.</summary>
+        public readonly bool oddFlips = oddFlips;
         public readonly GeoLine3D ray = ray;
         /// <summary>The anchor's coordinates in the camera plane.</summary>
         public readonly float u = u, v = v;
@@ -202,7 +200,7 @@ public partial class SurfaceRaytracer
             {
                 if (!hit)
                 {
-                    if (listed) ShotLog.Note_listedMiss(face, shot.shotNumber, shot.includeCam, shot.includeAway);
+                    if (listed) ShotLog.Note_listedMiss(face, shot.shotNumber, shot.oddFlips, shot.includeCam, shot.includeAway);
                     return;
                 }
                 // settling leaves the facing as it is

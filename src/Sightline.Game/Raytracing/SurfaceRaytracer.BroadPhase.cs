@@ -152,6 +152,7 @@ public partial class SurfaceRaytracer
         {
             Fill_broadPhaseFaces(plan);
             plan.camPlane = null;
+            viewOfLastOwnedFullShot_plane = null;
         }
         // a new plane object of the same values is the same view
         if (plan.camPlane == null || (!ReferenceEquals(plan.camPlane, camPlane) && !CamState.CheckIf_planesHoldSameValues(plan.camPlane, camPlane))
@@ -159,6 +160,7 @@ public partial class SurfaceRaytracer
         {
             plan.camPlane = camPlane;
             plan.viewDir = viewDir;
+            viewOfLastOwnedFullShot_plane = null;
             // the shots of the new view take another direction: the log starts a new run of them
             shotLog.End_run();
             plan.viewBuilt = false;
@@ -166,10 +168,17 @@ public partial class SurfaceRaytracer
             plan.shotsOfThisView = 0;
             plan.fullShotsOfThisView = 0;
         }
+        return Count_shotOfPlanView(plan, overFullList);
+    }
+
+    /// <summary>Counts a shot of the plan's view; the plan once the view has had enough shots, with what they need built.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    BroadPhasePlan? Count_shotOfPlanView(BroadPhasePlan plan, bool overFullList)
+    {
         plan.shotsOfThisView++;
         if (overFullList) plan.fullShotsOfThisView++;
         if (plan.shotsOfThisView < broadPhase_firstShotWithOutlines) return null;
-        if (!plan.viewBuilt) Build_broadPhaseOutlines(plan, viewDir, camPlane);
+        if (!plan.viewBuilt) Build_broadPhaseOutlines(plan, plan.viewDir, plan.camPlane!);
         if (overFullList && !plan.gridBuilt && plan.fullShotsOfThisView >= broadPhase_firstShotWithGrid) Build_broadPhaseGrid(plan);
         return plan;
     }

@@ -49,12 +49,19 @@ public partial class SurfaceRaytracer
     // (a view put back after a shot along another direction comes with a plane object of its own).
     GeoPlane? shotStamp_planeOfLastShot;
 
+    // The view (plane object and direction) of the last owned-result shot over a full list that had the plan, or null
+    // once a shot took another stamp or another view of the plan, or the lists were made anew: while it holds, a shot
+    // of that view has the stamp and plan of that shot without checking either.
+    GeoPlane? viewOfLastOwnedFullShot_plane;
+    Vec3 viewOfLastOwnedFullShot_dir;
+
     SurfaceRaytraceResult Get_shotStamp(GeoPlane camPlane, Vec3 dir, Vec3 point, float distanceSqr)
     {
         var stamp = shotStamp_forOwnedResults;
         if (stamp != null && ReferenceEquals(camPlane, shotStamp_planeOfLastShot) && CamState.CheckIf_holdsExactly(stamp.dirAlongWhichRayWasShot, dir)) return stamp;
         stamp = Find_shotStamp(camPlane, dir, point, distanceSqr);
         shotStamp_planeOfLastShot = camPlane;
+        viewOfLastOwnedFullShot_plane = null;
         return stamp;
     }
 
@@ -110,23 +117,31 @@ public partial class SurfaceRaytracer
     GeoLine3D Begin_shot(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point,
         out GeoPlane camPlane, out Vec3 viewDir, out SurfaceRaytraceResult notedByFaces)
     {
+        GeoLine3D ray = Begin_ray(result, point, out camPlane, out viewDir, out _, out float pointDistanceSqr);
+        notedByFaces = resultIsOwnedAndRefilled ? Get_shotStamp(camPlane, viewDir, point, pointDistanceSqr) : result;
+        return ray;
+    }
+
+    /// <summary>The ray of a shot through the point's anchor in the camera plane, and the shot's description in the result.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    GeoLine3D Begin_ray(SurfaceRaytraceResult result, Vec3 point, out GeoPlane camPlane, out Vec3 viewDir, out Vec3 anchor, out float pointDistanceSqr)
+    {
         CamState active = ingameCamera.currentlyActiveCamState;
         camPlane = active.planeThroughCam_parallelToScreen_localToLevelCenter;
         viewDir = active.transforms_forwardVector;
-        Vec3 anchor = camPlane.Get_perpProjectionOfPointOnPlane(point);
+        anchor = camPlane.Get_perpProjectionOfPointOnPlane(point);
         GeoLine3D ray = ray_reusedForEveryShot;
         ray.anchorPoint = anchor;
         ray.directionVector_nonNormalized = viewDir;
         ray.directionVector_normalized = viewDir;
         ray.normalizedDir_hasAlreadyBeenCalced = true;
 
-        float pointDistanceSqr = (point - anchor).sqrMagnitude;
+        pointDistanceSqr = (point - anchor).sqrMagnitude;
         result.pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point;
         result.distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = pointDistanceSqr;
         result.dirAlongWhichRayWasShot = viewDir;
         // stores of references only where they change: a refilled result mostly stays as it was
         if (!ReferenceEquals(result.camPlane_thatWasUsedForThisShot, camPlane)) result.camPlane_thatWasUsedForThisShot = camPlane;
-        notedByFaces = resultIsOwnedAndRefilled ? Get_shotStamp(camPlane, viewDir, point, pointDistanceSqr) : result;
         return ray;
     }
 
@@ -148,16 +163,33 @@ public partial class SurfaceRaytracer
     void Shoot_overFullList(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, bool useElevated,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
     {
-        GeoLine3D ray = Begin_shot(result, resultIsOwnedAndRefilled, point, out GeoPlane camPlane, out Vec3 viewDir, out SurfaceRaytraceResult notedByFaces);
+        GeoLine3D ray = Begin_ray(result, point, out GeoPlane camPlane, out Vec3 viewDir, out Vec3 anchor, out float pointDistanceSqr);
 
         List<Surface[]> list = Get_listOfAllSurfaceArrays(useElevated);
         if (!ReferenceEquals(list_ofSurfaceArrays_toCheckRayAgainst, list)) list_ofSurfaceArrays_toCheckRayAgainst = list;
         Surface[][]? full = Get_ownArrays_ofFullList(list, true, useElevated);
-        BroadPhasePlan? plan = full != null ? Get_broadPhasePlan(camPlane, viewDir, true) : null;
+        SurfaceRaytraceResult notedByFaces;
+        BroadPhasePlan? plan;
+        if (resultIsOwnedAndRefilled && full != null && ReferenceEquals(camPlane, viewOfLastOwnedFullShot_plane) && CamState.CheckIf_holdsExactly(viewOfLastOwnedFullShot_dir, viewDir))
+        {
+            // the view of the last such shot, with nothing in between that took another: its stamp and plan hold
+            notedByFaces = shotStamp_forOwnedResults!;
+            plan = Count_shotOfPlanView(broadPhase, true);
+        }
+        else
+        {
+            notedByFaces = resultIsOwnedAndRefilled ? Get_shotStamp(camPlane, viewDir, point, pointDistanceSqr) : result;
+            plan = full != null ? Get_broadPhasePlan(camPlane, viewDir, true) : null;
+            if (resultIsOwnedAndRefilled && plan != null)
+            {
+                viewOfLastOwnedFullShot_plane = camPlane;
+                viewOfLastOwnedFullShot_dir = viewDir;
+            }
+        }
 
         HitList hits = hitInstances_reusedForEveryShot;
         hits.Clear();
-        if (plan != null) Visit_withPlan(plan, ReferenceEquals(full, fullArrays_elevated), ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        if (plan != null) Visit_withPlan(plan, ReferenceEquals(full, fullArrays_elevated), ray, anchor, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         else Visit_fullListWithoutItsPlan(list, full != null, camPlane, viewDir, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
 
         End_shot(result, resultIsOwnedAndRefilled, hits);
@@ -198,7 +230,7 @@ public partial class SurfaceRaytracer
 
         HitList hits = hitInstances_reusedForEveryShot;
         hits.Clear();
-        if (plan != null) Visit_withPlan(plan, fullIsElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        if (plan != null) Visit_withPlan(plan, fullIsElevated, ray, ray.anchorPoint, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         else if (full == null && useBroadPhase && CheckIf_listHoldsAtLeast(list, broadPhase_minFacesOfOwnList) && Get_broadPhasePlan(camPlane, viewDir, false) is { } ownListPlan)
             Visit_ownListWithPlan(ownListPlan, list, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         else
@@ -233,13 +265,15 @@ public partial class SurfaceRaytracer
     /// while a view had no grid yet would lay the grid's way out as rare).
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    void Visit_withPlan(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, SurfaceRaytraceResult notedByFaces,
+    void Visit_withPlan(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, Vec3 anchor, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
-        if (CheckIf_outlinesCanBeTrusted_forAnchor(plan, ray.anchorPoint, out float u, out float v))
+        if (CheckIf_outlinesCanBeTrusted_forAnchor(plan, anchor, out float u, out float v))
         {
-            if (plan.hasGrid) Visit_viaGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-            else Visit_viaOutlines(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            // what the visits read, handed over as one: the way of the shot is a call of its own
+            var shot = new ShotContext(shotLog.shotNumber_beingTaken, shotLog.oddFlips, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            if (plan.hasGrid) Visit_viaGrid(plan, useElevated, in shot);
+            else Visit_viaOutlines(plan, useElevated, in shot);
         }
         else
             Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);

@@ -5,12 +5,17 @@ namespace Sightline.Game;
 
 public partial class SurfaceRaytracer
 {
+    /// <summary>Turns over the facing of every given flat face, as a flip of the view does (see <see cref="ShotLog.Flip_facingOf"/>).</summary>
+    internal void Flip_facingOfFlatFaces(Surface[] flats) => shotLog.Flip_facingOf(flats);
+
     /// <summary>
     /// The view shots in which the broad phase left plain squares unvisited. Each square of the full lists joins the
     /// log; a square that a logged shot over a full list did not visit was surely missed by it, so its scratch is that
     /// of the last logged shot it took part in, which it settles from here when it is next read or written
     /// (Surface.PendingMiss.cs). A shot over a caller's own list concerns only the squares of that list: those it left
-    /// out note its number themselves, and every other square stays as that shot found it.
+    /// out note its number themselves, and every other square stays as that shot found it. A flip that turns every
+    /// square over leaves their misses pending: the shots before it saw each square with the other facing, which the
+    /// parity of the flips since tells.
     /// Every so many shots all squares settle and the numbering starts again, so that the log stays short.
     /// </summary>
     internal sealed class ShotLog
@@ -26,6 +31,8 @@ public partial class SurfaceRaytracer
         {
             public Vec3 anchor;
             public int run;
+            /// <summary>Whether the log had seen an odd number of flips when the shot was taken.</summary>
+            public bool oddFlips;
         }
 
         struct Run
@@ -50,8 +57,14 @@ public partial class SurfaceRaytracer
         Run run;
         /// <summary>The number of the last logged shot; squares with a lower settled number have misses pending.</summary>
         public int committedShots;
-        // the last logged shots over a full list: every member had a part in them
-        int lastFullShot, lastFullShot_includingCamFacing, lastFullShot_includingAwayFacing;
+        // the last logged shots over a full list: every member had a part in them; those including each facing apart for
+        // the shots after an even and after an odd number of flips
+        int lastFullShot;
+        int lastFullShot_includingCamFacing_evenFlips, lastFullShot_includingCamFacing_oddFlips, lastFullShot_includingAwayFacing_evenFlips, lastFullShot_includingAwayFacing_oddFlips;
+        /// <summary>Whether the log has seen an odd number of flips: the members face as they did at the shots taken with the same parity.</summary>
+        public bool oddFlips;
+        // the faces whose log this is (some may have gone over to another log since they joined), and the mark of the last flip
+        int memberCount, flipMark;
         readonly List<Surface> members = new(256);
         /// <summary>The arrays whose plain squares are the members, in list order.</summary>
         readonly List<Surface[]> memberArrays = new(40);
@@ -75,6 +88,7 @@ public partial class SurfaceRaytracer
                 if (ReferenceEquals(s.shotLog_withPendingMisses, this)) s.shotLog_withPendingMisses = null;
             members.Clear();
             memberArrays.Clear();
+            memberCount = 0;
         }
 
         public void Note_memberArray(Surface[] array) => memberArrays.Add(array);
@@ -83,13 +97,54 @@ public partial class SurfaceRaytracer
         public void Join(Surface square, int normalDim, float planeCoord)
         {
             if (ReferenceEquals(square.shotLog_withPendingMisses, this)) return;
-            square.shotLog_withPendingMisses?.Settle_ifPending(square);
+            SurfaceRaytracer.ShotLog? other = square.shotLog_withPendingMisses;
+            if (other != null)
+            {
+                other.Settle_ifPending(square);
+                other.memberCount--;
+            }
             square.pendingMiss_normalDim = normalDim;
             square.pendingMiss_planeCoord = planeCoord;
             square.shotLog_withPendingMisses = this;
             square.shotNumber_settledUpTo = committedShots;
             Forget_listedMisses(square);
             members.Add(square);
+            memberCount++;
+        }
+
+        /// <summary>
+        /// Turns over the facing of every given flat face, as the view's flip does; when every member is among them
+        /// exactly once, the members turn over with their misses left pending (the flip's parity tells the shots
+        /// before it), else each face settles first. Every other face settles as its facing changes.
+        /// </summary>
+        public void Flip_facingOf(Surface[] flats)
+        {
+            // one pass turns every face over, the members without settling, and checks that each member came once
+            int mark = ++flipMark;
+            int seen = 0;
+            bool lazily = true;
+            foreach (Surface flat in flats)
+            {
+                if (!ReferenceEquals(flat.shotLog_withPendingMisses, this))
+                {
+                    flat.isCamFacing = !flat.isCamFacing;
+                    continue;
+                }
+                if (flat.flipMark == mark) lazily = false;
+                flat.flipMark = mark;
+                seen++;
+                flat.isCamFacing_stored = !flat.isCamFacing_stored;
+            }
+            if (lazily && seen == memberCount)
+            {
+                oddFlips = !oddFlips;
+                return;
+            }
+            // a member missing or listed twice: the members go back to how they faced, and turn over settling first
+            foreach (Surface flat in flats)
+                if (ReferenceEquals(flat.shotLog_withPendingMisses, this)) flat.isCamFacing_stored = !flat.isCamFacing_stored;
+            foreach (Surface flat in flats)
+                if (ReferenceEquals(flat.shotLog_withPendingMisses, this)) flat.isCamFacing = !flat.isCamFacing;
         }
 
         /// <summary>
@@ -105,11 +160,21 @@ public partial class SurfaceRaytracer
             ref Shot s = ref shots[n];
             s.anchor = ray.anchorPoint;
             s.run = runCount - 1;
+            bool odd = oddFlips;
+            s.oddFlips = odd;
             if (overFullList)
             {
                 lastFullShot = n;
-                if (includeCam) lastFullShot_includingCamFacing = n;
-                if (includeAway) lastFullShot_includingAwayFacing = n;
+                if (includeCam)
+                {
+                    if (odd) lastFullShot_includingCamFacing_oddFlips = n;
+                    else lastFullShot_includingCamFacing_evenFlips = n;
+                }
+                if (includeAway)
+                {
+                    if (odd) lastFullShot_includingAwayFacing_oddFlips = n;
+                    else lastFullShot_includingAwayFacing_evenFlips = n;
+                }
             }
             committedShots = n;
             if (n >= settleAllAfter) Settle_allMembers();
@@ -136,15 +201,34 @@ public partial class SurfaceRaytracer
 
         /// <summary>A member of a caller's own list that the shot being taken leaves out: surely missed by it.</summary>
         [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-        public static void Note_listedMiss(Surface square, int shotNumber, bool includeCam, bool includeAway)
+        public static void Note_listedMiss(Surface square, int shotNumber, bool oddFlips, bool includeCam, bool includeAway)
         {
             square.shotNumber_lastListedMiss = shotNumber;
-            if (includeCam) square.shotNumber_lastListedMiss_includingCamFacing = shotNumber;
-            if (includeAway) square.shotNumber_lastListedMiss_includingAwayFacing = shotNumber;
+            if (includeCam)
+            {
+                if (oddFlips) square.shotNumber_lastListedMiss_includingCamFacing_oddFlips = shotNumber;
+                else square.shotNumber_lastListedMiss_includingCamFacing_evenFlips = shotNumber;
+            }
+            if (includeAway)
+            {
+                if (oddFlips) square.shotNumber_lastListedMiss_includingAwayFacing_oddFlips = shotNumber;
+                else square.shotNumber_lastListedMiss_includingAwayFacing_evenFlips = shotNumber;
+            }
         }
 
         static void Forget_listedMisses(Surface square)
-            => square.shotNumber_lastListedMiss = square.shotNumber_lastListedMiss_includingCamFacing = square.shotNumber_lastListedMiss_includingAwayFacing = 0;
+        {
+            square.shotNumber_lastListedMiss = 0;
+            square.shotNumber_lastListedMiss_includingCamFacing_evenFlips = square.shotNumber_lastListedMiss_includingCamFacing_oddFlips = 0;
+            square.shotNumber_lastListedMiss_includingAwayFacing_evenFlips = square.shotNumber_lastListedMiss_includingAwayFacing_oddFlips = 0;
+        }
+
+        /// <summary>The last shot that concerned the square and included the given facing, of those taken after an odd or an even number of flips.</summary>
+        int Get_lastShotIncluding(Surface square, bool camFacing, bool odd) => camFacing
+            ? System.Math.Max(odd ? lastFullShot_includingCamFacing_oddFlips : lastFullShot_includingCamFacing_evenFlips,
+                odd ? square.shotNumber_lastListedMiss_includingCamFacing_oddFlips : square.shotNumber_lastListedMiss_includingCamFacing_evenFlips)
+            : System.Math.Max(odd ? lastFullShot_includingAwayFacing_oddFlips : lastFullShot_includingAwayFacing_evenFlips,
+                odd ? square.shotNumber_lastListedMiss_includingAwayFacing_oddFlips : square.shotNumber_lastListedMiss_includingAwayFacing_evenFlips);
 
         public void Settle_ifPending(Surface square)
         {
@@ -162,11 +246,13 @@ public partial class SurfaceRaytracer
             square.shotNumber_settledUpTo = committedShots;
             int concerned = System.Math.Max(lastFullShot, square.shotNumber_lastListedMiss);
             if (concerned <= from) return;
-            bool cam = square.isCamFacing_stored;
+            // the square faced at a shot as it faces now if the shot was taken with the flips' parity of now, else the other way
+            bool now = square.isCamFacing_stored, odd = oddFlips;
+            bool cam = now ^ (shots[concerned].oddFlips != odd);
             ref Run last = ref runs[shots[concerned].run];
             square.subSurfaceGetsRaycasted_stored = cam ? last.includeCam : last.includeAway;
-            int k = cam ? System.Math.Max(lastFullShot_includingCamFacing, square.shotNumber_lastListedMiss_includingCamFacing)
-                : System.Math.Max(lastFullShot_includingAwayFacing, square.shotNumber_lastListedMiss_includingAwayFacing);
+            // the last shot it took part in: of the shots with the parity of now one including its facing of now, of the others one including the other
+            int k = System.Math.Max(Get_lastShotIncluding(square, now, odd), Get_lastShotIncluding(square, !now, !odd));
             if (k <= from) return;
             Vec3 anchor = shots[k].anchor;
             ref Run s = ref runs[shots[k].run];
@@ -198,7 +284,9 @@ public partial class SurfaceRaytracer
                     s.shotNumber_settledUpTo = 0;
                     Forget_listedMisses(s);
                 }
-            committedShots = lastFullShot = lastFullShot_includingCamFacing = lastFullShot_includingAwayFacing = 0;
+            committedShots = lastFullShot = 0;
+            lastFullShot_includingCamFacing_evenFlips = lastFullShot_includingCamFacing_oddFlips = 0;
+            lastFullShot_includingAwayFacing_evenFlips = lastFullShot_includingAwayFacing_oddFlips = 0;
             runCount = 0;
             run_notedShot = null;
         }

@@ -44,6 +44,7 @@ public partial class SurfaceRaytracer
     {
         list_ofAllSurfaceArrays_elevatedInCaseOfRamps = new List<Surface[]>(40);
         list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps = new List<Surface[]>(40);
+        viewOfLastOwnedFullShot_plane = null;
         Surfaces? s = level_thisRaytracerIsPartOf?.surfaces;
         if (s == null)
         {

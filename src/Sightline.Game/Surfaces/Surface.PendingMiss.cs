@@ -6,8 +6,10 @@ namespace Sightline.Game;
 // The scratch of the last ray test that the ray tracer's broad phase may leave pending. A plain square that a view ray
 // surely misses is not visited at all on that shot: the shot goes into the tracer's shot log, and the square works out
 // what its own test would have noted (a miss, the point on its plane, the factor along the ray, the noted shot, whether
-// it took part) the first time anything reads or writes that scratch, or before its facing changes. Every reader sees
-// the values it would see if each square had been tested on every shot.
+// it took part) the first time anything reads or writes that scratch, or before its facing changes. A flip of the view
+// that turns all squares of the log over at once leaves them pending: the log notes the flip, and each shot knows how
+// the squares faced when it was taken. Every reader sees the values it would see if each square had been tested on
+// every shot.
 public partial class Surface
 {
     // The stored values. Only the shot log and the ray tracer's visit of a plain square, which settle first, write
@@ -29,8 +31,15 @@ public partial class Surface
     /// <summary>The axis of the square's normal and the coordinate of its plane along it, noted when it joins a shot log.</summary>
     internal int pendingMiss_normalDim;
     internal float pendingMiss_planeCoord;
-    /// <summary>The last logged shots over a caller's own list that held this square and left it out (all, and those including each facing).</summary>
-    internal int shotNumber_lastListedMiss, shotNumber_lastListedMiss_includingCamFacing, shotNumber_lastListedMiss_includingAwayFacing;
+    /// <summary>
+    /// The last logged shots over a caller's own list that held this square and left it out: all, and those including
+    /// each facing, apart for the shots taken after an even and after an odd number of the log's flips.
+    /// </summary>
+    internal int shotNumber_lastListedMiss;
+    internal int shotNumber_lastListedMiss_includingCamFacing_evenFlips, shotNumber_lastListedMiss_includingCamFacing_oddFlips;
+    internal int shotNumber_lastListedMiss_includingAwayFacing_evenFlips, shotNumber_lastListedMiss_includingAwayFacing_oddFlips;
+    /// <summary>The mark of the last flip of its shot log that found this square among the faces it turned over.</summary>
+    internal int flipMark;
     /// <summary>Where the broad phase lists this face; only read after checking that the entry there is this face.</summary>
     internal int broadPhase_entryIndex;
 

@@ -288,6 +288,164 @@ public class BroadPhaseAgreementTests
         Assert.True(shots > 2000);
     }
 
+    /// <summary>
+    /// Shots into an owned result of one view, then detours that take another view for a moment, then shots of the
+    /// first view again: the camera puts the view back in its own snapshots and planes, so the view comes back with a
+    /// plane object it had before the detours, and only the detours tell the later shots that the stamp (or the plan)
+    /// of their view must be found again. The detours: a shot along another direction at one face or at the full lists
+    /// (into an owned or a new result), a shot of another view at one face, and one at the full lists into a new result.
+    /// </summary>
+    [Theory]
+    [InlineData("oneFaceAlongAnotherDirection")]
+    [InlineData("fullListsAlongAnotherDirection")]
+    [InlineData("fullListsAlongAnotherDirectionIntoANewResult")]
+    [InlineData("oneFaceInAnotherView")]
+    [InlineData("fullListsInAnotherViewIntoANewResult")]
+    public void Shots_of_a_view_agree_with_and_without_the_broad_phase_after_a_detour_to_another_view(string detour)
+    {
+        string json = Get_levelJson("aToonRobot");
+        var with = new Copy(json, true);
+        var without = new Copy(json, false);
+        foreach (var c in new[] { with, without })
+        {
+            // as in the game: a short list is shot face by face, without the plan
+            c.tracer.broadPhase_minFacesOfOwnList = 8;
+            c.SetView(30f, 45f);
+            // the view of a frozen beam check: the camera keeps a snapshot of its own for it, which it puts back later
+            IngameCamera camera = c.rig.level.ingameCamera!;
+            CamState designView = camera.currentlyActiveCamState;
+            camera.Set_currentlyActiveCamState_toLerpedStateBetweenTwo_camStates(designView, designView, 0.5f);
+        }
+        GeoPlane Plane(Copy c) => c.rig.level.ingameCamera!.currentlyActiveCamState.planeThroughCam_parallelToScreen_localToLevelCenter;
+        var planesOfTheView = new HashSet<GeoPlane>(ReferenceEqualityComparer.Instance);
+        bool planeCameBack = false;
+        var rng = new Random(11);
+        Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+        int hits = 0;
+        void Shots(int n)
+        {
+            for (int k = 0; k < n; k++)
+            {
+                Vec3 point = RandomPoint();
+                foreach (var c in new[] { with, without })
+                    c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(c.owned, point, null, false, false, false, true, true);
+                Assert.Equal(without.Result(without.owned), with.Result(with.owned));
+                if (with.owned.rayHasHitAtLeastOneSurface) hits++;
+            }
+            for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+        }
+        Shots(60);
+        for (int round = 0; round < 6; round++)
+        {
+            // one, two or three detours in a row
+            planesOfTheView.Add(Plane(with));
+            for (int d = 0; d <= round % 3; d++)
+            {
+                Vec3 point = RandomPoint();
+                int face = rng.Next(with.faces.Count);
+                foreach (var c in new[] { with, without })
+                {
+                    IngameCamera camera = c.rig.level.ingameCamera!;
+                    var detourResult = new SurfaceRaytraceResult();
+                    switch (detour)
+                    {
+                        case "oneFaceAlongAnotherDirection":
+                            c.tracer.Check_ifSurfacesAreHit_alongCustomDirection_intoOwnedResult(detourResult, point, new Vec3(0.3f, -0.5f, 0.8f), c.faces[face], false, false);
+                            break;
+                        case "fullListsAlongAnotherDirection":
+                            c.tracer.Check_ifSurfacesAreHit_alongCustomDirection_intoOwnedResult(detourResult, point, new Vec3(0.3f, -0.5f, 0.8f), null, false, false, false);
+                            break;
+                        case "fullListsAlongAnotherDirectionIntoANewResult":
+                            c.tracer.Check_ifSurfacesAreHit_alongCustomDirection(point, new Vec3(0.3f, -0.5f, 0.8f), false, false, false);
+                            break;
+                        default:
+                            CamState view = camera.currentlyActiveCamState;
+                            camera.Set_currentlyActiveCamState(Quat.Euler(10f, -20f, 0f));
+                            if (detour == "oneFaceInAnotherView")
+                                c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(detourResult, point, [[c.faces[face]]], false, false, false, true, true);
+                            else c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, false, false, false, true, true);
+                            camera.Set_currentlyActiveCamState(view, true);
+                            break;
+                    }
+                }
+            }
+            planeCameBack |= !planesOfTheView.Add(Plane(with));
+            Shots(20);
+        }
+        Assert.True(planeCameBack, "the detours should bring back a plane object the view had before them");
+        Assert.True(hits > 10, "the rays should meet the level: " + hits);
+    }
+
+    /// <summary>
+    /// Flips of the view between shots of both facings, of the full lists and of a caller's own list (whose left-out
+    /// squares note their misses themselves), with the faces read only at the end or between the flips: the squares
+    /// left pending across flips must settle to what a square tested on every shot holds. The flip turns over the
+    /// level's flat faces as they are listed; with squares left out of that list, or listed twice (or both, as many
+    /// of each), it turns those squares over not at all and the others as before.
+    /// </summary>
+    [Theory]
+    [InlineData("everyFaceOnce", false)]
+    [InlineData("everyFaceOnce", true)]
+    [InlineData("squaresLeftOut", false)]
+    [InlineData("squaresTwice", true)]
+    [InlineData("squaresLeftOutAndOthersTwice", false)]
+    public void Faces_left_pending_across_flips_agree_with_and_without_the_broad_phase(string flatList, bool readBetweenFlips)
+    {
+        string json = Get_levelJson("aToonRobot");
+        var with = new Copy(json, true);
+        var without = new Copy(json, false);
+        foreach (var c in new[] { with, without }) c.SetView(30f, 45f);
+        // every fourth square of the full lists
+        int[] squares = Enumerable.Range(0, with.faces.Count)
+            .Where(i => with.faces[i] is Surface_flatSquare && with.tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.Any(a => a.Contains(with.faces[i]))).Where((_, k) => k % 4 == 0).ToArray();
+        Assert.NotEmpty(squares);
+        foreach (var c in new[] { with, without })
+        {
+            Surfaces registry = c.rig.level.surfaces!;
+            List<Surface> flats = registry.all_flatSurfaces_ofThisLevel.ToList();
+            for (int k = 0; k < squares.Length; k++)
+            {
+                Surface square = c.faces[squares[k]];
+                if (flatList == "squaresLeftOut") flats.Remove(square);
+                if (flatList == "squaresTwice") flats.Add(square);
+                // as many left out as listed twice: as many squares listed as the log holds
+                if (flatList == "squaresLeftOutAndOthersTwice" && k < squares.Length - squares.Length % 2)
+                {
+                    if (k % 2 == 0) flats.Remove(square);
+                    else flats.Add(square);
+                }
+            }
+            registry.all_flatSurfaces_ofThisLevel = flats.ToArray();
+            c.Make_ownList(0, [Enumerable.Range(0, c.faces.Count).Where(i => i % 3 != 0).ToArray()]);
+        }
+        var rng = new Random(5);
+        Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+        for (int round = 0; round < 60; round++)
+        {
+            // few shots between flips, mostly of one facing: which shot a square last took part in depends on how it faced then
+            for (int k = rng.Next(1, 4); k > 0; k--)
+            {
+                Vec3 point = RandomPoint();
+                int facing = rng.Next(5) == 0 ? 0 : rng.Next(1, 3);
+                bool includeCam = facing != 1, includeAway = facing != 2, ownList = rng.Next(3) == 0;
+                foreach (var c in new[] { with, without })
+                    c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(c.owned, point, ownList ? c.ownLists[0] : null, false, false, false, includeCam, includeAway);
+                Assert.Equal(without.Result(without.owned), with.Result(with.owned));
+            }
+            // one flip or two in a row
+            for (int f = 0; f <= round % 2; f++)
+                foreach (var c in new[] { with, without })
+                {
+                    IngameCamera camera = c.rig.level.ingameCamera!;
+                    if (camera.camIsCurrentlyFlippedToInverted) camera.FlipCam_fromInverted_backTo_normal();
+                    else camera.FlipCam_fromNormal_to_inverted();
+                }
+            if (readBetweenFlips && round % 7 == 0)
+                for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+        }
+        for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+    }
+
     static string Describe(SurfaceRaytraceResult r, Dictionary<Surface, int> index)
     {
         var text = new System.Text.StringBuilder().Append(r.numberOfSurfaces_thatRayHasHit);
