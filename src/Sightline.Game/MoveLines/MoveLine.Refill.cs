@@ -16,6 +16,10 @@ public partial class MoveLine
         /// <summary>The compound list of every run after a refill (empty until the run gathers its compounds into it).</summary>
         public List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? emptyCompounds;
         public List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? visibleCompounds;
+        /// <summary>The relevant visible compounds of an initial line of the void road.</summary>
+        public List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? relevantCompounds;
+        /// <summary>The one-entry list of face arrays of a line against given faces (never the ray tracer's own list).</summary>
+        public List<Surface[]>? givenFaceArrays;
         public List<VirtualConnectionSearching_initializer>? initializers;
         public List<Vec3>? hullPoints;
         public GeoLine3D? startLine, endLine;
@@ -36,8 +40,21 @@ public partial class MoveLine
         return this;
     }
 
+    /// <summary>
+    /// Makes this line what <c>new MoveLine(faces, start, end, level, viewDir, alongCamDir, towards, away)</c> makes, for a
+    /// caller that holds the only reference to it and has read all it needs of its last run. Only the line's own lists
+    /// and view lines are refilled: its events and compounds are made new, as others may keep them.
+    /// </summary>
+    public MoveLine Refill_asNewLineAgainstGivenFaces(Surface[] faces_ownedByThisLine, Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway)
+    {
+        MoveLineRunStorage kept = Clear_forRefill(false);
+        Fill_initialMembers(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
+        Fill_againstGivenFaces(faces_ownedByThisLine ?? System.Array.Empty<Surface>(), Lend_emptyList(ref kept.givenFaceArrays));
+        return this;
+    }
+
     /// <summary>Every field back to a new line's before its constructor's body; what the last run made goes to the storage.</summary>
-    MoveLineRunStorage Clear_forRefill()
+    MoveLineRunStorage Clear_forRefill(bool lendEvents = true)
     {
         MoveLineRunStorage kept = kept_storage ??= new MoveLineRunStorage();
         // what a run made is the next run's storage; the compound list of a refilled run is the kept one itself
@@ -49,10 +66,15 @@ public partial class MoveLine
         if (lineThroughMoveLine_STARTPos_alongViewDir_localToLevelCenter != null) kept.startLine = lineThroughMoveLine_STARTPos_alongViewDir_localToLevelCenter;
         if (lineThroughMoveLine_ENDPos_alongViewDir_localToLevelCenter != null) kept.endLine = lineThroughMoveLine_ENDPos_alongViewDir_localToLevelCenter;
         if (ballTrailMembers != null) kept.ballTrailMembers = ballTrailMembers;
+        if (eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines != null)
+            kept.relevantCompounds = eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines;
+        // the ray tracer's list of a line against all faces is not the line's to empty
+        if (!includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces) kept.givenFaceArrays = surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays;
 
         List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> noCompounds = kept.emptyCompounds ??= new();
         noCompounds.Clear();
-        (kept.eventPool ??= new MoveLineEventPool()).Retire_lastRun();
+        // (a line that never lends its events has no pool, and its refills make them new)
+        if (lendEvents) (kept.eventPool ??= new MoveLineEventPool()).Retire_lastRun();
         Clear_allRunState(layerList, noCompounds);
         return kept;
     }
@@ -133,6 +155,7 @@ public partial class MoveLine
     List<VirtualConnectionSearching_initializer> Lend_initializerList() => kept_storage is { } kept ? Lend_emptyList(ref kept.initializers) : new();
     List<Vec3> Lend_hullPointList() => kept_storage is { } kept ? Lend_emptyList(ref kept.hullPoints) : new();
     List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Lend_visibleCompoundList() => kept_storage is { } kept ? Lend_emptyList(ref kept.visibleCompounds) : new();
+    List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Lend_relevantCompoundList() => kept_storage is { } kept ? Lend_emptyList(ref kept.relevantCompounds) : new();
 
     /// <summary>The ball-trail state for a run: the kept one emptied, else a new one.</summary>
     BallTrailMoveLine_helperMembers Lend_ballTrailMembers()

@@ -184,7 +184,7 @@ public partial class MoveLine
     void Step_throughEventCompounds()
     {
         if (thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping)
-            eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines = new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
+            eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines = Lend_relevantCompoundList();
         // A line that already stopped (a ball-trail line starting in void) runs no mode operation and steps no compound.
         if (moveLine_stoppedDueTo_unhandledError) return;
         Execute_ballHullMoveLines_operationsAtMoveLineStart();

@@ -21,7 +21,7 @@ public partial class SilSteppingSegment
         var endLine = lineAlongViewDir_throughEndSilCorner_localToLevelCenter = ownLineThroughEndCorner.Refill_asLine3D_fromPointAndDir(end.pos_localToLevelCenter, forward, true);
         var list = MoveLine.Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(
             allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>(),
-            startLine, endLine, true, true, false);
+            startLine, endLine, true, true, false, ownEventCompoundList);
 
         if (list.Count > 0)
         {

@@ -45,6 +45,9 @@ public partial class SilSteppingSegment
     // was made: nothing else keeps them (who takes their faces copies them, and the move line only reads the lines), and
     // a segment is handed out again only after its search has ended. The fields above point at them while in use.
     readonly List<Surface> ownStartLayerList = new(), ownLayerListBeforeEvent = new();
+    // refilled by every run of the event scan: only this segment's own stepping reads its compound list (other
+    // segments and initializers keep single compounds, never the list)
+    readonly List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> ownEventCompoundList = new();
     readonly GeoLine3D ownLineAlongSteppingEdge = new(), ownLineThroughStart = new(), ownLineThroughEndCorner = new();
     readonly List<Surface> ownNeighbours_leavingToSameSide = new(), ownNeighbours_leavingToOtherSide = new();
     readonly GeoPlane ownPlaneAlongViewDir = new(Vec3.zero, Vec3.up);

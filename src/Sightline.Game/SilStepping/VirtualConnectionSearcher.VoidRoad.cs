@@ -36,8 +36,8 @@ public partial class VirtualConnectionSearcher
         Surface[] faces = Get_keptRayFaces_without(surfaceRaytracer, excluded);
         excluded.Clear();
         Vec3 viewDir = cam?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
-        var line = new MoveLine(faces, init.aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter,
-            init.aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter, level_thisSearcherIsPartOf, viewDir, true, true, false);
+        var line = Lend_initialLine(faces, init.aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter,
+            init.aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter, viewDir);
         initialMoveLine_fromRollingToPotWallbounceSide = line;
         line.virtualConnectionCalculator_thisMoveLineIsPartOf_notAlwaysFilled = this;
         line.thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping = true;
@@ -45,10 +45,28 @@ public partial class VirtualConnectionSearcher
         line.StepTheMoveLine_meaningProcessLayerListAndEvents();
         initialMoveLineStepped_testHook?.Invoke(line);
 
-        if (line.moveLine_stoppedDueTo_unhandledError) { voidRoad_endedWithoutConnections_because = voidEnd_initialLineStopped; return false; }
+        if (line.moveLine_stoppedDueTo_unhandledError) { voidRoad_endedWithoutConnections_because = voidEnd_initialLineStopped; initialLine_isLent = false; return false; }
         thisConnectionSearchingStopped = false;
         Fill_virtualConnectionsListWithConnectionsThatHaveAtLeastAContactPoint_ggfToObtainViaViaVoidStepping();
+        initialLine_isLent = false;
         return !thisConnectionSearchingStopped;
+    }
+
+    // The initial line of every void road is one line object, refilled: only this searcher reads it (through
+    // initialMoveLine_fromRollingToPotWallbounceSide, until its next void road), and what others keep of it are its
+    // compounds and events, which a refill makes new. While a road reads it (its lists held in locals), a road nested
+    // in it gets a line of its own; so does every road while a diagnostics observer may keep the lines it is told of.
+    MoveLine? kept_initialLine;
+    bool initialLine_isLent;
+
+    MoveLine Lend_initialLine(Surface[] faces, Vec3 rollingSidePoint, Vec3 wallSidePoint, Vec3 viewDir)
+    {
+        var level = level_thisSearcherIsPartOf;
+        if (initialLine_isLent || MoveLine.finishedLineObserver != null || MoveLine.errorStopObserver != null)
+            return new MoveLine(faces, rollingSidePoint, wallSidePoint, level, viewDir, true, true, false);
+        initialLine_isLent = true;
+        if (kept_initialLine == null) return kept_initialLine = new MoveLine(faces, rollingSidePoint, wallSidePoint, level, viewDir, true, true, false);
+        return kept_initialLine.Refill_asNewLineAgainstGivenFaces(faces, rollingSidePoint, wallSidePoint, level, viewDir, true, true, false);
     }
 
     List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> RelevantEvents =>

@@ -48,6 +48,7 @@ public class LineRefillTests
         "a hull line that noted points, refilled for another structure",
         "a trail line that stopped with an error (no rolling face), refilled",
         "the ball-trail state of a trail line that emitted starts, reset",
+        "an initial line of a void road against given faces, refilled for another structure and other faces",
     };
 
     /// <summary>The used object after its refill, a new one made for the same, and the used one's differences before the refill.</summary>
@@ -77,6 +78,21 @@ public class LineRefillTests
                 var used = new MoveLine(emitting.from, emitting.to, emittingKit.level, emittingKit.Forward, true, true, true) { thisMoveLineIsA_ballTrailMoveLine = true };
                 Assert.True(used.StepTheMoveLine_meaningProcessLayerListAndEvents());
                 return Refilled_after(used, Fresh(), Refill);
+            }
+            case var _ when which.StartsWith("an initial line", StringComparison.Ordinal):
+            {
+                var (emittingKit, _) = BallTrailInitializerCaseTests.Set_up(emitting);
+                Surface[] FacesOf(Level level) => level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel!.ToArray();
+                var used = new MoveLine(FacesOf(emittingKit.level), emitting.from, emitting.to, emittingKit.level, emittingKit.Forward, true, true, false)
+                {
+                    thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping = true,
+                    virtualConnectionCalculator_thisMoveLineIsPartOf_notAlwaysFilled = new VirtualConnectionSearcher(emittingKit.level),
+                };
+                used.StepTheMoveLine_meaningProcessLayerListAndEvents();
+                Assert.NotEmpty(used.eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines!);
+                Surface[] otherFaces = FacesOf(kit.level);
+                return Refilled_after(used, new MoveLine(otherFaces.ToArray(), other.from, other.to, kit.level, kit.Forward, true, true, false),
+                    u => u.Refill_asNewLineAgainstGivenFaces(otherFaces, other.from, other.to, kit.level, kit.Forward, true, true, false));
             }
             default:
             {

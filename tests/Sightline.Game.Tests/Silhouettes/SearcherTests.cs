@@ -70,6 +70,36 @@ public class SearcherTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_searcher_refills_one_initial_line_for_its_void_roads_unless_an_observer_may_keep_the_lines(bool observed)
+    {
+        var rig = new CameraRig();
+        var searcher = new VirtualConnectionSearcher(rig.level);
+        var told = new List<MoveLine>();
+        var old = MoveLine.finishedLineObserver;
+        if (observed) MoveLine.finishedLineObserver = told.Add;
+        try
+        {
+            var lines = new List<MoveLine>();
+            for (int k = 0; k < 2; k++)
+            {
+                searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(new VirtualConnectionSearching_initializer
+                {
+                    aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = new Vec3(k + 1, 0, 0),
+                });
+                lines.Add(searcher.initialMoveLine_fromRollingToPotWallbounceSide!);
+            }
+            Assert.Equal(!observed, ReferenceEquals(lines[0], lines[1]));
+            // what an observer was told of keeps its own run
+            if (observed) Assert.Equal(new Vec3(1, 0, 0), lines[0].aPointAlongTheCamViewDirLine_markingTheMoveLines_ENDpos_localToLevelCenter);
+            Assert.Equal(new Vec3(2, 0, 0), lines[1].aPointAlongTheCamViewDirLine_markingTheMoveLines_ENDpos_localToLevelCenter);
+            Assert.All(lines, l => Assert.True(l.thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping));
+        }
+        finally { MoveLine.finishedLineObserver = old; }
+    }
+
+    [Theory]
     [InlineData(false, 1f, 0)]
     [InlineData(true, 1f, 1)]
     [InlineData(true, 0.05f, 0)]
