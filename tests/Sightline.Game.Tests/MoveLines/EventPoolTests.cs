@@ -14,9 +14,9 @@ namespace Sightline.Game.Tests.MoveLines;
 [Collection("sounds")]
 public class EventPoolTests
 {
-    static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+    static int Bits(float f) => StartedLevel.Bits(f);
 
-    static string Bits(Vec3 v) => string.Create(CultureInfo.InvariantCulture, $"({Bits(v.x)},{Bits(v.y)},{Bits(v.z)})");
+    static string Bits(Vec3 v) => StartedLevel.Bits(v);
 
     static string Describe(MoveLineChangeEvent e)
     {
@@ -28,16 +28,7 @@ public class EventPoolTests
             + (c == null ? "/-" : string.Create(CultureInfo.InvariantCulture, $"/{c.GetHashCode()}:{c.moveLineEvents_atThisPosOnRealMergedEdges.Count}:{Bits(c.distanceSqr_toCamPlane)}:{string.Join(",", c.moveLineEvents_atThisPosOnRealMergedEdges.Select(x => x.GetHashCode()))}"));
     }
 
-    /// <summary>A level rolled one step, its faces told the current view.</summary>
-    static (Playthrough p, Level level, Surface[] all, Vec3 forward, Vec3 ball) Started(string levelName)
-    {
-        var p = new Playthrough(levelName);
-        p.Roll(1);
-        Level level = p.level;
-        Vec3 forward = level.ingameCamera!.camState_duringCurrBeamCheck!.transforms_forwardVector;
-        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(forward);
-        return (p, level, level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel, forward, level.ball!.Get_ballPosLocal());
-    }
+    static (Playthrough p, Level level, Surface[] all, Vec3 forward, Vec3 ball) Started(string levelName) => StartedLevel.Start(levelName);
 
     [Theory]
     [InlineData("aToonRobot")]

@@ -13,9 +13,9 @@ namespace Sightline.Game.Tests.MoveLines;
 [Collection("sounds")]
 public class EventStorageTests
 {
-    static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+    static int Bits(float f) => StartedLevel.Bits(f);
 
-    static string Bits(Vec3 v) => string.Create(CultureInfo.InvariantCulture, $"({Bits(v.x)},{Bits(v.y)},{Bits(v.z)})");
+    static string Bits(Vec3 v) => StartedLevel.Bits(v);
 
     public static readonly TheoryData<string, Vec3, Vec3> lines = new()
     {
@@ -63,16 +63,7 @@ public class EventStorageTests
     static string Describe(GeoPlane p) =>
         string.Create(CultureInfo.InvariantCulture, $"{Bits(p.a)} {Bits(p.b)} {Bits(p.c)} {Bits(p.d)} {Bits(p.normal_notNecessarilyNormalized)}");
 
-    /// <summary>A level rolled one step, its faces told the current view.</summary>
-    static (Playthrough p, Level level, Surface[] all, Vec3 forward, Vec3 ball) Started(string levelName)
-    {
-        var p = new Playthrough(levelName);
-        p.Roll(1);
-        Level level = p.level;
-        Vec3 forward = level.ingameCamera!.camState_duringCurrBeamCheck!.transforms_forwardVector;
-        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(forward);
-        return (p, level, level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel, forward, level.ball!.Get_ballPosLocal());
-    }
+    static (Playthrough p, Level level, Surface[] all, Vec3 forward, Vec3 ball) Started(string levelName) => StartedLevel.Start(levelName);
 
     [Theory]
     [InlineData("aToonRobot")]
