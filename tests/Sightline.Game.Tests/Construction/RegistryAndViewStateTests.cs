@@ -193,6 +193,47 @@ public class ViewStateTests
         else Assert.Null(ramp.virtual_coupingParallelEdge_onRamp);
     }
 
+    public static readonly TheoryData<float, float, float> SplittingViews = new()
+    {
+        { -1f, -1f, 0.1f },   // from above, looking at the backside from behind
+        { -1f, -1.1f, 0.17f }, // a few degrees off that
+        { -1f, -0.4f, -0.3f }, // flatter, from the other side along the axis
+        { 1f, 1f, 0.05f },    // from below and from the open side: the other square faces the camera
+    };
+
+    [Theory, MemberData(nameof(SplittingViews))]
+    public void A_split_ramps_virtual_edge_leads_across_into_the_part_that_faces_the_camera(float vx, float vy, float vz)
+    {
+        var level = ConstructWithMarkers(Ramp("upAndMinusX", 0, 1, 0, 1));
+        var ramp = (Surface_ramp)Geo<IngameGeo_ramp_upAndMinusX>(level).rampSurfaceNonElevated_thatIsPartOfThisIngameGeo!;
+        Vec3 view = new Vec3(vx, vy, vz).normalized;
+        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(view);
+        var edge = ramp.virtual_coupingParallelEdge_onRamp;
+        Assert.NotNull(edge);
+        Vec3 onEdge = edge!.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter + edge.vector_fromNegativeEndCorner_toPositiveEndCorner * 0.5f;
+        Vec3 into = edge.Get_vector_fromSpecifiedPointOnEdge_perpIntoContainingSurface_isNormalizedIfGivenPointIsReallyONtheEdge_whileSlightlyBESIDEleadsToALMOSTnormalized(onEdge);
+        Assert.Equal(1f, into.magnitude, 4);
+        Assert.Equal(0f, Vec3.Dot(into, edge.vector_fromNegativeEndCorner_toPositiveEndCorner), 4);
+        Assert.Equal(0f, Vec3.Dot(into, edge.normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized), 4);
+        // a little way along it the ramp faces the camera, a little way back it faces away
+        Vec3 ahead = ramp.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(onEdge + into * 0.1f);
+        Vec3 behind = ramp.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(onEdge - into * 0.1f);
+        Assert.True(Vec3.Dot(ahead, view) < 0f, $"ahead {ahead}");
+        Assert.True(Vec3.Dot(behind, view) > 0f, $"behind {behind}");
+        // the couping that faces the camera lies on the face's side of the edge, the other one not; a point on the
+        // edge is on the face's side for the one test and outside for the other
+        var coupings = ramp.surfaceEdges_straight_andAxisParallel_asIfSamePos90degSkewedRampsDidntSwitchOffEdges;
+        Vec3 camCorner = coupings.Single(c => !c.isAn_awayFacingRampCouping_ofAPartlyCamFacingRamp).cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter;
+        Vec3 awayCorner = coupings.Single(c => c.isAn_awayFacingRampCouping_ofAPartlyCamFacingRamp).cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter;
+        Assert.True(edge.CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsSurfaceSide(camCorner));
+        Assert.True(edge.CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsOutsideOfSurface(camCorner));
+        Assert.False(edge.CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsSurfaceSide(awayCorner));
+        Assert.False(edge.CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsOutsideOfSurface(awayCorner));
+        Vec3 edgeCorner = edge.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter;
+        Assert.True(edge.CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsSurfaceSide(edgeCorner));
+        Assert.False(edge.CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsOutsideOfSurface(edgeCorner));
+    }
+
     [Fact]
     public void CornerLookup_givesUsedFacesOnly_inRegistryOrder()
     {

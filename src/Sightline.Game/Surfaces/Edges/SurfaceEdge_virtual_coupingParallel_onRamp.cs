@@ -66,8 +66,43 @@ public partial class SurfaceEdge_virtual_coupingParallel_onRamp : SurfaceEdge
         lineThroughAndAlongEdge_localToLevelCenter = GeoLine3D.Create_line3D_throughTwoPoints(negEnd, posEnd, false);
         vector_fromNegativeEndCorner_toPositiveEndCorner = posEnd - negEnd;
         trueMeans_isOnRampHalfTowardsVertSide_falseMeans_towardsHorizSide = CalcAndGet_trueMeans_isOnRampSegmentTowardsVertSide_falseMeans_towardsHorizSide();
+        vectorNotNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge_notUsableYet = CalcAndGet_vector_intoTheOwnersPart();
         thisEdge_butAsA_virtualCoupingParallelEdgeChild_ifItsSuchAVirtualCoupingParallelEdge_dontUseThisDirectly = this;
         Fill_silhouetteSteppingCorners();
+    }
+
+    /// <summary>
+    /// The way a ball takes that crosses this edge straight into the owner's part of the ramp (its first instance: the
+    /// part that faced the camera when the view split the ramp): across the edge in the ramp's tangent plane, unit
+    /// length, towards the couping edge that faced the camera. Zero when the owner has not its two coupings marked so.
+    /// </summary>
+    public Vec3 CalcAndGet_vector_intoTheOwnersPart()
+    {
+        Vec3 across = Vec3.Cross(normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized, vector_fromNegativeEndCorner_toPositiveEndCorner);
+        float length = across.magnitude;
+        SurfaceEdge_straight_andAxisParallel[] coupings = surface_thisEdgeIsPartOf_asFirstInstance?.surfaceEdges_straight_andAxisParallel_asIfSamePos90degSkewedRampsDidntSwitchOffEdges
+            ?? System.Array.Empty<SurfaceEdge_straight_andAxisParallel>();
+        if (coupings.Length < 2 || !(length > 1e-6f) || coupings[0].isAn_awayFacingRampCouping_ofAPartlyCamFacingRamp == coupings[1].isAn_awayFacingRampCouping_ofAPartlyCamFacingRamp)
+        {
+            Report_error("SurfaceEdge_virtual_coupingParallel_onRamp: the owner has no camera-facing and away-facing couping; the way into its part stays unknown.");
+            return Vec3.zero;
+        }
+        SurfaceEdge_straight_andAxisParallel camFacing = coupings[0].isAn_awayFacingRampCouping_ofAPartlyCamFacingRamp ? coupings[1] : coupings[0];
+        SurfaceEdge_straight_andAxisParallel awayFacing = ReferenceEquals(camFacing, coupings[0]) ? coupings[1] : coupings[0];
+        // along the arc from the edge towards the camera-facing couping the way meets that couping ahead and the
+        // away-facing one behind, so it points from the away-facing couping to the camera-facing one; this holds too
+        // when the edge lies right on one of them
+        across /= length;
+        Vec3 awayToCam = camFacing.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter - awayFacing.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter;
+        return Vec3.Dot(across, awayToCam) < 0f ? -across : across;
+    }
+
+    bool IntoVectorIsKnown()
+    {
+        Vec3 v = vectorNotNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge_notUsableYet;
+        if (v.x != 0f || v.y != 0f || v.z != 0f) return true;
+        Report_error("SurfaceEdge_virtual_coupingParallel_onRamp: the way into the owner's part is unknown; the side tests answer as if on the face.");
+        return false;
     }
 
     /// <summary>Floor ramps have their vertical couping at the top, ceiling ramps at the bottom.</summary>
@@ -110,13 +145,13 @@ public partial class SurfaceEdge_virtual_coupingParallel_onRamp : SurfaceEdge
 
     public override bool CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsSurfaceSide(Vec3 pos_localToLevelCenter)
     {
-        Report_error("SurfaceEdge_virtual_coupingParallel_onRamp: the incoming-ball vector over a virtual edge is not usable yet.");
+        IntoVectorIsKnown();
         return !(Vec3.Dot(vectorNotNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge_notUsableYet, Get_vector_fromPerpPlaneToPoint(pos_localToLevelCenter)) < 0f);
     }
 
     public override bool CheckIf_aPointIsOnTheSurfaceSide_seenFromPerpEntryPlane_onEdgeCountsAsOutsideOfSurface(Vec3 pos_localToLevelCenter)
     {
-        Report_error("SurfaceEdge_virtual_coupingParallel_onRamp: the incoming-ball vector over a virtual edge is not usable yet.");
+        IntoVectorIsKnown();
         return Vec3.Dot(vectorNotNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge_notUsableYet, Get_vector_fromPerpPlaneToPoint(pos_localToLevelCenter)) > 0f;
     }
 
@@ -155,7 +190,7 @@ public partial class SurfaceEdge_virtual_coupingParallel_onRamp : SurfaceEdge
 
     public override Vec3 Get_vector_fromSpecifiedPointOnEdge_perpIntoContainingSurface_isNormalizedIfGivenPointIsReallyONtheEdge_whileSlightlyBESIDEleadsToALMOSTnormalized(Vec3 pointOnEdge_localToLevelCenter)
     {
-        Report_error("SurfaceEdge_virtual_coupingParallel_onRamp: the incoming-ball vector over a virtual edge is not usable yet.");
+        IntoVectorIsKnown();
         return vectorNotNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge_notUsableYet;
     }
 
