@@ -36,26 +36,24 @@ public partial class Surface
     public MoveLineChangeEvent? silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound
     {
         get => eventEntered;
-        set
-        {
-            if (eventEntered_isLent) MoveLineChangeEvents_atSamePosOnRealMergedEdges.Note_eventNoLongerKept(eventEntered);
-            eventEntered = value;
-            eventEntered_isLent = MoveLineChangeEvents_atSamePosOnRealMergedEdges.Note_eventKept(value);
-        }
+        set => Keep(ref eventEntered, ref eventEntered_isLent, value);
     }
     /// <summary>The event with which this face last left a layer list; counted as the entered one.</summary>
     public MoveLineChangeEvent? silEvent_withWhichThisSurface_LEFT_theLayerList_atCurrentEventCompound
     {
         get => eventLeft;
-        set
-        {
-            if (eventLeft_isLent) MoveLineChangeEvents_atSamePosOnRealMergedEdges.Note_eventNoLongerKept(eventLeft);
-            eventLeft = value;
-            eventLeft_isLent = MoveLineChangeEvents_atSamePosOnRealMergedEdges.Note_eventKept(value);
-        }
+        set => Keep(ref eventLeft, ref eventLeft_isLent, value);
     }
     MoveLineChangeEvent? eventEntered, eventLeft;
     bool eventEntered_isLent, eventLeft_isLent;
+
+    /// <summary>Puts an event into one of the two slots, telling the pools which lent event the slot lets go and which it now keeps.</summary>
+    static void Keep(ref MoveLineChangeEvent? slot, ref bool slotKeepsALentEvent, MoveLineChangeEvent? value)
+    {
+        if (slotKeepsALentEvent) MoveLineChangeEvents_atSamePosOnRealMergedEdges.Note_eventNoLongerKept(slot);
+        slot = value;
+        slotKeepsALentEvent = MoveLineChangeEvents_atSamePosOnRealMergedEdges.Note_eventKept(value);
+    }
     public bool isScissorSurface;
     public Vec3[] theTwoEdgeDirPeakPoints_thatLieSomeWhereAlongTheVector_thatGoesFromSilStartCorner_parallelAndIntoTheScissorSurfaceEdges_localToLevelCenter;
     public Vec3[] theTwo_potScissorEdgesPeakPoints_thatArePossilbyManuallyShiftedToSolve_fall198D_localToLevelCenter;
