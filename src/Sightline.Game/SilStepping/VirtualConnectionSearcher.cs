@@ -213,7 +213,18 @@ public sealed partial class VirtualConnectionSearcher
         for (int i = 0; i < silsHandedOut_inThisSearch; i++) sils_madeBySearches[i].Reset_toFreshState();
         segmentsHandedOut_inThisSearch = 0;
         silsHandedOut_inThisSearch = 0;
+        eventPool_ofTheSearches?.Retire_lastRun();
     }
+
+    // The events and compounds the segments of a search gather. Their readers are the search itself (the segments,
+    // the silhouettes and their initializers, the void road's sides, the connections and their initializers), and
+    // whoever reads its result before the next search; each of those is dropped or made anew when the next search
+    // begins, and nothing of a search is kept into the next one. So the next search takes back what no face keeps (a
+    // face keeps an event it entered or left a layer list with, and its compound waits until no face does). Made on
+    // the first search, by the thread that runs the level's searches.
+    MoveLineEventPool? eventPool_ofTheSearches;
+
+    internal MoveLineEventPool Get_eventPool_ofTheSearches() => eventPool_ofTheSearches ??= new MoveLineEventPool();
 
     // The same for the silhouettes.
     readonly List<SilhouetteStepping> sils_madeBySearches = new();
