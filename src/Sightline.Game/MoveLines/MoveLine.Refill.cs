@@ -42,12 +42,14 @@ public partial class MoveLine
 
     /// <summary>
     /// Makes this line what <c>new MoveLine(faces, start, end, level, viewDir, alongCamDir, towards, away)</c> makes, for a
-    /// caller that holds the only reference to it and has read all it needs of its last run. Only the line's own lists
-    /// and view lines are refilled: its events and compounds are made new, as others may keep them.
+    /// caller that holds the only reference to it and has read all it needs of its last run. The line's own lists and
+    /// view lines are refilled; its events and compounds are made new, as others may keep them, unless the caller lends
+    /// them again: then it vouches that no one but a face reads the last run's events and compounds any more.
     /// </summary>
-    public MoveLine Refill_asNewLineAgainstGivenFaces(Surface[] faces_ownedByThisLine, Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway)
+    public MoveLine Refill_asNewLineAgainstGivenFaces(Surface[] faces_ownedByThisLine, Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway,
+        bool lendEventsAgain = false)
     {
-        MoveLineRunStorage kept = Clear_forRefill(false);
+        MoveLineRunStorage kept = Clear_forRefill(lendEventsAgain);
         Fill_initialMembers(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
         Fill_againstGivenFaces(faces_ownedByThisLine ?? System.Array.Empty<Surface>(), Lend_emptyList(ref kept.givenFaceArrays));
         return this;
