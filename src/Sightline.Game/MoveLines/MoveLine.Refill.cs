@@ -58,11 +58,12 @@ public partial class MoveLine
     /// <summary>
     /// The compounds of <see cref="Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(Surface[], GeoLine3D, GeoLine3D, bool, bool, bool, List{MoveLineChangeEvents_atSamePosOnRealMergedEdges})"/>
     /// in the given list, with their events and compounds lent by the given pool (a gathering nested in another one on
-    /// the thread makes its own): for a caller whose pool takes them back only once nothing reads them.
+    /// the thread, or one without a pool, makes its own): for a caller whose pool takes them back only once nothing
+    /// reads them.
     /// </summary>
     internal static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Get_moveLineEventCompoundList_lentByPool(Surface[] surfaces,
         GeoLine3D lineThroughStartPos_alongViewDir_localToLevelCenter, GeoLine3D lineThroughEndPos_alongViewDir_localToLevelCenter, bool moveLinesViewDir_isAlongCamForward,
-        bool include_subSurfaces_thatFace_TOWARDS_viewDir, bool include_subSurfaces_thatFace_AWAY_FROM_viewDir, List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> into, MoveLineEventPool pool) =>
+        bool include_subSurfaces_thatFace_TOWARDS_viewDir, bool include_subSurfaces_thatFace_AWAY_FROM_viewDir, List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> into, MoveLineEventPool? pool) =>
         Gather_compounds(surfaces, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, moveLinesViewDir_isAlongCamForward,
             include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir, into, pool);
 

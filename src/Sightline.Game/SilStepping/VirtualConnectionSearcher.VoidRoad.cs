@@ -69,7 +69,7 @@ public partial class VirtualConnectionSearcher
             return new MoveLine(faces, rollingSidePoint, wallSidePoint, level, viewDir, true, true, false);
         initialLine_isLent = true;
         if (kept_initialLine == null) return kept_initialLine = new MoveLine(faces, rollingSidePoint, wallSidePoint, level, viewDir, true, true, false);
-        return kept_initialLine.Refill_asNewLineAgainstGivenFaces(faces, rollingSidePoint, wallSidePoint, level, viewDir, true, true, false, true);
+        return kept_initialLine.Refill_asNewLineAgainstGivenFaces(faces, rollingSidePoint, wallSidePoint, level, viewDir, true, true, false, !eventsMadeNew_testHook);
     }
 
     List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> RelevantEvents =>

@@ -224,7 +224,10 @@ public sealed partial class VirtualConnectionSearcher
     // the first search, by the thread that runs the level's searches.
     MoveLineEventPool? eventPool_ofTheSearches;
 
-    internal MoveLineEventPool Get_eventPool_ofTheSearches() => eventPool_ofTheSearches ??= new MoveLineEventPool();
+    // Lets tests have the searches make all their events and compounds new, for comparing; never set by the game.
+    internal bool eventsMadeNew_testHook;
+
+    internal MoveLineEventPool? Get_eventPool_ofTheSearches() => eventsMadeNew_testHook ? null : eventPool_ofTheSearches ??= new MoveLineEventPool();
 
     // The same for the silhouettes.
     readonly List<SilhouetteStepping> sils_madeBySearches = new();
