@@ -49,7 +49,7 @@ public partial class MoveLine
     public MoveLine Refill_asNewLineAgainstGivenFaces(Surface[] faces_ownedByThisLine, Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway,
         bool lendEventsAgain = false)
     {
-        MoveLineRunStorage kept = Clear_forRefill(lendEventsAgain);
+        MoveLineRunStorage kept = Clear_forRefill(lendEventsAgain, MoveLineEventPool.roomForAFewRuns);
         Fill_initialMembers(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
         Fill_againstGivenFaces(faces_ownedByThisLine ?? System.Array.Empty<Surface>(), Lend_emptyList(ref kept.givenFaceArrays));
         return this;
@@ -68,7 +68,7 @@ public partial class MoveLine
             include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir, into, pool);
 
     /// <summary>Every field back to a new line's before its constructor's body; what the last run made goes to the storage.</summary>
-    MoveLineRunStorage Clear_forRefill(bool lendEvents = true)
+    MoveLineRunStorage Clear_forRefill(bool lendEvents = true, int roomForCompounds = MoveLineEventPool.roomForTheRunsOfALevel)
     {
         MoveLineRunStorage kept = kept_storage ??= new MoveLineRunStorage();
         // what a run made is the next run's storage; the compound list of a refilled run is the kept one itself
@@ -88,7 +88,7 @@ public partial class MoveLine
         List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> noCompounds = kept.emptyCompounds ??= new();
         noCompounds.Clear();
         // (a line that never lends its events has no pool, and its refills make them new)
-        if (lendEvents) (kept.eventPool ??= new MoveLineEventPool()).Retire_lastRun();
+        if (lendEvents) (kept.eventPool ??= new MoveLineEventPool(roomForCompounds)).Retire_lastRun();
         Clear_allRunState(layerList, noCompounds);
         return kept;
     }

@@ -221,13 +221,13 @@ public sealed partial class VirtualConnectionSearcher
     // whoever reads its result before the next search; each of those is dropped or made anew when the next search
     // begins, and nothing of a search is kept into the next one. So the next search takes back what no face keeps (a
     // face keeps an event it entered or left a layer list with, and its compound waits until no face does). Made on
-    // the first search, by the thread that runs the level's searches.
+    // the first search, by the thread that runs the level's searches, and small: a level may make only a few.
     MoveLineEventPool? eventPool_ofTheSearches;
 
     // Lets tests have the searches make all their events and compounds new, for comparing; never set by the game.
     internal bool eventsMadeNew_testHook;
 
-    internal MoveLineEventPool? Get_eventPool_ofTheSearches() => eventsMadeNew_testHook ? null : eventPool_ofTheSearches ??= new MoveLineEventPool();
+    internal MoveLineEventPool? Get_eventPool_ofTheSearches() => eventsMadeNew_testHook ? null : eventPool_ofTheSearches ??= new MoveLineEventPool(MoveLineEventPool.roomForAFewRuns);
 
     // The same for the silhouettes.
     readonly List<SilhouetteStepping> sils_madeBySearches = new();
