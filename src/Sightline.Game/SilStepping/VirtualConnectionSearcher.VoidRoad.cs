@@ -69,7 +69,7 @@ public partial class VirtualConnectionSearcher
             return new MoveLine(faces, rollingSidePoint, wallSidePoint, level, viewDir, true, true, false);
         initialLine_isLent = true;
         if (kept_initialLine == null) return kept_initialLine = new MoveLine(faces, rollingSidePoint, wallSidePoint, level, viewDir, true, true, false);
-        return kept_initialLine.Refill_asNewLineAgainstGivenFaces(faces, rollingSidePoint, wallSidePoint, level, viewDir, true, true, false, !eventsMadeNew_testHook);
+        return kept_initialLine.Refill_asNewLineAgainstGivenFaces(faces, rollingSidePoint, wallSidePoint, level, viewDir, true, true, false, !lentObjectsMadeNew_testHook);
     }
 
     List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> RelevantEvents =>
@@ -176,18 +176,16 @@ public partial class VirtualConnectionSearcher
         Fill_faceOnFaceConnections_afterTheSingleJump(j, after);
         for (int i = 0; i < 2; i++)
         {
-            var s = new SilSegment_initializer
-            {
-                segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
-                steppingEdge = jump.steppingEdge_withWhichNearerFremdSteppingCanStartFromThis_jumpRespVoidEdge,
-                typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil,
-                startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = jump.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter,
-                moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = i == 0 ? MyDebug.randomSeldomDir_precalced : -MyDebug.randomSeldomDir_precalced,
-                silType = SilhouetteStepping.Type.shortStepping,
-                theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide = jump.theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide,
-                ignoredSubSurfacesList_atSilStartPos_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState =
-                    virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized!.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState,
-            };
+            var s = Get_segmentInitializer_forThisSearch();
+            s.segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch;
+            s.steppingEdge = jump.steppingEdge_withWhichNearerFremdSteppingCanStartFromThis_jumpRespVoidEdge;
+            s.typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil;
+            s.startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = jump.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+            s.moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = i == 0 ? MyDebug.randomSeldomDir_precalced : -MyDebug.randomSeldomDir_precalced;
+            s.silType = SilhouetteStepping.Type.shortStepping;
+            s.theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide = jump.theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide;
+            s.ignoredSubSurfacesList_atSilStartPos_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState =
+                virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized!.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState;
             Add_a_virtualConnection_fromRollingSide_toPotBounceWallSide_toTheList_withASingle_SHORTsilInitializerThatHasYetToBeStepped(s, before, after, false, null);
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using Sightline.Engine.Maths;
 using Sightline.Game;
 using Sightline.Game.Tests.MoveLines;
@@ -7,9 +8,10 @@ using Sightline.Game.Tests.Playtest;
 namespace Sightline.Game.Tests.Silhouettes;
 
 /// <summary>
-/// The searcher lends the events and compounds its segments and its void road's initial line gather to its later
-/// searches. A search must find exactly what it finds with all of them new, an event a face keeps when a search begins
-/// must never be lent to it, and searches done again once warm make none.
+/// The searcher lends the events and compounds its segments and its void road's initial line gather, and the starting
+/// records its segments make, to its later searches. A search must find exactly what it finds with all of them new, an
+/// event a face keeps when a search begins must never be lent to it, a record lent again must be a new one, and
+/// searches done again once warm make no event and no compound.
 /// </summary>
 [Collection("sounds")]
 public class SearchEventLendingTests
@@ -83,7 +85,7 @@ public class SearchEventLendingTests
     {
         using var lent = new Playthrough(levelName);
         using var made = new Playthrough(levelName);
-        made.level.virtualConnectionSearcher!.eventsMadeNew_testHook = true;
+        made.level.virtualConnectionSearcher!.lentObjectsMadeNew_testHook = true;
         var foundLent = new List<string>();
         var foundMade = new List<string>();
         Play(lent, steps, k => foundLent.Add(lent.step + " " + Bits(lent.ballPos) + " " + Found(lent.level.virtualConnectionSearcher!)));
@@ -165,5 +167,37 @@ public class SearchEventLendingTests
             }
         Assert.True(gathered > 0, "the searches gathered nothing");
         Assert.Equal(0, made);
+    }
+
+    [Fact]
+    public void A_segment_starting_record_lent_again_holds_in_every_field_what_a_new_one_holds_whatever_its_last_search_left()
+    {
+        var searcher = new VirtualConnectionSearcher(new Level());
+        var fresh = new SilSegment_initializer();
+        var used = searcher.Get_segmentInitializer_forThisSearch();
+        var fields = typeof(SilSegment_initializer).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        var sil = new SilhouetteStepping();
+        var segment = new SilSteppingSegment(fresh, sil, 0);
+        foreach (FieldInfo f in fields)
+        {
+            Type t = f.FieldType;
+            object value = t == typeof(bool) ? true
+                : t == typeof(Vec3) ? new Vec3(1f, 2f, 3f)
+                : t.IsEnum ? Enum.ToObject(t, 1)
+                : t == typeof(SilSteppingSegment) ? segment
+                : t == typeof(List<Surface>) ? new List<Surface>()
+                : System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(t);
+            f.SetValue(used, value);
+        }
+        Assert.All(fields, f => Assert.False(Equals(f.GetValue(fresh), f.GetValue(used)), f.Name + " was not marked"));
+
+        // the next search hands the same record out again, as a new one
+        searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(new VirtualConnectionSearching_initializer());
+        var again = searcher.Get_segmentInitializer_forThisSearch();
+        Assert.Same(used, again);
+        var wrong = fields.Where(f => !Equals(f.GetValue(fresh), f.GetValue(again))).Select(f => f.Name).ToList();
+        Assert.True(wrong.Count == 0, "not as new: " + string.Join(", ", wrong));
+        // within one search every record is its own
+        Assert.NotSame(again, searcher.Get_segmentInitializer_forThisSearch());
     }
 }
