@@ -42,19 +42,33 @@ public partial class MoveLine
 
     /// <summary>
     /// Makes this line what <c>new MoveLine(faces, start, end, level, viewDir, alongCamDir, towards, away)</c> makes, for a
-    /// caller that holds the only reference to it and has read all it needs of its last run. Only the line's own lists
-    /// and view lines are refilled: its events and compounds are made new, as others may keep them.
+    /// caller that holds the only reference to it and has read all it needs of its last run. The line's own lists and
+    /// view lines are refilled; its events and compounds are made new, as others may keep them, unless the caller lends
+    /// them again: then it vouches that no one but a face reads the last run's events and compounds any more.
     /// </summary>
-    public MoveLine Refill_asNewLineAgainstGivenFaces(Surface[] faces_ownedByThisLine, Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway)
+    public MoveLine Refill_asNewLineAgainstGivenFaces(Surface[] faces_ownedByThisLine, Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway,
+        bool lendEventsAgain = false)
     {
-        MoveLineRunStorage kept = Clear_forRefill(false);
+        MoveLineRunStorage kept = Clear_forRefill(lendEventsAgain, MoveLineEventPool.roomForAFewRuns);
         Fill_initialMembers(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
         Fill_againstGivenFaces(faces_ownedByThisLine ?? System.Array.Empty<Surface>(), Lend_emptyList(ref kept.givenFaceArrays));
         return this;
     }
 
+    /// <summary>
+    /// The compounds of <see cref="Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(Surface[], GeoLine3D, GeoLine3D, bool, bool, bool, List{MoveLineChangeEvents_atSamePosOnRealMergedEdges})"/>
+    /// in the given list, with their events and compounds lent by the given pool (a gathering nested in another one on
+    /// the thread, or one without a pool, makes its own): for a caller whose pool takes them back only once nothing
+    /// reads them.
+    /// </summary>
+    internal static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Get_moveLineEventCompoundList_lentByPool(Surface[] surfaces,
+        GeoLine3D lineThroughStartPos_alongViewDir_localToLevelCenter, GeoLine3D lineThroughEndPos_alongViewDir_localToLevelCenter, bool moveLinesViewDir_isAlongCamForward,
+        bool include_subSurfaces_thatFace_TOWARDS_viewDir, bool include_subSurfaces_thatFace_AWAY_FROM_viewDir, List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> into, MoveLineEventPool? pool) =>
+        Gather_compounds(surfaces, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, moveLinesViewDir_isAlongCamForward,
+            include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir, into, pool);
+
     /// <summary>Every field back to a new line's before its constructor's body; what the last run made goes to the storage.</summary>
-    MoveLineRunStorage Clear_forRefill(bool lendEvents = true)
+    MoveLineRunStorage Clear_forRefill(bool lendEvents = true, int roomForCompounds = MoveLineEventPool.roomForTheRunsOfALevel)
     {
         MoveLineRunStorage kept = kept_storage ??= new MoveLineRunStorage();
         // what a run made is the next run's storage; the compound list of a refilled run is the kept one itself
@@ -74,7 +88,7 @@ public partial class MoveLine
         List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> noCompounds = kept.emptyCompounds ??= new();
         noCompounds.Clear();
         // (a line that never lends its events has no pool, and its refills make them new)
-        if (lendEvents) (kept.eventPool ??= new MoveLineEventPool()).Retire_lastRun();
+        if (lendEvents) (kept.eventPool ??= new MoveLineEventPool(roomForCompounds)).Retire_lastRun();
         Clear_allRunState(layerList, noCompounds);
         return kept;
     }

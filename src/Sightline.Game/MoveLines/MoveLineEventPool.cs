@@ -13,17 +13,27 @@ namespace Sightline.Game;
 /// </summary>
 internal sealed class MoveLineEventPool
 {
-    const int roomForCompounds = 256;
+    /// <summary>Room for the runs of a level from the start, so that a refill makes nothing: for a line run again and again.</summary>
+    internal const int roomForTheRunsOfALevel = 256;
+    /// <summary>Room for a few runs: a pool that may see only a few small ones starts small and grows once to what they need.</summary>
+    internal const int roomForAFewRuns = 16;
 
-    // room for the runs of a level from the start, so that a refill makes nothing
-    readonly List<MoveLineChangeEvent> freeEvents = new(2 * roomForCompounds);
-    readonly List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> freeCompounds = new(roomForCompounds);
-    readonly List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> madeSinceLastRetire = new(64);
-    readonly List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> letGoSinceLastRetire = new(roomForCompounds);
+    readonly List<MoveLineChangeEvent> freeEvents;
+    readonly List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> freeCompounds;
+    readonly List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> madeSinceLastRetire;
+    readonly List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> letGoSinceLastRetire;
     // faces are written by the thread that runs their level; a note from another thread is not taken
     readonly int ownerThread = Environment.CurrentManagedThreadId;
 
     internal int FreeEventCount => freeEvents.Count;
+
+    public MoveLineEventPool(int roomForCompounds = roomForTheRunsOfALevel)
+    {
+        freeEvents = new(2 * roomForCompounds);
+        freeCompounds = new(roomForCompounds);
+        madeSinceLastRetire = new(Math.Min(64, roomForCompounds));
+        letGoSinceLastRetire = new(roomForCompounds);
+    }
 
     public MoveLineChangeEvent Take_event()
     {

@@ -29,17 +29,19 @@ public sealed class NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searching
         silStepping_ofCurrTreatedDir = silhouetteSteppingAlongVoidEdge_toOneDir;
     }
 
-    static SilSegment_initializer MakeInitializer(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound, VirtualConnectionSearcher searcher, Vec3 roughDir) => new()
+    static SilSegment_initializer MakeInitializer(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound, VirtualConnectionSearcher searcher, Vec3 roughDir)
     {
-        segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
-        steppingEdge = compound.steppingEdge_withWhichNearerFremdSteppingCanStartFromThis_jumpRespVoidEdge,
-        moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = roughDir,
-        typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil,
-        startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter,
-        silType = SilhouetteStepping.Type.voidStepping,
-        ignoredSubSurfacesList_atSilStartPos_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState =
-            searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized?.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState,
-    };
+        var init = searcher.Get_segmentInitializer_forThisSearch();
+        init.segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch;
+        init.steppingEdge = compound.steppingEdge_withWhichNearerFremdSteppingCanStartFromThis_jumpRespVoidEdge;
+        init.moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = roughDir;
+        init.typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil;
+        init.startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        init.silType = SilhouetteStepping.Type.voidStepping;
+        init.ignoredSubSurfacesList_atSilStartPos_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState =
+            searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized?.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState;
+        return init;
+    }
 
     /// <summary>Advances the current silhouette by one segment (an ended one is skipped), then hands the turn to the other.</summary>
     public void CalcOneSegment_andGgfNoteContactRespConnectionToOtherVoidSide_andGgfEndSil()
@@ -205,21 +207,20 @@ public sealed class NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searching
     {
         var noting = kink.silSegment_thatNotedThisChangeOfFarerNeighbor;
         var hiddenSegments = hiddenSil.list_ofSegments;
-        return new SilSegment_initializer
-        {
-            segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
-            steppingEdge = noting?.steppingEdge,
-            moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = noting?.segmentsForwardDir_whichIsTheVector_fromSegments_startPos_toEndPosIfNoEventInterupsTheStepping ?? Vec3.zero,
-            initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = kink.layerListWithCamFacingSubSurfaces_afterAFarerRealMergedKinkCameIn,
-            typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil,
-            startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = kink.posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter,
-            silType = SilhouetteStepping.Type.shortStepping,
-            ignoredSubSurfacesList_atSilStartPos_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState =
-                searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized?.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState,
-            silSegment_ofOtherSilThatNotedThisFirstInitializerOfThisNewSil_andWhoseSteppingEdgeCrossesThisFirstSegmentsSegmentLineRightAtTheStartPos = hiddenSegments.Count > 0 ? hiddenSegments[hiddenSegments.Count - 1] : null,
-            thisSHORTsils_firstSegmentInitializer_shouldLookForA_edgeOnEdgeConnection_rightAtTheSegmentStartPos_andNotOnlyOnEvents_cozItWasGeneratedByAFARERcrossingEdge = true,
-            theFarerCrossingSil_thatOrdersThisShortSil_toLookForAn_edgeOnEdgeConnectionRightAtStartPos_cameInAsRealMergedKinkMeaning_bothFlanksWereCamFacing = true,
-            theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide = kinkSil.thisSilSteps_onRollingSide_notOnPotWallbounceSide,
-        };
+        var init = searcher.Get_segmentInitializer_forThisSearch();
+        init.segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch;
+        init.steppingEdge = noting?.steppingEdge;
+        init.moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = noting?.segmentsForwardDir_whichIsTheVector_fromSegments_startPos_toEndPosIfNoEventInterupsTheStepping ?? Vec3.zero;
+        init.initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = kink.layerListWithCamFacingSubSurfaces_afterAFarerRealMergedKinkCameIn;
+        init.typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil;
+        init.startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = kink.posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter;
+        init.silType = SilhouetteStepping.Type.shortStepping;
+        init.ignoredSubSurfacesList_atSilStartPos_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState =
+            searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized?.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState;
+        init.silSegment_ofOtherSilThatNotedThisFirstInitializerOfThisNewSil_andWhoseSteppingEdgeCrossesThisFirstSegmentsSegmentLineRightAtTheStartPos = hiddenSegments.Count > 0 ? hiddenSegments[hiddenSegments.Count - 1] : null;
+        init.thisSHORTsils_firstSegmentInitializer_shouldLookForA_edgeOnEdgeConnection_rightAtTheSegmentStartPos_andNotOnlyOnEvents_cozItWasGeneratedByAFARERcrossingEdge = true;
+        init.theFarerCrossingSil_thatOrdersThisShortSil_toLookForAn_edgeOnEdgeConnectionRightAtStartPos_cameInAsRealMergedKinkMeaning_bothFlanksWereCamFacing = true;
+        init.theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide = kinkSil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
+        return init;
     }
 }

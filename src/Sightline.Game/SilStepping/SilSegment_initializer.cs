@@ -33,6 +33,34 @@ public sealed class SilSegment_initializer
 
     public SilSegment_initializer() { }
 
+    /// <summary>Every field back to a new record's, for the searcher that hands the record out again.</summary>
+    internal void Reset_asNew()
+    {
+        segments_startPosType = default;
+        steppingEdge = null;
+        moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = default;
+        typeOfMainSteppingEdge = default;
+        startSilCorner_onlyFilledForStartPosType_corner = null;
+        startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = default;
+        initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = null;
+        silType = default;
+        theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide = false;
+        ignoredSubSurfacesList_atSilStartPos_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState = null;
+        thisSHORTsilInitializer_isIndependent_meaningWasNotGeneratedByAPreceedingVoidSilRespItsInitialMoveLine = false;
+        thisSHORTsil_thatIsIndependent_meaningNOTgeneratedByPreceedingVOIDsil_shouldRunWith_flippedInvertedCam = false;
+        silSegment_ofOtherSilThatNotedThisFirstInitializerOfThisNewSil_andWhoseSteppingEdgeCrossesThisFirstSegmentsSegmentLineRightAtTheStartPos = null;
+        thisSHORTsils_firstSegmentInitializer_shouldLookForA_edgeOnEdgeConnection_rightAtTheSegmentStartPos_andNotOnlyOnEvents_cozItWasGeneratedByAFARERcrossingEdge = false;
+        theFarerCrossingSil_thatOrdersThisShortSil_toLookForAn_edgeOnEdgeConnectionRightAtStartPos_cameInAsRealMergedKinkMeaning_bothFlanksWereCamFacing = false;
+        subSurface_markingThe_otherWallbounceParticipatingSide_meaningTheOtherSideOfTheAirGapBehindThe_hiddenFlankSteppingEgde_asSubInstanceThatIsAtCorrectPosInNORMALcamMode = null;
+        prev_silSteppingSegment = null;
+        eventCompoundOfNotingSegment_thatDidntStopTheNotingSegment_butWhereTheNotingSegment_duringPassingByPlacedThis_initializerForFirstSegmentOfANewSil = null;
+        silSteppingSegment_ofOtherSil_thatNotedThisInitializerForThisFirstSegmentOfNewSil = null;
+        roundSteppingEdge_ofSegmentThatMovedTowardsAndEndedAt_thisEventInsideEdgeStretchInitializerPoint = null;
+        thisInitializer_isIgnored_cozASilAlreadyExistsHere = false;
+        thisInitializerStartPos_hasWidenedDistanceToleranceToKinkPointsThatCanPreventThisSil = false;
+        isA_fromSilContainedToNearerFremdInitializer_thatIsAllowedToHaveNoScissorSurfaces_forDebug_fall228 = false;
+    }
+
     public Vec3 Get_startPos_localToLevelCenter() =>
         segments_startPosType == SilSteppingSegment.StartPosType.segmentStartsAtA_silCorner && startSilCorner_onlyFilledForStartPosType_corner != null
             ? startSilCorner_onlyFilledForStartPosType_corner.pos_localToLevelCenter

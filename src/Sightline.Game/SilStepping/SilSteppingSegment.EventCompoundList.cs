@@ -19,9 +19,10 @@ public partial class SilSteppingSegment
         Vec3 forward = ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
         var startLine = lineAlongViewDir_throughStartPos_localToLevelCenter = ownLineThroughStart.Refill_asLine3D_fromPointAndDir(startPos_localToLevelCenter, forward, true);
         var endLine = lineAlongViewDir_throughEndSilCorner_localToLevelCenter = ownLineThroughEndCorner.Refill_asLine3D_fromPointAndDir(end.pos_localToLevelCenter, forward, true);
-        var list = MoveLine.Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(
+        // the events and compounds of the scan are lent by the searcher: they are read until its next search begins
+        var list = MoveLine.Get_moveLineEventCompoundList_lentByPool(
             allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>(),
-            startLine, endLine, true, true, false, ownEventCompoundList);
+            startLine, endLine, true, true, false, ownEventCompoundList, sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Get_eventPool_ofTheSearches());
 
         if (list.Count > 0)
         {

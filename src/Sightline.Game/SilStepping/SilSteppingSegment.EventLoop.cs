@@ -127,16 +127,14 @@ public partial class SilSteppingSegment
 
     SilSegment_initializer Make_upcomingInitializer(SurfaceEdge? edge, Vec3 startPos, List<Surface> initialList, Vec3 dir, TypeOfMainSteppingEdge type)
     {
-        var next = new SilSegment_initializer
-        {
-            segments_startPosType = StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
-            prev_silSteppingSegment = this,
-            steppingEdge = edge,
-            startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = startPos,
-            initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = initialList,
-            moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = dir,
-            typeOfMainSteppingEdge = type,
-        };
+        var next = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Get_segmentInitializer_forThisSearch();
+        next.segments_startPosType = StartPosType.segmentStartsAtA_eventInsideEdgeStretch;
+        next.prev_silSteppingSegment = this;
+        next.steppingEdge = edge;
+        next.startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = startPos;
+        next.initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = initialList;
+        next.moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = dir;
+        next.typeOfMainSteppingEdge = type;
         silSegmentInitializer_forUpcomingSegment_atEventInsideEdgeStretchWhereThisSegmentEndedBeforeReachingTheNominalSilEndCorner = next;
         return next;
     }

@@ -129,19 +129,18 @@ public partial class SilSteppingSegment
         var shortList = new List<Surface>(list);
         MoveLine.Delete_allSubSurfaces_thatENTEREDTheLayerListAtGivenEventCompoundExceptGivenOne_fromGivenList(shortList, hider, c);
         shortList.InsertRange(Math.Min(2, shortList.Count), surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_SAME_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface ?? new List<Surface>());
-        noted.initializerOfSHORTsil_atPosWhereTheTwoVoidSidesTouchEachOtherWith_viewDirOffsettedContact = new SilSegment_initializer
-        {
-            segments_startPosType = StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
-            steppingEdge = entry.edge_thisEventHappenedOn,
-            moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = inward,
-            typeOfMainSteppingEdge = TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil,
-            initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = shortList,
-            silSegment_ofOtherSilThatNotedThisFirstInitializerOfThisNewSil_andWhoseSteppingEdgeCrossesThisFirstSegmentsSegmentLineRightAtTheStartPos = this,
-            startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = entryPos,
-            thisSHORTsils_firstSegmentInitializer_shouldLookForA_edgeOnEdgeConnection_rightAtTheSegmentStartPos_andNotOnlyOnEvents_cozItWasGeneratedByAFARERcrossingEdge = true,
-            silType = SilhouetteStepping.Type.shortStepping,
-            theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide = !sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide,
-        };
+        var shortInit = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Get_segmentInitializer_forThisSearch();
+        shortInit.segments_startPosType = StartPosType.segmentStartsAtA_eventInsideEdgeStretch;
+        shortInit.steppingEdge = entry.edge_thisEventHappenedOn;
+        shortInit.moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = inward;
+        shortInit.typeOfMainSteppingEdge = TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil;
+        shortInit.initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = shortList;
+        shortInit.silSegment_ofOtherSilThatNotedThisFirstInitializerOfThisNewSil_andWhoseSteppingEdgeCrossesThisFirstSegmentsSegmentLineRightAtTheStartPos = this;
+        shortInit.startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = entryPos;
+        shortInit.thisSHORTsils_firstSegmentInitializer_shouldLookForA_edgeOnEdgeConnection_rightAtTheSegmentStartPos_andNotOnlyOnEvents_cozItWasGeneratedByAFARERcrossingEdge = true;
+        shortInit.silType = SilhouetteStepping.Type.shortStepping;
+        shortInit.theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide = !sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
+        noted.initializerOfSHORTsil_atPosWhereTheTwoVoidSidesTouchEachOtherWith_viewDirOffsettedContact = shortInit;
         Note_voidEvent(noted);
         var pair = sil.nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf;
         if (pair != null && pair.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesInAsNonRealMergedKink(entryPos, out var other, out _) && other != null)

@@ -14,13 +14,11 @@ public partial class SilhouetteStepping
         var corner = incoming.endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping;
         var edge = incoming.steppingEdge;
         if (corner == null || edge == null) { EndSil(); return null; }
-        var next = new SilSegment_initializer
-        {
-            prev_silSteppingSegment = incoming,
-            segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_silCorner,
-            startSilCorner_onlyFilledForStartPosType_corner = corner,
-            moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = incoming.segmentsForwardDir_whichIsTheVector_fromSegments_startPos_toEndPosIfNoEventInterupsTheStepping,
-        };
+        var next = virtualConnectionSearcher_thisSilIsPartOf.Get_segmentInitializer_forThisSearch();
+        next.prev_silSteppingSegment = incoming;
+        next.segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_silCorner;
+        next.startSilCorner_onlyFilledForStartPosType_corner = corner;
+        next.moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = incoming.segmentsForwardDir_whichIsTheVector_fromSegments_startPos_toEndPosIfNoEventInterupsTheStepping;
 
         switch (corner.type)
         {

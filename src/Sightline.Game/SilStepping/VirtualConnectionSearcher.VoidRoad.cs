@@ -54,8 +54,11 @@ public partial class VirtualConnectionSearcher
 
     // The initial line of every void road is one line object, refilled: only this searcher reads it (through
     // initialMoveLine_fromRollingToPotWallbounceSide, until its next void road), and what others keep of it are its
-    // compounds and events, which a refill makes new. While a road reads it (its lists held in locals), a road nested
-    // in it gets a line of its own; so does every road while a diagnostics observer may keep the lines it is told of.
+    // compounds and events: the road's two sides and the initializers and connections made from them, all of them
+    // read only by the search (and by readers of its result before the next search). A refill comes at the next void
+    // road, in a later search, so it lends them again (what a face keeps waits). While a road reads it (its lists held
+    // in locals), a road nested in it gets a line of its own; so does every road while a diagnostics observer may keep
+    // the lines it is told of.
     MoveLine? kept_initialLine;
     bool initialLine_isLent;
 
@@ -66,7 +69,7 @@ public partial class VirtualConnectionSearcher
             return new MoveLine(faces, rollingSidePoint, wallSidePoint, level, viewDir, true, true, false);
         initialLine_isLent = true;
         if (kept_initialLine == null) return kept_initialLine = new MoveLine(faces, rollingSidePoint, wallSidePoint, level, viewDir, true, true, false);
-        return kept_initialLine.Refill_asNewLineAgainstGivenFaces(faces, rollingSidePoint, wallSidePoint, level, viewDir, true, true, false);
+        return kept_initialLine.Refill_asNewLineAgainstGivenFaces(faces, rollingSidePoint, wallSidePoint, level, viewDir, true, true, false, !lentObjectsMadeNew_testHook);
     }
 
     List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> RelevantEvents =>
@@ -173,18 +176,16 @@ public partial class VirtualConnectionSearcher
         Fill_faceOnFaceConnections_afterTheSingleJump(j, after);
         for (int i = 0; i < 2; i++)
         {
-            var s = new SilSegment_initializer
-            {
-                segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch,
-                steppingEdge = jump.steppingEdge_withWhichNearerFremdSteppingCanStartFromThis_jumpRespVoidEdge,
-                typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil,
-                startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = jump.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter,
-                moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = i == 0 ? MyDebug.randomSeldomDir_precalced : -MyDebug.randomSeldomDir_precalced,
-                silType = SilhouetteStepping.Type.shortStepping,
-                theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide = jump.theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide,
-                ignoredSubSurfacesList_atSilStartPos_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState =
-                    virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized!.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState,
-            };
+            var s = Get_segmentInitializer_forThisSearch();
+            s.segments_startPosType = SilSteppingSegment.StartPosType.segmentStartsAtA_eventInsideEdgeStretch;
+            s.steppingEdge = jump.steppingEdge_withWhichNearerFremdSteppingCanStartFromThis_jumpRespVoidEdge;
+            s.typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil;
+            s.startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = jump.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+            s.moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos = i == 0 ? MyDebug.randomSeldomDir_precalced : -MyDebug.randomSeldomDir_precalced;
+            s.silType = SilhouetteStepping.Type.shortStepping;
+            s.theGeneratedSil_stepsOnRollingSide_notOnPotWallbounceSide = jump.theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide;
+            s.ignoredSubSurfacesList_atSilStartPos_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState =
+                virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized!.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState;
             Add_a_virtualConnection_fromRollingSide_toPotBounceWallSide_toTheList_withASingle_SHORTsilInitializerThatHasYetToBeStepped(s, before, after, false, null);
         }
     }

@@ -213,6 +213,46 @@ public sealed partial class VirtualConnectionSearcher
         for (int i = 0; i < silsHandedOut_inThisSearch; i++) sils_madeBySearches[i].Reset_toFreshState();
         segmentsHandedOut_inThisSearch = 0;
         silsHandedOut_inThisSearch = 0;
+        segmentInitializersHandedOut_inThisSearch = 0;
+        eventPool_ofTheSearches?.Retire_lastRun();
+    }
+
+    // The events and compounds the segments of a search gather. Their readers are the search itself (the segments,
+    // the silhouettes and their initializers, the void road's sides, the connections and their initializers), and
+    // whoever reads its result before the next search; each of those is dropped or made anew when the next search
+    // begins, and nothing of a search is kept into the next one. So the next search takes back what no face keeps (a
+    // face keeps an event it entered or left a layer list with, and its compound waits until no face does). Made on
+    // the first search, by the thread that runs the level's searches, and small: a level may make only a few.
+    MoveLineEventPool? eventPool_ofTheSearches;
+
+    // Lets tests have the searches make all their events, compounds and segment starting records new, for comparing;
+    // never set by the game.
+    internal bool lentObjectsMadeNew_testHook;
+
+    internal MoveLineEventPool? Get_eventPool_ofTheSearches() => lentObjectsMadeNew_testHook ? null : eventPool_ofTheSearches ??= new MoveLineEventPool(MoveLineEventPool.roomForAFewRuns);
+
+    // The starting records of the segments that a search's segments and silhouettes make on their way (the next
+    // segment's, a void side's, a short silhouette's). Only the search reads them: its silhouettes and segments, and
+    // its connections, whose short silhouettes it steps itself (a connection kept after its search keeps only its
+    // shift vectors). So the first segmentInitializersHandedOut_inThisSearch are this search's, and the next search
+    // hands them out again, each as a new one.
+    readonly List<SilSegment_initializer> segmentInitializers_madeBySearches = new();
+    int segmentInitializersHandedOut_inThisSearch;
+
+    /// <summary>A starting record as <c>new SilSegment_initializer()</c> makes it: one of an ended search emptied, or a new one.</summary>
+    internal SilSegment_initializer Get_segmentInitializer_forThisSearch()
+    {
+        if (lentObjectsMadeNew_testHook) return new SilSegment_initializer();
+        if (segmentInitializersHandedOut_inThisSearch < segmentInitializers_madeBySearches.Count)
+        {
+            var kept = segmentInitializers_madeBySearches[segmentInitializersHandedOut_inThisSearch++];
+            kept.Reset_asNew();
+            return kept;
+        }
+        var made = new SilSegment_initializer();
+        segmentInitializers_madeBySearches.Add(made);
+        segmentInitializersHandedOut_inThisSearch++;
+        return made;
     }
 
     // The same for the silhouettes.
