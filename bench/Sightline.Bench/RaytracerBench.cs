@@ -50,25 +50,41 @@ public sealed class RaytracerBench : IBenchmark
         return BenchShared.StartLevel(scene, levelName, new Prefs()).level;
     }
 
-    /// <summary>The broad phase with its grid (built from a view's 48th shot) and without one, against Jitter2's tree, round by round.</summary>
-    static void MeasureBestOf(TextWriter output, SurfaceRaytracer raytracer, World world, Vec3[] anchors, JVector[] origins, JVector jdir, SurfaceRaytraceResult owned, int rounds)
+    /// <summary>The best rates of interleaved rounds: the tracer with its grid, with its outlines only, without its broad phase, and Jitter2's tree.</summary>
+    internal readonly record struct BestRates(double grid, double outlinesOnly, double withoutBroadPhase, double jitter);
+
+    /// <summary>
+    /// Rounds of rays, each way in turn in every round, both sides warmed up alike before each of their runs; the best
+    /// rate of each way over the rounds (steadier on a busy machine than one run). Each round shoots raysPerRound rays
+    /// through the broad phase with its grid (built from a view's 48th shot, as in play) and, if asked, with its
+    /// outlines only, and a twentieth of them without the broad phase, if asked; Jitter2's tree shoots the same rays.
+    /// </summary>
+    internal static BestRates MeasureBestOf(SurfaceRaytracer raytracer, World world, Vec3[] anchors, JVector[] origins, JVector jdir, SurfaceRaytraceResult owned,
+        int rounds, int raysPerRound, bool outlinesOnly, bool withoutBroadPhase)
     {
         int gridFrom = raytracer.broadPhase_firstShotWithGrid;
-        double bestGrid = 0, bestScan = 0, bestJitter = 0;
+        double bestGrid = 0, bestScan = double.NaN, bestPlain = double.NaN, bestJitter = 0;
+        // a shot along another direction makes the next view's outlines start afresh
+        void Restart_view() => raytracer.Check_ifSurfacesAreHit_alongCustomDirection(Vec3.zero, new Vec3(0.3f, -0.5f, 0.8f), false, false, false);
         for (int round = 0; round < rounds; round++)
         {
-            // a shot along another direction makes the next view's outlines start afresh
             raytracer.broadPhase_firstShotWithGrid = 48;
-            raytracer.Check_ifSurfacesAreHit_alongCustomDirection(Vec3.zero, new Vec3(0.3f, -0.5f, 0.8f), false, false, false);
-            bestGrid = Math.Max(bestGrid, BenchShared.TracerRate(raytracer, anchors, 100_000, 20, true, owned, out _, out _));
-            raytracer.broadPhase_firstShotWithGrid = int.MaxValue;
-            raytracer.Check_ifSurfacesAreHit_alongCustomDirection(Vec3.zero, new Vec3(0.3f, -0.5f, 0.8f), false, false, false);
-            bestScan = Math.Max(bestScan, BenchShared.TracerRate(raytracer, anchors, 100_000, 20, true, owned, out _, out _));
-            bestJitter = Math.Max(bestJitter, BenchShared.JitterRate(world, origins, jdir, 100_000, 20, out _));
+            Restart_view();
+            bestGrid = Math.Max(bestGrid, BenchShared.TracerRate(raytracer, anchors, raysPerRound, 20, true, owned, out _, out _));
+            if (outlinesOnly)
+            {
+                raytracer.broadPhase_firstShotWithGrid = int.MaxValue;
+                Restart_view();
+                bestScan = Max(bestScan, BenchShared.TracerRate(raytracer, anchors, raysPerRound, 20, true, owned, out _, out _));
+            }
+            if (withoutBroadPhase) bestPlain = Max(bestPlain, BenchShared.TracerRate(raytracer, anchors, Math.Max(raysPerRound / 20, 10), 20, false, owned, out _, out _));
+            bestJitter = Math.Max(bestJitter, BenchShared.JitterRate(world, origins, jdir, raysPerRound, 20, out _));
         }
         raytracer.broadPhase_firstShotWithGrid = gridFrom;
-        output.WriteLine(F($"  best of {rounds} rounds: Jitter2 tree {bestJitter:N0}; ray tracer with grid {bestGrid:N0} = {bestGrid / bestJitter:F2}, outlines only {bestScan:N0} = {bestScan / bestJitter:F2}"));
+        return new BestRates(bestGrid, bestScan, bestPlain, bestJitter);
     }
+
+    static double Max(double best, double rate) => double.IsNaN(best) ? rate : Math.Max(best, rate);
 
     static void Measure(TextWriter output, string levelName, float turnDeg, bool quick)
     {
@@ -120,6 +136,9 @@ public sealed class RaytracerBench : IBenchmark
         output.WriteLine(F($"  own list of {ownList[0].Length} faces: face by face {ownByFace:N0} rays/s, through the outlines {ownBroad:N0} rays/s = {ownBroad / ownByFace:F1} x ({ownBytes} B/ray, {ownHits * 100.0 / (allRays / 2):F0} % hit)"));
         // RAYTRACER_BEST_OF=n: n interleaved rounds of 100,000 rays each, the best rate of each way (steadier on a busy machine)
         if (int.TryParse(Environment.GetEnvironmentVariable("RAYTRACER_BEST_OF"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int roundsOf) && roundsOf > 0)
-            MeasureBestOf(output, raytracer, world, anchors, origins, jdir, owned, roundsOf);
+        {
+            BestRates best = MeasureBestOf(raytracer, world, anchors, origins, jdir, owned, roundsOf, 100_000, true, false);
+            output.WriteLine(F($"  best of {roundsOf} rounds: Jitter2 tree {best.jitter:N0}; ray tracer with grid {best.grid:N0} = {best.grid / best.jitter:F2}, outlines only {best.outlinesOnly:N0} = {best.outlinesOnly / best.jitter:F2}"));
+        }
     }
 }

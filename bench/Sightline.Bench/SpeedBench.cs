@@ -230,7 +230,11 @@ public sealed class SpeedBench : IBenchmark
 
     static readonly FieldInfo? worldField = typeof(PhysicsWorld).GetField("_world", BindingFlags.NonPublic | BindingFlags.Instance);
 
-    /// <summary>View rays on a grid over the level in the camera plane: the ray tracer (every hit, ordered) against Jitter2's tree (nearest hit).</summary>
+    /// <summary>
+    /// View rays on a grid over the level in the camera plane: the ray tracer (every hit, ordered) against Jitter2's tree
+    /// (nearest hit), measured as the raytracer bench measures them: interleaved rounds, each way warmed up before each
+    /// of its runs, the best rate of each way.
+    /// </summary>
     static void RayRates(TextWriter output, string levelName, bool quick)
     {
         var rig = new Rig(levelName, IngameCamera.initial_swipeSensitiviy);
@@ -245,18 +249,17 @@ public sealed class SpeedBench : IBenchmark
         physics.RayCast(Vec3.zero, new Vec3(0f, 0f, 1f), 1f, out _); // brings the bodies up to date
         CamState view = level.ingameCamera!.currentlyActiveCamState;
         var (anchors, origins, jdir) = BenchShared.ViewRayGrid(level, view);
-        int rays = quick ? 20_000 : 200_000;
+        int rounds = quick ? 3 : 10, raysPerRound = quick ? 20_000 : 100_000;
         var owned = new SurfaceRaytraceResult();
         int faces = raytracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.Sum(a => a.Length);
-        // each way warmed up for half a second first, so that all of them run fully compiled code
-        double Tracer(bool broadPhase, out int hits, out long bytes) =>
-            BenchShared.TracerRate(raytracer, anchors, rays, 500, broadPhase, owned, out hits, out bytes);
-        double Jitter(out int hits) => BenchShared.JitterRate(world, origins, jdir, rays, 500, out hits);
-        double plain = Tracer(false, out int plainHits, out long plainBytes);
-        double broad = Tracer(true, out int broadHits, out long broadBytes);
-        double jitter = Jitter(out int jitterHits);
-        output.WriteLine(F($"rays {levelName} ({faces} faces in use, {rays} view rays): Jitter2 tree {jitter:N0} rays/s (nearest hit, {jitterHits * 100.0 / rays:F0} % hit)"));
-        output.WriteLine(F($"  ray tracer without broad phase {plain:N0} rays/s = {plain / jitter:F2} of Jitter2 ({plainBytes} B/ray, {plainHits * 100.0 / rays:F0} % hit); ")
-            + F($"with broad phase {broad:N0} rays/s = {broad / jitter:F2} of Jitter2 ({broadBytes} B/ray, {broadHits * 100.0 / rays:F0} % hit); every hit, ordered"));
+        // the hit shares and bytes per ray of one run of each side
+        BenchShared.TracerRate(raytracer, anchors, raysPerRound / 20, 20, false, owned, out int plainHits, out long plainBytes);
+        BenchShared.TracerRate(raytracer, anchors, raysPerRound, 20, true, owned, out int broadHits, out long broadBytes);
+        BenchShared.JitterRate(world, origins, jdir, raysPerRound, 20, out int jitterHits);
+        RaytracerBench.BestRates best = RaytracerBench.MeasureBestOf(raytracer, world, anchors, origins, jdir, owned, rounds, raysPerRound, false, true);
+        double plainShare = plainHits * 100.0 / (raysPerRound / 20), broadShare = broadHits * 100.0 / raysPerRound;
+        output.WriteLine(F($"rays {levelName} ({faces} faces in use, {raysPerRound} view rays, best of {rounds} rounds): Jitter2 tree {best.jitter:N0} rays/s (nearest hit, {jitterHits * 100.0 / raysPerRound:F0} % hit)"));
+        output.WriteLine(F($"  ray tracer without broad phase {best.withoutBroadPhase:N0} rays/s = {best.withoutBroadPhase / best.jitter:F2} of Jitter2 ({plainBytes} B/ray, {plainShare:F0} % hit); ")
+            + F($"with broad phase {best.grid:N0} rays/s = {best.grid / best.jitter:F2} of Jitter2 ({broadBytes} B/ray, {broadShare:F0} % hit); every hit, ordered"));
     }
 }
