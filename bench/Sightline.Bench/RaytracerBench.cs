@@ -17,7 +17,8 @@ namespace Sightline.Bench;
 /// tree ray cast (nearest hit) on the same level and the same rays, side by side in one run: a grid of rays over the
 /// level in the camera plane of its start view, and the same rays in a view turned by 20 degrees. The tracer runs
 /// without and with its broad phase; reports the ratios and the bytes a ray allocates. RAYTRACER_LEVELS=a,b picks the
-/// levels, RAYTRACER_BROAD_ONLY=1 leaves out the run without the broad phase, RAYTRACER_GRID_FROM=n builds a view's
+/// levels, RAYTRACER_TURNS=0 the turns of the view (degrees), RAYTRACER_BROAD_ONLY=1 leaves out the run without the
+/// broad phase, RAYTRACER_GRID_FROM=n builds a view's
 /// grid from its n-th shot on, RAYTRACER_BEST_OF=n adds the best of n interleaved rounds. Also the same rays over a list
 /// of the caller's own (the faces in use without every tenth, as the void road hands over its faces without the ignored
 /// ones), through the full lists' outlines and face by face.
@@ -35,10 +36,14 @@ public sealed class RaytracerBench : IBenchmark
         string[] levels = quick ? ["aToonRobot"] : ["aToonRobot", "aTreeLike", "aSpikyTreeLike", "tankingMuehle1", "schluesselloch2"];
         // RAYTRACER_LEVELS=a,b picks the levels
         if (Environment.GetEnvironmentVariable("RAYTRACER_LEVELS") is { Length: > 0 } only) levels = only.Split(',');
+        // RAYTRACER_TURNS=0 measures the start view alone (degrees, comma-separated)
+        float[] turns = [0f, 20f];
+        if (Environment.GetEnvironmentVariable("RAYTRACER_TURNS") is { Length: > 0 } turnList)
+            turns = turnList.Split(',').Select(t => float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float deg) ? deg : float.NaN).Where(float.IsFinite).ToArray();
         foreach (string name in levels)
         {
             if (Array.IndexOf(Levels.levelNames_inIndexOrder, name) < 0) { output.WriteLine(name + ": no such level"); continue; }
-            foreach (float turn in new[] { 0f, 20f })
+            foreach (float turn in turns)
                 Measure(output, name, turn, quick);
         }
     }
