@@ -55,20 +55,20 @@ public sealed class RaytracerBench : IBenchmark
         return BenchShared.StartLevel(scene, levelName, new Prefs()).level;
     }
 
-    /// <summary>The best rates of interleaved rounds: the tracer with its grid, with its outlines only, without its broad phase, and Jitter2's tree.</summary>
-    internal readonly record struct BestRates(double grid, double outlinesOnly, double withoutBroadPhase, double jitter);
+    /// <summary>The best rates of interleaved rounds: the tracer with its grid, with its outlines only, and Jitter2's tree.</summary>
+    internal readonly record struct BestRates(double grid, double outlinesOnly, double jitter);
 
     /// <summary>
     /// Rounds of rays, each way in turn in every round, both sides warmed up alike before each of their runs; the best
     /// rate of each way over the rounds (steadier on a busy machine than one run). Each round shoots raysPerRound rays
     /// through the broad phase with its grid (built from a view's 48th shot, as in play) and, if asked, with its
-    /// outlines only, and a twentieth of them without the broad phase, if asked; Jitter2's tree shoots the same rays.
+    /// outlines only; Jitter2's tree shoots the same rays.
     /// </summary>
     internal static BestRates MeasureBestOf(SurfaceRaytracer raytracer, World world, Vec3[] anchors, JVector[] origins, JVector jdir, SurfaceRaytraceResult owned,
-        int rounds, int raysPerRound, bool outlinesOnly, bool withoutBroadPhase)
+        int rounds, int raysPerRound, bool outlinesOnly)
     {
         int gridFrom = raytracer.broadPhase_firstShotWithGrid;
-        double bestGrid = 0, bestScan = double.NaN, bestPlain = double.NaN, bestJitter = 0;
+        double bestGrid = 0, bestScan = double.NaN, bestJitter = 0;
         // a shot along another direction makes the next view's outlines start afresh
         void Restart_view() => raytracer.Check_ifSurfacesAreHit_alongCustomDirection(Vec3.zero, new Vec3(0.3f, -0.5f, 0.8f), false, false, false);
         for (int round = 0; round < rounds; round++)
@@ -82,11 +82,10 @@ public sealed class RaytracerBench : IBenchmark
                 Restart_view();
                 bestScan = Max(bestScan, BenchShared.TracerRate(raytracer, anchors, raysPerRound, 20, true, owned, out _, out _));
             }
-            if (withoutBroadPhase) bestPlain = Max(bestPlain, BenchShared.TracerRate(raytracer, anchors, Math.Max(raysPerRound / 20, 10), 20, false, owned, out _, out _));
             bestJitter = Math.Max(bestJitter, BenchShared.JitterRate(world, origins, jdir, raysPerRound, 20, out _));
         }
         raytracer.broadPhase_firstShotWithGrid = gridFrom;
-        return new BestRates(bestGrid, bestScan, bestPlain, bestJitter);
+        return new BestRates(bestGrid, bestScan, bestJitter);
     }
 
     static double Max(double best, double rate) => double.IsNaN(best) ? rate : Math.Max(best, rate);
@@ -142,7 +141,7 @@ public sealed class RaytracerBench : IBenchmark
         // RAYTRACER_BEST_OF=n: n interleaved rounds of 100,000 rays each, the best rate of each way (steadier on a busy machine)
         if (int.TryParse(Environment.GetEnvironmentVariable("RAYTRACER_BEST_OF"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int roundsOf) && roundsOf > 0)
         {
-            BestRates best = MeasureBestOf(raytracer, world, anchors, origins, jdir, owned, roundsOf, 100_000, true, false);
+            BestRates best = MeasureBestOf(raytracer, world, anchors, origins, jdir, owned, roundsOf, 100_000, true);
             output.WriteLine(F($"  best of {roundsOf} rounds: Jitter2 tree {best.jitter:N0}; ray tracer with grid {best.grid:N0} = {best.grid / best.jitter:F2}, outlines only {best.outlinesOnly:N0} = {best.outlinesOnly / best.jitter:F2}"));
         }
     }
