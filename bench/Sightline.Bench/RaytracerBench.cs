@@ -17,7 +17,8 @@ namespace Sightline.Bench;
 /// tree ray cast (nearest hit) on the same level and the same rays, side by side in one run: a grid of rays over the
 /// level in the camera plane of its start view, and the same rays in a view turned by 20 degrees. The tracer runs
 /// without and with its broad phase; reports the ratios and the bytes a ray allocates. RAYTRACER_LEVELS=a,b picks the
-/// levels, RAYTRACER_BROAD_ONLY=1 leaves out the run without the broad phase, RAYTRACER_GRID_FROM=n builds a view's
+/// levels, RAYTRACER_TURNS=0 the turns of the view (degrees), RAYTRACER_BROAD_ONLY=1 leaves out the run without the
+/// broad phase, RAYTRACER_GRID_FROM=n builds a view's
 /// grid from its n-th shot on, RAYTRACER_BEST_OF=n adds the best of n interleaved rounds. Also the same rays over a list
 /// of the caller's own (the faces in use without every tenth, as the void road hands over its faces without the ignored
 /// ones), through the full lists' outlines and face by face.
@@ -35,10 +36,14 @@ public sealed class RaytracerBench : IBenchmark
         string[] levels = quick ? ["aToonRobot"] : ["aToonRobot", "aTreeLike", "aSpikyTreeLike", "tankingMuehle1", "schluesselloch2"];
         // RAYTRACER_LEVELS=a,b picks the levels
         if (Environment.GetEnvironmentVariable("RAYTRACER_LEVELS") is { Length: > 0 } only) levels = only.Split(',');
+        // RAYTRACER_TURNS=0 measures the start view alone (degrees, comma-separated)
+        float[] turns = [0f, 20f];
+        if (Environment.GetEnvironmentVariable("RAYTRACER_TURNS") is { Length: > 0 } turnList)
+            turns = turnList.Split(',').Select(t => float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float deg) ? deg : float.NaN).Where(float.IsFinite).ToArray();
         foreach (string name in levels)
         {
             if (Array.IndexOf(Levels.levelNames_inIndexOrder, name) < 0) { output.WriteLine(name + ": no such level"); continue; }
-            foreach (float turn in new[] { 0f, 20f })
+            foreach (float turn in turns)
                 Measure(output, name, turn, quick);
         }
     }
@@ -50,25 +55,40 @@ public sealed class RaytracerBench : IBenchmark
         return BenchShared.StartLevel(scene, levelName, new Prefs()).level;
     }
 
-    /// <summary>The broad phase with its grid (built from a view's 48th shot) and without one, against Jitter2's tree, round by round.</summary>
-    static void MeasureBestOf(TextWriter output, SurfaceRaytracer raytracer, World world, Vec3[] anchors, JVector[] origins, JVector jdir, SurfaceRaytraceResult owned, int rounds)
+    /// <summary>The best rates of interleaved rounds: the tracer with its grid, with its outlines only, and Jitter2's tree.</summary>
+    internal readonly record struct BestRates(double grid, double outlinesOnly, double jitter);
+
+    /// <summary>
+    /// Rounds of rays, each way in turn in every round, both sides warmed up alike before each of their runs; the best
+    /// rate of each way over the rounds (steadier on a busy machine than one run). Each round shoots raysPerRound rays
+    /// through the broad phase with its grid (built from a view's 48th shot, as in play) and, if asked, with its
+    /// outlines only; Jitter2's tree shoots the same rays.
+    /// </summary>
+    internal static BestRates MeasureBestOf(SurfaceRaytracer raytracer, World world, Vec3[] anchors, JVector[] origins, JVector jdir, SurfaceRaytraceResult owned,
+        int rounds, int raysPerRound, bool outlinesOnly)
     {
         int gridFrom = raytracer.broadPhase_firstShotWithGrid;
-        double bestGrid = 0, bestScan = 0, bestJitter = 0;
+        double bestGrid = 0, bestScan = double.NaN, bestJitter = 0;
+        // a shot along another direction makes the next view's outlines start afresh
+        void Restart_view() => raytracer.Check_ifSurfacesAreHit_alongCustomDirection(Vec3.zero, new Vec3(0.3f, -0.5f, 0.8f), false, false, false);
         for (int round = 0; round < rounds; round++)
         {
-            // a shot along another direction makes the next view's outlines start afresh
             raytracer.broadPhase_firstShotWithGrid = 48;
-            raytracer.Check_ifSurfacesAreHit_alongCustomDirection(Vec3.zero, new Vec3(0.3f, -0.5f, 0.8f), false, false, false);
-            bestGrid = Math.Max(bestGrid, BenchShared.TracerRate(raytracer, anchors, 100_000, 20, true, owned, out _, out _));
-            raytracer.broadPhase_firstShotWithGrid = int.MaxValue;
-            raytracer.Check_ifSurfacesAreHit_alongCustomDirection(Vec3.zero, new Vec3(0.3f, -0.5f, 0.8f), false, false, false);
-            bestScan = Math.Max(bestScan, BenchShared.TracerRate(raytracer, anchors, 100_000, 20, true, owned, out _, out _));
-            bestJitter = Math.Max(bestJitter, BenchShared.JitterRate(world, origins, jdir, 100_000, 20, out _));
+            Restart_view();
+            bestGrid = Math.Max(bestGrid, BenchShared.TracerRate(raytracer, anchors, raysPerRound, 20, true, owned, out _, out _));
+            if (outlinesOnly)
+            {
+                raytracer.broadPhase_firstShotWithGrid = int.MaxValue;
+                Restart_view();
+                bestScan = Max(bestScan, BenchShared.TracerRate(raytracer, anchors, raysPerRound, 20, true, owned, out _, out _));
+            }
+            bestJitter = Math.Max(bestJitter, BenchShared.JitterRate(world, origins, jdir, raysPerRound, 20, out _));
         }
         raytracer.broadPhase_firstShotWithGrid = gridFrom;
-        output.WriteLine(F($"  best of {rounds} rounds: Jitter2 tree {bestJitter:N0}; ray tracer with grid {bestGrid:N0} = {bestGrid / bestJitter:F2}, outlines only {bestScan:N0} = {bestScan / bestJitter:F2}"));
+        return new BestRates(bestGrid, bestScan, bestJitter);
     }
+
+    static double Max(double best, double rate) => double.IsNaN(best) ? rate : Math.Max(best, rate);
 
     static void Measure(TextWriter output, string levelName, float turnDeg, bool quick)
     {
@@ -120,6 +140,9 @@ public sealed class RaytracerBench : IBenchmark
         output.WriteLine(F($"  own list of {ownList[0].Length} faces: face by face {ownByFace:N0} rays/s, through the outlines {ownBroad:N0} rays/s = {ownBroad / ownByFace:F1} x ({ownBytes} B/ray, {ownHits * 100.0 / (allRays / 2):F0} % hit)"));
         // RAYTRACER_BEST_OF=n: n interleaved rounds of 100,000 rays each, the best rate of each way (steadier on a busy machine)
         if (int.TryParse(Environment.GetEnvironmentVariable("RAYTRACER_BEST_OF"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int roundsOf) && roundsOf > 0)
-            MeasureBestOf(output, raytracer, world, anchors, origins, jdir, owned, roundsOf);
+        {
+            BestRates best = MeasureBestOf(raytracer, world, anchors, origins, jdir, owned, roundsOf, 100_000, true);
+            output.WriteLine(F($"  best of {roundsOf} rounds: Jitter2 tree {best.jitter:N0}; ray tracer with grid {best.grid:N0} = {best.grid / best.jitter:F2}, outlines only {best.outlinesOnly:N0} = {best.outlinesOnly / best.jitter:F2}"));
+        }
     }
 }

@@ -18,7 +18,8 @@ namespace Sightline.Bench;
 /// drags of 3, 10 and 24 degrees per step at the default sensitivity and of 30 degrees at the maximum. Each physics
 /// step is timed from its start to its end; prints worst, p99 and median step and their share of a 16.7 ms frame, the
 /// bytes allocated per rolling step and per beam check, and the ray tracer's rays per second against Jitter2's own
-/// tree ray cast on the same level and the same view rays, in the same run. --quick plays two levels briefly.
+/// tree ray cast on the same level and the same view rays, measured by the raytracer bench in a process of its own that
+/// this run starts (see RayRatesInOwnProcess). --quick plays two levels briefly.
 /// For profiling: SIGHTLINE_SPEED_ONLY=level:dragIndex plays that one level and drag eight times and names its slow
 /// drag steps (with their clock, for matching a profiler's samples) and the time of each play's drag steps;
 /// SIGHTLINE_SPEED_ALLOCATIONS=1 adds the runtime's allocation samples by type; SIGHTLINE_SPEED_BROAD_ONLY=1 plays only
@@ -219,8 +220,7 @@ public sealed class SpeedBench : IBenchmark
             output.WriteLine(StepLine("all plays " + way, all));
         }
 
-        foreach (string name in profiling ? Enumerable.Empty<string>() : quick ? levels.Take(1) : levels.Take(3).Append("aToonRobot").Distinct())
-            RayRates(output, name, quick);
+        if (!profiling) RayRatesInOwnProcess(output, quick ? levels.Take(1).ToList() : levels.Take(3).Append("aToonRobot").Distinct().ToList(), quick);
         output.WriteLine(F($"total {total.Elapsed.TotalSeconds:F1} s"));
         if (sampler != null)
             lock (sampler.bytesByType)
@@ -228,35 +228,49 @@ public sealed class SpeedBench : IBenchmark
                     output.WriteLine(F($"  allocated {bytes / 1024,8} KB  {type}"));
     }
 
-    static readonly FieldInfo? worldField = typeof(PhysicsWorld).GetField("_world", BindingFlags.NonPublic | BindingFlags.Instance);
-
-    /// <summary>View rays on a grid over the level in the camera plane: the ray tracer (every hit, ordered) against Jitter2's tree (nearest hit).</summary>
-    static void RayRates(TextWriter output, string levelName, bool quick)
+    /// <summary>
+    /// The ray rates of the levels as the raytracer bench measures them (the start view, the broad phase alone, best of
+    /// interleaved rounds), in a process of its own: the runtime compiles the ray tracer's shots for the way they take
+    /// most while it compiles them, and here the plays without the broad phase come first, which leaves the shots of
+    /// the broad phase about an eighth slower than in the game, where it is always on. Its lines, then one line per
+    /// level with the best rates.
+    /// </summary>
+    static void RayRatesInOwnProcess(TextWriter output, List<string> levels, bool quick)
     {
-        var rig = new Rig(levelName, IngameCamera.initial_swipeSensitiviy);
-        var level = rig.level;
-        var raytracer = level.surfaceRaytracer!;
-        var physics = rig.scene.GetService<PhysicsWorld>();
-        if (physics == null || worldField?.GetValue(physics) is not World world)
+        string bench = typeof(SpeedBench).Assembly.Location;
+        string host = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
+        // run through the dotnet host, the bench's own assembly comes first
+        if (!string.Equals(Path.GetFileNameWithoutExtension(host), Path.GetFileNameWithoutExtension(bench), StringComparison.OrdinalIgnoreCase)) start.ArgumentList.Add(bench);
+        start.ArgumentList.Add(new RaytracerBench().Name);
+        if (quick) start.ArgumentList.Add("--quick");
+        int rounds = quick ? 3 : 10;
+        start.Environment["RAYTRACER_LEVELS"] = string.Join(",", levels);
+        start.Environment["RAYTRACER_TURNS"] = "0";
+        start.Environment["RAYTRACER_BROAD_ONLY"] = "1";
+        start.Environment["RAYTRACER_BEST_OF"] = rounds.ToString(CultureInfo.InvariantCulture);
+        using Process? child = Process.Start(start);
+        if (child == null)
         {
-            output.WriteLine(levelName + ": no physics world to compare with");
+            output.WriteLine("rays: the raytracer bench did not start");
             return;
         }
-        physics.RayCast(Vec3.zero, new Vec3(0f, 0f, 1f), 1f, out _); // brings the bodies up to date
-        CamState view = level.ingameCamera!.currentlyActiveCamState;
-        var (anchors, origins, jdir) = BenchShared.ViewRayGrid(level, view);
-        int rays = quick ? 20_000 : 200_000;
-        var owned = new SurfaceRaytraceResult();
-        int faces = raytracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.Sum(a => a.Length);
-        // each way warmed up for half a second first, so that all of them run fully compiled code
-        double Tracer(bool broadPhase, out int hits, out long bytes) =>
-            BenchShared.TracerRate(raytracer, anchors, rays, 500, broadPhase, owned, out hits, out bytes);
-        double Jitter(out int hits) => BenchShared.JitterRate(world, origins, jdir, rays, 500, out hits);
-        double plain = Tracer(false, out int plainHits, out long plainBytes);
-        double broad = Tracer(true, out int broadHits, out long broadBytes);
-        double jitter = Jitter(out int jitterHits);
-        output.WriteLine(F($"rays {levelName} ({faces} faces in use, {rays} view rays): Jitter2 tree {jitter:N0} rays/s (nearest hit, {jitterHits * 100.0 / rays:F0} % hit)"));
-        output.WriteLine(F($"  ray tracer without broad phase {plain:N0} rays/s = {plain / jitter:F2} of Jitter2 ({plainBytes} B/ray, {plainHits * 100.0 / rays:F0} % hit); ")
-            + F($"with broad phase {broad:N0} rays/s = {broad / jitter:F2} of Jitter2 ({broadBytes} B/ray, {broadHits * 100.0 / rays:F0} % hit); every hit, ordered"));
+        output.WriteLine("rays, measured by the raytracer bench in a process of its own:");
+        var summary = new List<string>();
+        string level = "?", hitShare = "?";
+        for (string? line; (line = child.StandardOutput.ReadLine()) != null;)
+        {
+            if (line.StartsWith("== ", StringComparison.Ordinal)) continue;
+            output.WriteLine("  " + line);
+            var header = System.Text.RegularExpressions.Regex.Match(line, @"^(\S+), view turned .*\(nearest hit, (\d+) % hit\)");
+            if (header.Success) (level, hitShare) = (header.Groups[1].Value, header.Groups[2].Value);
+            var best = System.Text.RegularExpressions.Regex.Match(line, @"best of \d+ rounds: Jitter2 tree ([0-9,]+); ray tracer with grid ([0-9,]+)");
+            if (!best.Success) continue;
+            double jitter = double.Parse(best.Groups[1].Value, NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
+            double grid = double.Parse(best.Groups[2].Value, NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
+            summary.Add(F($"rays {level} (start view, best of {rounds} rounds): Jitter2 tree {jitter:N0} rays/s (nearest hit, {hitShare} % hit); ray tracer with broad phase {grid:N0} rays/s = {grid / jitter:F2} of Jitter2; every hit, ordered"));
+        }
+        child.WaitForExit();
+        foreach (string line in summary) output.WriteLine(line);
     }
 }

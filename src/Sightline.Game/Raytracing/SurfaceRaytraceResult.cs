@@ -25,6 +25,26 @@ public partial class SurfaceRaytraceResult
 
     public SurfaceRaytraceResult() { }
 
+    // A shared stamp of a tracer's owned-result shots (SurfaceRaytracer.Stamps.cs): the tracer, the generation of its
+    // lists when the stamp was last filled, the mark of the tracer's last search for stamps still held, and the round
+    // of the tracer's shot log in which a run of logged shots last noted it (zero for none). Null and zero for every
+    // other result.
+    internal SurfaceRaytracer? stampOf;
+    internal int stampGeneration, stampHeldMark, stampLogRound;
+
+    /// <summary>Fills this stamp with the values a new stamp of the shot gets, every field as a new one has it.</summary>
+    internal void Refill_asStamp(GeoPlane camPlane, Vec3 dir, Vec3 point, float distanceSqr, int generation)
+    {
+        rayHasHitAtLeastOneSurface = false;
+        numberOfSurfaces_thatRayHasHit = 0;
+        Allocate_orderArrays(0);
+        distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = distanceSqr;
+        pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point;
+        dirAlongWhichRayWasShot = dir;
+        camPlane_thatWasUsedForThisShot = camPlane;
+        stampGeneration = generation;
+    }
+
     /// <summary>Creates the six arrays with the given length (empty, not null, for no hit).</summary>
     internal void Allocate_orderArrays(int count)
     {

@@ -189,6 +189,8 @@ public partial class SurfaceRaytracer
     /// </summary>
     void Fill_broadPhaseFaces(BroadPhasePlan plan)
     {
+        // the faces of the plan are those a stamp's holders are searched among: the stamps made so far are kept as they are
+        Retire_stamps();
         Surface[][] el = fullArrays_elevated, non = fullArrays_nonElevated;
         plan.elevated = el;
         plan.nonElevated = non;

@@ -37,9 +37,10 @@ public partial class SurfaceRaytracer
         => Shoot(resultToRefill, true, point, surfaceArrays, useElevated, noteInside, tryWidened, includeCam, includeAway);
 
     // The faces of an owned-result shot note this stamp: the plane and direction of the shot are all they read of it.
-    // A stamp is never changed, so an old stamp keeps describing its own shots. A view of the same values (plane and
-    // direction) as one of the last few views takes that view's stamp again: a beam check goes back and forth between
-    // the views of its moment and those before it.
+    // A stamp is not changed while anything can read it, so an old stamp keeps describing its own shots (one that
+    // nothing holds any more is filled again for a new view, SurfaceRaytracer.Stamps.cs). A view of the same values
+    // (plane and direction) as one of the last few views takes that view's stamp again: a beam check goes back and
+    // forth between the views of its moment and those before it.
     SurfaceRaytraceResult? shotStamp_forOwnedResults;
     readonly SurfaceRaytraceResult?[] shotStamps_ofRecentViews = new SurfaceRaytraceResult?[8];
     int shotStamps_nextSlot;
@@ -76,14 +77,12 @@ public partial class SurfaceRaytracer
                 shotStamp_forOwnedResults = recent;
                 return recent;
             }
-        stamp = new SurfaceRaytraceResult
-        {
-            camPlane_thatWasUsedForThisShot = camPlane,
-            dirAlongWhichRayWasShot = dir,
-            pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point,
-            distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = distanceSqr,
-        };
-        stamp.Allocate_orderArrays(0);
+        // the stamp of the view that leaves the recent ones can be filled again once nothing holds it
+        SurfaceRaytraceResult? leaving = shotStamps_ofRecentViews[shotStamps_nextSlot];
+        shotStamps_ofRecentViews[shotStamps_nextSlot] = null;
+        Keep_asSpareStamp(leaving);
+        stamp = Take_spareStamp() ?? new SurfaceRaytraceResult { stampOf = this };
+        stamp.Refill_asStamp(camPlane, dir, point, distanceSqr, stampGeneration);
         shotStamps_ofRecentViews[shotStamps_nextSlot] = stamp;
         shotStamps_nextSlot = (shotStamps_nextSlot + 1) % shotStamps_ofRecentViews.Length;
         shotStamp_forOwnedResults = stamp;
@@ -333,7 +332,11 @@ public partial class SurfaceRaytracer
         if (!face.subSurfaceGetsRaycasted_stored) return;
         face.Note_ifRayHitsSurface_andIfSoThenNoteAlsoCollisionPosAndDistanceSqrToCamPlane(ray, noteInside, tryWidened, includeCam, includeAway);
         // a store only when it changes: refilled shots of one view note the same stamp again and again
-        if (!ReferenceEquals(face.rayResult_stored, notedByFaces)) face.rayResult_stored = notedByFaces;
+        if (!ReferenceEquals(face.rayResult_stored, notedByFaces))
+        {
+            face.rayResult_stored = notedByFaces;
+            notedByFaces.stampOf?.Note_stampHolder(face);
+        }
         Surface other = face.secondInstanceOfThisSurface;
         // flat faces are their own second instance: one store and no type test for them
         if (other == face)

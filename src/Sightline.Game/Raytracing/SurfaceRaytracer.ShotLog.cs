@@ -191,6 +191,7 @@ public partial class SurfaceRaytracer
             r.dir = ray.directionVector_normalized;
             r.dirIsNormalized = ray.normalizedDir_hasAlreadyBeenCalced;
             r.notedShot = notedShot;
+            notedShot.stampLogRound = round;
             r.noteInside = noteInside;
             r.tryWidened = tryWidened;
             r.includeCam = includeCam;
@@ -273,6 +274,13 @@ public partial class SurfaceRaytracer
             square.rayResult_stored = s.notedShot;
         }
 
+        /// <summary>
+        /// The round of the log: the numbering of its shots since it last started again, counted from one. A run keeps
+        /// its noted shot for the misses it may still write until the numbering starts again, so a result that a run of
+        /// this round noted may still be written to a face.
+        /// </summary>
+        public int round = 1;
+
         /// <summary>Settles every member and starts the numbering again (the old shots are overwritten as new ones come).</summary>
         public void Settle_allMembers()
         {
@@ -289,6 +297,7 @@ public partial class SurfaceRaytracer
             lastFullShot_includingAwayFacing_evenFlips = lastFullShot_includingAwayFacing_oddFlips = 0;
             runCount = 0;
             run_notedShot = null;
+            round++;
         }
     }
 }

@@ -97,4 +97,75 @@ public class PendingMissStretchTests
         Assert.Equal(without.faces.Count, with.faces.Count);
         for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
     }
+
+    // a new view every few shots, so that the shots' stamps leave the recent views and are filled again for later
+    // views while faces that were left out still have the misses of the older views pending, and faces shot into fresh
+    // results or over a list of the caller's own in between (the list without every third face); from a given shot on
+    // no shot includes camera-facing faces, so that those left out keep the misses of the first views pending
+    [Theory]
+    [InlineData(600, 3, false, -1)]
+    [InlineData(600, 2, true, -1)]
+    [InlineData(600, 3, false, 12)]
+    [InlineData(3000, 5, true, 40)]
+    public void Faces_read_after_a_stretch_through_ever_new_views_hold_what_their_visits_would_have_left(int shots, int viewEvery, bool ownListsToo, int awayOnlyFrom)
+    {
+        var with = new Copy(true);
+        var without = new Copy(false);
+        var rng = new Random(shots * 7 + viewEvery);
+        List<Surface[]> Own(Copy c) => new() { c.tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.SelectMany(a => a).Where((_, i) => i % 3 != 2).ToArray() };
+        List<Surface[]> ownWith = Own(with), ownWithout = Own(without);
+        for (int k = 0; k < shots; k++)
+        {
+            if (k % viewEvery == 0) NewView(k / viewEvery, with, without);
+            var point = new Vec3((float)(rng.NextDouble() * 6 - 3), (float)(rng.NextDouble() * 6 - 3), (float)(rng.NextDouble() * 6 - 3));
+            int kind = rng.Next(ownListsToo ? 6 : 5);
+            bool includeCam = kind != 1 && (awayOnlyFrom < 0 || k < awayOnlyFrom), includeAway = kind != 2 || !includeCam;
+            foreach (var c in new[] { with, without })
+            {
+                if (kind == 3) c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, false, false, false, includeCam, includeAway);
+                else c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(c.owned, point, kind == 5 ? (c == with ? ownWith : ownWithout) : null, false, false, false, includeCam, includeAway);
+            }
+        }
+        Assert.Equal(without.faces.Count, with.faces.Count);
+        for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+    }
+
+    [Fact]
+    public void Faces_a_shot_left_out_keep_its_view_pending_while_later_views_take_the_stamps_no_face_holds()
+    {
+        // one shot over the full lists passes above the level, so that the broad phase leaves every square out: their
+        // misses of that view stay pending in the shot log, which alone holds the view's stamp; then shot after shot over
+        // a list of the caller's own with every other face, each in a new view, whose stamps leave the recent views and
+        // are filled again for later ones. Read at the end, the squares must note the view of that first shot.
+        var with = new Copy(true);
+        var without = new Copy(false);
+        // a shot of another view first takes the faces of the full lists into the broad phase
+        NewView(100, with, without);
+        foreach (var c in new[] { with, without })
+            c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(c.owned, new Vec3(0f, 1f, 0f), null, false, false, false, true, true);
+        NewView(0, with, without);
+        foreach (var c in new[] { with, without })
+            c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(c.owned, new Vec3(0f, 12f, 0f), null, false, false, false, true, true);
+        // every face but the plain squares, so that no face keeps noting the first view's stamp after a later shot
+        System.Type[] squares = [typeof(Surface_up_square), typeof(Surface_down_square), typeof(Surface_plusX_square), typeof(Surface_minusX_square), typeof(Surface_plusZ_square), typeof(Surface_minusZ_square)];
+        List<Surface[]> OtherFaces(Copy c) => new() { c.tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.SelectMany(a => a).Where(s => !squares.Contains(s.GetType())).ToArray() };
+        List<Surface[]> oneWith = OtherFaces(with), oneWithout = OtherFaces(without);
+        Assert.True(with.faces.Count(s => squares.Contains(s.GetType())) > 4);
+        for (int k = 1; k <= 60; k++)
+        {
+            NewView(k, with, without);
+            with.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(with.owned, new Vec3(0f, 1f, 0f), oneWith, false, false, false, true, true);
+            without.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(without.owned, new Vec3(0f, 1f, 0f), oneWithout, false, false, false, true, true);
+        }
+        Assert.Equal(without.faces.Count, with.faces.Count);
+        for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+    }
+
+    /// <summary>The view of the given number, another for every number of a stretch, the same in both copies.</summary>
+    static void NewView(int number, Copy with, Copy without)
+    {
+        float pitch = 20f + 0.37f * (number % 50), yaw = 40f - 0.53f * (number % 70);
+        with.SetView(pitch, yaw);
+        without.SetView(pitch, yaw);
+    }
 }

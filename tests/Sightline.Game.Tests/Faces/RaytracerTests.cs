@@ -184,6 +184,63 @@ public class RaytracerTests
             Assert.Equal(values, (stamp.camPlane_thatWasUsedForThisShot!.a, stamp.camPlane_thatWasUsedForThisShot.b, stamp.camPlane_thatWasUsedForThisShot.c, stamp.camPlane_thatWasUsedForThisShot.d, stamp.dirAlongWhichRayWasShot));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stamp_a_face_still_holds_keeps_its_view_while_new_views_refill_the_stamps_nothing_holds(bool inFullLists)
+    {
+        // the keeper notes the stamp of the first view (a miss, so that its distance is measured against that view's
+        // plane) and is never shot again; the other square is shot in one new view after another, so the stamps of the
+        // views before leave the recent ones and are filled again for new views once nothing holds them: the keeper's
+        // stamp must never be among them, and the new views must take spares instead of new stamps. A keeper of the
+        // full lists waits until the shot log has started its numbering again, so that only the keeper holds the stamp.
+        var rig = new FaceRig();
+        var keeper = FaceRig.CamFacingSquare(0f, 0f, 2f);
+        var other = FaceRig.CamFacingSquare(3f, 0f, 2f);
+        if (inFullLists) rig.Register(keeper, other);
+        else rig.Register(other);
+        var owned = new SurfaceRaytraceResult();
+        var onlyOther = new List<Surface[]> { new Surface[] { other } };
+        // a shot over the full lists first takes their faces into the broad phase
+        rig.Camera.Set_currentlyActiveCamState(new Vec3(0f, -0.3f, 1f));
+        rig.raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, new Vec3(3.1f, 0.1f, 0f), null, false, false, false, true, true);
+        rig.Camera.Set_currentlyActiveCamState(new Vec3(0f, 0f, 1f));
+        GeoPlane firstPlane = rig.Camera.currentlyActiveCamState.planeThroughCam_parallelToScreen_localToLevelCenter;
+        Vec3 firstDir = rig.Camera.currentlyActiveCamState.transforms_forwardVector;
+        rig.raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, new Vec3(0.1f, 2f, 0f),
+            inFullLists ? null : new List<Surface[]> { new Surface[] { keeper } }, false, false, false, true, true);
+        float firstDistance = firstPlane.Get_perpDistanceSqr_toPoint(new Vec3(0.1f, 2f, 2f));
+        if (inFullLists)
+        {
+            Assert.Equal(firstDistance, keeper.Get_distanceSqrOfLastRayCollisionPoint_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_toCamPlane());
+            // shots of another view in which no face takes part, until the shot log starts its numbering again: from
+            // then on only the keeper itself holds the stamp
+            rig.Camera.Set_currentlyActiveCamState(new Vec3(0f, 0.3f, 1f));
+            for (int k = 0; k < 2100; k++)
+                rig.raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, new Vec3(0.1f, 2f, 0f), null, false, false, false, false, false);
+        }
+        long steadyBytes = 0;
+        for (int k = 1; k <= 80; k++)
+        {
+            rig.Camera.Set_currentlyActiveCamState(new Vec3(0.002f * k, 0.001f * (k % 3), 1f));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rig.raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, new Vec3(3.1f, 0.1f, 0f), onlyOther, false, false, false, true, true);
+            if (k > 40) steadyBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            CamState view = rig.Camera.currentlyActiveCamState;
+            SurfaceRaytraceResult stamp = other.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot!;
+            Assert.Equal(view.transforms_forwardVector, stamp.dirAlongWhichRayWasShot);
+            Assert.Equal(view.planeThroughCam_parallelToScreen_localToLevelCenter.d, stamp.camPlane_thatWasUsedForThisShot!.d);
+        }
+        System.Console.WriteLine("stored " + keeper.rayResult_stored?.GetHashCode() + " settled " + keeper.shotNumber_settledUpTo);
+        SurfaceRaytraceResult kept = keeper.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot!;
+        System.Console.WriteLine("kept " + kept.GetHashCode() + " " + kept.dirAlongWhichRayWasShot);
+        Assert.Equal(firstDir, kept.dirAlongWhichRayWasShot);
+        GeoPlane keptPlane = kept.camPlane_thatWasUsedForThisShot!;
+        Assert.Equal((firstPlane.a, firstPlane.b, firstPlane.c, firstPlane.d), (keptPlane.a, keptPlane.b, keptPlane.c, keptPlane.d));
+        Assert.Equal(firstDistance, keeper.Get_distanceSqrOfLastRayCollisionPoint_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_toCamPlane());
+        Assert.Equal(0, steadyBytes);
+    }
+
     [Fact]
     public void Owned_result_shots_of_one_view_note_one_stamp_around_shots_along_other_directions_and_other_views()
     {
