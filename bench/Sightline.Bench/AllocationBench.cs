@@ -12,7 +12,8 @@ namespace Sightline.Bench;
 /// its end event: rolling steps (no input) after a warm-up, and held-drag steps per beam check, on a few levels played
 /// headless through the real start scene. Allocation counts do not depend on the machine's load.
 /// ALLOCATION_LONG=1 adds a long rolling play per level after a longer warm-up (the steady state, with every ray object
-/// and buffer made), with the runtime's allocation samples by type counted over that play alone.
+/// and buffer made), with the runtime's allocation samples by type counted over that play alone. ALLOCATION_TYPES=1
+/// lists the samples of the whole run, which come mostly from the level loads.
 /// </summary>
 public sealed class AllocationBench : IBenchmark
 {
@@ -31,7 +32,11 @@ public sealed class AllocationBench : IBenchmark
             if (Array.IndexOf(Levels.levelNames_inIndexOrder, name) < 0) { output.WriteLine(name + ": no such level"); continue; }
             Measure(output, name, quick);
         }
-        if (sampler != null)
+        if (sampler == null) return;
+        // the samples of the whole run: the level loads make most of them (a rolling step allocates a few bytes, one
+        // sample is taken per about 100 KB); ALLOCATION_LONG=1 lists the samples of the long rolling plays alone
+        output.WriteLine("samples of the whole run, level loads included:");
+        lock (sampler.counts)
             foreach (var (type, count) in sampler.counts.OrderByDescending(kv => kv.Value).Take(25).Select(kv => (kv.Key, kv.Value)))
                 output.WriteLine(F($"  sampled {count,5} x {type}"));
     }

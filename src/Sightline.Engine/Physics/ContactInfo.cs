@@ -34,11 +34,25 @@ public sealed class ContactInfo
         collider = otherCollider;
     }
 
+    /// <summary>This contact made anew for another pair, its points gone (for a contact its receiver gave back).</summary>
+    internal void Refill(Collider thisCollider, Collider otherCollider)
+    {
+        this.thisCollider = thisCollider;
+        collider = otherCollider;
+        _points.Clear();
+    }
+
+    /// <summary>How many receivers the delivery handed this contact to; only one that went to a single receiver can be given back.</summary>
+    internal int receiverCount;
+
+    /// <summary>True from its return to the world (<see cref="PhysicsWorld.GiveBack"/>) until a delivery fills it again.</summary>
+    internal bool givenBack;
+
     /// <summary>The receiving body's own collider that was touched.</summary>
-    public Collider thisCollider { get; }
+    public Collider thisCollider { get; private set; }
 
     /// <summary>The other collider.</summary>
-    public Collider collider { get; }
+    public Collider collider { get; private set; }
 
     /// <summary>The node of the other collider (look its components up there).</summary>
     public SceneNode otherNode => collider.node;
@@ -59,6 +73,8 @@ public sealed class ContactInfo
 /// Called synchronously inside <see cref="PhysicsWorld.Simulate"/>, once per new collider pair per simulation
 /// (enter only: a pair that was already touching before the simulation is not reported again).
 /// Normals in <see cref="ContactInfo.contacts"/> point from the other collider towards this body.
+/// A receiver may keep the contact as long as it likes; one that is done with a kept contact may give it back
+/// (<see cref="PhysicsWorld.GiveBack"/>), and a later delivery fills that object again instead of making a new one.
 /// A kinematic body gets no contacts with static geometry (it moves through it); it does with dynamic bodies.
 /// </summary>
 public interface IContactEnterReceiver

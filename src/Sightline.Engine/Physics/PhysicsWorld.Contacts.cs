@@ -144,6 +144,32 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // The contacts given back by the receivers that kept them, filled again by later deliveries.
+    private readonly List<ContactInfo> _givenBackContacts = new();
+
+    private ContactInfo Take_contactInfo(Collider receiving, Collider other)
+    {
+        if (_givenBackContacts.Count == 0) return new ContactInfo(receiving, other);
+        ContactInfo info = _givenBackContacts[^1];
+        _givenBackContacts.RemoveAt(_givenBackContacts.Count - 1);
+        info.Refill(receiving, other);
+        info.receiverCount = 0;
+        info.givenBack = false;
+        return info;
+    }
+
+    /// <summary>
+    /// A receiver that kept a contact gives it back when it is done with it: a later delivery fills that object again
+    /// (its colliders and points change then). Only a contact that went to this one receiver alone is taken, since
+    /// another receiver may still hold it, and each delivery's contact only once; anything else is left as it is.
+    /// </summary>
+    public void GiveBack(ContactInfo contact)
+    {
+        if (contact.receiverCount != 1 || contact.givenBack) return;
+        contact.givenBack = true;
+        _givenBackContacts.Add(contact);
+    }
+
     /// <summary>The buffer, made larger first when it holds fewer than <paramref name="count"/> elements.</summary>
     private static T[] Get_buffer<T>(ref T[] buffer, int count)
     {
@@ -166,8 +192,8 @@ public sealed partial class PhysicsWorld
         _receivers.Clear();
         node.GetComponents(_receivers);
         if (_receivers.Count == 0) return;
-        var info = new ContactInfo(receiving, other);
-        info._points.Capacity = lowView.Count;
+        var info = Take_contactInfo(receiving, other);
+        if (info._points.Capacity < lowView.Count) info._points.Capacity = lowView.Count;
         foreach (var pt in lowView) info._points.Add(flip ? new ContactPoint(pt.point, -pt.normal) : pt);
         int count = _receivers.Count;
         bool outermost = _deliveryDepth <= 1;
@@ -177,6 +203,7 @@ public sealed partial class PhysicsWorld
         {
             var r = receivers[i];
             if (r is SceneComponent sc && !sc.isActiveAndEnabled) continue;
+            info.receiverCount++;
             try { r.OnContactEnter(info); }
             catch (Exception ex) { EngineLog.Error($"physics: contact receiver {r.GetType().Name} on '{node.name}' failed: {ex.Message}"); }
         }

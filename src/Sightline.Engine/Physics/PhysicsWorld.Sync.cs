@@ -1,3 +1,4 @@
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Sightline.Engine.Maths;
 using Sightline.Engine.SceneGraph;
@@ -143,6 +144,7 @@ public sealed partial class PhysicsWorld
                 DetachShapes(c);
                 c.shapes.Clear();
                 c.BuildShapes(e.scale, c.shapes, this);
+                Note_builtShapes(c.shapes);
                 c.builtVersion = c.shapeVersion;
                 c.builtScale = e.scale;
             }
@@ -166,6 +168,24 @@ public sealed partial class PhysicsWorld
         }
         if (created && e.rigidbody != null) b.SetActivationState(true);
     }
+
+    // The largest shape id any build of this world has handed out (a shape taken again from an earlier build included).
+    private ulong _newestBuiltShapeId;
+
+    private void Note_builtShapes(List<RigidBodyShape> built)
+    {
+        for (int i = 0; i < built.Count; i++)
+            if (built[i].ShapeId > _newestBuiltShapeId) _newestBuiltShapeId = built[i].ShapeId;
+    }
+
+    /// <summary>Whether a resized sphere collider takes its sphere again where that sorts as a new one would (off: every resize makes a new sphere, for tests that compare both).</summary>
+    internal bool resizesKeptSpheres = true;
+
+    /// <summary>How many resizes took their sphere again (what a test counts to see the way taken).</summary>
+    internal int keptSphereResizes;
+
+    /// <summary>True when no build of this world has made a shape after this one.</summary>
+    internal bool CheckIf_newestBuiltShape(RigidBodyShape shape) => shape.ShapeId == _newestBuiltShapeId;
 
     /// <summary>
     /// Adds the collider's shapes to the body, all or none. The solver refuses a shape whose bounding box is beyond its

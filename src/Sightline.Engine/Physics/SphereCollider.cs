@@ -37,9 +37,32 @@ public sealed class SphereCollider : Collider
             world.ReportOnce(this, "radius", $"sphere collider on '{node.name}': radius {_radius} or centre {_center} is unusable; the collider is left out");
             return false;
         }
-        RigidBodyShape s = new SphereShape(r);
+        if (world.resizesKeptSpheres && _center == Vec3.zero && _built != null && _built.RigidBody == null && world.CheckIf_newestBuiltShape(_built))
+        {
+            world.keptSphereResizes++;
+            _built.Radius = r;
+            into.Add(_built);
+            return true;
+        }
+        var sphere = new SphereShape(r);
+        RigidBodyShape s = sphere;
         if (_center != Vec3.zero) s = new TransformedShape(s, Vec3.Scale(abs, _center));
+        _built = _center == Vec3.zero ? sphere : null;
         into.Add(s);
         return true;
+    }
+
+    // The sphere of the last build. A resize (a ball that shrinks away or grows in changes its scale at every step) takes
+    // it again with the new radius while it is still the newest shape built in its world: the solver orders contact
+    // pairs by shape id, ids only grow, so against every shape the world has or will have it sorts exactly as a new
+    // sphere would. Once another shape was built after it, a resize makes a new sphere as before.
+    private SphereShape? _built;
+
+    internal override void ForgetKeptShapes() => _built = null;
+
+    internal override void ResetPhysicsState()
+    {
+        base.ResetPhysicsState();
+        _built = null;
     }
 }

@@ -64,10 +64,15 @@ public sealed class UiCanvas : SceneComponent
         HandlePointer();
     }
 
+    // The shown grid layouts, gathered anew at every layout into this one list and let go of afterwards.
+    private readonly List<GridLayout> _layouts = new();
+
     public void Layout()
     {
         float s = scaleFactor;
-        foreach (var g in node.GetComponentsInChildren<GridLayout>()) g.Apply(s);
+        node.GetComponentsInChildren(_layouts);
+        for (int i = 0; i < _layouts.Count; i++) _layouts[i].Apply(s);
+        _layouts.Clear();
     }
 
     private void HandleKeys()

@@ -247,8 +247,9 @@ public sealed class GridLayout : SceneComponent
         float used = cols * cellSize.x + (cols - 1) * spacing.x;
         float left = columns > 0 ? padding : MathF.Max(padding, (width - used) / 2f);
         int i = 0;
-        foreach (var child in node.children)
+        for (int k = 0; k < node.childCount; k++)
         {
+            SceneNode child = node.GetChild(k);
             if (!child.activeSelf) continue;
             var e = child.GetComponent<UiElement>();
             if (e == null) continue;

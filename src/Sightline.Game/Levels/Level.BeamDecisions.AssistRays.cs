@@ -27,8 +27,10 @@ public partial class Level
             return false;
         }
         Vec3 p1 = ballTouchPosOfFirstBeamCheck_localToLevelCenter, p2 = potBallTouchPosOfSecondBeamCheck_localToLevelCenter;
-        var row = new AssistRayRow(this, normal_ofSurfaceThatBallTouchesBeforeBeam_atBallTouchPos, normal_ofSurfaceThatBallPotentiallyTouchesAfterBeam_atPotentialBallTouchPos,
+        AssistRayRow row = assistRayRow_reused ??= new AssistRayRow(this);
+        row.Start(normal_ofSurfaceThatBallTouchesBeforeBeam_atBallTouchPos, normal_ofSurfaceThatBallPotentiallyTouchesAfterBeam_atPotentialBallTouchPos,
             true_forCheckCaseBeam_false_forCheckCaseBounceToAir);
+        SurfaceRaytraceResult shot = assistRayShot_reused ??= new SurfaceRaytraceResult();
 
         if (gameIsIn_freezeState_dueToPlayerCamControl)
         {
@@ -42,8 +44,8 @@ public partial class Level
                 if (!row.targetReached)
                     camForwardDir_during_assistRayDetectionOf_lastBallTouchPoint_thatIsStillCamVisibleOnRollingSurface_duringBeamOrBounceToAirTransfers = cam.currentlyActiveCamState.transforms_forwardVector;
                 cam.Set_currentlyActiveCamState_toLerpedStateBetweenTwo_camStates(prev, curr, progress);
-                var result = raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_todoRefactor(p1 + (p2 - p1) * progress, false, false, false);
-                if (!row.Classify(i, result, cam.currentlyActiveCamState.transforms_forwardVector)) { allPassed = false; break; }
+                raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(shot, p1 + (p2 - p1) * progress, null, false, false, false, true, true);
+                if (!row.Classify(i, shot, cam.currentlyActiveCamState.transforms_forwardVector)) { allPassed = false; break; }
             }
             // The shared camera must show the current beam check's view again, whatever the row found.
             cam.Set_currentlyActiveCamState(cam.camState_duringCurrBeamCheck, true);
@@ -58,8 +60,8 @@ public partial class Level
         camForwardDir_during_assistRayDetectionOf_firstPotBallTouchPoint_onTargetSurface_duringBeamOrBounceToAirTransfers = forward;
         for (int i = 0; i < count; i++)
         {
-            var result = raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_todoRefactor(p1 + (q2 - q1) * (i / (float)(count - 1)), false, false, false);
-            if (!row.Classify(i, result, forward)) return false;
+            raytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(shot, p1 + (q2 - q1) * (i / (float)(count - 1)), null, false, false, false, true, true);
+            if (!row.Classify(i, shot, forward)) return false;
         }
         return true;
     }
@@ -88,21 +90,30 @@ public partial class Level
         return MyMath.Abs(b) <= bounceLimit;
     }
 
+    // The row and the shot result every row of assist rays refills: a ray's hits are read right after its shot, and
+    // nothing of them is kept but positions and directions.
+    AssistRayRow? assistRayRow_reused;
+    SurfaceRaytraceResult? assistRayShot_reused;
+
     /// <summary>The running state of one row of assist rays.</summary>
     sealed class AssistRayRow
     {
         readonly Level level;
-        readonly Vec3 nR, nT;
-        readonly bool beamCase;
+        Vec3 nR, nT;
+        bool beamCase;
         public bool targetReached;
-        bool stillInInitialRunOnRollingFace = true;
+        bool stillInInitialRunOnRollingFace;
 
-        public AssistRayRow(Level level, Vec3 nR, Vec3 nT, bool beamCase)
+        public AssistRayRow(Level level) => this.level = level;
+
+        /// <summary>A new row between faces of these normals, for a beam or a bounce to air.</summary>
+        public void Start(Vec3 nR, Vec3 nT, bool beamCase)
         {
-            this.level = level;
             this.nR = nR;
             this.nT = nT;
             this.beamCase = beamCase;
+            targetReached = false;
+            stillInInitialRunOnRollingFace = true;
         }
 
         /// <summary>False ends the row: empty space or a gap face of the wrong orientation.</summary>

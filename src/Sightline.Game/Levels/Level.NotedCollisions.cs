@@ -18,11 +18,27 @@ public partial class Level
     {
         duringLastPhysicsSimulate_an_OnEnterCollision_wasDetected = true;
         finishedFupdatesInGameRollsMode_sinceLevelStart_inMomentOfLastOnContactEnter = finishedFupdates_inGameRollsMode_sinceLevelStart;
-        NotedCollisions.Add(new NotedCollisionToGgfResolve
+        NotedCollisionToGgfResolve noted;
+        if (notedCollisions_free.Count > 0)
         {
-            collision = collision,
-            finishedFupdatesInGameRollsMode_sinceLevelStart_inMomentWhenThisCollisionTriggeredThe_OnContactEnter = finishedFupdates_inGameRollsMode_sinceLevelStart,
-        });
+            noted = notedCollisions_free[^1];
+            notedCollisions_free.RemoveAt(notedCollisions_free.Count - 1);
+        }
+        else noted = new NotedCollisionToGgfResolve();
+        noted.collision = collision;
+        noted.finishedFupdatesInGameRollsMode_sinceLevelStart_inMomentWhenThisCollisionTriggeredThe_OnContactEnter = finishedFupdates_inGameRollsMode_sinceLevelStart;
+        NotedCollisions.Add(noted);
+    }
+
+    // The entries that left the queue, taken again by later notes: nothing else holds them, and the contact each held
+    // goes back to the physics world, which fills it again at a later contact instead of making a new one.
+    readonly List<NotedCollisionToGgfResolve> notedCollisions_free = new();
+
+    void Release_notedCollision(NotedCollisionToGgfResolve noted)
+    {
+        if (noted.collision != null) Get_scene()?.GetService<PhysicsWorld>()?.GiveBack(noted.collision);
+        noted.collision = null;
+        notedCollisions_free.Add(noted);
     }
 
     /// <summary>Entries older than two rolling steps go; freeze steps do not age them.</summary>
@@ -31,7 +47,18 @@ public partial class Level
         var list = NotedCollisions;
         int oldestKept = finishedFupdates_inGameRollsMode_sinceLevelStart - 2;
         for (int i = list.Count - 1; i >= 0; i--)
-            if (list[i].finishedFupdatesInGameRollsMode_sinceLevelStart_inMomentWhenThisCollisionTriggeredThe_OnContactEnter < oldestKept) list.RemoveAt(i);
+        {
+            if (list[i].finishedFupdatesInGameRollsMode_sinceLevelStart_inMomentWhenThisCollisionTriggeredThe_OnContactEnter >= oldestKept) continue;
+            Release_notedCollision(list[i]);
+            list.RemoveAt(i);
+        }
+    }
+
+    void Clear_notedCollisions()
+    {
+        var list = NotedCollisions;
+        for (int i = 0; i < list.Count; i++) Release_notedCollision(list[i]);
+        list.Clear();
     }
 
     public bool CheckIf_anFalseCollisionResolveCheck_duringOnContactEnter_wasRefusedDuringPrev_orPrevPrevFupdate()
@@ -123,7 +150,7 @@ public partial class Level
         finishedFupdatesInGameRollsMode_sinceLevelstart_inMoment_whenLastOnContactEnterCheckWasRejectedDueToBallDirDidntChangeEnough = momentOfNever;
         bool resolved = Ggf_resolveFalseCollisionDetectionOfKordoPhysicsAtGeoEdges(axisCase, axisDir, dim, c1, c2);
         GgfPrepareBallFor_tryBeamFirstWhereKordoPhysicsMakesRealMergedWallbounceBeforeBouncewallHasRoomToHideBallForTheBeamMechanic();
-        if (resolved) NotedCollisions.Clear();
+        if (resolved) Clear_notedCollisions();
     }
 
     public bool Ggf_resolveFalseCollisionDetectionOfKordoPhysicsAtGeoEdges(

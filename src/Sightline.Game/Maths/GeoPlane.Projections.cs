@@ -42,11 +42,10 @@ public partial class GeoPlane
             case CartesianPlanes_toWhichPlanesAreOftenParallel.vertPlane_45deg_with_descendingZforRisingX_seenFromBirdView:
             {
                 GeoLine2D trace = line2DasXZ_describingThis45sidewallPlane_fromBirdview_notAlwaysCalced!;
-                pointToProject_as2D_xzPoint = new Vec2(p.x, p.z);
                 // The perpendicular of a ±1 trace through the point: slope −m, without allocating a line.
                 var perpendicular = new GeoLine2D(-trace.m, p.z + trace.m * p.x);
-                projectedPoint_as2D_xzPoint = GeoLine2D.Get_intersectionPoint_ofTwoLines_notProofForParallel(trace, perpendicular);
-                return new Vec3(projectedPoint_as2D_xzPoint.x, p.y, projectedPoint_as2D_xzPoint.y);
+                Vec2 projected = GeoLine2D.Get_intersectionPoint_ofTwoLines_notProofForParallel(trace, perpendicular);
+                return new Vec3(projected.x, p.y, projected.y);
             }
             default:
                 return Get_perpProjectionOfPointOnPlane(p);
@@ -77,7 +76,8 @@ public partial class GeoPlane
             case CartesianPlanes_toWhichPlanesAreOftenParallel.zPlane: return MyMath.Square(q.z - p.z);
             case CartesianPlanes_toWhichPlanesAreOftenParallel.vertPlane_45deg_with_risingZforRisingX_seenFromBirdView:
             case CartesianPlanes_toWhichPlanesAreOftenParallel.vertPlane_45deg_with_descendingZforRisingX_seenFromBirdView:
-                return (projectedPoint_as2D_xzPoint - pointToProject_as2D_xzPoint).sqrMagnitude;
+                // in the bird's view: the projection keeps the point's height
+                return (new Vec2(q.x, q.z) - new Vec2(p.x, p.z)).sqrMagnitude;
             default: return (q - p).sqrMagnitude;
         }
     }

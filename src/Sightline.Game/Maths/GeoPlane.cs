@@ -23,15 +23,18 @@ public partial class GeoPlane
     public static float floatCalcPadding_forDifferenceBetweenNormalsAbsXandZcompontent_belowWhichPlaneIsConsideredAs_45sidewall = 1e-5f;
 
     public float a, b, c, d;
-    public Vec3 normal_notNecessarilyNormalized;
+
+    /// <summary>The normal the plane was made with: (a, b, c), which hold exactly its components.</summary>
+    public Vec3 normal_notNecessarilyNormalized => new(a, b, c);
     public float xAxis_interception_notAlwaysCalced, yAxis_interception_notAlwaysCalced, zAxis_interception_notAlwaysCalced;
     public CartesianPlanes_toWhichPlanesAreOftenParallel cartesianPlane_toWhichThisPlaneIsParallel_notAlwaysCalced;
     public GeoLine2D? line2DasXZ_describingThis45sidewallPlane_fromBirdview_notAlwaysCalced;
     public bool xAxis_interception_isAlreadyCalced, yAxis_interception_isAlreadyCalced, zAxis_interception_isAlreadyCalced;
     public bool cartesianPlane_toWhichThisPlaneIsParallel_isAlreadyCalced;
     public Vec3 zeroToTriangleMountingPoint, triangleMountingPoint_toFirstTriangleCorner, triangleMountingPoint_toSecondTriangleCorner;
-    public Vec2 pointToProject_as2D_xzPoint, projectedPoint_as2D_xzPoint;
-    public float customThreshold_markingProjectionVectorLenght_belowWhichPlaneProjectedVector_isConsideredAs_perpToPlane = 5e-7f;
+
+    /// <summary>The same for every plane: a constant, so that a plane object (made for every view of a turning camera) stays small.</summary>
+    public float customThreshold_markingProjectionVectorLenght_belowWhichPlaneProjectedVector_isConsideredAs_perpToPlane => 5e-7f;
 
     const float largestFloat = 3.4028235e38f;
 
@@ -58,8 +61,6 @@ public partial class GeoPlane
         xAxis_interception_isAlreadyCalced = yAxis_interception_isAlreadyCalced = zAxis_interception_isAlreadyCalced = false;
         cartesianPlane_toWhichThisPlaneIsParallel_isAlreadyCalced = false;
         zeroToTriangleMountingPoint = triangleMountingPoint_toFirstTriangleCorner = triangleMountingPoint_toSecondTriangleCorner = Vec3.zero;
-        pointToProject_as2D_xzPoint = projectedPoint_as2D_xzPoint = Vec2.zero;
-        customThreshold_markingProjectionVectorLenght_belowWhichPlaneProjectedVector_isConsideredAs_perpToPlane = 5e-7f;
         SetNormalAndD(normalOfThePlane_notNecessarilyNormalized, aPointOnThePlane);
     }
 
@@ -74,7 +75,6 @@ public partial class GeoPlane
         b = plane_toCopy.b;
         c = plane_toCopy.c;
         d = plane_toCopy.d;
-        normal_notNecessarilyNormalized = plane_toCopy.normal_notNecessarilyNormalized;
         xAxis_interception_notAlwaysCalced = plane_toCopy.xAxis_interception_notAlwaysCalced;
         yAxis_interception_notAlwaysCalced = plane_toCopy.yAxis_interception_notAlwaysCalced;
         zAxis_interception_notAlwaysCalced = plane_toCopy.zAxis_interception_notAlwaysCalced;
@@ -85,8 +85,6 @@ public partial class GeoPlane
         zeroToTriangleMountingPoint = plane_toCopy.zeroToTriangleMountingPoint;
         triangleMountingPoint_toFirstTriangleCorner = plane_toCopy.triangleMountingPoint_toFirstTriangleCorner;
         triangleMountingPoint_toSecondTriangleCorner = plane_toCopy.triangleMountingPoint_toSecondTriangleCorner;
-        pointToProject_as2D_xzPoint = projectedPoint_as2D_xzPoint = Vec2.zero;
-        customThreshold_markingProjectionVectorLenght_belowWhichPlaneProjectedVector_isConsideredAs_perpToPlane = 5e-7f;
     }
 
     /// <summary>The plane z = 0.</summary>
@@ -94,7 +92,6 @@ public partial class GeoPlane
 
     void SetNormalAndD(Vec3 normal, Vec3 point)
     {
-        normal_notNecessarilyNormalized = normal;
         a = normal.x;
         b = normal.y;
         c = normal.z;
@@ -117,7 +114,6 @@ public partial class GeoPlane
             b = plane_toCopy.b,
             c = plane_toCopy.c,
             d = plane_toCopy.d,
-            normal_notNecessarilyNormalized = plane_toCopy.normal_notNecessarilyNormalized,
             zeroToTriangleMountingPoint = plane_toCopy.zeroToTriangleMountingPoint,
             triangleMountingPoint_toFirstTriangleCorner = plane_toCopy.triangleMountingPoint_toFirstTriangleCorner,
             triangleMountingPoint_toSecondTriangleCorner = plane_toCopy.triangleMountingPoint_toSecondTriangleCorner,

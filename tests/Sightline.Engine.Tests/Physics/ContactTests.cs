@@ -143,4 +143,44 @@ public class ContactTests
             Assert.All(rec.enters, e => { Assert.Same(floor, e.otherNode); Assert.Same(a, e.thisCollider.node); });
         }
     }
+
+    [Fact]
+    public void A_contact_given_back_is_filled_again_by_a_later_enter_but_never_for_two_enters_at_once_nor_while_another_receiver_holds_it()
+    {
+        using var f = new PhysicsFixture();
+        var floor = f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(10, 1, 10));
+        var (a, rbA) = f.Ball(new Vec3(-1, 0.3f, 0), name: "a");
+        var (b, rbB) = f.Ball(new Vec3(1, 0.3f, 0), name: "b");
+        var recA = a.AddComponent<ContactRecorder>();
+        var recB = new[] { b.AddComponent<ContactRecorder>(), b.AddComponent<ContactRecorder>() };
+        f.Step(15);
+        ContactInfo firstA = Assert.Single(recA.enters), firstB = Assert.Single(recB[0].enters);
+
+        f.world.GiveBack(firstA);
+        f.world.GiveBack(firstA); // once is enough: a second return must not let two enters share it
+        f.world.GiveBack(firstB); // b's other receiver still holds it
+
+        // both lifted, they land again in one step: two enters, one of them in a's returned contact
+        foreach (var (node, rb) in new[] { (a, rbA), (b, rbB) })
+        {
+            node.position = new Vec3(node.position.x, 0.6f, 0);
+            rb.velocity = Vec3.zero;
+            rb.bounciness = 0f;
+        }
+        f.Step(25);
+        Assert.Equal(2, recA.enters.Count);
+        Assert.Equal(2, recB[0].enters.Count);
+        ContactInfo againA = recA.enters[1], againB = recB[0].enters[1];
+        Assert.NotSame(againA, againB);
+        Assert.Same(recB[0].enters[1], recB[1].enters[1]);
+        Assert.True(ReferenceEquals(againA, firstA) || ReferenceEquals(againB, firstA), "the returned contact was not taken again");
+        Assert.False(ReferenceEquals(againA, firstB) || ReferenceEquals(againB, firstB), "a contact another receiver holds was filled again");
+        foreach (var (again, node) in new[] { (againA, a), (againB, b) })
+        {
+            Assert.Same(node, again.thisCollider.node);
+            Assert.Same(floor, again.otherNode);
+            Assert.True(again.contactCount >= 1);
+            foreach (var c in again.contacts) Assert.True(Vec3.Dot(c.normal, Vec3.up) > 0.99f, $"normal {c.normal}");
+        }
+    }
 }

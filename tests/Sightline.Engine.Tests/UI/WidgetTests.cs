@@ -69,6 +69,26 @@ public class WidgetTests
     }
 
     [Fact]
+    public void The_layout_of_every_frame_places_the_shown_grids_only_and_a_still_frame_allocates_nothing()
+    {
+        var f = new Fixture();
+        f.Run();
+        // the list screen is hidden: its grid has not been laid out yet
+        Assert.Equal(0f, f.scroll.content!.node.GetComponent<GridLayout>()!.preferredHeight);
+        f.menu.node.SetActive(false);
+        f.list.node.SetActive(true);
+        f.Run();
+        var grid = f.scroll.content!.node.GetComponent<GridLayout>()!;
+        Assert.Equal(2 * 20 + 30 * 100 + 29 * 20, grid.preferredHeight);
+        Assert.Equal(new Vec2(20, -120), f.levelButtons[0].node.GetComponent<UiElement>()!.offsetMin);
+
+        f.canvas.Layout();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.canvas.Layout();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Button_clicks_with_its_argument_only_when_press_and_release_are_inside()
     {
         var f = new Fixture();

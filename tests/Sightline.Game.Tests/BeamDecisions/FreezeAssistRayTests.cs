@@ -155,4 +155,38 @@ public class FreezeAssistRayTests
         Assert.Equal(3f, l.assistRayDetected_pos_ofFirstPotBallTouchPoint_onTargetSurface_duringBeamOrBounceToAirTransfers_localToLevelCenter.x, 4);
         BeamRig.AssertClose(ViewAt(rig, 1f), l.camForwardDir_during_assistRayDetectionOf_firstPotBallTouchPoint_onTargetSurface_duringBeamOrBounceToAirTransfers, 1e-6f);
     }
+
+    /// <summary>
+    /// The level runs every row of assist rays in one row object and one shot result: a row right after another starts
+    /// afresh (nothing reached yet, still in its first run on the rolling wall) and records what the first one recorded.
+    /// Frozen, the rays follow the turning view; rolling, they all look along the current one.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_row_right_after_another_starts_afresh_and_records_what_the_first_recorded(bool frozen)
+    {
+        // the walls meet at x 2.1: no ray of either spacing falls between them
+        var rig = Row(0.51f, rollingTo: 2.1f, gap: false, targetFrom: 2.1f);
+        var l = rig.Level;
+        l.gameIsIn_freezeState_dueToPlayerCamControl = frozen;
+        l.gameIsIn_ballRollsState_meaningNonFreezeMode = !frozen;
+        (Vec3, Vec3, Vec3, Vec3) Recorded() => (
+            l.assistRayDetected_pos_ofLastBallTouchPoint_thatIsStillCamVisibleOnRollingSurface_duringBeamOrBounceToAirTransfers_localToLevelCenter,
+            l.assistRayDetected_pos_ofFirstPotBallTouchPoint_onTargetSurface_duringBeamOrBounceToAirTransfers_localToLevelCenter,
+            l.camForwardDir_during_assistRayDetectionOf_lastBallTouchPoint_thatIsStillCamVisibleOnRollingSurface_duringBeamOrBounceToAirTransfers,
+            l.camForwardDir_during_assistRayDetectionOf_firstPotBallTouchPoint_onTargetSurface_duringBeamOrBounceToAirTransfers);
+
+        Assert.True(Assist(rig));
+        var first = Recorded();
+        Assert.True(first.Item1.x > P1.x || frozen, "rolling, the last touch is the last ray on the rolling wall");
+        var unset = new Vec3(-9f, -9f, -9f);
+        l.assistRayDetected_pos_ofLastBallTouchPoint_thatIsStillCamVisibleOnRollingSurface_duringBeamOrBounceToAirTransfers_localToLevelCenter = unset;
+        l.assistRayDetected_pos_ofFirstPotBallTouchPoint_onTargetSurface_duringBeamOrBounceToAirTransfers_localToLevelCenter = unset;
+        l.camForwardDir_during_assistRayDetectionOf_lastBallTouchPoint_thatIsStillCamVisibleOnRollingSurface_duringBeamOrBounceToAirTransfers = unset;
+        l.camForwardDir_during_assistRayDetectionOf_firstPotBallTouchPoint_onTargetSurface_duringBeamOrBounceToAirTransfers = unset;
+
+        Assert.True(Assist(rig));
+        Assert.Equal(first, Recorded());
+    }
 }

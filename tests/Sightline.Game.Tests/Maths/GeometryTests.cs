@@ -47,6 +47,22 @@ public class GeometryTests
             copy.Get_perpProjectionOfPointOnPlane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(p));
     }
 
+    [Theory, MemberData(nameof(PlaneClassCases))]
+    public void The_shortcut_distance_of_every_class_is_the_plain_distance_point_after_point(Vec3 normal, float d, Cls expected, float m, float t)
+    {
+        _ = expected; _ = m; _ = t;
+        GeoPlane plane = PlaneWith(normal, d);
+        // several points on one plane object: nothing of an earlier query may leak into a later one
+        foreach (Vec3 p in new[] { new Vec3(0.3f, 0.7f, -1.1f), new Vec3(-4f, 2f, 3.5f), new Vec3(2f, -1f, 0f), Vec3.zero })
+        {
+            float plain = plane.Get_perpDistanceSqr_toPoint(p);
+            float shortcut = plane.Get_perpDistanceSqr_toPoint_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(p);
+            Assert.Equal(plain, shortcut, 1e-4f * MathF.Max(1f, plain));
+            Vec3 q = plane.Get_perpProjectionOfPointOnPlane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(p);
+            Assert.Equal(0f, (Vec3.Dot(normal, q) - d) / normal.magnitude, 4);
+        }
+    }
+
     public static TheoryData<float, float> InterceptionCases => new()
     {
         { 2f, 3.4028235e38f },

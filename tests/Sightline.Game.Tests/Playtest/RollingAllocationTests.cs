@@ -1,3 +1,4 @@
+using Sightline.Engine.Maths;
 using Sightline.Game;
 using Xunit.Abstractions;
 
@@ -18,13 +19,9 @@ public class RollingAllocationTests(ITestOutputHelper output)
     /// </summary>
     const long maxAverageBytesPerStep = 64;
 
-    [Theory]
-    [InlineData("aToonRobot")]
-    [InlineData("schluesselloch2")]
-    [InlineData("aTreeLike")]
-    public void A_warm_rolling_play_allocates_nothing_outside_the_wall_contact_search_in_most_steps(string levelName)
+    /// <summary>What the last physics step allocated outside the wall-contact search, from its start event to its end event.</summary>
+    static Func<long> Count_bytesOutsideTheSearch_perStep(Playthrough play)
     {
-        using var play = new Playthrough(levelName);
         var scene = play.rig.scene;
         long bytesAtStart = 0, searchAtStart = 0, stepBytes = 0;
         scene.PhysicsStepStarting += () =>
@@ -38,6 +35,52 @@ public class RollingAllocationTests(ITestOutputHelper output)
             long all = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
             stepBytes = all - (play.level.allocatedBytes_inWallContactChecks_sinceLevelStart - searchAtStart);
         };
+        return () => stepBytes;
+    }
+
+    /// <summary>
+    /// A lost ball shrinks away and the next one grows in, the ball's sphere resized at every step of both: once a first
+    /// loss has been played, none of these steps allocates anything outside the wall-contact search (the sphere is taken
+    /// again with its new radius instead of being made anew).
+    /// </summary>
+    [Theory]
+    [InlineData("aToonRobot")]
+    [InlineData("tut_45sidewall_2")]
+    public void The_shrink_of_a_lost_ball_and_the_grow_in_of_the_next_allocate_nothing_outside_the_wall_contact_search(string levelName)
+    {
+        using var play = new Playthrough(levelName);
+        Func<long> stepBytes = Count_bytesOutsideTheSearch_perStep(play);
+        play.Roll(400);
+        int lostBefore = play.lostBalls;
+        var ballNode = play.level.ball!.ballObjects_transform!;
+        Vec3 scale = ballNode.localScale;
+        long bytes = 0;
+        int resizeSteps = 0;
+        var allocating = new List<string>();
+        for (int k = 0; k < 600 && play.stillPlaying; k++)
+        {
+            play.rig.input.Idle();
+            play.Step();
+            if (ballNode.localScale == scale) continue;
+            scale = ballNode.localScale;
+            resizeSteps++;
+            bytes += stepBytes();
+            if (stepBytes() != 0) allocating.Add(play.step + ": " + stepBytes() + " B");
+        }
+        output.WriteLine($"{levelName}: {play.lostBalls - lostBefore} balls lost, {resizeSteps} steps with a resized ball, {bytes} B outside the wall-contact search");
+        Assert.True(play.lostBalls - lostBefore >= 2, $"{levelName}: {play.lostBalls - lostBefore} balls lost; the play must pass shrinks and grow-ins");
+        Assert.True(resizeSteps >= 40, $"{levelName}: only {resizeSteps} steps resized the ball");
+        Assert.True(bytes == 0, $"{levelName}: steps with a resized ball allocated outside the wall-contact search: " + string.Join(", ", allocating));
+    }
+
+    [Theory]
+    [InlineData("aToonRobot")]
+    [InlineData("schluesselloch2")]
+    [InlineData("aTreeLike")]
+    public void A_warm_rolling_play_allocates_nothing_outside_the_wall_contact_search_in_most_steps(string levelName)
+    {
+        using var play = new Playthrough(levelName);
+        Func<long> stepBytes = Count_bytesOutsideTheSearch_perStep(play);
 
         play.Roll(400); // warm-up: every ray object and buffer a rolling play needs is made by now
         var bytes = new List<long>();
@@ -45,7 +88,7 @@ public class RollingAllocationTests(ITestOutputHelper output)
         {
             play.rig.input.Idle();
             play.Step();
-            bytes.Add(stepBytes);
+            bytes.Add(stepBytes());
         }
         Assert.True(bytes.Count >= 100, levelName + ": the ball stopped playing after " + bytes.Count + " counted steps");
         bytes.Sort();
