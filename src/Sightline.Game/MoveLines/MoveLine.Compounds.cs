@@ -116,6 +116,7 @@ public partial class MoveLine
             else { clearBits = new uint[words]; quietBits = new uint[words]; }
         }
         outlines?.Mark_facesClearOfTheBand(band, clearBits, quietBits, allFacesKnown);
+        if (outlines != null && allFacesKnown && registry != null) outlines.Mark_quietCompounds(clearBits, quietBits, registry);
         bool scanQuietBits = outlines != null && indices == null;
         // the edges are marked against the view of this line as faces come (should anything between look along
         // another direction, the faces left are tested in full)

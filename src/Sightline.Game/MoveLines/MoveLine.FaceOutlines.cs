@@ -233,6 +233,89 @@ public partial class MoveLine
             compoundRead[f] = compound;
             compoundCountRead[f] = compound?.Count ?? 0;
             compoundFirstRead[f] = compound != null && compound.Count > 0 ? compound[0] : null;
+            quietCompounds_areStale = true;
+        }
+
+        // The flat kink compounds whose plane hit points only their own faces read: a note made while skipping such a
+        // face is read only by an edge test of a face of the same compound later in the same gathering (the
+        // registry clears the notes of its flat faces before and after each gathering), and the faces of a compound
+        // that all lie clear of the band test no edge. Per compound its faces, one after another; read again when a
+        // compound or the registry's flat faces change.
+        int[] quietCompoundStart = { 0 };
+        int[] quietCompoundFaces = System.Array.Empty<int>();
+        bool quietCompounds_areStale = true;
+        Surface[]? quietCompounds_flatsRead;
+
+        /// <summary>
+        /// Marks as quiet, in the words that <see cref="Mark_facesClearOfTheBand(in Band, Span{uint}, Span{uint}, bool)"/>
+        /// filled with notes only where read, every face of a compound above all of whose faces lie clear of the band:
+        /// no face of such a compound reads the note in this gathering, so none need be made.
+        /// </summary>
+        internal void Mark_quietCompounds(Span<uint> clearBits, Span<uint> quietBits, Surfaces registry)
+        {
+            if (quietCompounds_areStale || !ReferenceEquals(quietCompounds_flatsRead, registry.all_flatSurfaces_ofThisLevel))
+                Read_quietCompounds(registry);
+            int[] start = quietCompoundStart, members = quietCompoundFaces;
+            for (int c = 0, last = start.Length - 1; c < last; c++)
+            {
+                int from = start[c], to = start[c + 1];
+                bool read = false;
+                for (int i = from; i < to && !read; i++)
+                {
+                    int m = members[i];
+                    read = (clearBits[m >> 3] & (1u << (m & 7))) == 0;
+                }
+                if (read) continue;
+                for (int i = from; i < to; i++)
+                {
+                    int m = members[i];
+                    quietBits[m >> 3] |= 1u << (m & 7);
+                }
+            }
+        }
+
+        /// <summary>
+        /// The compounds of more than one face in which each face is a flat face of this array and of the registry's
+        /// flat faces (whose notes it clears), lists the very same faces (each face keeps a list of its own) and is no
+        /// ramp's square (a ramp's edge reads its square's note).
+        /// </summary>
+        void Read_quietCompounds(Surfaces registry)
+        {
+            Surface[] flats = registry.all_flatSurfaces_ofThisLevel;
+            var flatSet = new HashSet<Surface>(flats, ReferenceEqualityComparer.Instance);
+            var starts = new List<int> { 0 };
+            var members = new List<int>();
+            var taken = new bool[faces.Length];
+            var inCompound = new HashSet<Surface>(ReferenceEqualityComparer.Instance);
+            for (int f = 0; f < faces.Length; f++)
+            {
+                List<Surface>? compound = compoundRead[f];
+                if (taken[f] || !mustNote_whenSkipped[f] || compound == null || compound.Count < 2) continue;
+                inCompound.Clear();
+                foreach (Surface member in compound) inCompound.Add(member);
+                bool fits = inCompound.Count == compound.Count && inCompound.Contains(faces[f]);
+                int first = members.Count;
+                for (int i = 0; i < compound.Count && fits; i++)
+                {
+                    Surface member = compound[i];
+                    List<Surface>? own = member.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
+                    fits = indexOf.TryGetValue(member, out int m) && !taken[m] && isFlat[m] && !isRampSquare[m] && flatSet.Contains(member)
+                        && own != null && ReferenceEquals(compoundRead[m], own) && own.Count == compound.Count;
+                    for (int j = 0; fits && j < own!.Count; j++) fits = inCompound.Contains(own[j]);
+                    if (fits) members.Add(m);
+                }
+                if (!fits)
+                {
+                    members.RemoveRange(first, members.Count - first);
+                    continue;
+                }
+                for (int i = first; i < members.Count; i++) taken[members[i]] = true;
+                starts.Add(members.Count);
+            }
+            quietCompoundStart = starts.ToArray();
+            quietCompoundFaces = members.ToArray();
+            quietCompounds_flatsRead = flats;
+            quietCompounds_areStale = false;
         }
 
         /// <summary>A flat face with straight and 45-degree edges only, each with its planes; its corners and its first edge's plane.</summary>
