@@ -67,7 +67,7 @@ public partial class MoveLine
         // list of its own finds its faces there by index (a list with faces the level's array does not hold notes the
         // plane hit points of every skipped face)
         FaceOutlines? outlines = null;
-        int[]? indices = null;
+        int[]? indices = null, places = null;
         bool allFacesKnown = true;
         Vec2 start2 = default, end2 = default, across2 = default;
         Surface[]? levelFaces = registry?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
@@ -82,7 +82,7 @@ public partial class MoveLine
             if (l > 1e-4f && float.IsFinite(l))
             {
                 across2 = new Vec2(-w.y / l, w.x / l);
-                if (!ReferenceEquals(surfaces, levelFaces)) allFacesKnown = outlines.Lend_indicesOf(surfaces, out indices);
+                if (!ReferenceEquals(surfaces, levelFaces)) allFacesKnown = outlines.Lend_indicesOf(surfaces, out indices, out places);
             }
             else outlines = null;
         }
@@ -121,6 +121,9 @@ public partial class MoveLine
         // the edges are marked against the view of this line as faces come (should anything between look along
         // another direction, the faces left are tested in full)
         int viewChanges = outlines?.ViewChanges ?? 0;
+        // a list that goes along the level's array in its order meets its faces that are not quiet in the order of
+        // the array's words: they are found there, each with its place in the list
+        int scanned = 0;
         for (int f = 0; f < surfaces.Length; f++)
         {
             Surface face;
@@ -132,6 +135,13 @@ public partial class MoveLine
                     f = Next_faceNotQuiet(quietBits, f);
                     if (f >= surfaces.Length) break;
                     k = f;
+                }
+                else if (places != null)
+                {
+                    while ((scanned = Next_faceNotQuiet(quietBits, scanned)) < places.Length && places[scanned] < 0) scanned++;
+                    if (scanned >= places.Length) break;
+                    k = scanned++;
+                    f = places[k];
                 }
                 else
                 {

@@ -84,6 +84,8 @@ public partial class MoveLine
             public readonly bool[] usable;
             public readonly uint[] usableBits;
             public readonly float[] x0, x1, y0, y1;
+            // per eight faces, the box of the boxes of those that are usable
+            public readonly float[] wordX0, wordX1, wordY0, wordY1;
             // per edge: its ends in the picture, and the unit normal of its line there with the line's offset along
             // it (zero for an edge too short in the picture to have a line)
             public float[] ax = System.Array.Empty<float>(), ay = System.Array.Empty<float>(), bx = System.Array.Empty<float>(), by = System.Array.Empty<float>();
@@ -92,6 +94,8 @@ public partial class MoveLine
             {
                 usable = new bool[n]; usableBits = new uint[stride / Vector256<float>.Count];
                 x0 = new float[stride]; x1 = new float[stride]; y0 = new float[stride]; y1 = new float[stride];
+                int words = stride / Vector256<float>.Count;
+                wordX0 = new float[words]; wordX1 = new float[words]; wordY0 = new float[words]; wordY1 = new float[words];
             }
         }
         View current, other;
@@ -441,8 +445,16 @@ public partial class MoveLine
                 }
                 x0.CopyTo(new Span<float>(bx0, f0, width)); x1.CopyTo(new Span<float>(bx1, f0, width));
                 y0.CopyTo(new Span<float>(by0, f0, width)); y1.CopyTo(new Span<float>(by1, f0, width));
+                float wx0 = float.PositiveInfinity, wx1 = float.NegativeInfinity, wy0 = float.PositiveInfinity, wy1 = float.NegativeInfinity;
                 for (int i = 0; i < width && f0 + i < n; i++)
+                {
                     usable[f0 + i] = (ok & (1u << i)) != 0;
+                    if (!usable[f0 + i]) continue;
+                    wx0 = MathF.Min(wx0, bx0[f0 + i]); wx1 = MathF.Max(wx1, bx1[f0 + i]);
+                    wy0 = MathF.Min(wy0, by0[f0 + i]); wy1 = MathF.Max(wy1, by1[f0 + i]);
+                }
+                int word = f0 / width;
+                current.wordX0[word] = wx0; current.wordX1[word] = wx1; current.wordY0[word] = wy0; current.wordY1[word] = wy1;
             }
             Project_edges(current);
         }
@@ -550,6 +562,13 @@ public partial class MoveLine
                     if (!quietBits.IsEmpty) quietBits[w] = 0;
                     continue;
                 }
+                // eight faces whose boxes together miss the band's box all miss it, each by the same comparison
+                if (view.wordX0[w] > band.xHigh || view.wordX1[w] < band.xLow || view.wordY0[w] > band.yHigh || view.wordY1[w] < band.yLow)
+                {
+                    clearBits[w] = usable;
+                    if (!quietBits.IsEmpty) quietBits[w] = notesOnlyWhereRead ? usable & ~mustNoteBits[w] : 0;
+                    continue;
+                }
                 Vector256<float> x0 = Vector256.Create(new ReadOnlySpan<float>(view.x0, f0, width)), x1 = Vector256.Create(new ReadOnlySpan<float>(view.x1, f0, width));
                 Vector256<float> y0 = Vector256.Create(new ReadOnlySpan<float>(view.y0, f0, width)), y1 = Vector256.Create(new ReadOnlySpan<float>(view.y1, f0, width));
                 Vector256<float> outside = Vector256.GreaterThan(x0, xHigh) | Vector256.LessThan(x1, xLow) | Vector256.GreaterThan(y0, yHigh) | Vector256.LessThan(y1, yLow);
@@ -647,6 +666,9 @@ public partial class MoveLine
             public int[] indices = System.Array.Empty<int>();
             public bool all;
             public int lent;
+            // when the list holds only faces of the array, each once and in the array's order: for each face of the
+            // array its place in the list (-1 for one the list leaves out); else null
+            public int[]? places;
         }
         readonly KnownList[] knownLists = { new(), new(), new(), new(), new(), new(), new(), new() };
         int nextKnownList;
@@ -665,16 +687,24 @@ public partial class MoveLine
         /// The index in this array of each face of another face list (-1 for a face it does not hold), in an array
         /// lent until <see cref="Give_back"/> and only read meanwhile; true when it holds all of them.
         /// </summary>
-        public bool Lend_indicesOf(Surface[] others, out int[] indices)
+        public bool Lend_indicesOf(Surface[] others, out int[] indices) => Lend_indicesOf(others, out indices, out _);
+
+        /// <summary>
+        /// As <see cref="Lend_indicesOf(Surface[], out int[])"/>; when the list holds only faces of this array, each
+        /// once and in this array's order, also the place in the list of each face of this array (-1 for one it leaves
+        /// out), lent with the indices, else null.
+        /// </summary>
+        public bool Lend_indicesOf(Surface[] others, out int[] indices, out int[]? places)
         {
             indices = System.Array.Empty<int>();
+            places = null;
             if (others.Length == 0) return true;
             KnownList? entry = null;
             for (int k = 0; k < knownLists.Length; k++)
             {
                 KnownList known = knownLists[k];
                 if (!ReferenceEquals(known.list, others)) continue;
-                if (CheckIf_listIsAsCopied(others, known)) { known.lent++; indices = known.indices; return known.all; }
+                if (CheckIf_listIsAsCopied(others, known)) { known.lent++; indices = known.indices; places = known.places; return known.all; }
                 if (known.lent == 0) entry = known;
                 break;
             }
@@ -694,9 +724,11 @@ public partial class MoveLine
             if (entry.copy.Length != others.Length) { entry.copy = new Surface[others.Length]; entry.indices = new int[others.Length]; }
             System.Array.Copy(others, entry.copy, others.Length);
             entry.all = Find_indicesOf(others, entry.indices);
+            entry.places = Find_places(entry.indices, entry.all, entry.places);
             entry.list = others;
             entry.lent = 1;
             indices = entry.indices;
+            places = entry.places;
             return entry.all;
         }
 
@@ -724,6 +756,18 @@ public partial class MoveLine
                 indices[i] = at;
             }
             return all;
+        }
+
+        /// <summary>The places of <see cref="KnownList.places"/> for the given indices, in the given array when it fits; null when the list does not go along this array's order.</summary>
+        int[]? Find_places(int[] indices, bool all, int[]? into)
+        {
+            if (!all) return null;
+            for (int i = 1; i < indices.Length; i++)
+                if (indices[i] <= indices[i - 1]) return null;
+            int[] places = into != null && into.Length == faces.Length ? into : new int[faces.Length];
+            System.Array.Fill(places, -1);
+            for (int i = 0; i < indices.Length; i++) places[indices[i]] = i;
+            return places;
         }
 
         public void Give_back(int[] indices)
