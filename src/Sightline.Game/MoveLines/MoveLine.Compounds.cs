@@ -116,7 +116,10 @@ public partial class MoveLine
             else { clearBits = new uint[words]; quietBits = new uint[words]; }
         }
         outlines?.Mark_facesClearOfTheBand(band, clearBits, quietBits, allFacesKnown);
-        if (outlines != null && allFacesKnown && registry != null) outlines.Mark_quietCompounds(clearBits, quietBits, registry);
+        // the compounds whose notes only their own faces read, up to date for this gathering
+        bool compoundsRead = outlines != null && registry != null;
+        if (compoundsRead) outlines!.Ensure_quietCompounds(registry!);
+        if (compoundsRead && allFacesKnown) outlines!.Mark_quietCompounds(clearBits, quietBits, registry!);
         bool scanQuietBits = outlines != null && indices == null;
         // the edges are marked against the view of this line as faces come (should anything between look along
         // another direction, the faces left are tested in full)
@@ -148,6 +151,8 @@ public partial class MoveLine
                     k = indices![f];
                     if (k >= 0 && (quietBits[k >> 3] & (1u << (k & 7))) != 0) continue;
                 }
+                // a face clear of the band whose compound's flags a note of this gathering raised does nothing
+                if (compoundsRead && k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0 && outlines.CheckIf_compoundIsNoted(k)) continue;
                 face = surfaces[f];
                 if (k >= 0 ? outlines.IsFlat(k) : face is Surface_flat)
                 {
@@ -168,15 +173,23 @@ public partial class MoveLine
                     if (clear)
                     {
                         if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
+                        {
+                            bool raised = face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping;
                             face.GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, outlines.FirstEdgePlane(k));
+                            if (!raised && compoundsRead) outlines.Note_compoundNoted(k);
+                        }
                         continue;
                     }
                     events.Clear();
+                    bool raisedBefore = face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping;
                     if (edgesClear != 0)
                         face.Add_moveLineChangeEvents_ofFlatFace_skippingEdges(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
                             towards, edgesClear, outlines.FirstEdgePlane(k));
                     else
                         face.Add_moveLineChangeEvents_ofFlatFace(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, true, towards);
+                    // the edge tests' first note raised the flags of the face's compound
+                    if (!raisedBefore && compoundsRead && k >= 0 && face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping)
+                        outlines.Note_compoundNoted(k);
                     for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
                     continue;
                 }

@@ -247,6 +247,10 @@ public partial class MoveLine
         // compound or the registry's flat faces change.
         int[] quietCompoundStart = { 0 };
         int[] quietCompoundFaces = System.Array.Empty<int>();
+        // per face its compound above (-1 for none); per compound the count of flag clearings when a note of one of its
+        // faces last raised the flags of all its faces
+        int[] quietCompoundOf = System.Array.Empty<int>();
+        long[] quietCompound_notedAtClearing = System.Array.Empty<long>();
         bool quietCompounds_areStale = true;
         Surface[]? quietCompounds_flatsRead;
 
@@ -257,8 +261,7 @@ public partial class MoveLine
         /// </summary>
         internal void Mark_quietCompounds(Span<uint> clearBits, Span<uint> quietBits, Surfaces registry)
         {
-            if (quietCompounds_areStale || !ReferenceEquals(quietCompounds_flatsRead, registry.all_flatSurfaces_ofThisLevel))
-                Read_quietCompounds(registry);
+            Ensure_quietCompounds(registry);
             int[] start = quietCompoundStart, members = quietCompoundFaces;
             for (int c = 0, last = start.Length - 1; c < last; c++)
             {
@@ -276,6 +279,35 @@ public partial class MoveLine
                     quietBits[m >> 3] |= 1u << (m & 7);
                 }
             }
+        }
+
+        /// <summary>Reads the compounds above again when a compound or the registry's flat faces changed since they were read.</summary>
+        internal void Ensure_quietCompounds(Surfaces registry)
+        {
+            if (quietCompounds_areStale || !ReferenceEquals(quietCompounds_flatsRead, registry.all_flatSurfaces_ofThisLevel))
+                Read_quietCompounds(registry);
+        }
+
+        /// <summary>
+        /// Whether face f belongs to a compound above whose flags a note raised with no clearing since: for a face of
+        /// it that lies clear of the band, the note it would make finds them raised and does nothing, and a face of
+        /// the unwanted facing does nothing anyway. For a caller that has just made sure the compounds are up to date.
+        /// </summary>
+        internal bool CheckIf_compoundIsNoted(int f)
+        {
+            int[] of = quietCompoundOf;
+            if ((uint)f >= (uint)of.Length) return false;
+            int c = of[f];
+            return c >= 0 && quietCompound_notedAtClearing[c] == Surfaces.anchorHitFlags_clearingsSoFar;
+        }
+
+        /// <summary>Tells that a note of face f found the flags of its compound down and raised them all.</summary>
+        internal void Note_compoundNoted(int f)
+        {
+            int[] of = quietCompoundOf;
+            if ((uint)f >= (uint)of.Length) return;
+            int c = of[f];
+            if (c >= 0) quietCompound_notedAtClearing[c] = Surfaces.anchorHitFlags_clearingsSoFar;
         }
 
         /// <summary>
@@ -318,6 +350,12 @@ public partial class MoveLine
             }
             quietCompoundStart = starts.ToArray();
             quietCompoundFaces = members.ToArray();
+            quietCompoundOf = new int[faces.Length];
+            System.Array.Fill(quietCompoundOf, -1);
+            for (int c = 0; c + 1 < quietCompoundStart.Length; c++)
+                for (int i = quietCompoundStart[c]; i < quietCompoundStart[c + 1]; i++) quietCompoundOf[quietCompoundFaces[i]] = c;
+            quietCompound_notedAtClearing = new long[quietCompoundStart.Length - 1];
+            System.Array.Fill(quietCompound_notedAtClearing, -1L);
             quietCompounds_flatsRead = flats;
             quietCompounds_areStale = false;
         }

@@ -10,6 +10,8 @@ namespace Sightline.Game.Tests.MoveLines;
 /// in the same gathering. The faces passed over without a note must be exactly the faces of the compounds that no one
 /// else reads (each face a flat face of the level's array and of the registry's flat faces, listing the very same
 /// compound, none a ramp's square) all of whose faces lie clear of the band; every other face is marked as before.
+/// Once a note of a face of such a compound found its flags down, the faces of the compound clear of the band are
+/// passed over until the next clearing: that note must have raised the flag of every one of them.
 /// </summary>
 [Collection("sounds")]
 public class QuietCompoundTests
@@ -89,5 +91,39 @@ public class QuietCompoundTests
             }
         }
         Assert.True(unnoted > 0 && notedInReadCompounds > 0, $"{levelName}: {unnoted} faces went without a note, {notedInReadCompounds} clear faces kept it: the bands prove nothing");
+    }
+
+    [Theory]
+    [InlineData("deckenloch")]
+    [InlineData("aToonRobot")]
+    [InlineData("tribarRamps")]
+    public void A_note_that_finds_its_compounds_flags_down_raises_those_of_every_face_passed_over_until_the_next_clearing(string levelName)
+    {
+        using var p = new Playthrough(levelName);
+        Surfaces registry = p.level.surfaces!;
+        Surface[] faces = registry.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        Vec3 forward = p.level.ingameCamera!.camState_duringCurrBeamCheck!.transforms_forwardVector;
+        MoveLine.FaceOutlines outlines = MoveLine.Get_faceOutlines(faces, forward);
+        outlines.Ensure_quietCompounds(registry);
+        Vec3 ball = p.level.ball!.Get_ballPosLocal();
+        GeoLine3D start = GeoLine3D.Create_line3D_fromPointAndDir(ball, forward, true), end = GeoLine3D.Create_line3D_fromPointAndDir(ball + new Vec3(0.4f, 0.1f, -0.3f), forward, true);
+        int noted = 0;
+        for (int f = 0; f < faces.Length; f++)
+        {
+            if (!outlines.IsFlat(f) || !outlines.MustNote_whenSkipped(f)) continue;
+            registry.Reset_allPerformanceFlags_forMoveLineChecksAgainstEdges_backTo_false();
+            Assert.False(Enumerable.Range(0, faces.Length).Any(outlines.CheckIf_compoundIsNoted), $"{levelName}: a compound counts as noted right after a clearing");
+            faces[f].GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(start, end, outlines.FirstEdgePlane(f));
+            outlines.Note_compoundNoted(f);
+            for (int m = 0; m < faces.Length; m++)
+            {
+                if (!outlines.CheckIf_compoundIsNoted(m)) continue;
+                Assert.True(faces[m].hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping,
+                    $"{levelName}: face {m} is passed over after the note of face {f}, but that note left its flag down");
+                if (m != f) noted++;
+            }
+        }
+        registry.Reset_allPerformanceFlags_forMoveLineChecksAgainstEdges_backTo_false();
+        Assert.True(noted > 0, $"{levelName}: no note let another face be passed over: the test proves nothing");
     }
 }
