@@ -318,27 +318,46 @@ public partial class MoveLine
         void Read_quietCompounds(Surfaces registry)
         {
             Surface[] flats = registry.all_flatSurfaces_ofThisLevel;
-            var flatSet = new HashSet<Surface>(flats, ReferenceEqualityComparer.Instance);
+            int n = faces.Length;
+            var inFlats = new bool[n];
+            foreach (Surface flat in flats)
+                if (flat != null && indexOf.TryGetValue(flat, out int at)) inFlats[at] = true;
+            // per face of the array, the number (face + 1) of the compound last found to hold it
+            var heldBy = new int[n];
+            // per face of the array, the number of the face's own list last found to hold it
+            var seenIn = new int[n];
+            int ownLists = 0;
+            var taken = new bool[n];
             var starts = new List<int> { 0 };
             var members = new List<int>();
-            var taken = new bool[faces.Length];
-            var inCompound = new HashSet<Surface>(ReferenceEqualityComparer.Instance);
-            for (int f = 0; f < faces.Length; f++)
+            for (int f = 0; f < n; f++)
             {
                 List<Surface>? compound = compoundRead[f];
                 if (taken[f] || !mustNote_whenSkipped[f] || compound == null || compound.Count < 2) continue;
-                inCompound.Clear();
-                foreach (Surface member in compound) inCompound.Add(member);
-                bool fits = inCompound.Count == compound.Count && inCompound.Contains(faces[f]);
-                int first = members.Count;
+                int first = members.Count, mark = f + 1;
+                bool fits = true;
                 for (int i = 0; i < compound.Count && fits; i++)
                 {
-                    Surface member = compound[i];
-                    List<Surface>? own = member.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
-                    fits = indexOf.TryGetValue(member, out int m) && !taken[m] && isFlat[m] && !isRampSquare[m] && flatSet.Contains(member)
-                        && own != null && ReferenceEquals(compoundRead[m], own) && own.Count == compound.Count;
-                    for (int j = 0; fits && j < own!.Count; j++) fits = inCompound.Contains(own[j]);
-                    if (fits) members.Add(m);
+                    int m = -1;
+                    fits = compound[i] != null && indexOf.TryGetValue(compound[i], out m) && heldBy[m] != mark;
+                    if (!fits) break;
+                    heldBy[m] = mark;
+                    members.Add(m);
+                }
+                fits = fits && heldBy[f] == mark;
+                for (int i = first; i < members.Count && fits; i++)
+                {
+                    int m = members[i];
+                    List<Surface>? own = faces[m].flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
+                    fits = !taken[m] && isFlat[m] && !isRampSquare[m] && inFlats[m] && own != null && ReferenceEquals(compoundRead[m], own) && own.Count == compound.Count;
+                    // the face's own list holds each face of the compound once, and no other
+                    int seen = ++ownLists;
+                    for (int j = 0; fits && j < own!.Count; j++)
+                    {
+                        int o = -1;
+                        fits = own[j] != null && indexOf.TryGetValue(own[j], out o) && heldBy[o] == mark && seenIn[o] != seen;
+                        if (fits) seenIn[o] = seen;
+                    }
                 }
                 if (!fits)
                 {
