@@ -726,6 +726,8 @@ public partial class MoveLine
             // when the list holds only faces of the array, each once and in the array's order: for each face of the
             // array its place in the list (-1 for one the list leaves out); else null
             public int[]? places;
+            // the array the places are kept in, also while the list seen last does not go along this array's order
+            public int[] placesKept = System.Array.Empty<int>();
         }
         readonly KnownList[] knownLists = { new(), new(), new(), new(), new(), new(), new(), new() };
         int nextKnownList;
@@ -781,7 +783,7 @@ public partial class MoveLine
             if (entry.copy.Length != others.Length) { entry.copy = new Surface[others.Length]; entry.indices = new int[others.Length]; }
             System.Array.Copy(others, entry.copy, others.Length);
             entry.all = Find_indicesOf(others, entry.indices);
-            entry.places = Find_places(entry.indices, entry.all, entry.places);
+            entry.places = Find_places(entry.indices, entry.all, ref entry.placesKept);
             entry.list = others;
             entry.lent = 1;
             indices = entry.indices;
@@ -815,13 +817,14 @@ public partial class MoveLine
             return all;
         }
 
-        /// <summary>The places of <see cref="KnownList.places"/> for the given indices, in the given array when it fits; null when the list does not go along this array's order.</summary>
-        int[]? Find_places(int[] indices, bool all, int[]? into)
+        /// <summary>The places of <see cref="KnownList.places"/> for the given indices, in the kept array (made when it does not fit); null when the list does not go along this array's order.</summary>
+        int[]? Find_places(int[] indices, bool all, ref int[] kept)
         {
             if (!all) return null;
             for (int i = 1; i < indices.Length; i++)
                 if (indices[i] <= indices[i - 1]) return null;
-            int[] places = into != null && into.Length == faces.Length ? into : new int[faces.Length];
+            if (kept.Length != faces.Length) kept = new int[faces.Length];
+            int[] places = kept;
             System.Array.Fill(places, -1);
             for (int i = 0; i < indices.Length; i++) places[indices[i]] = i;
             return places;
