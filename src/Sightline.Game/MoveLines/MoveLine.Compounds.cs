@@ -6,10 +6,15 @@ namespace Sightline.Game;
 // a face list.
 public partial class MoveLine
 {
-    [System.ThreadStatic] static List<MoveLineChangeEvent>? eventScratch;
-    [System.ThreadStatic] static bool eventScratch_inUse;
-    [System.ThreadStatic] static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? compoundScratch;
-    [System.ThreadStatic] static uint[]? clearBitsScratch, quietBitsScratch;
+    /// <summary>What the outermost gathering on a thread works in, kept for the next one: found with one look at the thread.</summary>
+    sealed class GatheringScratch
+    {
+        public readonly List<MoveLineChangeEvent> events = new(8);
+        public bool inUse;
+        public readonly List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds = new(16);
+        public uint[] clearBits = System.Array.Empty<uint>(), quietBits = System.Array.Empty<uint>();
+    }
+    [System.ThreadStatic] static GatheringScratch? gatheringScratch;
 
     /// <summary>
     /// The events of all given faces between the two lines, merged into compounds and ordered by the start distance of
@@ -89,14 +94,15 @@ public partial class MoveLine
         if (outlines == null && skipping && !stripMade)
             strip = new PictureStrip(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter);
         // one face's events at a time, in a list kept per thread (a nested call makes its own)
-        bool ownsScratch = !eventScratch_inUse;
-        List<MoveLineChangeEvent> events = ownsScratch ? eventScratch ??= new List<MoveLineChangeEvent>(8) : new List<MoveLineChangeEvent>(8);
-        if (ownsScratch) eventScratch_inUse = true;
+        GatheringScratch scratch = gatheringScratch ??= new GatheringScratch();
+        bool ownsScratch = !scratch.inUse;
+        List<MoveLineChangeEvent> events = ownsScratch ? scratch.events : new List<MoveLineChangeEvent>(8);
+        if (ownsScratch) scratch.inUse = true;
         MoveLineEventPool? poolOutside = MoveLineChangeEvent.pool_ofTheCurrentGathering;
         MoveLineChangeEvent.pool_ofTheCurrentGathering = ownsScratch ? pool : null;
         // the compounds are gathered in a list kept per thread too, and handed out in a list of their number
         List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds = ownsScratch
-            ? compoundScratch ??= new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>(16)
+            ? scratch.compounds
             : new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
         // the band's bounds worked out once for all faces, on the arrays of the view
         FaceOutlines.Band band = outlines != null ? new FaceOutlines.Band(start2, end2, across2) : default;
@@ -109,9 +115,9 @@ public partial class MoveLine
             int words = outlines.ClearBitsLength;
             if (ownsScratch)
             {
-                if (clearBitsScratch == null || clearBitsScratch.Length < words) { clearBitsScratch = new uint[words]; quietBitsScratch = new uint[words]; }
-                clearBits = new Span<uint>(clearBitsScratch, 0, words);
-                quietBits = new Span<uint>(quietBitsScratch, 0, words);
+                if (scratch.clearBits.Length < words) { scratch.clearBits = new uint[words]; scratch.quietBits = new uint[words]; }
+                clearBits = new Span<uint>(scratch.clearBits, 0, words);
+                quietBits = new Span<uint>(scratch.quietBits, 0, words);
             }
             else { clearBits = new uint[words]; quietBits = new uint[words]; }
         }
@@ -226,7 +232,7 @@ public partial class MoveLine
             for (int c = 0; c < compounds.Count; c++) result.Add(compounds[c]);
             compounds.Clear();
         }
-        if (ownsScratch) eventScratch_inUse = false;
+        if (ownsScratch) scratch.inUse = false;
         MoveLineChangeEvent.pool_ofTheCurrentGathering = poolOutside;
         if (indices != null) outlines!.Give_back(indices);
         registry?.Finish_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
