@@ -6,10 +6,15 @@ namespace Sightline.Game;
 // a face list.
 public partial class MoveLine
 {
-    [System.ThreadStatic] static List<MoveLineChangeEvent>? eventScratch;
-    [System.ThreadStatic] static bool eventScratch_inUse;
-    [System.ThreadStatic] static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? compoundScratch;
-    [System.ThreadStatic] static uint[]? clearBitsScratch, quietBitsScratch;
+    /// <summary>What the outermost gathering on a thread works in, kept for the next one: found with one look at the thread.</summary>
+    sealed class GatheringScratch
+    {
+        public readonly List<MoveLineChangeEvent> events = new(8);
+        public bool inUse;
+        public readonly List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds = new(16);
+        public uint[] clearBits = System.Array.Empty<uint>(), quietBits = System.Array.Empty<uint>();
+    }
+    [System.ThreadStatic] static GatheringScratch? gatheringScratch;
 
     /// <summary>
     /// The events of all given faces between the two lines, merged into compounds and ordered by the start distance of
@@ -67,7 +72,7 @@ public partial class MoveLine
         // list of its own finds its faces there by index (a list with faces the level's array does not hold notes the
         // plane hit points of every skipped face)
         FaceOutlines? outlines = null;
-        int[]? indices = null;
+        int[]? indices = null, places = null;
         bool allFacesKnown = true;
         Vec2 start2 = default, end2 = default, across2 = default;
         Surface[]? levelFaces = registry?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
@@ -82,21 +87,22 @@ public partial class MoveLine
             if (l > 1e-4f && float.IsFinite(l))
             {
                 across2 = new Vec2(-w.y / l, w.x / l);
-                if (!ReferenceEquals(surfaces, levelFaces)) allFacesKnown = outlines.Lend_indicesOf(surfaces, out indices);
+                if (!ReferenceEquals(surfaces, levelFaces)) allFacesKnown = outlines.Lend_indicesOf(surfaces, out indices, out places);
             }
             else outlines = null;
         }
         if (outlines == null && skipping && !stripMade)
             strip = new PictureStrip(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter);
         // one face's events at a time, in a list kept per thread (a nested call makes its own)
-        bool ownsScratch = !eventScratch_inUse;
-        List<MoveLineChangeEvent> events = ownsScratch ? eventScratch ??= new List<MoveLineChangeEvent>(8) : new List<MoveLineChangeEvent>(8);
-        if (ownsScratch) eventScratch_inUse = true;
+        GatheringScratch scratch = gatheringScratch ??= new GatheringScratch();
+        bool ownsScratch = !scratch.inUse;
+        List<MoveLineChangeEvent> events = ownsScratch ? scratch.events : new List<MoveLineChangeEvent>(8);
+        if (ownsScratch) scratch.inUse = true;
         MoveLineEventPool? poolOutside = MoveLineChangeEvent.pool_ofTheCurrentGathering;
         MoveLineChangeEvent.pool_ofTheCurrentGathering = ownsScratch ? pool : null;
         // the compounds are gathered in a list kept per thread too, and handed out in a list of their number
         List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds = ownsScratch
-            ? compoundScratch ??= new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>(16)
+            ? scratch.compounds
             : new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>();
         // the band's bounds worked out once for all faces, on the arrays of the view
         FaceOutlines.Band band = outlines != null ? new FaceOutlines.Band(start2, end2, across2) : default;
@@ -109,17 +115,24 @@ public partial class MoveLine
             int words = outlines.ClearBitsLength;
             if (ownsScratch)
             {
-                if (clearBitsScratch == null || clearBitsScratch.Length < words) { clearBitsScratch = new uint[words]; quietBitsScratch = new uint[words]; }
-                clearBits = new Span<uint>(clearBitsScratch, 0, words);
-                quietBits = new Span<uint>(quietBitsScratch, 0, words);
+                if (scratch.clearBits.Length < words) { scratch.clearBits = new uint[words]; scratch.quietBits = new uint[words]; }
+                clearBits = new Span<uint>(scratch.clearBits, 0, words);
+                quietBits = new Span<uint>(scratch.quietBits, 0, words);
             }
             else { clearBits = new uint[words]; quietBits = new uint[words]; }
         }
         outlines?.Mark_facesClearOfTheBand(band, clearBits, quietBits, allFacesKnown);
+        // the compounds whose notes only their own faces read, up to date for this gathering
+        bool compoundsRead = outlines != null && registry != null;
+        if (compoundsRead) outlines!.Ensure_quietCompounds(registry!);
+        if (compoundsRead && allFacesKnown) outlines!.Mark_quietCompounds(clearBits, quietBits, registry!);
         bool scanQuietBits = outlines != null && indices == null;
         // the edges are marked against the view of this line as faces come (should anything between look along
         // another direction, the faces left are tested in full)
         int viewChanges = outlines?.ViewChanges ?? 0;
+        // a list that goes along the level's array in its order meets its faces that are not quiet in the order of
+        // the array's words: they are found there, each with its place in the list
+        int scanned = 0;
         for (int f = 0; f < surfaces.Length; f++)
         {
             Surface face;
@@ -132,11 +145,20 @@ public partial class MoveLine
                     if (f >= surfaces.Length) break;
                     k = f;
                 }
+                else if (places != null)
+                {
+                    while ((scanned = Next_faceNotQuiet(quietBits, scanned)) < places.Length && places[scanned] < 0) scanned++;
+                    if (scanned >= places.Length) break;
+                    k = scanned++;
+                    f = places[k];
+                }
                 else
                 {
                     k = indices![f];
                     if (k >= 0 && (quietBits[k >> 3] & (1u << (k & 7))) != 0) continue;
                 }
+                // a face clear of the band whose compound's flags a note of this gathering raised does nothing
+                if (compoundsRead && k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0 && outlines.CheckIf_compoundIsNoted(k)) continue;
                 face = surfaces[f];
                 if (k >= 0 ? outlines.IsFlat(k) : face is Surface_flat)
                 {
@@ -157,15 +179,23 @@ public partial class MoveLine
                     if (clear)
                     {
                         if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
+                        {
+                            bool raised = face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping;
                             face.GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, outlines.FirstEdgePlane(k));
+                            if (!raised && compoundsRead) outlines.Note_compoundNoted(k);
+                        }
                         continue;
                     }
                     events.Clear();
+                    bool raisedBefore = face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping;
                     if (edgesClear != 0)
                         face.Add_moveLineChangeEvents_ofFlatFace_skippingEdges(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
                             towards, edgesClear, outlines.FirstEdgePlane(k));
                     else
                         face.Add_moveLineChangeEvents_ofFlatFace(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, true, towards);
+                    // the edge tests' first note raised the flags of the face's compound
+                    if (!raisedBefore && compoundsRead && k >= 0 && face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping)
+                        outlines.Note_compoundNoted(k);
                     for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
                     continue;
                 }
@@ -202,7 +232,7 @@ public partial class MoveLine
             for (int c = 0; c < compounds.Count; c++) result.Add(compounds[c]);
             compounds.Clear();
         }
-        if (ownsScratch) eventScratch_inUse = false;
+        if (ownsScratch) scratch.inUse = false;
         MoveLineChangeEvent.pool_ofTheCurrentGathering = poolOutside;
         if (indices != null) outlines!.Give_back(indices);
         registry?.Finish_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();

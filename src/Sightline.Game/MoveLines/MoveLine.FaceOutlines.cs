@@ -84,6 +84,8 @@ public partial class MoveLine
             public readonly bool[] usable;
             public readonly uint[] usableBits;
             public readonly float[] x0, x1, y0, y1;
+            // per eight faces, the box of the boxes of those that are usable
+            public readonly float[] wordX0, wordX1, wordY0, wordY1;
             // per edge: its ends in the picture, and the unit normal of its line there with the line's offset along
             // it (zero for an edge too short in the picture to have a line)
             public float[] ax = System.Array.Empty<float>(), ay = System.Array.Empty<float>(), bx = System.Array.Empty<float>(), by = System.Array.Empty<float>();
@@ -92,6 +94,8 @@ public partial class MoveLine
             {
                 usable = new bool[n]; usableBits = new uint[stride / Vector256<float>.Count];
                 x0 = new float[stride]; x1 = new float[stride]; y0 = new float[stride]; y1 = new float[stride];
+                int words = stride / Vector256<float>.Count;
+                wordX0 = new float[words]; wordX1 = new float[words]; wordY0 = new float[words]; wordY1 = new float[words];
             }
         }
         View current, other;
@@ -233,6 +237,146 @@ public partial class MoveLine
             compoundRead[f] = compound;
             compoundCountRead[f] = compound?.Count ?? 0;
             compoundFirstRead[f] = compound != null && compound.Count > 0 ? compound[0] : null;
+            quietCompounds_areStale = true;
+        }
+
+        // The flat kink compounds whose plane hit points only their own faces read: a note made while skipping such a
+        // face is read only by an edge test of a face of the same compound later in the same gathering (the
+        // registry clears the notes of its flat faces before and after each gathering), and the faces of a compound
+        // that all lie clear of the band test no edge. Per compound its faces, one after another; read again when a
+        // compound or the registry's flat faces change.
+        int[] quietCompoundStart = { 0 };
+        int[] quietCompoundFaces = System.Array.Empty<int>();
+        // per face its compound above (-1 for none); per compound the count of flag clearings when a note of one of its
+        // faces last raised the flags of all its faces
+        int[] quietCompoundOf = System.Array.Empty<int>();
+        long[] quietCompound_notedAtClearing = System.Array.Empty<long>();
+        bool quietCompounds_areStale = true;
+        Surface[]? quietCompounds_flatsRead;
+
+        /// <summary>
+        /// Marks as quiet, in the words that <see cref="Mark_facesClearOfTheBand(in Band, Span{uint}, Span{uint}, bool)"/>
+        /// filled with notes only where read, every face of a compound above all of whose faces lie clear of the band:
+        /// no face of such a compound reads the note in this gathering, so none need be made.
+        /// </summary>
+        internal void Mark_quietCompounds(Span<uint> clearBits, Span<uint> quietBits, Surfaces registry)
+        {
+            Ensure_quietCompounds(registry);
+            int[] start = quietCompoundStart, members = quietCompoundFaces;
+            for (int c = 0, last = start.Length - 1; c < last; c++)
+            {
+                int from = start[c], to = start[c + 1];
+                bool read = false;
+                for (int i = from; i < to && !read; i++)
+                {
+                    int m = members[i];
+                    read = (clearBits[m >> 3] & (1u << (m & 7))) == 0;
+                }
+                if (read) continue;
+                for (int i = from; i < to; i++)
+                {
+                    int m = members[i];
+                    quietBits[m >> 3] |= 1u << (m & 7);
+                }
+            }
+        }
+
+        /// <summary>Reads the compounds above again when a compound or the registry's flat faces changed since they were read.</summary>
+        internal void Ensure_quietCompounds(Surfaces registry)
+        {
+            if (quietCompounds_areStale || !ReferenceEquals(quietCompounds_flatsRead, registry.all_flatSurfaces_ofThisLevel))
+                Read_quietCompounds(registry);
+        }
+
+        /// <summary>
+        /// Whether face f belongs to a compound above whose flags a note raised with no clearing since: for a face of
+        /// it that lies clear of the band, the note it would make finds them raised and does nothing, and a face of
+        /// the unwanted facing does nothing anyway. For a caller that has just made sure the compounds are up to date.
+        /// </summary>
+        internal bool CheckIf_compoundIsNoted(int f)
+        {
+            int[] of = quietCompoundOf;
+            if ((uint)f >= (uint)of.Length) return false;
+            int c = of[f];
+            return c >= 0 && quietCompound_notedAtClearing[c] == Surfaces.anchorHitFlags_clearingsSoFar;
+        }
+
+        /// <summary>Tells that a note of face f found the flags of its compound down and raised them all.</summary>
+        internal void Note_compoundNoted(int f)
+        {
+            int[] of = quietCompoundOf;
+            if ((uint)f >= (uint)of.Length) return;
+            int c = of[f];
+            if (c >= 0) quietCompound_notedAtClearing[c] = Surfaces.anchorHitFlags_clearingsSoFar;
+        }
+
+        /// <summary>
+        /// The compounds of more than one face in which each face is a flat face of this array and of the registry's
+        /// flat faces (whose notes it clears), lists the very same faces (each face keeps a list of its own) and is no
+        /// ramp's square (a ramp's edge reads its square's note).
+        /// </summary>
+        void Read_quietCompounds(Surfaces registry)
+        {
+            Surface[] flats = registry.all_flatSurfaces_ofThisLevel;
+            int n = faces.Length;
+            var inFlats = new bool[n];
+            foreach (Surface flat in flats)
+                if (flat != null && indexOf.TryGetValue(flat, out int at)) inFlats[at] = true;
+            // per face of the array, the number (face + 1) of the compound last found to hold it
+            var heldBy = new int[n];
+            // per face of the array, the number of the face's own list last found to hold it
+            var seenIn = new int[n];
+            int ownLists = 0;
+            var taken = new bool[n];
+            var starts = new List<int> { 0 };
+            var members = new List<int>();
+            for (int f = 0; f < n; f++)
+            {
+                List<Surface>? compound = compoundRead[f];
+                if (taken[f] || !mustNote_whenSkipped[f] || compound == null || compound.Count < 2) continue;
+                int first = members.Count, mark = f + 1;
+                bool fits = true;
+                for (int i = 0; i < compound.Count && fits; i++)
+                {
+                    int m = -1;
+                    fits = compound[i] != null && indexOf.TryGetValue(compound[i], out m) && heldBy[m] != mark;
+                    if (!fits) break;
+                    heldBy[m] = mark;
+                    members.Add(m);
+                }
+                fits = fits && heldBy[f] == mark;
+                for (int i = first; i < members.Count && fits; i++)
+                {
+                    int m = members[i];
+                    List<Surface>? own = faces[m].flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
+                    fits = !taken[m] && isFlat[m] && !isRampSquare[m] && inFlats[m] && own != null && ReferenceEquals(compoundRead[m], own) && own.Count == compound.Count;
+                    // the face's own list holds each face of the compound once, and no other
+                    int seen = ++ownLists;
+                    for (int j = 0; fits && j < own!.Count; j++)
+                    {
+                        int o = -1;
+                        fits = own[j] != null && indexOf.TryGetValue(own[j], out o) && heldBy[o] == mark && seenIn[o] != seen;
+                        if (fits) seenIn[o] = seen;
+                    }
+                }
+                if (!fits)
+                {
+                    members.RemoveRange(first, members.Count - first);
+                    continue;
+                }
+                for (int i = first; i < members.Count; i++) taken[members[i]] = true;
+                starts.Add(members.Count);
+            }
+            quietCompoundStart = starts.ToArray();
+            quietCompoundFaces = members.ToArray();
+            quietCompoundOf = new int[faces.Length];
+            System.Array.Fill(quietCompoundOf, -1);
+            for (int c = 0; c + 1 < quietCompoundStart.Length; c++)
+                for (int i = quietCompoundStart[c]; i < quietCompoundStart[c + 1]; i++) quietCompoundOf[quietCompoundFaces[i]] = c;
+            quietCompound_notedAtClearing = new long[quietCompoundStart.Length - 1];
+            System.Array.Fill(quietCompound_notedAtClearing, -1L);
+            quietCompounds_flatsRead = flats;
+            quietCompounds_areStale = false;
         }
 
         /// <summary>A flat face with straight and 45-degree edges only, each with its planes; its corners and its first edge's plane.</summary>
@@ -358,8 +502,16 @@ public partial class MoveLine
                 }
                 x0.CopyTo(new Span<float>(bx0, f0, width)); x1.CopyTo(new Span<float>(bx1, f0, width));
                 y0.CopyTo(new Span<float>(by0, f0, width)); y1.CopyTo(new Span<float>(by1, f0, width));
+                float wx0 = float.PositiveInfinity, wx1 = float.NegativeInfinity, wy0 = float.PositiveInfinity, wy1 = float.NegativeInfinity;
                 for (int i = 0; i < width && f0 + i < n; i++)
+                {
                     usable[f0 + i] = (ok & (1u << i)) != 0;
+                    if (!usable[f0 + i]) continue;
+                    wx0 = MathF.Min(wx0, bx0[f0 + i]); wx1 = MathF.Max(wx1, bx1[f0 + i]);
+                    wy0 = MathF.Min(wy0, by0[f0 + i]); wy1 = MathF.Max(wy1, by1[f0 + i]);
+                }
+                int word = f0 / width;
+                current.wordX0[word] = wx0; current.wordX1[word] = wx1; current.wordY0[word] = wy0; current.wordY1[word] = wy1;
             }
             Project_edges(current);
         }
@@ -467,6 +619,13 @@ public partial class MoveLine
                     if (!quietBits.IsEmpty) quietBits[w] = 0;
                     continue;
                 }
+                // eight faces whose boxes together miss the band's box all miss it, each by the same comparison
+                if (view.wordX0[w] > band.xHigh || view.wordX1[w] < band.xLow || view.wordY0[w] > band.yHigh || view.wordY1[w] < band.yLow)
+                {
+                    clearBits[w] = usable;
+                    if (!quietBits.IsEmpty) quietBits[w] = notesOnlyWhereRead ? usable & ~mustNoteBits[w] : 0;
+                    continue;
+                }
                 Vector256<float> x0 = Vector256.Create(new ReadOnlySpan<float>(view.x0, f0, width)), x1 = Vector256.Create(new ReadOnlySpan<float>(view.x1, f0, width));
                 Vector256<float> y0 = Vector256.Create(new ReadOnlySpan<float>(view.y0, f0, width)), y1 = Vector256.Create(new ReadOnlySpan<float>(view.y1, f0, width));
                 Vector256<float> outside = Vector256.GreaterThan(x0, xHigh) | Vector256.LessThan(x1, xLow) | Vector256.GreaterThan(y0, yHigh) | Vector256.LessThan(y1, yLow);
@@ -564,6 +723,11 @@ public partial class MoveLine
             public int[] indices = System.Array.Empty<int>();
             public bool all;
             public int lent;
+            // when the list holds only faces of the array, each once and in the array's order: for each face of the
+            // array its place in the list (-1 for one the list leaves out); else null
+            public int[]? places;
+            // the array the places are kept in, also while the list seen last does not go along this array's order
+            public int[] placesKept = System.Array.Empty<int>();
         }
         readonly KnownList[] knownLists = { new(), new(), new(), new(), new(), new(), new(), new() };
         int nextKnownList;
@@ -582,16 +746,24 @@ public partial class MoveLine
         /// The index in this array of each face of another face list (-1 for a face it does not hold), in an array
         /// lent until <see cref="Give_back"/> and only read meanwhile; true when it holds all of them.
         /// </summary>
-        public bool Lend_indicesOf(Surface[] others, out int[] indices)
+        public bool Lend_indicesOf(Surface[] others, out int[] indices) => Lend_indicesOf(others, out indices, out _);
+
+        /// <summary>
+        /// As <see cref="Lend_indicesOf(Surface[], out int[])"/>; when the list holds only faces of this array, each
+        /// once and in this array's order, also the place in the list of each face of this array (-1 for one it leaves
+        /// out), lent with the indices, else null.
+        /// </summary>
+        public bool Lend_indicesOf(Surface[] others, out int[] indices, out int[]? places)
         {
             indices = System.Array.Empty<int>();
+            places = null;
             if (others.Length == 0) return true;
             KnownList? entry = null;
             for (int k = 0; k < knownLists.Length; k++)
             {
                 KnownList known = knownLists[k];
                 if (!ReferenceEquals(known.list, others)) continue;
-                if (CheckIf_listIsAsCopied(others, known)) { known.lent++; indices = known.indices; return known.all; }
+                if (CheckIf_listIsAsCopied(others, known)) { known.lent++; indices = known.indices; places = known.places; return known.all; }
                 if (known.lent == 0) entry = known;
                 break;
             }
@@ -611,9 +783,11 @@ public partial class MoveLine
             if (entry.copy.Length != others.Length) { entry.copy = new Surface[others.Length]; entry.indices = new int[others.Length]; }
             System.Array.Copy(others, entry.copy, others.Length);
             entry.all = Find_indicesOf(others, entry.indices);
+            entry.places = Find_places(entry.indices, entry.all, ref entry.placesKept);
             entry.list = others;
             entry.lent = 1;
             indices = entry.indices;
+            places = entry.places;
             return entry.all;
         }
 
@@ -641,6 +815,19 @@ public partial class MoveLine
                 indices[i] = at;
             }
             return all;
+        }
+
+        /// <summary>The places of <see cref="KnownList.places"/> for the given indices, in the kept array (made when it does not fit); null when the list does not go along this array's order.</summary>
+        int[]? Find_places(int[] indices, bool all, ref int[] kept)
+        {
+            if (!all) return null;
+            for (int i = 1; i < indices.Length; i++)
+                if (indices[i] <= indices[i - 1]) return null;
+            if (kept.Length != faces.Length) kept = new int[faces.Length];
+            int[] places = kept;
+            System.Array.Fill(places, -1);
+            for (int i = 0; i < indices.Length; i++) places[indices[i]] = i;
+            return places;
         }
 
         public void Give_back(int[] indices)

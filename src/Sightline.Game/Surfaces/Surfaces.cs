@@ -41,9 +41,16 @@ public partial class Surfaces
     /// <summary>True once a face of the array is bound to another registry too: the flags are then cleared one by one.</summary>
     bool flatFaces_clearedOneByOne;
 
+    /// <summary>
+    /// Counts the clearings of these flags by every registry, so that a move line can tell that none came between two
+    /// of its steps; only ever grows.
+    /// </summary>
+    internal static long anchorHitFlags_clearingsSoFar;
+
     /// <summary>Clears the flags with which faces and compounds share values computed once per move-line cascade.</summary>
     public void Reset_allPerformanceFlags_forMoveLineChecksAgainstEdges_backTo_false()
     {
+        anchorHitFlags_clearingsSoFar++;
         Surface[] flats = all_flatSurfaces_ofThisLevel;
         if (!ReferenceEquals(flats, flatFaces_bound)) Bind_flatFaces(flats);
         if (flatFaces_clearedOneByOne)
