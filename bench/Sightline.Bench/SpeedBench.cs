@@ -22,8 +22,8 @@ namespace Sightline.Bench;
 /// this run starts (see RayRatesInOwnProcess). --quick plays two levels briefly.
 /// For profiling: SIGHTLINE_SPEED_ONLY=level:dragIndex plays that one level and drag eight times and names its slow
 /// drag steps (with their clock, for matching a profiler's samples) and the time of each play's drag steps;
-/// SIGHTLINE_SPEED_ALLOCATIONS=1 adds the runtime's allocation samples by type; SIGHTLINE_SPEED_BROAD_ONLY=1 plays only
-/// with the broad phase; SIGHTLINE_SPEED_REPEAT=N plays the profiled play N times instead of eight;
+/// SIGHTLINE_SPEED_ALLOCATIONS=1 adds the runtime's allocation samples by type; SIGHTLINE_SPEED_BROAD_ONLY=1 plays one
+/// pass only, with the broad phase (otherwise: with it, without it, and with it again, the last giving the figures); SIGHTLINE_SPEED_REPEAT=N plays the profiled play N times instead of eight;
 /// SIGHTLINE_SPEED_PACED=1 gives every step and frame at least a 60 Hz frame, as in the game.
 /// </summary>
 public sealed class SpeedBench : IBenchmark
@@ -73,10 +73,18 @@ public sealed class SpeedBench : IBenchmark
     // background compiler then has the time it has in play)
     static readonly bool paced = Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_PACED") == "1";
 
+    /// <summary>Garbage collections that ran inside timed steps and frames, and how long they paused the game.</summary>
+    static int collectionsInSteps;
+    static TimeSpan pausedInSteps;
+
     static (double ms, long bytes) TimedStep(Rig rig)
     {
+        int collections = GC.CollectionCount(0);
+        TimeSpan paused = GC.GetTotalPauseDuration();
         long start = Stopwatch.GetTimestamp();
         rig.scene.RunStepAndFrame();
+        collectionsInSteps += GC.CollectionCount(0) - collections;
+        pausedInSteps += GC.GetTotalPauseDuration() - paused;
         if (paced)
         {
             long frameEnd = start + (long)(Stopwatch.Frequency / 60.0);
@@ -189,14 +197,22 @@ public sealed class SpeedBench : IBenchmark
         int repeats = int.TryParse(Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_REPEAT"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int r) && r > 0 ? r : 8;
         int dragSteps = quick ? 8 : 24, rounds = quick ? 1 : 3, rollSteps = quick ? 30 : 80;
         var total = Stopwatch.StartNew();
-        // the same plays without and with the ray tracer's broad phase, one after the other in this run
-        // SIGHTLINE_SPEED_BROAD_ONLY=1 leaves out the plays without the broad phase (for a profile of the game's own way)
+        // The same plays with the ray tracer's broad phase, without it, and with it again, one after the other in this
+        // run. The game always plays with the broad phase, and the runtime compiles the hot code for the way it sees most
+        // while it compiles: so the first pass (as in the game's first minute) trains it on the game's own way, and the
+        // last pass, warm, gives the figures of steady play. The plays without the broad phase between are for comparison.
+        // SIGHTLINE_SPEED_BROAD_ONLY=1 plays only one pass with the broad phase (for a profile of the game's own way).
         bool broadOnly = Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_BROAD_ONLY") == "1";
-        foreach (bool broadPhase in quick || profiling || broadOnly ? new[] { true } : new[] { false, true })
+        var passes = quick || profiling || broadOnly
+            ? new[] { (broadPhase: true, cold: false) }
+            : new[] { (broadPhase: true, cold: true), (broadPhase: false, cold: false), (broadPhase: true, cold: false) };
+        foreach (var (broadPhase, cold) in passes)
         {
-            string way = broadPhase ? "with broad phase" : "without broad phase";
-            output.WriteLine("-- ray tracer " + way);
+            string way = (broadPhase ? "with broad phase" : "without broad phase") + (cold ? ", first pass" : "");
+            output.WriteLine("-- ray tracer " + way + (cold ? " (the runtime still compiling; the last pass gives the steady figures)" : ""));
             var all = new Figures();
+            int collections = collectionsInSteps;
+            TimeSpan paused = pausedInSteps;
             foreach (var drag in drags)
             {
                 var byDrag = new Figures();
@@ -212,12 +228,13 @@ public sealed class SpeedBench : IBenchmark
                         target.rollingBytes += f.rollingBytes; target.rollingSteps += f.rollingSteps;
                         target.dragBytes += f.dragBytes; target.dragChecks += f.dragChecks; target.dragSteps += f.dragSteps; target.dragMs += f.dragMs;
                     }
-                    if (!quick && !broadPhase) continue;
+                    if (!quick && (!broadPhase || cold)) continue;
                     if (!quick) output.WriteLine(StepLine("  " + name + ", " + drag.name, f));
                 }
                 output.WriteLine(StepLine(drag.name, byDrag));
             }
             output.WriteLine(StepLine("all plays " + way, all));
+            output.WriteLine(F($"  garbage collections inside those steps: {collectionsInSteps - collections}, pausing them {(pausedInSteps - paused).TotalMilliseconds:F1} ms in all"));
         }
 
         if (!profiling) RayRatesInOwnProcess(output, quick ? levels.Take(1).ToList() : levels.Take(3).Append("aToonRobot").Distinct().ToList(), quick);
