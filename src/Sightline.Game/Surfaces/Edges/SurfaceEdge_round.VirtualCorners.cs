@@ -31,8 +31,9 @@ public partial class SurfaceEdge_round
         Vec3 v = posLocal_ofTheGgfExisting_virtualCornerPointFromAVirtualCoupingParallelEdge;
         int cornerCount = baseCorners.Length + 1;
         // The arrays with a virtual corner are this edge's own and refilled at each view change: only this edge and
-        // its partner hold them, and both are pointed at the current ones here. The virtual corner itself is new each
-        // time (a segment may keep it), and so are its chords' values in the edge's two chord objects.
+        // its partner hold them, and both are pointed at the current ones here. The two chords beside the virtual
+        // corner are this edge's own objects too (nothing reads a chord but through these arrays); the virtual corner
+        // itself is new each time, as a segment may keep it.
         if (cornersWithVirtualCorner?.Length != cornerCount) cornersWithVirtualCorner = new SilSteppingSegment_startRespEndCorner[cornerCount];
         if (chordsWithVirtualCorner?.Length != cornerCount - 1) chordsWithVirtualCorner = new GeoLine2D[cornerCount - 1];
         var corners = cornersWithVirtualCorner;
