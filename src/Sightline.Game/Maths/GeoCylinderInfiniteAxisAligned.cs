@@ -166,6 +166,29 @@ public class GeoCylinderInfiniteAxisAligned
         return Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(line, true);
     }
 
+    /// <summary>
+    /// The same outline points without an array: their number and the first two (unused ones are zero). Its planes
+    /// and line are this cylinder's own, refilled on each call.
+    /// </summary>
+    public int Get_2TangentPoints(Vec3 viewDir, out Vec3 first, out Vec3 second)
+    {
+        GeoPlane crossSection = tangentScratch_crossSection ??= new GeoPlane();
+        GeoPlane alongView = tangentScratch_alongView ??= new GeoPlane();
+        crossSection.Refill_asNewPlane(anchorPoint_onCentralLine_unusedComponentisZero, dir_normalized);
+        alongView.Refill_asNewPlane(anchorPoint_onCentralLine_unusedComponentisZero, viewDir);
+        GeoLine3D line = tangentScratch_line = GeoPlane.Get_intersectionLine3D_ofTwoPlanes(crossSection, alongView, tangentScratch_line);
+        line.GgfRelocate_anchorPos_soItIsCloserToCartesianZeroPoint();
+        if (MyMath.CheckIf_atLeastOneComponentOfVector_is_NaN_or_infinity(line.anchorPoint))
+        {
+            first = second = Vec3.zero;
+            return 0;
+        }
+        return Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(line, true, out first, out second);
+    }
+
+    GeoPlane? tangentScratch_crossSection, tangentScratch_alongView;
+    GeoLine3D? tangentScratch_line;
+
     /// <summary>Development check: found points should lie on the surface (within 0.0055, near the level centre).</summary>
     public bool CheckIf_foundIntersectionPos_areFarFromTheirProjectionsOntoRampCyl_forDebug(Vec3[] vectorArray_withTheTwoFoundIntersectionPoints)
     {

@@ -8,7 +8,11 @@ public sealed partial class GeoPlane
     /// <summary>
     /// Direction normal1 × normal2, not normalised. Parallel planes give anchor (0, 0, 0) and the (approximately) zero direction.
     /// </summary>
-    public static GeoLine3D Get_intersectionLine3D_ofTwoPlanes(GeoPlane plane1, GeoPlane plane2)
+    public static GeoLine3D Get_intersectionLine3D_ofTwoPlanes(GeoPlane plane1, GeoPlane plane2) =>
+        Get_intersectionLine3D_ofTwoPlanes(plane1, plane2, null);
+
+    /// <summary>The same line, written into the given line when there is one (a line its owner refills and nobody keeps).</summary>
+    public static GeoLine3D Get_intersectionLine3D_ofTwoPlanes(GeoPlane plane1, GeoPlane plane2, GeoLine3D? into)
     {
         Vec3 u = Vec3.Cross(plane1.normal_notNecessarilyNormalized, plane2.normal_notNecessarilyNormalized);
         float a1 = plane1.a, b1 = plane1.b, c1 = plane1.c, d1 = plane1.d;
@@ -32,7 +36,7 @@ public sealed partial class GeoPlane
             float x = a1 == 0f ? (d2 - b2 * y) / a2 : (d1 - b1 * y) / a1;
             anchor = new Vec3(x, y, 0f);
         }
-        return GeoLine3D.Create_line3D_fromPointAndDir(anchor, u, false);
+        return into == null ? GeoLine3D.Create_line3D_fromPointAndDir(anchor, u, false) : into.Refill_asLine3D_fromPointAndDir(anchor, u, false);
     }
 
     /// <summary>Free coordinates come from the fixed odd direction, so the point is the same on every call.</summary>

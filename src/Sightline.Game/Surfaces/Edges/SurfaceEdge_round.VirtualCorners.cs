@@ -30,8 +30,15 @@ public partial class SurfaceEdge_round
 
         Vec3 v = posLocal_ofTheGgfExisting_virtualCornerPointFromAVirtualCoupingParallelEdge;
         int cornerCount = baseCorners.Length + 1;
-        var corners = new SilSteppingSegment_startRespEndCorner[cornerCount];
-        var chords = new GeoLine2D[cornerCount - 1];
+        // The arrays with a virtual corner are this edge's own and refilled at each view change: only this edge and
+        // its partner hold them, and both are pointed at the current ones here. The two chords beside the virtual
+        // corner are this edge's own objects too (nothing reads a chord but through these arrays); the virtual corner
+        // itself is new each time, as a segment may keep it.
+        if (cornersWithVirtualCorner?.Length != cornerCount) cornersWithVirtualCorner = new SilSteppingSegment_startRespEndCorner[cornerCount];
+        if (chordsWithVirtualCorner?.Length != cornerCount - 1) chordsWithVirtualCorner = new GeoLine2D[cornerCount - 1];
+        var corners = cornersWithVirtualCorner;
+        var chords = chordsWithVirtualCorner;
+        System.Array.Clear(chords);
         corners[0] = baseCorners[0];
         chords[0] = baseChords[0];
         bool inserted = false;
@@ -54,8 +61,8 @@ public partial class SurfaceEdge_round
                     edge_thisSilCornerIsPartOf = this,
                 };
                 i_ofVirtualCorner_insideSilCornerArray = a;
-                chords[a - 1] = Create_chord(baseCorners[a - 1].pos_localToLevelCenter, v);
-                if (a < baseCorners.Length) chords[a] = Create_chord(v, baseCorners[a].pos_localToLevelCenter);
+                chords[a - 1] = Refill_chord(ref chordBelowVirtualCorner, baseCorners[a - 1].pos_localToLevelCenter, v);
+                if (a < baseCorners.Length) chords[a] = Refill_chord(ref chordAboveVirtualCorner, v, baseCorners[a].pos_localToLevelCenter);
                 inserted = true;
                 continue;
             }
@@ -65,6 +72,22 @@ public partial class SurfaceEdge_round
         silhouetteSteppingCorners = corners;
         lines2D_fromEachSilCorner_toNextHigherSilCorner_localToLevelCenter = chords;
         Renumber_currentSilCorners();
+    }
+
+    SilSteppingSegment_startRespEndCorner[]? cornersWithVirtualCorner;
+    GeoLine2D[]? chordsWithVirtualCorner;
+    GeoLine2D? chordBelowVirtualCorner, chordAboveVirtualCorner;
+
+    /// <summary>The chord between two arc points as <see cref="Create_chord"/> makes it, written into the given chord object.</summary>
+    GeoLine2D Refill_chord(ref GeoLine2D? chord, Vec3 from, Vec3 to)
+    {
+        Vec2 a = To2D(from), b = To2D(to);
+        GeoLine2D line = chord ??= new GeoLine2D();
+        line.m = (b.y - a.y) / (b.x - a.x);
+        line.t = a.y - a.x * line.m;
+        line.angleRad = 0f;
+        line.angleRadHasBeenSetOrCalculated = false;
+        return line;
     }
 
     void Renumber_currentSilCorners()

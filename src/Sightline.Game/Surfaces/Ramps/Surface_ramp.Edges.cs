@@ -61,9 +61,11 @@ public partial class Surface_ramp
     /// </summary>
     public override Vec3 Get_aPointOnTheRamp_thatLiesOnTheRampCylTangent_localToLevelCenter(Vec3 viewDir)
     {
-        Vec3[] outline = cylinder_localToLevelCenter?.Get_2TangentPoints(viewDir) ?? System.Array.Empty<Vec3>();
+        int outlineCount = 0;
+        Vec3 outline0 = Vec3.zero, outline1 = Vec3.zero;
+        if (cylinder_localToLevelCenter != null) outlineCount = cylinder_localToLevelCenter.Get_2TangentPoints(viewDir, out outline0, out outline1);
         Vec3 chosen;
-        if (outline.Length == 0)
+        if (outlineCount == 0)
         {
             if (!MainScript.isRelease) MyDebug.LogError("The view " + viewDir + " gives no outline of " + Get_string_withSurfaceType_andGeoCenterPos() + " (parallel to the axis?). Anyway now returning the arc's midpoint.");
             Vec3 axis = kindShape_readFromRects.AxisPoint;
@@ -72,8 +74,8 @@ public partial class Surface_ramp
         }
         else
         {
-            Vec3 first = Get_posLocal_afterForcingAGivenPos_soItTouchesTheSurface(outline[0]);
-            Vec3? second = outline.Length >= 2 ? Get_posLocal_afterForcingAGivenPos_soItTouchesTheSurface(outline[1]) : null;
+            Vec3 first = Get_posLocal_afterForcingAGivenPos_soItTouchesTheSurface(outline0);
+            Vec3? second = outlineCount >= 2 ? Get_posLocal_afterForcingAGivenPos_soItTouchesTheSurface(outline1) : null;
             if (CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(first)) chosen = first;
             else if (second != null && CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(second.Value)) chosen = second.Value;
             else
