@@ -16,22 +16,7 @@ public class FaceSkippingTests
 {
     public static TheoryData<string> levels => new() { "aToonRobot", "tankingMuehle1", "tut_45sidewall_2", "tribarRamps", "deckenloch" };
 
-    static string Describe(List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds)
-    {
-        var text = new System.Text.StringBuilder();
-        foreach (var c in compounds)
-        {
-            text.Append('[');
-            foreach (MoveLineChangeEvent e in c.moveLineEvents_atThisPosOnRealMergedEdges)
-            {
-                Vec3 h = e.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
-                text.Append(string.Create(CultureInfo.InvariantCulture,
-                    $"{e.subSurface_thatContainsTheEdgeOnWhichEventHappened?.GetHashCode()}/{e.edge_thisEventHappenedOn?.GetHashCode()}/{e.surfaceBorder_passingDir}/{BitConverter.SingleToInt32Bits(h.x)},{BitConverter.SingleToInt32Bits(h.y)},{BitConverter.SingleToInt32Bits(h.z)}/{BitConverter.SingleToInt32Bits(e.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane)};"));
-            }
-            text.Append(']');
-        }
-        return text.ToString();
-    }
+    static string Describe(List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds) => CompoundText.Describe(compounds);
 
     static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> Compounds(Surface[] faces, Vec3 start, Vec3 end, Vec3 forward, bool towards, bool away, bool skipping)
     {
