@@ -6,7 +6,7 @@ namespace Sightline.Game;
 // along x and, on side walls, a horizontal entry plane.
 public partial class SurfaceEdge_45deg
 {
-    public override EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result Check_forIntersectionWith_lineInsidePlaneRespCyl(
+    public override EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result Fill_forIntersectionWith_lineInsidePlaneRespCyl(EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result into,
         Vec3 firstPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_forCaseRampsIsItThePosOnTheCylAndNotOnTheCoupingMergedPlane_localToLevelCenter,
         Vec3 secondPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_localToLevelCenter,
         GeoLine3D rayLine_thatFoundFirstPointOfLineViaIntersection_canBeUsedToGetFirstPointNotOnRampCylButOnCoupingMergedPlane_forwardVectorMustBeAwayFromCam_localToLevelCenter,
@@ -14,12 +14,10 @@ public partial class SurfaceEdge_45deg
     {
         var p1 = firstPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_forCaseRampsIsItThePosOnTheCylAndNotOnTheCoupingMergedPlane_localToLevelCenter;
         var p2 = secondPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_localToLevelCenter;
-        var result = new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result
-        {
-            surfaceEdge_thatWasUsedForThisTest = this,
-            surfaceEdge_thatWasUsedForThisTest_ifItsA_45deg_edge = this,
-            typeOfSurfaceEdge_thatWasUsedForThisTest = Type.deg45,
-        };
+        var result = into.Clear();
+        result.surfaceEdge_thatWasUsedForThisTest = this;
+        result.surfaceEdge_thatWasUsedForThisTest_ifItsA_45deg_edge = this;
+        result.typeOfSurfaceEdge_thatWasUsedForThisTest = Type.deg45;
         var entryPlane = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
         if (entryPlane == null)
         {

@@ -14,7 +14,7 @@ public partial class SurfaceEdge_round
     Vec3 Get_boundCubeCenter_ofRampPiece() =>
         (IsRampEdge ? surface_thisEdgeIsPartOf_asFirstInstance : rampSurfaceNonElevated_whereThisEdgeIsPartOf)?.ingameGeo_thisSurfaceIsPartOf?.centerOfBoundCube_localToLevelCenter ?? Vec3.zero;
 
-    public override EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result Check_forIntersectionWith_lineInsidePlaneRespCyl(
+    public override EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result Fill_forIntersectionWith_lineInsidePlaneRespCyl(EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result into,
         Vec3 firstPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_forCaseRampsIsItThePosOnTheCylAndNotOnTheCoupingMergedPlane_localToLevelCenter,
         Vec3 secondPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_localToLevelCenter,
         GeoLine3D rayLine_thatFoundFirstPointOfLineViaIntersection_canBeUsedToGetFirstPointNotOnRampCylButOnCoupingMergedPlane_forwardVectorMustBeAwayFromCam_localToLevelCenter,
@@ -22,12 +22,10 @@ public partial class SurfaceEdge_round
     {
         Vec3 first = firstPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_forCaseRampsIsItThePosOnTheCylAndNotOnTheCoupingMergedPlane_localToLevelCenter;
         Vec3 second = secondPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_localToLevelCenter;
-        var result = new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result
-        {
-            surfaceEdge_thatWasUsedForThisTest = this,
-            surfaceEdge_thatWasUsedForThisTest_ifItsA_round_edge = this,
-            typeOfSurfaceEdge_thatWasUsedForThisTest = Type.round,
-        };
+        var result = into.Clear();
+        result.surfaceEdge_thatWasUsedForThisTest = this;
+        result.surfaceEdge_thatWasUsedForThisTest_ifItsA_round_edge = this;
+        result.typeOfSurfaceEdge_thatWasUsedForThisTest = Type.round;
         Surface? owner = surface_thisEdgeIsPartOf_asFirstInstance;
         GeoPlane? sidePlane = rampSidePlaneThatContainsThisEdge_localToLevelCenter;
         var cylinder = rampCylinder_localToLevelCenter;
