@@ -48,9 +48,11 @@ public partial class SurfaceEdge_45deg
     {
         if (surface_thisEdgeIsPartOf_asFirstInstance is Surface_45sidewall)
             return MyMath.CheckIf_twoFloatsAreApproximatelyEqual(p1.y, p2.y);
-        var lineXZ = GeoLine2D.Create_line_throughTwoPoints_returnSteepForVertLines(new Vec2(p1.x, p1.z), new Vec2(p2.x, p2.z));
+        // the slope seen from above, worked out as a two-point GeoLine2D would (steep for a line along z)
+        float dx = p2.x - p1.x;
+        float m = MyMath.CheckIf_floatIsApproximatelyZero(dx) ? 1e6f : (p2.z - p1.z) / dx;
         var edgeLine = lineXZ_inHorizPlane_inWhichEdgeLies_localToLevelCenter;
-        return edgeLine != null && MyMath.CheckIf_twoFloatsAreApproximatelyEqual(lineXZ.m, edgeLine.m);
+        return edgeLine != null && MyMath.CheckIf_twoFloatsAreApproximatelyEqual(m, edgeLine.m);
     }
 
     /// <summary>X.x strictly between the corners' x, and the two points strictly on different sides of the edge.</summary>

@@ -53,16 +53,17 @@ public partial class SurfaceEdge_round
         result.linesIntersectAtLeastSomewhere_canBeOutsideSurface = inColumn;
         result.linesIntersect_insideSurfaceAttachedEdgeSegment = inColumn;
         if (!inColumn) return result;
-        Vec3[] hits = cylinder.Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D.Create_line3D_throughTwoPoints(first, second, false));
+        int hitCount = cylinder.Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(
+            Refill_lineTestScratch_throughTwoPoints(first, second), false, out Vec3 firstHit, out Vec3 secondHit);
         Vec3 chosen;
-        if (hits.Length == 0)
+        if (hitCount == 0)
         {
             // The callers pass a point on each side of the arc, so this is a misuse; keep the first point.
             Report_error("SurfaceEdge_round: the line through a point on each side of the arc missed the cylinder.");
             chosen = first;
         }
-        else if (hits.Length == 1 || owner.CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(hits[0])) chosen = hits[0];
-        else chosen = hits[1];
+        else if (hitCount == 1 || owner.CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(firstHit)) chosen = firstHit;
+        else chosen = secondHit;
         result.intersectionPos_insideSurfaceAttachedEdgeSegment_localToLevelCenter = chosen;
         result.intersectionPosOfLines_canBeOutsideSurface_forCaseRampCoupingEdgesItMayNotBeOnExtendedEdgeLine_localToLevelCenter = chosen;
         return result;

@@ -138,7 +138,7 @@ public partial class SurfaceEdge_straight_andAxisParallel
             Report_error("SurfaceEdge_straight_andAxisParallel: the unusable straight edge has no entry plane.");
             return Vec3.zero;
         }
-        var hit = GeoLine3D.Create_line3D_throughTwoPoints(p1OnCouplingPlane, p2, false)
+        var hit = Refill_lineTestScratch_throughTwoPoints(p1OnCouplingPlane, p2)
             .Get_intersectionPoint_withPlane_containsCheckForParallelCaseDuringDevTime_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(entryPlane);
         var e = pos_localToLevelCenter_nonUsedComponentIsZero;
         return dimensionOfAxis_toWhichEdgeIsParallel switch
@@ -153,7 +153,7 @@ public partial class SurfaceEdge_straight_andAxisParallel
     /// <summary>The wall is diagonal in x and z, so the x-plane through the edge meets it in the edge's vertical line.</summary>
     public Vec3 Get_intersectionPosOfLines_canBeOutsideSurface_forCaseRampCoupingEdgesItMayNotBeOnExtendedEdgeLine_localToLevelCenter_forCase_edgeIsPartOf_45sidewall(Vec3 p1, Vec3 p2)
     {
-        var xPlane = new GeoPlane(cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter, new Vec3(1f, 0f, 0f));
+        var xPlane = Refill_lineTestScratch_plane(cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter, new Vec3(1f, 0f, 0f));
         return Get_crossing_ofLineThroughTwoPoints_withPlane(p1, p2, xPlane);
     }
 
@@ -245,7 +245,7 @@ public partial class SurfaceEdge_straight_andAxisParallel
     {
         var entryPlane = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
         if (Get_faceCase() != FaceCase.ramp || entryPlane == null) return result;
-        if (!GeoLine3D.Create_line3D_throughTwoPoints(p1OnCouplingPlane, p2, false).Check_ifPlaneisParallel(entryPlane))
+        if (!Refill_lineTestScratch_throughTwoPoints(p1OnCouplingPlane, p2).Check_ifPlaneisParallel(entryPlane))
             return result;
         Report_error("SurfaceEdge_straight_andAxisParallel: the ramp line runs parallel to the entry plane.");
         Refill_asResultNamingThisEdge(result);
