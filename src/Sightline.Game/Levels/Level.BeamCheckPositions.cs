@@ -108,6 +108,8 @@ public partial class Level
     readonly Surface[] insertionScratch_oneFace = new Surface[1];
     List<Surface[]>? insertionScratch_oneFaceList;
     readonly SurfaceRaytraceResult insertionScratch_shot = new();
+    // the face's edge test: only the crossed edge is read, right after the test
+    readonly SurfaceEnteringRespLeavingMoveLine_intersectionTestResult insertionScratch_edgeTest = new();
 
     GeoPlane Refill_insertionScratchPlane(Vec3 point, Vec3 normal)
     {
@@ -203,8 +205,8 @@ public partial class Level
         GeoLine3D before = insertionScratch_line.Refill_asLine3D_fromPointAndDir(landing ? p : touch, prevDir, true);
         GeoLine3D after = insertionScratch_otherLine.Refill_asLine3D_fromPointAndDir(landing ? touch : p, currDir, true);
         var result = landing
-            ? s.CheckEdgesForIntersectionWith_ballTouchMoveLine_thatEntersSurface(before, after, true, true)
-            : s.CheckEdgesForIntersectionWith_ballTouchMoveLine_thatLeavesSurface(before, after, true, true);
+            ? s.CheckEdgesForIntersectionWith_ballTouchMoveLine_thatEntersSurface(insertionScratch_edgeTest, before, after, true, true)
+            : s.CheckEdgesForIntersectionWith_ballTouchMoveLine_thatLeavesSurface(insertionScratch_edgeTest, before, after, true, true);
         // The test reports no edge at all when it finds no crossing or several: then there is nothing to insert at.
         SurfaceEdge? e = result.surfaceEdge_thatMoveLineIntersects;
         if (e == null || e is SurfaceEdge_round) return x;

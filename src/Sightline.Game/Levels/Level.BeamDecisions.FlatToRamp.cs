@@ -74,6 +74,11 @@ public partial class Level
         }
     }
 
+    // Scratch of the leave test below, refilled at each use: only the crossed edge is read, right after the test,
+    // and the edge test keeps neither line.
+    readonly GeoLine3D leaveTestScratch_line = new(), leaveTestScratch_otherLine = new();
+    readonly SurfaceEnteringRespLeavingMoveLine_intersectionTestResult leaveTestScratch_result = new();
+
     public bool CheckIf_reducedAngleCriteria_inCaseFlatLeavesToFarerRampAlongRampCylAxis_doesntPreventBeam(int i_currentlyChecked_flatBallSide_definingFlatRollingLeaveSurface)
     {
         Surfaces? s = surfaces;
@@ -90,9 +95,9 @@ public partial class Level
         RayThroughBallsideForBeams rc = groups.currBeamCheckStart_group.rays_forEachBallside[i_currentlyChecked_flatBallSide_definingFlatRollingLeaveSurface];
         if (rc.isTouchingASurface) return false;
         Vec3 forward = cam.currentlyActiveCamState.transforms_forwardVector;
-        var leave = rolling.CheckEdgesForIntersectionWith_ballTouchMoveLine_thatLeavesSurface(
-            GeoLine3D.Create_line3D_fromPointAndDir(rp.posOnBallsSurface_thatMarksThisBallside_andAlsoMarksThePosThroughWhichTheRaysAreShotAndAnchoredAt_isBallCenterForRamps_localToLevelCenter, forward, true),
-            GeoLine3D.Create_line3D_fromPointAndDir(rc.posOnBallsSurface_thatMarksThisBallside_andAlsoMarksThePosThroughWhichTheRaysAreShotAndAnchoredAt_isBallCenterForRamps_localToLevelCenter, forward, true),
+        var leave = rolling.CheckEdgesForIntersectionWith_ballTouchMoveLine_thatLeavesSurface(leaveTestScratch_result,
+            leaveTestScratch_line.Refill_asLine3D_fromPointAndDir(rp.posOnBallsSurface_thatMarksThisBallside_andAlsoMarksThePosThroughWhichTheRaysAreShotAndAnchoredAt_isBallCenterForRamps_localToLevelCenter, forward, true),
+            leaveTestScratch_otherLine.Refill_asLine3D_fromPointAndDir(rc.posOnBallsSurface_thatMarksThisBallside_andAlsoMarksThePosThroughWhichTheRaysAreShotAndAnchoredAt_isBallCenterForRamps_localToLevelCenter, forward, true),
             true, false);
         switch (leave.surfaceEdge_thatMoveLineIntersects)
         {

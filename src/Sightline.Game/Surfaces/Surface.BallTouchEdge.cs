@@ -9,13 +9,23 @@ public partial class Surface
 {
     public SurfaceEnteringRespLeavingMoveLine_intersectionTestResult CheckEdgesForIntersectionWith_ballTouchMoveLine_thatEntersSurface(
         GeoLine3D rayLine_beforeEntering, GeoLine3D rayLine_afterEntering, bool preferredHitPoint_trueMeansCamFacingPart, bool reportFailures)
+        => CheckEdgesForIntersectionWith_ballTouchMoveLine_thatEntersSurface(new SurfaceEnteringRespLeavingMoveLine_intersectionTestResult(),
+            rayLine_beforeEntering, rayLine_afterEntering, preferredHitPoint_trueMeansCamFacingPart, reportFailures);
+
+    /// <summary>
+    /// The test into the given result, cleared first, so that it reads as a new result would; for a caller that keeps
+    /// the result only until its next test. The crossed edge's own result is copied into an object of the result's own.
+    /// </summary>
+    public SurfaceEnteringRespLeavingMoveLine_intersectionTestResult CheckEdgesForIntersectionWith_ballTouchMoveLine_thatEntersSurface(SurfaceEnteringRespLeavingMoveLine_intersectionTestResult into,
+        GeoLine3D rayLine_beforeEntering, GeoLine3D rayLine_afterEntering, bool preferredHitPoint_trueMeansCamFacingPart, bool reportFailures)
     {
-        var result = new SurfaceEnteringRespLeavingMoveLine_intersectionTestResult { true_means_moveLineTestWasDoneForSurfaceENTERING_false_means_forSurfaceLEAVING = true };
+        var result = into.Clear();
+        result.true_means_moveLineTestWasDoneForSurfaceENTERING_false_means_forSurfaceLEAVING = true;
         SurfaceRaytracer? raytracer = level_thisSurfaceIsPartOf?.surfaceRaytracer;
         if (raytracer == null)
         {
             Report_lookupMiss(Get_string_withSurfaceType_andGeoCenterPos() + " has no ray tracer for the ball-touch edge test");
-            result.surfaceEdge_thatMoveLineIntersects = new SurfaceEdge();
+            result.surfaceEdge_thatMoveLineIntersects = Get_unusableEdge_ofThisThread();
             return result;
         }
 
@@ -23,7 +33,7 @@ public partial class Surface
         if (!lastRaytraceHasHitThisSurface && !secondInstanceOfThisSurface.lastRaytraceHasHitThisSurface)
         {
             if (reportFailures) Report_lookupMiss("the after ray does not hit " + Get_string_withSurfaceType_andGeoCenterPos());
-            result.surfaceEdge_thatMoveLineIntersects = new SurfaceEdge();
+            result.surfaceEdge_thatMoveLineIntersects = Get_unusableEdge_ofThisThread();
             return result;
         }
         Surface instance = Get_surfaceThatIsConsidered_chosenFromFirstOrSecondInstanceOfThisSurface(preferredHitPoint_trueMeansCamFacingPart);
@@ -33,7 +43,7 @@ public partial class Surface
         if (instance.lastRaytraceHasHitThisSurface)
         {
             if (reportFailures) Report_lookupMiss("the before ray already hits " + Get_string_withSurfaceType_andGeoCenterPos());
-            result.surfaceEdge_thatMoveLineIntersects = new SurfaceEdge();
+            result.surfaceEdge_thatMoveLineIntersects = Get_unusableEdge_ofThisThread();
             return result;
         }
         Vec3 outside = instance.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter;
@@ -41,13 +51,13 @@ public partial class Surface
         SurfaceEdge[] edges = allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
         EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[] edgeResults = Get_edgeResults_refilled(edges.Length);
         for (int i = 0; i < edges.Length; i++)
-            edgeResults[i] = edges[i].Check_forIntersectionWith_lineInsidePlaneRespCyl(outside, inside, rayLine_beforeEntering, preferredHitPoint_trueMeansCamFacingPart);
+            edges[i].Fill_forIntersectionWith_lineInsidePlaneRespCyl(edgeResults[i], outside, inside, rayLine_beforeEntering, preferredHitPoint_trueMeansCamFacingPart);
 
         if (instance.lastRaytraceShotFullyBesideCylinder_soThereIsNotEvenACollisionPosOnCylOutsideSurface_onlyRelevantForRamps)
         {
             if (!MainScript.isRelease) MyDebug.LogWarning("Surface: the before ray passes beside the cylinder of " + Get_string_withSurfaceType_andGeoCenterPos() + "; its round edges count as not crossed.");
             for (int i = 0; i < edges.Length; i++)
-                if (edges[i] is SurfaceEdge_round) edgeResults[i] = new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result();
+                if (edges[i] is SurfaceEdge_round) edgeResults[i].Clear();
         }
 
         int crossed = Count_numberOfEdges_thatIntersectWithMoveLine_insideSurfaceAttachedEdgeSegment(edgeResults);
@@ -61,9 +71,11 @@ public partial class Surface
             return result;
         }
 
-        EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result hit = System.Array.Find(edgeResults, r => r.linesIntersect_insideSurfaceAttachedEdgeSegment)!;
+        EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result hit = edgeResults[0];
+        for (int i = 0; i < edgeResults.Length; i++)
+            if (edgeResults[i].linesIntersect_insideSurfaceAttachedEdgeSegment) { hit = edgeResults[i]; break; }
         SurfaceEdge? edge = hit.surfaceEdge_thatWasUsedForThisTest;
-        result.edgeVsMoveLineResult_ofIntersectingEdge = hit;
+        result.Set_edgeResultOfIntersectingEdge_asCopyOf(hit);
         result.surfaceEdge_thatMoveLineIntersects = edge;
         result.surfaceEdge_thatMoveLineIntersects_ifItsA_straight_andAxisParallel_edge = edge as SurfaceEdge_straight_andAxisParallel;
         result.surfaceEdge_thatMoveLineIntersects_ifItsA_45deg_edge = edge as SurfaceEdge_45deg;
@@ -79,26 +91,44 @@ public partial class Surface
     }
 
     // The test's two shots go into one result per thread (only the faces' notes of each shot are read, right after
-    // it), and its edge results into an array per thread and edge count, of which every entry is written before it
-    // is read; the result handed out keeps the crossed edge's entry, never the array.
+    // it), and its edge results into an array per thread and edge count whose entries are refilled, each one cleared
+    // and filled by its edge before it is read; the result handed out keeps a copy of the crossed edge's entry, never
+    // the entry or the array.
     [System.ThreadStatic] static SurfaceRaytraceResult? edgeTestShot_refilled;
     [System.ThreadStatic] static EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[]?[]? edgeResults_byEdgeCount_refilled;
+    [System.ThreadStatic] static SurfaceEdge? unusableEdge_ofThisThread;
 
     static SurfaceRaytraceResult Get_edgeTestShot_refilled() => edgeTestShot_refilled ??= new SurfaceRaytraceResult();
+
+    // The edge a failed test names: the unusable edge, which answers every query with the neutral base behaviour and
+    // keeps nothing, so one per thread serves every failed test.
+    static SurfaceEdge Get_unusableEdge_ofThisThread() => unusableEdge_ofThisThread ??= new SurfaceEdge();
 
     static EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[] Get_edgeResults_refilled(int edgeCount)
     {
         const int largestBufferedCount = 8;
-        if (edgeCount > largestBufferedCount) return new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[edgeCount];
-        var byCount = edgeResults_byEdgeCount_refilled ??= new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[]?[largestBufferedCount + 1];
-        return byCount[edgeCount] ??= new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[edgeCount];
+        EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[] results;
+        if (edgeCount > largestBufferedCount) results = new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[edgeCount];
+        else
+        {
+            var byCount = edgeResults_byEdgeCount_refilled ??= new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[]?[largestBufferedCount + 1];
+            results = byCount[edgeCount] ??= new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[edgeCount];
+        }
+        for (int i = 0; i < results.Length; i++) results[i] ??= new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result();
+        return results;
     }
 
     public SurfaceEnteringRespLeavingMoveLine_intersectionTestResult CheckEdgesForIntersectionWith_ballTouchMoveLine_thatLeavesSurface(
         GeoLine3D rayLine_beforeLeaving, GeoLine3D rayLine_afterLeaving, bool preferredHitPoint_trueMeansCamFacingPart, bool reportFailures)
+        => CheckEdgesForIntersectionWith_ballTouchMoveLine_thatLeavesSurface(new SurfaceEnteringRespLeavingMoveLine_intersectionTestResult(),
+            rayLine_beforeLeaving, rayLine_afterLeaving, preferredHitPoint_trueMeansCamFacingPart, reportFailures);
+
+    /// <summary>The leaving test into the given result, as the entering test fills one.</summary>
+    public SurfaceEnteringRespLeavingMoveLine_intersectionTestResult CheckEdgesForIntersectionWith_ballTouchMoveLine_thatLeavesSurface(SurfaceEnteringRespLeavingMoveLine_intersectionTestResult into,
+        GeoLine3D rayLine_beforeLeaving, GeoLine3D rayLine_afterLeaving, bool preferredHitPoint_trueMeansCamFacingPart, bool reportFailures)
     {
         SurfaceEnteringRespLeavingMoveLine_intersectionTestResult result =
-            CheckEdgesForIntersectionWith_ballTouchMoveLine_thatEntersSurface(rayLine_afterLeaving, rayLine_beforeLeaving, preferredHitPoint_trueMeansCamFacingPart, reportFailures);
+            CheckEdgesForIntersectionWith_ballTouchMoveLine_thatEntersSurface(into, rayLine_afterLeaving, rayLine_beforeLeaving, preferredHitPoint_trueMeansCamFacingPart, reportFailures);
         result.true_means_moveLineTestWasDoneForSurfaceENTERING_false_means_forSurfaceLEAVING = false;
         result.virtualBallVelocity_from_preSurfaceEnteringPos_to_afterSurfaceEnteringPos_projectedIntoSurfacePlaneRespCyl =
             -result.virtualBallVelocity_from_preSurfaceEnteringPos_to_afterSurfaceEnteringPos_projectedIntoSurfacePlaneRespCyl;

@@ -81,6 +81,23 @@ public partial class SurfaceEdge
     /// a line through the two points asked for its plane intersection (no check for the parallel case), without making
     /// the line. The crossing tests of every move-line scan use it.
     /// </summary>
+    // A line and a plane of the line tests, refilled at each use on this thread: each is read only inside the query
+    // that fills it and kept by no one.
+    [System.ThreadStatic] static GeoLine3D? lineTestScratch_line;
+    [System.ThreadStatic] static GeoPlane? lineTestScratch_plane;
+
+    /// <summary>The scratch line as <see cref="GeoLine3D.Create_line3D_throughTwoPoints"/> makes a line without a normalized direction.</summary>
+    private protected static GeoLine3D Refill_lineTestScratch_throughTwoPoints(Vec3 point1, Vec3 point2) =>
+        (lineTestScratch_line ??= new GeoLine3D()).Refill_asLine3D_fromPointAndDir(point1, point2 - point1, false);
+
+    /// <summary>The scratch plane as <c>new GeoPlane(point, normal)</c> would be.</summary>
+    private protected static GeoPlane Refill_lineTestScratch_plane(Vec3 aPointOnThePlane, Vec3 normal)
+    {
+        var plane = lineTestScratch_plane ??= new GeoPlane(aPointOnThePlane, normal);
+        plane.Refill_asNewPlane(aPointOnThePlane, normal);
+        return plane;
+    }
+
     private protected static Vec3 Get_crossing_ofLineThroughTwoPoints_withPlane(Vec3 from, Vec3 to, GeoPlane plane)
     {
         Vec3 A = from, r = to - from;

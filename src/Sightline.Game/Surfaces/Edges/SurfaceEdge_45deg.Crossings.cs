@@ -6,7 +6,7 @@ namespace Sightline.Game;
 // along x and, on side walls, a horizontal entry plane.
 public partial class SurfaceEdge_45deg
 {
-    public override EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result Check_forIntersectionWith_lineInsidePlaneRespCyl(
+    public override EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result Fill_forIntersectionWith_lineInsidePlaneRespCyl(EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result into,
         Vec3 firstPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_forCaseRampsIsItThePosOnTheCylAndNotOnTheCoupingMergedPlane_localToLevelCenter,
         Vec3 secondPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_localToLevelCenter,
         GeoLine3D rayLine_thatFoundFirstPointOfLineViaIntersection_canBeUsedToGetFirstPointNotOnRampCylButOnCoupingMergedPlane_forwardVectorMustBeAwayFromCam_localToLevelCenter,
@@ -14,12 +14,10 @@ public partial class SurfaceEdge_45deg
     {
         var p1 = firstPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_forCaseRampsIsItThePosOnTheCylAndNotOnTheCoupingMergedPlane_localToLevelCenter;
         var p2 = secondPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_localToLevelCenter;
-        var result = new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result
-        {
-            surfaceEdge_thatWasUsedForThisTest = this,
-            surfaceEdge_thatWasUsedForThisTest_ifItsA_45deg_edge = this,
-            typeOfSurfaceEdge_thatWasUsedForThisTest = Type.deg45,
-        };
+        var result = into.Clear();
+        result.surfaceEdge_thatWasUsedForThisTest = this;
+        result.surfaceEdge_thatWasUsedForThisTest_ifItsA_45deg_edge = this;
+        result.typeOfSurfaceEdge_thatWasUsedForThisTest = Type.deg45;
         var entryPlane = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
         if (entryPlane == null)
         {
@@ -50,9 +48,11 @@ public partial class SurfaceEdge_45deg
     {
         if (surface_thisEdgeIsPartOf_asFirstInstance is Surface_45sidewall)
             return MyMath.CheckIf_twoFloatsAreApproximatelyEqual(p1.y, p2.y);
-        var lineXZ = GeoLine2D.Create_line_throughTwoPoints_returnSteepForVertLines(new Vec2(p1.x, p1.z), new Vec2(p2.x, p2.z));
+        // the slope seen from above, worked out as a two-point GeoLine2D would (steep for a line along z)
+        float dx = p2.x - p1.x;
+        float m = MyMath.CheckIf_floatIsApproximatelyZero(dx) ? 1e6f : (p2.z - p1.z) / dx;
         var edgeLine = lineXZ_inHorizPlane_inWhichEdgeLies_localToLevelCenter;
-        return edgeLine != null && MyMath.CheckIf_twoFloatsAreApproximatelyEqual(lineXZ.m, edgeLine.m);
+        return edgeLine != null && MyMath.CheckIf_twoFloatsAreApproximatelyEqual(m, edgeLine.m);
     }
 
     /// <summary>X.x strictly between the corners' x, and the two points strictly on different sides of the edge.</summary>

@@ -14,7 +14,7 @@ public partial class SurfaceEdge_round
     Vec3 Get_boundCubeCenter_ofRampPiece() =>
         (IsRampEdge ? surface_thisEdgeIsPartOf_asFirstInstance : rampSurfaceNonElevated_whereThisEdgeIsPartOf)?.ingameGeo_thisSurfaceIsPartOf?.centerOfBoundCube_localToLevelCenter ?? Vec3.zero;
 
-    public override EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result Check_forIntersectionWith_lineInsidePlaneRespCyl(
+    public override EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result Fill_forIntersectionWith_lineInsidePlaneRespCyl(EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result into,
         Vec3 firstPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_forCaseRampsIsItThePosOnTheCylAndNotOnTheCoupingMergedPlane_localToLevelCenter,
         Vec3 secondPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_localToLevelCenter,
         GeoLine3D rayLine_thatFoundFirstPointOfLineViaIntersection_canBeUsedToGetFirstPointNotOnRampCylButOnCoupingMergedPlane_forwardVectorMustBeAwayFromCam_localToLevelCenter,
@@ -22,12 +22,10 @@ public partial class SurfaceEdge_round
     {
         Vec3 first = firstPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_forCaseRampsIsItThePosOnTheCylAndNotOnTheCoupingMergedPlane_localToLevelCenter;
         Vec3 second = secondPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_localToLevelCenter;
-        var result = new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result
-        {
-            surfaceEdge_thatWasUsedForThisTest = this,
-            surfaceEdge_thatWasUsedForThisTest_ifItsA_round_edge = this,
-            typeOfSurfaceEdge_thatWasUsedForThisTest = Type.round,
-        };
+        var result = into.Clear();
+        result.surfaceEdge_thatWasUsedForThisTest = this;
+        result.surfaceEdge_thatWasUsedForThisTest_ifItsA_round_edge = this;
+        result.typeOfSurfaceEdge_thatWasUsedForThisTest = Type.round;
         Surface? owner = surface_thisEdgeIsPartOf_asFirstInstance;
         GeoPlane? sidePlane = rampSidePlaneThatContainsThisEdge_localToLevelCenter;
         var cylinder = rampCylinder_localToLevelCenter;
@@ -55,16 +53,17 @@ public partial class SurfaceEdge_round
         result.linesIntersectAtLeastSomewhere_canBeOutsideSurface = inColumn;
         result.linesIntersect_insideSurfaceAttachedEdgeSegment = inColumn;
         if (!inColumn) return result;
-        Vec3[] hits = cylinder.Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(GeoLine3D.Create_line3D_throughTwoPoints(first, second, false));
+        int hitCount = cylinder.Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(
+            Refill_lineTestScratch_throughTwoPoints(first, second), false, out Vec3 firstHit, out Vec3 secondHit);
         Vec3 chosen;
-        if (hits.Length == 0)
+        if (hitCount == 0)
         {
             // The callers pass a point on each side of the arc, so this is a misuse; keep the first point.
             Report_error("SurfaceEdge_round: the line through a point on each side of the arc missed the cylinder.");
             chosen = first;
         }
-        else if (hits.Length == 1 || owner.CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(hits[0])) chosen = hits[0];
-        else chosen = hits[1];
+        else if (hitCount == 1 || owner.CheckIf_pointIsInsideOf_rampsidesBoundSquare_onEdgeDoesCount(firstHit)) chosen = firstHit;
+        else chosen = secondHit;
         result.intersectionPos_insideSurfaceAttachedEdgeSegment_localToLevelCenter = chosen;
         result.intersectionPosOfLines_canBeOutsideSurface_forCaseRampCoupingEdgesItMayNotBeOnExtendedEdgeLine_localToLevelCenter = chosen;
         return result;

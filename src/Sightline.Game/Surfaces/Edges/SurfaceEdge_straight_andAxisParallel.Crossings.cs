@@ -16,14 +16,16 @@ public partial class SurfaceEdge_straight_andAxisParallel
         _ => FaceCase.flatAxisParallel,
     };
 
-    EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result Create_resultNamingThisEdge() => new()
+    EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result Refill_asResultNamingThisEdge(EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result into)
     {
-        surfaceEdge_thatWasUsedForThisTest = this,
-        surfaceEdge_thatWasUsedForThisTest_ifItsA_straight_andAxisParallel_edge = this,
-        typeOfSurfaceEdge_thatWasUsedForThisTest = Type.straight_andAxisParallel,
-    };
+        into.Clear();
+        into.surfaceEdge_thatWasUsedForThisTest = this;
+        into.surfaceEdge_thatWasUsedForThisTest_ifItsA_straight_andAxisParallel_edge = this;
+        into.typeOfSurfaceEdge_thatWasUsedForThisTest = Type.straight_andAxisParallel;
+        return into;
+    }
 
-    public override EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result Check_forIntersectionWith_lineInsidePlaneRespCyl(
+    public override EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result Fill_forIntersectionWith_lineInsidePlaneRespCyl(EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result into,
         Vec3 firstPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_forCaseRampsIsItThePosOnTheCylAndNotOnTheCoupingMergedPlane_localToLevelCenter,
         Vec3 secondPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_localToLevelCenter,
         GeoLine3D rayLine_thatFoundFirstPointOfLineViaIntersection_canBeUsedToGetFirstPointNotOnRampCylButOnCoupingMergedPlane_forwardVectorMustBeAwayFromCam_localToLevelCenter,
@@ -32,7 +34,7 @@ public partial class SurfaceEdge_straight_andAxisParallel
         var p1 = firstPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_forCaseRampsIsItThePosOnTheCylAndNotOnTheCoupingMergedPlane_localToLevelCenter;
         var p2 = secondPointOfLine_whichLiesInsideSurfacesPlaneRespCyl_localToLevelCenter;
         var ray = rayLine_thatFoundFirstPointOfLineViaIntersection_canBeUsedToGetFirstPointNotOnRampCylButOnCoupingMergedPlane_forwardVectorMustBeAwayFromCam_localToLevelCenter;
-        var result = Create_resultNamingThisEdge();
+        var result = Refill_asResultNamingThisEdge(into);
 
         var couplingPlane = flatSurfacePlane_resp_coupingMergedPlaneForCaseEdgeIsRampCouping_localToLevelCenter;
         var entryPlane = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
@@ -136,7 +138,7 @@ public partial class SurfaceEdge_straight_andAxisParallel
             Report_error("SurfaceEdge_straight_andAxisParallel: the unusable straight edge has no entry plane.");
             return Vec3.zero;
         }
-        var hit = GeoLine3D.Create_line3D_throughTwoPoints(p1OnCouplingPlane, p2, false)
+        var hit = Refill_lineTestScratch_throughTwoPoints(p1OnCouplingPlane, p2)
             .Get_intersectionPoint_withPlane_containsCheckForParallelCaseDuringDevTime_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(entryPlane);
         var e = pos_localToLevelCenter_nonUsedComponentIsZero;
         return dimensionOfAxis_toWhichEdgeIsParallel switch
@@ -151,7 +153,7 @@ public partial class SurfaceEdge_straight_andAxisParallel
     /// <summary>The wall is diagonal in x and z, so the x-plane through the edge meets it in the edge's vertical line.</summary>
     public Vec3 Get_intersectionPosOfLines_canBeOutsideSurface_forCaseRampCoupingEdgesItMayNotBeOnExtendedEdgeLine_localToLevelCenter_forCase_edgeIsPartOf_45sidewall(Vec3 p1, Vec3 p2)
     {
-        var xPlane = new GeoPlane(cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter, new Vec3(1f, 0f, 0f));
+        var xPlane = Refill_lineTestScratch_plane(cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter, new Vec3(1f, 0f, 0f));
         return Get_crossing_ofLineThroughTwoPoints_withPlane(p1, p2, xPlane);
     }
 
@@ -173,9 +175,10 @@ public partial class SurfaceEdge_straight_andAxisParallel
         {
             // The 2-D plane of the face: (z, y) for normal x, (x, z) for normal y, (x, y) for normal z.
             Get_2DDims_ofFacePlane(n, out var dim2Dx, out var dim2Dy);
-            var line = GeoLine2D.Create_line_throughTwoPoints_notVertLineProof(
-                new Vec2(p1[(int)dim2Dx], p1[(int)dim2Dy]), new Vec2(p2[(int)dim2Dx], p2[(int)dim2Dy]));
-            along = a == dim2Dy ? line.GetYatX(e[(int)c]) : line.GetXatY(e[(int)c]);
+            // the 2-D line y = m x + t through both points, worked out in place as a GeoLine2D would be made
+            float m = (p2[(int)dim2Dy] - p1[(int)dim2Dy]) / (p2[(int)dim2Dx] - p1[(int)dim2Dx]);
+            float t = p1[(int)dim2Dy] - p1[(int)dim2Dx] * m;
+            along = a == dim2Dy ? m * e[(int)c] + t : (e[(int)c] - t) / m;
         }
 
         var x = e;
@@ -236,18 +239,18 @@ public partial class SurfaceEdge_straight_andAxisParallel
     public bool CheckIf_theTwo_lineDefiningPoints_areOnDifferentSides_ofThePerpEntryPlane(Vec3 p, Vec3 p2) =>
         CheckIf_theTwo_lineDefiningPoints_areOnDifferentSides_ofThePerpEntryPlane(p, p2, Get_faceCase());
 
-    /// <summary>A ramp line that runs parallel to the entry plane has no meaningful crossing: a fresh result without one.</summary>
+    /// <summary>A ramp line that runs parallel to the entry plane has no meaningful crossing: the result is cleared to one without it.</summary>
     public EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result Ggf_overwrite_result_forCase_ggfIntersectingLine_isSkewedToEdge_butParallelTo_perpEntryPlane(
         EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result result, Vec3 p1OnCouplingPlane, Vec3 p2)
     {
         var entryPlane = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
         if (Get_faceCase() != FaceCase.ramp || entryPlane == null) return result;
-        if (!GeoLine3D.Create_line3D_throughTwoPoints(p1OnCouplingPlane, p2, false).Check_ifPlaneisParallel(entryPlane))
+        if (!Refill_lineTestScratch_throughTwoPoints(p1OnCouplingPlane, p2).Check_ifPlaneisParallel(entryPlane))
             return result;
         Report_error("SurfaceEdge_straight_andAxisParallel: the ramp line runs parallel to the entry plane.");
-        var fresh = Create_resultNamingThisEdge();
-        fresh.linesIntersectAtLeastSomewhere_canBeOutsideSurface = false;
-        fresh.linesIntersect_insideSurfaceAttachedEdgeSegment = false;
-        return fresh;
+        Refill_asResultNamingThisEdge(result);
+        result.linesIntersectAtLeastSomewhere_canBeOutsideSurface = false;
+        result.linesIntersect_insideSurfaceAttachedEdgeSegment = false;
+        return result;
     }
 }

@@ -18,4 +18,30 @@ public sealed partial class SurfaceEnteringRespLeavingMoveLine_intersectionTestR
 
     /// <summary>Fills nothing; the ball-touch edge test fills it.</summary>
     public SurfaceEnteringRespLeavingMoveLine_intersectionTestResult() { }
+
+    /// <summary>Every field back to what the constructor leaves; the crossed edge's own result object is kept for the next fill.</summary>
+    public SurfaceEnteringRespLeavingMoveLine_intersectionTestResult Clear()
+    {
+        edgeVsMoveLineResult_ofIntersectingEdge = null;
+        surfaceEdge_thatMoveLineIntersects = null;
+        surfaceEdge_thatMoveLineIntersects_ifItsA_straight_andAxisParallel_edge = null;
+        surfaceEdge_thatMoveLineIntersects_ifItsA_45deg_edge = null;
+        surfaceEdge_thatMoveLineIntersects_ifItsA_round_edge = null;
+        virtualBallVelocity_from_preSurfaceEnteringPos_to_afterSurfaceEnteringPos_projectedIntoSurfacePlaneRespCyl = default;
+        intersectionPos_ofMoveLineAndEdge_localToLevelCenter = default;
+        edgeResult_successfullyFound = false;
+        true_means_moveLineTestWasDoneForSurfaceENTERING_false_means_forSurfaceLEAVING = false;
+        typeOfEdgeThatMoveLineIntersected = default;
+        return this;
+    }
+
+    EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result? ownEdgeResult_refilled;
+
+    /// <summary>The crossed edge's result copied into an object of this result's own, which only its next fill changes.</summary>
+    public void Set_edgeResultOfIntersectingEdge_asCopyOf(EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result crossed)
+    {
+        var own = ownEdgeResult_refilled ??= new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result();
+        own.CopyFrom(crossed);
+        edgeVsMoveLineResult_ofIntersectingEdge = own;
+    }
 }
