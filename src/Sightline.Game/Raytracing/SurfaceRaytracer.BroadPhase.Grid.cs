@@ -40,6 +40,7 @@ public partial class SurfaceRaytracer
         for (int i = plan.elevatedEnd; i < n; i++) plan.everyShot_nonElevated[kn++] = i;
         plan.everyShotCount_elevated = ke;
         plan.everyShotCount_nonElevated = kn;
+        plan.everyShotShared = everyShared;
         if (gridFaces == 0) return;
 
         // cells about half a face's size, at most so many per axis and a few per face (a view's grid is built in time

@@ -112,6 +112,8 @@ public partial class SurfaceRaytracer
         /// <summary>For each list the entries visited by every shot of the grid (those outside the grid), ascending.</summary>
         public int[] everyShot_elevated = new int[64], everyShot_nonElevated = new int[64];
         public int everyShotCount_elevated, everyShotCount_nonElevated;
+        /// <summary>Of them those of the shared arrays, which come first in both; without them the shots visit the grid's faces before the others.</summary>
+        public int everyShotShared;
 
         public int Get_extraStart(bool useElevated) => useElevated ? sharedCount : elevatedEnd;
         public int Get_extraEnd(bool useElevated) => useElevated ? elevatedEnd : entryCount;
