@@ -145,6 +145,8 @@ public partial class SurfaceRaytracer
     static void Visit_cellOfTheAnchor(BroadPhasePlan plan, bool useElevated, float u, float v, in ShotContext shot)
     {
         int c = Get_cell(v, plan.gridV0, plan.invCellV, plan.cellsV) * plan.cellsU + Get_cell(u, plan.gridU0, plan.invCellU, plan.cellsU);
+        // outside the bounds of every outline of the grid: the empty cell after the last
+        if ((u < plan.gridU0) | (u > plan.gridU1) | (v < plan.gridV0) | (v > plan.gridV1)) c = plan.cellsU * plan.cellsV;
         int[] starts = plan.cellStart;
         int p = starts[c], pEnd = starts[c + 1];
         int qEnd = useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated;

@@ -106,6 +106,8 @@ public partial class SurfaceRaytracer
         // ascending, each with its widened outline next to it
         public bool gridBuilt, hasGrid;
         public float gridU0, gridV0, invCellU, invCellV;
+        /// <summary>The upper bounds of the grid's outlines (gridU0 and gridV0 their lower bounds).</summary>
+        public float gridU1, gridV1;
         public int cellsU, cellsV;
         public int[] cellStart = new int[2];
         public CellItem[] cellItems = new CellItem[64];
