@@ -2,7 +2,8 @@ namespace Sightline.Game;
 
 // The grid of a view that takes many shots: the widened outlines of the shared arrays' faces sorted into cells of the
 // camera plane, each face into every cell its outline touches. A shot then tests only the outlines of its anchor's
-// cell, and the faces without a usable outline, which every shot visits.
+// cell, and the faces without a usable outline, which every shot visits. An anchor outside the bounds of all the
+// grid's outlines (min and max of the same values) lies in none of them: it takes an empty cell.
 public partial class SurfaceRaytracer
 {
     static void Build_broadPhaseGrid(BroadPhasePlan plan)
@@ -40,6 +41,7 @@ public partial class SurfaceRaytracer
         for (int i = plan.elevatedEnd; i < n; i++) plan.everyShot_nonElevated[kn++] = i;
         plan.everyShotCount_elevated = ke;
         plan.everyShotCount_nonElevated = kn;
+        plan.everyShotShared = everyShared;
         if (gridFaces == 0) return;
 
         // cells about half a face's size, at most so many per axis and a few per face (a view's grid is built in time
@@ -57,12 +59,15 @@ public partial class SurfaceRaytracer
         }
         plan.gridU0 = uLow;
         plan.gridV0 = vLow;
+        plan.gridU1 = uHigh;
+        plan.gridV1 = vHigh;
         plan.invCellU = cellsU / width;
         plan.invCellV = cellsV / height;
         plan.cellsU = cellsU;
         plan.cellsV = cellsV;
         int cells = cellsU * cellsV;
-        if (plan.cellStart.Length < cells + 1) plan.cellStart = new int[System.Math.Max(cells + 1, 2 * plan.cellStart.Length)];
+        // one start more than the cells' ends: the empty cell after the last, for anchors outside every outline
+        if (plan.cellStart.Length < cells + 2) plan.cellStart = new int[System.Math.Max(cells + 2, 2 * plan.cellStart.Length)];
         System.Array.Clear(plan.cellStart, 0, cells + 1);
 
         // count, then fill in entry order so that every cell lists its faces ascending
@@ -90,6 +95,7 @@ public partial class SurfaceRaytracer
         // the fill moved each start to the next cell's start
         for (int c = cells; c > 0; c--) plan.cellStart[c] = plan.cellStart[c - 1];
         plan.cellStart[0] = 0;
+        plan.cellStart[cells + 1] = plan.cellStart[cells];
         plan.hasGrid = true;
     }
 

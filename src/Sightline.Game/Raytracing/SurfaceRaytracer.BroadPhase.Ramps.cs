@@ -65,14 +65,31 @@ public partial class SurfaceRaytracer
 
     /// <summary>
     /// The visit of a ramp on a shot whose anchor lies outside its cell's outline, without the inside points asked
-    /// for: what Visit_face does for it, with the miss its ray test would write.
+    /// for: what Visit_face does for it, with the miss its ray test would write. The ramp kinds taken here keep the
+    /// first and second instance of Surface_ramp, which are the ramp and its other instance in some order: both are
+    /// written the same miss (Surface_ramp.Note_rayDoesNotReachTheCell), here field by field, each instance settled
+    /// before its first write as its properties would do.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     static void Visit_rampSurelyBesideItsCell(Surface ramp, SurfaceRaytraceResult notedByFaces, bool includeCam, bool includeAway)
     {
         Calc_rampTakesPart(ramp, includeCam, includeAway);
         if (!ramp.subSurfaceGetsRaycasted_stored) return;
-        ((Surface_ramp)ramp).Note_rayDoesNotReachTheCell();
+        Surface other = ramp.secondInstanceOfThisSurface;
+        Note_rampInstanceFullyBesideItsCell(ramp);
+        Note_rampInstanceFullyBesideItsCell(other);
+        // stores of references only where they change: the write costs more than the check
         if (!ReferenceEquals(ramp.rayResult_stored, notedByFaces)) ramp.rayResult_stored = notedByFaces;
-        ramp.secondInstanceOfThisSurface.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot = notedByFaces;
+        if (!ReferenceEquals(other.rayResult_stored, notedByFaces)) other.rayResult_stored = notedByFaces;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static void Note_rampInstanceFullyBesideItsCell(Surface instance)
+    {
+        instance.Settle_pendingMisses();
+        instance.lastRaytraceHasHit_stored = false;
+        instance.lastRaytraceHitCylinder_butOutsideOfSurface_onlyRelevantForRamps = false;
+        instance.lastRaytraceShotFullyBesideCylinder_soThereIsNotEvenACollisionPosOnCylOutsideSurface_onlyRelevantForRamps = true;
+        instance.lastRaytraceShot_passed_rayReachesNearerEndsOnFarerPerpPlanesCheck_onlyRelevantForRamps = false;
     }
 }

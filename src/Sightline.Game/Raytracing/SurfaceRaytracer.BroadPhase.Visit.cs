@@ -145,10 +145,12 @@ public partial class SurfaceRaytracer
     static void Visit_cellOfTheAnchor(BroadPhasePlan plan, bool useElevated, float u, float v, in ShotContext shot)
     {
         int c = Get_cell(v, plan.gridV0, plan.invCellV, plan.cellsV) * plan.cellsU + Get_cell(u, plan.gridU0, plan.invCellU, plan.cellsU);
+        // outside the bounds of every outline of the grid: the empty cell after the last
+        if ((u < plan.gridU0) | (u > plan.gridU1) | (v < plan.gridV0) | (v > plan.gridV1)) c = plan.cellsU * plan.cellsV;
         int[] starts = plan.cellStart;
         int p = starts[c], pEnd = starts[c + 1];
         int qEnd = useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated;
-        if (qEnd != 0)
+        if (plan.everyShotShared != 0)
         {
             Visit_cellMergedWithEveryShotFaces(plan, useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated, qEnd, p, pEnd, u, v, in shot);
             return;
@@ -160,6 +162,16 @@ public partial class SurfaceRaytracer
             ref CellItem item = ref items[p];
             if (u >= item.uMin && u <= item.uMax && v >= item.vMin && v <= item.vMax) Visit_entry(ref entries[item.entry], in shot, false);
         }
+        // the faces every shot visits come only from the list's own arrays, after all of the grid's in list order
+        if (qEnd != 0) Visit_everyShotFacesOfTheList(plan, useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated, qEnd, in shot);
+    }
+
+    /// <summary>The faces of a list's own arrays, which every shot of the grid visits (mostly ramps, whose visit mostly finds the shot beside their cell).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void Visit_everyShotFacesOfTheList(BroadPhasePlan plan, int[] every, int qEnd, in ShotContext shot)
+    {
+        BroadPhaseEntry[] entries = plan.entries;
+        for (int q = 0; q < qEnd; q++) Visit_entry(ref entries[every[q]], in shot, false);
     }
 
     /// <summary>The cell's items and the faces every shot visits, merged in list order.</summary>

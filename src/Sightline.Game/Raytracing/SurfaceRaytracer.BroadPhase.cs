@@ -106,12 +106,16 @@ public partial class SurfaceRaytracer
         // ascending, each with its widened outline next to it
         public bool gridBuilt, hasGrid;
         public float gridU0, gridV0, invCellU, invCellV;
+        /// <summary>The upper bounds of the grid's outlines (gridU0 and gridV0 their lower bounds).</summary>
+        public float gridU1, gridV1;
         public int cellsU, cellsV;
         public int[] cellStart = new int[2];
         public CellItem[] cellItems = new CellItem[64];
         /// <summary>For each list the entries visited by every shot of the grid (those outside the grid), ascending.</summary>
         public int[] everyShot_elevated = new int[64], everyShot_nonElevated = new int[64];
         public int everyShotCount_elevated, everyShotCount_nonElevated;
+        /// <summary>Of them those of the shared arrays, which come first in both; without them the shots visit the grid's faces before the others.</summary>
+        public int everyShotShared;
 
         public int Get_extraStart(bool useElevated) => useElevated ? sharedCount : elevatedEnd;
         public int Get_extraEnd(bool useElevated) => useElevated ? elevatedEnd : entryCount;
