@@ -196,11 +196,37 @@ public sealed partial class VirtualConnectionSearcher
 
     public void Ggf_debugVisualize_theFoundConnections() { }
 
-    // The segments made by the silhouettes of this searcher, the first segmentsHandedOut_inThisSearch of them in use by
-    // the current search; the others belong to searches that have ended, and each was reset when its search was dropped
+    // The segments made by the silhouettes of this searcher, those handed out in use by the current search; the others belong to searches that have ended, and each was reset when its search was dropped
     // (nothing touches a segment between its reset and its next hand-out), so it is set up without a second reset.
-    readonly List<SilSteppingSegment> segments_madeBySearches = new();
-    int segmentsHandedOut_inThisSearch;
+    readonly HandedOut<SilSteppingSegment> segments_madeBySearches = new();
+
+    /// <summary>
+    /// The objects of one kind that this searcher's searches have made: the first <see cref="count"/> are in use by the
+    /// current search, the others wait for a later search to hand them out again.
+    /// </summary>
+    sealed class HandedOut<T> where T : class
+    {
+        readonly List<T> made = new();
+        public int count;
+
+        public T this[int i] => made[i];
+
+        /// <summary>The next waiting object, counted as handed out; false when all are in use.</summary>
+        public bool TryTake_waiting(out T kept)
+        {
+            if (count < made.Count) { kept = made[count++]; return true; }
+            kept = null!;
+            return false;
+        }
+
+        /// <summary>A new object, kept and counted as handed out.</summary>
+        public T Keep_new(T made_new)
+        {
+            made.Add(made_new);
+            count++;
+            return made_new;
+        }
+    }
 
     /// <summary>
     /// The segments and silhouettes of the last search are dropped with it: reset at once, so that they keep nothing of
@@ -209,11 +235,11 @@ public sealed partial class VirtualConnectionSearcher
     /// </summary>
     void Drop_theSegmentsAndSils_ofTheLastSearch()
     {
-        for (int i = 0; i < segmentsHandedOut_inThisSearch; i++) segments_madeBySearches[i].Reset_toFreshState();
-        for (int i = 0; i < silsHandedOut_inThisSearch; i++) sils_madeBySearches[i].Reset_toFreshState();
-        segmentsHandedOut_inThisSearch = 0;
-        silsHandedOut_inThisSearch = 0;
-        segmentInitializersHandedOut_inThisSearch = 0;
+        for (int i = 0; i < segments_madeBySearches.count; i++) segments_madeBySearches[i].Reset_toFreshState();
+        for (int i = 0; i < sils_madeBySearches.count; i++) sils_madeBySearches[i].Reset_toFreshState();
+        segments_madeBySearches.count = 0;
+        sils_madeBySearches.count = 0;
+        segmentInitializers_madeBySearches.count = 0;
         eventPool_ofTheSearches?.Retire_lastRun();
     }
 
@@ -234,58 +260,43 @@ public sealed partial class VirtualConnectionSearcher
     // The starting records of the segments that a search's segments and silhouettes make on their way (the next
     // segment's, a void side's, a short silhouette's). Only the search reads them: its silhouettes and segments, and
     // its connections, whose short silhouettes it steps itself (a connection kept after its search keeps only its
-    // shift vectors). So the first segmentInitializersHandedOut_inThisSearch are this search's, and the next search
-    // hands them out again, each as a new one.
-    readonly List<SilSegment_initializer> segmentInitializers_madeBySearches = new();
-    int segmentInitializersHandedOut_inThisSearch;
+    // shift vectors). So those handed out are this search's, and the next search hands them out again, each as a new one.
+    readonly HandedOut<SilSegment_initializer> segmentInitializers_madeBySearches = new();
 
     /// <summary>A starting record as <c>new SilSegment_initializer()</c> makes it: one of an ended search emptied, or a new one.</summary>
     internal SilSegment_initializer Get_segmentInitializer_forThisSearch()
     {
         if (lentObjectsMadeNew_testHook) return new SilSegment_initializer();
-        if (segmentInitializersHandedOut_inThisSearch < segmentInitializers_madeBySearches.Count)
+        if (segmentInitializers_madeBySearches.TryTake_waiting(out var kept))
         {
-            var kept = segmentInitializers_madeBySearches[segmentInitializersHandedOut_inThisSearch++];
             kept.Reset_asNew();
             return kept;
         }
-        var made = new SilSegment_initializer();
-        segmentInitializers_madeBySearches.Add(made);
-        segmentInitializersHandedOut_inThisSearch++;
-        return made;
+        return segmentInitializers_madeBySearches.Keep_new(new SilSegment_initializer());
     }
 
     // The same for the silhouettes.
-    readonly List<SilhouetteStepping> sils_madeBySearches = new();
-    int silsHandedOut_inThisSearch;
+    readonly HandedOut<SilhouetteStepping> sils_madeBySearches = new();
 
     /// <summary>A silhouette set up from the initializer: one of an ended search refilled, or a new one.</summary>
     internal SilhouetteStepping Get_sil_forThisSearch(SilSegment_initializer init, int i_forDebug, bool stepsOnRollingSide_notOnPotWallbounceSide)
     {
-        if (silsHandedOut_inThisSearch < sils_madeBySearches.Count)
+        if (sils_madeBySearches.TryTake_waiting(out var kept))
         {
-            var kept = sils_madeBySearches[silsHandedOut_inThisSearch++];
             kept.Refill_afterReset(init, this, i_forDebug, stepsOnRollingSide_notOnPotWallbounceSide);
             return kept;
         }
-        var sil = new SilhouetteStepping(init, this, i_forDebug, stepsOnRollingSide_notOnPotWallbounceSide);
-        sils_madeBySearches.Add(sil);
-        silsHandedOut_inThisSearch++;
-        return sil;
+        return sils_madeBySearches.Keep_new(new SilhouetteStepping(init, this, i_forDebug, stepsOnRollingSide_notOnPotWallbounceSide));
     }
 
     /// <summary>A segment set up from the initializer: one of an ended search refilled, or a new one.</summary>
     internal SilSteppingSegment Get_segment_forThisSearch(SilSegment_initializer init, SilhouetteStepping sil, int i_ofSegment)
     {
-        if (segmentsHandedOut_inThisSearch < segments_madeBySearches.Count)
+        if (segments_madeBySearches.TryTake_waiting(out var kept))
         {
-            var kept = segments_madeBySearches[segmentsHandedOut_inThisSearch++];
             kept.Refill_afterReset(init, sil, i_ofSegment);
             return kept;
         }
-        var segment = new SilSteppingSegment(init, sil, i_ofSegment);
-        segments_madeBySearches.Add(segment);
-        segmentsHandedOut_inThisSearch++;
-        return segment;
+        return segments_madeBySearches.Keep_new(new SilSteppingSegment(init, sil, i_ofSegment));
     }
 }
