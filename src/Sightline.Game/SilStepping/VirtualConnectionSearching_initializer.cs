@@ -46,6 +46,43 @@ public sealed class VirtualConnectionSearching_initializer
         subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState = new();
     }
 
+    /// <summary>
+    /// Every field back to a new record's, for the owner that lends the record again once nothing reads it: its two
+    /// lists are kept and emptied (their readers, the sil initializers of a pair, belong to the ended search too).
+    /// </summary>
+    internal void Reset_asNew()
+    {
+        subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState.Clear();
+        aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter = default;
+        aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = default;
+        theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam = false;
+        twoSilInitializers = null;
+        moveLinesForwardDirApproximation_for_i0Initializer = default;
+        moveLinesForwardDirApproximation_for_i1Initializer = default;
+        subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer = null;
+        subSurface_thatActsAs_initialSteppingSurface_ofCreated_shortOrHiddenFlankStepping = null;
+        rankOf_thisInitializerOnAReinragGeo_amongstOther_initializersOnReinragGeosGeneratedBySameBallTrailMoveLine_lowerMeansNearerToMoveLineStartPos = -1;
+        trueMeans_ballTrailMoveLineIs_fromPrevToCurrBallTouchPos____falseMeans_isABallTrailMoveLine_fromCurrBallTouchPosToBallSilHullDroppedPosition = false;
+        i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines = default;
+        distanceSqr_from_ballTrailMoveLineStartPos_to_endAnchorOfGeneratedVirtualConSearching_parallelToCamPlane = default;
+        initialLayerList_ofSHORTSHORTsils_butOrderedAlongNORMALcamViewDirIndepententOfOverhandedCamFlippedMode_thisDoesntHaveToBeACopiedListCozItGetsCopiedAfterwards = null;
+        the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam = false;
+        theGeneratedSHORTsils_shouldLookFor_edgeOnEdgeConnections_rightAtTheSilsStartPositions_andNotOnlyOnEvents_cozItWasGeneratedByAFARERcrossingEdge = false;
+        subSurface_insideOverhandedInitialLayerList_thatShouldBeReplaced_withOtherSurfaceOfNotingSegmentsCAMCAMflank_inOneOfTheTwoGeneratedShortSils = null;
+        subSurface_thatReplaces_theSurfaceOfNotingSegmentsCAMCAMflank_inOneCreated_initialLayerList = null;
+        aPosLocal_appearingOnTheSteppingSurfaceSide_ofNotingSegmentsSteppingEdge_whenViewedAlongCamDir_thisDoesntHaveToBeONtheSteppingSurface = default;
+        initialLayerList_ofCAMCAMsils_thisDoesntHaveToBeACopiedListCozItGetsCopiedAfterwards = null;
+        subSurface_markingThe_otherWallbounceParticipatingSide_meaningTheOtherSideOfTheAirGapBehindThe_CAMCAMhiddenFlankSteppingEgde_asSubInstanceThatIsAtCorrectPosInNORMALcamMode = null;
+        initialLayerList_ofAWAYAWAYsils_butOrderedAlongNORMALcamViewDirCozOrderAutomaticallyGetsFlippedAfterwards_thisDoesntHaveToBeACopiedListCozItGetsCopiedAfterwards = null;
+        subSurface_markingThe_otherWallbounceParticipatingSide_meaningTheOtherSideOfTheAirGapBehindThe_AWAYAWAYhiddenFlankSteppingEgde_asSubInstanceThatIsAtCorrectPosInNORMALcamMode = null;
+        initialSteppingEdge = null;
+        startPosLocal = default;
+        theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide = false;
+        silSegment_ofOtherSilThatNotesThisInitializerForANewNewSil_whoseSteppingEdgeCrossesTheSteppingEdgeOfTheGeneratedNewSil = null;
+        allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer.Clear();
+        whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = false;
+    }
+
     List<Surface> IgnoredList => subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState;
 
     public void GgfAdd_surfaces_toIgnoredList(List<Surface>? surfaces)

@@ -239,19 +239,43 @@ public sealed partial class Ball
             Vec3 point = k == 0 ? pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forCURRbeamCheck_localToLevelCenter
                 : k == 1 ? pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forCURRbeamCheck_localToLevelCenter
                 : pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forCURRbeamCheck_localToLevelCenter;
-            SurfaceRaytraceResult hit = tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, false, false, false, true, false);
+            SurfaceRaytraceResult hit = airGapShot_refilled ??= new SurfaceRaytraceResult();
+            tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(hit, point, null, false, false, false, true, false);
             var faces = hit.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
             var points = hit.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter;
             if (!hit.rayHasHitAtLeastOneSurface || faces == null || points == null || faces.Length == 0 || points.Length == 0) continue;
             ballsTouchPos_onBeamTargetSide_localToLevelCenter = points[0];
-            return new VirtualConnectionSearching_initializer
-            {
-                aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter = currentBeamDuringAirStartTouchPos_localToLevelCenter,
-                aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = points[0],
-                subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer = faces[0],
-            };
+            var init = Lend_airGapInitializer();
+            init.aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter = currentBeamDuringAirStartTouchPos_localToLevelCenter;
+            init.aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = points[0];
+            init.subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer = faces[0];
+            return init;
         }
         return null;
+    }
+
+    // The view shot of the air-gap search: only its first face and point are read, right here.
+    SurfaceRaytraceResult? airGapShot_refilled;
+
+    // The two air-gap records of this ball, lent in turn: a record is read by the search it starts and by readers of
+    // that search's result (the search's connections point back to it) until the next search, and each beam check
+    // asks for at most one. So the record lent two asks ago is read by nobody any more and is emptied to a new one's
+    // state; a caller that keeps records (tests do) still has each unchanged until two later asks.
+    readonly VirtualConnectionSearching_initializer?[] airGapInitializers_lentInTurn = new VirtualConnectionSearching_initializer?[2];
+    int airGapInitializers_next;
+
+    // Lets tests have every air-gap record made new, for comparing; never set by the game.
+    internal bool airGapInitializers_madeNew_testHook;
+
+    VirtualConnectionSearching_initializer Lend_airGapInitializer()
+    {
+        if (airGapInitializers_madeNew_testHook) return new VirtualConnectionSearching_initializer();
+        int slot = airGapInitializers_next;
+        airGapInitializers_next = 1 - slot;
+        var kept = airGapInitializers_lentInTurn[slot];
+        if (kept == null) return airGapInitializers_lentInTurn[slot] = new VirtualConnectionSearching_initializer();
+        kept.Reset_asNew();
+        return kept;
     }
 
     public void Delete_duplicates_from_listWith_ballHullDroppedEndAnchorPoints() { }
