@@ -163,12 +163,16 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
 
     static readonly List<Vec3> noShiftVectors = new();
 
+    // The shift vectors of the connection the shifted balls were last made for, copied: the searcher hands its
+    // connections out again a search or two later, refilled, while this detector compares with them steps later.
+    readonly List<Vec3> shiftVectors_ofTheLastRebuild = new();
+
     /// <summary>Equal shift-vector lists count as the same connection, whatever the connection objects.</summary>
     bool CheckIf_connectionChanged(VirtualConnection_fromRollingSide_toPotBounceWallSide connection)
     {
         var stored = virtualConnection_fromRollingSideToPotBounceWallSide_inMomentWhere_virtuallyShiftedBallPositionsHaveBeenCalcedLastTime;
         if (stored == null) return true;
-        var a = stored.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? noShiftVectors;
+        var a = shiftVectors_ofTheLastRebuild;
         var b = connection.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? noShiftVectors;
         if (a.Count != b.Count) return true;
         for (int i = 0; i < a.Count; i++)
@@ -198,6 +202,8 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         }
         virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide = balls;
         virtualConnection_fromRollingSideToPotBounceWallSide_inMomentWhere_virtuallyShiftedBallPositionsHaveBeenCalcedLastTime = connection;
+        shiftVectors_ofTheLastRebuild.Clear();
+        shiftVectors_ofTheLastRebuild.AddRange(list);
     }
 
     // Shifted balls of earlier connections, handed out again in the state of new ones (with their rays). The one the
