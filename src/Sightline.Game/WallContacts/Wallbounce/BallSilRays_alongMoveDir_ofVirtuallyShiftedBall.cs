@@ -186,7 +186,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         var list = connection.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? noShiftVectors;
         int n = list.Count;
         Free_theShiftedBalls_ofTheLastConnection();
-        var balls = new VirtualShiftedBallPos_forBallSilRays[n];
+        var balls = Take_shiftedBallArray(n);
         for (int i = 0; i < n; i++)
         {
             var shifted = Take_freeShiftedBall();
@@ -204,6 +204,20 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         virtualConnection_fromRollingSideToPotBounceWallSide_inMomentWhere_virtuallyShiftedBallPositionsHaveBeenCalcedLastTime = connection;
         shiftVectors_ofTheLastRebuild.Clear();
         shiftVectors_ofTheLastRebuild.AddRange(list);
+    }
+
+    // The arrays of shifted balls, two per length taken in turn: the array of the last rebuild stays as it was until
+    // the rebuild after the next (a caller may hold the last one while it asks for the next, as tests do).
+    readonly VirtualShiftedBallPos_forBallSilRays[]?[] shiftedBallArrays_byLengthAndTurn = new VirtualShiftedBallPos_forBallSilRays[]?[2 * 8];
+    readonly bool[] shiftedBallArrays_nextTurn = new bool[8];
+
+    VirtualShiftedBallPos_forBallSilRays[] Take_shiftedBallArray(int n)
+    {
+        if (n == 0) return System.Array.Empty<VirtualShiftedBallPos_forBallSilRays>();
+        if (n > 8) return new VirtualShiftedBallPos_forBallSilRays[n];
+        int turn = shiftedBallArrays_nextTurn[n - 1] ? 1 : 0;
+        shiftedBallArrays_nextTurn[n - 1] = turn == 0;
+        return shiftedBallArrays_byLengthAndTurn[2 * (n - 1) + turn] ??= new VirtualShiftedBallPos_forBallSilRays[n];
     }
 
     // Shifted balls of earlier connections, handed out again in the state of new ones (with their rays). The one the
