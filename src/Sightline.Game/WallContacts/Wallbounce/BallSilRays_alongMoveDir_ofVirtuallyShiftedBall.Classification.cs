@@ -123,7 +123,8 @@ public sealed partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         {
             var failed = failedRampsides_scratch;
             failed.Clear();
-            GeoLine3D middleLine = shifted.ballSilRays_inclMiddleCenterRay[8].rayResult.Get_lineAlongWhichRayWasShot_localToLevelCenter();
+            // the middle ray's line, made when the first candidate needs it (most balls have none)
+            GeoLine3D? middleLine = null;
             for (int j = 0; j < 8; j++)
             {
                 var ray = shifted.ballSilRays_inclMiddleCenterRay[j];
@@ -131,6 +132,7 @@ public sealed partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
                 if (ray.resultType != Ray_throughBallSilPoint_alongBallMoveDir.ResultType.notHittingASurface_butTouchingA_rampsidesBoundSquare) continue;
                 Surface? candidate = ray.rampside_whoseBoundSquareIsTouched;
                 if (candidate == null || !CheckIf_newRampsideCandidate_isNotTheSameRampsideThatAlreadyFailedToHaveAny_umgreifendeBallSilPositionsAtPeak(candidate, failed)) continue;
+                middleLine ??= shifted.ballSilRays_inclMiddleCenterRay[8].rayResult.Get_lineAlongWhichRayWasShot_localToLevelCenter();
                 int count = 0;
                 for (int k = 0; k < 8; k++)
                     if (Take_wrappingRay(shifted, k, candidate, middleLine)) count++;
