@@ -203,11 +203,16 @@ public sealed partial class VirtualConnectionSearcher
     readonly HandedOut<VirtualConnection_fromRollingSide_toPotBounceWallSide>[] connections_inTurn = { new(), new() };
     int resultTurn;
 
+    // The connection vectors that the segments of a search place, taken in the same turns: they are read through the
+    // search's connections and the segments that placed them, and nothing keeps one longer than its connection.
+    readonly HandedOut<VirtualConnectionVector_betweenTwoSurfaces>[] vectors_inTurn = { new(), new() };
+
     List<VirtualConnection_fromRollingSide_toPotBounceWallSide> Begin_theResultOfThisSearch()
     {
         if (lentObjectsMadeNew_testHook) return new();
         resultTurn = 1 - resultTurn;
         connections_inTurn[resultTurn].count = 0;
+        vectors_inTurn[resultTurn].count = 0;
         var list = resultLists_inTurn[resultTurn] ??= new();
         list.Clear();
         return list;
@@ -224,6 +229,15 @@ public sealed partial class VirtualConnectionSearcher
             return kept;
         }
         return turn.Keep_new(new VirtualConnection_fromRollingSide_toPotBounceWallSide(this));
+    }
+
+    /// <summary>A connection vector as <c>new VirtualConnectionVector_betweenTwoSurfaces()</c> makes it: one of the search before the last refilled, or a new one.</summary>
+    internal VirtualConnectionVector_betweenTwoSurfaces Get_vector_forThisSearch()
+    {
+        if (lentObjectsMadeNew_testHook) return new VirtualConnectionVector_betweenTwoSurfaces();
+        var turn = vectors_inTurn[resultTurn];
+        if (turn.TryTake_waiting(out var kept)) return kept.Refill_asNew();
+        return turn.Keep_new(new VirtualConnectionVector_betweenTwoSurfaces());
     }
 
     // The segments made by the silhouettes of this searcher, those handed out in use by the current search; the others belong to searches that have ended, and each was reset when its search was dropped
