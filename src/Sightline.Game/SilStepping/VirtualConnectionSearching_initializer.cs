@@ -57,6 +57,7 @@ public sealed class VirtualConnectionSearching_initializer
         aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = default;
         theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam = false;
         twoSilInitializers = null;
+        ownTwoSilInitializers_free = ownTwoSilInitializers != null;
         moveLinesForwardDirApproximation_for_i0Initializer = default;
         moveLinesForwardDirApproximation_for_i1Initializer = default;
         subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer = null;
@@ -83,6 +84,29 @@ public sealed class VirtualConnectionSearching_initializer
         whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = false;
     }
 
+    // The pair a finalizer made, kept by a record that its owner lends again: once the record is emptied as new
+    // (nothing reads the record nor its pair any more) the next finalizer takes the pair again, emptied too.
+    SilSegment_initializer[]? ownTwoSilInitializers;
+    bool ownTwoSilInitializers_free;
+
+    SilSegment_initializer[] Take_twoSilInitializers_asNew()
+    {
+        var own = ownTwoSilInitializers;
+        if (own == null || !ownTwoSilInitializers_free) return ownTwoSilInitializers = new[] { new SilSegment_initializer(), new SilSegment_initializer() };
+        ownTwoSilInitializers_free = false;
+        own[0].Reset_asNew();
+        own[1].Reset_asNew();
+        return own;
+    }
+
+    /// <summary>The face-on-face list holds the given vectors in their order (none for no list), as a copy of the list would.</summary>
+    internal void Fill_faceOnFaceConnections_asCopyOf(List<VirtualConnectionVector_betweenTwoSurfaces>? vectors)
+    {
+        var own = allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer;
+        own.Clear();
+        if (vectors != null) own.AddRange(vectors);
+    }
+
     List<Surface> IgnoredList => subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState;
 
     public void GgfAdd_surfaces_toIgnoredList(List<Surface>? surfaces)
@@ -103,7 +127,7 @@ public sealed class VirtualConnectionSearching_initializer
 
     public void Finalize_SHORTSHORTinitializer_basedOnPreviouslyAssignedMembers()
     {
-        twoSilInitializers = new[] { new SilSegment_initializer(), new SilSegment_initializer() };
+        twoSilInitializers = Take_twoSilInitializers_asNew();
         var noting = silSegment_ofOtherSilThatNotesThisInitializerForANewNewSil_whoseSteppingEdgeCrossesTheSteppingEdgeOfTheGeneratedNewSil;
 
         Vec3 dir0 = MyDebug.randomSeldomDir_precalced;
@@ -193,7 +217,7 @@ public sealed class VirtualConnectionSearching_initializer
 
     void Finalize_hiddenFlankInitializer(SilhouetteStepping.Type type, List<Surface>? layers, Surface? marker, bool reversed)
     {
-        twoSilInitializers = new[] { new SilSegment_initializer(), new SilSegment_initializer() };
+        twoSilInitializers = Take_twoSilInitializers_asNew();
         for (int k = 0; k < 2; k++)
         {
             var s = twoSilInitializers[k];

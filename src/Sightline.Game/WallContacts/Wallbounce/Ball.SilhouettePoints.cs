@@ -166,9 +166,12 @@ public sealed partial class Ball
 
         List<VirtualConnectionSearching_initializer> result = into ?? new List<VirtualConnectionSearching_initializer>();
         result.Clear();
+        Ball? lenderBefore = trailRecordLender_ofThisThread;
+        trailRecordLender_ofThisThread = Begin_trailRecordTurn() ? this : null;
         if (rolling && !firstTouchAfterFly)
             Run_trailLine(prev.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter, ownTrailEnd, Get_nonElevatedFace(prev), true, level, camForward, currCamFacing, result);
         for (int k = 0; k < hullDropped.Count; k++) Run_trailLine(trailStart, hullDropped[k], trailFace, false, level, camForward, currCamFacing, result);
+        trailRecordLender_ofThisThread = lenderBefore;
 
         for (int i = 0; i < result.Count; i++) result[i].i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines = i;
         result.Sort(Sort_virtConSearchingInitializers_startingWithMostImportant_as_i0);
@@ -176,6 +179,45 @@ public sealed partial class Ball
     }
 
     [ThreadStatic] static List<Vec3>? hullDroppedPoints_ofTheCurrentSearch;
+
+    // The starting records the trail lines of this ball's searches emit, lent in turns of one call each: a call's
+    // records are read by its caller (the searches it starts, one after another) and by readers of the last search's
+    // result until the next search, so the records of the call before the last are read by nobody any more and are
+    // emptied to a new record's state. A caller that keeps the records of a call (tests do) still has them unchanged
+    // through the next call. While a diagnostics observer may keep the lines, and with them their records, every
+    // record is new.
+    readonly List<VirtualConnectionSearching_initializer>[] trailRecords_inTurn = { new(), new() };
+    readonly int[] trailRecords_handedOut = new int[2];
+    int trailRecords_turn;
+
+    // The ball whose call runs the trail lines of this thread right now, if they may take its records.
+    [ThreadStatic] static Ball? trailRecordLender_ofThisThread;
+
+    bool Begin_trailRecordTurn()
+    {
+        if (searchRecords_madeNew_testHook || MoveLine.finishedLineObserver != null || MoveLine.errorStopObserver != null) return false;
+        trailRecords_turn = 1 - trailRecords_turn;
+        trailRecords_handedOut[trailRecords_turn] = 0;
+        return true;
+    }
+
+    /// <summary>A starting record for a trail line, as <c>new VirtualConnectionSearching_initializer()</c> makes it: one of the running call's ball, emptied, or a new one.</summary>
+    internal static VirtualConnectionSearching_initializer Lend_trailRecord()
+    {
+        Ball? lender = trailRecordLender_ofThisThread;
+        if (lender == null) return new VirtualConnectionSearching_initializer();
+        int turn = lender.trailRecords_turn;
+        var made = lender.trailRecords_inTurn[turn];
+        int n = lender.trailRecords_handedOut[turn]++;
+        if (n < made.Count)
+        {
+            made[n].Reset_asNew();
+            return made[n];
+        }
+        var record = new VirtualConnectionSearching_initializer();
+        made.Add(record);
+        return record;
+    }
 
     /// <summary>A hull line from start to end; adds the points it notes for the trail lines.</summary>
     static void Run_hullLine(Vec3 start, Vec3 end, Level level, Vec3 camForward, Vec3 touchPos, bool firstTouchAfterFly, List<Vec3> hullDropped)
@@ -264,12 +306,12 @@ public sealed partial class Ball
     readonly VirtualConnectionSearching_initializer?[] airGapInitializers_lentInTurn = new VirtualConnectionSearching_initializer?[2];
     int airGapInitializers_next;
 
-    // Lets tests have every air-gap record made new, for comparing; never set by the game.
-    internal bool airGapInitializers_madeNew_testHook;
+    // Lets tests have every air-gap and trail-line record made new, for comparing; never set by the game.
+    internal bool searchRecords_madeNew_testHook;
 
     VirtualConnectionSearching_initializer Lend_airGapInitializer()
     {
-        if (airGapInitializers_madeNew_testHook) return new VirtualConnectionSearching_initializer();
+        if (searchRecords_madeNew_testHook) return new VirtualConnectionSearching_initializer();
         int slot = airGapInitializers_next;
         airGapInitializers_next = 1 - slot;
         var kept = airGapInitializers_lentInTurn[slot];
