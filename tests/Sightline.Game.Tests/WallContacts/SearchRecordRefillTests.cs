@@ -72,8 +72,8 @@ public class SearchRecordRefillTests
     [Fact]
     public void A_starting_record_emptied_as_new_reads_as_a_new_one_and_keeps_its_own_lists()
     {
-        // the pair a finalizer made is kept aside for the next finalizer, not read as a field
-        var kept = new[] { "ownTwoSilInitializers", "ownTwoSilInitializers_free" };
+        // the pair a finalizer made and its layer lists are kept aside for the next finalizer, not read as fields
+        var kept = new[] { "ownTwoSilInitializers", "ownTwoSilInitializers_free", "ownLayerLists" };
         var record = new VirtualConnectionSearching_initializer();
         var ignored = record.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState;
         var faceOnFace = record.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer;
