@@ -21,6 +21,20 @@ public class WarmSearchAllocationTests(ITestOutputHelper output)
     [InlineData("deckenloch", 700, 230)]
     public void A_warm_rolling_play_allocates_nothing_in_the_wall_contact_search(string levelName, int warmSteps, int countedSteps)
     {
+        // the play gets a thread of its own: the lines and scratch lists a thread keeps start as the game's do
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? failure = null;
+        var thread = new Thread(() =>
+        {
+            try { Play(levelName, warmSteps, countedSteps); }
+            catch (Exception e) { failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
+        });
+        thread.Start();
+        thread.Join();
+        failure?.Throw();
+    }
+
+    void Play(string levelName, int warmSteps, int countedSteps)
+    {
         bool wasRelease = MainScript.isRelease;
         MainScript.isRelease = true;
         try
