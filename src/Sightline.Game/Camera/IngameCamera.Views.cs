@@ -50,9 +50,21 @@ public partial class IngameCamera
             currentlyActiveCamState = own;
             return;
         }
+        // The snapshot the last such restore made, when it holds this view as an own one would: it and its plane are
+        // never refilled, so a rolling play that turns the camera along the ball and back at every check restores the
+        // same view into them instead of making a new plane and snapshot each time.
+        Vec3 forward = camera_gameObject.forward;
+        if (CheckIf_holdsViewOf(activeCamState_ofLastRestore, camState, forward))
+        {
+            planeThroughCam_parallelToScreen_localToLevelCenter = activeCamState_ofLastRestore!.planeThroughCam_parallelToScreen_localToLevelCenter;
+            currentlyActiveCamState = activeCamState_ofLastRestore;
+            return;
+        }
         planeThroughCam_parallelToScreen_localToLevelCenter = GeoPlane.Create_asCopyOfExisting(camState.planeThroughCam_parallelToScreen_localToLevelCenter);
-        currentlyActiveCamState = Make_activeCamState_sharingTheCamerasPlane();
+        currentlyActiveCamState = activeCamState_ofLastRestore = Make_activeCamState_sharingTheCamerasPlane();
     }
+
+    CamState? activeCamState_ofLastRestore;
 
     public void Set_currentlyActiveCamState(Quat given_rotation_allOtherValuesWillBeRecalced)
     {

@@ -170,11 +170,9 @@ public partial class MoveLine
 
     void Add_voidInitializer(bool flip, Surface wallbounceSide, List<Surface> ignored, int i)
     {
-        var initializer = new VirtualConnectionSearching_initializer
-        {
-            aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter = aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter,
-            aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = Get_aPointLocal_halfwayToNEXTevent_notNecessarilyOnMoveLine(i, out float distanceSqr, false),
-        };
+        var initializer = Ball.Lend_trailRecord();
+        initializer.aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter = aPointAlongTheCamViewDirLine_markingTheMoveLines_STARTpos_localToLevelCenter;
+        initializer.aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = Get_aPointLocal_halfwayToNEXTevent_notNecessarilyOnMoveLine(i, out float distanceSqr, false);
         initializer.distanceSqr_from_ballTrailMoveLineStartPos_to_endAnchorOfGeneratedVirtualConSearching_parallelToCamPlane = distanceSqr;
         initializer.GgfAdd_surfaces_toIgnoredList(ignored);
         Give_back(ignored);
@@ -187,11 +185,9 @@ public partial class MoveLine
     void Add_hiddenFlankInitializer(SilhouetteStepping.Type kind, SurfaceEdge? edge, bool rollingSide, Surface other, List<Surface> ignored, int i)
     {
         MoveLineChangeEvents_atSamePosOnRealMergedEdges compound = eventCompounds_ofMoveLine_fromStartToEndPos[i];
-        var initializer = new VirtualConnectionSearching_initializer
-        {
-            initialSteppingEdge = edge,
-            startPosLocal = compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter,
-        };
+        var initializer = Ball.Lend_trailRecord();
+        initializer.initialSteppingEdge = edge;
+        initializer.startPosLocal = compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
         initializer.GgfAdd_surfaces_toIgnoredList(ignored);
         Give_back(ignored);
         initializer.theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide = rollingSide;
@@ -199,8 +195,7 @@ public partial class MoveLine
             initializer.subSurface_markingThe_otherWallbounceParticipatingSide_meaningTheOtherSideOfTheAirGapBehindThe_CAMCAMhiddenFlankSteppingEgde_asSubInstanceThatIsAtCorrectPosInNORMALcamMode = other;
         else
             initializer.subSurface_markingThe_otherWallbounceParticipatingSide_meaningTheOtherSideOfTheAirGapBehindThe_AWAYAWAYhiddenFlankSteppingEgde_asSubInstanceThatIsAtCorrectPosInNORMALcamMode = other;
-        initializer.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer =
-            VirtualConnectionVector_betweenTwoSurfaces.Get_copyOfGiven_listOfConnectionVectors(ballTrailMembers?.allFaceOnFaceConnections_ofRollingSurface_sinceMoveLineStart);
+        initializer.Fill_faceOnFaceConnections_asCopyOf(ballTrailMembers?.allFaceOnFaceConnections_ofRollingSurface_sinceMoveLineStart);
         initializer.trueMeans_ballTrailMoveLineIs_fromPrevToCurrBallTouchPos____falseMeans_isABallTrailMoveLine_fromCurrBallTouchPosToBallSilHullDroppedPosition = ballTrailType_trueMeans_fromPrevToCurrBallTouchPos_falseMeans_fromCurrBallTouchPosToBallSilHullDroppedPosition;
         initializer.whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rollingSide;
         initializer.distanceSqr_from_ballTrailMoveLineStartPos_to_endAnchorOfGeneratedVirtualConSearching_parallelToCamPlane = compound.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane;
@@ -212,17 +207,14 @@ public partial class MoveLine
     void Add_shortInitializer(SurfaceEdge? edge, bool rollingSide, bool flip, List<Surface> ignored, int i)
     {
         MoveLineChangeEvents_atSamePosOnRealMergedEdges compound = eventCompounds_ofMoveLine_fromStartToEndPos[i];
-        var initializer = new VirtualConnectionSearching_initializer
-        {
-            initialSteppingEdge = edge,
-            startPosLocal = compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter,
-            the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam = flip,
-        };
+        var initializer = Ball.Lend_trailRecord();
+        initializer.initialSteppingEdge = edge;
+        initializer.startPosLocal = compound.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
+        initializer.the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam = flip;
         initializer.GgfAdd_surfaces_toIgnoredList(ignored);
         Give_back(ignored);
         initializer.theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide = rollingSide;
-        initializer.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer =
-            VirtualConnectionVector_betweenTwoSurfaces.Get_copyOfGiven_listOfConnectionVectors(ballTrailMembers?.allFaceOnFaceConnections_ofRollingSurface_sinceMoveLineStart);
+        initializer.Fill_faceOnFaceConnections_asCopyOf(ballTrailMembers?.allFaceOnFaceConnections_ofRollingSurface_sinceMoveLineStart);
         initializer.trueMeans_ballTrailMoveLineIs_fromPrevToCurrBallTouchPos____falseMeans_isABallTrailMoveLine_fromCurrBallTouchPosToBallSilHullDroppedPosition = ballTrailType_trueMeans_fromPrevToCurrBallTouchPos_falseMeans_fromCurrBallTouchPosToBallSilHullDroppedPosition;
         initializer.distanceSqr_from_ballTrailMoveLineStartPos_to_endAnchorOfGeneratedVirtualConSearching_parallelToCamPlane = compound.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane;
         initializer.Finalize_SHORTSHORTinitializer_basedOnPreviouslyAssignedMembers();

@@ -106,12 +106,15 @@ public partial class SurfaceRaytracer
     /// <summary>Unused placeholder of an advanced form: a result without hit and without arrays.</summary>
     public SurfaceRaytraceResult Check_ifSurfacesAreHit_alongCustomDirection_forAdvancedOptionsSeeNotesInsideThisFunction_dontUseThisFunction() => new();
 
+    CamState? savedView_ofCascade_refilled;
+
     /// <summary>Saves the view and turns the camera to the direction; queries until the matching Finish use it.</summary>
     public void Prepare_cascadeOf_raysAlongCustomDir(Vec3 direction)
     {
         if (real_camPosRotAndPlane_duringThisCustomRayCallCascade != null && !MainScript.isRelease)
             MyDebug.LogError("A cascade of custom-direction rays was prepared while another one was running; the first saved view is kept.");
-        real_camPosRotAndPlane_duringThisCustomRayCallCascade ??= ingameCamera.ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        // the saved view is read for its values when the cascade puts it back and kept by no one: one snapshot, refilled
+        real_camPosRotAndPlane_duringThisCustomRayCallCascade ??= ingameCamera.Refill_savedView_withCurrentlyActiveCamSpecs(ref savedView_ofCascade_refilled);
         ingameCamera.Set_currentlyActiveCamState(direction);
     }
 

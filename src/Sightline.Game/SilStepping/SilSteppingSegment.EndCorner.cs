@@ -14,16 +14,16 @@ public partial class SilSteppingSegment
     VirtualConnectionVector_betweenTwoSurfaces Make_connection(VirtualConnectionVector_betweenTwoSurfaces.Type type, Surface? nearer, Vec3 nearerPos, Surface? farer, Vec3 farerPos)
     {
         bool rolling = sil_thisSegmentIsPartOf.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
-        return new VirtualConnectionVector_betweenTwoSurfaces
-        {
-            type = type,
-            connectedSurface_onRollingSide = rolling ? nearer : farer,
-            connectionPoint_onRollingSide_localToLevelCenter = rolling ? nearerPos : farerPos,
-            connectedSurface_onPotWallbounceSide = rolling ? farer : nearer,
-            connectionPoint_onPotWallbounceSide_localToLevelCenter = rolling ? farerPos : nearerPos,
-            whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rolling,
-            segment_thatPlacedThisConnectionVector = this,
-        };
+        // the searcher's own vector of this search, as a new one
+        var c = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Get_vector_forThisSearch();
+        c.type = type;
+        c.connectedSurface_onRollingSide = rolling ? nearer : farer;
+        c.connectionPoint_onRollingSide_localToLevelCenter = rolling ? nearerPos : farerPos;
+        c.connectedSurface_onPotWallbounceSide = rolling ? farer : nearer;
+        c.connectionPoint_onPotWallbounceSide_localToLevelCenter = rolling ? farerPos : nearerPos;
+        c.whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rolling;
+        c.segment_thatPlacedThisConnectionVector = this;
+        return c;
     }
 
     /// <summary>A SHORT silhouette hands its found connection to the connection it belongs to and reports success.</summary>

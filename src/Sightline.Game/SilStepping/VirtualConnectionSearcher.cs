@@ -86,7 +86,7 @@ public sealed partial class VirtualConnectionSearcher
         var init = given_virtualConnectionCalculation_initializer;
         Drop_theSegmentsAndSils_ofTheLastSearch();
         virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized = init;
-        virtualConnections_fromRollingSide_toPotBounceWallSide = new();
+        virtualConnections_fromRollingSide_toPotBounceWallSide = Begin_theResultOfThisSearch();
 
         if (init.twoSilInitializers != null)
         {
@@ -160,10 +160,8 @@ public sealed partial class VirtualConnectionSearcher
 
     VirtualConnection_fromRollingSide_toPotBounceWallSide Append_newConnection()
     {
-        var c = new VirtualConnection_fromRollingSide_toPotBounceWallSide(this)
-        {
-            virtConSearchInitializer_thatInitiallyStartedThe_virtConSearchingThatProducedThisConnection = virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized,
-        };
+        var c = Get_connection_forThisSearch();
+        c.virtConSearchInitializer_thatInitiallyStartedThe_virtConSearchingThatProducedThisConnection = virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized;
         virtualConnections_fromRollingSide_toPotBounceWallSide!.Add(c);
         return c;
     }
@@ -174,7 +172,7 @@ public sealed partial class VirtualConnectionSearcher
     {
         var c = Append_newConnection();
         c.i_ofThisConnection_insideVirtualConnectionCalculator_onlyForIdentificationOfTheShortSilInViaLogConsole = virtualConnections_fromRollingSide_toPotBounceWallSide!.Count - 1;
-        c.silInitializers_thatStartConnectionSearchings_startingFromContactPoints = new(1) { shortSilInitializer };
+        c.Set_singleShortSilInitializer(shortSilInitializer);
         c.virtConSearchInitializer_thatContainsTheShortSilsThatAreUpToBeStepped = containerInitializer;
         c.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.AddRange(rollingSide);
         if (wallbounceSide != null) c.faceOnFaceConnections_thatAreAddedToTheOverallConnectionVector_andTherebyGenerateMultipleBeamDistances_startingWithNearestToPotWallbounceSide.AddRange(wallbounceSide);
@@ -195,6 +193,52 @@ public sealed partial class VirtualConnectionSearcher
     }
 
     public void Ggf_debugVisualize_theFoundConnections() { }
+
+    // The results of this searcher's searches: the list and its connections. A result is read by the search and by
+    // whoever reads it before the next search or two (a caller may keep the last result while it asks for the next:
+    // tests do); readers that keep values longer (the wall-contact dispatch's tried shifts, the detector's last
+    // shifts) copy them. So the searches take turns with two lists and two sets of connections: a search hands out
+    // again the connections of the search before the last one, refilled as new, and empties that one's list.
+    readonly List<VirtualConnection_fromRollingSide_toPotBounceWallSide>?[] resultLists_inTurn = new List<VirtualConnection_fromRollingSide_toPotBounceWallSide>?[2];
+    readonly HandedOut<VirtualConnection_fromRollingSide_toPotBounceWallSide>[] connections_inTurn = { new(), new() };
+    int resultTurn;
+
+    // The connection vectors that the segments of a search place, taken in the same turns: they are read through the
+    // search's connections and the segments that placed them, and nothing keeps one longer than its connection.
+    readonly HandedOut<VirtualConnectionVector_betweenTwoSurfaces>[] vectors_inTurn = { new(), new() };
+
+    List<VirtualConnection_fromRollingSide_toPotBounceWallSide> Begin_theResultOfThisSearch()
+    {
+        if (lentObjectsMadeNew_testHook) return new();
+        resultTurn = 1 - resultTurn;
+        connections_inTurn[resultTurn].count = 0;
+        vectors_inTurn[resultTurn].count = 0;
+        var list = resultLists_inTurn[resultTurn] ??= new();
+        list.Clear();
+        return list;
+    }
+
+    /// <summary>A connection as <c>new VirtualConnection_fromRollingSide_toPotBounceWallSide(this)</c> makes it: one of the search before the last refilled, or a new one.</summary>
+    VirtualConnection_fromRollingSide_toPotBounceWallSide Get_connection_forThisSearch()
+    {
+        if (lentObjectsMadeNew_testHook) return new VirtualConnection_fromRollingSide_toPotBounceWallSide(this);
+        var turn = connections_inTurn[resultTurn];
+        if (turn.TryTake_waiting(out var kept))
+        {
+            kept.Refill_asNew(this);
+            return kept;
+        }
+        return turn.Keep_new(new VirtualConnection_fromRollingSide_toPotBounceWallSide(this));
+    }
+
+    /// <summary>A connection vector as <c>new VirtualConnectionVector_betweenTwoSurfaces()</c> makes it: one of the search before the last refilled, or a new one.</summary>
+    internal VirtualConnectionVector_betweenTwoSurfaces Get_vector_forThisSearch()
+    {
+        if (lentObjectsMadeNew_testHook) return new VirtualConnectionVector_betweenTwoSurfaces();
+        var turn = vectors_inTurn[resultTurn];
+        if (turn.TryTake_waiting(out var kept)) return kept.Refill_asNew();
+        return turn.Keep_new(new VirtualConnectionVector_betweenTwoSurfaces());
+    }
 
     // The segments made by the silhouettes of this searcher, those handed out in use by the current search; the others belong to searches that have ended, and each was reset when its search was dropped
     // (nothing touches a segment between its reset and its next hand-out), so it is set up without a second reset.

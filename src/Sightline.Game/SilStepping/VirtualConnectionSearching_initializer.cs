@@ -46,6 +46,73 @@ public sealed class VirtualConnectionSearching_initializer
         subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState = new();
     }
 
+    /// <summary>
+    /// Every field back to a new record's, for the owner that lends the record again once nothing reads it: its two
+    /// lists are kept and emptied (their readers, the sil initializers of a pair, belong to the ended search too).
+    /// </summary>
+    internal void Reset_asNew()
+    {
+        subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState.Clear();
+        aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter = default;
+        aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = default;
+        theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam = false;
+        twoSilInitializers = null;
+        ownTwoSilInitializers_free = ownTwoSilInitializers != null;
+        moveLinesForwardDirApproximation_for_i0Initializer = default;
+        moveLinesForwardDirApproximation_for_i1Initializer = default;
+        subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer = null;
+        subSurface_thatActsAs_initialSteppingSurface_ofCreated_shortOrHiddenFlankStepping = null;
+        rankOf_thisInitializerOnAReinragGeo_amongstOther_initializersOnReinragGeosGeneratedBySameBallTrailMoveLine_lowerMeansNearerToMoveLineStartPos = -1;
+        trueMeans_ballTrailMoveLineIs_fromPrevToCurrBallTouchPos____falseMeans_isABallTrailMoveLine_fromCurrBallTouchPosToBallSilHullDroppedPosition = false;
+        i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines = default;
+        distanceSqr_from_ballTrailMoveLineStartPos_to_endAnchorOfGeneratedVirtualConSearching_parallelToCamPlane = default;
+        initialLayerList_ofSHORTSHORTsils_butOrderedAlongNORMALcamViewDirIndepententOfOverhandedCamFlippedMode_thisDoesntHaveToBeACopiedListCozItGetsCopiedAfterwards = null;
+        the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam = false;
+        theGeneratedSHORTsils_shouldLookFor_edgeOnEdgeConnections_rightAtTheSilsStartPositions_andNotOnlyOnEvents_cozItWasGeneratedByAFARERcrossingEdge = false;
+        subSurface_insideOverhandedInitialLayerList_thatShouldBeReplaced_withOtherSurfaceOfNotingSegmentsCAMCAMflank_inOneOfTheTwoGeneratedShortSils = null;
+        subSurface_thatReplaces_theSurfaceOfNotingSegmentsCAMCAMflank_inOneCreated_initialLayerList = null;
+        aPosLocal_appearingOnTheSteppingSurfaceSide_ofNotingSegmentsSteppingEdge_whenViewedAlongCamDir_thisDoesntHaveToBeONtheSteppingSurface = default;
+        initialLayerList_ofCAMCAMsils_thisDoesntHaveToBeACopiedListCozItGetsCopiedAfterwards = null;
+        subSurface_markingThe_otherWallbounceParticipatingSide_meaningTheOtherSideOfTheAirGapBehindThe_CAMCAMhiddenFlankSteppingEgde_asSubInstanceThatIsAtCorrectPosInNORMALcamMode = null;
+        initialLayerList_ofAWAYAWAYsils_butOrderedAlongNORMALcamViewDirCozOrderAutomaticallyGetsFlippedAfterwards_thisDoesntHaveToBeACopiedListCozItGetsCopiedAfterwards = null;
+        subSurface_markingThe_otherWallbounceParticipatingSide_meaningTheOtherSideOfTheAirGapBehindThe_AWAYAWAYhiddenFlankSteppingEgde_asSubInstanceThatIsAtCorrectPosInNORMALcamMode = null;
+        initialSteppingEdge = null;
+        startPosLocal = default;
+        theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide = false;
+        silSegment_ofOtherSilThatNotesThisInitializerForANewNewSil_whoseSteppingEdgeCrossesTheSteppingEdgeOfTheGeneratedNewSil = null;
+        allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer.Clear();
+        whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = false;
+    }
+
+    // The pair a finalizer made, kept by a record that its owner lends again: once the record is emptied as new
+    // (nothing reads the record nor its pair any more) the next finalizer takes the pair again, emptied too.
+    SilSegment_initializer[]? ownTwoSilInitializers;
+    bool ownTwoSilInitializers_free;
+    // the layer lists of the own pair, with it
+    List<Surface>?[]? ownLayerLists;
+
+    SilSegment_initializer[] Take_twoSilInitializers_asNew()
+    {
+        var own = ownTwoSilInitializers;
+        if (own == null || !ownTwoSilInitializers_free)
+        {
+            ownLayerLists = new List<Surface>?[2];
+            return ownTwoSilInitializers = new[] { new SilSegment_initializer(), new SilSegment_initializer() };
+        }
+        ownTwoSilInitializers_free = false;
+        own[0].Reset_asNew();
+        own[1].Reset_asNew();
+        return own;
+    }
+
+    /// <summary>The face-on-face list holds the given vectors in their order (none for no list), as a copy of the list would.</summary>
+    internal void Fill_faceOnFaceConnections_asCopyOf(List<VirtualConnectionVector_betweenTwoSurfaces>? vectors)
+    {
+        var own = allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer;
+        own.Clear();
+        if (vectors != null) own.AddRange(vectors);
+    }
+
     List<Surface> IgnoredList => subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState;
 
     public void GgfAdd_surfaces_toIgnoredList(List<Surface>? surfaces)
@@ -64,9 +131,12 @@ public sealed class VirtualConnectionSearching_initializer
     public SilhouetteStepping.Type Get_silType_withWhich_virtConSearchingStarts() =>
         twoSilInitializers == null ? SilhouetteStepping.Type.voidStepping : twoSilInitializers[0].silType;
 
+    // the line of case 327, read right where it is filled (one per thread serves every record)
+    [ThreadStatic] static GeoLine3D? case327Line_refilled;
+
     public void Finalize_SHORTSHORTinitializer_basedOnPreviouslyAssignedMembers()
     {
-        twoSilInitializers = new[] { new SilSegment_initializer(), new SilSegment_initializer() };
+        twoSilInitializers = Take_twoSilInitializers_asNew();
         var noting = silSegment_ofOtherSilThatNotesThisInitializerForANewNewSil_whoseSteppingEdgeCrossesTheSteppingEdgeOfTheGeneratedNewSil;
 
         Vec3 dir0 = MyDebug.randomSeldomDir_precalced;
@@ -79,7 +149,7 @@ public sealed class VirtualConnectionSearching_initializer
                 Vec3 p = camPlane.Get_perpProjectionOfPointOnPlane(startPosLocal);
                 Vec3 d = camPlane.Get_projectionOfVectorOntoPlane(noting.segmentsForwardDir_whichIsTheVector_fromSegments_startPos_toEndPosIfNoEventInterupsTheStepping);
                 Vec3 q = camPlane.Get_perpProjectionOfPointOnPlane(aPosLocal_appearingOnTheSteppingSurfaceSide_ofNotingSegmentsSteppingEdge_whenViewedAlongCamDir_thisDoesntHaveToBeONtheSteppingSurface);
-                dir0 = GeoLine3D.Create_line3D_fromPointAndDir(p, d, false).Get_vectorFromLine_perpToGivenPoint(q);
+                dir0 = (case327Line_refilled ??= new GeoLine3D()).Refill_asLine3D_fromPointAndDir(p, d, false).Get_vectorFromLine_perpToGivenPoint(q);
             }
             else if (!MainScript.isRelease) MyDebug.LogError("VirtualConnectionSearching_initializer: case 327 without a noting segment in a level with a camera.");
         }
@@ -114,26 +184,46 @@ public sealed class VirtualConnectionSearching_initializer
         var layers = initialLayerList_ofSHORTSHORTsils_butOrderedAlongNORMALcamViewDirIndepententOfOverhandedCamFlippedMode_thisDoesntHaveToBeACopiedListCozItGetsCopiedAfterwards;
         if (layers != null)
         {
-            twoSilInitializers[0].initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = CopyInStateOrder(layers);
+            twoSilInitializers[0].initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = CopyInStateOrder(layers, 0);
             if (subSurface_insideOverhandedInitialLayerList_thatShouldBeReplaced_withOtherSurfaceOfNotingSegmentsCAMCAMflank_inOneOfTheTwoGeneratedShortSils != null)
                 Fill_i1shortSilInitializer_forFall327();
             else
-                twoSilInitializers[1].initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = CopyInStateOrder(layers);
+                twoSilInitializers[1].initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = CopyInStateOrder(layers, 1);
         }
 
         subSurface_thatActsAs_initialSteppingSurface_ofCreated_shortOrHiddenFlankStepping = initialSteppingEdge?.Get_subSurface_thisEdgeIsPartOf_notFitForVirtualEdges(startPosLocal);
     }
 
     // The start layer list is ordered along the normal view; a flipped short pair sees it the other way round.
-    List<Surface>? CopyInStateOrder(List<Surface> layers) => the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam
-        ? Surface.Get_copyOfGiven_listOfSurfaces_butWithInvertedOrder(layers)
-        : Surface.Get_copyOfGiven_listOfSurfaces(layers);
+    List<Surface>? CopyInStateOrder(List<Surface> layers, int k) => Copy_layers(layers, the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam, k);
+
+    /// <summary>
+    /// A copy of the layer list for silhouette k of the pair, as the face-list copies make it (null for none, with
+    /// their diagnostics): the pair's own list refilled when the pair is this record's own.
+    /// </summary>
+    List<Surface>? Copy_layers(List<Surface>? layers, bool inverted, int k)
+    {
+        if (!ReferenceEquals(twoSilInitializers, ownTwoSilInitializers) || ownLayerLists == null || layers == null)
+            return inverted ? Surface.Get_copyOfGiven_listOfSurfaces_butWithInvertedOrder(layers) : Surface.Get_copyOfGiven_listOfSurfaces(layers);
+        if (!MainScript.isRelease)
+            for (int i = 0; i < layers.Count; i++)
+                if (layers[i] == null)
+                {
+                    MyDebug.LogError((inverted ? nameof(Surface.Get_copyOfGiven_listOfSurfaces_butWithInvertedOrder) : nameof(Surface.Get_copyOfGiven_listOfSurfaces)) + ": element " + i + " is null.");
+                    break;
+                }
+        var copy = ownLayerLists[k] ??= new List<Surface>(layers.Count);
+        copy.Clear();
+        if (inverted) for (int i = layers.Count - 1; i >= 0; i--) copy.Add(layers[i]);
+        else copy.AddRange(layers);
+        return copy;
+    }
 
     /// <summary>Case 327: sil 1 starts with sil 0's layer list, the noting flank's face replaced by its neighbour.</summary>
     public void Fill_i1shortSilInitializer_forFall327()
     {
         if (twoSilInitializers == null) return;
-        var copy = Surface.Get_copyOfGiven_listOfSurfaces(twoSilInitializers[0].initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge);
+        var copy = Copy_layers(twoSilInitializers[0].initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge, false, 1);
         twoSilInitializers[1].initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = copy;
         var toReplace = subSurface_insideOverhandedInitialLayerList_thatShouldBeReplaced_withOtherSurfaceOfNotingSegmentsCAMCAMflank_inOneOfTheTwoGeneratedShortSils;
         var replacement = subSurface_thatReplaces_theSurfaceOfNotingSegmentsCAMCAMflank_inOneCreated_initialLayerList;
@@ -156,7 +246,7 @@ public sealed class VirtualConnectionSearching_initializer
 
     void Finalize_hiddenFlankInitializer(SilhouetteStepping.Type type, List<Surface>? layers, Surface? marker, bool reversed)
     {
-        twoSilInitializers = new[] { new SilSegment_initializer(), new SilSegment_initializer() };
+        twoSilInitializers = Take_twoSilInitializers_asNew();
         for (int k = 0; k < 2; k++)
         {
             var s = twoSilInitializers[k];
@@ -166,7 +256,7 @@ public sealed class VirtualConnectionSearching_initializer
             s.typeOfMainSteppingEdge = SilSteppingSegment.TypeOfMainSteppingEdge.isPartOf_currentlyCircledSil;
             // AWAYAWAY silhouettes run flipped, so their list (ordered along the normal view) is reversed.
             s.initial_layerListWithCamFacingSubSurfaces_onlyFilledForStartPosType_eventInsideEdge = layers == null ? null
-                : reversed ? Surface.Get_copyOfGiven_listOfSurfaces_butWithInvertedOrder(layers) : Surface.Get_copyOfGiven_listOfSurfaces(layers);
+                : Copy_layers(layers, reversed, k);
             s.startPos_localToLevelCenter_onlyFilledForStartPosType_eventInsideEdge = startPosLocal;
             s.ignoredSubSurfacesList_atSilStartPos_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState = IgnoredList;
             s.silType = type;

@@ -5,7 +5,7 @@ namespace Sightline.Game;
 /// <summary>
 /// One place where two faces meet in the picture: a point on a rolling-side face and a point on a wallbounce-side face
 /// on the same view line. Its translation (wallbounce point minus rolling point) is the shift that would join them there.
-/// Filled by its maker right after construction; afterwards only the translation cache changes.
+/// Filled by its maker right after construction (or after a refill as new); afterwards only the translation cache changes.
 /// </summary>
 public sealed partial class VirtualConnectionVector_betweenTwoSurfaces
 {
@@ -43,6 +43,26 @@ public sealed partial class VirtualConnectionVector_betweenTwoSurfaces
     {
         debugColorForThe_connectionSumVectors = new Rgba(1f, 0f, 1f, 1f);
         debugColorForThe_cascadedAdditonalBeamVectors = new Rgba(1f, 0.92156863f, 0.015686275f, 1f);
+    }
+
+    /// <summary>Every field back to what the constructor makes, for the searcher that hands the vector out again once nothing reads it.</summary>
+    internal VirtualConnectionVector_betweenTwoSurfaces Refill_asNew()
+    {
+        debugColorForThe_connectionSumVectors = new Rgba(1f, 0f, 1f, 1f);
+        debugColorForThe_cascadedAdditonalBeamVectors = new Rgba(1f, 0.92156863f, 0.015686275f, 1f);
+        connectedSurface_onRollingSide = null;
+        connectedSurface_onPotWallbounceSide = null;
+        connectionPoint_onRollingSide_localToLevelCenter = default;
+        connectionPoint_onPotWallbounceSide_localToLevelCenter = default;
+        type = default;
+        whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = false;
+        segment_thatPlacedThisConnectionVector = null;
+        virtualConnectionSearcher_thisConnectionVectorIsPartOf_onlyUsedForDebug = null;
+        level_thisVirtualConnectionVectorIsPartOf_onlyForDebug = null;
+        debugColor_ofPlacingSegment_onlyForDebug = default;
+        translationVector_fromRolling_toPotWallbounceSide_hasAlreadyBeenCalced = false;
+        translationVector_fromRolling_toPotWallbounceSide = default;
+        return this;
     }
 
     public Vec3 Get_translationVector_fromRolling_toPotWallbounceSide()

@@ -39,6 +39,51 @@ public sealed partial class VirtualConnection_fromRollingSide_toPotBounceWallSid
         if (!MainScript.isRelease) debugColor_ofThisConnection = MyColors.Get_randomColor();
     }
 
+    // The lists this connection makes itself when its search gets that far (until then the fields stay null, as in a
+    // new connection), kept for the searcher that hands the connection out again. A list someone else put into a
+    // field is never emptied here.
+    List<SilSegment_initializer>? ownSilInitializers;
+    List<SilhouetteStepping>? ownSils;
+    List<Vec3>? ownShifts;
+
+    /// <summary>
+    /// Every field back to what the constructor makes, for the searcher that hands this connection out again once
+    /// nothing reads it: the two vector lists are kept and emptied, and the lists filled later are kept aside.
+    /// </summary>
+    internal void Refill_asNew(VirtualConnectionSearcher given_virtualConnectionSearcher_thisConnectionIsPartOf)
+    {
+        ownSilInitializers?.Clear();
+        ownSils?.Clear();
+        ownShifts?.Clear();
+        silInitializers_thatStartConnectionSearchings_startingFromContactPoints = null;
+        silhouetteSteppings_thatSearchConnections_startingFromContactPoints = null;
+        faceOnFaceConnections_thatAreAddedToTheOverallConnectionVector_andTherebyGenerateMultipleBeamDistances_startingWithNearestToPotWallbounceSide.Clear();
+        connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.Clear();
+        isConnectedToOtherSide = false;
+        i_ofThisConnection_insideVirtualConnectionCalculator_onlyForIdentificationOfTheShortSilInViaLogConsole = 0;
+        thereIsA_faceOnFaceConnection_onRollingSide_beforeReachingTheShortSilStartPos = false;
+        virtConSearchInitializer_thatInitiallyStartedThe_virtConSearchingThatProducedThisConnection = null;
+        virtConSearchInitializer_thatContainsTheShortSilsThatAreUpToBeStepped = null;
+        overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors = default;
+        all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide = null;
+        the_i0vector_inAllValidShiftConnectionsListStartingWithFarestToPotWallbounceSide_isTheConnectionWithoutAnyAdditionalCascadedFaceOnFaceConnections = false;
+        virtualConnectionSearcher_thisConnectionIsPartOf = given_virtualConnectionSearcher_thisConnectionIsPartOf;
+        debugColor_ofThisConnection = default;
+        i_ofFirstShortSilInsideThisVirtConnection_forSilsDebugLogs = 0;
+        whatIs_ON_what_trueMeans_rollingSurfaceSideIs_ON_potBouncewallSide_falseMeans_potBouncewallSideIs_ON_rollingSurfaceSide = false;
+        mainConnection_isA_edgeOnEdge_or_flankOnFlank_orFaceOnFace_connection = false;
+        if (!MainScript.isRelease) debugColor_ofThisConnection = MyColors.Get_randomColor();
+    }
+
+    /// <summary>The connection's one short-silhouette start, in its own list (a new list the first time).</summary>
+    internal void Set_singleShortSilInitializer(SilSegment_initializer shortSilInitializer)
+    {
+        var list = ownSilInitializers ??= new List<SilSegment_initializer>(1);
+        list.Clear();
+        list.Add(shortSilInitializer);
+        silInitializers_thatStartConnectionSearchings_startingFromContactPoints = list;
+    }
+
     /// <summary>Steps the short silhouettes in order; the connection counts as connected only when every one found the other side.</summary>
     public void Ggf_makeShortSteppingToFindConnection()
     {
@@ -50,7 +95,9 @@ public sealed partial class VirtualConnection_fromRollingSide_toPotBounceWallSid
             return;
         }
         i_ofFirstShortSilInsideThisVirtConnection_forSilsDebugLogs = 100 * i_ofThisConnection_insideVirtualConnectionCalculator_onlyForIdentificationOfTheShortSilInViaLogConsole + 100;
-        silhouetteSteppings_thatSearchConnections_startingFromContactPoints = new(initializers.Count);
+        var sils = ownSils ??= new List<SilhouetteStepping>(initializers.Count);
+        sils.Clear();
+        silhouetteSteppings_thatSearchConnections_startingFromContactPoints = sils;
         isConnectedToOtherSide = true;
         for (int i = 0; i < initializers.Count; i++)
         {
@@ -114,7 +161,8 @@ public sealed partial class VirtualConnection_fromRollingSide_toPotBounceWallSid
             overall += v.connectionPoint_onPotWallbounceSide_localToLevelCenter - v.connectionPoint_onRollingSide_localToLevelCenter;
         overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors = overall;
 
-        var shifts = new List<Vec3>();
+        var shifts = ownShifts ??= new List<Vec3>();
+        shifts.Clear();
         all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide = shifts;
         bool overallIsZero = MyMath.CheckIf_vectorIsApproximatelyZero(overall);
         the_i0vector_inAllValidShiftConnectionsListStartingWithFarestToPotWallbounceSide_isTheConnectionWithoutAnyAdditionalCascadedFaceOnFaceConnections = !overallIsZero;
@@ -180,6 +228,23 @@ public sealed partial class VirtualConnection_fromRollingSide_toPotBounceWallSid
             bool same = true;
             for (int i = 0; i < myCount && same; i++)
                 same = MyMath.CheckIf_twoVectorsAreApproximatelyEqual(mine![i], theirs![i]);
+            if (same) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The same test against copies of the shift lists of connections tried before (the first <paramref name="count"/> of them).</summary>
+    internal bool CheckIf_theShiftsHere_areTheSameAs_atLeastOneOfTheGiven(List<List<Vec3>> triedShifts, int count)
+    {
+        var mine = all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide;
+        int myCount = mine?.Count ?? 0;
+        for (int k = 0; k < count; k++)
+        {
+            var theirs = triedShifts[k];
+            if (theirs.Count != myCount) continue;
+            bool same = true;
+            for (int i = 0; i < myCount && same; i++)
+                same = MyMath.CheckIf_twoVectorsAreApproximatelyEqual(mine![i], theirs[i]);
             if (same) return true;
         }
         return false;

@@ -10,18 +10,26 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
     // whatever list the searcher leaves is used unchanged; none is taken as no connection
     static readonly List<VirtualConnection_fromRollingSide_toPotBounceWallSide> noConnections = new();
 
-    // the connections one call has tried, refilled by every call; the list is read only before the call's contact is
-    // carried out, so a call made from inside a contact may refill it
-    readonly List<VirtualConnection_fromRollingSide_toPotBounceWallSide> triedConnections = new();
+    // the shift vectors of the connections one call has tried (the first triedCount lists), refilled by every call:
+    // copies, as the searcher hands its connections out again two searches later while a call runs many searches;
+    // they are read only before the call's contact is carried out, so a call made from inside a contact may refill them
+    readonly List<List<Vec3>> triedShifts = new();
+    int triedCount;
 
     // the starting records of one call's searches, refilled by every call; like the tried list it is read only before
     // the call's contact is carried out, so a call made from inside a contact may refill it
     readonly List<VirtualConnectionSearching_initializer> initializers_ofTheCall = new();
 
-    List<VirtualConnection_fromRollingSide_toPotBounceWallSide> Get_emptiedTriedList()
+    /// <summary>Whether a connection with the same shifts was tried already in this call; if not, it counts as tried from now on.</summary>
+    bool CheckIf_triedAlready_elseNoteTried(VirtualConnection_fromRollingSide_toPotBounceWallSide connection)
     {
-        triedConnections.Clear();
-        return triedConnections;
+        if (connection.CheckIf_theShiftsHere_areTheSameAs_atLeastOneOfTheGiven(triedShifts, triedCount)) return true;
+        if (triedCount == triedShifts.Count) triedShifts.Add(new List<Vec3>());
+        var copy = triedShifts[triedCount++];
+        copy.Clear();
+        var shifts = connection.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide;
+        if (shifts != null) copy.AddRange(shifts);
+        return false;
     }
 
     public void Ggf_wallbounceOrSidescratch(RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching,
@@ -52,7 +60,7 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
             return;
         }
 
-        var tried = Get_emptiedTriedList();
+        triedCount = 0;
         Fill_usedBallsideDetails(currRay, prevRay);
         Surface? rolling = usedRollingSurface_nonElevated_isTheOneFromMostCurrentBeamCheckThatHasIsTouching_canBeCurrOrPrev;
         GeoPlane rollingPlane = rolling?.Get_plane_mountedAt_andParallelTo_surfaceAtGivenPos_localToLevelCenter(ballsTouchPos_onUsedRollingSurface_localToLevelCenter)
@@ -70,8 +78,7 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
             if (connections.Count > 0) TrySetAssistBall2();
             foreach (var connection in connections)
             {
-                if (connection.CheckIf_theConnectionsHereAre_theSameAs_atLeastOneOfTheGiven(tried)) continue;
-                tried.Add(connection);
+                if (CheckIf_triedAlready_elseNoteTried(connection)) continue;
                 b.physicsCastsForScratchTest!.Recalc(connection, rollingPlane);
                 if (!b.physicsCastsForScratchTest.rayAlongWallNormalHasHit || level.levelIgnoresScratchMechanic) continue;
                 level.type_ofMostCurrentlyExecuted_specialAction = Level.Type_ofSpecialAction.scratch;
@@ -93,7 +100,7 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
         var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay, initializers_ofTheCall);
         if (initializers != null && initializers.Count > 0)
         {
-            var tried = Get_emptiedTriedList();
+            triedCount = 0;
             VirtualConnectionSearcher searcher = level.virtualConnectionSearcher!;
             BallSilRays_alongMoveDir_ofVirtuallyShiftedBall detector = b.ballSilRays_alongMoveDir_ofVirtuallyShiftedBall!;
             foreach (var initializer in initializers)
@@ -105,8 +112,7 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
                 if (rolling == null) continue;
                 foreach (var connection in searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? noConnections)
                 {
-                    if (connection.CheckIf_theConnectionsHereAre_theSameAs_atLeastOneOfTheGiven(tried)) continue;
-                    tried.Add(connection);
+                    if (CheckIf_triedAlready_elseNoteTried(connection)) continue;
                     detector.Recalc(connection, rolling, ballsTouchPos_onUsedRollingSurface_localToLevelCenter);
                     if (detector.type_ofDetectedWallbounce == BallSilRays_alongMoveDir_ofVirtuallyShiftedBall.Type_ofWallbounce.none) continue;
                     Execute_detectedWallContact(detector);

@@ -101,6 +101,8 @@ public class SearchEventLendingTests
     {
         var searcher = p.level.virtualConnectionSearcher!;
         var inits = new List<VirtualConnectionSearching_initializer>();
+        // the records are kept past the play: the ball makes each one new instead of lending its own again
+        p.level.ball!.searchRecords_madeNew_testHook = true;
         p.Roll(steps / 2);
         Play(p, steps, _ =>
         {

@@ -166,9 +166,12 @@ public sealed partial class Ball
 
         List<VirtualConnectionSearching_initializer> result = into ?? new List<VirtualConnectionSearching_initializer>();
         result.Clear();
+        Ball? lenderBefore = trailRecordLender_ofThisThread;
+        trailRecordLender_ofThisThread = Begin_trailRecordTurn() ? this : null;
         if (rolling && !firstTouchAfterFly)
             Run_trailLine(prev.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter, ownTrailEnd, Get_nonElevatedFace(prev), true, level, camForward, currCamFacing, result);
         for (int k = 0; k < hullDropped.Count; k++) Run_trailLine(trailStart, hullDropped[k], trailFace, false, level, camForward, currCamFacing, result);
+        trailRecordLender_ofThisThread = lenderBefore;
 
         for (int i = 0; i < result.Count; i++) result[i].i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines = i;
         result.Sort(Sort_virtConSearchingInitializers_startingWithMostImportant_as_i0);
@@ -176,6 +179,45 @@ public sealed partial class Ball
     }
 
     [ThreadStatic] static List<Vec3>? hullDroppedPoints_ofTheCurrentSearch;
+
+    // The starting records the trail lines of this ball's searches emit, lent in turns of one call each: a call's
+    // records are read by its caller (the searches it starts, one after another) and by readers of the last search's
+    // result until the next search, so the records of the call before the last are read by nobody any more and are
+    // emptied to a new record's state. A caller that keeps the records of a call (tests do) still has them unchanged
+    // through the next call. While a diagnostics observer may keep the lines, and with them their records, every
+    // record is new.
+    readonly List<VirtualConnectionSearching_initializer>[] trailRecords_inTurn = { new(), new() };
+    readonly int[] trailRecords_handedOut = new int[2];
+    int trailRecords_turn;
+
+    // The ball whose call runs the trail lines of this thread right now, if they may take its records.
+    [ThreadStatic] static Ball? trailRecordLender_ofThisThread;
+
+    bool Begin_trailRecordTurn()
+    {
+        if (searchRecords_madeNew_testHook || MoveLine.finishedLineObserver != null || MoveLine.errorStopObserver != null) return false;
+        trailRecords_turn = 1 - trailRecords_turn;
+        trailRecords_handedOut[trailRecords_turn] = 0;
+        return true;
+    }
+
+    /// <summary>A starting record for a trail line, as <c>new VirtualConnectionSearching_initializer()</c> makes it: one of the running call's ball, emptied, or a new one.</summary>
+    internal static VirtualConnectionSearching_initializer Lend_trailRecord()
+    {
+        Ball? lender = trailRecordLender_ofThisThread;
+        if (lender == null) return new VirtualConnectionSearching_initializer();
+        int turn = lender.trailRecords_turn;
+        var made = lender.trailRecords_inTurn[turn];
+        int n = lender.trailRecords_handedOut[turn]++;
+        if (n < made.Count)
+        {
+            made[n].Reset_asNew();
+            return made[n];
+        }
+        var record = new VirtualConnectionSearching_initializer();
+        made.Add(record);
+        return record;
+    }
 
     /// <summary>A hull line from start to end; adds the points it notes for the trail lines.</summary>
     static void Run_hullLine(Vec3 start, Vec3 end, Level level, Vec3 camForward, Vec3 touchPos, bool firstTouchAfterFly, List<Vec3> hullDropped)
@@ -239,19 +281,43 @@ public sealed partial class Ball
             Vec3 point = k == 0 ? pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forCURRbeamCheck_localToLevelCenter
                 : k == 1 ? pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forCURRbeamCheck_localToLevelCenter
                 : pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forCURRbeamCheck_localToLevelCenter;
-            SurfaceRaytraceResult hit = tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, false, false, false, true, false);
+            SurfaceRaytraceResult hit = airGapShot_refilled ??= new SurfaceRaytraceResult();
+            tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(hit, point, null, false, false, false, true, false);
             var faces = hit.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
             var points = hit.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter;
             if (!hit.rayHasHitAtLeastOneSurface || faces == null || points == null || faces.Length == 0 || points.Length == 0) continue;
             ballsTouchPos_onBeamTargetSide_localToLevelCenter = points[0];
-            return new VirtualConnectionSearching_initializer
-            {
-                aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter = currentBeamDuringAirStartTouchPos_localToLevelCenter,
-                aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = points[0],
-                subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer = faces[0],
-            };
+            var init = Lend_airGapInitializer();
+            init.aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter = currentBeamDuringAirStartTouchPos_localToLevelCenter;
+            init.aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = points[0];
+            init.subSurface_representingThePotWallbounceSide_ofThisVOIDsilInitilizer = faces[0];
+            return init;
         }
         return null;
+    }
+
+    // The view shot of the air-gap search: only its first face and point are read, right here.
+    SurfaceRaytraceResult? airGapShot_refilled;
+
+    // The two air-gap records of this ball, lent in turn: a record is read by the search it starts and by readers of
+    // that search's result (the search's connections point back to it) until the next search, and each beam check
+    // asks for at most one. So the record lent two asks ago is read by nobody any more and is emptied to a new one's
+    // state; a caller that keeps records (tests do) still has each unchanged until two later asks.
+    readonly VirtualConnectionSearching_initializer?[] airGapInitializers_lentInTurn = new VirtualConnectionSearching_initializer?[2];
+    int airGapInitializers_next;
+
+    // Lets tests have every air-gap and trail-line record made new, for comparing; never set by the game.
+    internal bool searchRecords_madeNew_testHook;
+
+    VirtualConnectionSearching_initializer Lend_airGapInitializer()
+    {
+        if (searchRecords_madeNew_testHook) return new VirtualConnectionSearching_initializer();
+        int slot = airGapInitializers_next;
+        airGapInitializers_next = 1 - slot;
+        var kept = airGapInitializers_lentInTurn[slot];
+        if (kept == null) return airGapInitializers_lentInTurn[slot] = new VirtualConnectionSearching_initializer();
+        kept.Reset_asNew();
+        return kept;
     }
 
     public void Delete_duplicates_from_listWith_ballHullDroppedEndAnchorPoints() { }

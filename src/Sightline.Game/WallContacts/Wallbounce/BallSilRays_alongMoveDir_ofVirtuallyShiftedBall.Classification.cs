@@ -11,12 +11,27 @@ public sealed partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
     bool[] V => ballSilRays_resultMagazine.isValidState_ofEachBallSilPos_exclMiddleCenterPos;
     static int Wrap(int i) => ConnectedSegment_ofOneOrMore_ballSilPositions.Get_i_butLooped_into_allowed_iSpanForOuterBallSilPointsThatCanBuildUpSegments(i);
 
+    // The segments of the ring and the used segment when it is made anew are this detector's own, filled again by
+    // every classification: the segments are read by the classification and the bounce-type decisions of the same
+    // call, the used one by that call and its execution; the next call fills them all before it reads any.
+    readonly ConnectedSegment_ofOneOrMore_ballSilPositions[] ringSegments_refilled = new ConnectedSegment_ofOneOrMore_ballSilPositions[8];
+    readonly ConnectedSegment_ofOneOrMore_ballSilPositions usedSegment_refilled = new(0, true);
+    // the rampsides that failed the wrapping test, for one shifted ball at a time
+    readonly List<Surface> failedRampsides_scratch = new();
+
+    ConnectedSegment_ofOneOrMore_ballSilPositions RingSegment(int k, int i_start, bool validState) =>
+        (ringSegments_refilled[k] ??= new ConnectedSegment_ofOneOrMore_ballSilPositions(0, false)).Refill_asNew(i_start, validState, k, 0);
+
+    ConnectedSegment_ofOneOrMore_ballSilPositions UsedSegment(int i_start, int connectedPositions) =>
+        usedSegment_refilled.Refill_asNew(i_start, true, 0, connectedPositions);
+
     public void Calc_theSegmentOfConnectedHittingBallSilPositions_thatIsUsedFor_bounceTypeDetection()
     {
         bool[] v = V;
-        var segments = new List<ConnectedSegment_ofOneOrMore_ballSilPositions>();
+        var segments = connectedSegments_ofOneOrMore_ballSilPositionsWithSameHittingOrMissingValidType;
+        segments.Clear();
         for (int i = 0; i < 8; i++)
-            if (v[i] != v[Wrap(i - 1)]) segments.Add(new ConnectedSegment_ofOneOrMore_ballSilPositions(i, v[i], segments.Count));
+            if (v[i] != v[Wrap(i - 1)]) segments.Add(RingSegment(segments.Count, i, v[i]));
         if (segments.Count > 0)
         {
             foreach (var seg in segments)
@@ -29,8 +44,12 @@ public sealed partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
                 }
             }
         }
-        else segments.Add(new ConnectedSegment_ofOneOrMore_ballSilPositions(0, v[0], 0) { numberOfConnectedPositions = 8 });
-        connectedSegments_ofOneOrMore_ballSilPositionsWithSameHittingOrMissingValidType = segments;
+        else
+        {
+            var all = RingSegment(0, 0, v[0]);
+            all.numberOfConnectedPositions = 8;
+            segments.Add(all);
+        }
 
         int m = segments.Count;
         if (m == 1) theSegmentOfConnectedHittingBallSilPositions_thatIsUsedFor_bounceTypeDetection = segments[0];
@@ -51,10 +70,8 @@ public sealed partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
                 var s0 = segments[(longer.i_ofThisSegment_insideSegmentsArray + 1) % 4];
                 var s1 = segments[(longer.i_ofThisSegment_insideSegmentsArray + 2) % 4];
                 var s2 = segments[(longer.i_ofThisSegment_insideSegmentsArray + 3) % 4];
-                theSegmentOfConnectedHittingBallSilPositions_thatIsUsedFor_bounceTypeDetection = new ConnectedSegment_ofOneOrMore_ballSilPositions(s0.i_ofStarting_ballSilPos, true)
-                {
-                    numberOfConnectedPositions = s0.numberOfConnectedPositions + s1.numberOfConnectedPositions + s2.numberOfConnectedPositions,
-                };
+                theSegmentOfConnectedHittingBallSilPositions_thatIsUsedFor_bounceTypeDetection =
+                    UsedSegment(s0.i_ofStarting_ballSilPos, s0.numberOfConnectedPositions + s1.numberOfConnectedPositions + s2.numberOfConnectedPositions);
             }
         }
         else if (m >= 5) Force_allEightPositionsValid();
@@ -64,7 +81,7 @@ public sealed partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
     void Force_allEightPositionsValid()
     {
         ballSilRays_resultMagazine.Set_validState_ofWholeMagazineExclMiddleCenterPos(true);
-        theSegmentOfConnectedHittingBallSilPositions_thatIsUsedFor_bounceTypeDetection = new ConnectedSegment_ofOneOrMore_ballSilPositions(0, true) { numberOfConnectedPositions = 8 };
+        theSegmentOfConnectedHittingBallSilPositions_thatIsUsedFor_bounceTypeDetection = UsedSegment(0, 8);
     }
 
     public int Get_iBallSilPos_ofFirstFound_validPosAfterChangeFrom_nonValidToValid()
@@ -104,8 +121,10 @@ public sealed partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         if (bouncewall_isA_umgriffeneRampside || used.numberOfConnectedPositions != 8 || used.validStateOfSegment_trueMeans_hittingBouncewall_falseMeans_missingBounceWall) return;
         foreach (var shifted in virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide)
         {
-            var failed = new List<Surface>();
-            GeoLine3D middleLine = shifted.ballSilRays_inclMiddleCenterRay[8].rayResult.Get_lineAlongWhichRayWasShot_localToLevelCenter();
+            var failed = failedRampsides_scratch;
+            failed.Clear();
+            // the middle ray's line, made when the first candidate needs it (most balls have none)
+            GeoLine3D? middleLine = null;
             for (int j = 0; j < 8; j++)
             {
                 var ray = shifted.ballSilRays_inclMiddleCenterRay[j];
@@ -113,6 +132,7 @@ public sealed partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
                 if (ray.resultType != Ray_throughBallSilPoint_alongBallMoveDir.ResultType.notHittingASurface_butTouchingA_rampsidesBoundSquare) continue;
                 Surface? candidate = ray.rampside_whoseBoundSquareIsTouched;
                 if (candidate == null || !CheckIf_newRampsideCandidate_isNotTheSameRampsideThatAlreadyFailedToHaveAny_umgreifendeBallSilPositionsAtPeak(candidate, failed)) continue;
+                middleLine ??= shifted.ballSilRays_inclMiddleCenterRay[8].rayResult.Get_lineAlongWhichRayWasShot_localToLevelCenter();
                 int count = 0;
                 for (int k = 0; k < 8; k++)
                     if (Take_wrappingRay(shifted, k, candidate, middleLine)) count++;
@@ -147,7 +167,7 @@ public sealed partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         theVirtuallyShiftedBallPos_withWhichThe_ballTouchPosWasFound = shifted;
         theVirtualConnectionVector_ofPossibleMultipleShiftedBallPositions_thatShiftsTheBall_fromRollingSurface_toThe_bouncewall = shifted.summedVirtualConnectionShiftVector_thatLeadsToThisVirtuallyShiftedBallPos;
         int start = count == 8 ? 0 : Get_iBallSilPos_ofFirstFound_validPosAfterChangeFrom_nonValidToValid();
-        theSegmentOfConnectedHittingBallSilPositions_thatIsUsedFor_bounceTypeDetection = new ConnectedSegment_ofOneOrMore_ballSilPositions(start, true) { numberOfConnectedPositions = count };
+        theSegmentOfConnectedHittingBallSilPositions_thatIsUsedFor_bounceTypeDetection = UsedSegment(start, count);
     }
 
     public void Calc_wallbounceType_andSomeResultMembersLikeBouncewall()

@@ -15,6 +15,17 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         else ray.rayResult = new SurfaceRaytraceResult();
     }
 
+    // The rolling face alone, when it has no compound: read only by the pass that asks for it (the kept ray faces
+    // copy the faces they were made without).
+    readonly List<Surface> rollingFaceAlone_scratch = new(1);
+
+    List<Surface> Get_rollingFaceAlone(Surface rolling)
+    {
+        rollingFaceAlone_scratch.Clear();
+        rollingFaceAlone_scratch.Add(rolling);
+        return rollingFaceAlone_scratch;
+    }
+
     // The one-array list the rays of a pass are shot against, refilled for every pass (the rays read it only while
     // they are shot).
     readonly List<Surface[]> rayFaces_withoutTheRollingCompound = new(1);
@@ -42,7 +53,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
             // a ball without motion has no ray direction: its rays see nothing
             if (surfaceRaytracer != null && rollingSurface != null && MoveDir.normalized != Vec3.zero)
             {
-                var exclude = rollingSurface.flatKinkCompoundSubSurfacesInclThisSurface_as_firstInstancesIndependentFromOrientationAgainstCam ?? new List<Surface> { rollingSurface };
+                var exclude = rollingSurface.flatKinkCompoundSubSurfacesInclThisSurface_as_firstInstancesIndependentFromOrientationAgainstCam ?? Get_rollingFaceAlone(rollingSurface);
                 allFirstInstanceNonElevatedSurfacesOfLevel_exceptTheOnesFrom_rollingSurfaceRealMergedFlatKinkCompound_asListOfSurfaceArray =
                     Get_rayFaces_withoutTheRollingCompound(exclude);
                 surfaceRaytracer.Prepare_cascadeOf_raysAlongCustomDir(MoveDir);
@@ -125,6 +136,9 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         }
     }
 
+    static readonly int[] raysBesideTheLowerCenter = { 0, 1, 2, 3, 5, 6, 7, 8 };
+    static readonly int[] raysAboveTheLowerSides = { 0, 1, 2, 6, 7, 8 };
+
     bool LevelLoopsOnFlat => level_thisBallSilsArePartOf != null && level_thisBallSilsArePartOf.isLevel_loopingOnFlat;
 
     static bool Has(VirtualShiftedBallPos_forBallSilRays shifted, int k, Ray_throughBallSilPoint_alongBallMoveDir.ResultType type) =>
@@ -136,7 +150,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         if (LevelLoopsOnFlat) return false;
         const Ray_throughBallSilPoint_alongBallMoveDir.ResultType touching = Ray_throughBallSilPoint_alongBallMoveDir.ResultType.valid_cozTouchingASurface;
         if (!Has(shifted, iLowerCenter, touching)) return false;
-        foreach (int k in new[] { 0, 1, 2, 3, 5, 6, 7, 8 })
+        foreach (int k in raysBesideTheLowerCenter)
             if (Has(shifted, k, touching)) return false;
         SetAllRaysToNonHitting(shifted);
         return true;
@@ -151,7 +165,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         var rays = shifted.ballSilRays_inclMiddleCenterRay;
         if (!Has(shifted, 3, touching) || rays[3].surface_thatIsTouching is not Surface_ramp) return;
         if (!Has(shifted, 5, touching) || rays[5].surface_thatIsTouching is not Surface_ramp) return;
-        foreach (int k in new[] { 0, 1, 2, 6, 7, 8 })
+        foreach (int k in raysAboveTheLowerSides)
             if (!Has(shifted, k, seeing)) return;
         SetAllRaysToNonHitting(shifted);
     }

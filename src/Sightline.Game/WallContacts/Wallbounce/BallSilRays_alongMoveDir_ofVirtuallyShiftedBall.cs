@@ -163,12 +163,16 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
 
     static readonly List<Vec3> noShiftVectors = new();
 
+    // The shift vectors of the connection the shifted balls were last made for, copied: the searcher hands its
+    // connections out again a search or two later, refilled, while this detector compares with them steps later.
+    readonly List<Vec3> shiftVectors_ofTheLastRebuild = new();
+
     /// <summary>Equal shift-vector lists count as the same connection, whatever the connection objects.</summary>
     bool CheckIf_connectionChanged(VirtualConnection_fromRollingSide_toPotBounceWallSide connection)
     {
         var stored = virtualConnection_fromRollingSideToPotBounceWallSide_inMomentWhere_virtuallyShiftedBallPositionsHaveBeenCalcedLastTime;
         if (stored == null) return true;
-        var a = stored.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? noShiftVectors;
+        var a = shiftVectors_ofTheLastRebuild;
         var b = connection.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? noShiftVectors;
         if (a.Count != b.Count) return true;
         for (int i = 0; i < a.Count; i++)
@@ -182,7 +186,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         var list = connection.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? noShiftVectors;
         int n = list.Count;
         Free_theShiftedBalls_ofTheLastConnection();
-        var balls = new VirtualShiftedBallPos_forBallSilRays[n];
+        var balls = Take_shiftedBallArray(n);
         for (int i = 0; i < n; i++)
         {
             var shifted = Take_freeShiftedBall();
@@ -198,6 +202,22 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         }
         virtuallyShiftedBallPositions_startingWithNearestToPotWallbounceSide = balls;
         virtualConnection_fromRollingSideToPotBounceWallSide_inMomentWhere_virtuallyShiftedBallPositionsHaveBeenCalcedLastTime = connection;
+        shiftVectors_ofTheLastRebuild.Clear();
+        shiftVectors_ofTheLastRebuild.AddRange(list);
+    }
+
+    // The arrays of shifted balls, two per length taken in turn: the array of the last rebuild stays as it was until
+    // the rebuild after the next (a caller may hold the last one while it asks for the next, as tests do).
+    readonly VirtualShiftedBallPos_forBallSilRays[]?[] shiftedBallArrays_byLengthAndTurn = new VirtualShiftedBallPos_forBallSilRays[]?[2 * 8];
+    readonly bool[] shiftedBallArrays_nextTurn = new bool[8];
+
+    VirtualShiftedBallPos_forBallSilRays[] Take_shiftedBallArray(int n)
+    {
+        if (n == 0) return System.Array.Empty<VirtualShiftedBallPos_forBallSilRays>();
+        if (n > 8) return new VirtualShiftedBallPos_forBallSilRays[n];
+        int turn = shiftedBallArrays_nextTurn[n - 1] ? 1 : 0;
+        shiftedBallArrays_nextTurn[n - 1] = turn == 0;
+        return shiftedBallArrays_byLengthAndTurn[2 * (n - 1) + turn] ??= new VirtualShiftedBallPos_forBallSilRays[n];
     }
 
     // Shifted balls of earlier connections, handed out again in the state of new ones (with their rays). The one the

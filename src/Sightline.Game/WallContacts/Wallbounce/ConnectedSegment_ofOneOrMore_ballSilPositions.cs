@@ -22,6 +22,16 @@ public sealed class ConnectedSegment_ofOneOrMore_ballSilPositions
 
     public ConnectedSegment_ofOneOrMore_ballSilPositions(int i_start, bool validState) : this(i_start, validState, 0) { }
 
+    /// <summary>The state the three-value constructor gives, for the detector that fills its own segments again.</summary>
+    internal ConnectedSegment_ofOneOrMore_ballSilPositions Refill_asNew(int i_start, bool validState, int i_insideSegmentsArray, int connectedPositions)
+    {
+        i_ofStarting_ballSilPos = i_start;
+        validStateOfSegment_trueMeans_hittingBouncewall_falseMeans_missingBounceWall = validState;
+        i_ofThisSegment_insideSegmentsArray = i_insideSegmentsArray;
+        numberOfConnectedPositions = connectedPositions;
+        return this;
+    }
+
     /// <summary>One wrap around the ring of eight.</summary>
     public static int Get_i_butLooped_into_allowed_iSpanForOuterBallSilPointsThatCanBuildUpSegments(int i)
     {
