@@ -142,6 +142,12 @@ public partial class SurfaceRaytracer
     internal int broadPhase_minFacesOfOwnList = 8;
 
     readonly BroadPhasePlan broadPhase = new();
+
+    /// <summary>
+    /// Whether the shots of the current view over a full list go through a grid, and how many faces of the shared
+    /// arrays every such shot visits besides those of its cell (then the cell's faces are merged with them).
+    /// </summary>
+    internal (bool hasGrid, int sharedFacesOfEveryShot) BroadPhase_gridOfCurrentView => (broadPhase.hasGrid, broadPhase.everyShotShared);
     readonly ShotLog shotLog = new();
     readonly List<Surface[]> memberArrays_scratch = new(40);
 
