@@ -96,6 +96,9 @@ public partial class SurfaceRaytracer
         for (int c = cells; c > 0; c--) plan.cellStart[c] = plan.cellStart[c - 1];
         plan.cellStart[0] = 0;
         plan.cellStart[cells + 1] = plan.cellStart[cells];
+        var bounds = new GridBounds { u0 = uLow, u1 = uHigh, v0 = vLow, v1 = vHigh };
+        plan.shotsBesideEverything_elevated = plan.everyShotCount_elevated == 0 ? bounds : GridBounds.everything;
+        plan.shotsBesideEverything_nonElevated = plan.everyShotCount_nonElevated == 0 ? bounds : GridBounds.everything;
         plan.hasGrid = true;
     }
 

@@ -62,6 +62,13 @@ public partial class SurfaceRaytracer
         public float rectX0, rectX1, rectY0, rectY1;
     }
 
+    /// <summary>Bounds of the camera plane, along right (u) and up (v).</summary>
+    struct GridBounds
+    {
+        public float u0, u1, v0, v1;
+        public static readonly GridBounds everything = new() { u0 = float.NegativeInfinity, u1 = float.PositiveInfinity, v0 = float.NegativeInfinity, v1 = float.PositiveInfinity };
+    }
+
     /// <summary>A face in a grid cell: its entry and a copy of its widened outline, read together by a shot.</summary>
     struct CellItem
     {
@@ -116,6 +123,11 @@ public partial class SurfaceRaytracer
         public int everyShotCount_elevated, everyShotCount_nonElevated;
         /// <summary>Of them those of the shared arrays, which come first in both; without them the shots visit the grid's faces before the others.</summary>
         public int everyShotShared;
+        /// <summary>
+        /// For each list the bounds of the grid's outlines if no face is visited by every shot of the list, else
+        /// bounds of everything: an anchor outside them leaves the shot nothing to visit.
+        /// </summary>
+        public GridBounds shotsBesideEverything_elevated, shotsBesideEverything_nonElevated;
 
         public int Get_extraStart(bool useElevated) => useElevated ? sharedCount : elevatedEnd;
         public int Get_extraEnd(bool useElevated) => useElevated ? elevatedEnd : entryCount;
