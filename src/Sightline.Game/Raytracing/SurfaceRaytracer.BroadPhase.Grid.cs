@@ -97,8 +97,7 @@ public partial class SurfaceRaytracer
         plan.cellStart[0] = 0;
         plan.cellStart[cells + 1] = plan.cellStart[cells];
         var bounds = new GridBounds { u0 = uLow, u1 = uHigh, v0 = vLow, v1 = vHigh };
-        plan.shotsBesideEverything_elevated = plan.everyShotCount_elevated == 0 ? bounds : GridBounds.everything;
-        plan.shotsBesideEverything_nonElevated = plan.everyShotCount_nonElevated == 0 ? bounds : GridBounds.everything;
+        plan.shotsBesideEverything = everyShared == 0 ? bounds : GridBounds.everything;
         plan.hasGrid = true;
     }
 

@@ -124,10 +124,10 @@ public partial class SurfaceRaytracer
         /// <summary>Of them those of the shared arrays, which come first in both; without them the shots visit the grid's faces before the others.</summary>
         public int everyShotShared;
         /// <summary>
-        /// For each list the bounds of the grid's outlines if no face is visited by every shot of the list, else
-        /// bounds of everything: an anchor outside them leaves the shot nothing to visit.
+        /// The bounds of the grid's outlines if no face of the shared arrays is visited by every shot, else bounds of
+        /// everything: an anchor outside them leaves the shot only the faces of its list's own arrays that every shot visits.
         /// </summary>
-        public GridBounds shotsBesideEverything_elevated, shotsBesideEverything_nonElevated;
+        public GridBounds shotsBesideEverything;
 
         public int Get_extraStart(bool useElevated) => useElevated ? sharedCount : elevatedEnd;
         public int Get_extraEnd(bool useElevated) => useElevated ? elevatedEnd : entryCount;

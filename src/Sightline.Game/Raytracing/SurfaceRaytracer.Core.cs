@@ -276,10 +276,13 @@ public partial class SurfaceRaytracer
     {
         if (CheckIf_outlinesCanBeTrusted_forAnchor(plan, anchor, out float u, out float v))
         {
-            // most shots of a view pass beside everything: an anchor outside the bounds of every outline of the grid,
-            // with no face that every shot visits, leaves nothing to visit (the grid's empty cell), only the log
-            if (plan.hasGrid && CheckIf_anchorLiesOutside(u, v, useElevated ? plan.shotsBesideEverything_elevated : plan.shotsBesideEverything_nonElevated))
+            // most shots of a view pass beside everything: an anchor outside the bounds of every outline of the grid
+            // (the grid's empty cell) leaves only the faces of the list's own arrays that every shot visits, when no
+            // face of the shared arrays is among those (see Visit_cellOfTheAnchor), and the log
+            if (plan.hasGrid && CheckIf_anchorLiesOutside(u, v, in plan.shotsBesideEverything))
             {
+                if ((useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated) != 0)
+                    Visit_everyShotFaces_besideTheGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
                 shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true);
                 return;
             }
@@ -290,6 +293,16 @@ public partial class SurfaceRaytracer
         }
         else
             Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+    }
+
+    /// <summary>The faces of the list's own arrays that every shot visits, on a shot beside every outline of the grid.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Visit_everyShotFaces_besideTheGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        var shot = new ShotContext(shotLog.shotNumber_beingTaken, shotLog.oddFlips, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        Visit_everyShotFacesOfTheList(plan, useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated,
+            useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated, in shot);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
