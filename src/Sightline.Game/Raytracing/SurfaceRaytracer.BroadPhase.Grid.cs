@@ -96,6 +96,8 @@ public partial class SurfaceRaytracer
         for (int c = cells; c > 0; c--) plan.cellStart[c] = plan.cellStart[c - 1];
         plan.cellStart[0] = 0;
         plan.cellStart[cells + 1] = plan.cellStart[cells];
+        var bounds = new GridBounds { u0 = uLow, u1 = uHigh, v0 = vLow, v1 = vHigh };
+        plan.shotsBesideEverything = everyShared == 0 ? bounds : GridBounds.everything;
         plan.hasGrid = true;
     }
 

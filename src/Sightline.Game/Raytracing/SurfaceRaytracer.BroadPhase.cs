@@ -62,6 +62,13 @@ public partial class SurfaceRaytracer
         public float rectX0, rectX1, rectY0, rectY1;
     }
 
+    /// <summary>Bounds of the camera plane, along right (u) and up (v).</summary>
+    struct GridBounds
+    {
+        public float u0, u1, v0, v1;
+        public static readonly GridBounds everything = new() { u0 = float.NegativeInfinity, u1 = float.PositiveInfinity, v0 = float.NegativeInfinity, v1 = float.PositiveInfinity };
+    }
+
     /// <summary>A face in a grid cell: its entry and a copy of its widened outline, read together by a shot.</summary>
     struct CellItem
     {
@@ -116,6 +123,11 @@ public partial class SurfaceRaytracer
         public int everyShotCount_elevated, everyShotCount_nonElevated;
         /// <summary>Of them those of the shared arrays, which come first in both; without them the shots visit the grid's faces before the others.</summary>
         public int everyShotShared;
+        /// <summary>
+        /// The bounds of the grid's outlines if no face of the shared arrays is visited by every shot, else bounds of
+        /// everything: an anchor outside them leaves the shot only the faces of its list's own arrays that every shot visits.
+        /// </summary>
+        public GridBounds shotsBesideEverything;
 
         public int Get_extraStart(bool useElevated) => useElevated ? sharedCount : elevatedEnd;
         public int Get_extraEnd(bool useElevated) => useElevated ? elevatedEnd : entryCount;
@@ -142,6 +154,12 @@ public partial class SurfaceRaytracer
     internal int broadPhase_minFacesOfOwnList = 8;
 
     readonly BroadPhasePlan broadPhase = new();
+
+    /// <summary>
+    /// Whether the shots of the current view over a full list go through a grid, and how many faces of the shared
+    /// arrays every such shot visits besides those of its cell (then the cell's faces are merged with them).
+    /// </summary>
+    internal (bool hasGrid, int sharedFacesOfEveryShot) BroadPhase_gridOfCurrentView => (broadPhase.hasGrid, broadPhase.everyShotShared);
     readonly ShotLog shotLog = new();
     readonly List<Surface[]> memberArrays_scratch = new(40);
 

@@ -128,14 +128,21 @@ public partial class SurfaceRaytracer
         CamState active = ingameCamera.currentlyActiveCamState;
         camPlane = active.planeThroughCam_parallelToScreen_localToLevelCenter;
         viewDir = active.transforms_forwardVector;
-        anchor = camPlane.Get_perpProjectionOfPointOnPlane(point);
+        // the plane's projection of the point (GeoPlane.Get_perpProjectionOfPointOnPlane), its operations in its order,
+        // with the point's x and y read as one 8-byte word: a 4-byte read of y out of the pair as the call hands it
+        // over waits until the pair has gone to memory, and every later step of the shot waits for the anchor
+        ulong xy = System.Runtime.CompilerServices.Unsafe.As<Vec3, ulong>(ref point);
+        float px = System.BitConverter.Int32BitsToSingle((int)xy), py = System.BitConverter.Int32BitsToSingle((int)(xy >> 32)), pz = point.z;
+        float na = camPlane.a, nb = camPlane.b, nc = camPlane.c;
+        float t = (camPlane.d - (na * px + nb * py + nc * pz)) / (na * na + nb * nb + nc * nc);
+        anchor = new Vec3(px + na * t, py + nb * t, pz + nc * t);
         GeoLine3D ray = ray_reusedForEveryShot;
         ray.anchorPoint = anchor;
         ray.directionVector_nonNormalized = viewDir;
         ray.directionVector_normalized = viewDir;
         ray.normalizedDir_hasAlreadyBeenCalced = true;
 
-        pointDistanceSqr = (point - anchor).sqrMagnitude;
+        pointDistanceSqr = (new Vec3(px, py, pz) - anchor).sqrMagnitude;
         result.pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point;
         result.distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = pointDistanceSqr;
         result.dirAlongWhichRayWasShot = viewDir;
@@ -269,6 +276,16 @@ public partial class SurfaceRaytracer
     {
         if (CheckIf_outlinesCanBeTrusted_forAnchor(plan, anchor, out float u, out float v))
         {
+            // most shots of a view pass beside everything: an anchor outside the bounds of every outline of the grid
+            // (the grid's empty cell) leaves only the faces of the list's own arrays that every shot visits, when no
+            // face of the shared arrays is among those (see Visit_cellOfTheAnchor), and the log
+            if (plan.hasGrid && CheckIf_anchorLiesOutside(u, v, in plan.shotsBesideEverything))
+            {
+                if ((useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated) != 0)
+                    Visit_everyShotFaces_besideTheGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+                shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true);
+                return;
+            }
             // what the visits read, handed over as one: the way of the shot is a call of its own
             var shot = new ShotContext(shotLog.shotNumber_beingTaken, shotLog.oddFlips, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
             if (plan.hasGrid) Visit_viaGrid(plan, useElevated, in shot);
@@ -277,6 +294,20 @@ public partial class SurfaceRaytracer
         else
             Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
     }
+
+    /// <summary>The faces of the list's own arrays that every shot visits, on a shot beside every outline of the grid.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Visit_everyShotFaces_besideTheGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        var shot = new ShotContext(shotLog.shotNumber_beingTaken, shotLog.oddFlips, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        Visit_everyShotFacesOfTheList(plan, useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated,
+            useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated, in shot);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static bool CheckIf_anchorLiesOutside(float u, float v, in GridBounds bounds)
+        => (u < bounds.u0) | (u > bounds.u1) | (v < bounds.v0) | (v > bounds.v1);
 
     /// <summary>
     /// The visits of a shot over a caller's own list with the plan of its view: through the outlines where the anchor

@@ -58,12 +58,14 @@ public partial class SurfaceRaytracer
     /// <summary>
     /// Stores a face into an order array of a result without the element-type check: those arrays are made as arrays
     /// of exactly this element type (SurfaceRaytraceResult's own buffers or new ones), and every index is below the
-    /// hit count they are made for.
+    /// hit count they are made for. A refilled buffer mostly holds the same face there already (the shots of a view
+    /// next to each other hit the same faces): then nothing is stored, which spares the store's write barrier.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static void Store_face(Surface[] orderArray, int i, Surface face)
     {
         if ((uint)i >= (uint)orderArray.Length) throw new System.IndexOutOfRangeException();
-        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(orderArray), i) = face;
+        ref Surface slot = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(orderArray), i);
+        if (!ReferenceEquals(slot, face)) slot = face;
     }
 }
