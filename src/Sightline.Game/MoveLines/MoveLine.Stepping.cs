@@ -17,6 +17,7 @@ public partial class MoveLine
 
     bool StepTheMoveLine_once()
     {
+        if (level_thisMoveLineIsPartOf != null) level_thisMoveLineIsPartOf.moveLinesRun_sinceLevelStart++;
         if (thisMoveLineIsA_ballTrailMoveLine) ballTrailMembers = Lend_ballTrailMembers();
 
         if (!viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir && includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces && moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir)
