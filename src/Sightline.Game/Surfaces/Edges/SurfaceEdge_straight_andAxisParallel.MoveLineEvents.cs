@@ -62,8 +62,11 @@ public sealed partial class SurfaceEdge_straight_andAxisParallel
             viewPlane = MoveLineChangeEvent.Get_scratchViewPlane(h, startLine.directionVector_nonNormalized);
         }
 
-        moveLineEvent.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane = viewPlane.Get_projectionOfVectorOntoPlane(h - s).sqrMagnitude;
-        moveLineEvent.distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane = viewPlane.Get_projectionOfVectorOntoPlane(t - h).sqrMagnitude;
+        // both distances as the plane's vector projection gives them: the projection of a vector is the point's less the
+        // origin's, and the origin's is the same for both
+        Vec3 originOnPlane = viewPlane.Get_perpProjectionOfPointOnPlane(Vec3.zero);
+        moveLineEvent.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane = (viewPlane.Get_perpProjectionOfPointOnPlane(h - s) - originOnPlane).sqrMagnitude;
+        moveLineEvent.distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane = (viewPlane.Get_perpProjectionOfPointOnPlane(t - h) - originOnPlane).sqrMagnitude;
         moveLineEvent.surfaceBorder_passingDir = startLiesOnSurfaceSide ? MyMath.ObjectBorderPassingDir.leave : MyMath.ObjectBorderPassingDir.enter;
         moveLineEvent.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter = h;
         moveLineEvent.vector_fromEventPos_intoSurface_andInsideSurface_alongMoveLine_notNecessarilyNormalized = startLiesOnSurfaceSide ? s - h : h - s;
