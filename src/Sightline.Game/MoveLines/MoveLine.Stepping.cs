@@ -81,7 +81,8 @@ public partial class MoveLine
         {
             int n = System.Math.Min(result.numberOfSurfaces_thatRayHasHit, hits!.Length);
             if (layerList.Capacity < n + 4) layerList.Capacity = n + 4;
-            for (int k = 0; k < n; k++) layerList.Add(hits[k]);
+            // copied in one go, in their order
+            layerList.AddRange(new System.ReadOnlySpan<Surface>(hits, 0, n));
         }
         Put_rampsGrazedByTheStartRay_intoTheStartLayerList(start);
         if (layerList.Count > 0)
