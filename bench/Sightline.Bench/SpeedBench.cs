@@ -21,7 +21,8 @@ namespace Sightline.Bench;
 /// tree ray cast on the same level and the same view rays, measured by the raytracer bench in a process of its own that
 /// this run starts (see RayRatesInOwnProcess). --quick plays two levels briefly.
 /// For profiling: SIGHTLINE_SPEED_ONLY=level:dragIndex plays that one level and drag eight times and names its slow
-/// drag steps (with their clock, for matching a profiler's samples) and the time of each play's drag steps;
+/// drag steps (with their clock, for matching a profiler's samples; the move lines and silhouette segments they ran, in
+/// all and per check; and their longest check) and the time of each play's drag steps;
 /// SIGHTLINE_SPEED_ALLOCATIONS=1 adds the runtime's allocation samples by type; SIGHTLINE_SPEED_BROAD_ONLY=1 plays one
 /// pass only, with the broad phase (otherwise: with it, without it, and with it again, the last giving the figures); SIGHTLINE_SPEED_REPEAT=N plays the profiled play N times instead of eight;
 /// SIGHTLINE_SPEED_PACED=1 gives every step and frame at least a 60 Hz frame, as in the game.
@@ -125,10 +126,18 @@ public sealed class SpeedBench : IBenchmark
                 pointer = new Vec2(pointer.x + sign * degPerStep / s * screen.width, pointer.y + (k % 3 - 1) * 0.5f / s * screen.height);
                 rig.input.Hold(pointer);
                 int checksBefore = rig.level.finishedBeamChecks_sinceLevelStart;
+                int linesBefore = rig.level.moveLinesRun_sinceLevelStart, segmentsBefore = rig.level.silSegmentsScanned_sinceLevelStart;
                 var (ms, bytes) = TimedStep(rig);
                 figures.stepMs.Add(ms);
                 int checks = rig.level.finishedBeamChecks_sinceLevelStart - checksBefore;
-                if (slowStepsShown && ms > 5.0) Console.WriteLine(F($"  slow step: round {round} drag step {k}: {ms:F2} ms, {checks} checks, {bytes / 1024} KB (clock {rig.stepStart}..{rig.stepEnd})"));
+                if (slowStepsShown && ms > 5.0)
+                {
+                    // a step of many checks that each run many searches, or one check with a search that runs away
+                    int lines = rig.level.moveLinesRun_sinceLevelStart - linesBefore, segments = rig.level.silSegmentsScanned_sinceLevelStart - segmentsBefore;
+                    double longest = rig.level.longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks * 1000.0 / Stopwatch.Frequency;
+                    Console.WriteLine(F($"  slow step: round {round} drag step {k}: {ms:F2} ms, {checks} checks, {bytes / 1024} KB (clock {rig.stepStart}..{rig.stepEnd}); ")
+                        + F($"{lines} move lines and {segments} silhouette segments ({(double)lines / Math.Max(checks, 1):F1} and {(double)segments / Math.Max(checks, 1):F1} per check), longest check {longest:F2} ms"));
+                }
                 if (round == 0 && k < 4) continue; // warm-up of the drag's own lists
                 figures.dragBytes += bytes;
                 figures.dragMs += ms;

@@ -54,6 +54,7 @@ public partial class Level
         int n = Get_numberOfFreezeModeBeamChecks_forViewTurn(a);
         numberOfBeamChecks_insideCurrentBeamCheckCascade = n;
         GgfShowAssistBall2_duringFreezeFrames(n);
+        longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks = 0;
 
         if (n == 0)
         {
@@ -66,6 +67,7 @@ public partial class Level
             for (int i = 0; i < n; i++)
             {
                 i_currentBeamCheck = i;
+                long checkStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 float t = 1f - (float)(n - 1 - i) / n;
                 cam.Set_currentlyActiveCamState_toLerpedStateBetweenTwo_camStates(cam.camState_ofPrevFupdate, cam.camState_ofCurrFupdate_accordingToSwipeInput, t);
                 cam.Copy_givenCamState_to_camStateForCurrentBeamCheck_andShiftRegistersForPrevAndPrevPrevBeamChecksCamStatesAccordingly(cam.currentlyActiveCamState);
@@ -75,6 +77,7 @@ public partial class Level
                 Ggf_wallbounceOrSidescratchBall();
                 HideAssistBall2_ifNoVirtualConnectionIsSeenForTooLong();
                 Finish_beamCheck(theBall);
+                longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks = Math.Max(longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks, System.Diagnostics.Stopwatch.GetTimestamp() - checkStart);
                 if (beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrent_beamCheckCascadeFor_multipleSlicedCamAnglesPerFupdateInFreezeMode) break;
             }
         }

@@ -51,6 +51,8 @@ public partial class Level
 
         // 2. counters and moments of the run
         finishedBeamChecks_sinceLevelStart = 0;
+        moveLinesRun_sinceLevelStart = 0;
+        silSegmentsScanned_sinceLevelStart = 0;
         finishedFupdates_sinceLevelStart_inMomentWhenLast_freezeModeEndingFingerLift_wasDetected = momentOfNever;
         finishedFupdates_sinceLevelStart_inMomentOfLastOnContactEnter = momentOfNever;
         finishedFupdatesInGameRollsMode_sinceLevelStart_inMomentOfLastOnContactEnter = momentOfNever;

@@ -87,6 +87,11 @@ public partial class Level
     public int finishedFupdates_inGameRollsMode_sinceLevelStart;
     public int finishedUpdates_sinceLevelStart;
     public int finishedBeamChecks_sinceLevelStart;
+    // what the wall-contact searches of the level have run, and the longest frozen beam check of the last step; the
+    // speed benchmark reads them to tell a step of many costly checks from one with a single runaway search
+    public int moveLinesRun_sinceLevelStart;
+    public int silSegmentsScanned_sinceLevelStart;
+    public long longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks;
     public int finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeStarts;
     public int finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeEnds;
 

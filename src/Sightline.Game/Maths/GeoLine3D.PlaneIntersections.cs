@@ -23,6 +23,8 @@ public partial class GeoLine3D
         Get_intersectionPoint_withPlaneCoefficients(plane.a, plane.b, plane.c, plane.d);
 
     /// <summary>A line parallel to the plane gives (NaN, NaN, NaN).</summary>
+    // in its callers: the flat faces' plane hit points of every move line ask it twice
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public Vec3 Get_intersectionPoint_withPlane_containsCheckForParallelCaseDuringDevTime(GeoPlane plane) =>
         Check_ifPlaneisParallel(plane) ? nanPoint : Get_intersectionPoint_withPlane_doesntContainCheckForParallelCase(plane);
 

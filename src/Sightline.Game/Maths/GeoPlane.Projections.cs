@@ -108,7 +108,25 @@ public partial class GeoPlane
     public bool CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane(Vec3 point1, Vec3 point2) =>
         Vec3.Dot(Get_perpVector_fromPlaneToPoint(point1), Get_perpVector_fromPlaneToPoint(point2)) < 0f;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public bool CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(Vec3 point1, Vec3 point2)
+    {
+        // an axis plane whose class and crossing are known compares on the spot, as the full way below would: the edge
+        // tests of a move line ask this of the same few planes again and again, and a call costs more than the answer
+        if (cartesianPlane_toWhichThisPlaneIsParallel_isAlreadyCalced)
+        {
+            CartesianPlanes_toWhichPlanesAreOftenParallel kind = cartesianPlane_toWhichThisPlaneIsParallel_notAlwaysCalced;
+            if (kind == CartesianPlanes_toWhichPlanesAreOftenParallel.xPlane && xAxis_interception_isAlreadyCalced)
+                return MyMath.CheckIf_twoValues_lieOnDifferentSidesOf_givenValue(point1.x, point2.x, xAxis_interception_notAlwaysCalced);
+            if (kind == CartesianPlanes_toWhichPlanesAreOftenParallel.yPlane && yAxis_interception_isAlreadyCalced)
+                return MyMath.CheckIf_twoValues_lieOnDifferentSidesOf_givenValue(point1.y, point2.y, yAxis_interception_notAlwaysCalced);
+            if (kind == CartesianPlanes_toWhichPlanesAreOftenParallel.zPlane && zAxis_interception_isAlreadyCalced)
+                return MyMath.CheckIf_twoValues_lieOnDifferentSidesOf_givenValue(point1.z, point2.z, zAxis_interception_notAlwaysCalced);
+        }
+        return CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_theFullWay(point1, point2);
+    }
+
+    bool CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesFalseIfAGivenPointIsONplane_theFullWay(Vec3 point1, Vec3 point2)
     {
         GgfCalc_cartesianPlane_toWhichThisPlaneIsParallel();
         switch (cartesianPlane_toWhichThisPlaneIsParallel_notAlwaysCalced)

@@ -17,6 +17,7 @@ public partial class MoveLine
 
     bool StepTheMoveLine_once()
     {
+        if (level_thisMoveLineIsPartOf != null) level_thisMoveLineIsPartOf.moveLinesRun_sinceLevelStart++;
         if (thisMoveLineIsA_ballTrailMoveLine) ballTrailMembers = Lend_ballTrailMembers();
 
         if (!viewDir_trueMeans_alongCamDir_falseMeans_alongCustomDir && includedSurfaces_trueMeans_allSurfacesOfLevel_falseMeans_customSetOfOverhandedSurfaces && moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir)
@@ -80,7 +81,8 @@ public partial class MoveLine
         {
             int n = System.Math.Min(result.numberOfSurfaces_thatRayHasHit, hits!.Length);
             if (layerList.Capacity < n + 4) layerList.Capacity = n + 4;
-            for (int k = 0; k < n; k++) layerList.Add(hits[k]);
+            // copied in one go, in their order
+            layerList.AddRange(new System.ReadOnlySpan<Surface>(hits, 0, n));
         }
         Put_rampsGrazedByTheStartRay_intoTheStartLayerList(start);
         if (layerList.Count > 0)

@@ -17,7 +17,9 @@ internal static class SingleFaceShot
     {
         Surface[] one = oneFace ??= new Surface[1];
         List<Surface[]> list = faceList ??= new List<Surface[]>(1) { one };
-        one[0] = face;
+        // the array is a plain face array made here: the face goes in without the check of a store into an array
+        // that could be of a narrower kind
+        System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(one) = face;
         tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(result ??= new SurfaceRaytraceResult(), point, list, false, noteInside, tryWidened, includeCam, includeAway);
     }
 }

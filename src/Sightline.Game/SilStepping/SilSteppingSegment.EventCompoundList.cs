@@ -14,6 +14,7 @@ public partial class SilSteppingSegment
 
     public List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>? Get_eventCompoundList_forCurrentSegment_withExcludedEventsThatAreRealMergedToVeryNearCorners_startingWithStartPosNearestAs_i0()
     {
+        if (level_thisSegmentIsPartOf != null) level_thisSegmentIsPartOf.silSegmentsScanned_sinceLevelStart++;
         var end = endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping;
         if (end == null) { StopWholeSil_dueToUnhandledError("no end corner to scan towards"); return null; }
         Vec3 forward = ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;

@@ -25,6 +25,9 @@ public partial class Surface
     /// <summary>Whether this face is of a ramp kind, noted once for the ordering of ray hits.</summary>
     internal readonly bool isRampFace;
 
+    /// <summary>Whether this face is of a flat kind, noted once: a flat face keeps the plane hit points it noted in a gathering.</summary>
+    internal readonly bool isFlatFace;
+
     /// <summary>The shot log this square belongs to (null for every other face), and the last logged shot its scratch accounts for.</summary>
     internal SurfaceRaytracer.ShotLog? shotLog_withPendingMisses;
     internal int shotNumber_settledUpTo;

@@ -215,6 +215,7 @@ public partial class Surface
         theTwoVectors_fromSilSteppingStartCornerPoint_toEdgeDirPeakPoints_projectedOntoCamPlane_thenNormalized = new Vec3[2];
         isCamFacing = true;
         isRampFace = this is Surface_ramp;
+        isFlatFace = this is Surface_flat;
         instance_trueMeans_firstInstance_falseMeans_secondInstance = true;
         // A face is never without its other instance: until a ramp kind links its second instance, the face is its
         // own, so the identity tests never meet a null partner (a placeholder face then matches only itself).

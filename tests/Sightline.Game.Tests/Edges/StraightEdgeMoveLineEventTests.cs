@@ -41,6 +41,26 @@ public class StraightEdgeMoveLineEventTests
         Assert.Equal(0.49f, e.distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane, 5);
     }
 
+    [Fact]
+    public void A_flat_face_keeps_the_anchor_hits_it_noted_while_a_ramp_with_its_flag_up_notes_them_for_every_scan()
+    {
+        // a second scan of the same flat face along other lines reads the points the first one noted: it crosses the
+        // edge there although its own lines stay inside the face
+        var face = FloorSquare();
+        var edge = FloorEdgeAlongX(face, 1f);
+        Assert.Single(edge.Get_intersecting_moveLineChangeEvents(DownwardLineThrough(0.5f, 0.5f), DownwardLineThrough(0.5f, 1.5f), false, face));
+        Assert.True(face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping);
+        var again = Assert.Single(edge.Get_intersecting_moveLineChangeEvents(DownwardLineThrough(0.3f, 0.2f), DownwardLineThrough(0.3f, 0.8f), false, face));
+        AssertClose(new Vec3(0.5f, 1f, 1f), again.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter);
+
+        // a ramp works its points out on every scan, even with the flag up: the second scan stays inside and crosses nothing
+        var ramp = RampCell();
+        Assert.Single(edge.Get_intersecting_moveLineChangeEvents(DownwardLineThrough(0.5f, 0.5f), DownwardLineThrough(0.5f, 1.5f), false, ramp));
+        ramp.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping = true;
+        Assert.Empty(edge.Get_intersecting_moveLineChangeEvents(DownwardLineThrough(0.3f, 0.2f), DownwardLineThrough(0.3f, 0.8f), false, ramp));
+        AssertClose(new Vec3(0.3f, 1f, 0.2f), ramp.moveLineStartPos_onSurfacePlane_localToLevelCenter);
+    }
+
     [Theory]
     [InlineData(0.5f, 1f, 0.5f, 1.5f)]   // projected start exactly on the entry plane
     [InlineData(0.5f, 0.2f, 0.5f, 0.8f)] // stays inside

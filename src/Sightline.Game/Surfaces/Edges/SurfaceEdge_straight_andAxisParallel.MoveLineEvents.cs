@@ -21,8 +21,10 @@ public sealed partial class SurfaceEdge_straight_andAxisParallel
         }
 
         var sub = subSurface_thatCallsThis_edgeIntersectionCheck;
-        sub.GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(
-            lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter, lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, couplingPlane);
+        // a flat face that noted them in this gathering would find them and return at once: it is not asked again
+        if (!sub.isFlatFace || !sub.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping)
+            sub.GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(
+                lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter, lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, couplingPlane);
         var s = sub.moveLineStartPos_onSurfacePlane_localToLevelCenter;
         var t = sub.moveLineEndPos_onSurfacePlane_localToLevelCenter;
 
@@ -62,8 +64,11 @@ public sealed partial class SurfaceEdge_straight_andAxisParallel
             viewPlane = MoveLineChangeEvent.Get_scratchViewPlane(h, startLine.directionVector_nonNormalized);
         }
 
-        moveLineEvent.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane = viewPlane.Get_projectionOfVectorOntoPlane(h - s).sqrMagnitude;
-        moveLineEvent.distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane = viewPlane.Get_projectionOfVectorOntoPlane(t - h).sqrMagnitude;
+        // both distances as the plane's vector projection gives them: the projection of a vector is the point's less the
+        // origin's, and the origin's is the same for both
+        Vec3 originOnPlane = viewPlane.Get_perpProjectionOfPointOnPlane(Vec3.zero);
+        moveLineEvent.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane = (viewPlane.Get_perpProjectionOfPointOnPlane(h - s) - originOnPlane).sqrMagnitude;
+        moveLineEvent.distanceSqr_from_thisEventPos_to_moveLineCheckEndPos_parallelToViewDirPlane = (viewPlane.Get_perpProjectionOfPointOnPlane(t - h) - originOnPlane).sqrMagnitude;
         moveLineEvent.surfaceBorder_passingDir = startLiesOnSurfaceSide ? MyMath.ObjectBorderPassingDir.leave : MyMath.ObjectBorderPassingDir.enter;
         moveLineEvent.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter = h;
         moveLineEvent.vector_fromEventPos_intoSurface_andInsideSurface_alongMoveLine_notNecessarilyNormalized = startLiesOnSurfaceSide ? s - h : h - s;
