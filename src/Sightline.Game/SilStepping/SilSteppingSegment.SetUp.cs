@@ -44,11 +44,13 @@ public partial class SilSteppingSegment
         if (startCorner.type == SilSteppingSegment_startRespEndCorner.Type.isAt_virtualMeaningMovableEdgeCorner_onRoundEdge && steppingEdge!.surface_thisEdgeIsPartOf_asFirstInstance is Surface_rampside)
         {
             var other = steppingEdge.Get_otherEdge_ofSurfaceConnectingEdgeCompound()?.surface_thisEdgeIsPartOf_asFirstInstance;
-            return other == null ? Array.Empty<Surface?>()
-                : new Surface?[] { other.Get_thisSurface_butAsCorrectInstance_atGivenPos(endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping!.pos_localToLevelCenter) };
+            if (other == null) return Array.Empty<Surface?>();
+            Surface?[] one = ownRealMergedSearch_bySize[1] ??= new Surface?[1];
+            one[0] = other.Get_thisSurface_butAsCorrectInstance_atGivenPos(endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping!.pos_localToLevelCenter);
+            return one;
         }
         var found = steppingEdge!.Get_allSurfacesNonElevated_thatAreRealMergedAtThisEdge_notIncludingTheSurfaceThatContainsThisEdgeItself_rampsShouldBeContainedAsTheirSubInstanceSurface(
-            out searchForAllSurfacesThatAreRealMergedAtThisEdge_hadError, startCorner.pos_localToLevelCenter);
+            out searchForAllSurfacesThatAreRealMergedAtThisEdge_hadError, startCorner.pos_localToLevelCenter, ownRealMergedSearch_bySize);
         CheckIf_errorInside_searchForAllSurfacesThatAreRealMergedAtThisEdge_endsThisSil();
         return thisSegmentStopsWholeSil_dueToUnhandledError ? null : found;
     }
@@ -66,7 +68,7 @@ public partial class SilSteppingSegment
         if (!Find_endCorner(false)) return;
 
         var realMerged = edge.Get_allSurfacesNonElevated_thatAreRealMergedAtThisEdge_notIncludingTheSurfaceThatContainsThisEdgeItself_rampsShouldBeContainedAsTheirSubInstanceSurface(
-            out searchForAllSurfacesThatAreRealMergedAtThisEdge_hadError, startPos);
+            out searchForAllSurfacesThatAreRealMergedAtThisEdge_hadError, startPos, ownRealMergedSearch_bySize);
         CheckIf_errorInside_searchForAllSurfacesThatAreRealMergedAtThisEdge_endsThisSil();
         if (thisSegmentStopsWholeSil_dueToUnhandledError) return;
         Fill_realMergedArrays(realMerged);
@@ -142,6 +144,10 @@ public partial class SilSteppingSegment
     // segment only reads them while it is in use (who takes their faces makes arrays of its own), and an edge has few.
     const int maxSize_ofOwnArrays = 8;
     readonly Surface[]?[] ownRealMerged_bySize = new Surface[]?[maxSize_ofOwnArrays + 1], ownRealMergedCamFacing_bySize = new Surface[]?[maxSize_ofOwnArrays + 1];
+
+    // The real-merged search's answer at the stepping edge, one array per size: only read until the faces are copied
+    // into the arrays above, in the same set-up.
+    readonly Surface?[]?[] ownRealMergedSearch_bySize = new Surface?[]?[maxSize_ofOwnArrays + 1];
 
     static Surface[] Get_ownArray(Surface[]?[] bySize, int size) =>
         size == 0 ? Array.Empty<Surface>() : size <= maxSize_ofOwnArrays ? bySize[size] ??= new Surface[size] : new Surface[size];

@@ -82,7 +82,7 @@ public partial class SilhouetteStepping
         SingleFaceShot.Shoot(surfaceRaytracer, q, owner, true, true, true, false);
         float ownerDistance = owner.Get_distanceSqrOfLastRayCollisionPoint_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_toCamPlane();
         if (candidates.Count == 0) return false;
-        var hits = OwnedViewShot.Shoot(surfaceRaytracer, q, candidates.ToArray(), false, true, true, false);
+        var hits = OwnedViewShot.Shoot(surfaceRaytracer, q, virtualConnectionSearcher_thisSilIsPartOf.Get_cornerCandidates_asArray(candidates), false, true, true, false);
         candidates.Clear();
         var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
         if (hits.numberOfSurfaces_thatRayHasHit == 0 || hitFaces == null || hitFaces.Length == 0) return false;
@@ -118,7 +118,7 @@ public partial class SilhouetteStepping
                         candidates.Add(ramp.secondInstanceOfThisSurface);
         }
         if (candidates.Count == 0) return false;
-        var hits = OwnedViewShot.Shoot(surfaceRaytracer, Get_shiftedRayPoint_intoEdge(edge, cornerPos), candidates.ToArray(), false, true, true, false);
+        var hits = OwnedViewShot.Shoot(surfaceRaytracer, Get_shiftedRayPoint_intoEdge(edge, cornerPos), virtualConnectionSearcher_thisSilIsPartOf.Get_cornerCandidates_asArray(candidates), false, true, true, false);
         candidates.Clear();
         return hits.numberOfSurfaces_thatRayHasHit > 0;
     }
@@ -193,7 +193,8 @@ public partial class SilhouetteStepping
     public SurfaceEdge? Get_theEdgeOfTheVisibleSurface_thatIsAtThe_PROPER_convexKinkAtWhichTheAwayFacingSurfacesGetCamFacingAgain_whenContinueingToTurnTheEdgesAroundTheCorner(
         SurfaceConnectingEdgeCompound startCompound, Vec3 cornerPos, SurfaceConnectingEdgeCompound incomingCompound, SilSteppingSegment incoming)
     {
-        var candidates = new List<SurfaceEdge>();
+        var candidates = virtualConnectionSearcher_thisSilIsPartOf.properKinkCandidates_scratch;
+        candidates.Clear();
         if (Qualifies_asVisibleConvexKink(startCompound, cornerPos)) candidates.Add(startCompound.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge!);
         var kink = startCompound.Get_edgeCompound_atNextCornerMergedKink(cornerPos, false, this, false);
         numberOfKinksExamined_duringLastCornerSearch = 0;

@@ -91,16 +91,20 @@ public partial class SilhouetteStepping
 
         Vec3 behindPos = incoming.posLocal_onNearestCamFacingSubSurfaceAfter_thisNearerFremdSegmentsMainSurface_whichIsTheSilContainedSurface_atEndSilCornerPos_onlyCalcedIfThisSegmentReachedThisEndSilCornerWithoutInterruptionFromEvents;
         bool rolling = thisSilSteps_onRollingSide_notOnPotWallbounceSide;
-        virtualConnection_fromRollingSide_toPotBounceWallSide_thisShortSteppingSilIsPartof?.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.Add(new VirtualConnectionVector_betweenTwoSurfaces
+        var connection = virtualConnection_fromRollingSide_toPotBounceWallSide_thisShortSteppingSilIsPartof;
+        if (connection != null)
         {
-            type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face,
-            connectedSurface_onRollingSide = rolling ? face : list[behind],
-            connectionPoint_onRollingSide_localToLevelCenter = rolling ? cornerPos : behindPos,
-            connectedSurface_onPotWallbounceSide = rolling ? list[behind] : face,
-            connectionPoint_onPotWallbounceSide_localToLevelCenter = rolling ? behindPos : cornerPos,
-            whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rolling,
-            segment_thatPlacedThisConnectionVector = incoming,
-        });
+            // the searcher's own vector of this search, as a new one
+            var c = virtualConnectionSearcher_thisSilIsPartOf.Get_vector_forThisSearch();
+            c.type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face;
+            c.connectedSurface_onRollingSide = rolling ? face : list[behind];
+            c.connectionPoint_onRollingSide_localToLevelCenter = rolling ? cornerPos : behindPos;
+            c.connectedSurface_onPotWallbounceSide = rolling ? list[behind] : face;
+            c.connectionPoint_onPotWallbounceSide_localToLevelCenter = rolling ? behindPos : cornerPos;
+            c.whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rolling;
+            c.segment_thatPlacedThisConnectionVector = incoming;
+            connection.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.Add(c);
+        }
         thisShortStepping_successfullyFoundAConnection_toTheOtherSide = true;
         EndSil();
         return true;

@@ -43,6 +43,23 @@ public sealed partial class VirtualConnectionSearcher
     // the same for the corner tests of the silhouettes: the faces a kink test leaves out, and a corner test's candidates
     internal readonly List<Surface> kinkExcluded_scratch = new(), cornerCandidates_scratch = new();
 
+    // The candidates of a corner test as the array its view shot takes, one per size: the shot reads it and keeps
+    // nothing of it, and no other corner test runs before the shot is over.
+    readonly Surface[]?[] cornerCandidates_asArray_bySize = new Surface[]?[17];
+
+    internal Surface[] Get_cornerCandidates_asArray(List<Surface> candidates)
+    {
+        int n = candidates.Count;
+        if (n >= cornerCandidates_asArray_bySize.Length) return candidates.ToArray();
+        Surface[] array = cornerCandidates_asArray_bySize[n] ??= new Surface[n];
+        candidates.CopyTo(array);
+        return array;
+    }
+
+    // The edges a search for the proper kink at a corner collects, refilled by every such search (it runs no other
+    // one before it has chosen among them).
+    internal readonly List<SurfaceEdge> properKinkCandidates_scratch = new();
+
     // The level's faces a segment's set-up flagged as real-merged neighbours at its stepping edge. Every set-up clears
     // the flag on all the level's faces first; only those flagged since can hold it, so only they are cleared (once
     // all were cleared for the level's array). A face outside the array (a ramp's second instance) keeps its flag,

@@ -13,12 +13,13 @@ namespace Sightline.Game.Tests.WallContacts;
 [Collection("sounds")]
 public class WarmSearchAllocationTests(ITestOutputHelper output)
 {
-    // A level whose searches made new records, results and views at every step (about 32 B a step on average). Its
-    // ball comes round the same way every 270 steps, and one silhouette segment set-up on that way still allocates
-    // (32 B a silhouette, two steps per round, at steps 405, 675, 945 of the play): the counted steps lie between two
-    // such rounds.
+    // Levels whose searches made new records, results and views at every step. The ball of deckenloch comes round the
+    // same way every 270 steps, and on that way a silhouette segment's set-up at an event asked its stepping edge for a
+    // new array of the faces real-merged there (at steps 405, 675, 945, 1215 of the play): the longer count takes in
+    // two such rounds.
     [Theory]
     [InlineData("deckenloch", 700, 230)]
+    [InlineData("deckenloch", 700, 600)]
     public void A_warm_rolling_play_allocates_nothing_in_the_wall_contact_search(string levelName, int warmSteps, int countedSteps)
     {
         // the play gets a thread of its own: the lines and scratch lists a thread keeps start as the game's do

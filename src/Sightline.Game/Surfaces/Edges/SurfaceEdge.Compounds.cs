@@ -185,6 +185,15 @@ public partial class SurfaceEdge
     /// </summary>
     public Surface?[] Get_allSurfacesNonElevated_thatAreRealMergedAtThisEdge_notIncludingTheSurfaceThatContainsThisEdgeItself_rampsShouldBeContainedAsTheirSubInstanceSurface(
         out bool searchHadAnError, Vec3 pos_whereCamFacingStateDecidesARampsInstance_localToLevelCenter)
+        => Get_allSurfacesNonElevated_thatAreRealMergedAtThisEdge_notIncludingTheSurfaceThatContainsThisEdgeItself_rampsShouldBeContainedAsTheirSubInstanceSurface(
+            out searchHadAnError, pos_whereCamFacingStateDecidesARampsInstance_localToLevelCenter, null);
+
+    /// <summary>
+    /// The same faces, into the caller's array of the needed size where it keeps one (by size, emptied first), for a
+    /// caller that reads them only until its next search.
+    /// </summary>
+    internal Surface?[] Get_allSurfacesNonElevated_thatAreRealMergedAtThisEdge_notIncludingTheSurfaceThatContainsThisEdgeItself_rampsShouldBeContainedAsTheirSubInstanceSurface(
+        out bool searchHadAnError, Vec3 pos_whereCamFacingStateDecidesARampsInstance_localToLevelCenter, Surface?[]?[]? ownArrays_bySize)
     {
         searchHadAnError = false;
         var allEdges = surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.allEdges_withSamePosAtThisEdgeCompound;
@@ -194,7 +203,14 @@ public partial class SurfaceEdge
             searchHadAnError = true;
             return Array.Empty<Surface?>();
         }
-        var result = new Surface?[allEdges.Count - 1];
+        int size = allEdges.Count - 1;
+        Surface?[] result;
+        if (ownArrays_bySize != null && size < ownArrays_bySize.Length)
+        {
+            result = ownArrays_bySize[size] ??= new Surface?[size];
+            Array.Clear(result);
+        }
+        else result = new Surface?[size];
         int filled = 0;
         for (int i = 0; i < allEdges.Count; i++)
         {
