@@ -345,15 +345,13 @@ public partial class SilSteppingSegment
                 return Make_connection(VirtualConnectionVector_betweenTwoSurfaces.Type.edge_on_edge, stepping, posOnSteppingEdge, farer, farerPos);
             default:
                 // A hidden flank puts the nearer element on the rolling side whatever its own side.
-                var c = new VirtualConnectionVector_betweenTwoSurfaces
-                {
-                    type = VirtualConnectionVector_betweenTwoSurfaces.Type.edge_on_edge,
-                    connectedSurface_onRollingSide = stepping,
-                    connectionPoint_onRollingSide_localToLevelCenter = posOnSteppingEdge,
-                    connectedSurface_onPotWallbounceSide = farer,
-                    connectionPoint_onPotWallbounceSide_localToLevelCenter = farerPos,
-                    segment_thatPlacedThisConnectionVector = this,
-                };
+                var c = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Get_vector_forThisSearch();
+                c.type = VirtualConnectionVector_betweenTwoSurfaces.Type.edge_on_edge;
+                c.connectedSurface_onRollingSide = stepping;
+                c.connectionPoint_onRollingSide_localToLevelCenter = posOnSteppingEdge;
+                c.connectedSurface_onPotWallbounceSide = farer;
+                c.connectionPoint_onPotWallbounceSide_localToLevelCenter = farerPos;
+                c.segment_thatPlacedThisConnectionVector = this;
                 sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Add_ggfOffsettedMergeConnection_betweenSurfaces(c);
                 return null;
         }

@@ -30,17 +30,17 @@ public partial class SilSteppingSegment
         var sil = sil_thisSegmentIsPartOf;
         bool rolling = sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
         var stepping = steppingSubSurface ?? SteppingFace;
-        sil.flankOnFlankConnection_foundByThis_hiddenFlankSil = new VirtualConnectionVector_betweenTwoSurfaces
-        {
-            type = VirtualConnectionVector_betweenTwoSurfaces.Type.flank_on_flank,
-            connectedSurface_onRollingSide = rolling ? stepping : incoming,
-            connectionPoint_onRollingSide_localToLevelCenter = rolling ? p : x,
-            connectedSurface_onPotWallbounceSide = rolling ? incoming : stepping,
-            connectionPoint_onPotWallbounceSide_localToLevelCenter = rolling ? x : p,
-            whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface =
-                sil.silType == SilhouetteStepping.Type.hiddenFlank_AWAYAWAY ? rolling : !rolling,
-            segment_thatPlacedThisConnectionVector = this,
-        };
+        // the searcher's own vector of this search, as a new one
+        var c = sil.virtualConnectionSearcher_thisSilIsPartOf.Get_vector_forThisSearch();
+        c.type = VirtualConnectionVector_betweenTwoSurfaces.Type.flank_on_flank;
+        c.connectedSurface_onRollingSide = rolling ? stepping : incoming;
+        c.connectionPoint_onRollingSide_localToLevelCenter = rolling ? p : x;
+        c.connectedSurface_onPotWallbounceSide = rolling ? incoming : stepping;
+        c.connectionPoint_onPotWallbounceSide_localToLevelCenter = rolling ? x : p;
+        c.whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface =
+            sil.silType == SilhouetteStepping.Type.hiddenFlank_AWAYAWAY ? rolling : !rolling;
+        c.segment_thatPlacedThisConnectionVector = this;
+        sil.flankOnFlankConnection_foundByThis_hiddenFlankSil = c;
     }
 
     /// <summary>The away-facing incoming and outgoing faces, the stepping face and its visible neighbour must each stay on their side of the gap.</summary>
