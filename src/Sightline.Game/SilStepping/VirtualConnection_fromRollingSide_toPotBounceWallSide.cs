@@ -220,16 +220,8 @@ public sealed partial class VirtualConnection_fromRollingSide_toPotBounceWallSid
     public bool CheckIf_theConnectionsHereAre_theSameAs_atLeastOneOfTheGiven(List<VirtualConnection_fromRollingSide_toPotBounceWallSide> connections_toCheckIfTheyContainTheSame)
     {
         var mine = all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide;
-        int myCount = mine?.Count ?? 0;
         foreach (var other in connections_toCheckIfTheyContainTheSame)
-        {
-            var theirs = other.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide;
-            if ((theirs?.Count ?? 0) != myCount) continue;
-            bool same = true;
-            for (int i = 0; i < myCount && same; i++)
-                same = MyMath.CheckIf_twoVectorsAreApproximatelyEqual(mine![i], theirs![i]);
-            if (same) return true;
-        }
+            if (CheckIf_shiftListsAreTheSame(mine, other.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide)) return true;
         return false;
     }
 
@@ -237,17 +229,19 @@ public sealed partial class VirtualConnection_fromRollingSide_toPotBounceWallSid
     internal bool CheckIf_theShiftsHere_areTheSameAs_atLeastOneOfTheGiven(List<List<Vec3>> triedShifts, int count)
     {
         var mine = all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide;
-        int myCount = mine?.Count ?? 0;
         for (int k = 0; k < count; k++)
-        {
-            var theirs = triedShifts[k];
-            if (theirs.Count != myCount) continue;
-            bool same = true;
-            for (int i = 0; i < myCount && same; i++)
-                same = MyMath.CheckIf_twoVectorsAreApproximatelyEqual(mine![i], theirs[i]);
-            if (same) return true;
-        }
+            if (CheckIf_shiftListsAreTheSame(mine, triedShifts[k])) return true;
         return false;
+    }
+
+    // Same length and approximately equal index by index; a missing list counts as an empty one.
+    static bool CheckIf_shiftListsAreTheSame(List<Vec3>? mine, List<Vec3>? theirs)
+    {
+        int n = mine?.Count ?? 0;
+        if ((theirs?.Count ?? 0) != n) return false;
+        for (int i = 0; i < n; i++)
+            if (!MyMath.CheckIf_twoVectorsAreApproximatelyEqual(mine![i], theirs![i])) return false;
+        return true;
     }
 
     public void DrawDebugVisualization() { }
