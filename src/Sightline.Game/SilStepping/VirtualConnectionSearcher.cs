@@ -262,34 +262,6 @@ public sealed partial class VirtualConnectionSearcher
     readonly HandedOut<SilSteppingSegment> segments_madeBySearches = new();
 
     /// <summary>
-    /// The objects of one kind that this searcher's searches have made: the first <see cref="count"/> are in use by the
-    /// current search, the others wait for a later search to hand them out again.
-    /// </summary>
-    sealed class HandedOut<T> where T : class
-    {
-        readonly List<T> made = new();
-        public int count;
-
-        public T this[int i] => made[i];
-
-        /// <summary>The next waiting object, counted as handed out; false when all are in use.</summary>
-        public bool TryTake_waiting(out T kept)
-        {
-            if (count < made.Count) { kept = made[count++]; return true; }
-            kept = null!;
-            return false;
-        }
-
-        /// <summary>A new object, kept and counted as handed out.</summary>
-        public T Keep_new(T made_new)
-        {
-            made.Add(made_new);
-            count++;
-            return made_new;
-        }
-    }
-
-    /// <summary>
     /// The segments and silhouettes of the last search are dropped with it: reset at once, so that they keep nothing of
     /// it alive while they wait (a kept object is an old one, and what it points to would outlive many collections),
     /// and handed out again by this search.

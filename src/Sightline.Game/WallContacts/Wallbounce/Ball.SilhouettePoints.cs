@@ -186,8 +186,7 @@ public sealed partial class Ball
     // emptied to a new record's state. A caller that keeps the records of a call (tests do) still has them unchanged
     // through the next call. While a diagnostics observer may keep the lines, and with them their records, every
     // record is new.
-    readonly List<VirtualConnectionSearching_initializer>[] trailRecords_inTurn = { new(), new() };
-    readonly int[] trailRecords_handedOut = new int[2];
+    readonly HandedOut<VirtualConnectionSearching_initializer>[] trailRecords_inTurn = { new(), new() };
     int trailRecords_turn;
 
     // The ball whose call runs the trail lines of this thread right now, if they may take its records.
@@ -197,7 +196,7 @@ public sealed partial class Ball
     {
         if (searchRecords_madeNew_testHook || MoveLine.finishedLineObserver != null || MoveLine.errorStopObserver != null) return false;
         trailRecords_turn = 1 - trailRecords_turn;
-        trailRecords_handedOut[trailRecords_turn] = 0;
+        trailRecords_inTurn[trailRecords_turn].count = 0;
         return true;
     }
 
@@ -206,17 +205,13 @@ public sealed partial class Ball
     {
         Ball? lender = trailRecordLender_ofThisThread;
         if (lender == null) return new VirtualConnectionSearching_initializer();
-        int turn = lender.trailRecords_turn;
-        var made = lender.trailRecords_inTurn[turn];
-        int n = lender.trailRecords_handedOut[turn]++;
-        if (n < made.Count)
+        var turn = lender.trailRecords_inTurn[lender.trailRecords_turn];
+        if (turn.TryTake_waiting(out var kept))
         {
-            made[n].Reset_asNew();
-            return made[n];
+            kept.Reset_asNew();
+            return kept;
         }
-        var record = new VirtualConnectionSearching_initializer();
-        made.Add(record);
-        return record;
+        return turn.Keep_new(new VirtualConnectionSearching_initializer());
     }
 
     /// <summary>A hull line from start to end; adds the points it notes for the trail lines.</summary>

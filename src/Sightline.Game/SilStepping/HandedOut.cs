@@ -1,0 +1,29 @@
+namespace Sightline.Game;
+
+/// <summary>
+/// The objects of one kind that a lender has made for its runs (a searcher's searches, a ball's trail-line calls): the
+/// first <see cref="count"/> are in use by the current run, the others wait for a later run to hand them out again.
+/// </summary>
+internal sealed class HandedOut<T> where T : class
+{
+    readonly List<T> made = new();
+    public int count;
+
+    public T this[int i] => made[i];
+
+    /// <summary>The next waiting object, counted as handed out; false when all are in use.</summary>
+    public bool TryTake_waiting(out T kept)
+    {
+        if (count < made.Count) { kept = made[count++]; return true; }
+        kept = null!;
+        return false;
+    }
+
+    /// <summary>A new object, kept and counted as handed out.</summary>
+    public T Keep_new(T made_new)
+    {
+        made.Add(made_new);
+        count++;
+        return made_new;
+    }
+}
