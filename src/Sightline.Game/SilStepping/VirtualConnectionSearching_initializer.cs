@@ -205,18 +205,7 @@ public sealed class VirtualConnectionSearching_initializer
     {
         if (!ReferenceEquals(twoSilInitializers, ownTwoSilInitializers) || ownLayerLists == null || layers == null)
             return inverted ? Surface.Get_copyOfGiven_listOfSurfaces_butWithInvertedOrder(layers) : Surface.Get_copyOfGiven_listOfSurfaces(layers);
-        if (!MainScript.isRelease)
-            for (int i = 0; i < layers.Count; i++)
-                if (layers[i] == null)
-                {
-                    MyDebug.LogError((inverted ? nameof(Surface.Get_copyOfGiven_listOfSurfaces_butWithInvertedOrder) : nameof(Surface.Get_copyOfGiven_listOfSurfaces)) + ": element " + i + " is null.");
-                    break;
-                }
-        var copy = ownLayerLists[k] ??= new List<Surface>(layers.Count);
-        copy.Clear();
-        if (inverted) for (int i = layers.Count - 1; i >= 0; i--) copy.Add(layers[i]);
-        else copy.AddRange(layers);
-        return copy;
+        return Surface.Refill_asCopyOfGiven_listOfSurfaces(ownLayerLists[k] ??= new List<Surface>(layers.Count), layers, inverted);
     }
 
     /// <summary>Case 327: sil 1 starts with sil 0's layer list, the noting flank's face replaced by its neighbour.</summary>

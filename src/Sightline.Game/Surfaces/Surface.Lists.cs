@@ -35,10 +35,20 @@ public partial class Surface
     public static List<Surface>? Get_copyOfGiven_listOfSurfaces_butWithInvertedOrder(List<Surface>? list)
     {
         if (list == null) { Report_nullContainer(nameof(Get_copyOfGiven_listOfSurfaces_butWithInvertedOrder)); return null; }
-        Report_nullElements(list, nameof(Get_copyOfGiven_listOfSurfaces_butWithInvertedOrder));
-        var copy = new List<Surface>(list.Count);
-        for (int i = list.Count - 1; i >= 0; i--) copy.Add(list[i]);
-        return copy;
+        return Refill_asCopyOfGiven_listOfSurfaces(new List<Surface>(list.Count), list, true);
+    }
+
+    /// <summary>
+    /// The given list emptied and refilled as the copy above makes it (in the same or the inverted order, with the same
+    /// report of null elements), for owners that keep their copy's list.
+    /// </summary>
+    internal static List<Surface> Refill_asCopyOfGiven_listOfSurfaces(List<Surface> into, List<Surface> list, bool inverted)
+    {
+        Report_nullElements(list, inverted ? nameof(Get_copyOfGiven_listOfSurfaces_butWithInvertedOrder) : nameof(Get_copyOfGiven_listOfSurfaces));
+        into.Clear();
+        if (inverted) for (int i = list.Count - 1; i >= 0; i--) into.Add(list[i]);
+        else into.AddRange(list);
+        return into;
     }
 
     public static Surface[]? Get_copyOfGiven_arrayOfSurfaces(Surface[]? array) => CopyArray(array, nameof(Get_copyOfGiven_arrayOfSurfaces));
