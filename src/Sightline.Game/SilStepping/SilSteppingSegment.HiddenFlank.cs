@@ -109,8 +109,50 @@ public partial class SilSteppingSegment
         var corner = endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping;
         var compound = otherSide?.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface;
         if (level == null || corner == null || otherSide == null) return;
-        var line = new MoveLine(compound ?? new List<Surface> { otherSide }, startPos, corner.pos_localToLevelCenter, level,
-            ingameCamera?.currentlyActiveCamState?.transforms_forwardVector ?? Vec3.forward, true, false, true);
+        var line = Lend_otherSideLine(compound, otherSide, startPos, corner.pos_localToLevelCenter, level,
+            ingameCamera?.currentlyActiveCamState?.transforms_forwardVector ?? Vec3.forward);
+        Run_otherSideLine(line, andDelete_aOnlyENTEReventThatIsGgf_veryNearToMoveLineStartPos);
+        if (ReferenceEquals(line, otherSideLine_ofThisThread)) otherSideLine_isLent = false;
+    }
+
+    // One line per thread runs the other side of every hidden flank, refilled for each run: only the run below reads
+    // it, and all it keeps of it is a compound, which the line makes new at every run (its refills lend no events
+    // again). A run while the thread's line is lent, or while a diagnostics observer may keep the lines it is told
+    // of, gets a new line.
+    [ThreadStatic] static MoveLine? otherSideLine_ofThisThread;
+    [ThreadStatic] static bool otherSideLine_isLent;
+
+    // Lets a test have every other-side line of its thread made new, for comparing; never set by the game.
+    [ThreadStatic] internal static bool otherSideLines_madeNew_testHook;
+
+    // The faces the thread's line last ran against, as the array a line owns: an array is never changed once made, so
+    // the next line against the same faces in the same order takes it again (and the face outlines made for it).
+    [ThreadStatic] static Surface[]? otherSideFaces_ofThisThread;
+
+    /// <summary>A line against the other side's faces (the compound, else the face alone), as <c>new MoveLine(faces, ...)</c> makes it.</summary>
+    static MoveLine Lend_otherSideLine(List<Surface>? compound, Surface otherSide, Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir)
+    {
+        if (otherSideLine_isLent || otherSideLines_madeNew_testHook || MoveLine.finishedLineObserver != null || MoveLine.errorStopObserver != null)
+            return new MoveLine(compound ?? new List<Surface> { otherSide }, startPos, endPos, level, viewDir, true, false, true);
+        Surface[] faces = Get_otherSideFaces(compound, otherSide);
+        otherSideLine_isLent = true;
+        MoveLine? line = otherSideLine_ofThisThread;
+        if (line == null) return otherSideLine_ofThisThread = new MoveLine(faces, startPos, endPos, level, viewDir, true, false, true);
+        return line.Refill_asNewLineAgainstGivenFaces(faces, startPos, endPos, level, viewDir, true, false, true);
+    }
+
+    static Surface[] Get_otherSideFaces(List<Surface>? compound, Surface otherSide)
+    {
+        Surface[]? kept = otherSideFaces_ofThisThread;
+        int n = compound?.Count ?? 1;
+        bool same = kept != null && kept.Length == n;
+        for (int i = 0; same && i < n; i++) same = ReferenceEquals(kept![i], compound != null ? compound[i] : otherSide);
+        if (same) return kept!;
+        return otherSideFaces_ofThisThread = compound != null ? compound.ToArray() : new[] { otherSide };
+    }
+
+    void Run_otherSideLine(MoveLine line, bool andDelete_aOnlyENTEReventThatIsGgf_veryNearToMoveLineStartPos)
+    {
         if (andDelete_aOnlyENTEReventThatIsGgf_veryNearToMoveLineStartPos) line.stopStepping_atFirstPosWhere_moveLineJumpsToVoid = true;
         else line.stopStepping_atFirstPosWhere_moveLineSeesVoid = true;
         line.StepTheMoveLine_meaningProcessLayerListAndEvents();
