@@ -200,4 +200,29 @@ public class SearchRecordRefillTests
         Assert.Equal(new Vec3(0f, 0f, -3f), Assert.Single(results[2]).overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors);
         Assert.Equal(new Vec3(0f, 0f, -2f), Assert.Single(results[1]).overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors);
     }
+
+    [Fact]
+    public void A_noted_event_comes_back_only_in_a_later_search_and_then_reads_as_a_new_one()
+    {
+        var searcher = new VirtualConnectionSearcher(new Level());
+        searcher.initialMoveLineStepped_testHook = line => line.eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines?.Clear();
+        void Search() => searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(new VirtualConnectionSearching_initializer
+        {
+            aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = Vec3.one,
+        });
+        Search();
+        var first = searcher.Get_note_forThisSearch();
+        var second = searcher.Get_note_forThisSearch();
+        // two notes of one search are two objects
+        Assert.NotSame(first, second);
+        Fill_withLeftovers(first, Array.Empty<string>());
+        Fill_withLeftovers(second, Array.Empty<string>());
+        Search();
+        var again = searcher.Get_note_forThisSearch();
+        Assert.Same(first, again);
+        Assert_readsAsNew(new NotedEvents_duringSteppingAlongVoidEdge(), again, Array.Empty<string>());
+        Assert_readsAsNew(new NotedEvents_duringSteppingAlongVoidEdge(), searcher.Get_note_forThisSearch(), Array.Empty<string>());
+        // more notes than an earlier search took are new ones
+        Assert.DoesNotContain(searcher.Get_note_forThisSearch(), new[] { first, second });
+    }
 }
