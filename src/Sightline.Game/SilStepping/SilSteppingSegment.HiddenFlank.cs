@@ -430,9 +430,9 @@ public partial class SilSteppingSegment
         var incoming = kinkEvent?.subSurface_thatContainsTheEdgeOnWhichEventHappened;
         if (outgoing == null || !outgoing.isCamFacing || kink == null || crossed == null || incoming == null || surfaceRaytracer == null) return true;
         var atEdge = crossed.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.Get_listWith_allFirstInstanceSurfaces_thatAreMergedToThisEdge_ggfConsideringWholeCitroenCompound() ?? new List<Surface>();
-        var list = surfaceRaytracer.Get_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes(atEdge, true, false);
+        var list = surfaceRaytracer.Fill_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes(facesBesideTheCrossedEdge_refilled ??= new List<Surface>(), atEdge, true, false);
         Vec3 kinkPos = kink.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
-        var r = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(kinkPos, list, false, false, false, true);
+        var r = Shoot_atKink(kinkShot_refilled ??= new SurfaceRaytraceResult(), surfaceRaytracer, kinkPos, list, false, true);
         var faces = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest;
         var points = r.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter;
         var dists = r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest;
@@ -448,12 +448,41 @@ public partial class SilSteppingSegment
         return true;
     }
 
+    // The faces beside the crossed edge of the other side's kink, refilled for every kink: read by the shot at the kink
+    // and, through the kink's crossing, by the shot for the new hiding face right after it, and by nothing else.
+    [ThreadStatic] static List<Surface>? facesBesideTheCrossedEdge_refilled;
+
+    // The two shots at a kink, each refilled for every kink and read only right after it is shot (neither reader
+    // shoots another ray at a kink while it reads).
+    [ThreadStatic] static SurfaceRaytraceResult? kinkShot_refilled, hiderShot_refilled;
+
+    // The faces of the last shot at a kink, as the array the shot is cast against: an array is never changed once made,
+    // so a shot at the same faces in the same order takes it again.
+    [ThreadStatic] static Surface[]? kinkShotFaces;
+    [ThreadStatic] static List<Surface[]>? kinkShotFaceList;
+
+    /// <summary>
+    /// The shot of <see cref="SurfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(Vec3, List{Surface}, bool, bool, bool, bool)"/>
+    /// (nothing noted inside, no widened cylinder) into the given result, refilled.
+    /// </summary>
+    static SurfaceRaytraceResult Shoot_atKink(SurfaceRaytraceResult into, SurfaceRaytracer tracer, Vec3 point, List<Surface> faces, bool includeCam, bool includeAway)
+    {
+        Surface[]? kept = kinkShotFaces;
+        bool same = kept != null && kept.Length == faces.Count;
+        for (int i = 0; same && i < faces.Count; i++) same = ReferenceEquals(kept![i], faces[i]);
+        if (!same) kinkShotFaces = kept = faces.ToArray();
+        List<Surface[]> list = kinkShotFaceList ??= new List<Surface[]>(1) { kept! };
+        list[0] = kept!;
+        tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(into, point, list, false, false, false, includeCam, includeAway);
+        return into;
+    }
+
     /// <summary>The camera-facing face right in front of the kink; null when there is none.</summary>
     public Surface? Get_camFacingSubSurface_ofNewHidingGeo(List<Surface>? surfaces)
     {
         var kink = eventCompound_where_moveLineSeeingOnlyAWAYFROMsurfaces_againstOnlyOtherWallbounceParticipatingSurfaceFlatKinkCompound_detectsAConvexKink;
         if (kink == null || surfaces == null || surfaceRaytracer == null) return null;
-        var r = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(kink.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter, surfaces, false, false, true, false);
+        var r = Shoot_atKink(hiderShot_refilled ??= new SurfaceRaytraceResult(), surfaceRaytracer, kink.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter, surfaces, true, false);
         var faces = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest;
         var dists = r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest;
         int n = faces == null || dists == null ? 0 : Math.Min(r.numberOfSurfaces_thatRayHasHit, Math.Min(faces.Length, dists.Length));
