@@ -68,10 +68,13 @@ public partial class SilSteppingSegment
         if (a == null || a.Length < 2) return pos;
         Vec3 from = a[0].pos_localToLevelCenter, to = a[^1].pos_localToLevelCenter;
         if ((to - from).sqrMagnitude == 0f) return from;
-        var edgeLine = GeoLine3D.Create_line3D_fromPointAndDir(from, to - from, false);
-        var viewLine = GeoLine3D.Create_line3D_fromPointAndDir(pos, ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward, false);
+        var edgeLine = (edgeLine_refilledForEveryQuery ??= new GeoLine3D()).Refill_asLine3D_fromPointAndDir(from, to - from, false);
+        var viewLine = (viewLine_refilledForEveryQuery ??= new GeoLine3D()).Refill_asLine3D_fromPointAndDir(pos, ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward, false);
         return edgeLine.Get_posOnLine_thatIsNearestTo_givenPassingOtherLine_searchKeywordsIntersectionProjection(viewLine);
     }
+
+    // The two lines of the query above, one pair per thread, refilled for every query and read only by it.
+    [ThreadStatic] static GeoLine3D? edgeLine_refilledForEveryQuery, viewLine_refilledForEveryQuery;
 
     /// <summary>
     /// Halfway along the stepping edge: with -1 from the segment start to the first non-ignored event (or the nominal
