@@ -94,7 +94,12 @@ public partial class MoveLine
     {
         VirtualConnectionSearcher? search = virtualConnectionCalculator_thisMoveLineIsPartOf_notAlwaysFilled;
         if (search == null) return Create_faceOnFaceConnection(rollingSide, rollingPoint, wallbounceSide, wallbouncePoint, rollingSurfaceIsOnPotBouncewall);
-        VirtualConnectionVector_betweenTwoSurfaces v = search.Get_vector_forThisSearch();
+        return Fill_faceOnFaceConnection(search.Get_vector_forThisSearch(), rollingSide, rollingPoint, wallbounceSide, wallbouncePoint, rollingSurfaceIsOnPotBouncewall);
+    }
+
+    /// <summary>A vector as new (just made or refilled as new) filled as <see cref="Create_faceOnFaceConnection"/> fills its new one.</summary>
+    static VirtualConnectionVector_betweenTwoSurfaces Fill_faceOnFaceConnection(VirtualConnectionVector_betweenTwoSurfaces v, Surface rollingSide, Vec3 rollingPoint, Surface wallbounceSide, Vec3 wallbouncePoint, bool rollingSurfaceIsOnPotBouncewall)
+    {
         v.type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face;
         v.connectedSurface_onRollingSide = rollingSide;
         v.connectedSurface_onPotWallbounceSide = wallbounceSide;

@@ -225,4 +225,41 @@ public class SearchRecordRefillTests
         // more notes than an earlier search took are new ones
         Assert.DoesNotContain(searcher.Get_note_forThisSearch(), new[] { first, second });
     }
+
+    [Fact]
+    public void A_trail_vector_stays_as_it_was_through_the_next_call_of_its_ball_and_then_comes_back_as_a_new_one()
+    {
+        var ball = new Ball();
+        MethodInfo begin = typeof(Ball).GetMethod("Begin_trailRecordTurn", instanceFields)!;
+        FieldInfo lender = typeof(Ball).GetField("trailRecordLender_ofThisThread", BindingFlags.Static | BindingFlags.NonPublic)!;
+        object? lenderBefore = lender.GetValue(null);
+        try
+        {
+            // one call of the ball's trail lines: its turn begins, and its lines take the vectors they find
+            List<VirtualConnectionVector_betweenTwoSurfaces> Call(int vectors)
+            {
+                Assert.True((bool)begin.Invoke(ball, null)!);
+                lender.SetValue(null, ball);
+                var taken = new List<VirtualConnectionVector_betweenTwoSurfaces>();
+                for (int k = 0; k < vectors; k++) taken.Add(Ball.Lend_trailVector());
+                return taken;
+            }
+            var first = Call(2);
+            Assert.NotSame(first[0], first[1]);
+            foreach (var v in first) Fill_withLeftovers(v, Array.Empty<string>());
+            var kept = first.Select(v => (v.connectionPoint_onRollingSide_localToLevelCenter, v.type, v.connectedSurface_onRollingSide)).ToList();
+            var second = Call(3);
+            Assert.DoesNotContain(second, v => first.Contains(v));
+            Assert.Equal(kept, first.Select(v => (v.connectionPoint_onRollingSide_localToLevelCenter, v.type, v.connectedSurface_onRollingSide)).ToList());
+            var third = Call(3);
+            Assert.Same(first[0], third[0]);
+            Assert.Same(first[1], third[1]);
+            foreach (var v in third) Assert_readsAsNew(new VirtualConnectionVector_betweenTwoSurfaces(), v, Array.Empty<string>());
+            Assert.DoesNotContain(third[2], second);
+        }
+        finally
+        {
+            lender.SetValue(null, lenderBefore);
+        }
+    }
 }
