@@ -134,10 +134,23 @@ public sealed partial class GeoLine3D
     static GeoPlane Get_planeThroughLine_containingCommonPerpendicular(GeoLine3D carrier, Vec3 r1, Vec3 r2)
     {
         Vec3 a = carrier.anchorPoint;
-        var spannedPlane = new GeoPlane(a, a + r1, a + r2);
+        // the plane spanned by both directions, as new GeoPlane(a, a + r1, a + r2) makes it
+        Vec3 p2 = a + r1, p3 = a + r2;
+        Vec3 first = p2 - a, second = p3 - a;
+        GeoPlane spannedPlane = spannedPlane_refilledForEveryCall ??= new GeoPlane();
+        spannedPlane.Refill_asNewPlane(a, Vec3.Cross(first, second));
+        spannedPlane.zeroToTriangleMountingPoint = a;
+        spannedPlane.triangleMountingPoint_toFirstTriangleCorner = first;
+        spannedPlane.triangleMountingPoint_toSecondTriangleCorner = second;
         Vec3 u = probePoint - carrier.Get_perpProjectionOfPoint_ontoThisLine(probePoint);
-        return new GeoPlane(a, spannedPlane.Get_projectionOfVectorOntoPlane(u));
+        GeoPlane plane = commonPerpendicularPlane_refilledForEveryCall ??= new GeoPlane();
+        plane.Refill_asNewPlane(a, spannedPlane.Get_projectionOfVectorOntoPlane(u));
+        return plane;
     }
+
+    // The two planes of the nearest-point queries above, one pair per thread, refilled for every call: each caller
+    // reads the plane it gets for one intersection right away, and nothing keeps either.
+    [System.ThreadStatic] static GeoPlane? spannedPlane_refilledForEveryCall, commonPerpendicularPlane_refilledForEveryCall;
 
     /// <summary>The plane through the line and along the view direction; normal = direction × viewDir.</summary>
     public GeoPlane Get_planeAlongViewDir_throughThisLine(Vec3 viewDir) =>

@@ -79,6 +79,8 @@ public partial class MoveLine
     {
         BallTrailMoveLine_helperMembers? bt = ballTrailMembers;
         if (bt == null) return;
+        // the list this replaces is read by nobody any more: its readers copy it
+        if (bt.rollingSurfaceLEAVEposHidingSurfacesInclFlatKinkCompoundTilCamOrientationChange_meaning_allSurfaces_thatWereNEARERthanRollingSurface_atPosWhereCAMfacingRollingSurfaceLeftTheLayerList is { } replaced) Give_back(replaced);
         bt.rollingSurfaceLEAVEposHidingSurfacesInclFlatKinkCompoundTilCamOrientationChange_meaning_allSurfaces_thatWereNEARERthanRollingSurface_atPosWhereCAMfacingRollingSurfaceLeftTheLayerList =
             Get_nearerEntries(Before, bt.i_ofRollingSurfaceRepresentant_insideLayerList_BEFOREcurrEvent, 0, true);
     }
@@ -87,6 +89,7 @@ public partial class MoveLine
     {
         BallTrailMoveLine_helperMembers? bt = ballTrailMembers;
         if (bt == null) return;
+        if (bt.rollingSurfaceLEAVEposHidingSurfacesInclFlatKinkCompoundTilCamOrientationChange_meaning_allSurfaces_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList is { } replaced) Give_back(replaced);
         bt.rollingSurfaceLEAVEposHidingSurfacesInclFlatKinkCompoundTilCamOrientationChange_meaning_allSurfaces_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList =
             Get_fartherEntries(Before, bt.i_ofRollingSurfaceRepresentant_insideLayerList_BEFOREcurrEvent, 0, true);
     }
@@ -96,6 +99,15 @@ public partial class MoveLine
 
     public List<Surface> Get_surfaceList_containingAllSurfacesFrom____rollingSurfaceLEAVEposHidingSurfaces_meaning_allSurfacesInclFlatKinkCompound_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList()
         => Copy_orEmpty(ballTrailMembers?.rollingSurfaceLEAVEposHidingSurfacesInclFlatKinkCompoundTilCamOrientationChange_meaning_allSurfaces_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList);
+
+    /// <summary>Before the ball-trail state of a run is reset for the next run: its two leave-position hiding lists, which nobody reads after the run, go back.</summary>
+    static void Give_back_leavePosHidingLists(BallTrailMoveLine_helperMembers bt)
+    {
+        if (bt.rollingSurfaceLEAVEposHidingSurfacesInclFlatKinkCompoundTilCamOrientationChange_meaning_allSurfaces_thatWereNEARERthanRollingSurface_atPosWhereCAMfacingRollingSurfaceLeftTheLayerList is { } nearer) Give_back(nearer);
+        if (bt.rollingSurfaceLEAVEposHidingSurfacesInclFlatKinkCompoundTilCamOrientationChange_meaning_allSurfaces_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList is { } farther) Give_back(farther);
+        bt.rollingSurfaceLEAVEposHidingSurfacesInclFlatKinkCompoundTilCamOrientationChange_meaning_allSurfaces_thatWereNEARERthanRollingSurface_atPosWhereCAMfacingRollingSurfaceLeftTheLayerList = null;
+        bt.rollingSurfaceLEAVEposHidingSurfacesInclFlatKinkCompoundTilCamOrientationChange_meaning_allSurfaces_thatWereFARERThanRollingSurface_atPosWhereAWAYfacingRollingSurfaceLeftTheLayerList = null;
+    }
 
     static List<Surface> Copy_orEmpty(List<Surface>? list)
     {

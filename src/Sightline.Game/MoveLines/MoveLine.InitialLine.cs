@@ -39,7 +39,7 @@ public partial class MoveLine
             && SilSteppingSegment.CheckIf_twoSurfacesAreNearParallel_atKnownPositions(oldHead, oldPos, newHead, pos))
         {
             compound.type = MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.face_on_face_connection;
-            compound.faceOnFaceConnection_thatThisEventOfInitialMoveLineFromRollingToPotWallbounceSide_found = Create_faceOnFaceConnection(oldHead, oldPos, newHead, pos, false);
+            compound.faceOnFaceConnection_thatThisEventOfInitialMoveLineFromRollingToPotWallbounceSide_found = Create_faceOnFaceConnection_ofThisSearch(oldHead, oldPos, newHead, pos, false);
             eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines?.Add(compound);
             return;
         }
@@ -68,7 +68,7 @@ public partial class MoveLine
             && SilSteppingSegment.CheckIf_twoSurfacesAreNearParallel_atKnownPositions(oldHead, pos, newHead, newPos))
         {
             compound.type = MoveLineChangeEvents_atSamePosOnRealMergedEdges.Type.face_on_face_connection;
-            compound.faceOnFaceConnection_thatThisEventOfInitialMoveLineFromRollingToPotWallbounceSide_found = Create_faceOnFaceConnection(oldHead, pos, newHead, newPos, true);
+            compound.faceOnFaceConnection_thatThisEventOfInitialMoveLineFromRollingToPotWallbounceSide_found = Create_faceOnFaceConnection_ofThisSearch(oldHead, pos, newHead, newPos, true);
             eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines?.Add(compound);
             return;
         }
@@ -83,6 +83,30 @@ public partial class MoveLine
         compound.steppingEdge_withWhichNearerFremdSteppingCanStartFromThis_jumpRespVoidEdge = steppingEdge;
         compound.theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide = isOnRollingSide;
         eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines?.Add(compound);
+    }
+
+    /// <summary>
+    /// The face-on-face connection an initial line finds, as <see cref="Create_faceOnFaceConnection"/> makes it, in a
+    /// vector of its search's turn: only that search reads it (its void road through the line's relevant compounds, and
+    /// the connections it makes of them), as it reads the vectors its segments place.
+    /// </summary>
+    VirtualConnectionVector_betweenTwoSurfaces Create_faceOnFaceConnection_ofThisSearch(Surface rollingSide, Vec3 rollingPoint, Surface wallbounceSide, Vec3 wallbouncePoint, bool rollingSurfaceIsOnPotBouncewall)
+    {
+        VirtualConnectionSearcher? search = virtualConnectionCalculator_thisMoveLineIsPartOf_notAlwaysFilled;
+        if (search == null) return Create_faceOnFaceConnection(rollingSide, rollingPoint, wallbounceSide, wallbouncePoint, rollingSurfaceIsOnPotBouncewall);
+        return Fill_faceOnFaceConnection(search.Get_vector_forThisSearch(), rollingSide, rollingPoint, wallbounceSide, wallbouncePoint, rollingSurfaceIsOnPotBouncewall);
+    }
+
+    /// <summary>A vector as new (just made or refilled as new) filled as <see cref="Create_faceOnFaceConnection"/> fills its new one.</summary>
+    static VirtualConnectionVector_betweenTwoSurfaces Fill_faceOnFaceConnection(VirtualConnectionVector_betweenTwoSurfaces v, Surface rollingSide, Vec3 rollingPoint, Surface wallbounceSide, Vec3 wallbouncePoint, bool rollingSurfaceIsOnPotBouncewall)
+    {
+        v.type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face;
+        v.connectedSurface_onRollingSide = rollingSide;
+        v.connectedSurface_onPotWallbounceSide = wallbounceSide;
+        v.connectionPoint_onRollingSide_localToLevelCenter = rollingPoint;
+        v.connectionPoint_onPotWallbounceSide_localToLevelCenter = wallbouncePoint;
+        v.whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rollingSurfaceIsOnPotBouncewall;
+        return v;
     }
 
     static VirtualConnectionVector_betweenTwoSurfaces Create_faceOnFaceConnection(Surface rollingSide, Vec3 rollingPoint, Surface wallbounceSide, Vec3 wallbouncePoint, bool rollingSurfaceIsOnPotBouncewall) => new()

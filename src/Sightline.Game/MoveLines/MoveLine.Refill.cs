@@ -177,6 +177,7 @@ public partial class MoveLine
         BallTrailMoveLine_helperMembers? kept = kept_storage?.ballTrailMembers;
         if (kept == null) return new BallTrailMoveLine_helperMembers();
         kept_storage!.ballTrailMembers = null;
+        Give_back_leavePosHidingLists(kept);
         kept.Reset_asNew();
         return kept;
     }

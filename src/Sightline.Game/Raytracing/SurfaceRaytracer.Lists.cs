@@ -49,6 +49,10 @@ public sealed partial class SurfaceRaytracer
         => new(1) { Get_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes(surfacesToExclude, theSurfacesInsideTheOverhandendList_areSurelyFirstInstance, useElevated).ToArray() };
 
     public List<Surface> Get_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes(List<Surface> surfacesToExclude, bool theSurfacesInsideTheOverhandendList_areSurelyFirstInstance, bool useElevated)
+        => Fill_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes(new List<Surface>(), surfacesToExclude, theSurfacesInsideTheOverhandendList_areSurelyFirstInstance, useElevated);
+
+    /// <summary>The faces of <see cref="Get_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes"/>, in the same order, into the given (emptied) list.</summary>
+    public List<Surface> Fill_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes(List<Surface> into, List<Surface> surfacesToExclude, bool theSurfacesInsideTheOverhandendList_areSurelyFirstInstance, bool useElevated)
     {
         List<Surface> exclusions = surfacesToExclude;
         if (!theSurfacesInsideTheOverhandendList_areSurelyFirstInstance)
@@ -56,7 +60,8 @@ public sealed partial class SurfaceRaytracer
             exclusions = new List<Surface>(surfacesToExclude.Count);
             foreach (Surface s in surfacesToExclude) exclusions.Add(s.Get_thisSurface_butTheFirstInstanceOfIt());
         }
-        var kept = new List<Surface>();
+        List<Surface> kept = into;
+        kept.Clear();
         foreach (Surface[] array in Get_listOfAllSurfaceArrays(useElevated))
             foreach (Surface s in array)
                 if (!Surface.CheckIf_surfaceListContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(exclusions, s)) kept.Add(s);

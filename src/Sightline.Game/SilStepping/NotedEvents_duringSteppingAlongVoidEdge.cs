@@ -27,4 +27,19 @@ public sealed class NotedEvents_duringSteppingAlongVoidEdge
     public VirtualConnectionVector_betweenTwoSurfaces? faceOnFace_connectionVector;
     public Vec3 posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter;
     public SilSegment_initializer? initializerOfSHORTsil_atPosWhereTheTwoVoidSidesTouchEachOtherWith_viewDirOffsettedContact;
+
+    /// <summary>Every field back to a new note's, for the searcher that hands the note out again once its search has ended.</summary>
+    internal NotedEvents_duringSteppingAlongVoidEdge Refill_asNew()
+    {
+        type = default;
+        posOfSilCorner_localToLevelCenter = default;
+        posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter = default;
+        this_changeOfFarerNeighborEvent_hasBeenNotedAtAPos_whereVOIDsteppingsFarerNeighborEndedToVoid = false;
+        layerListWithCamFacingSubSurfaces_afterAFarerRealMergedKinkCameIn = null;
+        silSegment_thatNotedThisChangeOfFarerNeighbor = null;
+        faceOnFace_connectionVector = null;
+        posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter = default;
+        initializerOfSHORTsil_atPosWhereTheTwoVoidSidesTouchEachOtherWith_viewDirOffsettedContact = null;
+        return this;
+    }
 }

@@ -163,12 +163,11 @@ public partial class SilSteppingSegment
         {
             thisSegment_ENDS_theSteppingActivityOfTheSil = true;
             Vec3 hidePos = entry.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
-            sil.NotedEvents_startedIfNone.Add(new NotedEvents_duringSteppingAlongVoidEdge
-            {
-                type = NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisSilContainedStepping,
-                posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter = hidePos,
-                silSegment_thatNotedThisChangeOfFarerNeighbor = this,
-            });
+            var noted = sil.virtualConnectionSearcher_thisSilIsPartOf.Get_note_forThisSearch();
+            noted.type = NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisSilContainedStepping;
+            noted.posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter = hidePos;
+            noted.silSegment_thatNotedThisChangeOfFarerNeighbor = this;
+            sil.NotedEvents_startedIfNone.Add(noted);
             var pair = sil.nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf;
             if (pair != null && pair.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_posOnSteppingEdgeWereAFarerEdgeComesInAsRealMergedKink(hidePos, out var other, out var matching) && other != null)
             {

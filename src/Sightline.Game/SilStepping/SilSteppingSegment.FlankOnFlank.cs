@@ -6,6 +6,10 @@ namespace Sightline.Game;
 // touch flank on flank, unless one of the four faces there would reach across into the other side.
 public partial class SilSteppingSegment
 {
+    // The view line through a crossing, one per thread, refilled for every crossing: only the nearest-point query of
+    // the flank-on-flank end reads it, right away.
+    [ThreadStatic] static GeoLine3D? viewLineThroughCrossing_refilled;
+
     public const float angleDegTolerance_ofProtrusionCheck = 0.05f;
 
     Vec3 ViewDir => ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
@@ -22,7 +26,9 @@ public partial class SilSteppingSegment
         Ggf_constructAndFill_lineAlongSteppingEdge();
         var line = lineAlongSteppingEdge_localToLevelCenter;
         if (line == null) return;
-        Vec3 p = line.Get_posOnLine_thatIsNearestTo_givenPassingOtherLine_searchKeywordsIntersectionProjection(GeoLine3D.Create_line3D_fromPointAndDir(x, ViewDir, false));
+        // the view line through the crossing, read only by this query
+        Vec3 p = line.Get_posOnLine_thatIsNearestTo_givenPassingOtherLine_searchKeywordsIntersectionProjection(
+            (viewLineThroughCrossing_refilled ??= new GeoLine3D()).Refill_asLine3D_fromPointAndDir(x, ViewDir, false));
         posOnMainSteppingEdge_atEventWhereThisSegmentEndedBeforeReachingTheNominalSilEndCorner_localToLevelCenter = p;
         if (!CalcIf_allFourParticipatingFlankSurfaces_dontReinragIntoGeoOnOtherSideOfVirtConGap(incoming, outgoing, e, e?.Get_otherEdge_ofSurfaceConnectingEdgeCompound(), p)) return;
 

@@ -68,10 +68,13 @@ public partial class SilSteppingSegment
         if (a == null || a.Length < 2) return pos;
         Vec3 from = a[0].pos_localToLevelCenter, to = a[^1].pos_localToLevelCenter;
         if ((to - from).sqrMagnitude == 0f) return from;
-        var edgeLine = GeoLine3D.Create_line3D_fromPointAndDir(from, to - from, false);
-        var viewLine = GeoLine3D.Create_line3D_fromPointAndDir(pos, ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward, false);
+        var edgeLine = (edgeLine_refilledForEveryQuery ??= new GeoLine3D()).Refill_asLine3D_fromPointAndDir(from, to - from, false);
+        var viewLine = (viewLine_refilledForEveryQuery ??= new GeoLine3D()).Refill_asLine3D_fromPointAndDir(pos, ingameCamera?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward, false);
         return edgeLine.Get_posOnLine_thatIsNearestTo_givenPassingOtherLine_searchKeywordsIntersectionProjection(viewLine);
     }
+
+    // The two lines of the query above, one pair per thread, refilled for every query and read only by it.
+    [ThreadStatic] static GeoLine3D? edgeLine_refilledForEveryQuery, viewLine_refilledForEveryQuery;
 
     /// <summary>
     /// Halfway along the stepping edge: with -1 from the segment start to the first non-ignored event (or the nominal
@@ -109,8 +112,50 @@ public partial class SilSteppingSegment
         var corner = endSilCorner_ofSteppingSegment_ifNoEventInterupsTheStepping;
         var compound = otherSide?.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface;
         if (level == null || corner == null || otherSide == null) return;
-        var line = new MoveLine(compound ?? new List<Surface> { otherSide }, startPos, corner.pos_localToLevelCenter, level,
-            ingameCamera?.currentlyActiveCamState?.transforms_forwardVector ?? Vec3.forward, true, false, true);
+        var line = Lend_otherSideLine(compound, otherSide, startPos, corner.pos_localToLevelCenter, level,
+            ingameCamera?.currentlyActiveCamState?.transforms_forwardVector ?? Vec3.forward);
+        Run_otherSideLine(line, andDelete_aOnlyENTEReventThatIsGgf_veryNearToMoveLineStartPos);
+        if (ReferenceEquals(line, otherSideLine_ofThisThread)) otherSideLine_isLent = false;
+    }
+
+    // One line per thread runs the other side of every hidden flank, refilled for each run: only the run below reads
+    // it, and all it keeps of it is a compound, which the line makes new at every run (its refills lend no events
+    // again). A run while the thread's line is lent, or while a diagnostics observer may keep the lines it is told
+    // of, gets a new line.
+    [ThreadStatic] static MoveLine? otherSideLine_ofThisThread;
+    [ThreadStatic] static bool otherSideLine_isLent;
+
+    // Lets a test have every other-side line of its thread made new, for comparing; never set by the game.
+    [ThreadStatic] internal static bool otherSideLines_madeNew_testHook;
+
+    // The faces the thread's line last ran against, as the array a line owns: an array is never changed once made, so
+    // the next line against the same faces in the same order takes it again (and the face outlines made for it).
+    [ThreadStatic] static Surface[]? otherSideFaces_ofThisThread;
+
+    /// <summary>A line against the other side's faces (the compound, else the face alone), as <c>new MoveLine(faces, ...)</c> makes it.</summary>
+    static MoveLine Lend_otherSideLine(List<Surface>? compound, Surface otherSide, Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir)
+    {
+        if (otherSideLine_isLent || otherSideLines_madeNew_testHook || MoveLine.finishedLineObserver != null || MoveLine.errorStopObserver != null)
+            return new MoveLine(compound ?? new List<Surface> { otherSide }, startPos, endPos, level, viewDir, true, false, true);
+        Surface[] faces = Get_otherSideFaces(compound, otherSide);
+        otherSideLine_isLent = true;
+        MoveLine? line = otherSideLine_ofThisThread;
+        if (line == null) return otherSideLine_ofThisThread = new MoveLine(faces, startPos, endPos, level, viewDir, true, false, true);
+        return line.Refill_asNewLineAgainstGivenFaces(faces, startPos, endPos, level, viewDir, true, false, true);
+    }
+
+    static Surface[] Get_otherSideFaces(List<Surface>? compound, Surface otherSide)
+    {
+        Surface[]? kept = otherSideFaces_ofThisThread;
+        int n = compound?.Count ?? 1;
+        bool same = kept != null && kept.Length == n;
+        for (int i = 0; same && i < n; i++) same = ReferenceEquals(kept![i], compound != null ? compound[i] : otherSide);
+        if (same) return kept!;
+        return otherSideFaces_ofThisThread = compound != null ? compound.ToArray() : new[] { otherSide };
+    }
+
+    void Run_otherSideLine(MoveLine line, bool andDelete_aOnlyENTEReventThatIsGgf_veryNearToMoveLineStartPos)
+    {
         if (andDelete_aOnlyENTEReventThatIsGgf_veryNearToMoveLineStartPos) line.stopStepping_atFirstPosWhere_moveLineJumpsToVoid = true;
         else line.stopStepping_atFirstPosWhere_moveLineSeesVoid = true;
         line.StepTheMoveLine_meaningProcessLayerListAndEvents();
@@ -388,9 +433,9 @@ public partial class SilSteppingSegment
         var incoming = kinkEvent?.subSurface_thatContainsTheEdgeOnWhichEventHappened;
         if (outgoing == null || !outgoing.isCamFacing || kink == null || crossed == null || incoming == null || surfaceRaytracer == null) return true;
         var atEdge = crossed.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.Get_listWith_allFirstInstanceSurfaces_thatAreMergedToThisEdge_ggfConsideringWholeCitroenCompound() ?? new List<Surface>();
-        var list = surfaceRaytracer.Get_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes(atEdge, true, false);
+        var list = surfaceRaytracer.Fill_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes(facesBesideTheCrossedEdge_refilled ??= new List<Surface>(), atEdge, true, false);
         Vec3 kinkPos = kink.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
-        var r = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(kinkPos, list, false, false, false, true);
+        var r = Shoot_atKink(kinkShot_refilled ??= new SurfaceRaytraceResult(), surfaceRaytracer, kinkPos, list, false, true);
         var faces = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest;
         var points = r.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter;
         var dists = r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest;
@@ -406,12 +451,41 @@ public partial class SilSteppingSegment
         return true;
     }
 
+    // The faces beside the crossed edge of the other side's kink, refilled for every kink: read by the shot at the kink
+    // and, through the kink's crossing, by the shot for the new hiding face right after it, and by nothing else.
+    [ThreadStatic] static List<Surface>? facesBesideTheCrossedEdge_refilled;
+
+    // The two shots at a kink, each refilled for every kink and read only right after it is shot (neither reader
+    // shoots another ray at a kink while it reads).
+    [ThreadStatic] static SurfaceRaytraceResult? kinkShot_refilled, hiderShot_refilled;
+
+    // The faces of the last shot at a kink, as the array the shot is cast against: an array is never changed once made,
+    // so a shot at the same faces in the same order takes it again.
+    [ThreadStatic] static Surface[]? kinkShotFaces;
+    [ThreadStatic] static List<Surface[]>? kinkShotFaceList;
+
+    /// <summary>
+    /// The shot of <see cref="SurfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(Vec3, List{Surface}, bool, bool, bool, bool)"/>
+    /// (nothing noted inside, no widened cylinder) into the given result, refilled.
+    /// </summary>
+    static SurfaceRaytraceResult Shoot_atKink(SurfaceRaytraceResult into, SurfaceRaytracer tracer, Vec3 point, List<Surface> faces, bool includeCam, bool includeAway)
+    {
+        Surface[]? kept = kinkShotFaces;
+        bool same = kept != null && kept.Length == faces.Count;
+        for (int i = 0; same && i < faces.Count; i++) same = ReferenceEquals(kept![i], faces[i]);
+        if (!same) kinkShotFaces = kept = faces.ToArray();
+        List<Surface[]> list = kinkShotFaceList ??= new List<Surface[]>(1) { kept! };
+        list[0] = kept!;
+        tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(into, point, list, false, false, false, includeCam, includeAway);
+        return into;
+    }
+
     /// <summary>The camera-facing face right in front of the kink; null when there is none.</summary>
     public Surface? Get_camFacingSubSurface_ofNewHidingGeo(List<Surface>? surfaces)
     {
         var kink = eventCompound_where_moveLineSeeingOnlyAWAYFROMsurfaces_againstOnlyOtherWallbounceParticipatingSurfaceFlatKinkCompound_detectsAConvexKink;
         if (kink == null || surfaces == null || surfaceRaytracer == null) return null;
-        var r = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(kink.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter, surfaces, false, false, true, false);
+        var r = Shoot_atKink(hiderShot_refilled ??= new SurfaceRaytraceResult(), surfaceRaytracer, kink.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter, surfaces, true, false);
         var faces = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest;
         var dists = r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest;
         int n = faces == null || dists == null ? 0 : Math.Min(r.numberOfSurfaces_thatRayHasHit, Math.Min(faces.Length, dists.Length));

@@ -20,28 +20,43 @@ public partial class SilSteppingSegment
         sil_thisSegmentIsPartOf.nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf?.Init_aVirtualConnectionFromRollingSideToPotBounceWallSide(sil_thisSegmentIsPartOf, other);
     }
 
+    /// <summary>A note of the given type, as <c>new NotedEvents_duringSteppingAlongVoidEdge { type = type }</c> makes it, from the search's notes.</summary>
+    NotedEvents_duringSteppingAlongVoidEdge New_note(NotedEvents_duringSteppingAlongVoidEdge.Type type)
+    {
+        var noted = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Get_note_forThisSearch();
+        noted.type = type;
+        return noted;
+    }
+
     void Note_voidEvent(NotedEvents_duringSteppingAlongVoidEdge noted)
     {
         noted.silSegment_thatNotedThisChangeOfFarerNeighbor ??= this;
         sil_thisSegmentIsPartOf.NotedEvents_startedIfNone.Add(noted);
     }
 
-    VirtualConnectionVector_betweenTwoSurfaces FaceOnFace(Surface? rolling, Vec3 rollingPos, Surface? wallbounce, Vec3 wallbouncePos, bool rollingIsOnWallbounce) => new()
+    /// <summary>A face-on-face vector this segment places, in a vector of its search's turn as the segments' other vectors.</summary>
+    VirtualConnectionVector_betweenTwoSurfaces FaceOnFace(Surface? rolling, Vec3 rollingPos, Surface? wallbounce, Vec3 wallbouncePos, bool rollingIsOnWallbounce)
     {
-        type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face,
-        connectedSurface_onRollingSide = rolling,
-        connectionPoint_onRollingSide_localToLevelCenter = rollingPos,
-        connectedSurface_onPotWallbounceSide = wallbounce,
-        connectionPoint_onPotWallbounceSide_localToLevelCenter = wallbouncePos,
-        whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rollingIsOnWallbounce,
-        segment_thatPlacedThisConnectionVector = this,
-    };
+        var v = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Get_vector_forThisSearch();
+        v.type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face;
+        v.connectedSurface_onRollingSide = rolling;
+        v.connectionPoint_onRollingSide_localToLevelCenter = rollingPos;
+        v.connectedSurface_onPotWallbounceSide = wallbounce;
+        v.connectionPoint_onPotWallbounceSide_localToLevelCenter = wallbouncePos;
+        v.whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rollingIsOnWallbounce;
+        v.segment_thatPlacedThisConnectionVector = this;
+        return v;
+    }
 
     void Place_faceOnFace(VirtualConnectionVector_betweenTwoSurfaces v)
     {
         if (IsShortSil) sil_thisSegmentIsPartOf.virtualConnection_fromRollingSide_toPotBounceWallSide_thisShortSteppingSilIsPartof?.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.Add(v);
         else if (sil_thisSegmentIsPartOf.silType == SilhouetteStepping.Type.voidStepping)
-            Note_voidEvent(new NotedEvents_duringSteppingAlongVoidEdge { type = NotedEvents_duringSteppingAlongVoidEdge.Type.faceOnFace_connection, faceOnFace_connectionVector = v });
+        {
+            var noted = New_note(NotedEvents_duringSteppingAlongVoidEdge.Type.faceOnFace_connection);
+            noted.faceOnFace_connectionVector = v;
+            Note_voidEvent(noted);
+        }
     }
 
     /// <summary>True when the other side of the gap already has the vector: contact is registered and the segment ends the sil.</summary>
@@ -124,7 +139,8 @@ public partial class SilSteppingSegment
             return NearerFremdOutcome.nextCompound;
         }
 
-        var noted = new NotedEvents_duringSteppingAlongVoidEdge { type = NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisNearerFremdStepping, posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter = entryPos };
+        var noted = New_note(NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisNearerFremdStepping);
+        noted.posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter = entryPos;
         Vec3 inward = Get_vector_fromCurrEventPos_INTO_RESP_ToOUTSIDEof_currSteppingSurface_thatAppearsPerpToSteppingEdgeWhenLookingAlongViewDir_projectedOntoCamPlane(true);
         var shortList = new List<Surface>(list);
         MoveLine.Delete_allSubSurfaces_thatENTEREDTheLayerListAtGivenEventCompoundExceptGivenOne_fromGivenList(shortList, hider, c);
@@ -164,7 +180,8 @@ public partial class SilSteppingSegment
             return NearerFremdOutcome.stop;
         }
         Vec3 posCurr = posOnMainSteppingEdge_atCurrentEvent_localToLevelCenter;
-        var noted = new NotedEvents_duringSteppingAlongVoidEdge { type = NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesANonRealMergedKink, posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter = posCurr };
+        var noted = New_note(NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesANonRealMergedKink);
+        noted.posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter = posCurr;
         var pair = sil_thisSegmentIsPartOf.nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf;
         if (pair != null && pair.CheckIf_otherSideOfVoid_hasAlreadyTheGivenPos_notedAsPosOnNearerSurfaceThatHidesThisOtherVoidEdgeNearerFremdSil(posCurr, out var other, out _) && other != null)
         {

@@ -68,11 +68,10 @@ public partial class SilhouetteStepping
     /// </summary>
     bool NoteSilCorner_andGgfMakeContact_toOtherVoidSide(Vec3 cornerPos)
     {
-        notedEvents_duringSteppingAlongVoidEdge!.Add(new NotedEvents_duringSteppingAlongVoidEdge
-        {
-            type = NotedEvents_duringSteppingAlongVoidEdge.Type.silCorner,
-            posOfSilCorner_localToLevelCenter = cornerPos,
-        });
+        var noted = virtualConnectionSearcher_thisSilIsPartOf.Get_note_forThisSearch();
+        noted.type = NotedEvents_duringSteppingAlongVoidEdge.Type.silCorner;
+        noted.posOfSilCorner_localToLevelCenter = cornerPos;
+        notedEvents_duringSteppingAlongVoidEdge!.Add(noted);
         var side = nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf;
         if (side == null || !side.CheckIf_otherSideOfVoid_hasAlreadyTheGiven_silCornerPos(cornerPos, out var other) || other == null) return false;
         other.silEndedHisSteppingActivity = true;

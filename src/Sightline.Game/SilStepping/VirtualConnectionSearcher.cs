@@ -273,6 +273,7 @@ public sealed partial class VirtualConnectionSearcher
         segments_madeBySearches.count = 0;
         sils_madeBySearches.count = 0;
         segmentInitializers_madeBySearches.count = 0;
+        notes_madeBySearches.count = 0;
         eventPool_ofTheSearches?.Retire_lastRun();
     }
 
@@ -306,6 +307,19 @@ public sealed partial class VirtualConnectionSearcher
             return kept;
         }
         return segmentInitializers_madeBySearches.Keep_new(new SilSegment_initializer());
+    }
+
+    // The events the void silhouettes of a search note: read by that search alone (its silhouettes, on both sides of
+    // the gap, through their lists of noted events, which are dropped with them when the next search begins). So
+    // those handed out are this search's, and the next search hands them out again, each as a new one.
+    readonly HandedOut<NotedEvents_duringSteppingAlongVoidEdge> notes_madeBySearches = new();
+
+    /// <summary>A noted event as <c>new NotedEvents_duringSteppingAlongVoidEdge()</c> makes it: one of an ended search emptied, or a new one.</summary>
+    internal NotedEvents_duringSteppingAlongVoidEdge Get_note_forThisSearch()
+    {
+        if (lentObjectsMadeNew_testHook) return new NotedEvents_duringSteppingAlongVoidEdge();
+        if (notes_madeBySearches.TryTake_waiting(out var kept)) return kept.Refill_asNew();
+        return notes_madeBySearches.Keep_new(new NotedEvents_duringSteppingAlongVoidEdge());
     }
 
     // The same for the silhouettes.

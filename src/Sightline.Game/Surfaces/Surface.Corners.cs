@@ -24,6 +24,13 @@ public partial class Surface
     /// </summary>
     public SurfaceEdge[] Get_theTwoEdges_thatHaveACornerAtGivenPos(out float angleDeg_betweenTheTwoEdges, Vec3 cornerPos_localToLevelCenter)
     {
+        Find_theTwoEdges_thatHaveACornerAtGivenPos(out angleDeg_betweenTheTwoEdges, cornerPos_localToLevelCenter, out SurfaceEdge first, out SurfaceEdge second);
+        return new[] { first, second };
+    }
+
+    /// <summary>The two edges of <see cref="Get_theTwoEdges_thatHaveACornerAtGivenPos(out float, Vec3)"/>, in its order, for a caller that only reads them.</summary>
+    void Find_theTwoEdges_thatHaveACornerAtGivenPos(out float angleDeg_betweenTheTwoEdges, Vec3 cornerPos_localToLevelCenter, out SurfaceEdge firstEdge, out SurfaceEdge secondEdge)
+    {
         SurfaceEdge? first = null, second = null;
         SurfaceEdge[] edges = allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
         for (int i = 0; i < edges.Length && second == null; i++)
@@ -34,7 +41,9 @@ public partial class Surface
         if (second != null)
         {
             angleDeg_betweenTheTwoEdges = Get_angleDeg_betweenTheTwoEdgesOfACorner(first!, second);
-            return new[] { first!, second };
+            firstEdge = first!;
+            secondEdge = second;
+            return;
         }
 
         SurfaceEdge_virtual_coupingParallel_onRamp? virtualEdge = virtual_coupingParallelEdge_onRamp;
@@ -42,12 +51,15 @@ public partial class Surface
         {
             SurfaceEdge_round? round = Get_roundEdge_onSpecifiedSide(cornerPos_localToLevelCenter);
             angleDeg_betweenTheTwoEdges = 90f;
-            return new SurfaceEdge[] { virtualEdge, round ?? new SurfaceEdge() };
+            firstEdge = virtualEdge;
+            secondEdge = round ?? new SurfaceEdge();
+            return;
         }
 
         Report_cornerProblem(cornerPos_localToLevelCenter + " is no corner with two edges of " + Get_string_withSurfaceType_andGeoCenterPos());
         angleDeg_betweenTheTwoEdges = -1f;
-        return new[] { first ?? new SurfaceEdge(), new SurfaceEdge() };
+        firstEdge = first ?? new SurfaceEdge();
+        secondEdge = new SurfaceEdge();
     }
 
     float Get_angleDeg_betweenTheTwoEdgesOfACorner(SurfaceEdge first, SurfaceEdge second)
@@ -60,8 +72,8 @@ public partial class Surface
 
     public SurfaceEdge Get_theOther_edge_thatIsMountedOnGivenCorner(SurfaceEdge edgeMountedAtCorner, Vec3 cornerPos_localToLevelCenter)
     {
-        SurfaceEdge[] two = Get_theTwoEdges_thatHaveACornerAtGivenPos(cornerPos_localToLevelCenter);
-        return ReferenceEquals(two[0], edgeMountedAtCorner) ? two[1] : two[0];
+        Find_theTwoEdges_thatHaveACornerAtGivenPos(out _, cornerPos_localToLevelCenter, out SurfaceEdge first, out SurfaceEdge second);
+        return ReferenceEquals(first, edgeMountedAtCorner) ? second : first;
     }
 
     /// <summary>
@@ -71,10 +83,10 @@ public partial class Surface
     public SurfaceConnectingEdgeCompound? Get_theOther_surfaceConnectingEdgeCompound_thatIsMountedOnGivenCorner(
         out float angleDeg_betweenTheTwoEdges, SurfaceEdge edgeMountedAtCorner, Vec3 cornerPos_localToLevelCenter)
     {
-        SurfaceEdge[] two = Get_theTwoEdges_thatHaveACornerAtGivenPos(out angleDeg_betweenTheTwoEdges, cornerPos_localToLevelCenter);
-        SurfaceConnectingEdgeCompound? firstCompound = two[0].surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
+        Find_theTwoEdges_thatHaveACornerAtGivenPos(out angleDeg_betweenTheTwoEdges, cornerPos_localToLevelCenter, out SurfaceEdge first, out SurfaceEdge second);
+        SurfaceConnectingEdgeCompound? firstCompound = first.surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
         if (firstCompound != null && firstCompound.CheckIf_givenEdge_isPartOfThisCompound(edgeMountedAtCorner))
-            return two[1].surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
+            return second.surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
         return firstCompound;
     }
 

@@ -75,4 +75,32 @@ public class PlaneRefillTests
         Use(fresh);
         AssertSameFields(fresh, refilled);
     }
+
+    // The nearest-point queries between two lines work with planes of their own that every query refills: a query
+    // must answer the same, bit for bit, whatever queries came before it on the thread.
+    [Fact]
+    public void A_nearest_point_between_two_lines_does_not_depend_on_the_queries_before_it()
+    {
+        var pairs = new (GeoLine3D line, GeoLine3D other)[]
+        {
+            (GeoLine3D.Create_line3D_fromPointAndDir(new Vec3(0f, 1f, 0f), new Vec3(1f, 0f, 0f), false), GeoLine3D.Create_line3D_fromPointAndDir(new Vec3(0.5f, 0f, 2f), new Vec3(0f, 0f, 1f), false)),
+            (GeoLine3D.Create_line3D_fromPointAndDir(new Vec3(3f, -1f, 2f), new Vec3(1f, 0f, -1f), false), GeoLine3D.Create_line3D_fromPointAndDir(new Vec3(-2f, 4f, 1f), new Vec3(0.3f, 0.9f, -0.1f), false)),
+            (GeoLine3D.Create_line3D_fromPointAndDir(new Vec3(120f, 5f, -80f), new Vec3(0f, 1f, 0f), false), GeoLine3D.Create_line3D_fromPointAndDir(new Vec3(1f, 1f, 1f), new Vec3(-1f, 0.2f, -1f), false)),
+        };
+        var first = pairs.Select(p => (p.line.Get_posOnLine_thatIsNearestTo_givenPassingOtherLine_searchKeywordsIntersectionProjection(p.other),
+            p.line.Get_posOnOtherGivenPassingLine_thatIsNearestToThisLine_searchKeywordsIntersectionProjection(p.other))).ToList();
+        // the same queries again in the other order, each after a different one
+        for (int k = pairs.Length - 1; k >= 0; k--)
+        {
+            var (line, other) = pairs[k];
+            Assert.Equal(first[k].Item1, line.Get_posOnLine_thatIsNearestTo_givenPassingOtherLine_searchKeywordsIntersectionProjection(other));
+            Assert.Equal(first[k].Item2, line.Get_posOnOtherGivenPassingLine_thatIsNearestToThisLine_searchKeywordsIntersectionProjection(other));
+        }
+        // the nearest point lies on the line and the connecting segment is across both directions
+        var (l, o) = pairs[1];
+        Vec3 p = l.Get_posOnLine_thatIsNearestTo_givenPassingOtherLine_searchKeywordsIntersectionProjection(o);
+        Vec3 q = l.Get_posOnOtherGivenPassingLine_thatIsNearestToThisLine_searchKeywordsIntersectionProjection(o);
+        Assert.True(System.MathF.Abs(Vec3.Dot(q - p, l.directionVector_nonNormalized.normalized)) < 1e-4f);
+        Assert.True(System.MathF.Abs(Vec3.Dot(q - p, o.directionVector_nonNormalized.normalized)) < 1e-4f);
+    }
 }

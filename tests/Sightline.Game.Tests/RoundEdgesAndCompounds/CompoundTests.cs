@@ -221,4 +221,36 @@ public class CompoundTests
         Assert.Same(front, result.TheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge);
         Assert.Same(frontX, result.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge);
     }
+
+    // The ramp-side line of a scan is one object refilled at every scan; each scan must still read the line a new one
+    // would be, whatever the scan before left in it (a unit direction worked out, an anchor moved near the origin).
+    [Theory]
+    [InlineData(0.5f, 2f, -1f, 3f, 1f, 0.25f)]
+    [InlineData(150f, 2f, -1f, 152f, 1f, 0.25f)] // far out: the anchor is moved near the origin
+    [InlineData(-3f, 0f, 0f, -3f, 4f, 0f)]
+    public void The_ramp_side_line_of_each_scan_reads_as_a_new_line_through_the_two_hits(float sx, float sy, float sz, float ex, float ey, float ez)
+    {
+        var compound = new SurfaceConnectingEdgeCompound();
+        Vec3 s = new(sx, sy, sz), e = new(ex, ey, ez);
+        var scans = new (Vec3 start, Vec3 end)[] { (new Vec3(200f, -5f, 1f), new Vec3(201f, -4f, 3f)), (s, e), (e, s), (s, e) };
+        foreach (var (start, end) in scans)
+        {
+            compound.moveLineStartPos_onRampsidePlane_localToLevelCenter = start;
+            compound.moveLineEndPos_onRampsidePlane_localToLevelCenter = end;
+            compound.moveLine_insideRampsidePlane_hasAlreadyBeenCalcedAndRelocated = false;
+            compound.GgfCalcAndRelocate_moveLine_insideRampsidePlane();
+            GeoLine3D line = compound.moveLine_insideRampsidePlane_localToLevelCenter!;
+            var expected = GeoLine3D.Create_line3D_throughTwoPoints(start, end, false);
+            expected.GgfRelocate_anchorPos_soItIsCloserToCartesianZeroPoint();
+            Assert.Equal(expected.anchorPoint, line.anchorPoint);
+            Assert.Equal(expected.directionVector_nonNormalized, line.directionVector_nonNormalized);
+            Assert.Equal(expected.normalizedDir_hasAlreadyBeenCalced, line.normalizedDir_hasAlreadyBeenCalced);
+            Assert.Equal(expected.directionVector_normalized, line.directionVector_normalized);
+            // later in the scan the line works out its unit direction, as a reader may
+            line.Get_normalizedDir();
+            // a second ask within the same scan leaves the line as it is
+            compound.GgfCalcAndRelocate_moveLine_insideRampsidePlane();
+            Assert.True(line.normalizedDir_hasAlreadyBeenCalced);
+        }
+    }
 }

@@ -96,6 +96,72 @@ public class SearchEventLendingTests
         Assert.Equal(made.trajectoryHash, lent.trajectoryHash);
     }
 
+    // The trail lines of a ball's call lend the starting records and the face-on-face vectors they find from the
+    // ball, in turns of one call each. A play must find at every step what it finds with all of them new.
+    [Theory]
+    [InlineData("boxring_2posts", 600)]
+    public void A_play_whose_trail_lines_lend_their_records_and_vectors_again_finds_what_it_finds_with_all_of_them_new(string levelName, int steps)
+    {
+        using var lent = new Playthrough(levelName);
+        using var made = new Playthrough(levelName);
+        made.level.ball!.searchRecords_madeNew_testHook = true;
+        lent.Roll(400);
+        made.Roll(400);
+        var foundLent = new List<string>();
+        var foundMade = new List<string>();
+        int faceOnFace = 0;
+        Play(lent, steps, k =>
+        {
+            foundLent.Add(lent.step + " " + Bits(lent.ballPos) + " " + Found(lent.level.virtualConnectionSearcher!));
+            // the vectors the ball's last two calls handed out
+            var turns = (HandedOut<VirtualConnectionVector_betweenTwoSurfaces>[])typeof(Ball).GetField("trailVectors_inTurn", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(lent.level.ball)!;
+            faceOnFace += turns[0].count + turns[1].count;
+        });
+        Play(made, steps, k => foundMade.Add(made.step + " " + Bits(made.ballPos) + " " + Found(made.level.virtualConnectionSearcher!)));
+        Assert.True(faceOnFace > 0, "no trail line found a face-on-face connection");
+        Assert.Equal(foundMade.Count, foundLent.Count);
+        for (int i = 0; i < foundMade.Count; i++) Assert.Equal(foundMade[i], foundLent[i]);
+        Assert.Equal(made.trajectoryHash, lent.trajectoryHash);
+    }
+
+    // A hidden flank runs a line along the other side of its gap; the thread's one such line is refilled for each run,
+    // while the segment keeps the compound where that side turns away. The play must find at every step what it finds
+    // with every such line new, and a compound a segment kept must read the same after the next step's lines ran.
+    [Theory]
+    [InlineData("loopingOnFlat", 240)]
+    public void A_play_whose_hidden_flanks_refill_their_other_side_line_finds_what_it_finds_with_new_lines_and_leaves_kept_compounds_as_they_were(string levelName, int steps)
+    {
+        using var lent = new Playthrough(levelName);
+        using var made = new Playthrough(levelName);
+        var foundLent = new List<string>();
+        var foundMade = new List<string>();
+        var kept = new List<(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound, string value)>();
+        int keptSeen = 0;
+        Play(lent, steps, k =>
+        {
+            foreach (var (compound, value) in kept) Assert.Equal(value, Value(compound));
+            kept.Clear();
+            foreach (var segment in Segments(lent.level.virtualConnectionSearcher!))
+                if (segment.eventCompound_where_moveLineSeeingOnlyAWAYFROMsurfaces_againstOnlyOtherWallbounceParticipatingSurfaceFlatKinkCompound_detectsAConvexKink is { } c)
+                    kept.Add((c, Value(c)));
+            keptSeen += kept.Count;
+            foundLent.Add(lent.step + " " + Bits(lent.ballPos) + " " + Found(lent.level.virtualConnectionSearcher!));
+        });
+        SilSteppingSegment.otherSideLines_madeNew_testHook = true;
+        try
+        {
+            Play(made, steps, k => foundMade.Add(made.step + " " + Bits(made.ballPos) + " " + Found(made.level.virtualConnectionSearcher!)));
+        }
+        finally
+        {
+            SilSteppingSegment.otherSideLines_madeNew_testHook = false;
+        }
+        Assert.True(keptSeen > 0, "no segment kept a compound of its other side's line");
+        Assert.Equal(foundMade.Count, foundLent.Count);
+        for (int i = 0; i < foundMade.Count; i++) Assert.Equal(foundMade[i], foundLent[i]);
+        Assert.Equal(made.trajectoryHash, lent.trajectoryHash);
+    }
+
     /// <summary>The starting records of the searches of a short play, each one once.</summary>
     static List<VirtualConnectionSearching_initializer> Initializers_ofAPlay(Playthrough p, int steps)
     {

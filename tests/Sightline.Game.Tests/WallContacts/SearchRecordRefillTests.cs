@@ -200,4 +200,66 @@ public class SearchRecordRefillTests
         Assert.Equal(new Vec3(0f, 0f, -3f), Assert.Single(results[2]).overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors);
         Assert.Equal(new Vec3(0f, 0f, -2f), Assert.Single(results[1]).overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors);
     }
+
+    [Fact]
+    public void A_noted_event_comes_back_only_in_a_later_search_and_then_reads_as_a_new_one()
+    {
+        var searcher = new VirtualConnectionSearcher(new Level());
+        searcher.initialMoveLineStepped_testHook = line => line.eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines?.Clear();
+        void Search() => searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(new VirtualConnectionSearching_initializer
+        {
+            aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter = Vec3.one,
+        });
+        Search();
+        var first = searcher.Get_note_forThisSearch();
+        var second = searcher.Get_note_forThisSearch();
+        // two notes of one search are two objects
+        Assert.NotSame(first, second);
+        Fill_withLeftovers(first, Array.Empty<string>());
+        Fill_withLeftovers(second, Array.Empty<string>());
+        Search();
+        var again = searcher.Get_note_forThisSearch();
+        Assert.Same(first, again);
+        Assert_readsAsNew(new NotedEvents_duringSteppingAlongVoidEdge(), again, Array.Empty<string>());
+        Assert_readsAsNew(new NotedEvents_duringSteppingAlongVoidEdge(), searcher.Get_note_forThisSearch(), Array.Empty<string>());
+        // more notes than an earlier search took are new ones
+        Assert.DoesNotContain(searcher.Get_note_forThisSearch(), new[] { first, second });
+    }
+
+    [Fact]
+    public void A_trail_vector_stays_as_it_was_through_the_next_call_of_its_ball_and_then_comes_back_as_a_new_one()
+    {
+        var ball = new Ball();
+        MethodInfo begin = typeof(Ball).GetMethod("Begin_trailRecordTurn", instanceFields)!;
+        FieldInfo lender = typeof(Ball).GetField("trailRecordLender_ofThisThread", BindingFlags.Static | BindingFlags.NonPublic)!;
+        object? lenderBefore = lender.GetValue(null);
+        try
+        {
+            // one call of the ball's trail lines: its turn begins, and its lines take the vectors they find
+            List<VirtualConnectionVector_betweenTwoSurfaces> Call(int vectors)
+            {
+                Assert.True((bool)begin.Invoke(ball, null)!);
+                lender.SetValue(null, ball);
+                var taken = new List<VirtualConnectionVector_betweenTwoSurfaces>();
+                for (int k = 0; k < vectors; k++) taken.Add(Ball.Lend_trailVector());
+                return taken;
+            }
+            var first = Call(2);
+            Assert.NotSame(first[0], first[1]);
+            foreach (var v in first) Fill_withLeftovers(v, Array.Empty<string>());
+            var kept = first.Select(v => (v.connectionPoint_onRollingSide_localToLevelCenter, v.type, v.connectedSurface_onRollingSide)).ToList();
+            var second = Call(3);
+            Assert.DoesNotContain(second, v => first.Contains(v));
+            Assert.Equal(kept, first.Select(v => (v.connectionPoint_onRollingSide_localToLevelCenter, v.type, v.connectedSurface_onRollingSide)).ToList());
+            var third = Call(3);
+            Assert.Same(first[0], third[0]);
+            Assert.Same(first[1], third[1]);
+            foreach (var v in third) Assert_readsAsNew(new VirtualConnectionVector_betweenTwoSurfaces(), v, Array.Empty<string>());
+            Assert.DoesNotContain(third[2], second);
+        }
+        finally
+        {
+            lender.SetValue(null, lenderBefore);
+        }
+    }
 }

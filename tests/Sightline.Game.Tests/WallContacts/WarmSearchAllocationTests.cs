@@ -20,6 +20,10 @@ public class WarmSearchAllocationTests(ITestOutputHelper output)
     [Theory]
     [InlineData("deckenloch", 700, 230)]
     [InlineData("deckenloch", 700, 600)]
+    // On the ramps of these two, every view shot through a ramp cell made an array of its cylinder crossings, and
+    // every scan past a ramp side made a new line inside the side's plane.
+    [InlineData("vierRampEbenen", 700, 600)]
+    [InlineData("tribarRamps", 700, 600)]
     public void A_warm_rolling_play_allocates_nothing_in_the_wall_contact_search(string levelName, int warmSteps, int countedSteps)
     {
         // the play gets a thread of its own: the lines and scratch lists a thread keeps start as the game's do

@@ -15,11 +15,16 @@ public partial class SurfaceConnectingEdgeCompound
         hitPoints_ofMoveLineAnchorRays_onFLATsurfaceThatIsMergedAtThisROUNDedge_haveAlreadyBeenCalced = true;
     }
 
+    // The line of every scan is one object, refilled as Create_line3D_throughTwoPoints makes a line: its only reader
+    // takes it from the field for one intersection call and keeps nothing of it.
+    GeoLine3D? kept_moveLine_insideRampsidePlane;
+
     /// <summary>The line from the start hit to the end hit inside the ramp-side plane, anchor moved near the origin, once per scan.</summary>
     public void GgfCalcAndRelocate_moveLine_insideRampsidePlane()
     {
         if (moveLine_insideRampsidePlane_hasAlreadyBeenCalcedAndRelocated) return;
-        var line = GeoLine3D.Create_line3D_throughTwoPoints(moveLineStartPos_onRampsidePlane_localToLevelCenter, moveLineEndPos_onRampsidePlane_localToLevelCenter, false);
+        var line = (kept_moveLine_insideRampsidePlane ??= new GeoLine3D()).Refill_asLine3D_fromPointAndDir(
+            moveLineStartPos_onRampsidePlane_localToLevelCenter, moveLineEndPos_onRampsidePlane_localToLevelCenter - moveLineStartPos_onRampsidePlane_localToLevelCenter, false);
         line.GgfRelocate_anchorPos_soItIsCloserToCartesianZeroPoint();
         moveLine_insideRampsidePlane_localToLevelCenter = line;
         moveLine_insideRampsidePlane_hasAlreadyBeenCalcedAndRelocated = true;

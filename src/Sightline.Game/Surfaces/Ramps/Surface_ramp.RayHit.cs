@@ -211,17 +211,18 @@ public partial class Surface_ramp
             return;
         }
 
-        Vec3[] crossings = cylinder_localToLevelCenter.Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(ray);
-        if (crossings.Length == 1)
+        // the crossings as the array form gives them (its count, its points in its order), without the array
+        int crossingCount = cylinder_localToLevelCenter.Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(ray, false, out Vec3 crossing0, out Vec3 crossing1);
+        if (crossingCount == 1)
         {
             Note_miss(first, false, true);
             Note_miss(second, false, true);
             return;
         }
-        if (crossings.Length == 2)
+        if (crossingCount == 2)
         {
-            Vec3 towards = crossings[i_ofHitPoint_thatFaces_TOWARDS_rayViewDir];
-            Vec3 away = crossings[i_ofHitPoint_thatFaces_AWAY_FROM_rayViewDir];
+            Vec3 towards = i_ofHitPoint_thatFaces_TOWARDS_rayViewDir == 0 ? crossing0 : crossing1;
+            Vec3 away = i_ofHitPoint_thatFaces_AWAY_FROM_rayViewDir == 0 ? crossing0 : crossing1;
             bool t = includeCam && Check_ifCylinderIntersectingPoint_isInRampsBoundingCube(towards);
             bool a = includeAway && Check_ifCylinderIntersectingPoint_isInRampsBoundingCube(away);
             if (t) Note_hit(first, towards, ray); else Note_crossingOutside(first, towards);
@@ -235,16 +236,16 @@ public partial class Surface_ramp
             Note_miss(second, false, true);
             return;
         }
-        Vec3[] widened = cylinder_slightlyWidenedToCatchFloatCalcImprecision_localToLevelCenter.Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(ray);
-        if (widened.Length != 2)
+        int widenedCount = cylinder_slightlyWidenedToCatchFloatCalcImprecision_localToLevelCenter.Get_0to2IntersectionsPoints_withLine3D_startingWithFirstAlongGivenLinesForwardDirAs_i0(ray, false, out Vec3 widened0, out Vec3 widened1);
+        if (widenedCount != 2)
         {
-            if (widened.Length == 1 && !MainScript.isRelease)
+            if (widenedCount == 1 && !MainScript.isRelease)
                 MyDebug.Log("Kommt dieser extrem seltene Fall vor? The ray is tangent to the widened cylinder of " + Get_string_withSurfaceType_andGeoCenterPos());
             Note_miss(first, false, true);
             Note_miss(second, false, true);
             return;
         }
-        Vec3 middle = (widened[0] + widened[1]) * 0.5f;
+        Vec3 middle = (widened0 + widened1) * 0.5f;
         Vec3 onCylinder = cylinder_localToLevelCenter.Get_projectionOfPoint_ontoCylinder(middle);
         bool inCube = Check_ifCylinderIntersectingPoint_isInRampsBoundingCube(onCylinder);
         if (inCube && !MainScript.isRelease)

@@ -189,6 +189,10 @@ public sealed partial class Ball
     readonly HandedOut<VirtualConnectionSearching_initializer>[] trailRecords_inTurn = { new(), new() };
     int trailRecords_turn;
 
+    // The face-on-face vectors the trail lines of a call find, lent in the same turns: only the line, the records of
+    // its call (which take them over) and what those records start read them, as they read the records.
+    readonly HandedOut<VirtualConnectionVector_betweenTwoSurfaces>[] trailVectors_inTurn = { new(), new() };
+
     // The ball whose call runs the trail lines of this thread right now, if they may take its records.
     [ThreadStatic] static Ball? trailRecordLender_ofThisThread;
 
@@ -197,7 +201,18 @@ public sealed partial class Ball
         if (searchRecords_madeNew_testHook || MoveLine.finishedLineObserver != null || MoveLine.errorStopObserver != null) return false;
         trailRecords_turn = 1 - trailRecords_turn;
         trailRecords_inTurn[trailRecords_turn].count = 0;
+        trailVectors_inTurn[trailRecords_turn].count = 0;
         return true;
+    }
+
+    /// <summary>A face-on-face vector for a trail line, as <c>new VirtualConnectionVector_betweenTwoSurfaces()</c> makes it: one of the running call's ball, refilled, or a new one.</summary>
+    internal static VirtualConnectionVector_betweenTwoSurfaces Lend_trailVector()
+    {
+        Ball? lender = trailRecordLender_ofThisThread;
+        if (lender == null) return new VirtualConnectionVector_betweenTwoSurfaces();
+        var turn = lender.trailVectors_inTurn[lender.trailRecords_turn];
+        if (turn.TryTake_waiting(out var kept)) return kept.Refill_asNew();
+        return turn.Keep_new(new VirtualConnectionVector_betweenTwoSurfaces());
     }
 
     /// <summary>A starting record for a trail line, as <c>new VirtualConnectionSearching_initializer()</c> makes it: one of the running call's ball, emptied, or a new one.</summary>
