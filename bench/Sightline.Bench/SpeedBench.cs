@@ -45,11 +45,13 @@ public sealed class SpeedBench : IBenchmark
         public readonly StartScene.Parts parts;
         public readonly Level level;
         public readonly int index;
+        public readonly string levelName;
 
         public long stepStart, stepEnd, bytesStart, bytesEnd;
 
         public Rig(string levelName, float sensitivity)
         {
+            this.levelName = levelName;
             scene.PhysicsStepStarting += () => { bytesStart = GC.GetAllocatedBytesForCurrentThread(); stepStart = Stopwatch.GetTimestamp(); };
             var prefs = new Prefs();
             prefs.SetFloat(IngameCamera.prefsKey_swipeSensitivity, sensitivity);
@@ -65,7 +67,7 @@ public sealed class SpeedBench : IBenchmark
     sealed class Figures
     {
         public readonly List<double> stepMs = new();
-        public long rollingBytes, rollingSteps, dragBytes, dragChecks, dragSteps;
+        public long rollingBytes, rollingSteps, allocatingRollingSteps, dragBytes, dragChecks, dragSteps;
         public double dragMs;
     }
 
@@ -111,6 +113,11 @@ public sealed class SpeedBench : IBenchmark
                 figures.stepMs.Add(ms);
                 figures.rollingBytes += bytes;
                 figures.rollingSteps++;
+                if (bytes == 0) continue;
+                figures.allocatingRollingSteps++;
+                // SIGHTLINE_SPEED_ROLLING_DETAIL=1 names every rolling step that allocates: after release, the first
+                // steps at a new view differ from a step where the ball meets something while it rolls on
+                if (rollingDetail) Console.WriteLine(F($"  allocating rolling step: {rig.levelName}, {k} steps after release, {bytes} B"));
             }
         }
         Roll(20, false); // warm-up
@@ -150,6 +157,8 @@ public sealed class SpeedBench : IBenchmark
         }
     }
 
+    static readonly bool rollingDetail = Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_ROLLING_DETAIL") == "1";
+
     static double Percentile(List<double> sorted, double p) => sorted.Count == 0 ? double.NaN : sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
 
     static string StepLine(string what, Figures f)
@@ -157,7 +166,7 @@ public sealed class SpeedBench : IBenchmark
         var sorted = f.stepMs.OrderBy(x => x).ToList();
         double worst = sorted.Count > 0 ? sorted[^1] : double.NaN, p99 = Percentile(sorted, 0.99), median = Percentile(sorted, 0.5);
         return F($"{what}: {sorted.Count} steps, worst {worst:F3} ms ({worst / frameMs:F3} frame), p99 {p99:F3} ms ({p99 / frameMs:F3}), median {median:F3} ms ({median / frameMs:F3}); ")
-            + F($"{(f.rollingSteps > 0 ? f.rollingBytes / f.rollingSteps : 0)} B per rolling step, {(f.dragChecks > 0 ? f.dragBytes / f.dragChecks : 0)} B per beam check ({f.dragChecks} checks in {f.dragSteps} drag steps)")
+            + F($"{(f.rollingSteps > 0 ? f.rollingBytes / f.rollingSteps : 0)} B per rolling step ({f.allocatingRollingSteps} of {f.rollingSteps} allocating), {(f.dragChecks > 0 ? f.dragBytes / f.dragChecks : 0)} B per beam check ({f.dragChecks} checks in {f.dragSteps} drag steps)")
             + (slowStepsShown ? F($"; {f.dragMs:F1} ms in those drag steps") : "");
     }
 
@@ -234,7 +243,7 @@ public sealed class SpeedBench : IBenchmark
                     foreach (var target in new[] { byDrag, all })
                     {
                         target.stepMs.AddRange(f.stepMs);
-                        target.rollingBytes += f.rollingBytes; target.rollingSteps += f.rollingSteps;
+                        target.rollingBytes += f.rollingBytes; target.rollingSteps += f.rollingSteps; target.allocatingRollingSteps += f.allocatingRollingSteps;
                         target.dragBytes += f.dragBytes; target.dragChecks += f.dragChecks; target.dragSteps += f.dragSteps; target.dragMs += f.dragMs;
                     }
                     if (!quick && (!broadPhase || cold)) continue;
