@@ -134,7 +134,11 @@ public partial class SurfaceRaytracer
         ulong xy = System.Runtime.CompilerServices.Unsafe.As<Vec3, ulong>(ref point);
         float px = System.BitConverter.Int32BitsToSingle((int)xy), py = System.BitConverter.Int32BitsToSingle((int)(xy >> 32)), pz = point.z;
         float na = camPlane.a, nb = camPlane.b, nc = camPlane.c;
-        float t = (camPlane.d - (na * px + nb * py + nc * pz)) / (na * na + nb * nb + nc * nc);
+        // most view planes have a normal whose squared length comes out as exactly one, and a division by one gives
+        // its dividend back bit for bit: those shots skip the division, the slowest step between the point and the anchor
+        float normalSqr = na * na + nb * nb + nc * nc;
+        float toPlane = camPlane.d - (na * px + nb * py + nc * pz);
+        float t = normalSqr == 1f ? toPlane : toPlane / normalSqr;
         anchor = new Vec3(px + na * t, py + nb * t, pz + nc * t);
         GeoLine3D ray = ray_reusedForEveryShot;
         ray.anchorPoint = anchor;
