@@ -299,14 +299,34 @@ public partial class SurfaceRaytracer
             Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
     }
 
-    /// <summary>The faces of the list's own arrays that every shot visits, on a shot beside every outline of the grid.</summary>
+    /// <summary>
+    /// The faces of the list's own arrays that every shot visits, on a shot beside every outline of the grid: mostly
+    /// ramps that the shot passes beside their cell, written that miss here as their visit writes it (a loop of its
+    /// own, laid out for them alone); every other face takes its visit.
+    /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     void Visit_everyShotFaces_besideTheGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
+        int[] every = useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated;
+        int count = useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated;
+        BroadPhaseEntry[] entries = plan.entries;
+        for (int q = 0; q < count; q++)
+        {
+            ref BroadPhaseEntry e = ref entries[every[q]];
+            if (e.mode == BroadPhaseMode.rampCell && !noteInside && !(u >= e.rectX0 && u <= e.rectX1 && v >= e.rectY0 && v <= e.rectY1))
+                Visit_rampSurelyBesideItsCell(e.face!, notedByFaces, includeCam, includeAway);
+            else Visit_entry_besideTheGrid(ref e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        }
+    }
+
+    /// <summary>A face visited by every shot, on a shot beside every outline of the grid, that is not a ramp passed beside its cell.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Visit_entry_besideTheGrid(ref BroadPhaseEntry e, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
         var shot = new ShotContext(shotLog.shotNumber_beingTaken, shotLog.oddFlips, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-        Visit_everyShotFacesOfTheList(plan, useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated,
-            useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated, in shot);
+        Visit_entry(ref e, in shot, false);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
