@@ -134,7 +134,11 @@ public partial class SurfaceRaytracer
         ulong xy = System.Runtime.CompilerServices.Unsafe.As<Vec3, ulong>(ref point);
         float px = System.BitConverter.Int32BitsToSingle((int)xy), py = System.BitConverter.Int32BitsToSingle((int)(xy >> 32)), pz = point.z;
         float na = camPlane.a, nb = camPlane.b, nc = camPlane.c;
-        float t = (camPlane.d - (na * px + nb * py + nc * pz)) / (na * na + nb * nb + nc * nc);
+        // most view planes have a normal whose squared length comes out as exactly one, and a division by one gives
+        // its dividend back bit for bit: those shots skip the division, the slowest step between the point and the anchor
+        float normalSqr = na * na + nb * nb + nc * nc;
+        float toPlane = camPlane.d - (na * px + nb * py + nc * pz);
+        float t = normalSqr == 1f ? toPlane : toPlane / normalSqr;
         anchor = new Vec3(px + na * t, py + nb * t, pz + nc * t);
         GeoLine3D ray = ray_reusedForEveryShot;
         ray.anchorPoint = anchor;
@@ -295,14 +299,34 @@ public partial class SurfaceRaytracer
             Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
     }
 
-    /// <summary>The faces of the list's own arrays that every shot visits, on a shot beside every outline of the grid.</summary>
+    /// <summary>
+    /// The faces of the list's own arrays that every shot visits, on a shot beside every outline of the grid: mostly
+    /// ramps that the shot passes beside their cell, written that miss here as their visit writes it (a loop of its
+    /// own, laid out for them alone); every other face takes its visit.
+    /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     void Visit_everyShotFaces_besideTheGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
+        int[] every = useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated;
+        int count = useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated;
+        BroadPhaseEntry[] entries = plan.entries;
+        for (int q = 0; q < count; q++)
+        {
+            ref BroadPhaseEntry e = ref entries[every[q]];
+            if (e.mode == BroadPhaseMode.rampCell && !noteInside && !(u >= e.rectX0 && u <= e.rectX1 && v >= e.rectY0 && v <= e.rectY1))
+                Visit_rampSurelyBesideItsCell(e.face!, notedByFaces, includeCam, includeAway);
+            else Visit_entry_besideTheGrid(ref e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        }
+    }
+
+    /// <summary>A face visited by every shot, on a shot beside every outline of the grid, that is not a ramp passed beside its cell.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Visit_entry_besideTheGrid(ref BroadPhaseEntry e, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
         var shot = new ShotContext(shotLog.shotNumber_beingTaken, shotLog.oddFlips, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-        Visit_everyShotFacesOfTheList(plan, useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated,
-            useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated, in shot);
+        Visit_entry(ref e, in shot, false);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]

@@ -158,7 +158,12 @@ public partial class SurfaceRaytracer
             if (!ReferenceEquals(notedShot, run_notedShot) || noteInside != run.noteInside || tryWidened != run.tryWidened || includeCam != run.includeCam || includeAway != run.includeAway)
                 Start_run(ray, notedShot, noteInside, tryWidened, includeCam, includeAway);
             ref Shot s = ref shots[n];
-            s.anchor = ray.anchorPoint;
+            // coordinate by coordinate: the shot has just stored them so, and a wider read of the pair would have to
+            // wait until those stores have gone to memory
+            Vec3 anchor = ray.anchorPoint;
+            s.anchor.x = anchor.x;
+            s.anchor.y = anchor.y;
+            s.anchor.z = anchor.z;
             s.run = runCount - 1;
             bool odd = oddFlips;
             s.oddFlips = odd;
