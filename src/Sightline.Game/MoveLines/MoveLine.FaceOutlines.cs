@@ -58,6 +58,13 @@ public partial class MoveLine
         readonly Surface?[] compoundFirstRead;
         readonly bool[] isRampSquare;
         readonly bool[] isFlat;
+        // per face, whether it has round edges (its box holds the bound square its arcs are tested in, and its edges
+        // are never skipped one by one); the bound squares and ramps as read, to read the faces again should they change
+        readonly bool[] hasRoundEdges;
+        readonly List<(GeoRectAnalog rect, float x0, float y0, float x1, float y1)> boundSquaresRead = new();
+        readonly List<(GeoPlane plane, GeoPlane? other, int a, int b, int c, int d)> sidePlanesRead = new();
+        Surface_ramp[]? rampsRead;
+        SurfaceEdge_round[]?[] rampRoundEdgesRead = System.Array.Empty<SurfaceEdge_round[]?>();
         readonly Vec3[][] corners;
         readonly Vec3[][] edgeEnds;
         // the same, laid out for many faces at a time (fixed with the level, read again with the edge arrays): the
@@ -119,6 +126,7 @@ public partial class MoveLine
             compoundFirstRead = new Surface?[n];
             isRampSquare = new bool[n];
             isFlat = new bool[n];
+            hasRoundEdges = new bool[n];
             corners = new Vec3[n][];
             edgeEnds = new Vec3[n][];
             int width = Vector256<float>.Count;
@@ -151,11 +159,27 @@ public partial class MoveLine
                 if (twin?.flatRampsVertSquareSurface_onSameGeo != null) rampSquares.Add(twin.flatRampsVertSquareSurface_onSameGeo);
                 if (twin?.flatRampsHorizSquareSurface_onSameGeo != null) rampSquares.Add(twin.flatRampsHorizSquareSurface_onSameGeo);
             }
+            // the compounds of round edges whose shared plane hit points the registry clears before and after each
+            // gathering: those of its ramps' round edges
+            boundSquaresRead.Clear();
+            sidePlanesRead.Clear();
+            Surfaces? registry = faces.Length > 0 ? faces[0].level_thisSurfaceIsPartOf?.surfaces : null;
+            rampsRead = registry?.surfaces_rampsNonElevated;
+            HashSet<SurfaceConnectingEdgeCompound> cleared = new(ReferenceEqualityComparer.Instance);
+            rampRoundEdgesRead = new SurfaceEdge_round[]?[rampsRead?.Length ?? 0];
+            for (int i = 0; rampsRead != null && i < rampsRead.Length; i++)
+            {
+                SurfaceEdge_round[]? rounds = rampsRead[i]?.surfaceEdges_round;
+                rampRoundEdgesRead[i] = rounds;
+                if (rounds == null) continue;
+                foreach (SurfaceEdge_round round in rounds)
+                    if (round?.surfaceConnectingEdgeCompound_thisEdgeIsPartOf != null) cleared.Add(round.surfaceConnectingEdgeCompound_thisEdgeIsPartOf);
+            }
             for (int f = 0; f < faces.Length; f++)
             {
                 Surface face = faces[f];
                 edgesRead[f] = face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
-                skippable[f] = Read_face(face, out firstEdgePlane[f], out corners[f], out edgeEnds[f]);
+                skippable[f] = Read_face(face, cleared, boundSquaresRead, sidePlanesRead, out firstEdgePlane[f], out corners[f], out edgeEnds[f], out hasRoundEdges[f]);
                 isRampSquare[f] = rampSquares.Contains(face);
                 isFlat[f] = face is Surface_flat;
             }
@@ -203,7 +227,7 @@ public partial class MoveLine
             for (int f = 0; f < n; f++)
             {
                 edgeFirst[f] = total;
-                edgeCount[f] = skippable[f] ? edgeEnds[f].Length / 2 : 0;
+                edgeCount[f] = skippable[f] && !hasRoundEdges[f] ? edgeEnds[f].Length / 2 : 0;
                 total += edgeCount[f];
             }
             edgeSlots = (total + width - 1) / width * width + width;
@@ -379,10 +403,22 @@ public partial class MoveLine
             quietCompounds_areStale = false;
         }
 
-        /// <summary>A flat face with straight and 45-degree edges only, each with its planes; its corners and its first edge's plane.</summary>
-        static bool Read_face(Surface face, out GeoPlane? firstPlane, out Vec3[] faceCorners, out Vec3[] ends)
+        /// <summary>
+        /// A flat face with straight, 45-degree and round edges only, each with its planes, and a straight or 45-degree
+        /// one among them; its corners (with those of the bound square its arcs are tested in) and its first straight
+        /// or 45-degree edge's plane, which its flat kink compound's note is made on. A round edge yields events only
+        /// at points of its bound square (edge included) between the hits of the two view lines on its side plane, so
+        /// in the picture inside the square's box and on the band; its test touches nothing but its compound's hit
+        /// points on that plane. Those are shared by every round edge of the compound: one that all of them compute on
+        /// the very same plane object and that the registry clears with every gathering (as it does those of its
+        /// ramps' round edges) holds the same points whichever edge computes them first, so leaving the test out
+        /// changes nothing that any other edge reads.
+        /// </summary>
+        static bool Read_face(Surface face, HashSet<SurfaceConnectingEdgeCompound> clearedCompounds, List<(GeoRectAnalog rect, float x0, float y0, float x1, float y1)> squaresRead,
+            List<(GeoPlane plane, GeoPlane? other, int a, int b, int c, int d)> planesRead, out GeoPlane? firstPlane, out Vec3[] faceCorners, out Vec3[] ends, out bool hasRounds)
         {
             firstPlane = null;
+            hasRounds = false;
             faceCorners = System.Array.Empty<Vec3>();
             ends = System.Array.Empty<Vec3>();
             if (face is not Surface_flat) return false;
@@ -413,6 +449,10 @@ public partial class MoveLine
                         endPoints.Add(diagonal.cornerPointOfSurface_onEdge_onNegativeEndAlongXDimension_localToLevelCenter);
                         endPoints.Add(diagonal.cornerPointOfSurface_onEdge_onPositiveEndAlongXDimension_localToLevelCenter);
                         break;
+                    case SurfaceEdge_round round:
+                        if (!Read_roundEdge(face, round, clearedCompounds, squaresRead, planesRead, points)) return false;
+                        hasRounds = true;
+                        continue;
                     default:
                         return false;
                 }
@@ -420,11 +460,92 @@ public partial class MoveLine
                 if (plane == null || entry == null) return false;
                 firstPlane ??= plane;
             }
+            if (firstPlane == null) return false;
             foreach (Vec3 p in points)
                 if (!float.IsFinite(p.x) || !float.IsFinite(p.y) || !float.IsFinite(p.z)) return false;
             faceCorners = points.ToArray();
             ends = endPoints.ToArray();
             return true;
+        }
+
+        /// <summary>
+        /// For a round edge of a flat face that may be passed over (see <see cref="Read_face"/>): the corners of the
+        /// bound square its crossings must lie in, on its side plane, added to the face's points.
+        /// </summary>
+        static bool Read_roundEdge(Surface face, SurfaceEdge_round round, HashSet<SurfaceConnectingEdgeCompound> clearedCompounds,
+            List<(GeoRectAnalog rect, float x0, float y0, float x1, float y1)> squaresRead, List<(GeoPlane plane, GeoPlane? other, int a, int b, int c, int d)> planesRead, List<Vec3> points)
+        {
+            SurfaceConnectingEdgeCompound? compound = round.surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
+            GeoPlane? sidePlane = round.rampSidePlaneThatContainsThisEdge_localToLevelCenter;
+            if (compound == null || sidePlane == null || round.rampCylinder_localToLevelCenter == null || round.rampSurfaceNonElevated_whereThisEdgeIsPartOf == null) return false;
+            if (!clearedCompounds.Contains(compound)) return false;
+            // every round edge of the compound computes the shared points on a plane of the very same coefficients, bit
+            // for bit (the hit points are worked out from them alone), and this edge is one of them
+            SurfaceEdge[]? two = compound.theTwoEdges;
+            if (two == null) return false;
+            bool seen = false;
+            GeoPlane? otherPlane = null;
+            foreach (SurfaceEdge other in two)
+            {
+                if (ReferenceEquals(other, round)) { seen = true; continue; }
+                if (other is not SurfaceEdge_round otherRound || !ReferenceEquals(otherRound.surfaceConnectingEdgeCompound_thisEdgeIsPartOf, compound)) continue;
+                GeoPlane? plane = otherRound.rampSidePlaneThatContainsThisEdge_localToLevelCenter;
+                if (plane == null || otherPlane != null || !SameCoefficients(plane, sidePlane)) return false;
+                otherPlane = plane;
+            }
+            if (!seen) return false;
+            // the bound square the crossings are tested in: the ramp side's own, or that of the ramp side touching a wall
+            Surface? owner = round.surface_thisEdgeIsPartOf_asFirstInstance;
+            if (owner is not Surface_rampside && owner is Surface_flat wall && wall.thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching)
+                owner = wall.theRampsideSurface_thatTouchesThis_squareFlatVertWall;
+            GeoRectAnalog? rect;
+            bool planeAxisIsX;
+            switch (owner)
+            {
+                case Surface_minusX_rampside minusX: rect = minusX.boundRectZY_localToLevelCenter; planeAxisIsX = true; break;
+                case Surface_plusX_rampside plusX: rect = plusX.boundRectZY_localToLevelCenter; planeAxisIsX = true; break;
+                case Surface_minusZ_rampside minusZ: rect = minusZ.boundRectXY_localToLevelCenter; planeAxisIsX = false; break;
+                case Surface_plusZ_rampside plusZ: rect = plusZ.boundRectXY_localToLevelCenter; planeAxisIsX = false; break;
+                default: return false;
+            }
+            if (rect == null) return false;
+            // the side plane and the face lie across the same axis (the face's facing decides the view's edge-on test)
+            Vec3 normal = face.normal_onlyForFlatSurfacesMag1;
+            float axisCoefficient = planeAxisIsX ? sidePlane.a : sidePlane.c;
+            float otherA = planeAxisIsX ? sidePlane.c : sidePlane.a;
+            if (sidePlane.b != 0f || otherA != 0f || axisCoefficient == 0f || !float.IsFinite(axisCoefficient) || !float.IsFinite(sidePlane.d)) return false;
+            if (planeAxisIsX ? !(MathF.Abs(normal.x) == 1f && normal.y == 0f && normal.z == 0f) : !(MathF.Abs(normal.z) == 1f && normal.x == 0f && normal.y == 0f)) return false;
+            float across = sidePlane.d / axisCoefficient;
+            float h0 = rect.lowLeftPos_x, h1 = rect.topRightPos_x, y0 = rect.lowLeftPos_y, y1 = rect.topRightPos_y;
+            if (!(h0 <= h1) || !(y0 <= y1)) return false;
+            for (int c = 0; c < 4; c++)
+            {
+                float h = (c & 1) == 0 ? h0 : h1, y = (c & 2) == 0 ? y0 : y1;
+                points.Add(planeAxisIsX ? new Vec3(across, y, h) : new Vec3(h, y, across));
+            }
+            squaresRead.Add((rect, h0, y0, h1, y1));
+            planesRead.Add((sidePlane, otherPlane, Bits(sidePlane.a), Bits(sidePlane.b), Bits(sidePlane.c), Bits(sidePlane.d)));
+            return true;
+        }
+
+        static int Bits(float v) => BitConverter.SingleToInt32Bits(v);
+
+        static bool SameCoefficients(GeoPlane p, GeoPlane q) =>
+            Bits(p.a) == Bits(q.a) && Bits(p.b) == Bits(q.b) && Bits(p.c) == Bits(q.c) && Bits(p.d) == Bits(q.d);
+
+        /// <summary>Whether a bound square or the registry's ramps (or their round edges) changed since the faces were read.</summary>
+        bool CheckIf_roundEdgeReadingIsStale()
+        {
+            foreach (var (rect, x0, y0, x1, y1) in boundSquaresRead)
+                if (Bits(rect.lowLeftPos_x) != Bits(x0) || Bits(rect.lowLeftPos_y) != Bits(y0) || Bits(rect.topRightPos_x) != Bits(x1) || Bits(rect.topRightPos_y) != Bits(y1)) return true;
+            foreach (var (plane, other, a, b, c, d) in sidePlanesRead)
+                if (Bits(plane.a) != a || Bits(plane.b) != b || Bits(plane.c) != c || Bits(plane.d) != d || (other != null && !SameCoefficients(plane, other))) return true;
+            Surfaces? registry = faces.Length > 0 ? faces[0].level_thisSurfaceIsPartOf?.surfaces : null;
+            Surface_ramp[]? ramps = registry?.surfaces_rampsNonElevated;
+            if (!ReferenceEquals(ramps, rampsRead)) return true;
+            for (int i = 0; ramps != null && i < ramps.Length; i++)
+                if (!ReferenceEquals(ramps[i]?.surfaceEdges_round, rampRoundEdgesRead[i])) return true;
+            return false;
         }
 
         static bool SameBits(Vec3 a, Vec3 b) => a.x.Equals(b.x) && a.y.Equals(b.y) && a.z.Equals(b.z);
@@ -448,6 +569,11 @@ public partial class MoveLine
             // compound changed (as during the level's construction: afterwards neither changes) has it read again;
             // the compound counts as unchanged while it is the same list with the same count and first face, all
             // that Read_compound looks at
+            if (CheckIf_roundEdgeReadingIsStale())
+            {
+                Read_faces();
+                other.dir = new Vec3(float.NaN, float.NaN, float.NaN);
+            }
             for (int f = 0; f < faces.Length; f++)
             {
                 Surface face = faces[f];
