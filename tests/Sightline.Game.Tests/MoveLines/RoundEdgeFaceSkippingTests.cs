@@ -7,7 +7,8 @@ namespace Sightline.Game.Tests.MoveLines;
 
 /// <summary>
 /// Ramp sides and the walls they touch (flat faces with round edges) are skipped like other flat faces when the box of
-/// their straight corners and of the bound square their arcs are tested in lies clear of a move line's band. In ramp
+/// their straight corners and of the bound square their arcs are tested in lies clear of a move line's band, and so
+/// are ramps that neither instance splits, by the box of their cell. In ramp
 /// levels seen a few degrees off their design view, lines that graze the arcs (on them, inside and outside the margin),
 /// that end just short of them, and whose band runs along a face's box just inside, on and just beyond the margin must
 /// give exactly the compounds that testing every edge gives, ramp events included (they read the hit points that the
@@ -29,7 +30,11 @@ public class RoundEdgeFaceSkippingTests
         finally { MoveLine.faceSkipping_switchedOff_testHook = false; }
     }
 
-    static bool HasRoundEdge(Surface face) => face is Surface_flat && face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains.Any(e => e is SurfaceEdge_round);
+    static bool HasRoundEdge(Surface face) => face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains.Any(e => e is SurfaceEdge_round);
+
+    static bool IsSplit(Surface ramp) =>
+        ramp.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl == Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp
+        || ramp.secondInstanceOfThisSurface?.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl == Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp;
 
     public static TheoryData<string, float, float> views => new()
     {
@@ -55,6 +60,7 @@ public class RoundEdgeFaceSkippingTests
         MoveLine.FaceOutlines outlines = MoveLine.Get_faceOutlines(all, forward);
         Vec3 right = outlines.right, up = outlines.up, d = forward.normalized;
         var roundFaces = Enumerable.Range(0, all.Length).Where(f => HasRoundEdge(all[f])).ToArray();
+        var ramps = roundFaces.Where(f => all[f] is Surface_ramp).ToArray();
         Assert.NotEmpty(roundFaces);
 
         var cases = new List<(Vec3 from, Vec3 to)>();
@@ -81,12 +87,13 @@ public class RoundEdgeFaceSkippingTests
             }
         // bands along each side of a face's box in the picture, at its depth: inside, on the box, within and beyond the margin
         float[] beside = { -0.02f, -0.004f, 0f, 0.004f, 0.0095f, 0.0105f, 0.015f, 0.05f };
-        int usableBoxes = 0;
+        int usableBoxes = 0, usableRamps = 0;
         foreach (int f in roundFaces)
         {
             if (!outlines.Get_box(f, out float x0, out float x1, out float y0, out float y1)) continue;
             usableBoxes++;
             SurfaceEdge_round round = all[f].allSurfaceEdges_ofAllTypes_thatThisSurfaceContains.OfType<SurfaceEdge_round>().First();
+            if (all[f] is Surface_ramp) usableRamps++;
             float depth = Vec3.Dot(round.cornerPoint_onEdge_onVertEnd_localToLevelCenter, d);
             Vec3 At(float x, float y) => right * x + up * y + d * depth;
             foreach (float b in beside)
@@ -103,7 +110,7 @@ public class RoundEdgeFaceSkippingTests
         // the arcs' faces must be skippable in this view, or the comparison proves nothing
         Assert.True(usableBoxes > 0, $"{levelName}: no face with round edges may be skipped in this view");
 
-        int lines = 0, withRoundEvents = 0, withClearRoundFace = 0;
+        int lines = 0, withRoundEvents = 0, withClearRoundFace = 0, withClearRamp = 0;
         foreach (var (from, to) in cases)
         {
             int n = lines++;
@@ -118,11 +125,13 @@ public class RoundEdgeFaceSkippingTests
             Vec2 s2 = new(Vec3.Dot(from, right), Vec3.Dot(from, up)), e2 = new(Vec3.Dot(to, right), Vec3.Dot(to, up));
             Vec2 w = e2 - s2;
             float l = MathF.Sqrt(w.x * w.x + w.y * w.y);
-            if (l > 1e-4f && roundFaces.Any(f => outlines.CheckIf_faceLiesClearOfTheBand(f, s2, e2, new Vec2(-w.y / l, w.x / l)))) withClearRoundFace++;
+            if (l > 1e-4f && roundFaces.Any(f => all[f] is not Surface_ramp && outlines.CheckIf_faceLiesClearOfTheBand(f, s2, e2, new Vec2(-w.y / l, w.x / l)))) withClearRoundFace++;
+            if (l > 1e-4f && ramps.Any(f => !IsSplit(all[f]) && outlines.CheckIf_faceLiesClearOfTheBand(f, s2, e2, new Vec2(-w.y / l, w.x / l)))) withClearRamp++;
         }
         // lines must meet arcs, and faces with arcs must be passed over, or the comparison proves nothing
         Assert.True(withRoundEvents > lines / 20, $"{levelName}: only {withRoundEvents} of {lines} lines met an arc");
         Assert.True(withClearRoundFace > lines / 4, $"{levelName}: only {withClearRoundFace} of {lines} lines passed a face with arcs over");
+        Assert.True(usableRamps == 0 || withClearRamp > lines / 20, $"{levelName}: {usableRamps} ramps may be skipped, but only {withClearRamp} of {lines} lines passed one over");
     }
 
     static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> MoveLineRun(Surface[] faces, Vec3 start, Vec3 end, Vec3 forward, bool towards, bool away)
