@@ -180,7 +180,7 @@ public partial class MoveLine
                         edgesClear = outlines.Mark_edgesClearOfTheBand(k, edgeBand);
                         clear = edgesClear != 0 && edgesClear == outlines.AllEdgeBits(k);
                     }
-                    if (clear)
+                    if (clear && (!outlines.IsSignSensitive(k) || anchorsHoldNoNegativeZero))
                     {
                         if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
                         {

@@ -67,7 +67,7 @@ public partial class MoveLine
         uint[] rampBits = System.Array.Empty<uint>(), rampUsableBits = System.Array.Empty<uint>();
         readonly List<(GeoRectAnalog rect, float x0, float y0, float x1, float y1)> boundSquaresRead = new();
         readonly List<(GeoPlane plane, GeoPlane? other, bool negated, int a, int b, int c, int d)> sidePlanesRead = new();
-        // per ramp: whether an arc of it shares its hit points with one whose side plane has the opposite normal
+        // per face: whether an arc of it shares its hit points with one whose side plane has the opposite normal
         readonly bool[] signSensitive;
         Surface_ramp[]? rampsRead;
         SurfaceEdge_round[]?[] rampRoundEdgesRead = System.Array.Empty<SurfaceEdge_round[]?>();
@@ -197,7 +197,7 @@ public partial class MoveLine
                     skippable[f] = Read_ramp(ramp, cleared, boundSquaresRead, sidePlanesRead, out corners[f], out rampNormals[f], out signSensitive[f]);
                 }
                 else
-                    skippable[f] = Read_face(face, cleared, boundSquaresRead, sidePlanesRead, out firstEdgePlane[f], out corners[f], out edgeEnds[f], out hasRoundEdges[f]);
+                    skippable[f] = Read_face(face, cleared, boundSquaresRead, sidePlanesRead, out firstEdgePlane[f], out corners[f], out edgeEnds[f], out hasRoundEdges[f], out signSensitive[f]);
                 isRampSquare[f] = rampSquares.Contains(face);
                 isFlat[f] = face is Surface_flat;
             }
@@ -278,7 +278,8 @@ public partial class MoveLine
             List<Surface>? compound = face.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
             bool alone = compound == null || compound.Count == 0 || (compound.Count == 1 && ReferenceEquals(compound[0], face));
             // a ramp is never passed over without a look: whether it may be depends on how its instances split it
-            mustNote_whenSkipped[f] = !alone || isRampSquare[f] || face is Surface_ramp;
+            // a face whose skip depends on the line's anchors neither
+            mustNote_whenSkipped[f] = !alone || isRampSquare[f] || face is Surface_ramp || signSensitive[f];
             int width = Vector256<float>.Count;
             if (mustNote_whenSkipped[f]) mustNoteBits[f / width] |= 1u << (f % width);
             else mustNoteBits[f / width] &= ~(1u << (f % width));
@@ -397,7 +398,7 @@ public partial class MoveLine
                 {
                     int m = members[i];
                     List<Surface>? own = faces[m].flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
-                    fits = !taken[m] && isFlat[m] && !isRampSquare[m] && inFlats[m] && own != null && ReferenceEquals(compoundRead[m], own) && own.Count == compound.Count;
+                    fits = !taken[m] && isFlat[m] && !isRampSquare[m] && !signSensitive[m] && inFlats[m] && own != null && ReferenceEquals(compoundRead[m], own) && own.Count == compound.Count;
                     // the face's own list holds each face of the compound once, and no other
                     int seen = ++ownLists;
                     for (int j = 0; fits && j < own!.Count; j++)
@@ -434,15 +435,18 @@ public partial class MoveLine
         /// at points of its bound square (edge included) between the hits of the two view lines on its side plane, so
         /// in the picture inside the square's box and on the band; its test touches nothing but its compound's hit
         /// points on that plane. Those are shared by every round edge of the compound: one that all of them compute on
-        /// the very same plane object and that the registry clears with every gathering (as it does those of its
-        /// ramps' round edges) holds the same points whichever edge computes them first, so leaving the test out
-        /// changes nothing that any other edge reads.
+        /// planes of the very same coefficients and that the registry clears with every gathering (as it does those of
+        /// its ramps' round edges) holds the same points whichever edge computes them first, so leaving the test out
+        /// changes nothing that any other edge reads. On planes with opposite normals the points are the same but for
+        /// lines whose anchors hold a negative zero (see <see cref="NegatedAcrossAxis"/>): such a face tells it.
         /// </summary>
         static bool Read_face(Surface face, HashSet<SurfaceConnectingEdgeCompound> clearedCompounds, List<(GeoRectAnalog rect, float x0, float y0, float x1, float y1)> squaresRead,
-            List<(GeoPlane plane, GeoPlane? other, bool negated, int a, int b, int c, int d)> planesRead, out GeoPlane? firstPlane, out Vec3[] faceCorners, out Vec3[] ends, out bool hasRounds)
+            List<(GeoPlane plane, GeoPlane? other, bool negated, int a, int b, int c, int d)> planesRead, out GeoPlane? firstPlane, out Vec3[] faceCorners, out Vec3[] ends, out bool hasRounds,
+            out bool sharesWithNegated)
         {
             firstPlane = null;
             hasRounds = false;
+            sharesWithNegated = false;
             faceCorners = System.Array.Empty<Vec3>();
             ends = System.Array.Empty<Vec3>();
             if (face is not Surface_flat) return false;
@@ -474,7 +478,8 @@ public partial class MoveLine
                         endPoints.Add(diagonal.cornerPointOfSurface_onEdge_onPositiveEndAlongXDimension_localToLevelCenter);
                         break;
                     case SurfaceEdge_round round:
-                        if (!Read_roundEdge(face, round, clearedCompounds, squaresRead, planesRead, points, out bool negated) || negated) return false;
+                        if (!Read_roundEdge(face, round, clearedCompounds, squaresRead, planesRead, points, out bool negated)) return false;
+                        sharesWithNegated |= negated;
                         hasRounds = true;
                         continue;
                     default:
@@ -646,7 +651,7 @@ public partial class MoveLine
             return pc != 0f && float.IsFinite(pc) && Bits(-pc) == Bits(qc) && p.d != 0f && float.IsFinite(p.d) && Bits(-p.d) == Bits(q.d);
         }
 
-        /// <summary>Whether ramp f may be skipped only for lines whose anchors hold no negative zero (see <see cref="NegatedAcrossAxis"/>).</summary>
+        /// <summary>Whether face f may be skipped only for lines whose anchors hold no negative zero (see <see cref="NegatedAcrossAxis"/>).</summary>
         public bool IsSignSensitive(int f) => signSensitive[f];
 
         static bool SameCoefficients(GeoPlane p, GeoPlane q) =>
