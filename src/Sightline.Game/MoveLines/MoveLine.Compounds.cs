@@ -130,6 +130,10 @@ public partial class MoveLine
         // the edges are marked against the view of this line as faces come (should anything between look along
         // another direction, the faces left are tested in full)
         int viewChanges = outlines?.ViewChanges ?? 0;
+        // an arc whose shared hit points its partner would work out on the negated plane gives the same points unless
+        // the anchor of a view line holds a negative zero
+        bool anchorsHoldNoNegativeZero = outlines != null && HoldsNoNegativeZero(lineThroughStartPos_alongViewDir_localToLevelCenter.anchorPoint)
+            && HoldsNoNegativeZero(lineThroughEndPos_alongViewDir_localToLevelCenter.anchorPoint);
         // a list that goes along the level's array in its order meets its faces that are not quiet in the order of
         // the array's words: they are found there, each with its place in the list
         int scanned = 0;
@@ -176,7 +180,7 @@ public partial class MoveLine
                         edgesClear = outlines.Mark_edgesClearOfTheBand(k, edgeBand);
                         clear = edgesClear != 0 && edgesClear == outlines.AllEdgeBits(k);
                     }
-                    if (clear)
+                    if (clear && (!outlines.IsSignSensitive(k) || anchorsHoldNoNegativeZero))
                     {
                         if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
                         {
@@ -199,6 +203,10 @@ public partial class MoveLine
                     for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
                     continue;
                 }
+                // a ramp clear of the band that neither of its instances splits yields no event and leaves nothing
+                // that anyone reads (a split ramp also tests the edge along its outline in the view)
+                if (k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0 && outlines.IsSkippableRamp(k) && CheckIf_rampIsNotSplit(face)
+                    && (!outlines.IsSignSensitive(k) || anchorsHoldNoNegativeZero)) continue;
             }
             else
             {
@@ -341,6 +349,15 @@ public partial class MoveLine
             if (!(b < -margin)) allBefore = false;
             if (!(b > length + margin)) allAfter = false;
         }
+    }
+
+    static bool HoldsNoNegativeZero(Vec3 p) => !(p.x == 0f && float.IsNegative(p.x)) && !(p.y == 0f && float.IsNegative(p.y)) && !(p.z == 0f && float.IsNegative(p.z));
+
+    static bool CheckIf_rampIsNotSplit(Surface ramp)
+    {
+        const Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl part = Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp;
+        Surface? twin = ramp.secondInstanceOfThisSurface;
+        return ramp.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl != part && (twin == null || twin.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl != part);
     }
 
     /// <summary>The first face from f on whose bit in the given words (one word per eight faces) is clear; past the words' faces when there is none.</summary>

@@ -58,6 +58,19 @@ public partial class MoveLine
         readonly Surface?[] compoundFirstRead;
         readonly bool[] isRampSquare;
         readonly bool[] isFlat;
+        // per face, whether it has round edges (its box holds the bound square its arcs are tested in, and its edges
+        // are never skipped one by one); the bound squares and ramps as read, to read the faces again should they change
+        readonly bool[] hasRoundEdges;
+        // per ramp that may be skipped: the unit normals of the planes its edge tests meet the view lines on (the
+        // view's edge-on test asks each of them), and those of the view in use that pass it, one bit per face
+        readonly Vec3[]?[] rampNormals;
+        uint[] rampBits = System.Array.Empty<uint>(), rampUsableBits = System.Array.Empty<uint>();
+        readonly List<(GeoRectAnalog rect, float x0, float y0, float x1, float y1)> boundSquaresRead = new();
+        readonly List<(GeoPlane plane, GeoPlane? other, bool negated, int a, int b, int c, int d)> sidePlanesRead = new();
+        // per face: whether an arc of it shares its hit points with one whose side plane has the opposite normal
+        readonly bool[] signSensitive;
+        Surface_ramp[]? rampsRead;
+        SurfaceEdge_round[]?[] rampRoundEdgesRead = System.Array.Empty<SurfaceEdge_round[]?>();
         readonly Vec3[][] corners;
         readonly Vec3[][] edgeEnds;
         // the same, laid out for many faces at a time (fixed with the level, read again with the edge arrays): the
@@ -119,6 +132,9 @@ public partial class MoveLine
             compoundFirstRead = new Surface?[n];
             isRampSquare = new bool[n];
             isFlat = new bool[n];
+            hasRoundEdges = new bool[n];
+            rampNormals = new Vec3[]?[n];
+            signSensitive = new bool[n];
             corners = new Vec3[n][];
             edgeEnds = new Vec3[n][];
             int width = Vector256<float>.Count;
@@ -151,11 +167,37 @@ public partial class MoveLine
                 if (twin?.flatRampsVertSquareSurface_onSameGeo != null) rampSquares.Add(twin.flatRampsVertSquareSurface_onSameGeo);
                 if (twin?.flatRampsHorizSquareSurface_onSameGeo != null) rampSquares.Add(twin.flatRampsHorizSquareSurface_onSameGeo);
             }
+            // the compounds of round edges whose shared plane hit points the registry clears before and after each
+            // gathering: those of its ramps' round edges
+            boundSquaresRead.Clear();
+            sidePlanesRead.Clear();
+            Surfaces? registry = faces.Length > 0 ? faces[0].level_thisSurfaceIsPartOf?.surfaces : null;
+            rampsRead = registry?.surfaces_rampsNonElevated;
+            HashSet<SurfaceConnectingEdgeCompound> cleared = new(ReferenceEqualityComparer.Instance);
+            rampRoundEdgesRead = new SurfaceEdge_round[]?[rampsRead?.Length ?? 0];
+            for (int i = 0; rampsRead != null && i < rampsRead.Length; i++)
+            {
+                SurfaceEdge_round[]? rounds = rampsRead[i]?.surfaceEdges_round;
+                rampRoundEdgesRead[i] = rounds;
+                if (rounds == null) continue;
+                foreach (SurfaceEdge_round round in rounds)
+                    if (round?.surfaceConnectingEdgeCompound_thisEdgeIsPartOf != null) cleared.Add(round.surfaceConnectingEdgeCompound_thisEdgeIsPartOf);
+            }
             for (int f = 0; f < faces.Length; f++)
             {
                 Surface face = faces[f];
                 edgesRead[f] = face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
-                skippable[f] = Read_face(face, out firstEdgePlane[f], out corners[f], out edgeEnds[f]);
+                rampNormals[f] = null;
+                signSensitive[f] = false;
+                if (face is Surface_ramp ramp)
+                {
+                    firstEdgePlane[f] = null;
+                    edgeEnds[f] = System.Array.Empty<Vec3>();
+                    hasRoundEdges[f] = true;
+                    skippable[f] = Read_ramp(ramp, cleared, boundSquaresRead, sidePlanesRead, out corners[f], out rampNormals[f], out signSensitive[f]);
+                }
+                else
+                    skippable[f] = Read_face(face, cleared, boundSquaresRead, sidePlanesRead, out firstEdgePlane[f], out corners[f], out edgeEnds[f], out hasRoundEdges[f], out signSensitive[f]);
                 isRampSquare[f] = rampSquares.Contains(face);
                 isFlat[f] = face is Surface_flat;
             }
@@ -174,8 +216,9 @@ public partial class MoveLine
             {
                 distinct[f] = System.Array.Empty<Vec3>();
                 if (!skippable[f]) continue;
-                // the normal is set when the face is made, before it has edges
-                Vec3 normal = faces[f].normal_onlyForFlatSurfacesMag1;
+                // the normal is set when the face is made, before it has edges; a ramp's lanes never pass the test of
+                // the normal, its own normals are asked one by one
+                Vec3 normal = rampNormals[f] != null ? new Vec3(float.NaN, float.NaN, float.NaN) : faces[f].normal_onlyForFlatSurfacesMag1;
                 normalX[f] = normal.x; normalY[f] = normal.y; normalZ[f] = normal.z;
                 var kept = new List<Vec3>(corners[f].Length);
                 foreach (Vec3 p in corners[f])
@@ -184,6 +227,10 @@ public partial class MoveLine
                 slots = Math.Max(slots, kept.Count);
                 skippableBits[f / width] |= 1u << (f % width);
             }
+            rampBits = new uint[stride / width];
+            rampUsableBits = new uint[stride / width];
+            for (int f = 0; f < n; f++)
+                if (skippable[f] && rampNormals[f] != null) rampBits[f / width] |= 1u << (f % width);
             cornerX = new float[slots * stride]; cornerY = new float[slots * stride]; cornerZ = new float[slots * stride];
             for (int f = 0; f < n; f++)
             {
@@ -203,7 +250,7 @@ public partial class MoveLine
             for (int f = 0; f < n; f++)
             {
                 edgeFirst[f] = total;
-                edgeCount[f] = skippable[f] ? edgeEnds[f].Length / 2 : 0;
+                edgeCount[f] = skippable[f] && !hasRoundEdges[f] ? edgeEnds[f].Length / 2 : 0;
                 total += edgeCount[f];
             }
             edgeSlots = (total + width - 1) / width * width + width;
@@ -230,7 +277,9 @@ public partial class MoveLine
             Surface face = faces[f];
             List<Surface>? compound = face.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
             bool alone = compound == null || compound.Count == 0 || (compound.Count == 1 && ReferenceEquals(compound[0], face));
-            mustNote_whenSkipped[f] = !alone || isRampSquare[f];
+            // a ramp is never passed over without a look: whether it may be depends on how its instances split it
+            // a face whose skip depends on the line's anchors neither
+            mustNote_whenSkipped[f] = !alone || isRampSquare[f] || face is Surface_ramp || signSensitive[f];
             int width = Vector256<float>.Count;
             if (mustNote_whenSkipped[f]) mustNoteBits[f / width] |= 1u << (f % width);
             else mustNoteBits[f / width] &= ~(1u << (f % width));
@@ -349,7 +398,7 @@ public partial class MoveLine
                 {
                     int m = members[i];
                     List<Surface>? own = faces[m].flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
-                    fits = !taken[m] && isFlat[m] && !isRampSquare[m] && inFlats[m] && own != null && ReferenceEquals(compoundRead[m], own) && own.Count == compound.Count;
+                    fits = !taken[m] && isFlat[m] && !isRampSquare[m] && !signSensitive[m] && inFlats[m] && own != null && ReferenceEquals(compoundRead[m], own) && own.Count == compound.Count;
                     // the face's own list holds each face of the compound once, and no other
                     int seen = ++ownLists;
                     for (int j = 0; fits && j < own!.Count; j++)
@@ -379,10 +428,25 @@ public partial class MoveLine
             quietCompounds_areStale = false;
         }
 
-        /// <summary>A flat face with straight and 45-degree edges only, each with its planes; its corners and its first edge's plane.</summary>
-        static bool Read_face(Surface face, out GeoPlane? firstPlane, out Vec3[] faceCorners, out Vec3[] ends)
+        /// <summary>
+        /// A flat face with straight, 45-degree and round edges only, each with its planes, and a straight or 45-degree
+        /// one among them; its corners (with those of the bound square its arcs are tested in) and its first straight
+        /// or 45-degree edge's plane, which its flat kink compound's note is made on. A round edge yields events only
+        /// at points of its bound square (edge included) between the hits of the two view lines on its side plane, so
+        /// in the picture inside the square's box and on the band; its test touches nothing but its compound's hit
+        /// points on that plane. Those are shared by every round edge of the compound: one that all of them compute on
+        /// planes of the very same coefficients and that the registry clears with every gathering (as it does those of
+        /// its ramps' round edges) holds the same points whichever edge computes them first, so leaving the test out
+        /// changes nothing that any other edge reads. On planes with opposite normals the points are the same but for
+        /// lines whose anchors hold a negative zero (see <see cref="NegatedAcrossAxis"/>): such a face tells it.
+        /// </summary>
+        static bool Read_face(Surface face, HashSet<SurfaceConnectingEdgeCompound> clearedCompounds, List<(GeoRectAnalog rect, float x0, float y0, float x1, float y1)> squaresRead,
+            List<(GeoPlane plane, GeoPlane? other, bool negated, int a, int b, int c, int d)> planesRead, out GeoPlane? firstPlane, out Vec3[] faceCorners, out Vec3[] ends, out bool hasRounds,
+            out bool sharesWithNegated)
         {
             firstPlane = null;
+            hasRounds = false;
+            sharesWithNegated = false;
             faceCorners = System.Array.Empty<Vec3>();
             ends = System.Array.Empty<Vec3>();
             if (face is not Surface_flat) return false;
@@ -413,6 +477,11 @@ public partial class MoveLine
                         endPoints.Add(diagonal.cornerPointOfSurface_onEdge_onNegativeEndAlongXDimension_localToLevelCenter);
                         endPoints.Add(diagonal.cornerPointOfSurface_onEdge_onPositiveEndAlongXDimension_localToLevelCenter);
                         break;
+                    case SurfaceEdge_round round:
+                        if (!Read_roundEdge(face, round, clearedCompounds, squaresRead, planesRead, points, out bool negated)) return false;
+                        sharesWithNegated |= negated;
+                        hasRounds = true;
+                        continue;
                     default:
                         return false;
                 }
@@ -420,11 +489,188 @@ public partial class MoveLine
                 if (plane == null || entry == null) return false;
                 firstPlane ??= plane;
             }
+            if (firstPlane == null) return false;
             foreach (Vec3 p in points)
                 if (!float.IsFinite(p.x) || !float.IsFinite(p.y) || !float.IsFinite(p.z)) return false;
             faceCorners = points.ToArray();
             ends = endPoints.ToArray();
             return true;
+        }
+
+        /// <summary>
+        /// For a round edge of a flat face that may be passed over (see <see cref="Read_face"/>): the corners of the
+        /// bound square its crossings must lie in, on its side plane, added to the face's points.
+        /// </summary>
+        /// <summary>
+        /// A ramp whose edges are straight ones with their planes and round ones as <see cref="Read_face"/> takes them,
+        /// inside a cell bounded by planes across the axes; its corners (the cell's, its straight edges' and the bound
+        /// squares' its arcs are tested in) and the unit normals of the planes its edge tests meet the view lines on.
+        /// It may be passed over only while neither of its instances holds part of it: then it is tested by these
+        /// edges only, whose tests touch nothing that outlasts them but the round edges' shared hit points (a
+        /// straight edge notes the hit points on its plane in the ramp instance, whose next test notes them anew).
+        /// </summary>
+        static bool Read_ramp(Surface_ramp ramp, HashSet<SurfaceConnectingEdgeCompound> clearedCompounds, List<(GeoRectAnalog rect, float x0, float y0, float x1, float y1)> squaresRead,
+            List<(GeoPlane plane, GeoPlane? other, bool negated, int a, int b, int c, int d)> planesRead, out Vec3[] faceCorners, out Vec3[]? normals, out bool sharesWithNegated)
+        {
+            faceCorners = System.Array.Empty<Vec3>();
+            normals = null;
+            sharesWithNegated = false;
+            SurfaceEdge[] edges = ramp.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains;
+            if (edges == null || edges.Length == 0) return false;
+            var points = new List<Vec3>(24);
+            var planeNormals = new List<Vec3>(4);
+            foreach (SurfaceEdge edge in edges)
+            {
+                GeoPlane? plane;
+                switch (edge)
+                {
+                    case SurfaceEdge_straight_andAxisParallel straight:
+                        plane = straight.flatSurfacePlane_resp_coupingMergedPlaneForCaseEdgeIsRampCouping_localToLevelCenter;
+                        if (plane == null || straight.perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter == null) return false;
+                        points.Add(straight.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter);
+                        points.Add(straight.cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter);
+                        break;
+                    case SurfaceEdge_round round:
+                        plane = round.rampSidePlaneThatContainsThisEdge_localToLevelCenter;
+                        if (!Read_roundEdge(null, round, clearedCompounds, squaresRead, planesRead, points, out bool negated)) return false;
+                        sharesWithNegated |= negated;
+                        break;
+                    default:
+                        return false;
+                }
+                Vec3 n = new(plane!.a, plane.b, plane.c);
+                float l = n.magnitude;
+                if (!(l > 1e-6f) || !float.IsFinite(l)) return false;
+                planeNormals.Add(n / l);
+            }
+            // the cell: every point of the ramp lies in it, the part its instances split along the view included
+            if (!Read_across(ramp.xPlane_localToLevelCenter_marking_minusXBorder, 0, out float x0) || !Read_across(ramp.xPlane_localToLevelCenter_marking_plusXBorder, 0, out float x1)
+                || !Read_across(ramp.yPlane_localToLevelCenter_marking_minusYBorder, 1, out float y0) || !Read_across(ramp.yPlane_localToLevelCenter_marking_plusYBorder, 1, out float y1)
+                || !Read_across(ramp.zPlane_localToLevelCenter_marking_minusZBorder, 2, out float z0) || !Read_across(ramp.zPlane_localToLevelCenter_marking_plusZBorder, 2, out float z1))
+                return false;
+            for (int c = 0; c < 8; c++)
+                points.Add(new Vec3((c & 1) == 0 ? x0 : x1, (c & 2) == 0 ? y0 : y1, (c & 4) == 0 ? z0 : z1));
+            foreach (Vec3 p in points)
+                if (!float.IsFinite(p.x) || !float.IsFinite(p.y) || !float.IsFinite(p.z)) return false;
+            faceCorners = points.ToArray();
+            normals = planeNormals.ToArray();
+            return true;
+        }
+
+        /// <summary>Where a plane across one axis (0 x, 1 y, 2 z) crosses it; false for a plane that lies otherwise.</summary>
+        static bool Read_across(GeoPlane? plane, int axis, out float at)
+        {
+            at = 0f;
+            if (plane == null) return false;
+            float own = axis == 0 ? plane.a : axis == 1 ? plane.b : plane.c;
+            bool others = axis == 0 ? plane.b == 0f && plane.c == 0f : axis == 1 ? plane.a == 0f && plane.c == 0f : plane.a == 0f && plane.b == 0f;
+            if (!others || own == 0f || !float.IsFinite(own)) return false;
+            at = plane.d / own;
+            return float.IsFinite(at);
+        }
+
+        static bool Read_roundEdge(Surface? face, SurfaceEdge_round round, HashSet<SurfaceConnectingEdgeCompound> clearedCompounds,
+            List<(GeoRectAnalog rect, float x0, float y0, float x1, float y1)> squaresRead, List<(GeoPlane plane, GeoPlane? other, bool negated, int a, int b, int c, int d)> planesRead, List<Vec3> points,
+            out bool negated)
+        {
+            negated = false;
+            SurfaceConnectingEdgeCompound? compound = round.surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
+            GeoPlane? sidePlane = round.rampSidePlaneThatContainsThisEdge_localToLevelCenter;
+            if (compound == null || sidePlane == null || round.rampCylinder_localToLevelCenter == null || round.rampSurfaceNonElevated_whereThisEdgeIsPartOf == null) return false;
+            if (!clearedCompounds.Contains(compound)) return false;
+            // every round edge of the compound computes the shared points on a plane of the very same coefficients, bit
+            // for bit (the hit points are worked out from them alone), and this edge is one of them
+            SurfaceEdge[]? two = compound.theTwoEdges;
+            if (two == null) return false;
+            bool seen = false;
+            GeoPlane? otherPlane = null;
+            foreach (SurfaceEdge other in two)
+            {
+                if (ReferenceEquals(other, round)) { seen = true; continue; }
+                if (other is not SurfaceEdge_round otherRound || !ReferenceEquals(otherRound.surfaceConnectingEdgeCompound_thisEdgeIsPartOf, compound)) continue;
+                GeoPlane? plane = otherRound.rampSidePlaneThatContainsThisEdge_localToLevelCenter;
+                if (plane == null || otherPlane != null) return false;
+                if (!SameCoefficients(plane, sidePlane))
+                {
+                    if (!NegatedAcrossAxis(plane, sidePlane)) return false;
+                    negated = true;
+                }
+                otherPlane = plane;
+            }
+            if (!seen) return false;
+            // the bound square the crossings are tested in: the ramp side's own, or that of the ramp side touching a wall
+            Surface? owner = round.surface_thisEdgeIsPartOf_asFirstInstance;
+            if (owner is Surface_ramp rampOwner) owner = rampOwner.aRampsideSurface_ofThisRampSurfacesGeo_whileThisRampsideCanAlsoBeUnusedHidden;
+            else if (owner is not Surface_rampside && owner is Surface_flat wall && wall.thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching)
+                owner = wall.theRampsideSurface_thatTouchesThis_squareFlatVertWall;
+            GeoRectAnalog? rect;
+            bool planeAxisIsX;
+            switch (owner)
+            {
+                case Surface_minusX_rampside minusX: rect = minusX.boundRectZY_localToLevelCenter; planeAxisIsX = true; break;
+                case Surface_plusX_rampside plusX: rect = plusX.boundRectZY_localToLevelCenter; planeAxisIsX = true; break;
+                case Surface_minusZ_rampside minusZ: rect = minusZ.boundRectXY_localToLevelCenter; planeAxisIsX = false; break;
+                case Surface_plusZ_rampside plusZ: rect = plusZ.boundRectXY_localToLevelCenter; planeAxisIsX = false; break;
+                default: return false;
+            }
+            if (rect == null) return false;
+            // the side plane and the face lie across the same axis (the face's facing decides the view's edge-on test)
+            float axisCoefficient = planeAxisIsX ? sidePlane.a : sidePlane.c;
+            float otherA = planeAxisIsX ? sidePlane.c : sidePlane.a;
+            if (sidePlane.b != 0f || otherA != 0f || axisCoefficient == 0f || !float.IsFinite(axisCoefficient) || !float.IsFinite(sidePlane.d)) return false;
+            // (a ramp asks the side plane's normal itself)
+            Vec3 normal = face?.normal_onlyForFlatSurfacesMag1 ?? (planeAxisIsX ? new Vec3(1f, 0f, 0f) : new Vec3(0f, 0f, 1f));
+            if (planeAxisIsX ? !(MathF.Abs(normal.x) == 1f && normal.y == 0f && normal.z == 0f) : !(MathF.Abs(normal.z) == 1f && normal.x == 0f && normal.y == 0f)) return false;
+            float across = sidePlane.d / axisCoefficient;
+            float h0 = rect.lowLeftPos_x, h1 = rect.topRightPos_x, y0 = rect.lowLeftPos_y, y1 = rect.topRightPos_y;
+            if (!(h0 <= h1) || !(y0 <= y1)) return false;
+            for (int c = 0; c < 4; c++)
+            {
+                float h = (c & 1) == 0 ? h0 : h1, y = (c & 2) == 0 ? y0 : y1;
+                points.Add(planeAxisIsX ? new Vec3(across, y, h) : new Vec3(h, y, across));
+            }
+            squaresRead.Add((rect, h0, y0, h1, y1));
+            planesRead.Add((sidePlane, otherPlane, negated, Bits(sidePlane.a), Bits(sidePlane.b), Bits(sidePlane.c), Bits(sidePlane.d)));
+            return true;
+        }
+
+        static int Bits(float v) => BitConverter.SingleToInt32Bits(v);
+
+        /// <summary>
+        /// Two planes across one axis with opposite normals: the one's axis coefficient and offset the other's
+        /// negated (the offset not zero), the coefficients of the other axes zeros. A view line meets both in the very
+        /// same point, as the hit's factor along the line is the same quotient of negated terms, but for the sign of a
+        /// zero factor: the points differ only where a line's anchor holds a negative zero.
+        /// </summary>
+        static bool NegatedAcrossAxis(GeoPlane p, GeoPlane q)
+        {
+            if (p.b != 0f || q.b != 0f) return false;
+            bool acrossX = p.c == 0f && q.c == 0f, acrossZ = p.a == 0f && q.a == 0f;
+            if (acrossX == acrossZ) return false;
+            float pc = acrossX ? p.a : p.c, qc = acrossX ? q.a : q.c;
+            return pc != 0f && float.IsFinite(pc) && Bits(-pc) == Bits(qc) && p.d != 0f && float.IsFinite(p.d) && Bits(-p.d) == Bits(q.d);
+        }
+
+        /// <summary>Whether face f may be skipped only for lines whose anchors hold no negative zero (see <see cref="NegatedAcrossAxis"/>).</summary>
+        public bool IsSignSensitive(int f) => signSensitive[f];
+
+        static bool SameCoefficients(GeoPlane p, GeoPlane q) =>
+            Bits(p.a) == Bits(q.a) && Bits(p.b) == Bits(q.b) && Bits(p.c) == Bits(q.c) && Bits(p.d) == Bits(q.d);
+
+        /// <summary>Whether a bound square or the registry's ramps (or their round edges) changed since the faces were read.</summary>
+        bool CheckIf_roundEdgeReadingIsStale()
+        {
+            foreach (var (rect, x0, y0, x1, y1) in boundSquaresRead)
+                if (Bits(rect.lowLeftPos_x) != Bits(x0) || Bits(rect.lowLeftPos_y) != Bits(y0) || Bits(rect.topRightPos_x) != Bits(x1) || Bits(rect.topRightPos_y) != Bits(y1)) return true;
+            foreach (var (plane, other, negated, a, b, c, d) in sidePlanesRead)
+                if (Bits(plane.a) != a || Bits(plane.b) != b || Bits(plane.c) != c || Bits(plane.d) != d
+                    || (other != null && !(negated ? NegatedAcrossAxis(plane, other) : SameCoefficients(plane, other)))) return true;
+            Surfaces? registry = faces.Length > 0 ? faces[0].level_thisSurfaceIsPartOf?.surfaces : null;
+            Surface_ramp[]? ramps = registry?.surfaces_rampsNonElevated;
+            if (!ReferenceEquals(ramps, rampsRead)) return true;
+            for (int i = 0; ramps != null && i < ramps.Length; i++)
+                if (!ReferenceEquals(ramps[i]?.surfaceEdges_round, rampRoundEdgesRead[i])) return true;
+            return false;
         }
 
         static bool SameBits(Vec3 a, Vec3 b) => a.x.Equals(b.x) && a.y.Equals(b.y) && a.z.Equals(b.z);
@@ -448,6 +694,11 @@ public partial class MoveLine
             // compound changed (as during the level's construction: afterwards neither changes) has it read again;
             // the compound counts as unchanged while it is the same list with the same count and first face, all
             // that Read_compound looks at
+            if (CheckIf_roundEdgeReadingIsStale())
+            {
+                Read_faces();
+                other.dir = new Vec3(float.NaN, float.NaN, float.NaN);
+            }
             for (int f = 0; f < faces.Length; f++)
             {
                 Surface face = faces[f];
@@ -480,6 +731,16 @@ public partial class MoveLine
             Vector256<float> minCos = Vector256.Create(minAbsCos_ofFaceNormal_toViewDir);
             float[] bx0 = current.x0, bx1 = current.x1, by0 = current.y0, by1 = current.y1;
             int n = faces.Length, width = Vector256<float>.Count;
+            System.Array.Clear(rampUsableBits);
+            for (int f = 0; f < n; f++)
+            {
+                Vec3[]? normals = rampNormals[f];
+                if (normals == null || !skippable[f]) continue;
+                bool facing = true;
+                foreach (Vec3 m in normals)
+                    facing &= MathF.Abs(m.x * d.x + m.y * d.y + m.z * d.z) >= minAbsCos_ofFaceNormal_toViewDir;
+                if (facing) rampUsableBits[f / width] |= 1u << (f % width);
+            }
             for (int f0 = 0; f0 < stride; f0 += width)
             {
                 uint skippableHere = skippableBits[f0 / width];
@@ -487,7 +748,7 @@ public partial class MoveLine
                 Vector256<float> cos = Vector256.Create(new ReadOnlySpan<float>(normalX, f0, width)) * dx
                     + Vector256.Create(new ReadOnlySpan<float>(normalY, f0, width)) * dy
                     + Vector256.Create(new ReadOnlySpan<float>(normalZ, f0, width)) * dz;
-                uint ok = Vector256.GreaterThanOrEqual(Vector256.Abs(cos), minCos).ExtractMostSignificantBits() & skippableHere;
+                uint ok = (Vector256.GreaterThanOrEqual(Vector256.Abs(cos), minCos).ExtractMostSignificantBits() & skippableHere & ~rampBits[f0 / width]) | rampUsableBits[f0 / width];
                 current.usableBits[f0 / width] = ok;
                 if (ok == 0) continue;
                 Vector256<float> x0 = Vector256.Create(float.PositiveInfinity), x1 = Vector256.Create(float.NegativeInfinity), y0 = x0, y1 = x1;
@@ -838,6 +1099,8 @@ public partial class MoveLine
         }
 
         public bool IsFlat(int f) => isFlat[f];
+        /// <summary>Whether face f is a ramp that may be skipped in this view when it lies clear of a band (see <see cref="Read_ramp"/>).</summary>
+        public bool IsSkippableRamp(int f) => rampNormals[f] != null && current.usable[f];
         public bool MustNote_whenSkipped(int f) => mustNote_whenSkipped[f];
         public GeoPlane FirstEdgePlane(int f) => firstEdgePlane[f]!;
     }

@@ -21,7 +21,7 @@ public class QuietCompoundTests
     static bool Bit(uint[] words, int f) => (words[f >> 3] & (1u << (f & 7))) != 0;
 
     /// <summary>Whether every face of the face's compound is one whose note only its compound reads, found from the faces themselves.</summary>
-    static bool CompoundIsReadOnlyByItsOwnFaces(Surface face, Dictionary<Surface, int> index, HashSet<Surface> flats, HashSet<Surface> squares)
+    static bool CompoundIsReadOnlyByItsOwnFaces(Surface face, Dictionary<Surface, int> index, HashSet<Surface> flats, HashSet<Surface> squares, Func<int, bool> skipDependsOnAnchors)
     {
         List<Surface>? compound = face.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
         if (compound == null || compound.Count < 2 || !compound.Contains(face)) return false;
@@ -29,7 +29,8 @@ public class QuietCompoundTests
         foreach (Surface member in compound)
         {
             List<Surface>? own = member.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
-            if (!index.ContainsKey(member) || member is not Surface_flat || squares.Contains(member) || !flats.Contains(member)
+            // (a face whose skip depends on the line's anchors is always looked at)
+            if (!index.ContainsKey(member) || member is not Surface_flat || squares.Contains(member) || !flats.Contains(member) || skipDependsOnAnchors(index[member])
                 || own == null || own.Count != compound.Count || !own.All(faces.Contains))
                 return false;
         }
@@ -81,7 +82,7 @@ public class QuietCompoundTests
                 {
                     bool quietBefore = Bit(clear, f) && !outlines.MustNote_whenSkipped(f);
                     bool expected = quietBefore;
-                    if (!quietBefore && outlines.MustNote_whenSkipped(f) && CompoundIsReadOnlyByItsOwnFaces(faces[f], index, flats, squares))
+                    if (!quietBefore && outlines.MustNote_whenSkipped(f) && CompoundIsReadOnlyByItsOwnFaces(faces[f], index, flats, squares, outlines.IsSignSensitive))
                         expected = faces[f].flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping!.All(m => Bit(clear, index[m]));
                     string where = string.Create(CultureInfo.InvariantCulture, $"{levelName}, view {view}, band {start}..{end}, face {f}");
                     Assert.True(expected == Bit(quiet, f), where + (expected ? " should go without a note" : " should be looked at"));
