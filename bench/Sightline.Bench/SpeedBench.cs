@@ -67,7 +67,7 @@ public sealed class SpeedBench : IBenchmark
     sealed class Figures
     {
         public readonly List<double> stepMs = new();
-        public long rollingBytes, rollingSteps, allocatingRollingSteps, dragBytes, dragChecks, dragSteps;
+        public long rollingBytes, rollingSteps, allocatingRollingSteps, lastRoundRollingBytes, lastRoundRollingSteps, dragBytes, dragChecks, dragSteps;
         public double dragMs;
     }
 
@@ -103,7 +103,7 @@ public sealed class SpeedBench : IBenchmark
     {
         var screen = rig.scene.screen;
         float s = IngameCamera.swipeSensitiviy;
-        void Roll(int n, bool count)
+        void Roll(int n, bool count, bool lastRound = false)
         {
             for (int k = 0; k < n && rig.playing; k++)
             {
@@ -113,6 +113,7 @@ public sealed class SpeedBench : IBenchmark
                 figures.stepMs.Add(ms);
                 figures.rollingBytes += bytes;
                 figures.rollingSteps++;
+                if (lastRound) { figures.lastRoundRollingBytes += bytes; figures.lastRoundRollingSteps++; }
                 if (bytes == 0) continue;
                 figures.allocatingRollingSteps++;
                 // SIGHTLINE_SPEED_ROLLING_DETAIL=1 names every rolling step that allocates: after release, the first
@@ -153,7 +154,9 @@ public sealed class SpeedBench : IBenchmark
             }
             rig.input.Release();
             figures.stepMs.Add(TimedStep(rig).ms);
-            Roll(rollSteps, true);
+            // every play starts on a new level, whose kept lists and records still grow the first time the ball meets
+            // a case; the last round shows what rolling on costs once most of them have
+            Roll(rollSteps, true, round == rounds - 1);
         }
     }
 
@@ -166,7 +169,7 @@ public sealed class SpeedBench : IBenchmark
         var sorted = f.stepMs.OrderBy(x => x).ToList();
         double worst = sorted.Count > 0 ? sorted[^1] : double.NaN, p99 = Percentile(sorted, 0.99), median = Percentile(sorted, 0.5);
         return F($"{what}: {sorted.Count} steps, worst {worst:F3} ms ({worst / frameMs:F3} frame), p99 {p99:F3} ms ({p99 / frameMs:F3}), median {median:F3} ms ({median / frameMs:F3}); ")
-            + F($"{(f.rollingSteps > 0 ? f.rollingBytes / f.rollingSteps : 0)} B per rolling step ({f.allocatingRollingSteps} of {f.rollingSteps} allocating), {(f.dragChecks > 0 ? f.dragBytes / f.dragChecks : 0)} B per beam check ({f.dragChecks} checks in {f.dragSteps} drag steps)")
+            + F($"{(f.rollingSteps > 0 ? f.rollingBytes / f.rollingSteps : 0)} B per rolling step ({f.allocatingRollingSteps} of {f.rollingSteps} allocating; {(f.lastRoundRollingSteps > 0 ? f.lastRoundRollingBytes / f.lastRoundRollingSteps : 0)} B in each play's last round), {(f.dragChecks > 0 ? f.dragBytes / f.dragChecks : 0)} B per beam check ({f.dragChecks} checks in {f.dragSteps} drag steps)")
             + (slowStepsShown ? F($"; {f.dragMs:F1} ms in those drag steps") : "");
     }
 
@@ -244,6 +247,7 @@ public sealed class SpeedBench : IBenchmark
                     {
                         target.stepMs.AddRange(f.stepMs);
                         target.rollingBytes += f.rollingBytes; target.rollingSteps += f.rollingSteps; target.allocatingRollingSteps += f.allocatingRollingSteps;
+                        target.lastRoundRollingBytes += f.lastRoundRollingBytes; target.lastRoundRollingSteps += f.lastRoundRollingSteps;
                         target.dragBytes += f.dragBytes; target.dragChecks += f.dragChecks; target.dragSteps += f.dragSteps; target.dragMs += f.dragMs;
                     }
                     if (!quick && (!broadPhase || cold)) continue;
