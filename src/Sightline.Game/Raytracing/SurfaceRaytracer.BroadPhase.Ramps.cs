@@ -84,12 +84,12 @@ public partial class SurfaceRaytracer
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static void Note_rampInstanceFullyBesideItsCell(Surface instance)
+    internal static void Note_rampInstanceFullyBesideItsCell(Surface instance)
     {
         instance.Settle_pendingMisses();
         instance.lastRaytraceHasHit_stored = false;
-        instance.lastRaytraceHitCylinder_butOutsideOfSurface_onlyRelevantForRamps = false;
-        instance.lastRaytraceShotFullyBesideCylinder_soThereIsNotEvenACollisionPosOnCylOutsideSurface_onlyRelevantForRamps = true;
-        instance.lastRaytraceShot_passed_rayReachesNearerEndsOnFarerPerpPlanesCheck_onlyRelevantForRamps = false;
+        instance.rampHitCylinderOutside_stored = false;
+        instance.rampShotFullyBesideCylinder_stored = true;
+        instance.rampPassedSlabTest_stored = false;
     }
 }

@@ -17,7 +17,7 @@ public partial class SurfaceRaytracer
     void Visit_viaGrid(BroadPhasePlan plan, bool useElevated, in ShotContext shot)
     {
         Visit_cellOfTheAnchor(plan, useElevated, shot.u, shot.v, in shot);
-        shotLog.Commit(shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, true);
+        shotLog.Commit(shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, true, useElevated);
     }
 
     /// <summary>One logged shot over a full list through the plan's outlines, scanned.</summary>
@@ -26,7 +26,7 @@ public partial class SurfaceRaytracer
     {
         Visit_outlinesHoldingTheAnchor(plan, 0, plan.sharedCount, shot.u, shot.v, in shot);
         Visit_outlinesHoldingTheAnchor(plan, plan.Get_extraStart(useElevated), plan.Get_extraEnd(useElevated), shot.u, shot.v, in shot);
-        shotLog.Commit(shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, true);
+        shotLog.Commit(shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, true, useElevated);
     }
 
     /// <summary>
@@ -236,10 +236,17 @@ public partial class SurfaceRaytracer
                 }
             }
         }
-        else if (e.mode == BroadPhaseMode.rampCell && !shot.noteInside
-            && !(shot.u >= e.rectX0 && shot.u <= e.rectX1 && shot.v >= e.rectY0 && shot.v <= e.rectY1))
+        else if (e.mode == BroadPhaseMode.rampCell)
         {
-            Visit_rampSurelyBesideItsCell(face, shot.notedByFaces, shot.includeCam, shot.includeAway);
+            if (!shot.noteInside && !(shot.u >= e.rectX0 && shot.u <= e.rectX1 && shot.v >= e.rectY0 && shot.v <= e.rectY1))
+            {
+                // a ramp of the log has the miss pending, as a square has; one of a caller's own list notes that it was left out
+                if (!e.member) Visit_rampSurelyBesideItsCell(face, shot.notedByFaces, shot.includeCam, shot.includeAway);
+                else if (listed) ShotLog.Note_listedMiss(face, shot.shotNumber, shot.oddFlips, shot.includeCam, shot.includeAway);
+                return;
+            }
+            Visit_face(face, shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, shot.hits);
+            if (e.member) ShotLog.Note_rampVisited(face, shot.shotNumber);
             return;
         }
         Visit_face(face, shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, shot.hits);

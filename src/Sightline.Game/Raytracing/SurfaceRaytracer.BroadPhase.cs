@@ -240,7 +240,6 @@ public partial class SurfaceRaytracer
         memberArrays_scratch.Clear();
         void Take(Surface[] array)
         {
-            bool holdsMembers = false;
             foreach (Surface face in array)
             {
                 face.broadPhase_entryIndex = k;
@@ -265,9 +264,7 @@ public partial class SurfaceRaytracer
                     e.rectX0 = e.rectY0 = float.NegativeInfinity;
                     e.rectX1 = e.rectY1 = float.PositiveInfinity;
                 }
-                holdsMembers |= e.member;
             }
-            if (holdsMembers) memberArrays_scratch.Add(array);
         }
         for (int a = 0; a < shared; a++) Take(el[a]);
         plan.sharedCount = k;
@@ -275,6 +272,17 @@ public partial class SurfaceRaytracer
         plan.elevatedEnd = k;
         for (int a = shared; a < non.Length; a++) Take(non[a]);
         plan.entryCount = k;
+        Note_rampsOfTheLog(plan);
+        // the arrays that hold members, in list order
+        k = 0;
+        void Note_ifHoldsMembers(Surface[] array)
+        {
+            bool holdsMembers = false;
+            for (int f = 0; f < array.Length; f++) holdsMembers |= plan.entries[k++].member;
+            if (holdsMembers) memberArrays_scratch.Add(array);
+        }
+        for (int a = 0; a < el.Length; a++) Note_ifHoldsMembers(el[a]);
+        for (int a = shared; a < non.Length; a++) Note_ifHoldsMembers(non[a]);
 
         if (!shotLog.CheckIf_membersAreTheSquaresOf(memberArrays_scratch))
         {
@@ -284,10 +292,44 @@ public partial class SurfaceRaytracer
             {
                 ref BroadPhaseEntry e = ref plan.entries[i];
                 if (!e.member) continue;
-                shotLog.Join(e.face!, e.mode == BroadPhaseMode.square ? Get_normalDim(e.kind) : -1, e.planeCoord);
+                if (e.mode == BroadPhaseMode.rampCell) shotLog.Join_ramp(e.face!, (byte)((i < plan.elevatedEnd ? 1 : 0) | (i < plan.sharedCount || i >= plan.elevatedEnd ? 2 : 0)));
+                else shotLog.Join(e.face!, e.mode == BroadPhaseMode.square ? Get_normalDim(e.kind) : -1, e.planeCoord);
             }
         }
         memberArrays_scratch.Clear();
+    }
+
+    readonly HashSet<Surface> rampsSeen_scratch = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The ramps that join the shot log: those whose shots beside their cell can be told, each listed once and its
+    /// other instance not at all (a ramp settles with its other instance, for both are written by one test).
+    /// </summary>
+    void Note_rampsOfTheLog(BroadPhasePlan plan)
+    {
+        HashSet<Surface> seen = rampsSeen_scratch;
+        seen.Clear();
+        for (int i = 0; i < plan.entryCount; i++)
+        {
+            Surface face = plan.entries[i].face!;
+            seen.Add(face);
+        }
+        for (int r = 0; r < plan.rampEntryCount; r++)
+        {
+            int i = plan.rampEntries[r];
+            ref BroadPhaseEntry e = ref plan.entries[i];
+            Surface ramp = e.face!, other = ramp.secondInstanceOfThisSurface;
+            e.member = e.mode == BroadPhaseMode.rampCell && ramp.broadPhase_entryIndex == i && !ReferenceEquals(other, ramp) && !seen.Contains(other)
+                && ReferenceEquals(other.secondInstanceOfThisSurface, ramp);
+        }
+        // a ramp listed twice: its first entry is not where its index points, and the last must not join either
+        for (int r = 0; r < plan.rampEntryCount; r++)
+        {
+            int i = plan.rampEntries[r];
+            Surface ramp = plan.entries[i].face!;
+            if (ramp.broadPhase_entryIndex != i) plan.entries[ramp.broadPhase_entryIndex].member = false;
+        }
+        seen.Clear();
     }
 
     /// <summary>

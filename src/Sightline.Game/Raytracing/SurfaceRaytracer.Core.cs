@@ -287,7 +287,7 @@ public partial class SurfaceRaytracer
             {
                 if ((useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated) != 0)
                     Visit_everyShotFaces_besideTheGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-                shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true);
+                shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, useElevated);
                 return;
             }
             // what the visits read, handed over as one: the way of the shot is a call of its own
@@ -315,7 +315,10 @@ public partial class SurfaceRaytracer
         {
             ref BroadPhaseEntry e = ref entries[every[q]];
             if (e.mode == BroadPhaseMode.rampCell && !noteInside && !(u >= e.rectX0 && u <= e.rectX1 && v >= e.rectY0 && v <= e.rectY1))
-                Visit_rampSurelyBesideItsCell(e.face!, notedByFaces, includeCam, includeAway);
+            {
+                // a ramp of the shot log has this miss pending
+                if (!e.member) Visit_rampSurelyBesideItsCell(e.face!, notedByFaces, includeCam, includeAway);
+            }
             else Visit_entry_besideTheGrid(ref e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         }
     }

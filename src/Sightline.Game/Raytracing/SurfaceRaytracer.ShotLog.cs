@@ -61,6 +61,9 @@ public partial class SurfaceRaytracer
         // the shots after an even and after an odd number of flips
         int lastFullShot;
         int lastFullShot_includingCamFacing_evenFlips, lastFullShot_includingCamFacing_oddFlips, lastFullShot_includingAwayFacing_evenFlips, lastFullShot_includingAwayFacing_oddFlips;
+        // the same for each full list (the elevated one first), whatever the flips: for the ramps, which lie in the arrays of one list or of both
+        struct OfEachList { public int elevated, nonElevated; }
+        OfEachList lastFullShotOfList, lastFullShotOfList_includingCamFacing, lastFullShotOfList_includingAwayFacing;
         /// <summary>Whether the log has seen an odd number of flips: the members face as they did at the shots taken with the same parity.</summary>
         public bool oddFlips;
         // the faces whose log this is (some may have gone over to another log since they joined), and the mark of the last flip
@@ -112,6 +115,47 @@ public partial class SurfaceRaytracer
             memberCount++;
         }
 
+        /// <summary>The mark of a ramp among the members, and of its other instance, which settles with it.</summary>
+        public const int rampMember = -2, rampMembersOtherInstance = -3;
+
+        /// <summary>
+        /// Takes a ramp in, with its other instance: a ray test of either writes both, so they settle together and
+        /// always account for the same shots. Its facing is not turned over by the flips: a ramp settles as its facing
+        /// or its incorporation changes, so both stay as they were at every shot it has pending. Not counted among
+        /// the members that the flips turn over.
+        /// </summary>
+        public void Join_ramp(Surface ramp, byte lists)
+        {
+            Surface other = ramp.secondInstanceOfThisSurface;
+            if (ReferenceEquals(ramp.shotLog_withPendingMisses, this) && ramp.pendingMiss_normalDim == rampMember && ramp.rampMember_lists == lists) return;
+            foreach (Surface instance in new[] { ramp, other })
+            {
+                SurfaceRaytracer.ShotLog? log = instance.shotLog_withPendingMisses;
+                if (log == null) continue;
+                log.Settle_ifPending(instance);
+                if (instance.pendingMiss_normalDim >= -1) log.memberCount--;
+            }
+            ramp.rampMember_lists = lists;
+            ramp.pendingMiss_normalDim = rampMember;
+            other.pendingMiss_normalDim = rampMembersOtherInstance;
+            ramp.shotLog_withPendingMisses = other.shotLog_withPendingMisses = this;
+            ramp.shotNumber_settledUpTo = other.shotNumber_settledUpTo = committedShots;
+            Forget_listedMisses(ramp);
+            Forget_listedMisses(other);
+            members.Add(ramp);
+            members.Add(other);
+        }
+
+        static int Get_lastFullShotOfTheListsOf(Surface ramp, in OfEachList ofList) => System.Math.Max(
+            (ramp.rampMember_lists & 1) != 0 ? ofList.elevated : 0, (ramp.rampMember_lists & 2) != 0 ? ofList.nonElevated : 0);
+
+        /// <summary>A ramp member is settled up to the shot that has just visited it, with its other instance.</summary>
+        public static void Note_rampVisited(Surface ramp, int shotNumber)
+        {
+            ramp.shotNumber_settledUpTo = shotNumber;
+            ramp.secondInstanceOfThisSurface.shotNumber_settledUpTo = shotNumber;
+        }
+
         /// <summary>
         /// Turns over the facing of every given flat face, as the view's flip does; when every member is among them
         /// exactly once, the members turn over with their misses left pending (the flip's parity tells the shots
@@ -125,7 +169,7 @@ public partial class SurfaceRaytracer
             bool lazily = true;
             foreach (Surface flat in flats)
             {
-                if (!ReferenceEquals(flat.shotLog_withPendingMisses, this))
+                if (!ReferenceEquals(flat.shotLog_withPendingMisses, this) || flat.pendingMiss_normalDim < -1)
                 {
                     flat.isCamFacing = !flat.isCamFacing;
                     continue;
@@ -142,9 +186,9 @@ public partial class SurfaceRaytracer
             }
             // a member missing or listed twice: the members go back to how they faced, and turn over settling first
             foreach (Surface flat in flats)
-                if (ReferenceEquals(flat.shotLog_withPendingMisses, this)) flat.isCamFacing_stored = !flat.isCamFacing_stored;
+                if (ReferenceEquals(flat.shotLog_withPendingMisses, this) && flat.pendingMiss_normalDim >= -1) flat.isCamFacing_stored = !flat.isCamFacing_stored;
             foreach (Surface flat in flats)
-                if (ReferenceEquals(flat.shotLog_withPendingMisses, this)) flat.isCamFacing = !flat.isCamFacing;
+                if (ReferenceEquals(flat.shotLog_withPendingMisses, this) && flat.pendingMiss_normalDim >= -1) flat.isCamFacing = !flat.isCamFacing;
         }
 
         /// <summary>
@@ -152,7 +196,7 @@ public partial class SurfaceRaytracer
         /// one over a caller's own list only those that noted it as a listed miss.
         /// </summary>
         [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-        public void Commit(GeoLine3D ray, SurfaceRaytraceResult notedShot, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, bool overFullList)
+        public void Commit(GeoLine3D ray, SurfaceRaytraceResult notedShot, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, bool overFullList, bool elevatedList = false)
         {
             int n = committedShots + 1;
             if (!ReferenceEquals(notedShot, run_notedShot) || noteInside != run.noteInside || tryWidened != run.tryWidened || includeCam != run.includeCam || includeAway != run.includeAway)
@@ -170,13 +214,20 @@ public partial class SurfaceRaytracer
             if (overFullList)
             {
                 lastFullShot = n;
+                // the ramps of only one list are concerned by the shots over it alone
+                if (elevatedList) lastFullShotOfList.elevated = n;
+                else lastFullShotOfList.nonElevated = n;
                 if (includeCam)
                 {
+                    if (elevatedList) lastFullShotOfList_includingCamFacing.elevated = n;
+                    else lastFullShotOfList_includingCamFacing.nonElevated = n;
                     if (odd) lastFullShot_includingCamFacing_oddFlips = n;
                     else lastFullShot_includingCamFacing_evenFlips = n;
                 }
                 if (includeAway)
                 {
+                    if (elevatedList) lastFullShotOfList_includingAwayFacing.elevated = n;
+                    else lastFullShotOfList_includingAwayFacing.nonElevated = n;
                     if (odd) lastFullShot_includingAwayFacing_oddFlips = n;
                     else lastFullShot_includingAwayFacing_evenFlips = n;
                 }
@@ -248,6 +299,11 @@ public partial class SurfaceRaytracer
         /// </summary>
         public void Settle(Surface square)
         {
+            if (square.pendingMiss_normalDim < -1)
+            {
+                Settle_ramp(square.pendingMiss_normalDim == rampMember ? square : square.secondInstanceOfThisSurface);
+                return;
+            }
             int from = square.shotNumber_settledUpTo;
             square.shotNumber_settledUpTo = committedShots;
             int concerned = System.Math.Max(lastFullShot, square.shotNumber_lastListedMiss);
@@ -280,6 +336,39 @@ public partial class SurfaceRaytracer
         }
 
         /// <summary>
+        /// A ramp missed every logged shot since its settled number that concerned it, each beside its cell: its facing
+        /// and both incorporations are as they were at those shots (a change of them settles first), so whether it
+        /// took part in one depends only on the shot's flags. It took part in the last of them as the visit of a shot
+        /// beside its cell decides, and both instances hold the miss of the last of them it took part in, if any, as
+        /// that visit writes it (SurfaceRaytracer.BroadPhase.Ramps.cs).
+        /// </summary>
+        void Settle_ramp(Surface ramp)
+        {
+            int from = ramp.shotNumber_settledUpTo;
+            Note_rampVisited(ramp, committedShots);
+            int concerned = System.Math.Max(Get_lastFullShotOfTheListsOf(ramp, lastFullShotOfList), ramp.shotNumber_lastListedMiss);
+            if (concerned <= from) return;
+            Surface other = ramp.secondInstanceOfThisSurface;
+            const Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl none = Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.doesntIncorporate_anyPartOfTheRamp;
+            bool own = ramp.incorporation_stored != none, others = other.incorporation_stored != none;
+            // the part a shot including the cam-facing instances takes, and the part one including the away-facing ones takes
+            bool byCam = ramp.isCamFacing_stored ? own : others, byAway = ramp.isCamFacing_stored ? others : own;
+            ref Run last = ref runs[shots[concerned].run];
+            ramp.subSurfaceGetsRaycasted_stored = (last.includeCam && byCam) || (last.includeAway && byAway);
+            int k = 0;
+            if (byCam) k = System.Math.Max(k, System.Math.Max(Get_lastFullShotOfTheListsOf(ramp, lastFullShotOfList_includingCamFacing),
+                System.Math.Max(ramp.shotNumber_lastListedMiss_includingCamFacing_evenFlips, ramp.shotNumber_lastListedMiss_includingCamFacing_oddFlips)));
+            if (byAway) k = System.Math.Max(k, System.Math.Max(Get_lastFullShotOfTheListsOf(ramp, lastFullShotOfList_includingAwayFacing),
+                System.Math.Max(ramp.shotNumber_lastListedMiss_includingAwayFacing_evenFlips, ramp.shotNumber_lastListedMiss_includingAwayFacing_oddFlips)));
+            if (k <= from) return;
+            SurfaceRaytraceResult? noted = runs[shots[k].run].notedShot;
+            SurfaceRaytracer.Note_rampInstanceFullyBesideItsCell(ramp);
+            SurfaceRaytracer.Note_rampInstanceFullyBesideItsCell(other);
+            ramp.rayResult_stored = noted;
+            other.rayResult_stored = noted;
+        }
+
+        /// <summary>
         /// The round of the log: the numbering of its shots since it last started again, counted from one. A run keeps
         /// its noted shot for the misses it may still write until the numbering starts again, so a result that a run of
         /// this round noted may still be written to a face.
@@ -298,6 +387,7 @@ public partial class SurfaceRaytracer
                     Forget_listedMisses(s);
                 }
             committedShots = lastFullShot = 0;
+            lastFullShotOfList = lastFullShotOfList_includingCamFacing = lastFullShotOfList_includingAwayFacing = default;
             lastFullShot_includingCamFacing_evenFlips = lastFullShot_includingCamFacing_oddFlips = 0;
             lastFullShot_includingAwayFacing_evenFlips = lastFullShot_includingAwayFacing_oddFlips = 0;
             runCount = 0;

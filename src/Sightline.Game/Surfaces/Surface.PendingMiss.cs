@@ -21,6 +21,8 @@ public partial class Surface
     internal bool subSurfaceGetsRaycasted_stored;
     internal bool rampsideBoundSquareHit_stored;
     internal bool isCamFacing_stored;
+    internal bool rampHitCylinderOutside_stored, rampShotFullyBesideCylinder_stored, rampPassedSlabTest_stored;
+    internal Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl incorporation_stored;
 
     /// <summary>Whether this face is of a ramp kind, noted once for the ordering of ray hits.</summary>
     internal readonly bool isRampFace;
@@ -33,6 +35,8 @@ public partial class Surface
     internal int shotNumber_settledUpTo;
     /// <summary>The axis of the square's normal and the coordinate of its plane along it, noted when it joins a shot log.</summary>
     internal int pendingMiss_normalDim;
+    /// <summary>For a ramp in the shot log: the full lists whose arrays hold it (1 the elevated one, 2 the other).</summary>
+    internal byte rampMember_lists;
     internal float pendingMiss_planeCoord;
     /// <summary>
     /// The last logged shots over a caller's own list that held this square and left it out: all, and those including
@@ -81,6 +85,38 @@ public partial class Surface
     {
         get { Settle_pendingMisses(); return rampsideBoundSquareHit_stored; }
         set { Settle_pendingMisses(); rampsideBoundSquareHit_stored = value; }
+    }
+
+    public bool lastRaytraceHitCylinder_butOutsideOfSurface_onlyRelevantForRamps
+    {
+        get { Settle_pendingMisses(); return rampHitCylinderOutside_stored; }
+        set { Settle_pendingMisses(); rampHitCylinderOutside_stored = value; }
+    }
+
+    public bool lastRaytraceShotFullyBesideCylinder_soThereIsNotEvenACollisionPosOnCylOutsideSurface_onlyRelevantForRamps
+    {
+        get { Settle_pendingMisses(); return rampShotFullyBesideCylinder_stored; }
+        set { Settle_pendingMisses(); rampShotFullyBesideCylinder_stored = value; }
+    }
+
+    public bool lastRaytraceShot_passed_rayReachesNearerEndsOnFarerPerpPlanesCheck_onlyRelevantForRamps
+    {
+        get { Settle_pendingMisses(); return rampPassedSlabTest_stored; }
+        set { Settle_pendingMisses(); rampPassedSlabTest_stored = value; }
+    }
+
+    /// <summary>
+    /// Which part of the ramp this instance stands for in the current view. It decides whether a ramp takes part in a
+    /// shot, so a change first settles the shots taken under the old one.
+    /// </summary>
+    public Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl
+    {
+        get => incorporation_stored;
+        set
+        {
+            if (value != incorporation_stored) Settle_pendingMisses();
+            incorporation_stored = value;
+        }
     }
 
     /// <summary>Whether the face's front points towards the camera; a change first settles the shots taken under the old facing.</summary>

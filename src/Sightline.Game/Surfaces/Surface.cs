@@ -13,9 +13,8 @@ public partial class Surface
 {
     // ---- per-ray scratch (written by the kind's hit test; for a ramp one call writes both instances) ----
     // (the hit flag, the last tested position, the factor along the ray and the noted shot live in Surface.PendingMiss.cs)
-    public bool lastRaytraceHitCylinder_butOutsideOfSurface_onlyRelevantForRamps;
-    public bool lastRaytraceShotFullyBesideCylinder_soThereIsNotEvenACollisionPosOnCylOutsideSurface_onlyRelevantForRamps;
-    public bool lastRaytraceShot_passed_rayReachesNearerEndsOnFarerPerpPlanesCheck_onlyRelevantForRamps;
+    // (so do a ramp's three flags of its last ray: the cylinder met outside the face, the ray fully beside the
+    // cylinder, and the slab test of its cell passed)
     public Vec3 collisionPos_ofLastHittingRay_localToLevelCenter;
     public float distanceSqrOfLastRayCollisionPoint_toCamPlane;
     // (a ramp side's bound-square hit flag lives in Surface.PendingMiss.cs as well)
@@ -76,7 +75,7 @@ public partial class Surface
     public float angleDeg_from_vectorFromSegmentStartPos_perpToSteppingEdgeIntoThisRealMergedAtSteppingEdgeSurface_to_camBackwardDir;
 
     // ---- view-dependent state (the facing lives in Surface.PendingMiss.cs) ----
-    public Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl;
+    // (a ramp's incorporation lives in Surface.PendingMiss.cs: its change settles the ramp's pending misses)
     public SurfaceEdge_virtual_coupingParallel_onRamp? virtual_coupingParallelEdge_onRamp;
 
     // ---- ball scratch ----
