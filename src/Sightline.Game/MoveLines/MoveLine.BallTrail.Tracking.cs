@@ -256,7 +256,7 @@ public partial class MoveLine
 
     void Add_faceOnFaceConnection(Surface rollingSide, Vec3 rollingPoint, Surface wallbounceSide, Vec3 wallbouncePoint, bool rollingSurfaceIsOnPotBouncewall)
         => (ballTrailMembers!.allFaceOnFaceConnections_ofRollingSurface_sinceMoveLineStart ??= new List<VirtualConnectionVector_betweenTwoSurfaces>())
-            .Add(Fill_faceOnFaceConnection(Ball.Lend_trailVector(), rollingSide, rollingPoint, wallbounceSide, wallbouncePoint, rollingSurfaceIsOnPotBouncewall));
+            .Add(Ball.Lend_trailVector().Fill_asFaceOnFace(rollingSide, rollingPoint, wallbounceSide, wallbouncePoint, rollingSurfaceIsOnPotBouncewall));
 
     /// <summary>
     /// The index of a representative that neither left nor was handed over: the shift by the counts of leaving and

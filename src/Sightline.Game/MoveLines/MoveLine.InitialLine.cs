@@ -94,28 +94,9 @@ public partial class MoveLine
     {
         VirtualConnectionSearcher? search = virtualConnectionCalculator_thisMoveLineIsPartOf_notAlwaysFilled;
         if (search == null) return Create_faceOnFaceConnection(rollingSide, rollingPoint, wallbounceSide, wallbouncePoint, rollingSurfaceIsOnPotBouncewall);
-        return Fill_faceOnFaceConnection(search.Get_vector_forThisSearch(), rollingSide, rollingPoint, wallbounceSide, wallbouncePoint, rollingSurfaceIsOnPotBouncewall);
+        return search.Get_vector_forThisSearch().Fill_asFaceOnFace(rollingSide, rollingPoint, wallbounceSide, wallbouncePoint, rollingSurfaceIsOnPotBouncewall);
     }
 
-    /// <summary>A vector as new (just made or refilled as new) filled as <see cref="Create_faceOnFaceConnection"/> fills its new one.</summary>
-    static VirtualConnectionVector_betweenTwoSurfaces Fill_faceOnFaceConnection(VirtualConnectionVector_betweenTwoSurfaces v, Surface rollingSide, Vec3 rollingPoint, Surface wallbounceSide, Vec3 wallbouncePoint, bool rollingSurfaceIsOnPotBouncewall)
-    {
-        v.type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face;
-        v.connectedSurface_onRollingSide = rollingSide;
-        v.connectedSurface_onPotWallbounceSide = wallbounceSide;
-        v.connectionPoint_onRollingSide_localToLevelCenter = rollingPoint;
-        v.connectionPoint_onPotWallbounceSide_localToLevelCenter = wallbouncePoint;
-        v.whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rollingSurfaceIsOnPotBouncewall;
-        return v;
-    }
-
-    static VirtualConnectionVector_betweenTwoSurfaces Create_faceOnFaceConnection(Surface rollingSide, Vec3 rollingPoint, Surface wallbounceSide, Vec3 wallbouncePoint, bool rollingSurfaceIsOnPotBouncewall) => new()
-    {
-        type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face,
-        connectedSurface_onRollingSide = rollingSide,
-        connectedSurface_onPotWallbounceSide = wallbounceSide,
-        connectionPoint_onRollingSide_localToLevelCenter = rollingPoint,
-        connectionPoint_onPotWallbounceSide_localToLevelCenter = wallbouncePoint,
-        whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rollingSurfaceIsOnPotBouncewall,
-    };
+    static VirtualConnectionVector_betweenTwoSurfaces Create_faceOnFaceConnection(Surface rollingSide, Vec3 rollingPoint, Surface wallbounceSide, Vec3 wallbouncePoint, bool rollingSurfaceIsOnPotBouncewall)
+        => new VirtualConnectionVector_betweenTwoSurfaces().Fill_asFaceOnFace(rollingSide, rollingPoint, wallbounceSide, wallbouncePoint, rollingSurfaceIsOnPotBouncewall);
 }

@@ -37,13 +37,8 @@ public partial class SilSteppingSegment
     /// <summary>A face-on-face vector this segment places, in a vector of its search's turn as the segments' other vectors.</summary>
     VirtualConnectionVector_betweenTwoSurfaces FaceOnFace(Surface? rolling, Vec3 rollingPos, Surface? wallbounce, Vec3 wallbouncePos, bool rollingIsOnWallbounce)
     {
-        var v = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Get_vector_forThisSearch();
-        v.type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face;
-        v.connectedSurface_onRollingSide = rolling;
-        v.connectionPoint_onRollingSide_localToLevelCenter = rollingPos;
-        v.connectedSurface_onPotWallbounceSide = wallbounce;
-        v.connectionPoint_onPotWallbounceSide_localToLevelCenter = wallbouncePos;
-        v.whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rollingIsOnWallbounce;
+        var v = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Get_vector_forThisSearch()
+            .Fill_asFaceOnFace(rolling, rollingPos, wallbounce, wallbouncePos, rollingIsOnWallbounce);
         v.segment_thatPlacedThisConnectionVector = this;
         return v;
     }

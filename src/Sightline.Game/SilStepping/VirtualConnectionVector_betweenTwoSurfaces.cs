@@ -65,6 +65,18 @@ public sealed partial class VirtualConnectionVector_betweenTwoSurfaces
         return this;
     }
 
+    /// <summary>This vector, just made or refilled as new, as the face-on-face connection of the two faces at the two points.</summary>
+    internal VirtualConnectionVector_betweenTwoSurfaces Fill_asFaceOnFace(Surface? rollingSide, Vec3 rollingPoint, Surface? wallbounceSide, Vec3 wallbouncePoint, bool rollingSideIsOnWallbounceSide)
+    {
+        type = Type.face_on_face;
+        connectedSurface_onRollingSide = rollingSide;
+        connectedSurface_onPotWallbounceSide = wallbounceSide;
+        connectionPoint_onRollingSide_localToLevelCenter = rollingPoint;
+        connectionPoint_onPotWallbounceSide_localToLevelCenter = wallbouncePoint;
+        whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rollingSideIsOnWallbounceSide;
+        return this;
+    }
+
     public Vec3 Get_translationVector_fromRolling_toPotWallbounceSide()
     {
         if (!translationVector_fromRolling_toPotWallbounceSide_hasAlreadyBeenCalced)
