@@ -15,63 +15,15 @@ namespace Sightline.Game.Tests.Faces;
 /// </summary>
 public class RampPendingMissTests
 {
-    static readonly string level = "{\"design\": \"a ramp apart from a cube\", \"objects\": [" + string.Join(",",
-        ConstructionFixtures.view, ConstructionFixtures.ballStart, ConstructionFixtures.Cube(0, 0, 0),
-        ConstructionFixtures.Ramp("upAndMinusX", 6, 0, 0)) + "]}";
+    // the shots of these tests, over every face or a list of the caller's own
+    static void ShootAt(RampApartFromCube copy, Vec3 point, bool includeCam, bool includeAway, List<Surface[]>? own = null)
+        => copy.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(copy.owned, point, own, false, false, false, includeCam, includeAway);
 
-    sealed class Copy
-    {
-        public readonly LevelStepRig rig;
-        public readonly SurfaceRaytracer tracer;
-        public readonly SurfaceRaytraceResult owned = new();
-        public readonly List<Surface> faces = new();
+    static List<Surface[]> AllFacesAsOwnList(RampApartFromCube copy) => new() { copy.tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.SelectMany(a => a).ToArray() };
 
-        public Copy(bool broadPhase)
-        {
-            rig = new LevelStepRig(level);
-            tracer = rig.level.surfaceRaytracer!;
-            tracer.useBroadPhase = broadPhase;
-            tracer.broadPhase_firstShotWithOutlines = 1;
-            tracer.broadPhase_firstShotWithGrid = 1;
-            var seen = new HashSet<Surface>(ReferenceEqualityComparer.Instance);
-            foreach (var list in new[] { tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps, tracer.list_ofAllSurfaceArrays_elevatedInCaseOfRamps })
-                foreach (Surface[] array in list)
-                    foreach (Surface s in array)
-                        foreach (Surface f in new[] { s, s.secondInstanceOfThisSurface })
-                            if (seen.Add(f)) faces.Add(f);
-        }
+    static List<Surface> Ramps(RampApartFromCube copy) => copy.faces.Where(f => f.isRampFace).ToList();
 
-        public void SetView(float pitch, float yaw)
-        {
-            IngameCamera camera = rig.level.ingameCamera!;
-            camera.Set_currentlyActiveCamState(Quat.Euler(pitch, yaw, 0f));
-            rig.level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(camera.currentlyActiveCamState.transforms_forwardVector);
-        }
-
-        public void Shoot(Vec3 point, bool includeCam, bool includeAway, List<Surface[]>? own = null)
-            => tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, point, own, false, false, false, includeCam, includeAway);
-
-        public List<Surface[]> AllFacesAsOwnList() => new() { tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps.SelectMany(a => a).ToArray() };
-
-        public List<Surface> Ramps => faces.Where(f => f.isRampFace).ToList();
-
-        public string Face(Surface s)
-        {
-            SurfaceRaytraceResult? noted = s.rayResult_ofMostCurrentRaytraceShotAgainstThisSurface_irrelevantIfRayHitOrNot;
-            return faces.IndexOf(s) + ": " + s.lastRaytraceHasHitThisSurface + " " + s.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags
-                + " " + Bits(s.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter)
-                + " " + Bits(s.lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface)
-                + " " + Bits(s.collisionPos_ofLastHittingRay_localToLevelCenter) + " " + Bits(s.distanceSqrOfLastRayCollisionPoint_toCamPlane)
-                + " " + s.lastRaytraceHitCylinder_butOutsideOfSurface_onlyRelevantForRamps
-                + " " + s.lastRaytraceShotFullyBesideCylinder_soThereIsNotEvenACollisionPosOnCylOutsideSurface_onlyRelevantForRamps
-                + " " + s.lastRaytraceShot_passed_rayReachesNearerEndsOnFarerPerpPlanesCheck_onlyRelevantForRamps
-                + " " + s.isCamFacing + " " + s.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl
-                + " " + (noted == null ? "none" : ReferenceEquals(noted, owned) ? "owned" : Bits(noted.dirAlongWhichRayWasShot));
-        }
-    }
-
-    static string Bits(float f) => BitConverter.SingleToInt32Bits(f).ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
-    static string Bits(Vec3 v) => Bits(v.x) + "," + Bits(v.y) + "," + Bits(v.z);
+    static string Bits(Vec3 v) => RampApartFromCube.Bits(v);
 
     /// <summary>The first touch of a ramp instance after the stretch: each reader and writer of its ray values.</summary>
     static readonly (string name, Func<Surface, string> touch)[] touches =
@@ -111,8 +63,8 @@ public class RampPendingMissTests
     [MemberData(nameof(Cases))]
     public void The_first_touch_of_a_ramp_after_shots_beside_it_leaves_both_instances_as_their_visits_would(string stretch, int touch, int instance)
     {
-        var with = new Copy(true);
-        var without = new Copy(false);
+        var with = new RampApartFromCube(true);
+        var without = new RampApartFromCube(false);
         Assert.Equal(without.faces.Count, with.faces.Count);
         var copies = new[] { with, without };
         foreach (var c in copies) c.SetView(30f, 45f);
@@ -120,7 +72,7 @@ public class RampPendingMissTests
         Vec3 NearTheCube() => new((float)(rng.NextDouble() * 2 - 1), (float)(rng.NextDouble() * 2 - 1), (float)(rng.NextDouble() * 2 - 1));
         void Shoot(Vec3 p, bool cam = true, bool away = true, bool ownList = false)
         {
-            foreach (var c in copies) c.Shoot(p, cam, away, ownList ? c.AllFacesAsOwnList() : null);
+            foreach (var c in copies) ShootAt(c, p, cam, away, ownList ? AllFacesAsOwnList(c) : null);
         }
         // shots across the ramp until one hits it (a sweep over it along x), so that the misses to come change what it holds
         int sweep = 0;
@@ -155,7 +107,7 @@ public class RampPendingMissTests
             Shoot(NearTheCube(), cam, away, stretch == "own lists" && k % 2 == 1);
         }
 
-        Surface ramp = with.Ramps[instance];
+        Surface ramp = Ramps(with)[instance];
         Assert.True(ramp.shotLog_withPendingMisses != null && ramp.shotNumber_settledUpTo < ramp.shotLog_withPendingMisses.committedShots,
             "the stretch left no miss pending on the ramp");
         int i = with.faces.IndexOf(ramp);
@@ -163,7 +115,7 @@ public class RampPendingMissTests
         // both instances as they are now (stored values, as the next shot finds them), then as read through the accessors
         for (int r = 0; r < 2; r++)
         {
-            Surface w = with.Ramps[r], o = without.Ramps[r];
+            Surface w = Ramps(with)[r], o = Ramps(without)[r];
             Assert.Equal((o.lastRaytraceHasHit_stored, o.rampHitCylinderOutside_stored, o.rampShotFullyBesideCylinder_stored, o.rampPassedSlabTest_stored, o.subSurfaceGetsRaycasted_stored),
                 (w.lastRaytraceHasHit_stored, w.rampHitCylinderOutside_stored, w.rampShotFullyBesideCylinder_stored, w.rampPassedSlabTest_stored, w.subSurfaceGetsRaycasted_stored));
         }
