@@ -26,4 +26,19 @@ static class CompoundText
         }
         return text.ToString();
     }
+
+    /// <summary>
+    /// The compounds a line from start to end (each point's view line along forward) gathers against the faces, with
+    /// face skipping on or switched off.
+    /// </summary>
+    public static string OfLine(Surface[] faces, Vec3 start, Vec3 end, Vec3 forward, bool towards, bool away, bool skipping)
+    {
+        MoveLine.faceSkipping_switchedOff_testHook = !skipping;
+        try
+        {
+            return Describe(MoveLine.Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(faces,
+                GeoLine3D.Create_line3D_fromPointAndDir(start, forward, true), GeoLine3D.Create_line3D_fromPointAndDir(end, forward, true), true, towards, away));
+        }
+        finally { MoveLine.faceSkipping_switchedOff_testHook = false; }
+    }
 }

@@ -14,18 +14,8 @@ namespace Sightline.Game.Tests.MoveLines;
 [Collection("sounds")]
 public class FaceOutlineViewTests
 {
-    static string Describe(List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds) => CompoundText.Describe(compounds);
-
     static string Compounds(Surface[] faces, Vec3 start, Vec3 end, Vec3 forward, bool towards, bool away, bool skipping)
-    {
-        MoveLine.faceSkipping_switchedOff_testHook = !skipping;
-        try
-        {
-            return Describe(MoveLine.Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(faces,
-                GeoLine3D.Create_line3D_fromPointAndDir(start, forward, true), GeoLine3D.Create_line3D_fromPointAndDir(end, forward, true), true, towards, away));
-        }
-        finally { MoveLine.faceSkipping_switchedOff_testHook = false; }
-    }
+        => CompoundText.OfLine(faces, start, end, forward, towards, away, skipping);
 
     [Theory]
     [InlineData("aToonRobot")]

@@ -20,15 +20,7 @@ public class RoundEdgeFaceSkippingTests
     static string Describe(List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds) => CompoundText.Describe(compounds);
 
     static string Compounds(Surface[] faces, Vec3 start, Vec3 end, Vec3 forward, bool towards, bool away, bool skipping)
-    {
-        MoveLine.faceSkipping_switchedOff_testHook = !skipping;
-        try
-        {
-            return Describe(MoveLine.Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(faces,
-                GeoLine3D.Create_line3D_fromPointAndDir(start, forward, true), GeoLine3D.Create_line3D_fromPointAndDir(end, forward, true), true, towards, away));
-        }
-        finally { MoveLine.faceSkipping_switchedOff_testHook = false; }
-    }
+        => CompoundText.OfLine(faces, start, end, forward, towards, away, skipping);
 
     static bool HasRoundEdge(Surface face) => face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains.Any(e => e is SurfaceEdge_round);
 
