@@ -95,13 +95,8 @@ public partial class SilhouetteStepping
         if (connection != null)
         {
             // the searcher's own vector of this search, as a new one
-            var c = virtualConnectionSearcher_thisSilIsPartOf.Get_vector_forThisSearch();
-            c.type = VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face;
-            c.connectedSurface_onRollingSide = rolling ? face : list[behind];
-            c.connectionPoint_onRollingSide_localToLevelCenter = rolling ? cornerPos : behindPos;
-            c.connectedSurface_onPotWallbounceSide = rolling ? list[behind] : face;
-            c.connectionPoint_onPotWallbounceSide_localToLevelCenter = rolling ? behindPos : cornerPos;
-            c.whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = rolling;
+            var c = virtualConnectionSearcher_thisSilIsPartOf.Get_vector_forThisSearch().Fill_asFaceOnFace(
+                rolling ? face : list[behind], rolling ? cornerPos : behindPos, rolling ? list[behind] : face, rolling ? behindPos : cornerPos, rolling);
             c.segment_thatPlacedThisConnectionVector = incoming;
             connection.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections.Add(c);
         }
