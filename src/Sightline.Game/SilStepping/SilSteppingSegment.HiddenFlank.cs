@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
@@ -144,14 +145,19 @@ public partial class SilSteppingSegment
         return line.Refill_asNewLineAgainstGivenFaces(faces, startPos, endPos, level, viewDir, true, false, true);
     }
 
-    static Surface[] Get_otherSideFaces(List<Surface>? compound, Surface otherSide)
+    static Surface[] Get_otherSideFaces(List<Surface>? compound, Surface otherSide) =>
+        Keep_arrayOfTheSameFaces(ref otherSideFaces_ofThisThread, compound != null ? CollectionsMarshal.AsSpan(compound) : new ReadOnlySpan<Surface>(ref otherSide));
+
+    /// <summary>
+    /// The kept array when it holds the given faces in the same order, else a new one of them, kept from now on: an
+    /// array a shot or line is cast against is never changed once made, so what was made for it stays valid.
+    /// </summary>
+    static Surface[] Keep_arrayOfTheSameFaces(ref Surface[]? kept, ReadOnlySpan<Surface> faces)
     {
-        Surface[]? kept = otherSideFaces_ofThisThread;
-        int n = compound?.Count ?? 1;
-        bool same = kept != null && kept.Length == n;
-        for (int i = 0; same && i < n; i++) same = ReferenceEquals(kept![i], compound != null ? compound[i] : otherSide);
-        if (same) return kept!;
-        return otherSideFaces_ofThisThread = compound != null ? compound.ToArray() : new[] { otherSide };
+        bool same = kept != null && kept.Length == faces.Length;
+        for (int i = 0; same && i < faces.Length; i++) same = ReferenceEquals(kept![i], faces[i]);
+        if (!same) kept = faces.ToArray();
+        return kept!;
     }
 
     void Run_otherSideLine(MoveLine line, bool andDelete_aOnlyENTEReventThatIsGgf_veryNearToMoveLineStartPos)
@@ -470,12 +476,9 @@ public partial class SilSteppingSegment
     /// </summary>
     static SurfaceRaytraceResult Shoot_atKink(SurfaceRaytraceResult into, SurfaceRaytracer tracer, Vec3 point, List<Surface> faces, bool includeCam, bool includeAway)
     {
-        Surface[]? kept = kinkShotFaces;
-        bool same = kept != null && kept.Length == faces.Count;
-        for (int i = 0; same && i < faces.Count; i++) same = ReferenceEquals(kept![i], faces[i]);
-        if (!same) kinkShotFaces = kept = faces.ToArray();
-        List<Surface[]> list = kinkShotFaceList ??= new List<Surface[]>(1) { kept! };
-        list[0] = kept!;
+        Surface[] kept = Keep_arrayOfTheSameFaces(ref kinkShotFaces, CollectionsMarshal.AsSpan(faces));
+        List<Surface[]> list = kinkShotFaceList ??= new List<Surface[]>(1) { kept };
+        list[0] = kept;
         tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(into, point, list, false, false, false, includeCam, includeAway);
         return into;
     }
