@@ -149,8 +149,9 @@ public partial class SilSteppingSegment
     // into the arrays above, in the same set-up.
     readonly Surface?[]?[] ownRealMergedSearch_bySize = new Surface?[]?[maxSize_ofOwnArrays + 1];
 
-    static Surface[] Get_ownArray(Surface[]?[] bySize, int size) =>
-        size == 0 ? Array.Empty<Surface>() : size <= maxSize_ofOwnArrays ? bySize[size] ??= new Surface[size] : new Surface[size];
+    /// <summary>The kept array of the given size from a table of one per size (a new one past the table's sizes).</summary>
+    internal static Surface[] Get_ownArray(Surface[]?[] bySize, int size) =>
+        size == 0 ? Array.Empty<Surface>() : size < bySize.Length ? bySize[size] ??= new Surface[size] : new Surface[size];
 
     // The level's faces without the few at a stepping edge are asked for again and again along the same edges: the
     // arrays made are kept by the searcher for its level (only read by the segments, never changed), or per thread for

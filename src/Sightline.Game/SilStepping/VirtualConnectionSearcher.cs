@@ -49,9 +49,7 @@ public sealed partial class VirtualConnectionSearcher
 
     internal Surface[] Get_cornerCandidates_asArray(List<Surface> candidates)
     {
-        int n = candidates.Count;
-        if (n >= cornerCandidates_asArray_bySize.Length) return candidates.ToArray();
-        Surface[] array = cornerCandidates_asArray_bySize[n] ??= new Surface[n];
+        Surface[] array = SilSteppingSegment.Get_ownArray(cornerCandidates_asArray_bySize, candidates.Count);
         candidates.CopyTo(array);
         return array;
     }
