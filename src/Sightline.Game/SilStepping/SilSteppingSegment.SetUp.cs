@@ -150,8 +150,8 @@ public partial class SilSteppingSegment
     readonly Surface?[]?[] ownRealMergedSearch_bySize = new Surface?[]?[maxSize_ofOwnArrays + 1];
 
     /// <summary>The kept array of the given size from a table of one per size (a new one past the table's sizes).</summary>
-    internal static Surface[] Get_ownArray(Surface[]?[] bySize, int size) =>
-        size == 0 ? Array.Empty<Surface>() : size < bySize.Length ? bySize[size] ??= new Surface[size] : new Surface[size];
+    internal static T[] Get_ownArray<T>(T[]?[] bySize, int size) =>
+        size == 0 ? Array.Empty<T>() : size < bySize.Length ? bySize[size] ??= new T[size] : new T[size];
 
     // The level's faces without the few at a stepping edge are asked for again and again along the same edges: the
     // arrays made are kept by the searcher for its level (only read by the segments, never changed), or per thread for

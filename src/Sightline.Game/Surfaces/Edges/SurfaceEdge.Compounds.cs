@@ -204,13 +204,8 @@ public partial class SurfaceEdge
             return Array.Empty<Surface?>();
         }
         int size = allEdges.Count - 1;
-        Surface?[] result;
-        if (ownArrays_bySize != null && size < ownArrays_bySize.Length)
-        {
-            result = ownArrays_bySize[size] ??= new Surface?[size];
-            Array.Clear(result);
-        }
-        else result = new Surface?[size];
+        Surface?[] result = ownArrays_bySize != null ? SilSteppingSegment.Get_ownArray(ownArrays_bySize, size) : new Surface?[size];
+        Array.Clear(result);
         int filled = 0;
         for (int i = 0; i < allEdges.Count; i++)
         {
