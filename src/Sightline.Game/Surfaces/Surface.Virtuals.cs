@@ -142,6 +142,17 @@ public partial class Surface
     public virtual void GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(GeoLine3D lineAlongViewDir_throughMoveLineStartPos, GeoLine3D lineAlongViewDir_throughMoveLineEndPos, GeoPlane plane)
         => Report_queryNotAnsweredByThisKind(nameof(GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping));
 
+    /// <summary>
+    /// The hit points above, unless this is a flat face that has noted them in this gathering: it would find them and
+    /// return at once, and the edge tests ask it of the same few faces again and again, so the call is spared.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal void GgfCalc_hitPoints_ofMoveLineAnchorRays_unlessAFlatFaceNotedThem(GeoLine3D lineAlongViewDir_throughMoveLineStartPos, GeoLine3D lineAlongViewDir_throughMoveLineEndPos, GeoPlane plane)
+    {
+        if (!isFlatFace || !hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping)
+            GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(lineAlongViewDir_throughMoveLineStartPos, lineAlongViewDir_throughMoveLineEndPos, plane);
+    }
+
     public virtual Vec3 Get_aPointOnTheRamp_thatLiesOnTheRampCylTangent_localToLevelCenter(Vec3 viewDir)
     { Report_queryNotAnsweredByThisKind(nameof(Get_aPointOnTheRamp_thatLiesOnTheRampCylTangent_localToLevelCenter)); return Vec3.zero; }
 

@@ -21,10 +21,8 @@ public sealed partial class SurfaceEdge_straight_andAxisParallel
         }
 
         var sub = subSurface_thatCallsThis_edgeIntersectionCheck;
-        // a flat face that noted them in this gathering would find them and return at once: it is not asked again
-        if (!sub.isFlatFace || !sub.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping)
-            sub.GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(
-                lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter, lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, couplingPlane);
+        sub.GgfCalc_hitPoints_ofMoveLineAnchorRays_unlessAFlatFaceNotedThem(
+            lineAlongViewDir_throughMoveLineStartPos_localToLevelCenter, lineAlongViewDir_throughMoveLineEndPos_localToLevelCenter, couplingPlane);
         var s = sub.moveLineStartPos_onSurfacePlane_localToLevelCenter;
         var t = sub.moveLineEndPos_onSurfacePlane_localToLevelCenter;
 
