@@ -29,7 +29,7 @@ public partial class Level
 
         // 4. ramps
         foreach (Surface_ramp ramp in r.surfaces_rampsNonElevated)
-            Recalc_rampIncorporation(ramp, v);
+            Recalc_rampIncorporation(ramp, v, virtualEdges_keptAndRefilled);
 
         // 5.
         Assign_flatKinkCompoundList_forAllSurfaces(v);
@@ -66,7 +66,13 @@ public partial class Level
         return f;
     }
 
-    static void Recalc_rampIncorporation(Surface_ramp ramp, Vec3 v)
+    /// <summary>
+    /// Whether a view that splits a ramp refills the ramp's kept virtual edge and compound (as the game does) or makes
+    /// new ones (as it did before it kept them; for comparing the two).
+    /// </summary>
+    public bool virtualEdges_keptAndRefilled = true;
+
+    static void Recalc_rampIncorporation(Surface_ramp ramp, Vec3 v, bool refillKeptVirtualEdge)
     {
         Surface second = ramp.secondInstanceOfThisSurface;
         ramp.virtual_coupingParallelEdge_onRamp = null;
@@ -111,9 +117,23 @@ public partial class Level
                 if (rounds.Length > 1) rounds[1].Set_camAndAwayFacingCornerPoints(camFacing);
 
                 Vec3 tangentPoint = ramp.Get_aPointOnTheRamp_thatLiesOnTheRampCylTangent_localToLevelCenter(v);
-                var edge = new SurfaceEdge_virtual_coupingParallel_onRamp(vert.dimensionOfAxis_toWhichEdgeIsParallel, tangentPoint,
-                    vert.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter, vert.cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter, ramp);
-                edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf = SurfaceConnectingEdgeCompound.Create_surfaceConnectingEdgeCompound_forAVirtualCoupingParallelEdge(edge);
+                // the ramp's one virtual edge and its compound, refilled as new at every view that splits the ramp
+                SurfaceEdge_virtual_coupingParallel_onRamp? edge = ramp.virtualEdge_keptForTheViewsThatSplitIt;
+                SurfaceConnectingEdgeCompound? compound = edge?.surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
+                if (edge == null || compound == null || !refillKeptVirtualEdge)
+                {
+                    edge = new SurfaceEdge_virtual_coupingParallel_onRamp(vert.dimensionOfAxis_toWhichEdgeIsParallel, tangentPoint,
+                        vert.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter, vert.cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter, ramp);
+                    edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf = SurfaceConnectingEdgeCompound.Create_surfaceConnectingEdgeCompound_forAVirtualCoupingParallelEdge(edge);
+                    ramp.virtualEdge_keptForTheViewsThatSplitIt = edge;
+                }
+                else
+                {
+                    edge.Refill_asNew(vert.dimensionOfAxis_toWhichEdgeIsParallel, tangentPoint,
+                        vert.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter, vert.cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter, ramp);
+                    compound.Refill_asCompound_forAVirtualCoupingParallelEdge(edge);
+                    edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf = compound;
+                }
                 ramp.virtual_coupingParallelEdge_onRamp = edge;
                 second.virtual_coupingParallelEdge_onRamp = edge;
             }

@@ -50,11 +50,22 @@ public partial class SilSteppingSegment
         SingleFaceShot.Shoot(surfaceRaytracer, p, farer, true, true, true, false);
         Vec3 q = farer.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter;
         if (float.IsNaN(q.x) || float.IsNaN(q.y) || float.IsNaN(q.z)) return;
-        var plane = farer is Surface_ramp ? farer.Get_plane_mountedAt_andParallelTo_surfaceAtGivenPos_localToLevelCenter(q) : farer.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
+        // a ramp's tangent plane at the point, written into a plane of this test only as the ramp makes a new one
+        var plane = farer is Surface_ramp ? Refill_ownTangentPlane(farer, q) : farer.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter;
         if (plane == null) return;
         Vec3 v = plane.Get_projectionOfVectorOntoPlane_whileProjectionIsAlongGivenCustomDir_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(
             Get_segmentsForwardDir_whichIsTheVector_fromSegements_startPos_toEndPosIfNoEventInterupsTheStepping_projectedOntoCamPlane(), CamForward);
         Ggf_add_edgeOnFace_virtualConnection(p, q, v);
+    }
+
+    readonly GeoPlane ownTangentPlane_forEdgeOnFace = new(Vec3.zero, Vec3.up);
+
+    /// <summary>What <see cref="Surface_ramp.Get_plane_mountedAt_andParallelTo_surfaceAtGivenPos_localToLevelCenter"/> makes, in the segment's own plane.</summary>
+    GeoPlane Refill_ownTangentPlane(Surface ramp, Vec3 pos)
+    {
+        GeoPlane plane = ownTangentPlane_forEdgeOnFace;
+        plane.Refill_asNewPlane(pos, ramp.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(pos));
+        return plane;
     }
 
     /// <summary>The stepping edge lies on layer entry 1 when it runs along it, turned the right way, and the nearer geometry stays out of it.</summary>

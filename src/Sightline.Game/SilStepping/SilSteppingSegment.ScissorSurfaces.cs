@@ -54,11 +54,11 @@ public partial class SilSteppingSegment
         {
             c.isScissorSurface = false;
             if (!c.isCamFacing) continue;
-            var edges = c.Get_theTwoEdges_thatHaveACornerAtGivenPos(start.pos_localToLevelCenter);
+            // the face's own arrays of this fill, written in full: only this fill reads them
+            var edges = c.theTwoEdgesMountedAtScissorMountCorner = c.Fill_theTwoEdges_thatHaveACornerAtGivenPos(c.theTwoEdgesMountedAtScissorMountCorner, start.pos_localToLevelCenter);
             if (edges == null || edges.Length < 2) continue;
-            c.theTwoEdgesMountedAtScissorMountCorner = edges;
-            var peaks = new Vec3[2];
-            var potPeaks = new Vec3[2];
+            var peaks = OwnPair(c.theTwoEdgeDirPeakPoints_thatLieSomeWhereAlongTheVector_thatGoesFromSilStartCorner_parallelAndIntoTheScissorSurfaceEdges_localToLevelCenter);
+            var potPeaks = OwnPair(c.theTwo_potScissorEdgesPeakPoints_thatArePossilbyManuallyShiftedToSolve_fall198D_localToLevelCenter);
             c.theTwoSilCornersAtScissorMountCorner_forEachOfTheTwoPotScissorEdges ??= new SilSteppingSegment_startRespEndCorner?[2];
             for (int k = 0; k < 2; k++)
             {
@@ -81,9 +81,9 @@ public partial class SilSteppingSegment
             c.theTwo_potScissorEdgesPeakPoints_thatArePossilbyManuallyShiftedToSolve_fall198D_localToLevelCenter = potPeaks;
             if (!edgeViewPlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlane_givesTrueIfAGivenPointIsONplane(potPeaks[0], potPeaks[1])) continue;
 
-            var vectors = new Vec3[2];
-            var projected = new Vec3[2];
-            var normalized = new Vec3[2];
+            var vectors = OwnPair(c.theTwoVectors_fromSilSteppingStartCornerPoint_toEdgeDirPeakPoints);
+            var projected = OwnPair(c.theTwoVectors_fromSilSteppingStartCornerPoint_toEdgeDirPeakPoints_projectedOntoCamPlane);
+            var normalized = OwnPair(c.theTwoVectors_fromSilSteppingStartCornerPoint_toEdgeDirPeakPoints_projectedOntoCamPlane_thenNormalized);
             for (int k = 0; k < 2; k++)
             {
                 vectors[k] = peaks[k] - corner;
@@ -127,6 +127,9 @@ public partial class SilSteppingSegment
             else list.Add(s);
         }
     }
+
+    /// <summary>A face's own pair of vectors, else a new one; every place of it is written before it is read.</summary>
+    static Vec3[] OwnPair(Vec3[]? own) => own is { Length: 2 } ? own : new Vec3[2];
 
     /// <summary>The vector moved along the given direction into the plane through the origin with the given normal.</summary>
     static Vec3 ProjectAlongDir_ontoPlane(Vec3 v, Vec3 planeNormal, Vec3 dir)

@@ -22,7 +22,7 @@ public partial class SilSteppingSegment
         if (thisSegmentStopsWholeSil_dueToUnhandledError || realMerged == null) return;
         Fill_realMergedArrays(realMerged);
         surfacesNonElevated_thatAreRealMerged_atSilSegmentSTARTcorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance =
-            startCorner.Get_surfacesNonElevated_thatAreRealMerged_atThisSilCorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance();
+            startCorner.Get_surfacesNonElevated_thatAreRealMerged_atThisSilCorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance(ownStartCornerFaces_bySize);
         PrepareInfos_for_surfacesThatAreRealMergedAtSteppingEdge();
         if (thisSegmentStopsWholeSil_dueToUnhandledError) return;
         layerList_ofCamFacingSubSurfaces = Get_layerList_ofCamFacingSubSurfaces_atSegmentStartSilCorner();
@@ -144,6 +144,10 @@ public partial class SilSteppingSegment
     // segment only reads them while it is in use (who takes their faces makes arrays of its own), and an edge has few.
     const int maxSize_ofOwnArrays = 8;
     readonly Surface[]?[] ownRealMerged_bySize = new Surface[]?[maxSize_ofOwnArrays + 1], ownRealMergedCamFacing_bySize = new Surface[]?[maxSize_ofOwnArrays + 1];
+
+    // The faces at the start corner, one array per size where the corner makes one: like the arrays above only read
+    // while the segment is in use (the level-face lookup keyed by them keeps a copy).
+    readonly Surface[]?[] ownStartCornerFaces_bySize = new Surface[]?[maxSize_ofOwnArrays + 1];
 
     // The real-merged search's answer at the stepping edge, one array per size: only read until the faces are copied
     // into the arrays above, in the same set-up.

@@ -26,6 +26,13 @@ public sealed partial class SilSteppingSegment_startRespEndCorner
     /// instances beside the neighbour (both instances of each face when the compound has no kink).
     /// </summary>
     public Surface[] Get_surfacesNonElevated_thatAreRealMerged_atThisSilCorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance()
+        => Get_surfacesNonElevated_thatAreRealMerged_atThisSilCorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance(null);
+
+    /// <summary>
+    /// The same faces; where an array is made for them, it is the given table's array of their number (one per size, a
+    /// new one past its sizes), which the caller reads only until it asks again with the table. Without a table, new ones.
+    /// </summary>
+    internal Surface[] Get_surfacesNonElevated_thatAreRealMerged_atThisSilCorner_rampsAreContainedAsTheirCorrectSubSurfaceInstance(Surface[]?[]? ownArrays_bySize)
     {
         var edge = edge_thisSilCornerIsPartOf;
         switch (type)
@@ -33,20 +40,23 @@ public sealed partial class SilSteppingSegment_startRespEndCorner
             case Type.is_immovableChainedAlongARoundEdge:
             {
                 var two = edge?.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.theTwoEdges;
-                var result = new List<Surface>(2);
+                int n = 0;
+                if (two != null) foreach (var e in two) if (e?.surface_thisEdgeIsPartOf_asFirstInstance != null) n++;
+                var result = NewOrOwn(ownArrays_bySize, n);
+                n = 0;
                 if (two != null)
                     foreach (var e in two)
                     {
                         var face = e?.surface_thisEdgeIsPartOf_asFirstInstance;
-                        if (face != null) result.Add(face.Get_thisSurface_butAsCorrectInstance_atGivenPos(pos_localToLevelCenter));
+                        if (face != null) result[n++] = face.Get_thisSurface_butAsCorrectInstance_atGivenPos(pos_localToLevelCenter);
                     }
-                if (result.Count != 2) Report("an inner round-edge corner without two compound faces");
-                return result.ToArray();
+                if (n != 2) Report("an inner round-edge corner without two compound faces");
+                return result;
             }
             case Type.isAt_nonVirtualEdgeCorner:
             {
                 var level = edge?.surface_thisEdgeIsPartOf_asFirstInstance?.level_thisSurfaceIsPartOf;
-                var faces = level == null ? Array.Empty<Surface>() : Get_levelFaces_withACornerHere(level);
+                var faces = level == null ? Array.Empty<Surface>() : Get_levelFaces_withACornerHere(level, ownArrays_bySize);
                 if (faces.Length == 0) Report("no face has a corner here");
                 return faces;
             }
@@ -60,9 +70,9 @@ public sealed partial class SilSteppingSegment_startRespEndCorner
                     if (round.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.kinkType != SurfaceConnectingEdgeCompound.KinkType.flatWithoutKink)
                     {
                         var other = round.Get_otherEdge_ofSurfaceConnectingEdgeCompound()?.surface_thisEdgeIsPartOf_asFirstInstance;
-                        return NonNull(couping, couping.secondInstanceOfThisSurface, other);
+                        return NonNull(ownArrays_bySize, couping, couping.secondInstanceOfThisSurface, other);
                     }
-                    return BothInstancesOfCompoundFaces(round);
+                    return BothInstancesOfCompoundFaces(round, ownArrays_bySize);
                 }
                 var owner = edge?.surface_thisEdgeIsPartOf_asFirstInstance;
                 if (edge == null || owner == null) { Report("a movable corner without an owning face"); return Array.Empty<Surface>(); }
@@ -70,10 +80,10 @@ public sealed partial class SilSteppingSegment_startRespEndCorner
                 {
                     var otherFace = edge.Get_otherEdge_ofSurfaceConnectingEdgeCompound()?.surface_thisEdgeIsPartOf_asFirstInstance;
                     return owner is Surface_ramp
-                        ? NonNull(owner, owner.secondInstanceOfThisSurface, otherFace)
-                        : NonNull(owner, otherFace, otherFace?.secondInstanceOfThisSurface);
+                        ? NonNull(ownArrays_bySize, owner, owner.secondInstanceOfThisSurface, otherFace)
+                        : NonNull(ownArrays_bySize, owner, otherFace, otherFace?.secondInstanceOfThisSurface);
                 }
-                return BothInstancesOfCompoundFaces(edge);
+                return BothInstancesOfCompoundFaces(edge, ownArrays_bySize);
             }
         }
     }
@@ -94,7 +104,7 @@ public sealed partial class SilSteppingSegment_startRespEndCorner
     /// level's order, a ramp as its instance at the corner for the current view. Without a ramp the same array is handed
     /// out every time (its readers only read it).
     /// </summary>
-    Surface[] Get_levelFaces_withACornerHere(Level level)
+    Surface[] Get_levelFaces_withACornerHere(Level level, Surface[]?[]? ownArrays_bySize)
     {
         Surface[]? all = level.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
         if (all == null) return Array.Empty<Surface>();
@@ -122,7 +132,7 @@ public sealed partial class SilSteppingSegment_startRespEndCorner
             kept.byPos[key] = entry = (found, holdARamp);
         }
         if (!entry.holdARamp) return entry.faces;
-        var faces = new Surface[entry.faces.Length];
+        var faces = NewOrOwn(ownArrays_bySize, entry.faces.Length);
         for (int i = 0; i < faces.Length; i++)
         {
             Surface s = entry.faces[i];
@@ -131,23 +141,29 @@ public sealed partial class SilSteppingSegment_startRespEndCorner
         return faces;
     }
 
-    static Surface[] BothInstancesOfCompoundFaces(SurfaceEdge edge)
+    static Surface[] BothInstancesOfCompoundFaces(SurfaceEdge edge, Surface[]?[]? ownArrays_bySize)
     {
         var two = edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.theTwoEdges;
         var a = two != null && two.Length > 0 ? two[0]?.surface_thisEdgeIsPartOf_asFirstInstance : null;
         var b = two != null && two.Length > 1 ? two[1]?.surface_thisEdgeIsPartOf_asFirstInstance : null;
-        return NonNull(a, a?.secondInstanceOfThisSurface, b, b?.secondInstanceOfThisSurface);
+        return NonNull(ownArrays_bySize, a, a?.secondInstanceOfThisSurface, b, b?.secondInstanceOfThisSurface);
     }
 
-    static Surface[] NonNull(params Surface?[] faces)
+    /// <summary>The faces that are not null, in their order.</summary>
+    static Surface[] NonNull(Surface[]?[]? ownArrays_bySize, Surface? a, Surface? b, Surface? c = null, Surface? d = null)
     {
-        int n = 0;
-        foreach (var f in faces) if (f != null) n++;
-        var result = new Surface[n];
+        int n = (a != null ? 1 : 0) + (b != null ? 1 : 0) + (c != null ? 1 : 0) + (d != null ? 1 : 0);
+        var result = NewOrOwn(ownArrays_bySize, n);
         n = 0;
-        foreach (var f in faces) if (f != null) result[n++] = f;
+        if (a != null) result[n++] = a;
+        if (b != null) result[n++] = b;
+        if (c != null) result[n++] = c;
+        if (d != null) result[n++] = d;
         return result;
     }
+
+    static Surface[] NewOrOwn(Surface[]?[]? ownArrays_bySize, int size) =>
+        ownArrays_bySize == null ? new Surface[size] : SilSteppingSegment.Get_ownArray(ownArrays_bySize, size);
 
     static void Report(string what)
     {

@@ -28,6 +28,16 @@ public partial class Surface
         return new[] { first, second };
     }
 
+    /// <summary>The two edges of <see cref="Get_theTwoEdges_thatHaveACornerAtGivenPos(Vec3)"/> in the given array of two when there is one, else in a new one.</summary>
+    internal SurfaceEdge[] Fill_theTwoEdges_thatHaveACornerAtGivenPos(SurfaceEdge[]? own, Vec3 cornerPos_localToLevelCenter)
+    {
+        Find_theTwoEdges_thatHaveACornerAtGivenPos(out _, cornerPos_localToLevelCenter, out SurfaceEdge first, out SurfaceEdge second);
+        SurfaceEdge[] two = own is { Length: 2 } ? own : new SurfaceEdge[2];
+        two[0] = first;
+        two[1] = second;
+        return two;
+    }
+
     /// <summary>The two edges of <see cref="Get_theTwoEdges_thatHaveACornerAtGivenPos(out float, Vec3)"/>, in its order, for a caller that only reads them.</summary>
     void Find_theTwoEdges_thatHaveACornerAtGivenPos(out float angleDeg_betweenTheTwoEdges, Vec3 cornerPos_localToLevelCenter, out SurfaceEdge firstEdge, out SurfaceEdge secondEdge)
     {

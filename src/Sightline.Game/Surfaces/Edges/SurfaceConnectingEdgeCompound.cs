@@ -133,6 +133,44 @@ public sealed partial class SurfaceConnectingEdgeCompound
         return compound;
     }
 
+    /// <summary>
+    /// This compound as <see cref="Create_surfaceConnectingEdgeCompound_forAVirtualCoupingParallelEdge"/> makes one for
+    /// the edge, every field included, its list and array kept: for the compound of the virtual edge a ramp keeps and
+    /// takes again at each view change that splits it (only that edge holds it).
+    /// </summary>
+    public void Refill_asCompound_forAVirtualCoupingParallelEdge(SurfaceEdge_virtual_coupingParallel_onRamp virtualEdge)
+    {
+        List<SurfaceEdge> all = allEdges_withSamePosAtThisEdgeCompound;
+        all.Clear();
+        all.Add(virtualEdge);
+        all.Add(virtualEdge);
+        SurfaceEdge[] two = theTwoEdges is { Length: 2 } own ? own : new SurfaceEdge[2];
+        two[0] = virtualEdge;
+        two[1] = virtualEdge;
+        theTwoEdges = two;
+        kinkType = KinkType.flatWithoutKink;
+        hitPoints_ofMoveLineAnchorRays_onFLATsurfaceThatIsMergedAtThisROUNDedge_haveAlreadyBeenCalced = false;
+        moveLine_insideRampsidePlane_hasAlreadyBeenCalcedAndRelocated = false;
+        moveLineChangeEvents_ofThisVirtualEdgeCompound_haveAlreadyBeenCalced = false;
+        isCitroenEdge = false;
+        theAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge = null;
+        moveLineStartPos_onRampsidePlane_localToLevelCenter = default;
+        moveLineEndPos_onRampsidePlane_localToLevelCenter = default;
+        moveLine_insideRampsidePlane_localToLevelCenter = null;
+        kept_moveLine_insideRampsidePlane = null;
+        events_0to1_forVirtualCoupingParallelEdge_onFirstRequestedRampSubInstance = null;
+        theAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge = null;
+        edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge = null;
+        edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge = null;
+        angleDeg_howFarAroundCornerTheEdgeSearchingTurned_fromPrev_KINKED_edgeCompound_toThis_KINKED_edgeCompound = 0f;
+        debugOffsetVector_forShiftingTheVisualizationOfThisCompound = default;
+        debugColor_ofAngleTurnToNextCornerMergedKink = default;
+        vector_preTurn = default;
+        vector_postTurn = default;
+        liftDistance_overSurfaces_of_debugTurnVectors = 0.02f;
+        firstSurface_ofFlatKinkTurnCompound_forDebug = null;
+    }
+
     public void Add_edge(SurfaceEdge edge)
     {
         allEdges_withSamePosAtThisEdgeCompound.Add(edge);

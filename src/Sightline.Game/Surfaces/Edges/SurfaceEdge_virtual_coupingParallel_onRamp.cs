@@ -4,8 +4,9 @@ namespace Sightline.Game;
 
 /// <summary>
 /// The edge along a split ramp's outline in the picture, between the part that faces the camera and the part that
-/// faces away. It runs parallel to the ramp's coupings over the ramp's whole length, lives until the view direction
-/// changes, is held by both ramp instances outside their edge lists and has a compound of its own.
+/// faces away. It runs parallel to the ramp's coupings over the ramp's whole length, holds until the view direction
+/// changes (the ramp keeps the one object and refills it for the next view that splits it), is held by both ramp
+/// instances outside their edge lists and has a compound of its own.
 /// </summary>
 public partial class SurfaceEdge_virtual_coupingParallel_onRamp : SurfaceEdge
 {
@@ -26,6 +27,45 @@ public partial class SurfaceEdge_virtual_coupingParallel_onRamp : SurfaceEdge
     public SurfaceEdge_virtual_coupingParallel_onRamp() { }
 
     public SurfaceEdge_virtual_coupingParallel_onRamp(
+        MyMath.DimensionCartesian given_dimensionOfAxis_toWhichEdgeIsParallel,
+        Vec3 given_pos_localToLevelCenter_nonUsedComponentIsZero,
+        Vec3 cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_butForACoupingEdgeOfThisRamp_localToLevelCenter,
+        Vec3 cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_butForACoupingEdgeOfThisRamp_localToLevelCenter,
+        Surface given_surface_thisEdgeIsPartOf)
+        => Fill(given_dimensionOfAxis_toWhichEdgeIsParallel, given_pos_localToLevelCenter_nonUsedComponentIsZero,
+            cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_butForACoupingEdgeOfThisRamp_localToLevelCenter,
+            cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_butForACoupingEdgeOfThisRamp_localToLevelCenter, given_surface_thisEdgeIsPartOf);
+
+    /// <summary>
+    /// This object as the constructor makes it from the same values, every field of the base included and the compound
+    /// left empty as after the constructor: for the one virtual edge a ramp keeps and takes again at each view change
+    /// that splits it. Its two planes, its line and its corner array are its own and refilled; the two corners are new
+    /// each time, as a segment may keep one.
+    /// </summary>
+    public void Refill_asNew(
+        MyMath.DimensionCartesian given_dimensionOfAxis_toWhichEdgeIsParallel,
+        Vec3 given_pos_localToLevelCenter_nonUsedComponentIsZero,
+        Vec3 cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_butForACoupingEdgeOfThisRamp_localToLevelCenter,
+        Vec3 cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_butForACoupingEdgeOfThisRamp_localToLevelCenter,
+        Surface given_surface_thisEdgeIsPartOf)
+    {
+        thisEdge_butAsA_45degEdgeChild_ifItsSuchA45degEdge_dontUseThisDirectly = null;
+        thisEdge_butAsA_roundEdgeChild_ifItsSuchARoundEdge_dontUseThisDirectly = null;
+        thisEdge_butAsA_axisParallelEdgeChild_ifItsSuchAAxisParallelEdge_dontUseThisDirectly = null;
+        isAn_awayFacingRampCouping_ofAPartlyCamFacingRamp = false;
+        surfaceConnectingEdgeCompound_thisEdgeIsPartOf = null;
+        signedAngleDeg_ofSurface_toRefSurface_aroundEdgeCompoundsCentralAxis = 0f;
+        signedAngleDeg_insideCamPlane_fromTurnStartEdge_toThisEdge_whileTurnDirIsTowardsFirstAwayFacingTurnSurface = 0f;
+        vector_fromTurningCorner_intoThisEdge = default;
+        vector_fromTurningCorner_intoThisEdge_projectedOntoCamPlane = default;
+        vectorNotNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge_butVectorPeakIsSlightlyLiftedAboveTheSurface_forDebugVisualisation = default;
+        Fill(given_dimensionOfAxis_toWhichEdgeIsParallel, given_pos_localToLevelCenter_nonUsedComponentIsZero,
+            cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_butForACoupingEdgeOfThisRamp_localToLevelCenter,
+            cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_butForACoupingEdgeOfThisRamp_localToLevelCenter, given_surface_thisEdgeIsPartOf);
+    }
+
+    // the constructor's work; on a refill the edge's own planes and line are written as new ones would be made
+    void Fill(
         MyMath.DimensionCartesian given_dimensionOfAxis_toWhichEdgeIsParallel,
         Vec3 given_pos_localToLevelCenter_nonUsedComponentIsZero,
         Vec3 cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_butForACoupingEdgeOfThisRamp_localToLevelCenter,
@@ -60,10 +100,17 @@ public partial class SurfaceEdge_virtual_coupingParallel_onRamp : SurfaceEdge
 
         normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized =
             given_surface_thisEdgeIsPartOf?.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(negEnd) ?? Vec3.zero;
-        flatPlane_mergedToRampSurfaceAtVirtualEdgePos_localToLevelCenter = new GeoPlane(negEnd, normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized);
-        perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter =
-            new GeoPlane(negEnd, posEnd, negEnd + normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized);
-        lineThroughAndAlongEdge_localToLevelCenter = GeoLine3D.Create_line3D_throughTwoPoints(negEnd, posEnd, false);
+        GeoPlane? flat = flatPlane_mergedToRampSurfaceAtVirtualEdgePos_localToLevelCenter;
+        if (flat == null) flatPlane_mergedToRampSurfaceAtVirtualEdgePos_localToLevelCenter = new GeoPlane(negEnd, normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized);
+        else flat.Refill_asNewPlane(negEnd, normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized);
+        GeoPlane? perp = perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
+        if (perp == null)
+            perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter =
+                new GeoPlane(negEnd, posEnd, negEnd + normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized);
+        else Refill_asNewPlaneThroughThreePoints(perp, negEnd, posEnd, negEnd + normal_ofSurfaceThatContainsThisEdge_atEdgePos_normalized);
+        GeoLine3D? line = lineThroughAndAlongEdge_localToLevelCenter;
+        if (line == null) lineThroughAndAlongEdge_localToLevelCenter = GeoLine3D.Create_line3D_throughTwoPoints(negEnd, posEnd, false);
+        else line.Refill_asLine3D_fromPointAndDir(negEnd, posEnd - negEnd, false);
         vector_fromNegativeEndCorner_toPositiveEndCorner = posEnd - negEnd;
         trueMeans_isOnRampHalfTowardsVertSide_falseMeans_towardsHorizSide = CalcAndGet_trueMeans_isOnRampSegmentTowardsVertSide_falseMeans_towardsHorizSide();
         vectorNotNormalized_ofAnIncomingBall_ifHeWantsToEnterTheSurfacePerpOverThisEntryEdge_notUsableYet = CalcAndGet_vector_intoTheOwnersPart();
@@ -116,25 +163,35 @@ public partial class SurfaceEdge_virtual_coupingParallel_onRamp : SurfaceEdge
         return !(y > middle);
     }
 
+    /// <summary>The plane as <c>new GeoPlane(point1, point2, point3)</c> makes it, written into the given plane.</summary>
+    static void Refill_asNewPlaneThroughThreePoints(GeoPlane plane, Vec3 point1, Vec3 point2, Vec3 point3)
+    {
+        Vec3 toFirst = point2 - point1, toSecond = point3 - point1;
+        plane.Refill_asNewPlane(point1, Vec3.Cross(toFirst, toSecond));
+        plane.zeroToTriangleMountingPoint = point1;
+        plane.triangleMountingPoint_toFirstTriangleCorner = toFirst;
+        plane.triangleMountingPoint_toSecondTriangleCorner = toSecond;
+    }
+
     public void Fill_silhouetteSteppingCorners()
     {
-        silhouetteSteppingCorners = new[]
+        // the array is the edge's own (nothing keeps it but the edge), the corners in it are new
+        SilSteppingSegment_startRespEndCorner[] corners = silhouetteSteppingCorners is { Length: 2 } own ? own : new SilSteppingSegment_startRespEndCorner[2];
+        corners[0] = new SilSteppingSegment_startRespEndCorner
         {
-            new SilSteppingSegment_startRespEndCorner
-            {
-                pos_localToLevelCenter = cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter,
-                type = SilSteppingSegment_startRespEndCorner.Type.isAt_virtualMeaningMovableEdgeCorner_onRoundEdge,
-                i_ofThisSilCorner_insideEdgesSilCornerArray = 0,
-                edge_thisSilCornerIsPartOf = this,
-            },
-            new SilSteppingSegment_startRespEndCorner
-            {
-                pos_localToLevelCenter = cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter,
-                type = SilSteppingSegment_startRespEndCorner.Type.isAt_virtualMeaningMovableEdgeCorner_onRoundEdge,
-                i_ofThisSilCorner_insideEdgesSilCornerArray = 1,
-                edge_thisSilCornerIsPartOf = this,
-            },
+            pos_localToLevelCenter = cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter,
+            type = SilSteppingSegment_startRespEndCorner.Type.isAt_virtualMeaningMovableEdgeCorner_onRoundEdge,
+            i_ofThisSilCorner_insideEdgesSilCornerArray = 0,
+            edge_thisSilCornerIsPartOf = this,
         };
+        corners[1] = new SilSteppingSegment_startRespEndCorner
+        {
+            pos_localToLevelCenter = cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter,
+            type = SilSteppingSegment_startRespEndCorner.Type.isAt_virtualMeaningMovableEdgeCorner_onRoundEdge,
+            i_ofThisSilCorner_insideEdgesSilCornerArray = 1,
+            edge_thisSilCornerIsPartOf = this,
+        };
+        silhouetteSteppingCorners = corners;
     }
 
     Vec3 NegEnd => cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter;

@@ -97,6 +97,12 @@ public partial class Surface_ramp
     }
 
     /// <summary>
+    /// The virtual couping-parallel edge (with its compound) that the view-state update refills for every view that
+    /// splits this ramp; <see cref="Surface.virtual_coupingParallelEdge_onRamp"/> points at it only while one does.
+    /// </summary>
+    internal SurfaceEdge_virtual_coupingParallel_onRamp? virtualEdge_keptForTheViewsThatSplitIt;
+
+    /// <summary>
     /// After the view changed: while a virtual couping-parallel edge splits the face its two end corners become the
     /// virtual corners of the round edges at those ends; otherwise the round edges carry none. A ramp side or wall
     /// paired with a round edge gets the same corner state; a partner on another ramp updates itself.
