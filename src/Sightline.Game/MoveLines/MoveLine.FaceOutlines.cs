@@ -1098,6 +1098,53 @@ public partial class MoveLine
                 if (ReferenceEquals(knownLists[k].indices, indices) && knownLists[k].lent > 0) { knownLists[k].lent--; return; }
         }
 
+        /// <summary>
+        /// For ramp f (a ramp that may be skipped, clear of the band) that its instances split: true when its split
+        /// tests yield no event either. They test one couping and the first two round edges of the ramp, which must be
+        /// edges read here (the ramp's box and edge-on test hold for them), and the virtual edge along its outline. A
+        /// crossing of that edge lies on the edge and on the segment between the view lines' hits on the edge's
+        /// perpendicular plane, whose picture is the band's segment: so an edge whose ends lie clear of the band's
+        /// segment (as <see cref="Mark_edgesClearOfTheBand(int, in EdgeBand)"/> tests an edge) on a plane that is not
+        /// nearly edge-on to the view yields none. For a caller whose band is of the view in use.
+        /// </summary>
+        internal bool CheckIf_splitRampYieldsNoEvent(int f, Surface ramp, in Band band)
+        {
+            SurfaceEdge[]? read = edgesRead[f];
+            if (read == null || !ReferenceEquals(read, ramp.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains)) return false;
+            SurfaceEdge_straight_andAxisParallel[] coupings = ramp.surfaceEdges_straight_andAxisParallel;
+            for (int i = 0; i < 2 && i < coupings.Length; i++)
+                if (System.Array.IndexOf(read, coupings[i]) < 0) return false;
+            SurfaceEdge_round[] rounds = ramp.surfaceEdges_round;
+            for (int i = 0; i < 2 && i < rounds.Length; i++)
+                if (System.Array.IndexOf(read, rounds[i]) < 0) return false;
+            SurfaceEdge_virtual_coupingParallel_onRamp? edge = ramp.virtual_coupingParallelEdge_onRamp;
+            if (edge == null) return true;
+            GeoPlane? perp = edge.perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
+            // without either plane the edge's test ends before any crossing
+            if (perp == null || edge.flatPlane_mergedToRampSurfaceAtVirtualEdgePos_localToLevelCenter == null) return true;
+            Vec3 n = new(perp.a, perp.b, perp.c), dir = current.dir;
+            float nl = n.magnitude, dl = dir.magnitude;
+            if (!(nl > 1e-6f) || !float.IsFinite(nl) || !(dl > 1e-6f) || !float.IsFinite(dl)) return false;
+            n /= nl;
+            Vec3 d = dir / dl;
+            if (!(MathF.Abs(n.x * d.x + n.y * d.y + n.z * d.z) >= minAbsCos_ofFaceNormal_toViewDir)) return false;
+            Vec3 r = current.right, u = current.up;
+            Vec3 p = edge.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter, q = edge.cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter;
+            float ax = p.x * r.x + p.y * r.y + p.z * r.z, ay = p.x * u.x + p.y * u.y + p.z * u.z;
+            float bx = q.x * r.x + q.y * r.y + q.z * r.z, by = q.x * u.x + q.y * u.y + q.z * u.z;
+            if (!float.IsFinite(ax) || !float.IsFinite(ay) || !float.IsFinite(bx) || !float.IsFinite(by)) return false;
+            float sideA = (ax - band.startX) * band.acrossX + (ay - band.startY) * band.acrossY, sideB = (bx - band.startX) * band.acrossX + (by - band.startY) * band.acrossY;
+            if ((sideA > margin && sideB > margin) || (sideA < -margin && sideB < -margin)) return true;
+            float alongA = (ax - band.startX) * band.alongX + (ay - band.startY) * band.alongY, alongB = (bx - band.startX) * band.alongX + (by - band.startY) * band.alongY;
+            float beyondEnd = band.length + margin;
+            if ((alongA < -margin && alongB < -margin) || (alongA > beyondEnd && alongB > beyondEnd)) return true;
+            float ex = bx - ax, ey = by - ay, el = MathF.Sqrt(ex * ex + ey * ey);
+            if (!(el > 1e-4f) || !float.IsFinite(el)) return false;
+            float nx = -ey / el, ny = ex / el, nc = nx * ax + ny * ay;
+            float fromStart = nx * band.startX + ny * band.startY - nc, fromEnd = nx * band.endX + ny * band.endY - nc;
+            return (fromStart > margin && fromEnd > margin) || (fromStart < -margin && fromEnd < -margin);
+        }
+
         public bool IsFlat(int f) => isFlat[f];
         /// <summary>Whether face f is a ramp that may be skipped in this view when it lies clear of a band (see <see cref="Read_ramp"/>).</summary>
         public bool IsSkippableRamp(int f) => rampNormals[f] != null && current.usable[f];
