@@ -78,6 +78,9 @@ public partial class MoveLine
         // (a face with fewer repeats its first: a corner twice changes no box); which faces of each vector may be skipped
         readonly int stride;
         int slots;
+        // per eight faces, the most distinct corners any of them has: the slots after those repeat each face's first
+        // corner, which changes no box
+        int[] wordSlots = System.Array.Empty<int>();
         readonly float[] normalX, normalY, normalZ;
         float[] cornerX = System.Array.Empty<float>(), cornerY = System.Array.Empty<float>(), cornerZ = System.Array.Empty<float>();
         readonly uint[] skippableBits;
@@ -211,6 +214,7 @@ public partial class MoveLine
             int n = faces.Length, width = Vector256<float>.Count;
             var distinct = new Vec3[n][];
             slots = 1;
+            wordSlots = new int[stride / width];
             System.Array.Clear(skippableBits);
             for (int f = 0; f < n; f++)
             {
@@ -225,6 +229,7 @@ public partial class MoveLine
                     if (!kept.Exists(q => SameBits(p, q))) kept.Add(p);
                 distinct[f] = kept.ToArray();
                 slots = Math.Max(slots, kept.Count);
+                wordSlots[f / width] = Math.Max(wordSlots[f / width], kept.Count);
                 skippableBits[f / width] |= 1u << (f % width);
             }
             rampBits = new uint[stride / width];
@@ -752,7 +757,7 @@ public partial class MoveLine
                 current.usableBits[f0 / width] = ok;
                 if (ok == 0) continue;
                 Vector256<float> x0 = Vector256.Create(float.PositiveInfinity), x1 = Vector256.Create(float.NegativeInfinity), y0 = x0, y1 = x1;
-                for (int c = 0, at = f0; c < slots; c++, at += stride)
+                for (int c = 0, at = f0, used = wordSlots[f0 / width]; c < used; c++, at += stride)
                 {
                     Vector256<float> px = Vector256.Create(new ReadOnlySpan<float>(cornerX, at, width));
                     Vector256<float> py = Vector256.Create(new ReadOnlySpan<float>(cornerY, at, width));
