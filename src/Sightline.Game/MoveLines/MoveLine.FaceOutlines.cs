@@ -1118,10 +1118,10 @@ public partial class MoveLine
             if (read == null || !ReferenceEquals(read, ramp.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains)) return false;
             SurfaceEdge_straight_andAxisParallel[] coupings = ramp.surfaceEdges_straight_andAxisParallel;
             for (int i = 0; i < 2 && i < coupings.Length; i++)
-                if (System.Array.IndexOf(read, coupings[i]) < 0) return false;
+                if (!Holds(read, coupings[i])) return false;
             SurfaceEdge_round[] rounds = ramp.surfaceEdges_round;
             for (int i = 0; i < 2 && i < rounds.Length; i++)
-                if (System.Array.IndexOf(read, rounds[i]) < 0) return false;
+                if (!Holds(read, rounds[i])) return false;
             SurfaceEdge_virtual_coupingParallel_onRamp? edge = ramp.virtual_coupingParallelEdge_onRamp;
             if (edge == null) return true;
             GeoPlane? perp = edge.perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
@@ -1148,6 +1148,13 @@ public partial class MoveLine
             float nx = -ey / el, ny = ex / el, nc = nx * ax + ny * ay;
             float fromStart = nx * band.startX + ny * band.startY - nc, fromEnd = nx * band.endX + ny * band.endY - nc;
             return (fromStart > margin && fromEnd > margin) || (fromStart < -margin && fromEnd < -margin);
+        }
+
+        static bool Holds(SurfaceEdge[] edges, SurfaceEdge edge)
+        {
+            for (int i = 0; i < edges.Length; i++)
+                if (ReferenceEquals(edges[i], edge)) return true;
+            return false;
         }
 
         public bool IsFlat(int f) => isFlat[f];
