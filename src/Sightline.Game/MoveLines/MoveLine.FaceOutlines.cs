@@ -768,18 +768,33 @@ public partial class MoveLine
                 }
                 x0.CopyTo(new Span<float>(bx0, f0, width)); x1.CopyTo(new Span<float>(bx1, f0, width));
                 y0.CopyTo(new Span<float>(by0, f0, width)); y1.CopyTo(new Span<float>(by1, f0, width));
-                float wx0 = float.PositiveInfinity, wx1 = float.NegativeInfinity, wy0 = float.PositiveInfinity, wy1 = float.NegativeInfinity;
-                for (int i = 0; i < width && f0 + i < n; i++)
-                {
-                    usable[f0 + i] = (ok & (1u << i)) != 0;
-                    if (!usable[f0 + i]) continue;
-                    wx0 = MathF.Min(wx0, bx0[f0 + i]); wx1 = MathF.Max(wx1, bx1[f0 + i]);
-                    wy0 = MathF.Min(wy0, by0[f0 + i]); wy1 = MathF.Max(wy1, by1[f0 + i]);
-                }
+                for (int i = 0; i < width && f0 + i < n; i++) usable[f0 + i] = (ok & (1u << i)) != 0;
+                // the box of the usable lanes' boxes: a minimum over finite values (-0 below +0) comes out the same in
+                // any order, so the lanes are folded in halves
+                Vector256<int> laneBits = Vector256.Create(1, 2, 4, 8, 16, 32, 64, 128);
+                Vector256<float> usedLanes = Vector256.Equals(Vector256.Create((int)ok) & laneBits, laneBits).AsSingle();
+                Vector256<float> plusInf = Vector256.Create(float.PositiveInfinity), minusInf = Vector256.Create(float.NegativeInfinity);
                 int word = f0 / width;
-                current.wordX0[word] = wx0; current.wordX1[word] = wx1; current.wordY0[word] = wy0; current.wordY1[word] = wy1;
+                current.wordX0[word] = Lowest(Vector256.ConditionalSelect(usedLanes, x0, plusInf));
+                current.wordX1[word] = Highest(Vector256.ConditionalSelect(usedLanes, x1, minusInf));
+                current.wordY0[word] = Lowest(Vector256.ConditionalSelect(usedLanes, y0, plusInf));
+                current.wordY1[word] = Highest(Vector256.ConditionalSelect(usedLanes, y1, minusInf));
             }
             Project_edges(current);
+        }
+
+        static float Lowest(Vector256<float> v)
+        {
+            Vector128<float> h = Vector128.Min(v.GetLower(), v.GetUpper());
+            h = Vector128.Min(h, Vector128.Shuffle(h, Vector128.Create(2, 3, 0, 1)));
+            return Vector128.Min(h, Vector128.Shuffle(h, Vector128.Create(1, 0, 3, 2))).ToScalar();
+        }
+
+        static float Highest(Vector256<float> v)
+        {
+            Vector128<float> h = Vector128.Max(v.GetLower(), v.GetUpper());
+            h = Vector128.Max(h, Vector128.Shuffle(h, Vector128.Create(2, 3, 0, 1)));
+            return Vector128.Max(h, Vector128.Shuffle(h, Vector128.Create(1, 0, 3, 2))).ToScalar();
         }
 
         /// <summary>Every edge's ends in the picture of the view, with the unit normal and offset of its line there, eight edges at a time.</summary>
