@@ -510,9 +510,11 @@ public partial class MoveLine
         /// A ramp whose edges are straight ones with their planes and round ones as <see cref="Read_face"/> takes them,
         /// inside a cell bounded by planes across the axes; its corners (the cell's, its straight edges' and the bound
         /// squares' its arcs are tested in) and the unit normals of the planes its edge tests meet the view lines on.
-        /// It may be passed over only while neither of its instances holds part of it: then it is tested by these
+        /// It may be passed over when neither of its instances holds part of it: then it is tested by these
         /// edges only, whose tests touch nothing that outlasts them but the round edges' shared hit points (a
         /// straight edge notes the hit points on its plane in the ramp instance, whose next test notes them anew).
+        /// A split one also tests the edge along its outline, which must lie clear too (see
+        /// <see cref="CheckIf_splitRampYieldsNoEvent"/>) and whose test notes the hits on its ramp square's plane.
         /// </summary>
         static bool Read_ramp(Surface_ramp ramp, HashSet<SurfaceConnectingEdgeCompound> clearedCompounds, List<(GeoRectAnalog rect, float x0, float y0, float x1, float y1)> squaresRead,
             List<(GeoPlane plane, GeoPlane? other, bool negated, int a, int b, int c, int d)> planesRead, out Vec3[] faceCorners, out Vec3[]? normals, out bool sharesWithNegated)
