@@ -207,6 +207,16 @@ public partial class MoveLine
                 // that anyone reads (a split ramp also tests the edge along its outline in the view)
                 if (k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0 && outlines.IsSkippableRamp(k) && CheckIf_rampIsNotSplit(face)
                     && (!outlines.IsSignSensitive(k) || anchorsHoldNoNegativeZero)) continue;
+                // a split one whose outline edge lies clear of the band too yields none either; its tests leave only
+                // the note on the ramp square that the outline edge's first test makes, which is made here as it would
+                if (k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0 && outlines.IsSkippableRamp(k) && (!outlines.IsSignSensitive(k) || anchorsHoldNoNegativeZero)
+                    && outlines.ViewChanges == viewChanges && face.secondInstanceOfThisSurface != null && ReferenceEquals(face.Get_thisSurface_butTheFirstInstanceOfIt(), face)
+                    && outlines.CheckIf_splitRampYieldsNoEvent(k, face, band))
+                {
+                    Note_squareHitPoints_ofSkippedSplitRamp(face, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                        include_subSurfaces_thatFace_TOWARDS_viewDir, include_subSurfaces_thatFace_AWAY_FROM_viewDir);
+                    continue;
+                }
             }
             else
             {
@@ -352,6 +362,29 @@ public partial class MoveLine
     }
 
     static bool HoldsNoNegativeZero(Vec3 p) => !(p.x == 0f && float.IsNegative(p.x)) && !(p.y == 0f && float.IsNegative(p.y)) && !(p.z == 0f && float.IsNegative(p.z));
+
+    /// <summary>
+    /// The note that the tests of a skipped split ramp leave: the outline edge's first test (by the first instance
+    /// the ramp's events are asked of that holds part of the ramp) notes the view lines' hits on the plane of the
+    /// square of its half before anything else, as its pre-check does; a second test finds them noted.
+    /// </summary>
+    static void Note_squareHitPoints_ofSkippedSplitRamp(Surface ramp, GeoLine3D startLine, GeoLine3D endLine, bool includeTowards, bool includeAway)
+    {
+        SurfaceEdge_virtual_coupingParallel_onRamp? edge = ramp.virtual_coupingParallelEdge_onRamp;
+        if (edge == null) return;
+        const Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl part = Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp;
+        Surface twin = ramp.secondInstanceOfThisSurface;
+        bool tested = includeTowards && includeAway
+            ? ramp.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl == part || twin.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl == part
+            : (ramp.CheckIf_eventsOfASurface_shouldBeReturned_cozHisOrientationAgainstViewDir_isAsWanted(ramp.isCamFacing, includeTowards, includeAway) ? ramp : twin)
+                .incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl == part;
+        if (!tested) return;
+        Surface? owner = edge.surface_thisEdgeIsPartOf_asFirstInstance;
+        if (owner == null) return;
+        Surface? square = edge.trueMeans_isOnRampHalfTowardsVertSide_falseMeans_towardsHorizSide ? owner.flatRampsVertSquareSurface_onSameGeo : owner.flatRampsHorizSquareSurface_onSameGeo;
+        if (square == null || square.isUnused_dueToIsInvisiblyHiddenInsideGeo) return;
+        square.GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(startLine, endLine, square.plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter);
+    }
 
     static bool CheckIf_rampIsNotSplit(Surface ramp)
     {

@@ -78,6 +78,9 @@ public partial class MoveLine
         // (a face with fewer repeats its first: a corner twice changes no box); which faces of each vector may be skipped
         readonly int stride;
         int slots;
+        // per eight faces, the most distinct corners any of them has: the slots after those repeat each face's first
+        // corner, which changes no box
+        int[] wordSlots = System.Array.Empty<int>();
         readonly float[] normalX, normalY, normalZ;
         float[] cornerX = System.Array.Empty<float>(), cornerY = System.Array.Empty<float>(), cornerZ = System.Array.Empty<float>();
         readonly uint[] skippableBits;
@@ -211,6 +214,7 @@ public partial class MoveLine
             int n = faces.Length, width = Vector256<float>.Count;
             var distinct = new Vec3[n][];
             slots = 1;
+            wordSlots = new int[stride / width];
             System.Array.Clear(skippableBits);
             for (int f = 0; f < n; f++)
             {
@@ -225,6 +229,7 @@ public partial class MoveLine
                     if (!kept.Exists(q => SameBits(p, q))) kept.Add(p);
                 distinct[f] = kept.ToArray();
                 slots = Math.Max(slots, kept.Count);
+                wordSlots[f / width] = Math.Max(wordSlots[f / width], kept.Count);
                 skippableBits[f / width] |= 1u << (f % width);
             }
             rampBits = new uint[stride / width];
@@ -505,9 +510,11 @@ public partial class MoveLine
         /// A ramp whose edges are straight ones with their planes and round ones as <see cref="Read_face"/> takes them,
         /// inside a cell bounded by planes across the axes; its corners (the cell's, its straight edges' and the bound
         /// squares' its arcs are tested in) and the unit normals of the planes its edge tests meet the view lines on.
-        /// It may be passed over only while neither of its instances holds part of it: then it is tested by these
+        /// It may be passed over when neither of its instances holds part of it: then it is tested by these
         /// edges only, whose tests touch nothing that outlasts them but the round edges' shared hit points (a
         /// straight edge notes the hit points on its plane in the ramp instance, whose next test notes them anew).
+        /// A split one also tests the edge along its outline, which must lie clear too (see
+        /// <see cref="CheckIf_splitRampYieldsNoEvent"/>) and whose test notes the hits on its ramp square's plane.
         /// </summary>
         static bool Read_ramp(Surface_ramp ramp, HashSet<SurfaceConnectingEdgeCompound> clearedCompounds, List<(GeoRectAnalog rect, float x0, float y0, float x1, float y1)> squaresRead,
             List<(GeoPlane plane, GeoPlane? other, bool negated, int a, int b, int c, int d)> planesRead, out Vec3[] faceCorners, out Vec3[]? normals, out bool sharesWithNegated)
@@ -752,7 +759,7 @@ public partial class MoveLine
                 current.usableBits[f0 / width] = ok;
                 if (ok == 0) continue;
                 Vector256<float> x0 = Vector256.Create(float.PositiveInfinity), x1 = Vector256.Create(float.NegativeInfinity), y0 = x0, y1 = x1;
-                for (int c = 0, at = f0; c < slots; c++, at += stride)
+                for (int c = 0, at = f0, used = wordSlots[f0 / width]; c < used; c++, at += stride)
                 {
                     Vector256<float> px = Vector256.Create(new ReadOnlySpan<float>(cornerX, at, width));
                     Vector256<float> py = Vector256.Create(new ReadOnlySpan<float>(cornerY, at, width));
@@ -763,18 +770,33 @@ public partial class MoveLine
                 }
                 x0.CopyTo(new Span<float>(bx0, f0, width)); x1.CopyTo(new Span<float>(bx1, f0, width));
                 y0.CopyTo(new Span<float>(by0, f0, width)); y1.CopyTo(new Span<float>(by1, f0, width));
-                float wx0 = float.PositiveInfinity, wx1 = float.NegativeInfinity, wy0 = float.PositiveInfinity, wy1 = float.NegativeInfinity;
-                for (int i = 0; i < width && f0 + i < n; i++)
-                {
-                    usable[f0 + i] = (ok & (1u << i)) != 0;
-                    if (!usable[f0 + i]) continue;
-                    wx0 = MathF.Min(wx0, bx0[f0 + i]); wx1 = MathF.Max(wx1, bx1[f0 + i]);
-                    wy0 = MathF.Min(wy0, by0[f0 + i]); wy1 = MathF.Max(wy1, by1[f0 + i]);
-                }
+                for (int i = 0; i < width && f0 + i < n; i++) usable[f0 + i] = (ok & (1u << i)) != 0;
+                // the box of the usable lanes' boxes: a minimum over finite values (-0 below +0) comes out the same in
+                // any order, so the lanes are folded in halves
+                Vector256<int> laneBits = Vector256.Create(1, 2, 4, 8, 16, 32, 64, 128);
+                Vector256<float> usedLanes = Vector256.Equals(Vector256.Create((int)ok) & laneBits, laneBits).AsSingle();
+                Vector256<float> plusInf = Vector256.Create(float.PositiveInfinity), minusInf = Vector256.Create(float.NegativeInfinity);
                 int word = f0 / width;
-                current.wordX0[word] = wx0; current.wordX1[word] = wx1; current.wordY0[word] = wy0; current.wordY1[word] = wy1;
+                current.wordX0[word] = Lowest(Vector256.ConditionalSelect(usedLanes, x0, plusInf));
+                current.wordX1[word] = Highest(Vector256.ConditionalSelect(usedLanes, x1, minusInf));
+                current.wordY0[word] = Lowest(Vector256.ConditionalSelect(usedLanes, y0, plusInf));
+                current.wordY1[word] = Highest(Vector256.ConditionalSelect(usedLanes, y1, minusInf));
             }
             Project_edges(current);
+        }
+
+        static float Lowest(Vector256<float> v)
+        {
+            Vector128<float> h = Vector128.Min(v.GetLower(), v.GetUpper());
+            h = Vector128.Min(h, Vector128.Shuffle(h, Vector128.Create(2, 3, 0, 1)));
+            return Vector128.Min(h, Vector128.Shuffle(h, Vector128.Create(1, 0, 3, 2))).ToScalar();
+        }
+
+        static float Highest(Vector256<float> v)
+        {
+            Vector128<float> h = Vector128.Max(v.GetLower(), v.GetUpper());
+            h = Vector128.Max(h, Vector128.Shuffle(h, Vector128.Create(2, 3, 0, 1)));
+            return Vector128.Max(h, Vector128.Shuffle(h, Vector128.Create(1, 0, 3, 2))).ToScalar();
         }
 
         /// <summary>Every edge's ends in the picture of the view, with the unit normal and offset of its line there, eight edges at a time.</summary>
@@ -1096,6 +1118,60 @@ public partial class MoveLine
             if (indices.Length == 0) return;
             for (int k = 0; k < knownLists.Length; k++)
                 if (ReferenceEquals(knownLists[k].indices, indices) && knownLists[k].lent > 0) { knownLists[k].lent--; return; }
+        }
+
+        /// <summary>
+        /// For ramp f (a ramp that may be skipped, clear of the band) that its instances split: true when its split
+        /// tests yield no event either. They test one couping and the first two round edges of the ramp, which must be
+        /// edges read here (the ramp's box and edge-on test hold for them), and the virtual edge along its outline. A
+        /// crossing of that edge lies on the edge and on the segment between the view lines' hits on the edge's
+        /// perpendicular plane, whose picture is the band's segment: so an edge whose ends lie clear of the band's
+        /// segment (as <see cref="Mark_edgesClearOfTheBand(int, in EdgeBand)"/> tests an edge) on a plane that is not
+        /// nearly edge-on to the view yields none. For a caller whose band is of the view in use.
+        /// </summary>
+        internal bool CheckIf_splitRampYieldsNoEvent(int f, Surface ramp, in Band band)
+        {
+            SurfaceEdge[]? read = edgesRead[f];
+            if (read == null || !ReferenceEquals(read, ramp.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains)) return false;
+            SurfaceEdge_straight_andAxisParallel[] coupings = ramp.surfaceEdges_straight_andAxisParallel;
+            for (int i = 0; i < 2 && i < coupings.Length; i++)
+                if (!Holds(read, coupings[i])) return false;
+            SurfaceEdge_round[] rounds = ramp.surfaceEdges_round;
+            for (int i = 0; i < 2 && i < rounds.Length; i++)
+                if (!Holds(read, rounds[i])) return false;
+            SurfaceEdge_virtual_coupingParallel_onRamp? edge = ramp.virtual_coupingParallelEdge_onRamp;
+            if (edge == null) return true;
+            GeoPlane? perp = edge.perpEntryPlane_whichContainsThisEdge_andIsPerpToEdgeContainingSurfaceAtEdgePos_localToLevelCenter;
+            // without either plane the edge's test ends before any crossing
+            if (perp == null || edge.flatPlane_mergedToRampSurfaceAtVirtualEdgePos_localToLevelCenter == null) return true;
+            Vec3 n = new(perp.a, perp.b, perp.c), dir = current.dir;
+            float nl = n.magnitude, dl = dir.magnitude;
+            if (!(nl > 1e-6f) || !float.IsFinite(nl) || !(dl > 1e-6f) || !float.IsFinite(dl)) return false;
+            n /= nl;
+            Vec3 d = dir / dl;
+            if (!(MathF.Abs(n.x * d.x + n.y * d.y + n.z * d.z) >= minAbsCos_ofFaceNormal_toViewDir)) return false;
+            Vec3 r = current.right, u = current.up;
+            Vec3 p = edge.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter, q = edge.cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter;
+            float ax = p.x * r.x + p.y * r.y + p.z * r.z, ay = p.x * u.x + p.y * u.y + p.z * u.z;
+            float bx = q.x * r.x + q.y * r.y + q.z * r.z, by = q.x * u.x + q.y * u.y + q.z * u.z;
+            if (!float.IsFinite(ax) || !float.IsFinite(ay) || !float.IsFinite(bx) || !float.IsFinite(by)) return false;
+            float sideA = (ax - band.startX) * band.acrossX + (ay - band.startY) * band.acrossY, sideB = (bx - band.startX) * band.acrossX + (by - band.startY) * band.acrossY;
+            if ((sideA > margin && sideB > margin) || (sideA < -margin && sideB < -margin)) return true;
+            float alongA = (ax - band.startX) * band.alongX + (ay - band.startY) * band.alongY, alongB = (bx - band.startX) * band.alongX + (by - band.startY) * band.alongY;
+            float beyondEnd = band.length + margin;
+            if ((alongA < -margin && alongB < -margin) || (alongA > beyondEnd && alongB > beyondEnd)) return true;
+            float ex = bx - ax, ey = by - ay, el = MathF.Sqrt(ex * ex + ey * ey);
+            if (!(el > 1e-4f) || !float.IsFinite(el)) return false;
+            float nx = -ey / el, ny = ex / el, nc = nx * ax + ny * ay;
+            float fromStart = nx * band.startX + ny * band.startY - nc, fromEnd = nx * band.endX + ny * band.endY - nc;
+            return (fromStart > margin && fromEnd > margin) || (fromStart < -margin && fromEnd < -margin);
+        }
+
+        static bool Holds(SurfaceEdge[] edges, SurfaceEdge edge)
+        {
+            for (int i = 0; i < edges.Length; i++)
+                if (ReferenceEquals(edges[i], edge)) return true;
+            return false;
         }
 
         public bool IsFlat(int f) => isFlat[f];

@@ -1,0 +1,120 @@
+using System.Globalization;
+using Sightline.Engine.Maths;
+using Sightline.Game;
+using Sightline.Game.Tests.Playtest;
+
+namespace Sightline.Game.Tests.MoveLines;
+
+/// <summary>
+/// A ramp that the view splits into its two instances is skipped like an unsplit one when the box of its cell lies
+/// clear of a move line's band and the edge along its outline does too; its outline edge's pre-check notes the view
+/// lines' hits on the ramp square's plane, which the faces of the square's compound read afterwards, so a skipped
+/// ramp makes that note all the same. In ramp levels seen a few degrees off their design view, lines that cross the
+/// outline edge, run beside it within and beyond the margin, end just short of it or run on past its ends, and bands
+/// along the ramp's box must give exactly the compounds that testing every edge gives.
+/// </summary>
+[Collection("sounds")]
+public class SplitRampSkippingTests
+{
+    static string Compounds(Surface[] faces, Vec3 start, Vec3 end, Vec3 forward, bool towards, bool away, bool skipping)
+        => CompoundText.OfLine(faces, start, end, forward, towards, away, skipping);
+
+    static bool IsSplit(Surface ramp) =>
+        ramp.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl == Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp
+        || ramp.secondInstanceOfThisSurface?.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl == Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp;
+
+    public static TheoryData<string, float, float> views => new()
+    {
+        { "tankingMuehle1", 0f, 0f },
+        { "tankingMuehle1", 3f, -2f },
+        { "tankingMuehle1", -7f, 5f },
+        { "sternUebersetzerTanking", 2f, -3f },
+        { "sternUebersetzerTanking", -5f, 4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(views))]
+    public void Lines_about_a_split_ramps_outline_edge_give_every_event_compound_as_testing_every_edge_gives(string levelName, float yawOff, float pitchOff)
+    {
+        using var p = new Playthrough(levelName);
+        p.TurnTo(p.View().yaw + yawOff, p.View().pitch + pitchOff, 24f);
+        p.Roll(2);
+        Level level = p.level;
+        Vec3 forward = level.ingameCamera!.camState_duringCurrBeamCheck!.transforms_forwardVector;
+        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(forward);
+        Surface[] all = level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        Surface[] someLeftOut = all.Where((_, i) => i % 5 != 2).ToArray();
+        MoveLine.FaceOutlines outlines = MoveLine.Get_faceOutlines(all, forward);
+        Vec3 right = outlines.right, up = outlines.up, d = forward.normalized;
+        var split = Enumerable.Range(0, all.Length).Where(f => all[f] is Surface_ramp && IsSplit(all[f]) && all[f].virtual_coupingParallelEdge_onRamp != null).ToArray();
+        // the view must split ramps, or the comparison proves nothing
+        Assert.NotEmpty(split);
+
+        var cases = new List<(Vec3 from, Vec3 to)>();
+        float[] offsets = { 0f, 0.004f, -0.004f, 0.0095f, -0.0095f, 0.0105f, -0.0105f, 0.02f, -0.02f, 0.3f, -0.3f };
+        foreach (int f in split)
+        {
+            SurfaceEdge_virtual_coupingParallel_onRamp edge = all[f].virtual_coupingParallelEdge_onRamp!;
+            Vec3 a = edge.cornerPointOfSurface_onEdge_onNegativeEndAlongDimension_localToLevelCenter, b = edge.cornerPointOfSurface_onEdge_onPositiveEndAlongDimension_localToLevelCenter;
+            // in the plane across the view through the edge: along it, and across it in the picture
+            Vec3 along = (b - a).normalized, across = Vec3.Cross(d, along).normalized;
+            foreach (float t in new[] { 0.02f, 0.5f, 0.98f })
+            {
+                Vec3 at = a + (b - a) * t;
+                cases.Add((at - across * 0.3f, at + across * 0.3f));
+                foreach (float o in offsets)
+                {
+                    cases.Add((at + across * 0.4f, at + across * o));
+                    cases.Add((at - across * 0.4f, at - across * o));
+                }
+            }
+            foreach (float o in offsets)
+            {
+                cases.Add((a + across * o - along * 0.2f, b + across * o + along * 0.2f));
+                cases.Add((b + along * (0.011f + MathF.Abs(o)), b + along * 0.5f + across * o));
+                cases.Add((a - along * (0.011f + MathF.Abs(o)), a - along * 0.5f - across * o));
+            }
+            // bands along each side of the ramp's box in the picture, at the edge's depth
+            if (!outlines.Get_box(f, out float x0, out float x1, out float y0, out float y1)) continue;
+            float depth = Vec3.Dot(a, d);
+            Vec3 At(float x, float y) => right * x + up * y + d * depth;
+            foreach (float o in new[] { -0.02f, 0f, 0.0095f, 0.0105f, 0.05f })
+            {
+                cases.Add((At(x1 + o, y0 - 0.3f), At(x1 + o, y1 + 0.3f)));
+                cases.Add((At(x0 - o, y1 + 0.2f), At(x0 - o, y0 - 0.4f)));
+                cases.Add((At(x0 - 0.3f, y1 + o), At(x1 + 0.3f, y1 + o)));
+                cases.Add((At(x1 + 0.1f, y0 - o), At(x0 - 0.5f, y0 - o)));
+            }
+        }
+
+        int lines = 0, withOutlineEvents = 0, withSplitPassedOver = 0;
+        foreach (var (from, to) in cases)
+        {
+            int n = lines++;
+            Surface[] faces = n % 4 == 3 ? someLeftOut : all;
+            bool towards = n % 7 != 6, away = n % 7 != 5;
+            MoveLine.faceSkipping_switchedOff_testHook = true;
+            List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> fullCompounds;
+            try
+            {
+                fullCompounds = MoveLine.Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(faces,
+                    GeoLine3D.Create_line3D_fromPointAndDir(from, forward, true), GeoLine3D.Create_line3D_fromPointAndDir(to, forward, true), true, towards, away);
+            }
+            finally { MoveLine.faceSkipping_switchedOff_testHook = false; }
+            if (fullCompounds.Any(c => c.moveLineEvents_atThisPosOnRealMergedEdges.Any(e => e.edge_thisEventHappenedOn is SurfaceEdge_virtual_coupingParallel_onRamp))) withOutlineEvents++;
+            string full = CompoundText.Describe(fullCompounds);
+            string skipped = Compounds(faces, from, to, forward, towards, away, true);
+            Assert.True(full == skipped, string.Create(CultureInfo.InvariantCulture,
+                $"{levelName} ({yawOff}, {pitchOff}), line {n} from {from} to {to}:\n all edges: {full}\n skipping:  {skipped}"));
+            Vec2 s2 = new(Vec3.Dot(from, right), Vec3.Dot(from, up)), e2 = new(Vec3.Dot(to, right), Vec3.Dot(to, up));
+            Vec2 w = e2 - s2;
+            float l = MathF.Sqrt(w.x * w.x + w.y * w.y);
+            if (!(l > 1e-4f)) continue;
+            var band = new MoveLine.FaceOutlines.Band(s2, e2, new Vec2(-w.y / l, w.x / l));
+            if (split.Any(f => outlines.CheckIf_faceLiesClearOfTheBand(f, s2, e2, new Vec2(-w.y / l, w.x / l)) && outlines.CheckIf_splitRampYieldsNoEvent(f, all[f], band))) withSplitPassedOver++;
+        }
+        // lines must meet the outline edges, and split ramps must be passed over, or the comparison proves nothing
+        Assert.True(withOutlineEvents > lines / 20, $"{levelName}: only {withOutlineEvents} of {lines} lines met an outline edge");
+        Assert.True(withSplitPassedOver > lines / 20, $"{levelName}: only {withSplitPassedOver} of {lines} lines passed a split ramp over");
+    }
+}
