@@ -439,6 +439,7 @@ public partial class SurfaceRaytracer
             Fill_withTheOnlyHit(result, hits[0]);
             return;
         }
+        if (count == 2 && !forceRepeatedScans && TryFill_withTwoHits(result, hits[0], hits[1])) return;
         if (orderDistances_reused.Length < count)
         {
             int size = System.Math.Max(count, 2 * orderDistances_reused.Length);
@@ -470,6 +471,52 @@ public partial class SurfaceRaytracer
         Store_face(result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!, 0, s);
         result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![0] = point;
         result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![0] = distance;
+    }
+
+    /// <summary>
+    /// Two hits, the most frequent case after one (a ray through a piece meets its front and its back): the stable
+    /// sort and the runs of the farthest order, written out for two where the plain comparison decides (neither
+    /// distance NaN, and no ramp face among them within the near-tie window), with the same stores into the faces and
+    /// the arrays. False, with nothing written, where it does not: the general ordering takes over.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static bool TryFill_withTwoHits(SurfaceRaytraceResult result, Surface first, Surface second)
+    {
+        float d0 = first.distanceSqrOfLastRayCollisionPoint_toCamPlane, d1 = second.distanceSqrOfLastRayCollisionPoint_toCamPlane;
+        if (float.IsNaN(d0) || float.IsNaN(d1)) return false;
+        if ((first.isRampFace || second.isRampFace)
+            && !(System.MathF.Abs(d0 - d1) > differnceOf_distanceSqr_ofTwoHitpointsToCamPlane_belowWhichDistanceOrderingIsDoneViaAltMethodThatDoesntRelyOnFloatCalcPrecisionErrors))
+            return false;
+        // the insertion sort moves the second before the first only when it is strictly nearer
+        bool swap = d1 < d0;
+        Surface near = swap ? second : first, far = swap ? first : second;
+        float nearDistance = swap ? d1 : d0, farDistance = swap ? d0 : d1;
+        near.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
+        near.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
+        far.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
+        far.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
+        Vec3 nearPoint = near.collisionPos_ofLastHittingRay_localToLevelCenter, farPoint = far.collisionPos_ofLastHittingRay_localToLevelCenter;
+        var nearest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!;
+        var nearestPoints = result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter!;
+        var nearestDistances = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest!;
+        Store_face(nearest, 0, near);
+        Store_face(nearest, 1, far);
+        nearestPoints[0] = nearPoint;
+        nearestPoints[1] = farPoint;
+        nearestDistances[0] = nearDistance;
+        nearestDistances[1] = farDistance;
+        // farthest first: two runs from the far end, or one run of equal distances in scan order
+        bool oneRun = nearDistance == farDistance;
+        var farest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!;
+        var farestPoints = result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter!;
+        var farestDistances = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest!;
+        Store_face(farest, 0, oneRun ? near : far);
+        Store_face(farest, 1, oneRun ? far : near);
+        farestPoints[0] = oneRun ? nearPoint : farPoint;
+        farestPoints[1] = oneRun ? farPoint : nearPoint;
+        farestDistances[0] = oneRun ? nearDistance : farDistance;
+        farestDistances[1] = oneRun ? farDistance : nearDistance;
+        return true;
     }
 
     /// <summary>
