@@ -454,7 +454,11 @@ public partial class SurfaceRaytracer
             distances[k] = hits[k].distanceSqrOfLastRayCollisionPoint_toCamPlane;
             isRamp[k] = hits[k].isRampFace;
         }
-        if (!forceRepeatedScans && CheckIf_plainDistanceComparisonDecidesEveryPair(distances, isRamp)) Fill_viaStableSort(result, hits, distances);
+        if (!forceRepeatedScans && CheckIf_plainDistanceComparisonDecidesEveryPair(distances, isRamp))
+        {
+            if (count <= maxHitsPlacedByRank) Fill_viaPlaces(result, hits, distances);
+            else Fill_viaStableSort(result, hits, distances);
+        }
         else Fill_viaRepeatedScans(result, hits);
     }
 
@@ -534,6 +538,64 @@ public partial class SurfaceRaytracer
                     return false;
         }
         return true;
+    }
+
+    // Up to so many hits are placed by counting (below): a few comparisons more than the sort, but no branch that
+    // depends on the distances.
+    const int maxHitsPlacedByRank = 8;
+
+    /// <summary>
+    /// The orders of the stable sort below, each hit put straight into its place: nearest first, a hit's place is the
+    /// number of hits strictly nearer plus the number of hits of the same distance before it in scan order (where the
+    /// stable insertion sort puts it); farthest first, the number of hits strictly farther plus the same number of equal
+    /// ones before it (where the runs of equal distances from the far end, each in scan order, put it). Only where the
+    /// plain comparison decides every pair: no distance is NaN, so of two distances exactly one of less, equal and
+    /// greater holds. The faces end marked as placed in both passes, as after the scans.
+    /// </summary>
+    void Fill_viaPlaces(SurfaceRaytraceResult result, HitList hits, System.ReadOnlySpan<float> distances)
+    {
+        int count = distances.Length;
+        var nearest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!;
+        var nearestPoints = result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter!;
+        var nearestDistances = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest!;
+        var farest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!;
+        var farestPoints = result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter!;
+        var farestDistances = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest!;
+        // all distances at once where they fit into one vector (the scratch they lie in is never shorter than eight)
+        bool asVector = System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated && orderDistances_reused.Length >= 8 && count <= 8;
+        System.Runtime.Intrinsics.Vector256<float> all = asVector ? System.Runtime.Intrinsics.Vector256.Create(orderDistances_reused, 0) : default;
+        uint ofTheHits = (1u << count) - 1u;
+        for (int j = 0; j < count; j++)
+        {
+            float d = distances[j];
+            int nearer = 0, farther = 0, equalBefore = 0;
+            if (asVector)
+            {
+                var dj = System.Runtime.Intrinsics.Vector256.Create(d);
+                nearer = System.Numerics.BitOperations.PopCount(System.Runtime.Intrinsics.Vector256.ExtractMostSignificantBits(System.Runtime.Intrinsics.Vector256.LessThan(all, dj)) & ofTheHits);
+                farther = System.Numerics.BitOperations.PopCount(System.Runtime.Intrinsics.Vector256.ExtractMostSignificantBits(System.Runtime.Intrinsics.Vector256.GreaterThan(all, dj)) & ofTheHits);
+                equalBefore = System.Numerics.BitOperations.PopCount(System.Runtime.Intrinsics.Vector256.ExtractMostSignificantBits(System.Runtime.Intrinsics.Vector256.Equals(all, dj)) & ((1u << j) - 1u));
+            }
+            else
+                for (int i = 0; i < count; i++)
+                {
+                    float other = distances[i];
+                    nearer += other < d ? 1 : 0;
+                    farther += other > d ? 1 : 0;
+                    equalBefore += i < j && other == d ? 1 : 0;
+                }
+            Surface s = hits[j];
+            s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
+            s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
+            Vec3 point = s.collisionPos_ofLastHittingRay_localToLevelCenter;
+            int near = nearer + equalBefore, far = farther + equalBefore;
+            Store_face(nearest, near, s);
+            nearestPoints[near] = point;
+            nearestDistances[near] = d;
+            Store_face(farest, far, s);
+            farestPoints[far] = point;
+            farestDistances[far] = d;
+        }
     }
 
     /// <summary>

@@ -60,6 +60,8 @@ public class OrderingAgreementTests
             Assert.True(viaScans.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!.SequenceEqual(viaDefault.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!), where + " (farthest)");
             Assert.Equal(viaScans.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter, viaDefault.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter);
             Assert.Equal(viaScans.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest, viaDefault.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest);
+            Assert.Equal(viaScans.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter, viaDefault.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter);
+            Assert.Equal(viaScans.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest, viaDefault.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest);
         }
     }
 
