@@ -95,7 +95,7 @@ public partial class IngameCamera
     readonly CamState?[] olderBeamCheckRegisters_ownSnapshots = new CamState?[3];
     readonly GeoPlane?[] olderBeamCheckRegisters_ownPlanes = new GeoPlane?[3];
 
-    /// <summary>Makes the older beam-check registers' own snapshots the first time a level starts; they are refilled from then on.</summary>
+    /// <summary>Makes the older beam-check registers' own snapshots once, with the camera's first snapshots; they are refilled from then on.</summary>
     void Ggf_Make_olderBeamCheckRegisters_ownSnapshots(CamState model)
     {
         for (int i = 0; i < olderBeamCheckRegisters_ownSnapshots.Length; i++)
