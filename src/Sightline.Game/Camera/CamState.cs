@@ -57,15 +57,58 @@ public sealed class CamState
     /// holds any more is held by nobody. The copy's plane is always a new one: planes are handed out and never change.
     /// </summary>
     internal static void Shift_registers(ref CamState newest, ref CamState middle, ref CamState oldest, CamState toCopy, CamState?[]? ownSnapshots)
+        => Shift_registers(ref newest, ref middle, ref oldest, toCopy, ownSnapshots, null, null);
+
+    /// <summary>
+    /// As above, and when the newest register already holds exactly the values it is to take while the older ones move
+    /// on (the first checks of a view held still after a turn), the newest keeps its snapshot and the middle register
+    /// takes a copy of it in one of <paramref name="ownOlderSnapshots"/> refilled, plane and all, instead of the newest
+    /// taking a new copy. The snapshots of that set and their planes (<paramref name="ownOlderPlanes"/>, by the same
+    /// index) go into the two older registers only, which are read for their values alone and hand their planes to no
+    /// one: such a snapshot that neither older register holds is held by nobody, nor is its plane. The newest register's
+    /// planes, which are handed out, are still never refilled.
+    /// </summary>
+    internal static void Shift_registers(ref CamState newest, ref CamState middle, ref CamState oldest, CamState toCopy, CamState?[]? ownSnapshots,
+        CamState?[]? ownOlderSnapshots, GeoPlane?[]? ownOlderPlanes)
     {
         CamState oldNewest = newest, oldMiddle = middle;
         bool middleMovesOn = !CheckIf_holdsSameValues(oldest, oldMiddle);
         if (middleMovesOn) oldest = oldMiddle;
         bool newestMovesOn = middleMovesOn || !CheckIf_holdsSameValues(oldMiddle, oldNewest);
+        bool newestHoldsToCopy = !ReferenceEquals(oldNewest, toCopy) && CheckIf_holdsSameValues(oldNewest, toCopy);
+        if (newestMovesOn && newestHoldsToCopy && Get_copy_inFreeOwnOlderSnapshot(ownOlderSnapshots, ownOlderPlanes, oldNewest, oldest, toCopy) is { } copy)
+        {
+            middle = copy;
+            newest = oldNewest;
+            return;
+        }
         if (newestMovesOn) middle = oldNewest;
-        newest = !newestMovesOn && !ReferenceEquals(oldNewest, toCopy) && CheckIf_holdsSameValues(oldNewest, toCopy)
+        newest = !newestMovesOn && newestHoldsToCopy
             ? oldNewest
             : Get_copy_inFreeOwnSnapshot(ownSnapshots, middle, oldest, toCopy);
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="source"/> in one of the older registers' own snapshots that no register holds, with its
+    /// own plane refilled as a new copy would be made; null when there is none to take.
+    /// </summary>
+    static CamState? Get_copy_inFreeOwnOlderSnapshot(CamState?[]? ownSnapshots, GeoPlane?[]? ownPlanes, CamState source, CamState oldest, CamState toCopy)
+    {
+        if (ownSnapshots == null || ownPlanes == null || ownPlanes.Length < ownSnapshots.Length) return null;
+        GeoPlane sourcePlane = source.planeThroughCam_parallelToScreen_localToLevelCenter;
+        for (int i = 0; i < ownSnapshots.Length; i++)
+        {
+            CamState? own = ownSnapshots[i];
+            GeoPlane? ownPlane = ownPlanes[i];
+            if (own == null || ownPlane == null || !ReferenceEquals(own.planeThroughCam_parallelToScreen_localToLevelCenter, ownPlane)) continue;
+            if (ReferenceEquals(own, source) || ReferenceEquals(own, oldest) || ReferenceEquals(own, toCopy)) continue;
+            if (ReferenceEquals(ownPlane, sourcePlane) || ReferenceEquals(ownPlane, oldest.planeThroughCam_parallelToScreen_localToLevelCenter)
+                || ReferenceEquals(ownPlane, toCopy.planeThroughCam_parallelToScreen_localToLevelCenter)) continue;
+            ownPlane.Refill_asCopyOf(sourcePlane);
+            own.Refill(source.transformsRotation, source.transformsPosition_global, source.transforms_forwardVector, ownPlane);
+            return own;
+        }
+        return null;
     }
 
     static CamState Get_copy_inFreeOwnSnapshot(CamState?[]? ownSnapshots, CamState middle, CamState oldest, CamState toCopy)

@@ -82,11 +82,30 @@ public partial class IngameCamera
 
     public void Copy_givenCamState_to_camStateForCurrentBeamCheck_andShiftRegistersForPrevAndPrevPrevBeamChecksCamStatesAccordingly(CamState camState)
     {
-        CamState.Shift_registers(ref camState_duringCurrBeamCheck, ref camState_duringPrevBeamCheck, ref camState_duringPrevPrevBeamCheck, camState, beamCheckRegisters_ownSnapshots);
+        CamState.Shift_registers(ref camState_duringCurrBeamCheck, ref camState_duringPrevBeamCheck, ref camState_duringPrevPrevBeamCheck, camState, beamCheckRegisters_ownSnapshots,
+            olderBeamCheckRegisters_ownSnapshots, olderBeamCheckRegisters_ownPlanes);
     }
 
     // The snapshots the beam-check registers are refilled into: three, as two registers at most keep theirs in a shift.
     readonly CamState?[] beamCheckRegisters_ownSnapshots = new CamState?[3];
+
+    // The snapshots, each with a plane of its own, that only the two older beam-check registers take (a copy of the
+    // newest when that one stays): made with the camera, so that the first checks of a view held still after a turn
+    // make nothing. Three, as the oldest register holds one at most while the middle one takes another.
+    readonly CamState?[] olderBeamCheckRegisters_ownSnapshots = new CamState?[3];
+    readonly GeoPlane?[] olderBeamCheckRegisters_ownPlanes = new GeoPlane?[3];
+
+    /// <summary>Makes the older beam-check registers' own snapshots once, with the camera's first snapshots; they are refilled from then on.</summary>
+    void Ggf_Make_olderBeamCheckRegisters_ownSnapshots(CamState model)
+    {
+        for (int i = 0; i < olderBeamCheckRegisters_ownSnapshots.Length; i++)
+        {
+            if (olderBeamCheckRegisters_ownSnapshots[i] != null) continue;
+            CamState own = CamState.Create_asCopyOfExisting(model);
+            olderBeamCheckRegisters_ownSnapshots[i] = own;
+            olderBeamCheckRegisters_ownPlanes[i] = own.planeThroughCam_parallelToScreen_localToLevelCenter;
+        }
+    }
 
     // ---- questions about the active view --------------------------------------------------------
 

@@ -366,5 +366,6 @@ public partial class IngameCamera
         camState_duringCurrBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
         camState_duringPrevBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
         camState_duringPrevPrevBeamCheck = CamState.Create_asCopyOfExisting(currentlyActiveCamState);
+        Ggf_Make_olderBeamCheckRegisters_ownSnapshots(currentlyActiveCamState);
     }
 }

@@ -83,6 +83,7 @@ public partial class SurfaceRaytraceResult
         Prepare_orderArrays_fromOwnBuffers_afresh(count);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     bool CheckIf_holdsTheEmptyArrays()
         => ReferenceEquals(surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest, System.Array.Empty<Surface>())
             && ReferenceEquals(collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter, System.Array.Empty<Vec3>())
@@ -91,6 +92,7 @@ public partial class SurfaceRaytraceResult
             && ReferenceEquals(collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter, System.Array.Empty<Vec3>())
             && ReferenceEquals(distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest, System.Array.Empty<float>());
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     bool CheckIf_holdsOwnBuffersOf(int count)
     {
         OrderBuffers?[]? all = ownBuffers_byHitCount;

@@ -439,6 +439,7 @@ public partial class SurfaceRaytracer
             Fill_withTheOnlyHit(result, hits[0]);
             return;
         }
+        if (count == 2 && !forceRepeatedScans && TryFill_withTwoHits(result, hits[0], hits[1])) return;
         if (orderDistances_reused.Length < count)
         {
             int size = System.Math.Max(count, 2 * orderDistances_reused.Length);
@@ -453,7 +454,11 @@ public partial class SurfaceRaytracer
             distances[k] = hits[k].distanceSqrOfLastRayCollisionPoint_toCamPlane;
             isRamp[k] = hits[k].isRampFace;
         }
-        if (!forceRepeatedScans && CheckIf_plainDistanceComparisonDecidesEveryPair(distances, isRamp)) Fill_viaStableSort(result, hits, distances);
+        if (!forceRepeatedScans && CheckIf_plainDistanceComparisonDecidesEveryPair(distances, isRamp))
+        {
+            if (count <= maxHitsPlacedByRank) Fill_viaPlaces(result, hits, distances);
+            else Fill_viaStableSort(result, hits, distances);
+        }
         else Fill_viaRepeatedScans(result, hits);
     }
 
@@ -473,6 +478,52 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>
+    /// Two hits, the most frequent case after one (a ray through a piece meets its front and its back): the stable
+    /// sort and the runs of the farthest order, written out for two where the plain comparison decides (neither
+    /// distance NaN, and no ramp face among them within the near-tie window), with the same stores into the faces and
+    /// the arrays. False, with nothing written, where it does not: the general ordering takes over.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static bool TryFill_withTwoHits(SurfaceRaytraceResult result, Surface first, Surface second)
+    {
+        float d0 = first.distanceSqrOfLastRayCollisionPoint_toCamPlane, d1 = second.distanceSqrOfLastRayCollisionPoint_toCamPlane;
+        if (float.IsNaN(d0) || float.IsNaN(d1)) return false;
+        if ((first.isRampFace || second.isRampFace)
+            && !(System.MathF.Abs(d0 - d1) > differnceOf_distanceSqr_ofTwoHitpointsToCamPlane_belowWhichDistanceOrderingIsDoneViaAltMethodThatDoesntRelyOnFloatCalcPrecisionErrors))
+            return false;
+        // the insertion sort moves the second before the first only when it is strictly nearer
+        bool swap = d1 < d0;
+        Surface near = swap ? second : first, far = swap ? first : second;
+        float nearDistance = swap ? d1 : d0, farDistance = swap ? d0 : d1;
+        near.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
+        near.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
+        far.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
+        far.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
+        Vec3 nearPoint = near.collisionPos_ofLastHittingRay_localToLevelCenter, farPoint = far.collisionPos_ofLastHittingRay_localToLevelCenter;
+        var nearest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!;
+        var nearestPoints = result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter!;
+        var nearestDistances = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest!;
+        Store_face(nearest, 0, near);
+        Store_face(nearest, 1, far);
+        nearestPoints[0] = nearPoint;
+        nearestPoints[1] = farPoint;
+        nearestDistances[0] = nearDistance;
+        nearestDistances[1] = farDistance;
+        // farthest first: two runs from the far end, or one run of equal distances in scan order
+        bool oneRun = nearDistance == farDistance;
+        var farest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!;
+        var farestPoints = result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter!;
+        var farestDistances = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest!;
+        Store_face(farest, 0, oneRun ? near : far);
+        Store_face(farest, 1, oneRun ? far : near);
+        farestPoints[0] = oneRun ? nearPoint : farPoint;
+        farestPoints[1] = oneRun ? farPoint : nearPoint;
+        farestDistances[0] = oneRun ? nearDistance : farDistance;
+        farestDistances[1] = oneRun ? farDistance : nearDistance;
+        return true;
+    }
+
+    /// <summary>
     /// True when no two hits lie inside the near-tie window with a ramp face among them and no distance is NaN: then
     /// every comparator call reduces to a strict float comparison, and the repeated scans give a stable sort.
     /// </summary>
@@ -487,6 +538,64 @@ public partial class SurfaceRaytracer
                     return false;
         }
         return true;
+    }
+
+    // Up to so many hits are placed by counting (below): a few comparisons more than the sort, but no branch that
+    // depends on the distances.
+    const int maxHitsPlacedByRank = 8;
+
+    /// <summary>
+    /// The orders of the stable sort below, each hit put straight into its place: nearest first, a hit's place is the
+    /// number of hits strictly nearer plus the number of hits of the same distance before it in scan order (where the
+    /// stable insertion sort puts it); farthest first, the number of hits strictly farther plus the same number of equal
+    /// ones before it (where the runs of equal distances from the far end, each in scan order, put it). Only where the
+    /// plain comparison decides every pair: no distance is NaN, so of two distances exactly one of less, equal and
+    /// greater holds. The faces end marked as placed in both passes, as after the scans.
+    /// </summary>
+    void Fill_viaPlaces(SurfaceRaytraceResult result, HitList hits, System.ReadOnlySpan<float> distances)
+    {
+        int count = distances.Length;
+        var nearest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!;
+        var nearestPoints = result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter!;
+        var nearestDistances = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest!;
+        var farest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!;
+        var farestPoints = result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter!;
+        var farestDistances = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest!;
+        // all distances at once where they fit into one vector (the scratch they lie in is never shorter than eight)
+        bool asVector = System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated && orderDistances_reused.Length >= 8 && count <= 8;
+        System.Runtime.Intrinsics.Vector256<float> all = asVector ? System.Runtime.Intrinsics.Vector256.Create(orderDistances_reused, 0) : default;
+        uint ofTheHits = (1u << count) - 1u;
+        for (int j = 0; j < count; j++)
+        {
+            float d = distances[j];
+            int nearer = 0, farther = 0, equalBefore = 0;
+            if (asVector)
+            {
+                var dj = System.Runtime.Intrinsics.Vector256.Create(d);
+                nearer = System.Numerics.BitOperations.PopCount(System.Runtime.Intrinsics.Vector256.ExtractMostSignificantBits(System.Runtime.Intrinsics.Vector256.LessThan(all, dj)) & ofTheHits);
+                farther = System.Numerics.BitOperations.PopCount(System.Runtime.Intrinsics.Vector256.ExtractMostSignificantBits(System.Runtime.Intrinsics.Vector256.GreaterThan(all, dj)) & ofTheHits);
+                equalBefore = System.Numerics.BitOperations.PopCount(System.Runtime.Intrinsics.Vector256.ExtractMostSignificantBits(System.Runtime.Intrinsics.Vector256.Equals(all, dj)) & ((1u << j) - 1u));
+            }
+            else
+                for (int i = 0; i < count; i++)
+                {
+                    float other = distances[i];
+                    nearer += other < d ? 1 : 0;
+                    farther += other > d ? 1 : 0;
+                    equalBefore += i < j && other == d ? 1 : 0;
+                }
+            Surface s = hits[j];
+            s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
+            s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
+            Vec3 point = s.collisionPos_ofLastHittingRay_localToLevelCenter;
+            int near = nearer + equalBefore, far = farther + equalBefore;
+            Store_face(nearest, near, s);
+            nearestPoints[near] = point;
+            nearestDistances[near] = d;
+            Store_face(farest, far, s);
+            farestPoints[far] = point;
+            farestDistances[far] = d;
+        }
     }
 
     /// <summary>

@@ -60,6 +60,8 @@ public class OrderingAgreementTests
             Assert.True(viaScans.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!.SequenceEqual(viaDefault.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!), where + " (farthest)");
             Assert.Equal(viaScans.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter, viaDefault.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter);
             Assert.Equal(viaScans.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest, viaDefault.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest);
+            Assert.Equal(viaScans.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter, viaDefault.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter);
+            Assert.Equal(viaScans.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest, viaDefault.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest);
         }
     }
 
@@ -93,6 +95,76 @@ public class OrderingAgreementTests
             Assert.Equal(hits.OrderBy(h => h.GetHashCode()), farest.OrderBy(h => h.GetHashCode()));
             Assert.All(result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest!, d => Assert.Contains(d, distances));
         }
+    }
+
+    // two hits: kinds (s square, r ramp, R the ramp's other instance, f and g squares of the ramp's piece facing
+    // either way, = the first face again) and distances
+    [Theory]
+    [InlineData("ss", 2f, 1f)]                        // the second nearer: swapped
+    [InlineData("ss", 1f, 2f)]
+    [InlineData("ss", 1.5f, 1.5f)]                    // an exact tie keeps the scan order in both orders
+    [InlineData("s=", 1.5f, 1.5f)]                    // one face listed twice
+    [InlineData("sr", 1f, 1.01f)]                     // a ramp inside the near-tie window: the tie rules decide
+    [InlineData("rs", 1.01f, 1f)]
+    [InlineData("fr", 1.01f, 1f)]                     // a ramp and a flat face of its own piece, facing either way,
+    [InlineData("gr", 1.01f, 1f)]                     // inside the window: the flat face's facing decides
+    [InlineData("rf", 1f, 1.01f)]
+    [InlineData("rg", 1f, 1.01f)]
+    [InlineData("sr", 1f, 1.5f)]                      // a ramp outside the window: plain comparison
+    [InlineData("rR", 2f, 1f)]
+    [InlineData("ss", float.NaN, 1f)]                 // a NaN distance: the scans decide
+    [InlineData("ss", 1f, float.NaN)]
+    [InlineData("ss", float.PositiveInfinity, 1f)]
+    public void Two_hits_are_ordered_and_marked_as_the_scans_order_and_mark_them(string kinds, float first, float second)
+    {
+        var rig = new FaceRig();
+        var geo0 = new FixtureGeo(Vec3.zero);
+        var geo1 = new FixtureGeo(new Vec3(0f, 0f, 1f));
+        var ramp = FaceRig.Ramp(0f, 0f, geo1);
+        geo1.rampSurfaceNonElevated_thatIsPartOfThisIngameGeo = ramp;
+        Surface Make(char kind, Surface? before, FixtureGeo geo) => kind switch
+        {
+            'r' => ramp,
+            'R' => ramp.Second,
+            '=' => before!,
+            'f' => new FixtureSquare(Vec3.zero, new Vec3(0f, 0f, -1f), geo1),
+            'g' => new FixtureSquare(Vec3.zero, new Vec3(0f, 0f, 1f), geo1),
+            _ => new FixtureSquare(Vec3.zero, new Vec3(0f, 0f, -1f), geo),
+        };
+        Surface a = Make(kinds[0], null, geo0), b = Make(kinds[1], a, geo1);
+        var hits = new List<Surface> { a, b };
+        float[] distances = [first, second];
+
+        (Surface[] nearest, Surface[] farest, Vec3[] nearPoints, Vec3[] farPoints, float[] nearDistances, float[] farDistances, bool[] marks) Order(bool scans)
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                hits[i].distanceSqrOfLastRayCollisionPoint_toCamPlane = distances[i];
+                hits[i].collisionPos_ofLastHittingRay_localToLevelCenter = new Vec3(i, 7f, distances[i]);
+                hits[i].placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = false;
+                hits[i].placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = false;
+            }
+            var r = Result(2);
+            rig.raytracer.Fill_distanceOrderedArrays(r, hits, forceRepeatedScans: scans);
+            bool[] marks = hits.SelectMany(h => new[]
+            {
+                h.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest,
+                h.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest,
+            }).ToArray();
+            return (r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!, r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!,
+                r.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter!, r.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter!,
+                r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest!, r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest!, marks);
+        }
+
+        var viaScans = Order(true);
+        var viaDefault = Order(false);
+        Assert.Equal(viaScans.nearest, viaDefault.nearest);
+        Assert.Equal(viaScans.farest, viaDefault.farest);
+        Assert.Equal(viaScans.nearPoints, viaDefault.nearPoints);
+        Assert.Equal(viaScans.farPoints, viaDefault.farPoints);
+        Assert.Equal(viaScans.nearDistances.Select(BitConverter.SingleToInt32Bits), viaDefault.nearDistances.Select(BitConverter.SingleToInt32Bits));
+        Assert.Equal(viaScans.farDistances.Select(BitConverter.SingleToInt32Bits), viaDefault.farDistances.Select(BitConverter.SingleToInt32Bits));
+        Assert.Equal(viaScans.marks, viaDefault.marks);
     }
 
     static SurfaceRaytraceResult Result(int n)
