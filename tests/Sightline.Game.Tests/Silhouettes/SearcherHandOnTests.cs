@@ -7,9 +7,10 @@ using Sightline.Game.Tests.Playtest;
 namespace Sightline.Game.Tests.Silhouettes;
 
 /// <summary>
-/// A level start takes the wall-contact searcher of the thread's last level, refilled, instead of a new one: a level
-/// played after another must play exactly as when played alone, the refilled searcher must hold what a new one holds,
-/// and no searcher may serve levels of two threads.
+/// A level start takes the wall-contact searcher of the thread's last level, refilled, instead of a new one (and that
+/// level's ball-side ray objects): a level played after another must play exactly as when played alone, so must a level
+/// that plays on after another one started, the refilled searcher must hold what a new one holds, and no searcher may
+/// serve levels of two threads.
 /// </summary>
 [Collection("sounds")]
 public class SearcherHandOnTests
@@ -88,6 +89,36 @@ public class SearcherHandOnTests
         Assert.Equal(alone, after);
     }
 
+    [Theory]
+    [InlineData("tankingMuehle1", "basicWallbounce")]
+    [InlineData("tankingMuehle1", "tut_scratch")]
+    public void A_level_that_plays_on_after_another_level_started_on_its_thread_plays_bit_for_bit_as_when_played_alone(string level, string between)
+    {
+        static void FirstPart(Playthrough p) { p.Roll(30); FastDragRounds(p, 0, 2); }
+        static void SecondPart(Playthrough p) { FastDragRounds(p, 2, 4); p.Roll(120); }
+        string alone = OnOwnThread(() =>
+        {
+            using var p = new Playthrough(level);
+            FirstPart(p);
+            SecondPart(p);
+            return Result(p);
+        });
+        string interrupted = OnOwnThread(() =>
+        {
+            using var p = new Playthrough(level);
+            FirstPart(p);
+            // the other level takes the searcher and the ball-side ray objects of this one, and plays
+            using (var other = new Playthrough(between))
+            {
+                Assert.Null(p.level.virtualConnectionSearcher);
+                plays[between](other);
+            }
+            SecondPart(p);
+            return Result(p);
+        });
+        Assert.Equal(alone, interrupted);
+    }
+
     /// <summary>
     /// Whether a field of the refilled searcher reads as the new searcher's: equal values, the same owners, nothing
     /// where the new one holds nothing (save the objects it hands out again, which are refilled when handed out, and the
@@ -134,10 +165,15 @@ public class SearcherHandOnTests
     /// <summary>Fast drags back and forth, each followed by a roll: many searches, along many edges.</summary>
     static void FastDragsAndRolls(Playthrough p)
     {
+        p.Roll(30);
+        FastDragRounds(p, 0, 2);
+    }
+
+    static void FastDragRounds(Playthrough p, int first, int end)
+    {
         var screen = p.rig.scene.screen;
         float s = IngameCamera.swipeSensitiviy;
-        p.Roll(30);
-        for (int round = 0; round < 2 && p.stillPlaying; round++)
+        for (int round = first; round < end && p.stillPlaying; round++)
         {
             var pointer = new Sightline.Engine.Maths.Vec2(640f, 360f);
             p.rig.input.Press(pointer);
