@@ -56,4 +56,94 @@ internal sealed class RayObjects_ofOneBallside
 
     /// <summary>How many objects this side has made so far (for tests of the reuse).</summary>
     public int Count => objects.Count;
+
+    // The sets of the level whose ball-side rays were last worked out on this thread, and that level: the next level
+    // started on the thread takes their objects over, with the results and arrays they have grown to, instead of
+    // growing its own again in its first steps.
+    [System.ThreadStatic] static RayObjects_ofOneBallside[]? setsRecalcedLast_onThisThread;
+    [System.ThreadStatic] static Level? levelRecalcedLast_onThisThread;
+    // the thread that last worked out rays of these sets (kept in the first set)
+    int recalcThread;
+
+    /// <summary>Notes that the level's rays of these sets were just worked out on this thread.</summary>
+    internal static void Note_recalc(RayObjects_ofOneBallside[] sets, Level level)
+    {
+        setsRecalcedLast_onThisThread = sets;
+        levelRecalcedLast_onThisThread = level;
+        sets[0].recalcThread = System.Environment.CurrentManagedThreadId;
+    }
+
+    /// <summary>
+    /// For a level that starts: the sets take over every ray object of the sets of the thread's last level (another
+    /// one, last worked out on this thread). That level keeps in each of its slots and notes a copy of what it held
+    /// there (a ray is never changed after its calculation, so the copy reads exactly as the original), so it would
+    /// play on just as before; the objects taken over are free here, and each is reset and refilled before it is read.
+    /// </summary>
+    internal static void Take_objects_ofThisThreadsLastLevel(RayObjects_ofOneBallside[] into)
+    {
+        RayObjects_ofOneBallside[]? from = setsRecalcedLast_onThisThread;
+        Level? before = levelRecalcedLast_onThisThread;
+        if (from == null || before == null || ReferenceEquals(from, into) || from.Length != into.Length
+            || from[0].recalcThread != System.Environment.CurrentManagedThreadId) return;
+        setsRecalcedLast_onThisThread = null;
+        levelRecalcedLast_onThisThread = null;
+
+        var copies = new Dictionary<RayThroughBallsideForBeams, RayThroughBallsideForBeams>(ReferenceEqualityComparer.Instance);
+        foreach (RayThroughBallsideGroupsOf7 group in from[0].groups)
+        {
+            RayThroughBallsideForBeams[] slots = group.rays_forEachBallside;
+            for (int i = 0; i < slots.Length; i++) slots[i] = Get_ownCopy(from, slots[i], copies)!;
+        }
+        before.the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis =
+            Get_ownCopy(from, before.the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis, copies);
+        before.the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis =
+            Get_ownCopy(from, before.the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis, copies);
+        before.the_1of7rayThroughBallside_thatIsGgfTouchingAtEndOfPrevFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis =
+            Get_ownCopy(from, before.the_1of7rayThroughBallside_thatIsGgfTouchingAtEndOfPrevFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis, copies);
+        before.the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis =
+            Get_ownCopy(from, before.the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrFupdate_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis, copies);
+        if (before.rayHitPointCage_forWallbounceAndSidescratch is { } cage)
+            cage.currentlyCheckedBallsides_mostCurrentRayThroughBallside_thatHasIsTouching_canBeFromCurrOrPrevBeamCheck =
+                Get_ownCopy(from, cage.currentlyCheckedBallsides_mostCurrentRayThroughBallside_thatHasIsTouching_canBeFromCurrOrPrevBeamCheck, copies);
+
+        var madeAsCopies = new HashSet<RayThroughBallsideForBeams>(copies.Values, ReferenceEqualityComparer.Instance);
+        for (int side = 0; side < from.Length; side++)
+        {
+            RayObjects_ofOneBallside set = from[side], target = into[side];
+            var kept = new List<RayThroughBallsideForBeams>(set.objects.Count);
+            foreach (RayThroughBallsideForBeams ray in set.objects)
+            {
+                if (madeAsCopies.Contains(ray)) { kept.Add(ray); continue; }
+                // the arrays it borrows go back to the side's store here when it next needs others
+                ray.perHitArrayStore_ofSide = target.perHitArrays;
+                target.objects.Add(ray);
+            }
+            set.objects.Clear();
+            set.objects.AddRange(kept);
+            set.next = 0;
+            set.perHitArrays.Hand_freeSets_to(target.perHitArrays);
+            // the starting placeholders of the level's groups stay in their slots until the first calculation, but
+            // are not handed out again after it: the objects taken over do that, with their grown results
+            target.objects.RemoveAll(ray => ray.level_thisRayThroughBallside_isPartOf == null && !ray.hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside
+                && target.CheckIf_heldBySlot(ray));
+            target.next = 0;
+        }
+    }
+
+    /// <summary>The copy (made once, an object of the same side's set) of a ray object of the sets; any other object, or none, as it is.</summary>
+    static RayThroughBallsideForBeams? Get_ownCopy(RayObjects_ofOneBallside[] sets, RayThroughBallsideForBeams? ray,
+        Dictionary<RayThroughBallsideForBeams, RayThroughBallsideForBeams> copies)
+    {
+        if (ray == null) return null;
+        if (copies.TryGetValue(ray, out var made)) return made;
+        foreach (RayObjects_ofOneBallside set in sets)
+        {
+            if (!set.objects.Exists(o => ReferenceEquals(o, ray))) continue;
+            var copy = new RayThroughBallsideForBeams { perHitArrayStore_ofSide = set.perHitArrays };
+            copy.CopyValues_from(ray);
+            set.objects.Add(copy);
+            return copies[ray] = copy;
+        }
+        return ray;
+    }
 }
