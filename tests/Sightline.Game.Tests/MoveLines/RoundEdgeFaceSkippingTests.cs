@@ -17,16 +17,7 @@ namespace Sightline.Game.Tests.MoveLines;
 [Collection("sounds")]
 public class RoundEdgeFaceSkippingTests
 {
-    static string Describe(List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds) => CompoundText.Describe(compounds);
-
-    static string Compounds(Surface[] faces, Vec3 start, Vec3 end, Vec3 forward, bool towards, bool away, bool skipping)
-        => CompoundText.OfLine(faces, start, end, forward, towards, away, skipping);
-
     static bool HasRoundEdge(Surface face) => face.allSurfaceEdges_ofAllTypes_thatThisSurfaceContains.Any(e => e is SurfaceEdge_round);
-
-    static bool IsSplit(Surface ramp) =>
-        ramp.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl == Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp
-        || ramp.secondInstanceOfThisSurface?.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl == Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp;
 
     public static TheoryData<string, float, float> views => new()
     {
@@ -41,16 +32,10 @@ public class RoundEdgeFaceSkippingTests
     [MemberData(nameof(views))]
     public void Lines_grazing_arcs_and_bound_boxes_give_every_event_compound_as_testing_every_edge_gives(string levelName, float yawOff, float pitchOff)
     {
-        using var p = new Playthrough(levelName);
-        p.TurnTo(p.View().yaw + yawOff, p.View().pitch + pitchOff, 24f);
-        p.Roll(2);
-        Level level = p.level;
-        Vec3 forward = level.ingameCamera!.camState_duringCurrBeamCheck!.transforms_forwardVector;
-        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(forward);
-        Surface[] all = level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
-        Surface[] someLeftOut = all.Where((_, i) => i % 5 != 2).ToArray();
-        MoveLine.FaceOutlines outlines = MoveLine.Get_faceOutlines(all, forward);
-        Vec3 right = outlines.right, up = outlines.up, d = forward.normalized;
+        using var view = new SkippingView(levelName, yawOff, pitchOff);
+        Surface[] all = view.all, someLeftOut = view.someLeftOut;
+        MoveLine.FaceOutlines outlines = view.outlines;
+        Vec3 forward = view.forward, right = view.right, up = view.up, d = view.d;
         var roundFaces = Enumerable.Range(0, all.Length).Where(f => HasRoundEdge(all[f])).ToArray();
         var ramps = roundFaces.Where(f => all[f] is Surface_ramp).ToArray();
         Assert.NotEmpty(roundFaces);
@@ -108,32 +93,21 @@ public class RoundEdgeFaceSkippingTests
             int n = lines++;
             Surface[] faces = n % 4 == 3 ? someLeftOut : all;
             bool towards = n % 7 != 6, away = n % 7 != 5;
-            var fullCompounds = MoveLineRun(faces, from, to, forward, towards, away);
-            string full = Describe(fullCompounds);
+            var fullCompounds = SkippingView.FullCompounds(faces, from, to, forward, towards, away);
+            string full = CompoundText.Describe(fullCompounds);
             if (fullCompounds.Any(c => c.moveLineEvents_atThisPosOnRealMergedEdges.Any(e => e.edge_thisEventHappenedOn is SurfaceEdge_round))) withRoundEvents++;
-            string skipped = Compounds(faces, from, to, forward, towards, away, true);
+            string skipped = CompoundText.OfLine(faces, from, to, forward, towards, away, true);
             Assert.True(full == skipped, string.Create(CultureInfo.InvariantCulture,
                 $"{levelName} ({yawOff}, {pitchOff}), line {n} from {from} to {to}:\n all edges: {full}\n skipping:  {skipped}"));
             Vec2 s2 = new(Vec3.Dot(from, right), Vec3.Dot(from, up)), e2 = new(Vec3.Dot(to, right), Vec3.Dot(to, up));
             Vec2 w = e2 - s2;
             float l = MathF.Sqrt(w.x * w.x + w.y * w.y);
             if (l > 1e-4f && roundFaces.Any(f => all[f] is not Surface_ramp && outlines.CheckIf_faceLiesClearOfTheBand(f, s2, e2, new Vec2(-w.y / l, w.x / l)))) withClearRoundFace++;
-            if (l > 1e-4f && ramps.Any(f => !IsSplit(all[f]) && outlines.CheckIf_faceLiesClearOfTheBand(f, s2, e2, new Vec2(-w.y / l, w.x / l)))) withClearRamp++;
+            if (l > 1e-4f && ramps.Any(f => !SkippingView.IsSplit(all[f]) && outlines.CheckIf_faceLiesClearOfTheBand(f, s2, e2, new Vec2(-w.y / l, w.x / l)))) withClearRamp++;
         }
         // lines must meet arcs, and faces with arcs must be passed over, or the comparison proves nothing
         Assert.True(withRoundEvents > lines / 20, $"{levelName}: only {withRoundEvents} of {lines} lines met an arc");
         Assert.True(withClearRoundFace > lines / 4, $"{levelName}: only {withClearRoundFace} of {lines} lines passed a face with arcs over");
         Assert.True(usableRamps == 0 || withClearRamp > lines / 20, $"{levelName}: {usableRamps} ramps may be skipped, but only {withClearRamp} of {lines} lines passed one over");
-    }
-
-    static List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> MoveLineRun(Surface[] faces, Vec3 start, Vec3 end, Vec3 forward, bool towards, bool away)
-    {
-        MoveLine.faceSkipping_switchedOff_testHook = true;
-        try
-        {
-            return MoveLine.Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(faces,
-                GeoLine3D.Create_line3D_fromPointAndDir(start, forward, true), GeoLine3D.Create_line3D_fromPointAndDir(end, forward, true), true, towards, away);
-        }
-        finally { MoveLine.faceSkipping_switchedOff_testHook = false; }
     }
 }

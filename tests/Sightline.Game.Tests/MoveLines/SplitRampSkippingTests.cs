@@ -16,13 +16,6 @@ namespace Sightline.Game.Tests.MoveLines;
 [Collection("sounds")]
 public class SplitRampSkippingTests
 {
-    static string Compounds(Surface[] faces, Vec3 start, Vec3 end, Vec3 forward, bool towards, bool away, bool skipping)
-        => CompoundText.OfLine(faces, start, end, forward, towards, away, skipping);
-
-    static bool IsSplit(Surface ramp) =>
-        ramp.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl == Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp
-        || ramp.secondInstanceOfThisSurface?.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl == Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp;
-
     public static TheoryData<string, float, float> views => new()
     {
         { "tankingMuehle1", 0f, 0f },
@@ -36,17 +29,11 @@ public class SplitRampSkippingTests
     [MemberData(nameof(views))]
     public void Lines_about_a_split_ramps_outline_edge_give_every_event_compound_as_testing_every_edge_gives(string levelName, float yawOff, float pitchOff)
     {
-        using var p = new Playthrough(levelName);
-        p.TurnTo(p.View().yaw + yawOff, p.View().pitch + pitchOff, 24f);
-        p.Roll(2);
-        Level level = p.level;
-        Vec3 forward = level.ingameCamera!.camState_duringCurrBeamCheck!.transforms_forwardVector;
-        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(forward);
-        Surface[] all = level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
-        Surface[] someLeftOut = all.Where((_, i) => i % 5 != 2).ToArray();
-        MoveLine.FaceOutlines outlines = MoveLine.Get_faceOutlines(all, forward);
-        Vec3 right = outlines.right, up = outlines.up, d = forward.normalized;
-        var split = Enumerable.Range(0, all.Length).Where(f => all[f] is Surface_ramp && IsSplit(all[f]) && all[f].virtual_coupingParallelEdge_onRamp != null).ToArray();
+        using var view = new SkippingView(levelName, yawOff, pitchOff);
+        Surface[] all = view.all, someLeftOut = view.someLeftOut;
+        MoveLine.FaceOutlines outlines = view.outlines;
+        Vec3 forward = view.forward, right = view.right, up = view.up, d = view.d;
+        var split = Enumerable.Range(0, all.Length).Where(f => all[f] is Surface_ramp && SkippingView.IsSplit(all[f]) && all[f].virtual_coupingParallelEdge_onRamp != null).ToArray();
         // the view must split ramps, or the comparison proves nothing
         Assert.NotEmpty(split);
 
@@ -93,17 +80,10 @@ public class SplitRampSkippingTests
             int n = lines++;
             Surface[] faces = n % 4 == 3 ? someLeftOut : all;
             bool towards = n % 7 != 6, away = n % 7 != 5;
-            MoveLine.faceSkipping_switchedOff_testHook = true;
-            List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> fullCompounds;
-            try
-            {
-                fullCompounds = MoveLine.Get_moveLineEventCompoundList_betweenGivenPoints_startingWithStartPosNearestAs_i0(faces,
-                    GeoLine3D.Create_line3D_fromPointAndDir(from, forward, true), GeoLine3D.Create_line3D_fromPointAndDir(to, forward, true), true, towards, away);
-            }
-            finally { MoveLine.faceSkipping_switchedOff_testHook = false; }
+            var fullCompounds = SkippingView.FullCompounds(faces, from, to, forward, towards, away);
             if (fullCompounds.Any(c => c.moveLineEvents_atThisPosOnRealMergedEdges.Any(e => e.edge_thisEventHappenedOn is SurfaceEdge_virtual_coupingParallel_onRamp))) withOutlineEvents++;
             string full = CompoundText.Describe(fullCompounds);
-            string skipped = Compounds(faces, from, to, forward, towards, away, true);
+            string skipped = CompoundText.OfLine(faces, from, to, forward, towards, away, true);
             Assert.True(full == skipped, string.Create(CultureInfo.InvariantCulture,
                 $"{levelName} ({yawOff}, {pitchOff}), line {n} from {from} to {to}:\n all edges: {full}\n skipping:  {skipped}"));
             Vec2 s2 = new(Vec3.Dot(from, right), Vec3.Dot(from, up)), e2 = new(Vec3.Dot(to, right), Vec3.Dot(to, up));

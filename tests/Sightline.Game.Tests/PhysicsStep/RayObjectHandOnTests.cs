@@ -15,14 +15,7 @@ namespace Sightline.Game.Tests.PhysicsStep;
 [Collection(CameraCollection.Name)]
 public class RayObjectHandOnTests
 {
-    static RayRig FloorRig()
-    {
-        var rig = new RayRig();
-        rig.Register(new Surface[] { rig.Floor(0f) });
-        rig.level.rayThroughBallside_groups = new ContainerWith_RayThroughBallsideGroupsOf7();
-        rig.BallPos = new Vec3(0f, Ball.radius, 0f);
-        return rig;
-    }
+    static RayRig FloorRig() => RayObjectReuseTests.FloorRig();
 
     static void Checks(RayRig rig, int n, float startHeight)
     {

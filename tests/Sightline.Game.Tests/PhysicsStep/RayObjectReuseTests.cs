@@ -9,7 +9,8 @@ namespace Sightline.Game.Tests.PhysicsStep;
 [Collection(CameraCollection.Name)]
 public class RayObjectReuseTests
 {
-    static RayRig FloorRig()
+    /// <summary>A rig with one floor face and the ball resting on it.</summary>
+    internal static RayRig FloorRig()
     {
         var rig = new RayRig();
         rig.Register(new Surface[] { rig.Floor(0f) });

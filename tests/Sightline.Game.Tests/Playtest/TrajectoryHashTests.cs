@@ -40,18 +40,7 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         { "tut_scratch", 0xEE689F55577164B2UL },
     };
 
-    sealed class Hash
-    {
-        public ulong value = 14695981039346656037UL;
-        public void Add(int v)
-        {
-            for (int i = 0; i < 4; i++) { value ^= (byte)(v >> (8 * i)); value *= 1099511628211UL; }
-        }
-        public void Add(float v) => Add(BitConverter.SingleToInt32Bits(v));
-        public void Add(Vec3 v) { Add(v.x); Add(v.y); Add(v.z); }
-    }
-
-    static void StepAndHash(Playthrough p, Hash h)
+    static void StepAndHash(Playthrough p, ByteHash h)
     {
         p.Step();
         var level = p.level;
@@ -65,7 +54,7 @@ public class TrajectoryHashTests(ITestOutputHelper output)
     }
 
     /// <summary>Holds the pointer and drags it by the given view turn per step, <paramref name="steps"/> times.</summary>
-    static Vec2 Drag(Playthrough p, Hash h, Vec2 pointer, float yawPerStep, float pitchPerStep, int steps)
+    static Vec2 Drag(Playthrough p, ByteHash h, Vec2 pointer, float yawPerStep, float pitchPerStep, int steps)
     {
         float s = IngameCamera.swipeSensitiviy;
         var screen = p.rig.scene.screen;
@@ -78,7 +67,7 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         return pointer;
     }
 
-    static void Roll(Playthrough p, Hash h, int steps)
+    static void Roll(Playthrough p, ByteHash h, int steps)
     {
         for (int k = 0; k < steps && p.stillPlaying; k++)
         {
@@ -91,7 +80,7 @@ public class TrajectoryHashTests(ITestOutputHelper output)
     {
         using var p = new Playthrough(levelName);
         p.level.surfaceRaytracer!.useBroadPhase = broadPhase;
-        var h = new Hash();
+        var h = new ByteHash();
         Roll(p, h, 40);
         for (int round = 0; round < 2; round++)
         {
@@ -163,7 +152,7 @@ public class TrajectoryHashTests(ITestOutputHelper output)
     {
         using var p = new Playthrough(levelName);
         fastPlays[levelName](p);
-        var h = new Hash();
+        var h = new ByteHash();
         h.Add((int)(p.trajectoryHash >> 32));
         h.Add((int)p.trajectoryHash);
         foreach (var (step, action, pos) in p.actions) { h.Add(step); h.Add((int)action); h.Add(pos); }

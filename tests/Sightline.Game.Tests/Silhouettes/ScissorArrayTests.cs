@@ -24,17 +24,6 @@ public class ScissorArrayTests
         }
     }
 
-    sealed class Hash
-    {
-        public ulong value = 14695981039346656037UL;
-        public void Add(int v)
-        {
-            for (int i = 0; i < 4; i++) { value ^= (byte)(v >> (8 * i)); value *= 1099511628211UL; }
-        }
-        public void Add(float v) => Add(BitConverter.SingleToInt32Bits(v));
-        public void Add(Vec3 v) { Add(v.x); Add(v.y); Add(v.z); }
-    }
-
     static readonly Vec3 junk = new(7.5f, -3.25f, 1e6f);
 
     /// <summary>
@@ -47,7 +36,7 @@ public class ScissorArrayTests
         using var p = new Playthrough(levelName);
         Surface[] faces = p.level.surfaces!.all_nonVirtuallyElevated_surfaces_ofThisLevel_rampsAreIncludedTwiceMeaningWithEachInstance;
         var unusable = new SurfaceEdge();
-        var h = new Hash();
+        var h = new ByteHash();
         int written = 0;
         void StepAndHash()
         {

@@ -292,17 +292,6 @@ public class VirtualEdgeRefillTests
 
     // ---- whole plays on the game's ramp levels ------------------------------------------------------------------------
 
-    sealed class Hash
-    {
-        public ulong value = 14695981039346656037UL;
-        public void Add(int v)
-        {
-            for (int i = 0; i < 4; i++) { value ^= (byte)(v >> (8 * i)); value *= 1099511628211UL; }
-        }
-        public void Add(float v) => Add(BitConverter.SingleToInt32Bits(v));
-        public void Add(Vec3 v) { Add(v.x); Add(v.y); Add(v.z); }
-    }
-
     /// <summary>
     /// A turn a few degrees off the design view, small drags back and forth around it, and the roll on: every step's
     /// ball, decisions and view bit for bit, and how many checks, move lines and silhouette segments the searches ran.
@@ -312,7 +301,7 @@ public class VirtualEdgeRefillTests
     {
         using var p = new Playthrough(levelName);
         p.level.virtualEdges_keptAndRefilled = keep;
-        var h = new Hash();
+        var h = new ByteHash();
         var placesOf = new Dictionary<object, HashSet<string>>(ReferenceEqualityComparer.Instance);
         void StepAndHash()
         {
