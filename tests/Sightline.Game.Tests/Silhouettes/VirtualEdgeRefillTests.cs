@@ -200,14 +200,7 @@ public class VirtualEdgeRefillTests
         for (float a = -60f; a <= 150f; a += 15f)
             foreach (var (from, to) in new[] { (OnArc(a), OnArc(a + 40f) * 1.3f), (OnArc(a + 40f) * 1.3f, OnArc(a, 1.5f)) })
             {
-                var line = new MoveLine(from, to, kit.level, kit.Forward, true, true, true);
-                line.StepTheMoveLine_meaningProcessLayerListAndEvents();
-                foreach (var c in line.eventCompounds_ofMoveLine_fromStartToEndPos)
-                {
-                    onVirtualEdge += c.moveLineEvents_atThisPosOnRealMergedEdges.Count(e => e.edge_thisEventHappenedOn is SurfaceEdge_virtual_coupingParallel_onRamp);
-                    text.Append(Describe(c)).Append('\n');
-                }
-                text.Append(line.moveLine_stoppedDueTo_unhandledError).Append(string.Join(",", line.layerList_ofSubSurfaces_atCurrentPosAlongMoveLine.Select(RuntimeHelpers.GetHashCode))).Append('\n');
+                onVirtualEdge += RunAndDescribe(new MoveLine(from, to, kit.level, kit.Forward, true, true, true), text);
             }
         Assert.True(onVirtualEdge > 0, "no line crossed the split");
         return text.ToString();
@@ -250,18 +243,28 @@ public class VirtualEdgeRefillTests
                 (mid - along + into * 0.3f, mid + along - into * 0.7f), (mid - normal * 0.3f + into * 0.2f, mid + normal * 0.8f - into * 0.5f),
             })
             {
-                var line = new MoveLine(from, to, level, forward, true, true, true);
-                line.StepTheMoveLine_meaningProcessLayerListAndEvents();
-                foreach (var c in line.eventCompounds_ofMoveLine_fromStartToEndPos)
-                {
-                    onVirtualEdge += c.moveLineEvents_atThisPosOnRealMergedEdges.Count(e => e.edge_thisEventHappenedOn is SurfaceEdge_virtual_coupingParallel_onRamp);
-                    text.Append(Describe(c)).Append('\n');
-                }
-                text.Append(line.moveLine_stoppedDueTo_unhandledError).Append(string.Join(",", line.layerList_ofSubSurfaces_atCurrentPosAlongMoveLine.Select(RuntimeHelpers.GetHashCode))).Append('\n');
+                onVirtualEdge += RunAndDescribe(new MoveLine(from, to, level, forward, true, true, true), text);
             }
         }
         Assert.True(onVirtualEdge > 0, "no line crossed a split");
         return text.ToString();
+    }
+
+    /// <summary>
+    /// Steps the line and spells out its compounds, how it stopped and the faces it ended among; gives how many of its
+    /// events lie on a ramp's virtual edge.
+    /// </summary>
+    static int RunAndDescribe(MoveLine line, StringBuilder text)
+    {
+        line.StepTheMoveLine_meaningProcessLayerListAndEvents();
+        int onVirtualEdge = 0;
+        foreach (var c in line.eventCompounds_ofMoveLine_fromStartToEndPos)
+        {
+            onVirtualEdge += c.moveLineEvents_atThisPosOnRealMergedEdges.Count(e => e.edge_thisEventHappenedOn is SurfaceEdge_virtual_coupingParallel_onRamp);
+            text.Append(Describe(c)).Append('\n');
+        }
+        text.Append(line.moveLine_stoppedDueTo_unhandledError).Append(string.Join(",", line.layerList_ofSubSurfaces_atCurrentPosAlongMoveLine.Select(RuntimeHelpers.GetHashCode))).Append('\n');
+        return onVirtualEdge;
     }
 
     [Theory]
