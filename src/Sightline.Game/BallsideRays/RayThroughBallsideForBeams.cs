@@ -181,17 +181,6 @@ public partial class RayThroughBallsideForBeams
             int n = a.normals.Length;
             (free_byHitCount[n] ??= new List<PerHitArrays>(4)).Add(a);
         }
-
-        /// <summary>Every set no ray borrows goes to the other store (of the same side of another level).</summary>
-        public void Hand_freeSets_to(PerHitArrayStore other)
-        {
-            for (int n = 0; n < free_byHitCount.Length; n++)
-            {
-                if (free_byHitCount[n] is not { Count: > 0 } free) continue;
-                foreach (PerHitArrays a in free) other.Return(a);
-                free.Clear();
-            }
-        }
     }
 
     SurfaceRaytraceResult OwnResult_fromAllSurfaces => ownResult_fromAllSurfaces ??= new SurfaceRaytraceResult();

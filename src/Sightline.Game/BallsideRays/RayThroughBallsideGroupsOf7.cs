@@ -45,16 +45,12 @@ public sealed partial class RayThroughBallsideGroupsOf7
         return sets;
     }
 
-    /// <summary>For a level that starts: its side sets take over the ray objects of the thread's last level (see <see cref="RayObjects_ofOneBallside"/>).</summary>
-    internal void Take_rayObjects_ofThisThreadsLastLevel() => RayObjects_ofOneBallside.Take_objects_ofThisThreadsLastLevel(rayObjects_perSide);
-
     /// <summary>How many ray objects the side's set has made so far (for tests of the reuse).</summary>
     internal int Get_numberOfRayObjects_ofSide(int side) => rayObjects_perSide[side].Count;
 
     public void Recreate_and_recalc_forCurrentBallPosAndCamViewDir(SurfaceRaytracer surfaceRaytracer, Ball ball, IngameCamera ingameCamera, Level level_thisRayGroupBelongsTo)
     {
         level_ofLastRecalc = level_thisRayGroupBelongsTo;
-        RayObjects_ofOneBallside.Note_recalc(rayObjects_perSide, level_thisRayGroupBelongsTo);
         for (int i = 0; i < numberOfBallsides; i++)
         {
             var ray = rayObjects_perSide[i].Take(level_thisRayGroupBelongsTo);

@@ -43,9 +43,6 @@ public partial class Level
 
     public void StartLevel(IngameCamera given_ingameCamera, SurfaceRaytracer given_surfaceRaytracer)
     {
-        // the ball-side ray objects of the level played before on this thread, with what they have grown to
-        rayThroughBallside_groups?.currFupdateStart_group.Take_rayObjects_ofThisThreadsLastLevel();
-
         // 1. time scale; the level advances the physics by hand
         var scene = levels_thisLevelIsPartOf?.scene ?? given_ingameCamera.camera_gameObject.scene;
         scene.time.timeScale = timeScale_duringIngame;
@@ -85,7 +82,7 @@ public partial class Level
         // 8.-11. the ball, the connection search, the forced direction, the last beam's face, the hiding phase
         if (ball != null) ball.RestartLevel();
         else MyDebug.LogError("Level " + i_ofThisLevel + " starts without a ball; nothing will roll.");
-        virtualConnectionSearcher = VirtualConnectionSearcher.Lend_forLevel(this);
+        virtualConnectionSearcher = new VirtualConnectionSearcher(this);
         ballIsFlaggedAfter90degWallbounce_toBeForcedToStraightOneDimensionalSpeedDirection = false;
         if (surfaces != null) surfaces.rollingSurface_ofLastSuccessfulBeam_elevatedVersionInCaseRamp = null;
         ballHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly?.Abort_validHidingPhase(ball, "level start");

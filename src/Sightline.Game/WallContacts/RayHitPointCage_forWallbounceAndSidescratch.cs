@@ -69,8 +69,7 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
         }
         surfaceRaytracer ??= level_thisCageBelongsTo.surfaceRaytracer;
         ingameCamera ??= level_thisCageBelongsTo.ingameCamera;
-        if (level_thisCageBelongsTo.virtualConnectionSearcher is not { CheckIf_servesThisThread: true })
-            level_thisCageBelongsTo.virtualConnectionSearcher = VirtualConnectionSearcher.Lend_forLevel(level_thisCageBelongsTo);
+        level_thisCageBelongsTo.virtualConnectionSearcher ??= new VirtualConnectionSearcher(level_thisCageBelongsTo);
         ball.Ensure_wallContactDetectors();
         return true;
     }

@@ -9,7 +9,6 @@ public partial class Ball
     public void Renew_wallContactDetectors_forLevelStart()
     {
         ballSilRays_alongMoveDir_ofVirtuallyShiftedBall = new BallSilRays_alongMoveDir_ofVirtuallyShiftedBall(this);
-        ballSilRays_alongMoveDir_ofVirtuallyShiftedBall.Take_shiftedBalls_ofThisThreadsLastDetector();
         ballSilRays_alongMoveDir_ofVirtuallyShiftedBall.OnLevelStart_operations();
         ballSilRays_alongMoveDir_ofVirtuallyShiftedBall.OnBallExtrude_operations();
         physicsCastsForScratchTest = new PhysicsCastsForScratchTest(this);

@@ -103,7 +103,6 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
     /// </summary>
     public void Recalc(VirtualConnection_fromRollingSide_toPotBounceWallSide given_virtualConnection, Surface given_rollingSurface, Vec3 given_ballsTouchPos_onRollingSurface_localToLevelCenter)
     {
-        recalcThread = Environment.CurrentManagedThreadId;
         virtualConnection_fromRollingSide_toPotBounceWallSide_withWhichToVirtuallyShiftTheBall = given_virtualConnection;
         rollingSurface = given_rollingSurface;
         ballsTouchPos_onRollingSurface_localToLevelCenter = given_ballsTouchPos_onRollingSurface_localToLevelCenter;

@@ -108,53 +108,6 @@ public partial class Ray_throughBallSilPoint_alongBallMoveDir
         pointAlongTheRampsideUmgreifMoveLine_thatIsOnTheRampsideSurface_localToLevelCenter = default;
     }
 
-    /// <summary>The owners of a ray of a shifted ball handed on to another level's detector.</summary>
-    internal void Set_level(Level? level)
-    {
-        level_thisRayIsPartOf = level;
-        surfaceRaytracer = level?.surfaceRaytracer;
-        ingameCamera = level?.ingameCamera;
-    }
-
-    /// <summary>
-    /// Every value of the given ray (of another shifted ball, at the same position of it), with a result and lists of
-    /// this ray's own: the copy reads exactly as the original. Faces, edges, lines and the level are shared.
-    /// </summary>
-    internal void CopyValues_from(Ray_throughBallSilPoint_alongBallMoveDir o)
-    {
-        posOnBallSil_whereThisRayIsAnchored_localToLevelCenter = o.posOnBallSil_whereThisRayIsAnchored_localToLevelCenter;
-        // the result of the last shot is the ray's own one, refilled, or (before any shot) a result of its own
-        if (o.ownShot_refilled != null) (ownShot_refilled ??= new SurfaceRaytraceResult()).CopyValues_from(o.ownShot_refilled, true);
-        if (ReferenceEquals(o.rayResult, o.ownShot_refilled)) rayResult = ownShot_refilled!;
-        else
-        {
-            if (ReferenceEquals(rayResult, ownShot_refilled)) rayResult = new SurfaceRaytraceResult();
-            rayResult.CopyValues_from(o.rayResult, true);
-        }
-        ray_hitAtLeastOneSurfaceMeaningNotOnlyVoid_butTheseSurfacesAreNotNecessarilyNearEnoughToBeConsideredTouching = o.ray_hitAtLeastOneSurfaceMeaningNotOnlyVoid_butTheseSurfacesAreNotNecessarilyNearEnoughToBeConsideredTouching;
-        surface_thatIsTouching = o.surface_thatIsTouching;
-        rayHitPoint_onSurfaceThatIsTouching_localToLevelCenter = o.rayHitPoint_onSurfaceThatIsTouching_localToLevelCenter;
-        nearestFoundSurface = o.nearestFoundSurface;
-        rayHitPoint_onNearestFoundSurface_localToLevelCenter = o.rayHitPoint_onNearestFoundSurface_localToLevelCenter;
-        resultType = o.resultType;
-        rampside_whoseBoundSquareIsTouched = o.rampside_whoseBoundSquareIsTouched;
-        allRampsideSurfaces_ofThisLevel_thatRay_missedButAtLeastCrossedTheirBoundSquare = o.allRampsideSurfaces_ofThisLevel_thatRay_missedButAtLeastCrossedTheirBoundSquare is { } sides ? new List<Surface>(sides) : null;
-        collisionPosLocal_onSurfacePlane_of_allRampsideSurfaces_ofThisLevel_thatRay_missedButAtLeastCrossedTheirBoundSquare =
-            o.collisionPosLocal_onSurfacePlane_of_allRampsideSurfaces_ofThisLevel_thatRay_missedButAtLeastCrossedTheirBoundSquare is { } points ? new List<Vec3>(points) : null;
-        movelineEvents_ofRampsideSurfaceToUmgreif_forMoveLineViewedAlongBallMoveDir_fromBallsMiddleCenterPos_toThisPos =
-            o.movelineEvents_ofRampsideSurfaceToUmgreif_forMoveLineViewedAlongBallMoveDir_fromBallsMiddleCenterPos_toThisPos is { } events ? new List<MoveLineChangeEvent>(events) : null;
-        moveline_alongBallMoveDir_againstRampsideToUmgreifInclFlatKinkCompound_fromBallsMiddleCenterPos_toThisPos = o.moveline_alongBallMoveDir_againstRampsideToUmgreifInclFlatKinkCompound_fromBallsMiddleCenterPos_toThisPos;
-        wedgeEdge_foundByRampsideUmgreifMoveLine = o.wedgeEdge_foundByRampsideUmgreifMoveLine;
-        intersectionPosLocal_on_wedgeEdge_foundByRampsideUmgreifMoveLine = o.intersectionPosLocal_on_wedgeEdge_foundByRampsideUmgreifMoveLine;
-        rayHitPoint_onRampsideBoundSquare_butOutsideOfSurface_localToLevelCenter = o.rayHitPoint_onRampsideBoundSquare_butOutsideOfSurface_localToLevelCenter;
-        hasSuccessfullyFound_a_pointAlongTheRampsideUmgreifMoveLine_thatIsOnTheRampsideSurface = o.hasSuccessfullyFound_a_pointAlongTheRampsideUmgreifMoveLine_thatIsOnTheRampsideSurface;
-        pointAlongTheRampsideUmgreifMoveLine_thatIsOnTheRampsideSurface_localToLevelCenter = o.pointAlongTheRampsideUmgreifMoveLine_thatIsOnTheRampsideSurface_localToLevelCenter;
-        level_thisRayIsPartOf = o.level_thisRayIsPartOf;
-        surfaceRaytracer = o.surfaceRaytracer;
-        ingameCamera = o.ingameCamera;
-        i_ofThisRayInside_ballSilRayMagazine = o.i_ofThisRayInside_ballSilRayMagazine;
-    }
-
     /// <summary>
     /// The hits come in the ray tracer's order along the move direction (rearmost first); hits behind the anchor count
     /// too. Comparisons are strict: a hit exactly at the threshold does not touch.

@@ -43,35 +43,6 @@ public sealed class VirtualShiftedBallPos_forBallSilRays
         detector_thatFilledThisShiftedBallLastTime = null;
     }
 
-    /// <summary>A new state as <see cref="Reset_toNewState"/> leaves it, for a detector of the given level (its rays too).</summary>
-    internal void Reset_toNewState_forLevel(Level? level)
-    {
-        Reset_toNewState();
-        level_thisPosIsPartOf = level;
-        for (int k = 0; k < ballSilRays_inclMiddleCenterRay.Length; k++) ballSilRays_inclMiddleCenterRay[k].Set_level(level);
-    }
-
-    /// <summary>A copy that reads exactly as this one, with rays, results and lists of its own (faces, lines and owners shared).</summary>
-    internal VirtualShiftedBallPos_forBallSilRays Get_copy()
-    {
-        var c = new VirtualShiftedBallPos_forBallSilRays(level_thisPosIsPartOf)
-        {
-            ballPos_virtuallyShifted_localToLevelCenter = ballPos_virtuallyShifted_localToLevelCenter,
-            summedVirtualConnectionShiftVector_thatLeadsToThisVirtuallyShiftedBallPos = summedVirtualConnectionShiftVector_thatLeadsToThisVirtuallyShiftedBallPos,
-            summedVirtualConnectionShiftVector_thatLeadsToThisVirtuallyShiftedBallPos_normalized = summedVirtualConnectionShiftVector_thatLeadsToThisVirtuallyShiftedBallPos_normalized,
-            shiftVector_fromPotBouncewallSide_toRollingSide_forFall310ReinragCheck = shiftVector_fromPotBouncewallSide_toRollingSide_forFall310ReinragCheck,
-            theVirtualConnectionVector_usedForThisShiftedBallPos_hasAFaceOnFaceConnection_betweenMergeKinkPosAnd_ballsTouchPosOnPotWallbounceSide =
-                theVirtualConnectionVector_usedForThisShiftedBallPos_hasAFaceOnFaceConnection_betweenMergeKinkPosAnd_ballsTouchPosOnPotWallbounceSide,
-            atLeastOneSilRay_isTouchingASurface = atLeastOneSilRay_isTouchingASurface,
-            moveLine_againstBouncewallsFlatKinkRealMergedSurfaceCompound_onLineSeenAlongBallMoveDir_from_ballsMiddleCenterPos_to_silPosThatTouchesBouncewall =
-                moveLine_againstBouncewallsFlatKinkRealMergedSurfaceCompound_onLineSeenAlongBallMoveDir_from_ballsMiddleCenterPos_to_silPosThatTouchesBouncewall,
-            detector_thatFilledThisShiftedBallLastTime = detector_thatFilledThisShiftedBallLastTime,
-        };
-        c.surfaces_thatSilRaysAreTouching.AddRange(surfaces_thatSilRaysAreTouching);
-        for (int k = 0; k < ballSilRays_inclMiddleCenterRay.Length; k++) c.ballSilRays_inclMiddleCenterRay[k].CopyValues_from(ballSilRays_inclMiddleCenterRay[k]);
-        return c;
-    }
-
     public void Fill_virtuallyShiftedBallPos_andBallSilRayPositions(BallSilRays_alongMoveDir_ofVirtuallyShiftedBall detector)
     {
         detector_thatFilledThisShiftedBallLastTime = detector;
