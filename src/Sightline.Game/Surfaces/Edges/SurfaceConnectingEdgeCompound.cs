@@ -124,19 +124,15 @@ public sealed partial class SurfaceConnectingEdgeCompound
     /// <summary>The compound of a virtual couping-parallel edge: the edge twice, flat, never a citroen edge.</summary>
     public static SurfaceConnectingEdgeCompound Create_surfaceConnectingEdgeCompound_forAVirtualCoupingParallelEdge(SurfaceEdge_virtual_coupingParallel_onRamp virtualEdge)
     {
-        var compound = new SurfaceConnectingEdgeCompound
-        {
-            allEdges_withSamePosAtThisEdgeCompound = new List<SurfaceEdge> { virtualEdge, virtualEdge },
-        };
-        compound.theTwoEdges = compound.allEdges_withSamePosAtThisEdgeCompound.ToArray();
-        compound.kinkType = KinkType.flatWithoutKink;
+        var compound = new SurfaceConnectingEdgeCompound();
+        compound.Refill_asCompound_forAVirtualCoupingParallelEdge(virtualEdge);
         return compound;
     }
 
     /// <summary>
-    /// This compound as <see cref="Create_surfaceConnectingEdgeCompound_forAVirtualCoupingParallelEdge"/> makes one for
-    /// the edge, every field included, its list and array kept: for the compound of the virtual edge a ramp keeps and
-    /// takes again at each view change that splits it (only that edge holds it).
+    /// This compound as a new one for the edge, every field included, its list and array kept: what
+    /// <see cref="Create_surfaceConnectingEdgeCompound_forAVirtualCoupingParallelEdge"/> makes, and for the compound of
+    /// the virtual edge a ramp keeps and takes again at each view change that splits it (only that edge holds it).
     /// </summary>
     public void Refill_asCompound_forAVirtualCoupingParallelEdge(SurfaceEdge_virtual_coupingParallel_onRamp virtualEdge)
     {
