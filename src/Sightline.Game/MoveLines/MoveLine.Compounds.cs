@@ -205,12 +205,12 @@ public partial class MoveLine
                 }
                 // a ramp clear of the band that neither of its instances splits yields no event and leaves nothing
                 // that anyone reads (a split ramp also tests the edge along its outline in the view)
-                if (k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0 && outlines.IsSkippableRamp(k) && CheckIf_rampIsNotSplit(face)
-                    && (!outlines.IsSignSensitive(k) || anchorsHoldNoNegativeZero)) continue;
+                bool clearAndSkippable = k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0 && outlines.IsSkippableRamp(k)
+                    && (!outlines.IsSignSensitive(k) || anchorsHoldNoNegativeZero);
+                if (clearAndSkippable && CheckIf_rampIsNotSplit(face)) continue;
                 // a split one whose outline edge lies clear of the band too yields none either; its tests leave only
                 // the note on the ramp square that the outline edge's first test makes, which is made here as it would
-                if (k >= 0 && (clearBits[k >> 3] & (1u << (k & 7))) != 0 && outlines.IsSkippableRamp(k) && (!outlines.IsSignSensitive(k) || anchorsHoldNoNegativeZero)
-                    && outlines.ViewChanges == viewChanges && face.secondInstanceOfThisSurface != null && ReferenceEquals(face.Get_thisSurface_butTheFirstInstanceOfIt(), face)
+                if (clearAndSkippable && outlines.ViewChanges == viewChanges && face.secondInstanceOfThisSurface != null && ReferenceEquals(face.Get_thisSurface_butTheFirstInstanceOfIt(), face)
                     && outlines.CheckIf_splitRampYieldsNoEvent(k, face, band))
                 {
                     Note_squareHitPoints_ofSkippedSplitRamp(face, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
