@@ -20,6 +20,30 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
     // the call's contact is carried out, so a call made from inside a contact may refill it
     readonly List<VirtualConnectionSearching_initializer> initializers_ofTheCall = new();
 
+    // The records of this call whose search found no connection. A record that repeats one of them (see
+    // Ball.Get_earlierTwin_ofTheLastCall) would start the same search and find none either, which does nothing here:
+    // its search is not run.
+    readonly List<VirtualConnectionSearching_initializer> searchedWithoutConnections_ofTheCall = new();
+
+    // Lets tests have every record searched, twins too, for comparing; never set by the game. The count says how
+    // many searches were passed over.
+    internal bool twinSearches_run_testHook;
+    internal int twinSearches_passedOver;
+
+    /// <summary>Whether the record repeats one whose search in this call found no connection.</summary>
+    bool CheckIf_twinOf_aSearchWithoutConnections(Ball b, VirtualConnectionSearching_initializer initializer)
+    {
+        if (twinSearches_run_testHook || searchedWithoutConnections_ofTheCall.Count == 0) return false;
+        var first = b.Get_earlierTwin_ofTheLastCall(initializer) ?? initializer;
+        foreach (var searched in searchedWithoutConnections_ofTheCall)
+            if (ReferenceEquals(searched, first)) return true;
+        return false;
+    }
+
+    /// <summary>Notes a record whose search found no connection (by the first of its twins).</summary>
+    void Note_searchWithoutConnections(Ball b, VirtualConnectionSearching_initializer initializer) =>
+        searchedWithoutConnections_ofTheCall.Add(b.Get_earlierTwin_ofTheLastCall(initializer) ?? initializer);
+
     /// <summary>Whether a connection with the same shifts was tried already in this call; if not, it counts as tried from now on.</summary>
     bool CheckIf_triedAlready_elseNoteTried(VirtualConnection_fromRollingSide_toPotBounceWallSide connection)
     {
@@ -68,10 +92,13 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
         b.virtualBallVelocity_parallelToRollingSurface_notNormalized = rollingPlane.Get_projectionOfVectorOntoPlane(b.virtualBallVelocity_almostParallelToCamPlane_notNormalized);
 
         VirtualConnectionSearcher searcher = level.virtualConnectionSearcher!;
+        searchedWithoutConnections_ofTheCall.Clear();
         foreach (var initializer in initializers)
         {
+            if (CheckIf_twinOf_aSearchWithoutConnections(b, initializer)) { twinSearches_passedOver++; continue; }
             searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(initializer);
             var connections = searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? noConnections;
+            if (connections.Count == 0) Note_searchWithoutConnections(b, initializer);
             // The assist ball shows the list's first connection: set once for the list, before its first cast. (Set for
             // every connection it would land on the same place each time, and each move makes the physics world's next
             // cast go over all its bodies again.)
