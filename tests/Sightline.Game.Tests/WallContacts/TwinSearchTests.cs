@@ -5,9 +5,9 @@ using Sightline.Game.Tests.Playtest;
 namespace Sightline.Game.Tests.WallContacts;
 
 /// <summary>
-/// Two hull lines may drop the same point, and the trail line to it then emits the records of the earlier one again;
-/// a repeated record whose twin's search found no connection is not searched. Played with every record searched and
-/// with the repeats passed over, a level must give the same steps, bit for bit.
+/// Hull lines may drop the same point twice; the trail line to it would emit the first one's records again. A
+/// sidescratch call stands in for them without running the line and searches each record once. Played with every
+/// line run and every record searched and with the repeats passed over, a level must give the same steps, bit for bit.
 /// </summary>
 [Collection("sounds")]
 public class TwinSearchTests
