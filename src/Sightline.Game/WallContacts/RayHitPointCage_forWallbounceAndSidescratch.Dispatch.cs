@@ -20,6 +20,25 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
     // the call's contact is carried out, so a call made from inside a contact may refill it
     readonly List<VirtualConnectionSearching_initializer> initializers_ofTheCall = new();
 
+    // The records of this call that were searched, each with the number of connections its search found and the
+    // first one's overall shift. A record that repeats one of them (see Ball.Get_earlierTwin_ofTheLastCall) would
+    // start the same search and find the same connections, all of them tried by then: all it would do here is show
+    // the assist ball at the same place again. So that is all that is done for it.
+    readonly List<(VirtualConnectionSearching_initializer record, int connections, Vec3 firstShift)> searched_ofTheCall = new();
+
+    // Lets tests have every record searched, twins too, for comparing; never set by the game. The count says how
+    // many searches were passed over.
+    internal bool twinSearches_run_testHook;
+    internal int twinSearches_passedOver;
+
+    /// <summary>The place in <see cref="searched_ofTheCall"/> of the given record (the first of its twins), or -1.</summary>
+    int Find_searchOf(VirtualConnectionSearching_initializer first)
+    {
+        for (int i = 0; i < searched_ofTheCall.Count; i++)
+            if (ReferenceEquals(searched_ofTheCall[i].record, first)) return i;
+        return -1;
+    }
+
     /// <summary>Whether a connection with the same shifts was tried already in this call; if not, it counts as tried from now on.</summary>
     bool CheckIf_triedAlready_elseNoteTried(VirtualConnection_fromRollingSide_toPotBounceWallSide connection)
     {
@@ -53,7 +72,7 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
             return;
         }
         level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(CurrentBeamCheckForward);
-        var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay, initializers_ofTheCall);
+        var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay, initializers_ofTheCall, !twinSearches_run_testHook);
         if (initializers == null || initializers.Count == 0)
         {
             Sound_Scratching.Stop();
@@ -68,10 +87,22 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
         b.virtualBallVelocity_parallelToRollingSurface_notNormalized = rollingPlane.Get_projectionOfVectorOntoPlane(b.virtualBallVelocity_almostParallelToCamPlane_notNormalized);
 
         VirtualConnectionSearcher searcher = level.virtualConnectionSearcher!;
-        foreach (var initializer in initializers)
+        searched_ofTheCall.Clear();
+        foreach (var listed in initializers)
         {
+            // a stand-in is never searched itself: the first of its twins is, which no search has changed yet
+            var initializer = twinSearches_run_testHook ? listed : b.Get_earlierTwin_ofTheLastCall(listed) ?? listed;
+            int done = twinSearches_run_testHook ? -1 : Find_searchOf(initializer);
+            if (done >= 0)
+            {
+                twinSearches_passedOver++;
+                if (searched_ofTheCall[done].connections > 0) b.SetPosOfAssistBall2(b.Get_ballPosLocal() + searched_ofTheCall[done].firstShift);
+                continue;
+            }
             searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(initializer);
             var connections = searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? noConnections;
+            searched_ofTheCall.Add((initializer, connections.Count,
+                connections.Count > 0 ? connections[0].overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors : default));
             // The assist ball shows the list's first connection: set once for the list, before its first cast. (Set for
             // every connection it would land on the same place each time, and each move makes the physics world's next
             // cast go over all its bodies again.)

@@ -99,11 +99,15 @@ public sealed partial class Ball
         => Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching,
             currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching, null);
 
-    /// <summary>The same, into the caller's own list (emptied first) when one is given.</summary>
+    /// <summary>
+    /// The same, into the caller's own list (emptied first) when one is given. With stand-ins, a trail line to a point
+    /// dropped before is not run: its records are stood in for by records that sort as the line's would (each noted
+    /// with the earlier twin it stands in for), for a caller that searches only the twins' first records.
+    /// </summary>
     internal List<VirtualConnectionSearching_initializer>? Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(
         RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching,
         RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching,
-        List<VirtualConnectionSearching_initializer>? into)
+        List<VirtualConnectionSearching_initializer>? into, bool standInsForRepeatedLines = false)
     {
         var curr = currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching;
         var prev = currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching;
@@ -170,7 +174,15 @@ public sealed partial class Ball
         trailRecordLender_ofThisThread = Begin_trailRecordTurn() ? this : null;
         if (rolling && !firstTouchAfterFly)
             Run_trailLine(prev.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter, ownTrailEnd, Get_nonElevatedFace(prev), true, level, camForward, currCamFacing, result);
-        for (int k = 0; k < hullDropped.Count; k++) Run_trailLine(trailStart, hullDropped[k], trailFace, false, level, camForward, currCamFacing, result);
+        twinsOfTheCall.Clear();
+        List<int> lineStarts = hullTrailLineStarts_ofTheCurrentSearch ??= new List<int>(8);
+        lineStarts.Clear();
+        for (int k = 0; k < hullDropped.Count; k++)
+        {
+            lineStarts.Add(result.Count);
+            if (standInsForRepeatedLines && Add_standIns_forARepeatedTrailLine(hullDropped, k, lineStarts, result)) continue;
+            Run_trailLine(trailStart, hullDropped[k], trailFace, false, level, camForward, currCamFacing, result);
+        }
         trailRecordLender_ofThisThread = lenderBefore;
 
         for (int i = 0; i < result.Count; i++) result[i].i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines = i;
@@ -179,6 +191,53 @@ public sealed partial class Ball
     }
 
     [ThreadStatic] static List<Vec3>? hullDroppedPoints_ofTheCurrentSearch;
+    [ThreadStatic] static List<int>? hullTrailLineStarts_ofTheCurrentSearch;
+
+    // A hull line may drop the very same point twice (halfway between two of its compounds, from either side), and
+    // two hull lines may drop the same point: the trail line to it then runs from the same start to the same end along
+    // the same view on the same face as the first one, and would emit the same records, whose searches find what the
+    // first ones' find. The stand-ins for such records, each with the record it stands in for, of the last call only.
+    readonly List<(VirtualConnectionSearching_initializer later, VirtualConnectionSearching_initializer earlier)> twinsOfTheCall = new();
+
+    /// <summary>The record of the last call that the given one stands in for, or null when it is a record of its own.</summary>
+    internal VirtualConnectionSearching_initializer? Get_earlierTwin_ofTheLastCall(VirtualConnectionSearching_initializer initializer)
+    {
+        foreach (var (later, earlier) in twinsOfTheCall)
+            if (ReferenceEquals(later, initializer)) return earlier;
+        return null;
+    }
+
+    /// <summary>
+    /// When point k was dropped before, adds for each record of the first trail line to it a stand-in that sorts as
+    /// that record (what the sorting reads is copied) and notes it with the record; false when k is dropped first.
+    /// </summary>
+    bool Add_standIns_forARepeatedTrailLine(List<Vec3> hullDropped, int k, List<int> lineStarts, List<VirtualConnectionSearching_initializer> result)
+    {
+        int q = 0;
+        while (q < k && !CheckIf_samePointBitForBit(hullDropped[q], hullDropped[k])) q++;
+        if (q == k) return false;
+        // the first line to a point is always run: its records are real ones
+        int earlierStart = lineStarts[q], earlierEnd = lineStarts[q + 1];
+        for (int j = earlierStart; j < earlierEnd; j++)
+        {
+            var record = result[j];
+            var standIn = Lend_trailRecord();
+            standIn.rankOf_thisInitializerOnAReinragGeo_amongstOther_initializersOnReinragGeosGeneratedBySameBallTrailMoveLine_lowerMeansNearerToMoveLineStartPos =
+                record.rankOf_thisInitializerOnAReinragGeo_amongstOther_initializersOnReinragGeosGeneratedBySameBallTrailMoveLine_lowerMeansNearerToMoveLineStartPos;
+            standIn.trueMeans_ballTrailMoveLineIs_fromPrevToCurrBallTouchPos____falseMeans_isABallTrailMoveLine_fromCurrBallTouchPosToBallSilHullDroppedPosition =
+                record.trueMeans_ballTrailMoveLineIs_fromPrevToCurrBallTouchPos____falseMeans_isABallTrailMoveLine_fromCurrBallTouchPosToBallSilHullDroppedPosition;
+            standIn.distanceSqr_from_ballTrailMoveLineStartPos_to_endAnchorOfGeneratedVirtualConSearching_parallelToCamPlane =
+                record.distanceSqr_from_ballTrailMoveLineStartPos_to_endAnchorOfGeneratedVirtualConSearching_parallelToCamPlane;
+            result.Add(standIn);
+            twinsOfTheCall.Add((standIn, record));
+        }
+        return true;
+    }
+
+    static bool CheckIf_samePointBitForBit(Vec3 a, Vec3 b) =>
+        BitConverter.SingleToInt32Bits(a.x) == BitConverter.SingleToInt32Bits(b.x)
+        && BitConverter.SingleToInt32Bits(a.y) == BitConverter.SingleToInt32Bits(b.y)
+        && BitConverter.SingleToInt32Bits(a.z) == BitConverter.SingleToInt32Bits(b.z);
 
     // The starting records the trail lines of this ball's searches emit, lent in turns of one call each: a call's
     // records are read by its caller (the searches it starts, one after another) and by readers of the last search's

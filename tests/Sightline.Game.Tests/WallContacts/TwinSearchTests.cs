@@ -1,0 +1,60 @@
+using Sightline.Engine.Maths;
+using Sightline.Game;
+using Sightline.Game.Tests.Playtest;
+
+namespace Sightline.Game.Tests.WallContacts;
+
+/// <summary>
+/// Hull lines may drop the same point twice; the trail line to it would emit the first one's records again. A
+/// sidescratch call stands in for them without running the line and searches each record once. Played with every
+/// line run and every record searched and with the repeats passed over, a level must give the same steps, bit for bit.
+/// </summary>
+[Collection("sounds")]
+public class TwinSearchTests
+{
+    /// <summary>Fast turns back and forth with the ball resting or rolling between them; every step's ball and decisions hashed.</summary>
+    static (ulong hash, int passedOver) Play(string levelName, float degPerStep, bool searchTwins)
+    {
+        using var p = new Playthrough(levelName);
+        var cage = p.level.rayHitPointCage_forWallbounceAndSidescratch!;
+        cage.twinSearches_run_testHook = searchTwins;
+        var screen = p.rig.scene.screen;
+        float s = IngameCamera.swipeSensitiviy;
+        p.Roll(30);
+        for (int round = 0; round < 3 && p.stillPlaying; round++)
+        {
+            var pointer = new Vec2(screen.width / 2f, screen.height / 2f);
+            p.rig.input.Press(pointer);
+            p.Step();
+            for (int k = 0; k < 16 && p.stillPlaying; k++)
+            {
+                float sign = (k / 4 + round) % 2 == 0 ? 1f : -1f;
+                pointer = new Vec2(pointer.x + sign * degPerStep / s * screen.width, pointer.y + (k % 3 - 1) * 0.5f / s * screen.height);
+                p.rig.input.Hold(pointer);
+                p.Step();
+            }
+            p.rig.input.Release();
+            p.Step();
+            p.Roll(60);
+        }
+        var h = new ByteHash();
+        h.Add((int)(p.trajectoryHash >> 32));
+        h.Add((int)p.trajectoryHash);
+        foreach (var (step, action, pos) in p.actions) { h.Add(step); h.Add((int)action); h.Add(pos); }
+        h.Add(p.level.finishedBeamChecks_sinceLevelStart);
+        h.Add(cage.finishedWallbounceChecks_sinceLevelStart);
+        return (h.value, cage.twinSearches_passedOver);
+    }
+
+    [Theory]
+    [InlineData("boxring_2posts", 24f)]
+    [InlineData("deckenloch", 24f)]
+    public void Passing_over_repeated_searches_leaves_every_step_as_searching_them_does(string level, float degPerStep)
+    {
+        var (full, none) = Play(level, degPerStep, searchTwins: true);
+        var (skipping, passedOver) = Play(level, degPerStep, searchTwins: false);
+        Assert.Equal(0, none);
+        Assert.True(passedOver > 0, $"{level}: no repeated search was passed over, the play does not test the skipping");
+        Assert.Equal(full, skipping);
+    }
+}
