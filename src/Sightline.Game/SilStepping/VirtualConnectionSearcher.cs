@@ -234,7 +234,7 @@ public sealed partial class VirtualConnectionSearcher
     }
 
     /// <summary>A connection as <c>new VirtualConnection_fromRollingSide_toPotBounceWallSide(this)</c> makes it: one of the search before the last refilled, or a new one.</summary>
-    VirtualConnection_fromRollingSide_toPotBounceWallSide Get_connection_forThisSearch()
+    internal VirtualConnection_fromRollingSide_toPotBounceWallSide Get_connection_forThisSearch()
     {
         if (lentObjectsMadeNew_testHook) return new VirtualConnection_fromRollingSide_toPotBounceWallSide(this);
         var turn = connections_inTurn[resultTurn];
@@ -272,6 +272,7 @@ public sealed partial class VirtualConnectionSearcher
         sils_madeBySearches.count = 0;
         segmentInitializers_madeBySearches.count = 0;
         notes_madeBySearches.count = 0;
+        voidSides_madeBySearches.count = 0;
         eventPool_ofTheSearches?.Retire_lastRun();
     }
 
@@ -318,6 +319,24 @@ public sealed partial class VirtualConnectionSearcher
         if (lentObjectsMadeNew_testHook) return new NotedEvents_duringSteppingAlongVoidEdge();
         if (notes_madeBySearches.TryTake_waiting(out var kept)) return kept.Refill_asNew();
         return notes_madeBySearches.Keep_new(new NotedEvents_duringSteppingAlongVoidEdge());
+    }
+
+    // The two sides of a void road: read by the search alone (its void silhouettes point at their side, and are
+    // dropped with it when the next search begins), and by whoever looks at the searcher's sides before that. So the
+    // next search hands them out again, each as a new one, in the searcher's one pair of sides.
+    readonly HandedOut<NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap> voidSides_madeBySearches = new();
+    NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap[]? voidSideArray;
+
+    NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap[] Get_voidSideArray_forThisSearch() =>
+        lentObjectsMadeNew_testHook ? new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap[2]
+            : voidSideArray ??= new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap[2];
+
+    /// <summary>A void side as <c>new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(compound, this, i)</c> makes it: one of an ended search refilled, or a new one.</summary>
+    NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap Get_voidSide_forThisSearch(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound, int i_ofSide)
+    {
+        if (lentObjectsMadeNew_testHook) return new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(compound, this, i_ofSide);
+        if (voidSides_madeBySearches.TryTake_waiting(out var kept)) return kept.Refill_asNew(compound, this, i_ofSide);
+        return voidSides_madeBySearches.Keep_new(new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(compound, this, i_ofSide));
     }
 
     // The same for the silhouettes.
