@@ -54,6 +54,10 @@ public sealed partial class VirtualConnectionSearcher
         return array;
     }
 
+    // The plane of a ramp at a flank's crossing, refilled as new for each protrusion test of the segments (the test
+    // reads it and keeps nothing of it).
+    internal readonly GeoPlane flankPlane_scratch = new();
+
     // The edges a search for the proper kink at a corner collects, refilled by every such search (it runs no other
     // one before it has chosen among them).
     internal readonly List<SurfaceEdge> properKinkCandidates_scratch = new();
