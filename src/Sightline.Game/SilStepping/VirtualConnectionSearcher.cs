@@ -58,6 +58,10 @@ public sealed partial class VirtualConnectionSearcher
     // reads it and keeps nothing of it).
     internal readonly GeoPlane flankPlane_scratch = new();
 
+    // The faces at the edge a hidden flank's kink crosses, refilled for each such test of the segments, which only
+    // leaves them out of its list of faces.
+    internal readonly List<Surface> facesAtCrossedEdge_scratch = new();
+
     // The edges a search for the proper kink at a corner collects, refilled by every such search (it runs no other
     // one before it has chosen among them).
     internal readonly List<SurfaceEdge> properKinkCandidates_scratch = new();
