@@ -103,7 +103,8 @@ public partial class SilSteppingSegment
         var entry = hider.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound;
         if (entry == null) { StopWholeSil_dueToUnhandledError("the hiding face has no entry event"); return NearerFremdOutcome.stop; }
         Vec3 entryPos = entry.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
-        var next = Make_upcomingInitializer(entry.edge_thisEventHappenedOn, c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter, new List<Surface>(list), Vec3.zero, TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil);
+        var next = Make_upcomingInitializer(entry.edge_thisEventHappenedOn, c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter,
+            sil.virtualConnectionSearcher_thisSilIsPartOf.Get_layerListCopy_forThisSearch(list, false), Vec3.zero, TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil);
 
         if (list.Count >= 3 && CheckIf_twoSurfacesAreNearParallel_atGivenPos(hider, c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter, list[2], posCurr, false))
         {

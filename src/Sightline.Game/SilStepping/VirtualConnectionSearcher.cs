@@ -281,6 +281,7 @@ public sealed partial class VirtualConnectionSearcher
         segmentInitializers_madeBySearches.count = 0;
         notes_madeBySearches.count = 0;
         voidSides_madeBySearches.count = 0;
+        layerLists_madeBySearches.count = 0;
         eventPool_ofTheSearches?.Retire_lastRun();
     }
 
@@ -345,6 +346,26 @@ public sealed partial class VirtualConnectionSearcher
         if (lentObjectsMadeNew_testHook) return new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(compound, this, i_ofSide);
         if (voidSides_madeBySearches.TryTake_waiting(out var kept)) return kept.Refill_asNew(compound, this, i_ofSide);
         return voidSides_madeBySearches.Keep_new(new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(compound, this, i_ofSide));
+    }
+
+    // The layer lists the segments of a search copy for a segment to come or for a step taken back: a segment takes
+    // such a list as its own and changes it, and nothing of a search keeps one into the next (the segments and their
+    // starting records are dropped with it). So the next search hands them out again, emptied.
+    readonly HandedOut<List<Surface>> layerLists_madeBySearches = new();
+
+    /// <summary>
+    /// A copy of the layer list in a list of an ended search or a new one: as <see cref="Surface.Get_copyOfGiven_listOfSurfaces"/>
+    /// makes it (null elements reported), or as <c>new List&lt;Surface&gt;(layers)</c> does.
+    /// </summary>
+    internal List<Surface> Get_layerListCopy_forThisSearch(List<Surface> layers, bool reportNullElements)
+    {
+        List<Surface> kept;
+        if (lentObjectsMadeNew_testHook) kept = new List<Surface>(layers.Count);
+        else if (!layerLists_madeBySearches.TryTake_waiting(out kept)) kept = layerLists_madeBySearches.Keep_new(new List<Surface>(layers.Count));
+        if (reportNullElements) return Surface.Refill_asCopyOfGiven_listOfSurfaces(kept, layers, false);
+        kept.Clear();
+        kept.AddRange(layers);
+        return kept;
     }
 
     // The same for the silhouettes.
