@@ -167,6 +167,21 @@ public partial class RayThroughBallsideForBeams
     {
         readonly List<PerHitArrays>?[] free_byHitCount = new List<PerHitArrays>?[maxBufferedHitCount + 1];
 
+        // Made with the level's ray objects: a list for every hit count, and sets for the few hits most rays meet, so
+        // that the first rolling steps lend what they need instead of making it. A set is handed out as a new one would
+        // be (the fill writes every normal, touch point and spot; the borrower clears the flags).
+        const int setsMadeFirst_perHitCount = 2, hitCounts_withSetsMadeFirst = 4;
+
+        public PerHitArrayStore()
+        {
+            for (int n = 1; n <= maxBufferedHitCount; n++)
+            {
+                var free = free_byHitCount[n] = new List<PerHitArrays>(4);
+                if (n > hitCounts_withSetsMadeFirst) continue;
+                for (int k = 0; k < setsMadeFirst_perHitCount; k++) free.Add(new PerHitArrays(n));
+            }
+        }
+
         public PerHitArrays Lend(int n)
         {
             List<PerHitArrays>? free = free_byHitCount[n];

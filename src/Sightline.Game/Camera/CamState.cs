@@ -92,7 +92,7 @@ public sealed class CamState
     /// A copy of <paramref name="source"/> in one of the older registers' own snapshots that no register holds, with its
     /// own plane refilled as a new copy would be made; null when there is none to take.
     /// </summary>
-    static CamState? Get_copy_inFreeOwnOlderSnapshot(CamState?[]? ownSnapshots, GeoPlane?[]? ownPlanes, CamState source, CamState oldest, CamState toCopy)
+    internal static CamState? Get_copy_inFreeOwnOlderSnapshot(CamState?[]? ownSnapshots, GeoPlane?[]? ownPlanes, CamState source, CamState oldest, CamState toCopy)
     {
         if (ownSnapshots == null || ownPlanes == null || ownPlanes.Length < ownSnapshots.Length) return null;
         GeoPlane sourcePlane = source.planeThroughCam_parallelToScreen_localToLevelCenter;

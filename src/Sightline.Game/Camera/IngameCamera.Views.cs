@@ -95,6 +95,21 @@ public partial class IngameCamera
     readonly CamState?[] olderBeamCheckRegisters_ownSnapshots = new CamState?[3];
     readonly GeoPlane?[] olderBeamCheckRegisters_ownPlanes = new GeoPlane?[3];
 
+    /// <summary>
+    /// After a beam the two older registers move on by one check: the oldest takes a copy of the middle one, the middle
+    /// one a copy of the newest. The copies go into the older registers' own snapshots where one is free (they are read
+    /// for their values alone), else they are new, as before there were any.
+    /// </summary>
+    public void Shift_olderBeamCheckRegisters_afterBeam()
+    {
+        CamState oldest = camState_duringPrevPrevBeamCheck, middle = camState_duringPrevBeamCheck, newest = camState_duringCurrBeamCheck;
+        CamState newOldest = CamState.Get_copy_inFreeOwnOlderSnapshot(olderBeamCheckRegisters_ownSnapshots, olderBeamCheckRegisters_ownPlanes, middle, oldest, newest)
+            ?? CamState.Create_asCopyOfExisting(middle);
+        camState_duringPrevPrevBeamCheck = newOldest;
+        camState_duringPrevBeamCheck = CamState.Get_copy_inFreeOwnOlderSnapshot(olderBeamCheckRegisters_ownSnapshots, olderBeamCheckRegisters_ownPlanes, newest, newOldest, middle)
+            ?? CamState.Create_asCopyOfExisting(newest);
+    }
+
     /// <summary>Makes the older beam-check registers' own snapshots once, with the camera's first snapshots; they are refilled from then on.</summary>
     void Ggf_Make_olderBeamCheckRegisters_ownSnapshots(CamState model)
     {

@@ -123,14 +123,23 @@ public partial class IngameGeometry
         var found = new List<ManualCollisionResolveSurface_withHis_incomingBallsCartesianDir>(2);
         foreach (MyMath.DirectionCartesian dir in new[] { firstGivenIncomingBallDir, secondGivenIncomingBallDir })
         {
-            if (!CheckIf_thisGeoContainsASurface_forGivenIncomingPerpBallSpeedDir(dir)) continue;
+            if (!TryGet_surfaceNonElevated_perpTo(dir, out Surface? face)) continue;
             found.Add(new ManualCollisionResolveSurface_withHis_incomingBallsCartesianDir
             {
-                surfaceNonElevated_toCheckForManualCollisionResolve = Get_surfaceNonElevated_toWhichBallIsApproachingInPerpDir(dir),
+                surfaceNonElevated_toCheckForManualCollisionResolve = face,
                 directionOfAPerpIncomingBall_toDistinguishTheCoupings = dir,
             });
         }
         return found.ToArray();
+    }
+
+    /// <summary>The face a ball coming in along the direction meets, when this object has one for it.</summary>
+    bool TryGet_surfaceNonElevated_perpTo(MyMath.DirectionCartesian dir, out Surface? face)
+    {
+        face = null;
+        if (!CheckIf_thisGeoContainsASurface_forGivenIncomingPerpBallSpeedDir(dir)) return false;
+        face = Get_surfaceNonElevated_toWhichBallIsApproachingInPerpDir(dir);
+        return true;
     }
 
     /// <summary>A tie gives the second position.</summary>
@@ -184,23 +193,18 @@ public partial class IngameGeometry
         if (CheckIf_falseCollisionRequestMustBeSkipped()) return false;
         MyMath.DimensionCartesian k = dimensionOfPlane_toWhichBallDirPreCollisionIsParallel;
         Ball theBall = ball!;
-        var candidates = Get_surfacesNonElevatedOnThisGeo_thatArePerpToOneOfTheGivenIncomingBallDirections_andSetIncomingBallDirValueOnFoundRampSurfaces(
-            firstDirComponent_ofBallDirPreCollision, secondDirComponent_ofBallDirPreCollision);
-        if (candidates.Length == 0) { Sound_Plonk.Play(); return false; }
+        // both candidate faces are looked up before either is tested, as a list of them would be; kept in locals, so
+        // that a rolling step allocates nothing here
+        MyMath.DirectionCartesian firstDir = firstDirComponent_ofBallDirPreCollision, secondDir = secondDirComponent_ofBallDirPreCollision;
+        bool hasFirst = TryGet_surfaceNonElevated_perpTo(firstDir, out Surface? firstFace);
+        bool hasSecond = TryGet_surfaceNonElevated_perpTo(secondDir, out Surface? secondFace);
+        if (!hasFirst && !hasSecond) { Sound_Plonk.Play(); return false; }
 
         Vec3 preStepPos = theBall.ballPosLocal_rightBeforeCurrentFupdates_kordoPhysicsSimulation;
         Vec3 p = preStepPos;
         bool confirmed = false;
-        foreach (var candidate in candidates)
-        {
-            Surface? face = candidate.surfaceNonElevated_toCheckForManualCollisionResolve;
-            if (face == null) continue;
-            if (!face.CheckIf_kordoPhysicsDetectedCollisionOnEdge_ofPerpIncomingBallCaseBallIsPLANEparallel_hasToBeManuallyResolved_andIfYesThenNoteResolvedBallPos(
-                    preStepPos, candidate.directionOfAPerpIncomingBall_toDistinguishTheCoupings, k)) continue;
-            p = Get_ballPosOfTwoGivenPosition_thatIsFarerAwayFromGeoCenter_alongGivenDim(p,
-                face.ballPosBeforeCollision_afterKordoPhysicsDetectedACollisionOnAnEdge_butGgfCorrectedSoThatGeoFacingBallSideIsAlignedWithBallNearestBallDirectionParallelGeoBoundSide_localToLevelCenter, k);
-            confirmed = true;
-        }
+        if (hasFirst) Ggf_confirm_planeParallelCandidate(firstFace, firstDir, preStepPos, k, ref p, ref confirmed);
+        if (hasSecond) Ggf_confirm_planeParallelCandidate(secondFace, secondDir, preStepPos, k, ref p, ref confirmed);
         if (!confirmed) { Sound_Plonk.Play(); return false; }
 
         if (!skip_resettingBallPosAndSpeed_andOnlyGgfDeactivateGeoCollider)
@@ -213,6 +217,16 @@ public partial class IngameGeometry
         }
         Switch_colliderOff_forTheNextSimulations();
         return true;
+    }
+
+    /// <summary>A candidate face whose edge contact must be resolved moves the resolved position out, when farther from the centre along k.</summary>
+    void Ggf_confirm_planeParallelCandidate(Surface? face, MyMath.DirectionCartesian dir, Vec3 preStepPos, MyMath.DimensionCartesian k, ref Vec3 p, ref bool confirmed)
+    {
+        if (face == null) return;
+        if (!face.CheckIf_kordoPhysicsDetectedCollisionOnEdge_ofPerpIncomingBallCaseBallIsPLANEparallel_hasToBeManuallyResolved_andIfYesThenNoteResolvedBallPos(preStepPos, dir, k)) return;
+        p = Get_ballPosOfTwoGivenPosition_thatIsFarerAwayFromGeoCenter_alongGivenDim(p,
+            face.ballPosBeforeCollision_afterKordoPhysicsDetectedACollisionOnAnEdge_butGgfCorrectedSoThatGeoFacingBallSideIsAlignedWithBallNearestBallDirectionParallelGeoBoundSide_localToLevelCenter, k);
+        confirmed = true;
     }
 
     void Note_levelsResolutionFlag()

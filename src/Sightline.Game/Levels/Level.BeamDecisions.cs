@@ -80,12 +80,7 @@ public partial class Level
     public void ExecuteFakeBeamCheckAfterBeam_toUpdateAndShift_rayThroughBallsidesRegister_afterBeam()
     {
         if (ball != null) ball.ballPosLocal_atEndOfPrevBeamCheck_alreadyContainingBeamShiftsThatGgfHappenedDuringPrevBeamCheck = ball.Get_ballPosLocal();
-        var cam = ingameCamera;
-        if (cam != null)
-        {
-            cam.camState_duringPrevPrevBeamCheck = CamState.Create_asCopyOfExisting(cam.camState_duringPrevBeamCheck);
-            cam.camState_duringPrevBeamCheck = CamState.Create_asCopyOfExisting(cam.camState_duringCurrBeamCheck);
-        }
+        ingameCamera?.Shift_olderBeamCheckRegisters_afterBeam();
         ball?.CheckForRampInit_orRampAirToAirBounce();
         Recreate_and_recalc_all_raysThroughBallsides_forThisBeamCheck(true);
         NoteIf_ballTouchesASurface_atStartOfBeamCheck(true);

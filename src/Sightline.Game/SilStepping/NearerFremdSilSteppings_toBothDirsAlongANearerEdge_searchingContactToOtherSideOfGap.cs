@@ -19,6 +19,21 @@ public sealed class NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searching
 
     public NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(MoveLineChangeEvents_atSamePosOnRealMergedEdges eventCompound, VirtualConnectionSearcher searcher, int i_ofSide)
     {
+        Fill(eventCompound, searcher, i_ofSide);
+    }
+
+    /// <summary>This side of an ended search in the state the constructor gives a new one (the searcher hands it out again).</summary>
+    internal NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap Refill_asNew(MoveLineChangeEvents_atSamePosOnRealMergedEdges eventCompound, VirtualConnectionSearcher searcher, int i_ofSide)
+    {
+        silSteppings_onOtherSideOfVoid = null;
+        Fill(eventCompound, searcher, i_ofSide);
+        return this;
+    }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(virtualConnectionSearcher_thisSteppingIsPartOf), nameof(silhouetteSteppingAlongVoidEdge_toOneDir),
+        nameof(silhouetteSteppingAlongVoidEdge_toOtherDir), nameof(silStepping_ofCurrTreatedDir))]
+    void Fill(MoveLineChangeEvents_atSamePosOnRealMergedEdges eventCompound, VirtualConnectionSearcher searcher, int i_ofSide)
+    {
         virtualConnectionSearcher_thisSteppingIsPartOf = searcher;
         silhouetteSteppingAlongVoidEdge_toOneDir = searcher.Get_sil_forThisSearch(MakeInitializer(eventCompound, searcher, MyDebug.randomSeldomDir_precalced),
             i_ofSide == 0 ? 0 : 10, eventCompound.theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide);
@@ -160,17 +175,15 @@ public sealed class NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searching
             if (!MainScript.isRelease) MyDebug.LogError("Void contact search: a third contact is refused.");
             return;
         }
-        var connection = new VirtualConnection_fromRollingSide_toPotBounceWallSide(searcher)
-        {
-            virtConSearchInitializer_thatInitiallyStartedThe_virtConSearchingThatProducedThisConnection = searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized,
-            i_ofThisConnection_insideVirtualConnectionCalculator_onlyForIdentificationOfTheShortSilInViaLogConsole = list.Count,
-        };
+        var connection = searcher.Get_connection_forThisSearch();
+        connection.virtConSearchInitializer_thatInitiallyStartedThe_virtConSearchingThatProducedThisConnection = searcher.virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized;
+        connection.i_ofThisConnection_insideVirtualConnectionCalculator_onlyForIdentificationOfTheShortSilInViaLogConsole = list.Count;
         list.Add(connection);
         var summed = connection.connectionVectors_whoseSumIsTheOverallConnectionVectorWithAdditionalCascadingFaceOnFaceConnections;
-        summed.AddRange(a.Get_all_faceOnFaceConnectionNotedEvents_tillContactPoint());
-        summed.AddRange(b.Get_all_faceOnFaceConnectionNotedEvents_tillContactPoint());
+        a.Add_all_faceOnFaceConnectionNotedEvents_tillContactPoint(summed);
+        b.Add_all_faceOnFaceConnectionNotedEvents_tillContactPoint(summed);
 
-        var shorts = new List<SilSegment_initializer>();
+        var shorts = connection.Lend_emptyOwnSilInitializerList();
         AddHidingInitializers(a, shorts);
         AddHidingInitializers(b, shorts);
         var lastA = Last(a);

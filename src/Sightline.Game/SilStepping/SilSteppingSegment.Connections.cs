@@ -201,8 +201,9 @@ public partial class SilSteppingSegment
         var prevCorner = prev_silSteppingSegment.Get_silCorner_thatIsTheClosestBeforeReachingThisSegmentsEndCorner_whichCanBeOutsideOfThisSegmentIfThisSegmentStartedAtEvent();
         if (endCorner == null || prevCorner == null) return;
         float pad = paddingDistanceAgainstFloatCalcErros_whenShifting_nearerGeos_duringCornerOnFaceDetection_towardsFarerGeo_toCheckIfNearerGeoReachesINSIDEfarerGeo_whichWouldPreventTheCornerOnFaceMergeConnection;
-        foreach (var corner in new[] { endCorner.pos_localToLevelCenter, prevCorner.pos_localToLevelCenter })
-            if (farer.CheckIf_posIsBelowSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsAbove_whileRampsAreExtendedWithSeamlessFlatsAtCouping(corner + shift - dir * pad)) return;
+        // the end corner first, then the previous segment's corner, without an array of the two
+        if (farer.CheckIf_posIsBelowSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsAbove_whileRampsAreExtendedWithSeamlessFlatsAtCouping(endCorner.pos_localToLevelCenter + shift - dir * pad)) return;
+        if (farer.CheckIf_posIsBelowSurfaceAsSeenFromSurface_exactlyOnSurfaceCountsAsAbove_whileRampsAreExtendedWithSeamlessFlatsAtCouping(prevCorner.pos_localToLevelCenter + shift - dir * pad)) return;
         Add_connection_ofShortSil(Make_connection(VirtualConnectionVector_betweenTwoSurfaces.Type.corner_on_face, SteppingFace, startPos_localToLevelCenter, farer, onFarer));
     }
 

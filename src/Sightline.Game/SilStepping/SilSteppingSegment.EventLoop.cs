@@ -180,7 +180,7 @@ public partial class SilSteppingSegment
             return;
         }
 
-        var newList = new List<Surface>(list);
+        var newList = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Get_layerListCopy_forThisSearch(list, false);
         MoveLine.Delete_allSubSurfaces_thatENTEREDTheLayerListAtGivenEventCompoundExceptGivenOne_fromGivenList(newList, nearest, c);
         var edge = entry.edge_thisEventHappenedOn;
         bool concave = !CheckIf_nearerRoundRampEdge_prevents_validNearParallelityWithHisNextNearerNeighbor_dueToFall232(edge)
@@ -226,7 +226,7 @@ public partial class SilSteppingSegment
                          c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter, after.isPartOf_meaningEndsRespStartsAt_currentlyCheckedEventCompound))
             {
                 Record_endingEvent(c);
-                var newList = new List<Surface>(list);
+                var newList = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Get_layerListCopy_forThisSearch(list, false);
                 newList.RemoveAt(0);
                 Vec3 dir = Get_vector_fromCurrEventPos_INTO_RESP_ToOUTSIDEof_currSteppingSurface_thatAppearsPerpToSteppingEdgeWhenLookingAlongViewDir_projectedOntoCamPlane(false);
                 if (after.isPartOf_meaningEndsRespStartsAt_currentlyCheckedEventCompound)

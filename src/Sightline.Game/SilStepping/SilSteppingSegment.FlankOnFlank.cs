@@ -79,7 +79,14 @@ public partial class SilSteppingSegment
         bool trueMeans_edgeShouldBeCamNearerThanSurface_soItDoesntReinrag____falseMeans_surfaceShouldBeCamNearerThanEdge)
     {
         if (!CheckIf_constellationDoesntReinragALaFall354(face, edgeAtCrossing, direction)) return false;
-        var plane = face.Get_plane_mountedAt_andParallelTo_surfaceAtGivenPos_localToLevelCenter(posOnFace);
+        // a ramp's plane at the position is made anew for each ask; the searcher's one, refilled as new, is read here alone
+        GeoPlane? plane;
+        if (face is Surface_ramp ramp)
+        {
+            plane = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.flankPlane_scratch;
+            plane.Refill_asNewPlane(posOnFace, ramp.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(posOnFace));
+        }
+        else plane = face.Get_plane_mountedAt_andParallelTo_surfaceAtGivenPos_localToLevelCenter(posOnFace);
         if (plane == null) return true;
         Vec3 view = ViewDir;
         Vec3 p = plane.Get_projectionOfVectorOntoPlane_whileProjectionIsAlongGivenCustomDir_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(direction, view);

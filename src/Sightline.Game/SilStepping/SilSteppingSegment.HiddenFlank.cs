@@ -438,7 +438,12 @@ public partial class SilSteppingSegment
         var crossed = kinkEvent?.edge_thisEventHappenedOn;
         var incoming = kinkEvent?.subSurface_thatContainsTheEdgeOnWhichEventHappened;
         if (outgoing == null || !outgoing.isCamFacing || kink == null || crossed == null || incoming == null || surfaceRaytracer == null) return true;
-        var atEdge = crossed.surfaceConnectingEdgeCompound_thisEdgeIsPartOf?.Get_listWith_allFirstInstanceSurfaces_thatAreMergedToThisEdge_ggfConsideringWholeCitroenCompound() ?? new List<Surface>();
+        // the faces at the crossed edge are only read for leaving them out of the list below: the searcher's scratch list
+        var atEdgeScratch = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.facesAtCrossedEdge_scratch;
+        var compoundAtEdge = crossed.surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
+        if (compoundAtEdge != null) compoundAtEdge.Fill_listWith_allFirstInstanceSurfaces_thatAreMergedToThisEdge_ggfConsideringWholeCitroenCompound(atEdgeScratch);
+        else atEdgeScratch.Clear();
+        var atEdge = atEdgeScratch;
         var list = surfaceRaytracer.Fill_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes(facesBesideTheCrossedEdge_refilled ??= new List<Surface>(), atEdge, true, false);
         Vec3 kinkPos = kink.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
         var r = Shoot_atKink(kinkShot_refilled ??= new SurfaceRaytraceResult(), surfaceRaytracer, kinkPos, list, false, true);

@@ -256,7 +256,7 @@ public partial class SilSteppingSegment
         if (!MainScript.isRelease && events.Any(e => e.edge_thisEventHappenedOn == steppingEdge))
             MyDebug.LogError("SilSteppingSegment: a compound on the stepping edge itself is treated as ignored.");
         if (layerList_ofCamFacingSubSurfaces_beforeComingToCurrentEventCompound != null)
-            layerList_ofCamFacingSubSurfaces = Surface.Get_copyOfGiven_listOfSurfaces(layerList_ofCamFacingSubSurfaces_beforeComingToCurrentEventCompound);
+            layerList_ofCamFacingSubSurfaces = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Get_layerListCopy_forThisSearch(layerList_ofCamFacingSubSurfaces_beforeComingToCurrentEventCompound, true);
         i_ofSteppingEdgeSurface_insideLayerList = i_ofSteppingEdgeSurface_insideLayerList_BEFOREcurrEventCompound;
         bool asNormal = ingameCamera?.camIsCurrentlyFlippedToInverted != true;
         sil_thisSegmentIsPartOf.Ggf_addSurfaceGgfInclFlatKinkCompoundTo_ignoredSurfacesList(events[0].subSurface_thatContainsTheEdgeOnWhichEventHappened, asNormal, false);

@@ -103,7 +103,8 @@ public partial class SilSteppingSegment
         var entry = hider.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound;
         if (entry == null) { StopWholeSil_dueToUnhandledError("the hiding face has no entry event"); return NearerFremdOutcome.stop; }
         Vec3 entryPos = entry.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
-        var next = Make_upcomingInitializer(entry.edge_thisEventHappenedOn, c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter, new List<Surface>(list), Vec3.zero, TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil);
+        var next = Make_upcomingInitializer(entry.edge_thisEventHappenedOn, c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter,
+            sil.virtualConnectionSearcher_thisSilIsPartOf.Get_layerListCopy_forThisSearch(list, false), Vec3.zero, TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil);
 
         if (list.Count >= 3 && CheckIf_twoSurfacesAreNearParallel_atGivenPos(hider, c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter, list[2], posCurr, false))
         {
@@ -137,7 +138,7 @@ public partial class SilSteppingSegment
         var noted = New_note(NotedEvents_duringSteppingAlongVoidEdge.Type.nearerNonParallelSurfaceHidesThisNearerFremdStepping);
         noted.posOnNearerSurface_thatHidesThisVoidEdgeSil_localToLevelCenter = entryPos;
         Vec3 inward = Get_vector_fromCurrEventPos_INTO_RESP_ToOUTSIDEof_currSteppingSurface_thatAppearsPerpToSteppingEdgeWhenLookingAlongViewDir_projectedOntoCamPlane(true);
-        var shortList = new List<Surface>(list);
+        var shortList = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Get_layerListCopy_forThisSearch(list, false);
         MoveLine.Delete_allSubSurfaces_thatENTEREDTheLayerListAtGivenEventCompoundExceptGivenOne_fromGivenList(shortList, hider, c);
         shortList.InsertRange(Math.Min(2, shortList.Count), surfacesNonElevated_thatAreRealMerged_atMainEdge_andCamFacing_andLeavingSteppingEdgeTo_SAME_sideThanMainSurface_notIncludingMainEdgeSurfaceItself_startingWithCamNearestAs_i0_rampsAreContainedAsTheirSubInstanceSurface ?? new List<Surface>());
         var shortInit = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Get_segmentInitializer_forThisSearch();
@@ -237,7 +238,7 @@ public partial class SilSteppingSegment
             if (!rm && isVoid && Ggf_contactByFaceOnFace(v)) return NearerFremdOutcome.stop;
             Place_faceOnFace(v);
             Record_endingEvent(c);
-            var newList = new List<Surface>(list);
+            var newList = sil.virtualConnectionSearcher_thisSilIsPartOf.Get_layerListCopy_forThisSearch(list, false);
             newList.RemoveAt(0);
             MoveLine.Delete_allSubSurfaces_thatENTEREDTheLayerListAtGivenEventCompoundExceptGivenOne_fromGivenList(newList, a, c);
             Make_upcomingInitializer(a.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound?.edge_thisEventHappenedOn, aPos, newList,

@@ -202,9 +202,9 @@ public partial class VirtualConnectionSearcher
         if (last == null) { EndWithoutConnections(voidEnd_wallSideCovered); return; }
         Check_listOfRelevantEventsWithMoreThanOneJumpEvent_forPlausibility();
 
-        var sides = new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap[2];
-        sides[0] = new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(first, this, 0);
-        sides[1] = new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(last, this, 1);
+        var sides = Get_voidSideArray_forThisSearch();
+        sides[0] = Get_voidSide_forThisSearch(first, 0);
+        sides[1] = Get_voidSide_forThisSearch(last, 1);
         sides[0].silSteppings_onOtherSideOfVoid = sides[1];
         sides[1].silSteppings_onOtherSideOfVoid = sides[0];
         theTwo_nearerFremdSilSteppingsToBothDirsAlongEdgeToVoid_onBothSidesOfTheVoid = sides;

@@ -54,6 +54,14 @@ public sealed partial class VirtualConnectionSearcher
         return array;
     }
 
+    // The plane of a ramp at a flank's crossing, refilled as new for each protrusion test of the segments (the test
+    // reads it and keeps nothing of it).
+    internal readonly GeoPlane flankPlane_scratch = new();
+
+    // The faces at the edge a hidden flank's kink crosses, refilled for each such test of the segments, which only
+    // leaves them out of its list of faces.
+    internal readonly List<Surface> facesAtCrossedEdge_scratch = new();
+
     // The edges a search for the proper kink at a corner collects, refilled by every such search (it runs no other
     // one before it has chosen among them).
     internal readonly List<SurfaceEdge> properKinkCandidates_scratch = new();
@@ -234,7 +242,7 @@ public sealed partial class VirtualConnectionSearcher
     }
 
     /// <summary>A connection as <c>new VirtualConnection_fromRollingSide_toPotBounceWallSide(this)</c> makes it: one of the search before the last refilled, or a new one.</summary>
-    VirtualConnection_fromRollingSide_toPotBounceWallSide Get_connection_forThisSearch()
+    internal VirtualConnection_fromRollingSide_toPotBounceWallSide Get_connection_forThisSearch()
     {
         if (lentObjectsMadeNew_testHook) return new VirtualConnection_fromRollingSide_toPotBounceWallSide(this);
         var turn = connections_inTurn[resultTurn];
@@ -272,6 +280,8 @@ public sealed partial class VirtualConnectionSearcher
         sils_madeBySearches.count = 0;
         segmentInitializers_madeBySearches.count = 0;
         notes_madeBySearches.count = 0;
+        voidSides_madeBySearches.count = 0;
+        layerLists_madeBySearches.count = 0;
         eventPool_ofTheSearches?.Retire_lastRun();
     }
 
@@ -318,6 +328,44 @@ public sealed partial class VirtualConnectionSearcher
         if (lentObjectsMadeNew_testHook) return new NotedEvents_duringSteppingAlongVoidEdge();
         if (notes_madeBySearches.TryTake_waiting(out var kept)) return kept.Refill_asNew();
         return notes_madeBySearches.Keep_new(new NotedEvents_duringSteppingAlongVoidEdge());
+    }
+
+    // The two sides of a void road: read by the search alone (its void silhouettes point at their side, and are
+    // dropped with it when the next search begins), and by whoever looks at the searcher's sides before that. So the
+    // next search hands them out again, each as a new one, in the searcher's one pair of sides.
+    readonly HandedOut<NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap> voidSides_madeBySearches = new();
+    NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap[]? voidSideArray;
+
+    NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap[] Get_voidSideArray_forThisSearch() =>
+        lentObjectsMadeNew_testHook ? new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap[2]
+            : voidSideArray ??= new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap[2];
+
+    /// <summary>A void side as <c>new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(compound, this, i)</c> makes it: one of an ended search refilled, or a new one.</summary>
+    NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap Get_voidSide_forThisSearch(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound, int i_ofSide)
+    {
+        if (lentObjectsMadeNew_testHook) return new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(compound, this, i_ofSide);
+        if (voidSides_madeBySearches.TryTake_waiting(out var kept)) return kept.Refill_asNew(compound, this, i_ofSide);
+        return voidSides_madeBySearches.Keep_new(new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(compound, this, i_ofSide));
+    }
+
+    // The layer lists the segments of a search copy for a segment to come or for a step taken back: a segment takes
+    // such a list as its own and changes it, and nothing of a search keeps one into the next (the segments and their
+    // starting records are dropped with it). So the next search hands them out again, emptied.
+    readonly HandedOut<List<Surface>> layerLists_madeBySearches = new();
+
+    /// <summary>
+    /// A copy of the layer list in a list of an ended search or a new one: as <see cref="Surface.Get_copyOfGiven_listOfSurfaces"/>
+    /// makes it (null elements reported), or as <c>new List&lt;Surface&gt;(layers)</c> does.
+    /// </summary>
+    internal List<Surface> Get_layerListCopy_forThisSearch(List<Surface> layers, bool reportNullElements)
+    {
+        List<Surface> kept;
+        if (lentObjectsMadeNew_testHook) kept = new List<Surface>(layers.Count);
+        else if (!layerLists_madeBySearches.TryTake_waiting(out kept)) kept = layerLists_madeBySearches.Keep_new(new List<Surface>(layers.Count));
+        if (reportNullElements) return Surface.Refill_asCopyOfGiven_listOfSurfaces(kept, layers, false);
+        kept.Clear();
+        kept.AddRange(layers);
+        return kept;
     }
 
     // The same for the silhouettes.

@@ -84,6 +84,14 @@ public sealed partial class VirtualConnection_fromRollingSide_toPotBounceWallSid
         silInitializers_thatStartConnectionSearchings_startingFromContactPoints = list;
     }
 
+    /// <summary>The connection's own list for its short-silhouette starts, emptied (a new list the first time); the field is left to the caller.</summary>
+    internal List<SilSegment_initializer> Lend_emptyOwnSilInitializerList()
+    {
+        var list = ownSilInitializers ??= new List<SilSegment_initializer>();
+        list.Clear();
+        return list;
+    }
+
     /// <summary>Steps the short silhouettes in order; the connection counts as connected only when every one found the other side.</summary>
     public void Ggf_makeShortSteppingToFindConnection()
     {

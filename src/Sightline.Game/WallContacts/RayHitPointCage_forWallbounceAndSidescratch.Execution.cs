@@ -64,6 +64,15 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
     /// A direction strictly between 0.12 and 10 degrees off the rolling ramp's axis (or the plane across it), or else off
     /// one of the level's three cartesian planes, is laid onto it; up to all three planes can apply one after the other.
     /// </summary>
+    /// <summary>A direction within the forcing window of the plane is projected onto it.</summary>
+    static void Ggf_forceOnto(GeoPlane plane, ref Vec3 run, ref bool forced)
+    {
+        float angle = plane.Get_angleDeg_ofVectorToPlane_alwaysReturnsPositiveAcuteAngles_meaning0to90_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(run);
+        if (!IsInForcingWindow(angle)) return;
+        run = plane.Get_projectionOfVectorOntoPlane(run);
+        forced = true;
+    }
+
     public Vec3 Get_ballDir_ggfForcedTo_cartesianPlaneParallel_orRampCylAxisParallel(Vec3 ballDirToGgfForceToParallel, float precalcedMagnitudeOfNewBallDir_toApplyToNewForcedBallDir_afterBallDirForcing,
         bool applyDeliveredMagnitude_alsoIfDirIs_NOT_forced_meaningStaysTheSameDirAsDelivered)
     {
@@ -95,13 +104,10 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
         }
         else if (level_thisCageBelongsTo != null)
         {
-            foreach (GeoPlane plane in new[] { level_thisCageBelongsTo.xPlane_throughLevelCenter_localToLevelCenter, level_thisCageBelongsTo.yPlane_throughLevelCenter_localToLevelCenter, level_thisCageBelongsTo.zPlane_throughLevelCenter_localToLevelCenter })
-            {
-                float angle = plane.Get_angleDeg_ofVectorToPlane_alwaysReturnsPositiveAcuteAngles_meaning0to90_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(run);
-                if (!IsInForcingWindow(angle)) continue;
-                run = plane.Get_projectionOfVectorOntoPlane(run);
-                forced = true;
-            }
+            // the three planes through the level centre in turn, x first; without an array of them
+            Ggf_forceOnto(level_thisCageBelongsTo.xPlane_throughLevelCenter_localToLevelCenter, ref run, ref forced);
+            Ggf_forceOnto(level_thisCageBelongsTo.yPlane_throughLevelCenter_localToLevelCenter, ref run, ref forced);
+            Ggf_forceOnto(level_thisCageBelongsTo.zPlane_throughLevelCenter_localToLevelCenter, ref run, ref forced);
         }
         float magnitude = precalcedMagnitudeOfNewBallDir_toApplyToNewForcedBallDir_afterBallDirForcing;
         if (forced) return run.normalized * magnitude;

@@ -85,4 +85,49 @@ public class HeldViewRegisterTests
         }
         Assert.True(heldChecks > 0);
     }
+
+    // A beam moves the two older registers on by one check at the view of the check: the oldest takes the middle
+    // one's values, the middle one the newest's, refilled into the older registers' own snapshots.
+    [Theory]
+    [InlineData(new[] { 0, 1, 2, 3, 4 }, new[] { 2, 3 })]       // beams at turning views
+    [InlineData(new[] { 0, 1, 1, 1, 2, 2 }, new[] { 2, 3, 5 })] // beams while the view is held, and after a turn
+    public void A_beam_moves_the_older_registers_on_into_their_own_snapshots_and_no_register_shares_a_snapshot_or_plane(int[] viewAtCheck, int[] beamAfterCheck)
+    {
+        var rig = new CameraRig();
+        var cam = rig.camera;
+        var handedOut = new List<(GeoPlane plane, Vec3 normal, float d)>();
+        for (int check = 0; check < viewAtCheck.Length; check++)
+        {
+            cam.Set_currentlyActiveCamState(ViewRotation(viewAtCheck[check]));
+            cam.Copy_givenCamState_to_camStateForCurrentBeamCheck_andShiftRegistersForPrevAndPrevPrevBeamChecksCamStatesAccordingly(cam.currentlyActiveCamState);
+            GeoPlane newestPlane = cam.camState_duringCurrBeamCheck.planeThroughCam_parallelToScreen_localToLevelCenter;
+            handedOut.Add((newestPlane, newestPlane.normal_notNecessarilyNormalized, newestPlane.d));
+            if (Array.IndexOf(beamAfterCheck, check) < 0) continue;
+
+            CamState newest = CamState.Create_asCopyOfExisting(cam.camState_duringCurrBeamCheck), middle = CamState.Create_asCopyOfExisting(cam.camState_duringPrevBeamCheck);
+            CamState newestBefore = cam.camState_duringCurrBeamCheck;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            cam.Shift_olderBeamCheckRegisters_afterBeam();
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, made);
+            Assert.Same(newestBefore, cam.camState_duringCurrBeamCheck);
+            AssertHoldsView(newest, cam.camState_duringCurrBeamCheck, $"check {check}, beam-check register");
+            AssertHoldsView(newest, cam.camState_duringPrevBeamCheck, $"check {check}, previous beam-check register");
+            AssertHoldsView(middle, cam.camState_duringPrevPrevBeamCheck, $"check {check}, second-previous beam-check register");
+            CamState[] states = [cam.currentlyActiveCamState, cam.camState_duringCurrBeamCheck, cam.camState_duringPrevBeamCheck, cam.camState_duringPrevPrevBeamCheck];
+            for (int i = 0; i < states.Length; i++)
+                for (int j = i + 1; j < states.Length; j++)
+                {
+                    Assert.NotSame(states[i], states[j]);
+                    Assert.NotSame(states[i].planeThroughCam_parallelToScreen_localToLevelCenter, states[j].planeThroughCam_parallelToScreen_localToLevelCenter);
+                }
+            foreach (var (plane, normal, d) in handedOut)
+            {
+                Assert.True(CamState.CheckIf_holdsExactly(normal, plane.normal_notNecessarilyNormalized) && Same(d, plane.d), $"check {check}: a plane handed out changed");
+                Assert.NotSame(plane, cam.camState_duringPrevBeamCheck.planeThroughCam_parallelToScreen_localToLevelCenter);
+                Assert.NotSame(plane, cam.camState_duringPrevPrevBeamCheck.planeThroughCam_parallelToScreen_localToLevelCenter);
+            }
+        }
+    }
 }

@@ -171,6 +171,34 @@ public class VoidContactTests
     }
 
     [Fact]
+    public void A_void_side_refilled_for_the_next_search_points_where_a_new_side_points_and_keeps_nothing_of_its_last_search()
+    {
+        side0.CalcOneSegment_andGgfNoteContactRespConnectionToOtherVoidSide_andGgfEndSil();
+        Assert.Same(side0.silhouetteSteppingAlongVoidEdge_toOtherDir, side0.silStepping_ofCurrTreatedDir);
+        typeof(VirtualConnectionSearcher).GetMethod("Drop_theSegmentsAndSils_ofTheLastSearch", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.Invoke(searcher, null);
+
+        // refilled as the other side, at another event: every field as the constructor sets it
+        var refilled = side0.Refill_asNew(Event(EType.beginFromVoid, 0, new Vec3(3, 0, 0)), searcher, 1);
+        Assert.Same(side0, refilled);
+        var made = new NearerFremdSilSteppings_toBothDirsAlongANearerEdge_searchingContactToOtherSideOfGap(Event(EType.beginFromVoid, 0, new Vec3(3, 0, 0)), searcher, 1);
+        Assert.Null(refilled.silSteppings_onOtherSideOfVoid);
+        Assert.Same(searcher, refilled.virtualConnectionSearcher_thisSteppingIsPartOf);
+        Assert.Same(refilled.silhouetteSteppingAlongVoidEdge_toOneDir, refilled.silStepping_ofCurrTreatedDir);
+        foreach (var (r, m) in new[] { (refilled.silhouetteSteppingAlongVoidEdge_toOneDir, made.silhouetteSteppingAlongVoidEdge_toOneDir), (refilled.silhouetteSteppingAlongVoidEdge_toOtherDir, made.silhouetteSteppingAlongVoidEdge_toOtherDir) })
+        {
+            Assert.Same(refilled, r.nearerFremdSteppingToBothDirsAlongVoid_thisSilIsPartOf);
+            Assert.False(r.silEndedHisSteppingActivity);
+            Assert.Empty(r.list_ofSegments);
+            Assert.Equal(m.i_ofThisSil_insideVirtualConnectionCalculatorsSilList_forDebug, r.i_ofThisSil_insideVirtualConnectionCalculatorsSilList_forDebug);
+            Assert.Equal(m.thisSilSteps_onRollingSide_notOnPotWallbounceSide, r.thisSilSteps_onRollingSide_notOnPotWallbounceSide);
+            Assert.Equal(m.silInitializer_ofFirstSegmentOfThisSil.Get_startPos_localToLevelCenter(), r.silInitializer_ofFirstSegmentOfThisSil.Get_startPos_localToLevelCenter());
+            Assert.Equal(m.silInitializer_ofFirstSegmentOfThisSil.moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos,
+                r.silInitializer_ofFirstSegmentOfThisSil.moveLineSegmentsForwardDir_roughEstimateThatIsAtLeastValidForRequestingTheEdgeRespSilEndPos);
+        }
+        Assert.Equal((10, 11), (refilled.silhouetteSteppingAlongVoidEdge_toOneDir.i_ofThisSil_insideVirtualConnectionCalculatorsSilList_forDebug, refilled.silhouetteSteppingAlongVoidEdge_toOtherDir.i_ofThisSil_insideVirtualConnectionCalculatorsSilList_forDebug));
+    }
+
+    [Fact]
     public void A_hidden_sil_contained_event_matches_only_while_it_is_the_last_one()
     {
         var one = side1.silhouetteSteppingAlongVoidEdge_toOneDir;

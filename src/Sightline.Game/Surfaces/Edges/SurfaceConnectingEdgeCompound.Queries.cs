@@ -152,16 +152,20 @@ public partial class SurfaceConnectingEdgeCompound
         return result;
     }
 
-    public List<Surface> Get_listWith_allFirstInstanceSurfaces_thatAreMergedToThisEdge_ggfConsideringWholeCitroenCompound()
+    public List<Surface> Get_listWith_allFirstInstanceSurfaces_thatAreMergedToThisEdge_ggfConsideringWholeCitroenCompound() =>
+        Fill_listWith_allFirstInstanceSurfaces_thatAreMergedToThisEdge_ggfConsideringWholeCitroenCompound(new List<Surface>(allEdges_withSamePosAtThisEdgeCompound.Count));
+
+    /// <summary>The faces of <see cref="Get_listWith_allFirstInstanceSurfaces_thatAreMergedToThisEdge_ggfConsideringWholeCitroenCompound"/>, in the same order, in the given list (emptied first).</summary>
+    public List<Surface> Fill_listWith_allFirstInstanceSurfaces_thatAreMergedToThisEdge_ggfConsideringWholeCitroenCompound(List<Surface> into)
     {
         var all = allEdges_withSamePosAtThisEdgeCompound;
-        var result = new List<Surface>(all.Count);
+        into.Clear();
         for (int i = 0; i < all.Count; i++)
         {
             Surface? face = all[i].surface_thisEdgeIsPartOf_asFirstInstance;
-            if (face != null) result.Add(face);
+            if (face != null) into.Add(face);
         }
-        return result;
+        return into;
     }
 
     public int Get_numberOf_CAMfacingSurfacesThatAreMergedToThisEdge_ggfConsideringWholeCitroenCompound(Vec3 posOnEdge_localToLevelCenter)

@@ -244,8 +244,18 @@ public partial class SurfaceEdge_round
         return GeoPlane.CheckIf_twoPoints_lieOnDifferentSidesOfThePlaneThroughThreePoints_givesFalseIfAGivenPointIsONplane(p, p + tangent, p + customDir, point1, point2);
     }
 
-    public override Vec3 Get_vectorAlongMeaningParallelToEdge_atSpecifiedPosOnEdge_notNormalized(Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter) =>
-        Get_tangentLine_ofEdge_atSpecifiedPoint_localToLevelCenter(pointOnEdge_usedByRoundEdges_localToLevelCenter).directionVector_nonNormalized;
+    /// <summary>
+    /// The tangent line's direction: the cross product of the ramp's tangent-plane normal and the side plane's normal,
+    /// which the planes' intersection line takes as its direction, worked out without making the plane and the line.
+    /// </summary>
+    public override Vec3 Get_vectorAlongMeaningParallelToEdge_atSpecifiedPosOnEdge_notNormalized(Vec3 pointOnEdge_usedByRoundEdges_localToLevelCenter)
+    {
+        GeoPlane? sidePlane = rampSidePlaneThatContainsThisEdge_localToLevelCenter;
+        if (rampSurfaceNonElevated_whereThisEdgeIsPartOf is Surface_ramp ramp && sidePlane != null)
+            return Vec3.Cross(ramp.Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(pointOnEdge_usedByRoundEdges_localToLevelCenter),
+                sidePlane.normal_notNecessarilyNormalized);
+        return Get_tangentLine_ofEdge_atSpecifiedPoint_localToLevelCenter(pointOnEdge_usedByRoundEdges_localToLevelCenter).directionVector_nonNormalized;
+    }
 
     public override Surface? Get_subSurface_thisEdgeIsPartOf_notFitForVirtualEdges(Vec3 pos_usedByRoundEdges_localToLevelCenter) =>
         surface_thisEdgeIsPartOf_asFirstInstance?.Get_thisSurface_butAsCorrectInstance_atGivenPos(pos_usedByRoundEdges_localToLevelCenter);

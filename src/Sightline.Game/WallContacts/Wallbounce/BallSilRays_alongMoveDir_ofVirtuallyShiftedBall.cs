@@ -84,7 +84,28 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         ballSilRays_resultMagazine = new BallSilRays_resultMagazine();
     }
 
-    public void OnLevelStart_operations() { }
+    /// <summary>
+    /// Makes the first shifted balls with the level, as the first connections would make them: most levels never need
+    /// more than these at once, so the ball's first wall contacts in play make none.
+    /// </summary>
+    public void OnLevelStart_operations()
+    {
+        Level? level = level_thisBallSilsArePartOf;
+        // a shifted ball takes the level's ray tracer and camera when it is made; without them it waits for its first use
+        if (level?.surfaceRaytracer == null || level.ingameCamera == null) return;
+        for (int i = shiftedBalls_free.Count; i < shiftedBalls_madeAtLevelStart; i++)
+        {
+            // reset once as a handed-out one is, so that its rays make their refilled results now (a second reset changes nothing)
+            var shifted = new VirtualShiftedBallPos_forBallSilRays(level);
+            shifted.Reset_toNewState();
+            shiftedBalls_free.Add(shifted);
+        }
+        // the arrays of the lengths kept, and room for as many shift vectors: a rebuild writes every entry it hands out
+        for (int i = 0; i < shiftedBallArrays_byLengthAndTurn.Length; i++) shiftedBallArrays_byLengthAndTurn[i] ??= new VirtualShiftedBallPos_forBallSilRays[i / 2 + 1];
+        if (shiftVectors_ofTheLastRebuild.Capacity < shiftedBallArrays_nextTurn.Length) shiftVectors_ofTheLastRebuild.Capacity = shiftedBallArrays_nextTurn.Length;
+    }
+
+    const int shiftedBalls_madeAtLevelStart = 3;
 
     /// <summary>An odd stored direction and position: the next Recalc computes the silhouette vectors and shoots anew.</summary>
     public void OnBallExtrude_operations()
@@ -223,7 +244,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
     // Shifted balls of earlier connections, handed out again in the state of new ones (with their rays). The one the
     // last contact was found with stays out while the detector still points at it: a later call may read it before it
     // finds another. Nothing else keeps a shifted ball or one of its rays beyond the call that filled it.
-    readonly List<VirtualShiftedBallPos_forBallSilRays> shiftedBalls_free = new();
+    readonly List<VirtualShiftedBallPos_forBallSilRays> shiftedBalls_free = new(2 * shiftedBalls_madeAtLevelStart);
     VirtualShiftedBallPos_forBallSilRays? shiftedBall_heldByTheLastContact;
 
     void Free_theShiftedBalls_ofTheLastConnection()
