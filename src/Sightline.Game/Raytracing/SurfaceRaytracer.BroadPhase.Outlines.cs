@@ -75,6 +75,8 @@ public partial class SurfaceRaytracer
         plan.maxPlaneCoord = maxPlaneCoord;
         plan.anchorLimit = 4f * (reach + camDistance) + 16f;
         plan.outlinesUsable = float.IsFinite(plan.anchorLimit);
+        plan.trustedAnchorLimit = plan.outlinesUsable && plan.anchorLimit <= 1e30f && float.IsFinite(right.x) && float.IsFinite(right.y) && float.IsFinite(right.z)
+            && float.IsFinite(up.x) && float.IsFinite(up.y) && float.IsFinite(up.z) ? plan.anchorLimit : -1f;
         Build_rampCellOutlines(plan, viewDir);
         if (!plan.outlinesUsable) return;
 

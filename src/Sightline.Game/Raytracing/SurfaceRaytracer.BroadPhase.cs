@@ -101,6 +101,13 @@ public partial class SurfaceRaytracer
         public bool outlinesUsable;
         /// <summary>A shot whose anchor's coordinates add up to more than this (in absolute values) visits every face.</summary>
         public float anchorLimit;
+        /// <summary>
+        /// The anchor limit where the outlines are usable, the view's right and up are finite and the limit lies far
+        /// below the largest float, else -1: an anchor whose coordinates add up to at most it has finite coordinates
+        /// in the camera plane (sums of its finite coordinates times those of right and up, each at most one), so one
+        /// comparison tells that the outlines can be trusted for it.
+        /// </summary>
+        public float trustedAnchorLimit = -1f;
         public float maxPlaneCoord;
         /// <summary>The faces' values for the outlines, in blocks of eight entries (SurfaceRaytracer.BroadPhase.Outlines.cs).</summary>
         public float[] faceLanes = new float[laneFields * 72];

@@ -266,7 +266,8 @@ public partial class SurfaceRaytracer
         u = anchor.x * right.x + anchor.y * right.y + anchor.z * right.z;
         v = anchor.x * up.x + anchor.y * up.y + anchor.z * up.z;
         float anchorSum = System.MathF.Abs(anchor.x) + System.MathF.Abs(anchor.y) + System.MathF.Abs(anchor.z);
-        return plan.outlinesUsable && float.IsFinite(u) && float.IsFinite(v) && anchorSum <= plan.anchorLimit;
+        // within the trusted limit the anchor is finite, and so are u and v: one comparison for the most shots
+        return anchorSum <= plan.trustedAnchorLimit || (plan.outlinesUsable && float.IsFinite(u) && float.IsFinite(v) && anchorSum <= plan.anchorLimit);
     }
 
     /// <summary>
