@@ -155,6 +155,8 @@ public partial class MoveLine
                     faces[f].faceOutlines_thatNotedThisFace = this;
                     faces[f].indexIn_faceOutlines_thatNotedThisFace = f;
                 }
+            // every entry's places are an array as long as this one
+            foreach (KnownList known in knownLists) known.placesKept = new int[n];
             Read_faces();
         }
 
@@ -1063,7 +1065,7 @@ public partial class MoveLine
                 return Find_indicesOf(others, indices);
             }
             entry.list = null;
-            if (entry.copy.Length != others.Length) { entry.copy = new Surface[others.Length]; entry.indices = new int[others.Length]; }
+            if (entry.copy.Length != others.Length) Change_arrays(entry, others.Length);
             System.Array.Copy(others, entry.copy, others.Length);
             entry.all = Find_indicesOf(others, entry.indices);
             entry.places = Find_places(entry.indices, entry.all, ref entry.placesKept);
@@ -1098,6 +1100,22 @@ public partial class MoveLine
                 indices[i] = at;
             }
             return all;
+        }
+
+        // the copies and index arrays that entries held for lists of another length, by length: a few lengths come
+        // again and again, and an entry that takes up a list of one of them takes arrays left by another
+        readonly Dictionary<int, Stack<(Surface[] copy, int[] indices)>> spareArrays_byLength = new();
+
+        /// <summary>The entry's copy and indices (held by no one but the entry, which is not lent) for a list of the given length.</summary>
+        void Change_arrays(KnownList entry, int length)
+        {
+            if (entry.copy.Length > 0)
+            {
+                if (!spareArrays_byLength.TryGetValue(entry.copy.Length, out var spareOfOld)) spareArrays_byLength.Add(entry.copy.Length, spareOfOld = new());
+                spareOfOld.Push((entry.copy, entry.indices));
+            }
+            if (spareArrays_byLength.TryGetValue(length, out var spare) && spare.Count > 0) (entry.copy, entry.indices) = spare.Pop();
+            else { entry.copy = new Surface[length]; entry.indices = new int[length]; }
         }
 
         /// <summary>The places of <see cref="KnownList.places"/> for the given indices, in the kept array (made when it does not fit); null when the list does not go along this array's order.</summary>

@@ -36,7 +36,7 @@ public partial class MoveLineChangeEvents_atSamePosOnRealMergedEdges
     internal static MoveLineChangeEvents_atSamePosOnRealMergedEdges Make(MoveLineChangeEvent initialEvent) =>
         MoveLineChangeEvent.pool_ofTheCurrentGathering?.Take_compound(initialEvent) ?? new MoveLineChangeEvents_atSamePosOnRealMergedEdges(initialEvent);
 
-    // how many entered and left slots of faces keep one of this compound's events, and the pool that waits for none to
+    // how many entered and left slots of faces keep one of this compound's events (and other holders the compound), and the pool that waits for none to
     int keptByFaces;
     MoveLineEventPool? pool_waitingUntilNoFaceKeepsAnEvent;
 
@@ -57,6 +57,19 @@ public partial class MoveLineChangeEvents_atSamePosOnRealMergedEdges
         {
             lettingGo.pool_waitingUntilNoFaceKeepsAnEvent = null;
             pool.Note_letGo(lettingGo);
+        }
+    }
+
+    /// <summary>A holder other than a face (a segment) now keeps the compound itself: it is counted as a face slot is.</summary>
+    internal void Note_keptOutsideFaces() => keptByFaces++;
+
+    /// <summary>That holder no longer keeps it.</summary>
+    internal void Note_noLongerKeptOutsideFaces()
+    {
+        if (--keptByFaces == 0 && pool_waitingUntilNoFaceKeepsAnEvent is { } pool)
+        {
+            pool_waitingUntilNoFaceKeepsAnEvent = null;
+            pool.Note_letGo(this);
         }
     }
 

@@ -236,14 +236,15 @@ public partial class SilSteppingSegment
         Vec3 notingPos = noting.posOnMainSteppingEdge_atEventWhereThisSegmentEndedBeforeReachingTheNominalSilEndCorner_localToLevelCenter;
         Vec3 cam = CamForward, forward = segmentsForwardDir_whichIsTheVector_fromSegments_startPos_toEndPosIfNoEventInterupsTheStepping;
         float g = Get_angleDeg_fromSegmentsForwardDir_toCamForwardDir(), t = angleDegPadding_toDistinguish_edgeOnFlat_from_edgeOnEdge_fall275;
-        var planeA = farer.Get_plane_mountedAt_andParallelTo_surfaceAtGivenPos_localToLevelCenter(notingPos);
+        // a ramp's tangent plane in the segment's own plane, read only before the next one is made
+        var planeA = farer is Surface_ramp ? Refill_ownTangentPlane(farer, notingPos) : farer.Get_plane_mountedAt_andParallelTo_surfaceAtGivenPos_localToLevelCenter(notingPos);
         if (planeA == null) return;
         float a = AngleDeg_betweenVectors(planeA.Get_projectionOfVectorOntoPlane_whileProjectionIsAlongGivenCustomDir_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(forward, cam), cam);
         if (a > g - t) return;
         if (init.theFarerCrossingSil_thatOrdersThisShortSil_toLookForAn_edgeOnEdgeConnectionRightAtStartPos_cameInAsRealMergedKinkMeaning_bothFlanksWereCamFacing)
         {
             var b = notingCompound.Get_theOtherSurfaceThatIsMergedToThisEdgeCompound_returnsSubSurface(farer, notingPos)?.Get_thisSurface_butAsCorrectInstance_atGivenPos(notingPos);
-            var planeB = b?.Get_plane_mountedAt_andParallelTo_surfaceAtGivenPos_localToLevelCenter(notingPos);
+            var planeB = b is Surface_ramp ? Refill_ownTangentPlane(b, notingPos) : b?.Get_plane_mountedAt_andParallelTo_surfaceAtGivenPos_localToLevelCenter(notingPos);
             if (planeB != null)
             {
                 float angleB = AngleDeg_betweenVectors(planeB.Get_projectionOfVectorOntoPlane_whileProjectionIsAlongGivenCustomDir_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(-forward, cam), cam);

@@ -7,7 +7,25 @@ namespace Sightline.Game;
 // silhouette ends where the hiding geometry lets the flank be seen.
 public partial class SilSteppingSegment
 {
-    public MoveLineChangeEvents_atSamePosOnRealMergedEdges? eventCompound_where_moveLineSeeingOnlyAWAYFROMsurfaces_againstOnlyOtherWallbounceParticipatingSurfaceFlatKinkCompound_detectsAConvexKink;
+    /// <summary>
+    /// Where the other side's line found that side turning away. The compound comes from the thread's other-side line,
+    /// which lends its compounds again: while a segment keeps one it is not lent, and one let go is lent again only in
+    /// a later step of its level.
+    /// </summary>
+    public MoveLineChangeEvents_atSamePosOnRealMergedEdges? eventCompound_where_moveLineSeeingOnlyAWAYFROMsurfaces_againstOnlyOtherWallbounceParticipatingSurfaceFlatKinkCompound_detectsAConvexKink
+    {
+        get => kinkCompound;
+        set
+        {
+            if (ReferenceEquals(value, kinkCompound)) return;
+            if (kinkCompound != null) Let_goOf_kinkCompound(kinkCompound, kinkCompound_level);
+            kinkCompound = value;
+            kinkCompound_level = value != null ? level_thisSegmentIsPartOf : null;
+            value?.Note_keptOutsideFaces();
+        }
+    }
+    MoveLineChangeEvents_atSamePosOnRealMergedEdges? kinkCompound;
+    Level? kinkCompound_level;
     public bool endSil_whenEventOf_awayFacingOtherParticipatingWallbounceSide_isReached;
     public bool currSegment_skipsEndingTheSilForCase_otherNonParticipatingGeoSchiebtSichBetweenTheTwoWallbounceParticipatingSides_coz_newNonParticipatingGeoFormedAFaceOnFaceConnection;
 
@@ -119,12 +137,41 @@ public partial class SilSteppingSegment
         if (ReferenceEquals(line, otherSideLine_ofThisThread)) otherSideLine_isLent = false;
     }
 
-    // One line per thread runs the other side of every hidden flank, refilled for each run: only the run below reads
-    // it, and all it keeps of it is a compound, which the line makes new at every run (its refills lend no events
-    // again). A run while the thread's line is lent, or while a diagnostics observer may keep the lines it is told
-    // of, gets a new line.
+    // One line per thread and level runs the other side of every hidden flank, refilled for each run: only the run
+    // below reads it, and all it keeps of it is a compound, kept by the segment (what faces keep waits in the line's
+    // pool as ever), so the refills lend the line's events and compounds again. A run while the thread's line is lent,
+    // or while a diagnostics observer may keep the lines it is told of, gets a new line.
     [ThreadStatic] static MoveLine? otherSideLine_ofThisThread;
+    [ThreadStatic] static Level? otherSideLine_level;
     [ThreadStatic] static bool otherSideLine_isLent;
+
+    // The compounds segments of this thread let go of, with their level and the step they were let go in: readers of
+    // a segment may still read what it held until its step ends, so each is lent again only from a later step on (one
+    // of another level never is).
+    [ThreadStatic] static List<(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound, Level level, int step)>? kinkCompoundsLetGo_ofThisThread;
+
+    static void Let_goOf_kinkCompound(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound, Level? level)
+    {
+        // (one kept without a level is simply never lent again)
+        if (level == null) return;
+        (kinkCompoundsLetGo_ofThisThread ??= new()).Add((compound, level, level.finishedFupdates_sinceLevelStart));
+    }
+
+    /// <summary>The compounds let go of in earlier steps of the given level go back to the pool that lent them.</summary>
+    static void Hand_back_kinkCompoundsLetGo_beforeThisStep(Level level)
+    {
+        var letGo = kinkCompoundsLetGo_ofThisThread;
+        if (letGo == null || letGo.Count == 0) return;
+        int now = level.finishedFupdates_sinceLevelStart, waiting = 0;
+        for (int i = 0; i < letGo.Count; i++)
+        {
+            var (compound, at, step) = letGo[i];
+            if (!ReferenceEquals(at, level)) continue;
+            if (step == now) { letGo[waiting++] = letGo[i]; continue; }
+            compound.Note_noLongerKeptOutsideFaces();
+        }
+        letGo.RemoveRange(waiting, letGo.Count - waiting);
+    }
 
     // Lets a test have every other-side line of its thread made new, for comparing; never set by the game.
     [ThreadStatic] internal static bool otherSideLines_madeNew_testHook;
@@ -141,8 +188,13 @@ public partial class SilSteppingSegment
         Surface[] faces = Get_otherSideFaces(compound, otherSide);
         otherSideLine_isLent = true;
         MoveLine? line = otherSideLine_ofThisThread;
-        if (line == null) return otherSideLine_ofThisThread = new MoveLine(faces, startPos, endPos, level, viewDir, true, false, true);
-        return line.Refill_asNewLineAgainstGivenFaces(faces, startPos, endPos, level, viewDir, true, false, true);
+        if (line == null || !ReferenceEquals(otherSideLine_level, level))
+        {
+            otherSideLine_level = level;
+            return otherSideLine_ofThisThread = new MoveLine(faces, startPos, endPos, level, viewDir, true, false, true);
+        }
+        Hand_back_kinkCompoundsLetGo_beforeThisStep(level);
+        return line.Refill_asNewLineAgainstGivenFaces(faces, startPos, endPos, level, viewDir, true, false, true, lendEventsAgain: true);
     }
 
     static Surface[] Get_otherSideFaces(List<Surface>? compound, Surface otherSide) =>

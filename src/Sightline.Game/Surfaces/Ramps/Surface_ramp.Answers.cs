@@ -84,7 +84,10 @@ public partial class Surface_ramp
     {
         Vec3 normal = Get_normalAtPos_normalizedExceptForRampsWhoseOverhandedPosIsNotOnTransition_thereforeCheaper(posOfBall_localToLevelCenter);
         if (normal.sqrMagnitude == 0f) return 0f; // a ball centre on the axis has no normal: angle 0 by convention
-        var planeOfNormalAndAxis = new GeoPlane(Vec3.zero, normal, AxisDirection(kindShape_readFromRects));
+        // the plane through the origin, the normal and the axis direction, as its three points make it (a projection
+        // reads only its normal and offset)
+        Vec3 axis = AxisDirection(kindShape_readFromRects);
+        GeoPlane planeOfNormalAndAxis = Refill_projectionPlane(Vec3.zero, Vec3.Cross(normal - Vec3.zero, axis - Vec3.zero));
         Vec3 projected = planeOfNormalAndAxis.Get_projectionOfVectorOntoPlane(-ballSpeed);
         if (MyMath.CheckIf_allGivenfloatsAreApproximatelyZero(projected.x, projected.y, projected.z)) return 0f;
         return Get_unsignedAngleDeg(normal, projected);
@@ -162,7 +165,17 @@ public partial class Surface_ramp
             if (!MainScript.isRelease) MyDebug.LogError("No side-view normal is stored on " + Get_string_withSurfaceType_andGeoCenterPos() + " yet; the vector is left unprojected.");
             return theVectorThatGetsProjectedOntoPlane;
         }
-        return new GeoPlane(Vec3.zero, n).Get_projectionOfVectorOntoPlane(theVectorThatGetsProjectedOntoPlane);
+        return Refill_projectionPlane(Vec3.zero, n).Get_projectionOfVectorOntoPlane(theVectorThatGetsProjectedOntoPlane);
+    }
+
+    // The plane the two projections above measure against, refilled for every call and read only by it.
+    GeoPlane? projectionPlane_refilledForEveryCall;
+
+    GeoPlane Refill_projectionPlane(Vec3 point, Vec3 normal)
+    {
+        GeoPlane plane = projectionPlane_refilledForEveryCall ??= new GeoPlane();
+        plane.Refill_asNewPlane(point, normal);
+        return plane;
     }
 
     /// <summary>The projection onto the plane perpendicular to the normal stored at the ball's last touch.</summary>

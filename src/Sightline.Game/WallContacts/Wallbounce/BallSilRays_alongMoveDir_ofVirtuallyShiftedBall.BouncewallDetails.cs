@@ -61,6 +61,28 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         else if (!up && a > angleDeg_fromBouncewallNormal_to_ballsHorizPlane_aboveWhich_wallbounceTurnsToWedgeClamp) type_ofDetectedWallbounce = Type_ofWallbounce.wedgeClamp;
     }
 
+    // The line that looks for the merge kink edge is one line of this object, refilled for every look: all that is
+    // read of a run is its edge to void and the position on it, read right after it (what faces keep of its events
+    // waits in the line's pool), so its refills lend its events and compounds again. A look while the line is lent,
+    // or while a diagnostics observer may keep the lines it is told of, gets a new line.
+    MoveLine? mergeKinkLine;
+    bool mergeKinkLine_isLent;
+    // the faces each side's line ran against last, as the array a line owns (an array is never changed once made)
+    Surface[]? mergeKinkFaces_ofRollingSide, mergeKinkFaces_ofBouncewallSide;
+
+    /// <summary>A line against the given faces, as <c>new MoveLine(faces, ...)</c> makes it.</summary>
+    MoveLine Lend_mergeKinkLine(List<Surface> faces, ref Surface[]? keptFaces, Vec3 start, Vec3 end, Level level, Vec3 viewDir, bool alongCam, bool towards, bool away)
+    {
+        if (mergeKinkLine_isLent || MoveLine.finishedLineObserver != null || MoveLine.errorStopObserver != null)
+            return new MoveLine(faces, start, end, level, viewDir, alongCam, towards, away);
+        bool same = keptFaces != null && keptFaces.Length == faces.Count;
+        for (int i = 0; same && i < faces.Count; i++) same = ReferenceEquals(keptFaces![i], faces[i]);
+        if (!same) keptFaces = faces.ToArray();
+        mergeKinkLine_isLent = true;
+        if (mergeKinkLine == null) return mergeKinkLine = new MoveLine(keptFaces!, start, end, level, viewDir, alongCam, towards, away);
+        return mergeKinkLine.Refill_asNewLineAgainstGivenFaces(keptFaces!, start, end, level, viewDir, alongCam, towards, away, lendEventsAgain: true);
+    }
+
     public void Ggf_calcAdditionalInfos_forWallbounceRespWedgeclampRespBounceToAir()
     {
         if (type_ofDetectedWallbounce is not (Type_ofWallbounce.wallBounce or Type_ofWallbounce.wedgeClamp or Type_ofWallbounce.bounceToAir_viaBallSilRays)) return;
@@ -107,7 +129,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
             Vec3 w = (camPlane != null ? camPlane.Get_projectionOfVectorOntoPlane(p - touch) : p - touch).normalized;
             Vec3 viewDir = cam?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
             var compound = rollingSurface.flatKinkCompoundSubSurfacesInclThisSurface_as_firstInstancesIndependentFromOrientationAgainstCam ?? new List<Surface> { rollingSurface };
-            line = new MoveLine(compound, touch, touch + lambda * w, level_thisBallSilsArePartOf, viewDir, true, rollingSurface_isCamFacing, !rollingSurface_isCamFacing);
+            line = Lend_mergeKinkLine(compound, ref mergeKinkFaces_ofRollingSide, touch, touch + lambda * w, level_thisBallSilsArePartOf, viewDir, true, rollingSurface_isCamFacing, !rollingSurface_isCamFacing);
         }
         else
         {
@@ -121,10 +143,11 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
             Vec3 f = bouncewallSurface.Get_posLocal_afterForcingAGivenPos_soItTouchesTheSurface(e + S);
             Vec3 w = (f - T).normalized;
             var compound = bouncewallSurface.flatKinkCompoundSubSurfacesInclThisSurface_as_firstInstancesIndependentFromOrientationAgainstCam ?? new List<Surface> { bouncewallSurface };
-            line = new MoveLine(compound, T, T + lambda * w, level_thisBallSilsArePartOf, -n, false, true, false);
+            line = Lend_mergeKinkLine(compound, ref mergeKinkFaces_ofBouncewallSide, T, T + lambda * w, level_thisBallSilsArePartOf, -n, false, true, false);
         }
         line.stopStepping_atFirstPosWhere_moveLineSeesVoid = true;
         line.StepTheMoveLine_meaningProcessLayerListAndEvents();
+        if (ReferenceEquals(line, mergeKinkLine)) mergeKinkLine_isLent = false;
         if (line.moveLine_stoppedDueTo_unhandledError || line.firstEdgeToVoid == null) return;
 
         mergeKinkEdge = line.firstEdgeToVoid;
