@@ -143,20 +143,66 @@ public partial class Ball
         bool floorRamp = r is Surface_up_ramp;
         BallOnRampMechanics next;
         if (floorRamp)
-            next = r.incomingBallRollsDownward_notUpward ? new BallMechanics_onRampDownToFlat() : new BallMechanics_onRampFlatUpToVert();
+            next = r.incomingBallRollsDownward_notUpward ? Take_spareRampMechanics_orNew<BallMechanics_onRampDownToFlat>() : Take_spareRampMechanics_orNew<BallMechanics_onRampFlatUpToVert>();
         else if (r.incomingBallRollsDownward_notUpward)
-            next = new BallMechanics_onRampCeilingDownToVert();
+            next = Take_spareRampMechanics_orNew<BallMechanics_onRampCeilingDownToVert>();
         else
         {
             // Shortly after a drop-off no ball may climb onto a ceiling ramp again; the engine's physics keeps it.
             if (currentIterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff
                 < BallMechanics_onRampUpToCeiling.iterationCount_howLongRampUpToCeiling_isBlockedAfterDropOff) return;
-            next = new BallMechanics_onRampUpToCeiling();
+            next = Take_spareRampMechanics_orNew<BallMechanics_onRampUpToCeiling>();
         }
 
-        prevRampMechanics = currentRampMechanics.Get_memberwiseClone();
+        // The old previous phase is read only through this ball's field, so it becomes a spare; the old current phase
+        // too once the copy is taken: whoever reads a phase reads it through this ball within one call.
+        BallOnRampMechanics old = currentRampMechanics;
+        Put_spareRampMechanics(prevRampMechanics);
+        BallOnRampMechanics? copy = Take_spareRampMechanics(old.GetType());
+        if (copy == null) copy = old.Get_memberwiseClone();
+        else copy.Take_valuesOf(old);
+        prevRampMechanics = copy;
         Set_ballPosLocal(r.CheckIf_givenBallPosIsPerfectlyAtCoupingHeight_andIfYes_thenReturnTheBallPosSlightlyForcedIntoRamp_elseReturnGivenPos(Get_ballPosLocal()));
         currentRampMechanics = next;
         next.Init(r, this);
+        Put_spareRampMechanics(old);
     }
+
+    /// <summary>Phases this ball no longer holds, kept to be refilled as new ones; emptied at each level start.</summary>
+    readonly BallOnRampMechanics?[] spareRampMechanics = new BallOnRampMechanics?[8];
+
+    /// <summary>A kept phase of exactly the given kind, taken out of the spares, or null.</summary>
+    BallOnRampMechanics? Take_spareRampMechanics(System.Type kind)
+    {
+        for (int i = 0; i < spareRampMechanics.Length; i++)
+        {
+            BallOnRampMechanics? m = spareRampMechanics[i];
+            if (m == null || m.GetType() != kind) continue;
+            spareRampMechanics[i] = null;
+            return m;
+        }
+        return null;
+    }
+
+    /// <summary>A phase of the kind with the values of a new one: a kept one refilled, or a new one when none is kept.</summary>
+    T Take_spareRampMechanics_orNew<T>() where T : BallOnRampMechanics, new()
+    {
+        if (Take_spareRampMechanics(typeof(T)) is not T m) return new T();
+        m.Refill_asNew();
+        return m;
+    }
+
+    /// <summary>Keeps a phase nobody holds any more; with every slot taken it is left to the collector.</summary>
+    void Put_spareRampMechanics(BallOnRampMechanics m)
+    {
+        for (int i = 0; i < spareRampMechanics.Length; i++)
+        {
+            if (spareRampMechanics[i] != null) continue;
+            spareRampMechanics[i] = m;
+            return;
+        }
+    }
+
+    /// <summary>True when the ball keeps the given phase as a spare (nobody else may hold it then).</summary>
+    public bool CheckIf_rampMechanicsIsKeptAsSpare(BallOnRampMechanics m) => System.Array.IndexOf(spareRampMechanics, m) >= 0;
 }

@@ -40,4 +40,8 @@ public sealed class BallMechanics_onRampCeilingDownToVert : BallMechanics_onRamp
     }
 
     public override BallOnRampMechanics Get_memberwiseClone() => (BallMechanics_onRampCeilingDownToVert)MemberwiseClone();
+
+    static readonly BallMechanics_onRampCeilingDownToVert asMade = new();
+
+    public override void Refill_asNew() => Take_valuesOf(asMade);
 }

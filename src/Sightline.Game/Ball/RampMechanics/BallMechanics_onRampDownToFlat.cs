@@ -43,4 +43,15 @@ public sealed class BallMechanics_onRampDownToFlat : BallMechanics_onRampRolling
     }
 
     public override BallOnRampMechanics Get_memberwiseClone() => (BallMechanics_onRampDownToFlat)MemberwiseClone();
+
+    static readonly BallMechanics_onRampDownToFlat asMade = new();
+
+    public override void Take_valuesOf(BallOnRampMechanics o)
+    {
+        base.Take_valuesOf(o);
+        if (o is not BallMechanics_onRampDownToFlat k) return;
+        yPosOfRampsLowerEnd_localToLevelCenter = k.yPosOfRampsLowerEnd_localToLevelCenter;
+    }
+
+    public override void Refill_asNew() => Take_valuesOf(asMade);
 }

@@ -99,4 +99,20 @@ public sealed class BallMechanics_onRampFlatUpToVert : BallOnRampMechanics
     }
 
     public override BallOnRampMechanics Get_memberwiseClone() => (BallMechanics_onRampFlatUpToVert)MemberwiseClone();
+
+    static readonly BallMechanics_onRampFlatUpToVert asMade = new();
+
+    public override void Take_valuesOf(BallOnRampMechanics o)
+    {
+        base.Take_valuesOf(o);
+        if (o is not BallMechanics_onRampFlatUpToVert k) return;
+        yPosOfRampsLowerEnd_localToLevelCenter = k.yPosOfRampsLowerEnd_localToLevelCenter;
+        magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy = k.magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy;
+        currentSpeedDirection_normalized_ignoringSiderollingSpeed = k.currentSpeedDirection_normalized_ignoringSiderollingSpeed;
+        yComponentOfVector_fromEntryPos_toRampsUpperLeavePos = k.yComponentOfVector_fromEntryPos_toRampsUpperLeavePos;
+        previousYProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight = k.previousYProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight;
+        yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight = k.yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight;
+    }
+
+    public override void Refill_asNew() => Take_valuesOf(asMade);
 }

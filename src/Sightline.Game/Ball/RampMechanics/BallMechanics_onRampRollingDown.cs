@@ -14,6 +14,17 @@ public abstract class BallMechanics_onRampRollingDown : BallOnRampMechanics
     public float yComponentOfVector_fromEntryPos_toRampLeavePos;
     public float yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight;
 
+    public override void Take_valuesOf(BallOnRampMechanics o)
+    {
+        base.Take_valuesOf(o);
+        if (o is not BallMechanics_onRampRollingDown d) return;
+        yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter = d.yPosOfABallThatLeavesOnRampsLowerEnd_localToLevelCenter;
+        magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy = d.magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy;
+        currentSpeedDirection_normalized_ignoringSiderollingSpeed = d.currentSpeedDirection_normalized_ignoringSiderollingSpeed;
+        yComponentOfVector_fromEntryPos_toRampLeavePos = d.yComponentOfVector_fromEntryPos_toRampLeavePos;
+        yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight = d.yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight;
+    }
+
     public override void IterateOneTimestep()
         => Step_oneTimestepAlongTheArc(yComponentOfVector_fromEntryPos_toRampLeavePos, magnitude_ofSpeedGain_fromEntryPosToRampLeave_fromPotentialEnergy, false,
             ref yProgress0to1_ofBall_fromEntryPosHeight_toRampLeaveHeight, ref currentSpeedDirection_normalized_ignoringSiderollingSpeed);

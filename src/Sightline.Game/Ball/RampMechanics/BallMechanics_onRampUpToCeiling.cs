@@ -85,4 +85,20 @@ public sealed class BallMechanics_onRampUpToCeiling : BallOnRampMechanics
     }
 
     public override BallOnRampMechanics Get_memberwiseClone() => (BallMechanics_onRampUpToCeiling)MemberwiseClone();
+
+    static readonly BallMechanics_onRampUpToCeiling asMade = new();
+
+    public override void Take_valuesOf(BallOnRampMechanics o)
+    {
+        base.Take_valuesOf(o);
+        if (o is not BallMechanics_onRampUpToCeiling k) return;
+        yPosOfRampsUpperEnd_localToLevelCenter = k.yPosOfRampsUpperEnd_localToLevelCenter;
+        yPosOfABallThatLeavesOnRampsUpperEnd_localToLevelCenter = k.yPosOfABallThatLeavesOnRampsUpperEnd_localToLevelCenter;
+        magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy = k.magnitude_ofSpeedLoss_fromEntryPosToUpperRampLeavePos_fromPotentialEnergy;
+        currentSpeedDirectionParallelToTransition_normalized_ignoringSiderollingSpeed = k.currentSpeedDirectionParallelToTransition_normalized_ignoringSiderollingSpeed;
+        yComponentOfVector_fromEntryPos_toRampsUpperLeavePos = k.yComponentOfVector_fromEntryPos_toRampsUpperLeavePos;
+        yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight = k.yProgress0to1_ofBall_fromEntryPosHeight_toRampsUpperLeaveHeight;
+    }
+
+    public override void Refill_asNew() => Take_valuesOf(asMade);
 }

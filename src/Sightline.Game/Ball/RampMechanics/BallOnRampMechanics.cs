@@ -39,6 +39,39 @@ public class BallOnRampMechanics
     public virtual void Calc_rampLeavingSpeed() { }
     public virtual BallOnRampMechanics Get_memberwiseClone() => (BallOnRampMechanics)MemberwiseClone();
 
+    static readonly BallOnRampMechanics asMade = new();
+
+    /// <summary>
+    /// Every field set to the given phase's, which is of this phase's own kind: the same values a member-wise clone
+    /// would have, in an object the ball already keeps.
+    /// </summary>
+    public virtual void Take_valuesOf(BallOnRampMechanics o)
+    {
+        speedFactor_fromRigidbodyVelocitySpace_toManualDeltaPosCalculationSpace = o.speedFactor_fromRigidbodyVelocitySpace_toManualDeltaPosCalculationSpace;
+        ySpanFromEnteringRampsEnd_insideWhichIncomingBallIsCountedAs_joinedDirectlyAtEnteringRampsEnd_toPreventKineticEnergyLoss = o.ySpanFromEnteringRampsEnd_insideWhichIncomingBallIsCountedAs_joinedDirectlyAtEnteringRampsEnd_toPreventKineticEnergyLoss;
+        currentPos_localToLevelCenter = o.currentPos_localToLevelCenter;
+        currentSpeed = o.currentSpeed;
+        surfaceRampNonElevatedOnWhichTheBallRolls = o.surfaceRampNonElevatedOnWhichTheBallRolls;
+        ball = o.ball;
+        theRampLeave_wasRegularRollingViaCouping_andNotVia_dropOff_orLeaveOverRoundSideFlank_orForceQuitRampPhaseEgDueToBeam = o.theRampLeave_wasRegularRollingViaCouping_andNotVia_dropOff_orLeaveOverRoundSideFlank_orForceQuitRampPhaseEgDueToBeam;
+        theRampLeave_wasRegularRollingViaCouping_orRollingOverRampside_butNotVia_dropOff_orForceQuitRampPhaseEgDueToBeam = o.theRampLeave_wasRegularRollingViaCouping_orRollingOverRampside_butNotVia_dropOff_orForceQuitRampPhaseEgDueToBeam;
+        theRampLeave_wasViaRegularRollingOverRoundRampside_andNotVia_regularRollingViaCouping_orDropOff_orForceQuitRampPhaseEgDueToBeam = o.theRampLeave_wasViaRegularRollingOverRoundRampside_andNotVia_regularRollingViaCouping_orDropOff_orForceQuitRampPhaseEgDueToBeam;
+        ballHasAlreadyPassedThroughRamp = o.ballHasAlreadyPassedThroughRamp;
+        ballHasAlreadyPassedThroughRamp_andBallPosAndSpeedFromRampMechanic_hasAlreadyBeenApplied_toKordosBallObjectTransformAndRigidbody = o.ballHasAlreadyPassedThroughRamp_andBallPosAndSpeedFromRampMechanic_hasAlreadyBeenApplied_toKordosBallObjectTransformAndRigidbody;
+        rampLeavingSpeed = o.rampLeavingSpeed;
+        posInEntryMoment_localToLevelCenter = o.posInEntryMoment_localToLevelCenter;
+        currentRadiusCenter_ofBallCourse_localToLevelCenter = o.currentRadiusCenter_ofBallCourse_localToLevelCenter;
+        currentSpeed_magnitude_ignoringSiderollingSpeed = o.currentSpeed_magnitude_ignoringSiderollingSpeed;
+        speed_atEntryPos_afterSpeedLossFromBumpOntoTransition = o.speed_atEntryPos_afterSpeedLossFromBumpOntoTransition;
+        speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed = o.speedMagnitude_atEntryPos_afterSpeedLossFromBumpOntoTransition_ignoringSiderollingSpeed;
+        deltaPos = o.deltaPos;
+        currentPos_relToRadiusCenterOfBallCourse = o.currentPos_relToRadiusCenterOfBallCourse;
+        ballPosThatOvershootedIntoTransition_localToLevelCenter = o.ballPosThatOvershootedIntoTransition_localToLevelCenter;
+    }
+
+    /// <summary>Every field back to what a new phase of this kind has, taken from one of this kind that nothing ever changes.</summary>
+    public virtual void Refill_asNew() => Take_valuesOf(asMade);
+
     /// <summary>The position moved radially about the nearest axis point of the phase's ramp to the ball course's radius.</summary>
     public Vec3 Get_ballPosLocal_afterForcingAGivenBallPos_soHeTouchesTheRampTransition(Vec3 ballPos_localToLevelCenter)
     {
