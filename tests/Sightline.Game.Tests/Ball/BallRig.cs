@@ -59,6 +59,21 @@ public sealed class BallRig
         return ball;
     }
 
+    /// <summary>
+    /// Two floor ramps side by side along z (the first over z 0..1, the second over z 1..2), with the ball just entered
+    /// on the first at the given entry point, rolling towards +x, and its phase applied once.
+    /// </summary>
+    public static BallRig OnFirstOfTwoAdjoiningRamps(Vec3 entry, out RampPiece first, out RampPiece second)
+    {
+        var rig = new BallRig(entry, Vec3.zero);
+        first = rig.AddRamp(RampKind.upAndPlusX, Vec3.zero, Vec3.one);
+        second = rig.AddRamp(RampKind.upAndPlusX, new Vec3(0f, 0f, 1f), new Vec3(1f, 1f, 2f));
+        rig.Put(entry, new Vec3(-2f, 0f, 0f));
+        rig.ball.CheckForRampInit_orRampAirToAirBounce();
+        rig.ball.GgfApply_ballPosAndSpeed_fromRampMechanics_toOverruleKordoPhysicsEngineValues();
+        return rig;
+    }
+
     public RampPiece AddRamp(RampKind kind, Vec3 min, Vec3 max)
     {
         var piece = RampPieces.Build(kind, min, max, level);

@@ -89,12 +89,7 @@ public class RampPhaseRefillTests
     [Fact]
     public void Entries_back_and_forth_keep_a_true_copy_of_the_old_phase_and_never_refill_a_phase_the_ball_reads()
     {
-        var rig = new BallRig(floorEntry, Vec3.zero);
-        var a = rig.AddRamp(RampKind.upAndPlusX, Vec3.zero, Vec3.one);
-        var b = rig.AddRamp(RampKind.upAndPlusX, new Vec3(0f, 0f, 1f), new Vec3(1f, 1f, 2f));
-        rig.Put(floorEntry, new Vec3(-2f, 0f, 0f));
-        rig.ball.CheckForRampInit_orRampAirToAirBounce();
-        rig.ball.GgfApply_ballPosAndSpeed_fromRampMechanics_toOverruleKordoPhysicsEngineValues();
+        var rig = BallRig.OnFirstOfTwoAdjoiningRamps(floorEntry, out var a, out var b);
 
         for (int entry = 0; entry < 6; entry++)
         {

@@ -117,12 +117,7 @@ public class RampTransitionTests
     [Fact]
     public void Rolling_straight_into_an_adjoining_ramp_quits_the_old_phase_with_its_speed_blocks_the_old_ramp_and_keeps_a_copy()
     {
-        var rig = new BallRig(floorEntry, Vec3.zero);
-        var a = rig.AddRamp(RampKind.upAndPlusX, Vec3.zero, Vec3.one);
-        var b = rig.AddRamp(RampKind.upAndPlusX, new Vec3(0f, 0f, 1f), new Vec3(1f, 1f, 2f));
-        rig.Put(floorEntry, new Vec3(-2f, 0f, 0f));
-        rig.ball.CheckForRampInit_orRampAirToAirBounce();
-        rig.ball.GgfApply_ballPosAndSpeed_fromRampMechanics_toOverruleKordoPhysicsEngineValues();
+        var rig = BallRig.OnFirstOfTwoAdjoiningRamps(floorEntry, out var a, out var b);
         BallOnRampMechanics onA = rig.ball.currentRampMechanics;
         rig.ball.GgfIterate_rampMechanic();
         rig.ball.GgfApply_ballPosAndSpeed_fromRampMechanics_toOverruleKordoPhysicsEngineValues();
