@@ -67,21 +67,17 @@ public class RoundEdgeFaceSkippingTests
         int usableBoxes = 0, usableRamps = 0;
         foreach (int f in roundFaces)
         {
-            if (!outlines.Get_box(f, out float x0, out float x1, out float y0, out float y1)) continue;
-            usableBoxes++;
             SurfaceEdge_round round = all[f].allSurfaceEdges_ofAllTypes_thatThisSurfaceContains.OfType<SurfaceEdge_round>().First();
-            if (all[f] is Surface_ramp) usableRamps++;
             float depth = Vec3.Dot(round.cornerPoint_onEdge_onVertEnd_localToLevelCenter, d);
-            Vec3 At(float x, float y) => right * x + up * y + d * depth;
+            if (!view.Add_linesAlongBoxSides(cases, f, depth, beside)) continue;
+            usableBoxes++;
+            if (all[f] is Surface_ramp) usableRamps++;
+            outlines.Get_box(f, out _, out float x1, out float y0, out float y1);
             foreach (float b in beside)
             {
-                cases.Add((At(x1 + b, y0 - 0.3f), At(x1 + b, y1 + 0.3f)));
-                cases.Add((At(x0 - b, y1 + 0.2f), At(x0 - b, y0 - 0.4f)));
-                cases.Add((At(x0 - 0.3f, y1 + b), At(x1 + 0.3f, y1 + b)));
-                cases.Add((At(x1 + 0.1f, y0 - b), At(x0 - 0.5f, y0 - b)));
                 // ending just short of the box, and slanting past a corner
-                cases.Add((At(x1 + 0.5f, 0.5f * (y0 + y1)), At(x1 + b, 0.5f * (y0 + y1))));
-                cases.Add((At(x1 + b + 0.3f, y1), At(x1 + b, y1 + 0.3f)));
+                cases.Add((view.At(x1 + 0.5f, 0.5f * (y0 + y1), depth), view.At(x1 + b, 0.5f * (y0 + y1), depth)));
+                cases.Add((view.At(x1 + b + 0.3f, y1, depth), view.At(x1 + b, y1 + 0.3f, depth)));
             }
         }
         // the arcs' faces must be skippable in this view, or the comparison proves nothing
@@ -91,19 +87,11 @@ public class RoundEdgeFaceSkippingTests
         foreach (var (from, to) in cases)
         {
             int n = lines++;
-            Surface[] faces = n % 4 == 3 ? someLeftOut : all;
-            bool towards = n % 7 != 6, away = n % 7 != 5;
-            var fullCompounds = SkippingView.FullCompounds(faces, from, to, forward, towards, away);
-            string full = CompoundText.Describe(fullCompounds);
+            var fullCompounds = view.Compare_line($"{levelName} ({yawOff}, {pitchOff})", n, from, to);
             if (fullCompounds.Any(c => c.moveLineEvents_atThisPosOnRealMergedEdges.Any(e => e.edge_thisEventHappenedOn is SurfaceEdge_round))) withRoundEvents++;
-            string skipped = CompoundText.OfLine(faces, from, to, forward, towards, away, true);
-            Assert.True(full == skipped, string.Create(CultureInfo.InvariantCulture,
-                $"{levelName} ({yawOff}, {pitchOff}), line {n} from {from} to {to}:\n all edges: {full}\n skipping:  {skipped}"));
-            Vec2 s2 = new(Vec3.Dot(from, right), Vec3.Dot(from, up)), e2 = new(Vec3.Dot(to, right), Vec3.Dot(to, up));
-            Vec2 w = e2 - s2;
-            float l = MathF.Sqrt(w.x * w.x + w.y * w.y);
-            if (l > 1e-4f && roundFaces.Any(f => all[f] is not Surface_ramp && outlines.CheckIf_faceLiesClearOfTheBand(f, s2, e2, new Vec2(-w.y / l, w.x / l)))) withClearRoundFace++;
-            if (l > 1e-4f && ramps.Any(f => !SkippingView.IsSplit(all[f]) && outlines.CheckIf_faceLiesClearOfTheBand(f, s2, e2, new Vec2(-w.y / l, w.x / l)))) withClearRamp++;
+            if (!view.Get_band(from, to, out Vec2 s2, out Vec2 e2, out Vec2 normal)) continue;
+            if (roundFaces.Any(f => all[f] is not Surface_ramp && outlines.CheckIf_faceLiesClearOfTheBand(f, s2, e2, normal))) withClearRoundFace++;
+            if (ramps.Any(f => !SkippingView.IsSplit(all[f]) && outlines.CheckIf_faceLiesClearOfTheBand(f, s2, e2, normal))) withClearRamp++;
         }
         // lines must meet arcs, and faces with arcs must be passed over, or the comparison proves nothing
         Assert.True(withRoundEvents > lines / 20, $"{levelName}: only {withRoundEvents} of {lines} lines met an arc");

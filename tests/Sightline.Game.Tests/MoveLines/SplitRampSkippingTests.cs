@@ -62,36 +62,18 @@ public class SplitRampSkippingTests
                 cases.Add((a - along * (0.011f + MathF.Abs(o)), a - along * 0.5f - across * o));
             }
             // bands along each side of the ramp's box in the picture, at the edge's depth
-            if (!outlines.Get_box(f, out float x0, out float x1, out float y0, out float y1)) continue;
-            float depth = Vec3.Dot(a, d);
-            Vec3 At(float x, float y) => right * x + up * y + d * depth;
-            foreach (float o in new[] { -0.02f, 0f, 0.0095f, 0.0105f, 0.05f })
-            {
-                cases.Add((At(x1 + o, y0 - 0.3f), At(x1 + o, y1 + 0.3f)));
-                cases.Add((At(x0 - o, y1 + 0.2f), At(x0 - o, y0 - 0.4f)));
-                cases.Add((At(x0 - 0.3f, y1 + o), At(x1 + 0.3f, y1 + o)));
-                cases.Add((At(x1 + 0.1f, y0 - o), At(x0 - 0.5f, y0 - o)));
-            }
+            view.Add_linesAlongBoxSides(cases, f, Vec3.Dot(a, d), new[] { -0.02f, 0f, 0.0095f, 0.0105f, 0.05f });
         }
 
         int lines = 0, withOutlineEvents = 0, withSplitPassedOver = 0;
         foreach (var (from, to) in cases)
         {
             int n = lines++;
-            Surface[] faces = n % 4 == 3 ? someLeftOut : all;
-            bool towards = n % 7 != 6, away = n % 7 != 5;
-            var fullCompounds = SkippingView.FullCompounds(faces, from, to, forward, towards, away);
+            var fullCompounds = view.Compare_line($"{levelName} ({yawOff}, {pitchOff})", n, from, to);
             if (fullCompounds.Any(c => c.moveLineEvents_atThisPosOnRealMergedEdges.Any(e => e.edge_thisEventHappenedOn is SurfaceEdge_virtual_coupingParallel_onRamp))) withOutlineEvents++;
-            string full = CompoundText.Describe(fullCompounds);
-            string skipped = CompoundText.OfLine(faces, from, to, forward, towards, away, true);
-            Assert.True(full == skipped, string.Create(CultureInfo.InvariantCulture,
-                $"{levelName} ({yawOff}, {pitchOff}), line {n} from {from} to {to}:\n all edges: {full}\n skipping:  {skipped}"));
-            Vec2 s2 = new(Vec3.Dot(from, right), Vec3.Dot(from, up)), e2 = new(Vec3.Dot(to, right), Vec3.Dot(to, up));
-            Vec2 w = e2 - s2;
-            float l = MathF.Sqrt(w.x * w.x + w.y * w.y);
-            if (!(l > 1e-4f)) continue;
-            var band = new MoveLine.FaceOutlines.Band(s2, e2, new Vec2(-w.y / l, w.x / l));
-            if (split.Any(f => outlines.CheckIf_faceLiesClearOfTheBand(f, s2, e2, new Vec2(-w.y / l, w.x / l)) && outlines.CheckIf_splitRampYieldsNoEvent(f, all[f], band))) withSplitPassedOver++;
+            if (!view.Get_band(from, to, out Vec2 s2, out Vec2 e2, out Vec2 normal)) continue;
+            var band = new MoveLine.FaceOutlines.Band(s2, e2, normal);
+            if (split.Any(f => outlines.CheckIf_faceLiesClearOfTheBand(f, s2, e2, normal) && outlines.CheckIf_splitRampYieldsNoEvent(f, all[f], band))) withSplitPassedOver++;
         }
         // lines must meet the outline edges, and split ramps must be passed over, or the comparison proves nothing
         Assert.True(withOutlineEvents > lines / 20, $"{levelName}: only {withOutlineEvents} of {lines} lines met an outline edge");
