@@ -190,17 +190,8 @@ public partial class MoveLine
                         }
                         continue;
                     }
-                    events.Clear();
-                    bool raisedBefore = face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping;
-                    if (edgesClear != 0)
-                        face.Add_moveLineChangeEvents_ofFlatFace_skippingEdges(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
-                            towards, edgesClear, outlines.FirstEdgePlane(k));
-                    else
-                        face.Add_moveLineChangeEvents_ofFlatFace(events, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, true, towards);
-                    // the edge tests' first note raised the flags of the face's compound
-                    if (!raisedBefore && compoundsRead && k >= 0 && face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping)
-                        outlines.Note_compoundNoted(k);
-                    for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
+                    Gather_flatFaceInTheBand(face, k, towards, edgesClear, outlines, compoundsRead, lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter,
+                        events, compounds);
                     continue;
                 }
                 // a ramp clear of the band that neither of its instances splits yields no event and leaves nothing
@@ -255,6 +246,26 @@ public partial class MoveLine
         if (indices != null) outlines!.Give_back(indices);
         registry?.Finish_moveLineChangeEventCalcCascadeAgainstManySurfacesOfLevel_forPerformanceOptimization();
         return result;
+    }
+
+    /// <summary>
+    /// The edge tests of a flat face of the wanted facing in a band along the camera (leaving out the edges known to
+    /// lie clear of it) and its events into the compounds. Kept out of the face loop, which most faces leave earlier.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void Gather_flatFaceInTheBand(Surface face, int k, bool towards, uint edgesClear, FaceOutlines outlines, bool compoundsRead, GeoLine3D startLine, GeoLine3D endLine,
+        List<MoveLineChangeEvent> events, List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds)
+    {
+        events.Clear();
+        bool raisedBefore = face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping;
+        if (edgesClear != 0)
+            face.Add_moveLineChangeEvents_ofFlatFace_skippingEdges(events, startLine, endLine, towards, edgesClear, outlines.FirstEdgePlane(k));
+        else
+            face.Add_moveLineChangeEvents_ofFlatFace(events, startLine, endLine, true, towards);
+        // the edge tests' first note raised the flags of the face's compound
+        if (!raisedBefore && compoundsRead && k >= 0 && face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping)
+            outlines.Note_compoundNoted(k);
+        for (int e = 0; e < events.Count; e++) Add_event_toCompoundList(compounds, events[e]);
     }
 
     /// <summary>
