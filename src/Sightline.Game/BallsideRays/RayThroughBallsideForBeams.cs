@@ -204,8 +204,22 @@ public partial class RayThroughBallsideForBeams
 
     SurfaceRaytraceResult Get_ownSpotResult(int i)
     {
-        while (ownResults_throughSpots.Count <= i) ownResults_throughSpots.Add(new SurfaceRaytraceResult());
+        while (ownResults_throughSpots.Count <= i) ownResults_throughSpots.Add(new SurfaceRaytraceResult { orderBufferStore = orderBufferStore_ofSet });
         return ownResults_throughSpots[i];
+    }
+
+    // Where the own results of a ray of a side's set borrow their order buffers: they are refilled only when the set
+    // fills the object anew, which it does only while no group slot or note holds it, and then nobody reads them.
+    SurfaceRaytraceResult.OrderBufferStore? orderBufferStore_ofSet;
+
+    /// <summary>The own results borrow their order buffers from the store from now on (a ray takes one store only; buffers a result made itself stay its own).</summary>
+    internal void Borrow_orderBuffersFrom(SurfaceRaytraceResult.OrderBufferStore store)
+    {
+        orderBufferStore_ofSet ??= store;
+        OwnResult_fromAllSurfaces.orderBufferStore ??= store;
+        OwnResult_fromOnlyRollable.orderBufferStore ??= store;
+        OwnResult_throughTouchPoint.orderBufferStore ??= store;
+        foreach (SurfaceRaytraceResult spot in ownResults_throughSpots) spot.orderBufferStore ??= store;
     }
 
     /// <summary>

@@ -38,10 +38,13 @@ public sealed partial class RayThroughBallsideGroupsOf7
         }
     }
 
-    internal static RayObjects_ofOneBallside[] Make_rayObjectSets()
+    internal static RayObjects_ofOneBallside[] Make_rayObjectSets() => Make_rayObjectSets(new SurfaceRaytraceResult.OrderBufferStore());
+
+    /// <summary>One set per side, all of whose ray results borrow their order buffers from the given store.</summary>
+    internal static RayObjects_ofOneBallside[] Make_rayObjectSets(SurfaceRaytraceResult.OrderBufferStore orderBuffers)
     {
         var sets = new RayObjects_ofOneBallside[numberOfBallsides];
-        for (int i = 0; i < numberOfBallsides; i++) sets[i] = new RayObjects_ofOneBallside(i);
+        for (int i = 0; i < numberOfBallsides; i++) sets[i] = new RayObjects_ofOneBallside(i, orderBuffers);
         return sets;
     }
 

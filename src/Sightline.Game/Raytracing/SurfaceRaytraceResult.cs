@@ -58,7 +58,7 @@ public partial class SurfaceRaytraceResult
 
     // Buffers of a result that is refilled in place (the ball-side rays own theirs): one set of exactly sized arrays
     // per hit count, so that a refill with a count seen before allocates nothing. Readers rely on Length == count.
-    sealed class OrderBuffers
+    internal sealed class OrderBuffers
     {
         public readonly Surface[] nearest, farest;
         public readonly Vec3[] pointsNearest, pointsFarest;
@@ -73,6 +73,62 @@ public partial class SurfaceRaytraceResult
 
     const int maxBufferedHitCount = 24;
     OrderBuffers?[]? ownBuffers_byHitCount;
+
+    /// <summary>
+    /// Order buffers lent to the owned results of one owner (a level's ball-side rays, a detector's silhouette rays),
+    /// each of which is refilled only while nobody reads it: a result gives its buffers back when it is refilled with
+    /// another hit count or emptied, so no two results that anyone reads share arrays, and the owner needs as many
+    /// buffers of a hit count as its results of that count live at once instead of one per result and count. Every
+    /// fill writes all entries of the arrays it takes, so lent buffers hold what new ones would after the fill.
+    /// </summary>
+    internal sealed class OrderBufferStore
+    {
+        readonly List<OrderBuffers>?[] free_byHitCount = new List<OrderBuffers>?[maxBufferedHitCount + 1];
+
+        internal OrderBuffers Lend(int n)
+        {
+            List<OrderBuffers>? free = free_byHitCount[n];
+            if (free == null || free.Count == 0) return new OrderBuffers(n);
+            OrderBuffers b = free[^1];
+            free.RemoveAt(free.Count - 1);
+            return b;
+        }
+
+        internal void Return(OrderBuffers b) => (free_byHitCount[b.nearest.Length] ??= new List<OrderBuffers>(4)).Add(b);
+
+        /// <summary>Tops the free buffers of each hit count from one to the given one up to the given number (made at level start).</summary>
+        internal void Ggf_make_freeBuffers(int perHitCount, int upToHitCount)
+        {
+            for (int n = 1; n <= upToHitCount && n <= maxBufferedHitCount; n++)
+            {
+                var free = free_byHitCount[n] ??= new List<OrderBuffers>(perHitCount);
+                while (free.Count < perHitCount) free.Add(new OrderBuffers(n));
+            }
+        }
+
+        /// <summary>How many buffers of the hit count wait to be lent (for tests of the lending).</summary>
+        internal int Get_numberOfFreeBuffers(int n) => free_byHitCount[n]?.Count ?? 0;
+    }
+
+    /// <summary>Where this result borrows its order buffers instead of keeping its own, or null; set before its first fill.</summary>
+    internal OrderBufferStore? orderBufferStore;
+    OrderBuffers? lentBuffers;
+
+    OrderBuffers Get_buffersFor(int count)
+    {
+        if (orderBufferStore == null) return new OrderBuffers(count);
+        GiveBack_lentBuffers();
+        return lentBuffers = orderBufferStore.Lend(count);
+    }
+
+    void GiveBack_lentBuffers()
+    {
+        OrderBuffers? lent = lentBuffers;
+        if (lent == null || orderBufferStore == null) return;
+        lentBuffers = null;
+        ownBuffers_byHitCount![lent.nearest.Length] = null;
+        orderBufferStore.Return(lent);
+    }
 
     /// <summary>Like Allocate_orderArrays, but takes the arrays from this result's own buffers.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
@@ -118,11 +174,12 @@ public partial class SurfaceRaytraceResult
             return;
         if (count == 0 || count > maxBufferedHitCount)
         {
+            GiveBack_lentBuffers();
             Allocate_orderArrays(count);
             return;
         }
         ownBuffers_byHitCount ??= new OrderBuffers?[maxBufferedHitCount + 1];
-        OrderBuffers b = ownBuffers_byHitCount[count] ??= new OrderBuffers(count);
+        OrderBuffers b = ownBuffers_byHitCount[count] ??= Get_buffersFor(count);
         // a refill with the count of the fill before: its buffers are already in place
         if (ReferenceEquals(surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest, b.nearest)
             && ReferenceEquals(collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter, b.pointsNearest)
@@ -139,9 +196,10 @@ public partial class SurfaceRaytraceResult
         distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest = b.distancesFarest;
     }
 
-    /// <summary>Back to the state of a new result (no hit, no arrays, no shot); the own buffers stay for the next fill.</summary>
+    /// <summary>Back to the state of a new result (no hit, no arrays, no shot); the own buffers stay for the next fill, lent ones go back.</summary>
     internal void Reset_toNewState()
     {
+        GiveBack_lentBuffers();
         rayHasHitAtLeastOneSurface = false;
         numberOfSurfaces_thatRayHasHit = 0;
         surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest = null;
