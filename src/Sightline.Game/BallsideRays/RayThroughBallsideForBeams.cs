@@ -158,7 +158,7 @@ public partial class RayThroughBallsideForBeams
     }
 
     /// <summary>
-    /// The per-hit array sets of one side, lent to the side's ray objects. A ray gives its set back only when it is
+    /// The per-hit array sets of the sides of a group's sets, lent to their ray objects. A ray gives its set back only when it is
     /// filled anew (it is free then: the set never hands out an object a group or note holds), so no two rays that
     /// anyone holds share arrays, and the side needs as many sets of a hit count as rays of that count live at once,
     /// not one per ray object.
@@ -169,8 +169,9 @@ public partial class RayThroughBallsideForBeams
 
         // Made with the level's ray objects: a list for every hit count, and sets for the few hits most rays meet, so
         // that the first rolling steps lend what they need instead of making it. A set is handed out as a new one would
-        // be (the fill writes every normal, touch point and spot; the borrower clears the flags).
-        const int setsMadeFirst_perHitCount = 2, hitCounts_withSetsMadeFirst = 4;
+        // be (the fill writes every normal, touch point and spot; the borrower clears the flags). The store of a
+        // group's sides lends to the rays of all seven, so it makes as many sets as seven stores of two did.
+        const int setsMadeFirst_perHitCount = 2 * 7, hitCounts_withSetsMadeFirst = 4;
 
         public PerHitArrayStore()
         {
