@@ -63,6 +63,8 @@ public partial class SurfaceRaytraceResult
         public readonly Surface[] nearest, farest;
         public readonly Vec3[] pointsNearest, pointsFarest;
         public readonly float[] distancesNearest, distancesFarest;
+        // the next free buffers of the same hit count while these wait in a store to be lent
+        public OrderBuffers? nextFree;
         public OrderBuffers(int n)
         {
             nearest = new Surface[n]; farest = new Surface[n];
@@ -83,31 +85,39 @@ public partial class SurfaceRaytraceResult
     /// </summary>
     internal sealed class OrderBufferStore
     {
-        readonly List<OrderBuffers>?[] free_byHitCount = new List<OrderBuffers>?[maxBufferedHitCount + 1];
+        // the free buffers of each hit count, chained through the buffers themselves: lending and giving back allocate nothing
+        readonly OrderBuffers?[] free_byHitCount = new OrderBuffers?[maxBufferedHitCount + 1];
 
         internal OrderBuffers Lend(int n)
         {
-            List<OrderBuffers>? free = free_byHitCount[n];
-            if (free == null || free.Count == 0) return new OrderBuffers(n);
-            OrderBuffers b = free[^1];
-            free.RemoveAt(free.Count - 1);
+            OrderBuffers? b = free_byHitCount[n];
+            if (b == null) return new OrderBuffers(n);
+            free_byHitCount[n] = b.nextFree;
+            b.nextFree = null;
             return b;
         }
 
-        internal void Return(OrderBuffers b) => (free_byHitCount[b.nearest.Length] ??= new List<OrderBuffers>(4)).Add(b);
+        internal void Return(OrderBuffers b)
+        {
+            int n = b.nearest.Length;
+            b.nextFree = free_byHitCount[n];
+            free_byHitCount[n] = b;
+        }
 
         /// <summary>Tops the free buffers of each hit count from one to the given one up to the given number (made at level start).</summary>
         internal void Ggf_make_freeBuffers(int perHitCount, int upToHitCount)
         {
             for (int n = 1; n <= upToHitCount && n <= maxBufferedHitCount; n++)
-            {
-                var free = free_byHitCount[n] ??= new List<OrderBuffers>(perHitCount);
-                while (free.Count < perHitCount) free.Add(new OrderBuffers(n));
-            }
+                for (int k = Get_numberOfFreeBuffers(n); k < perHitCount; k++) Return(new OrderBuffers(n));
         }
 
-        /// <summary>How many buffers of the hit count wait to be lent (for tests of the lending).</summary>
-        internal int Get_numberOfFreeBuffers(int n) => free_byHitCount[n]?.Count ?? 0;
+        /// <summary>How many buffers of the hit count wait to be lent.</summary>
+        internal int Get_numberOfFreeBuffers(int n)
+        {
+            int count = 0;
+            for (OrderBuffers? b = free_byHitCount[n]; b != null; b = b.nextFree) count++;
+            return count;
+        }
     }
 
     /// <summary>Where this result borrows its order buffers instead of keeping its own, or null; set before its first fill.</summary>
