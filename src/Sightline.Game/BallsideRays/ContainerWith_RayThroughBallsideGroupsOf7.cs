@@ -12,7 +12,7 @@ public sealed partial class ContainerWith_RayThroughBallsideGroupsOf7
     public RayThroughBallsideGroupsOf7 prevBeamCheckStart_group;
     public RayThroughBallsideGroupsOf7 prevPrevBeamCheckStart_group;
 
-    const int orderBuffers_madeFirst_perHitCount = 4, orderBuffers_madeFirst_upToHitCount = 6;
+    const int orderBuffers_madeFirst_perHitCount = 12, orderBuffers_madeFirst_upToHitCount = 8;
 
     public ContainerWith_RayThroughBallsideGroupsOf7()
     {

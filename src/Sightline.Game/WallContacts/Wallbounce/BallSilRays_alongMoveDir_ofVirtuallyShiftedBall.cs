@@ -109,7 +109,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
     }
 
     const int shiftedBalls_madeAtLevelStart = 3;
-    const int rayShotBuffers_madeAtLevelStart_perHitCount = 4, rayShotBuffers_madeAtLevelStart_upToHitCount = 4;
+    const int rayShotBuffers_madeAtLevelStart_perHitCount = 8, rayShotBuffers_madeAtLevelStart_upToHitCount = 4;
 
     /// <summary>An odd stored direction and position: the next Recalc computes the silhouette vectors and shoots anew.</summary>
     public void OnBallExtrude_operations()
