@@ -12,9 +12,15 @@ public sealed partial class ContainerWith_RayThroughBallsideGroupsOf7
     public RayThroughBallsideGroupsOf7 prevBeamCheckStart_group;
     public RayThroughBallsideGroupsOf7 prevPrevBeamCheckStart_group;
 
+    const int orderBuffers_madeFirst_perHitCount = 12, orderBuffers_madeFirst_upToHitCount = 8;
+
     public ContainerWith_RayThroughBallsideGroupsOf7()
     {
-        var sets = RayThroughBallsideGroupsOf7.Make_rayObjectSets();
+        // made with the level: the buffers for the few hits the ball-side rays mostly meet, so that the first rolling
+        // steps lend them instead of making them (every ray result of the four registers borrows from this one store)
+        var orderBuffers = new SurfaceRaytraceResult.OrderBufferStore();
+        orderBuffers.Ggf_make_freeBuffers(orderBuffers_madeFirst_perHitCount, orderBuffers_madeFirst_upToHitCount);
+        var sets = RayThroughBallsideGroupsOf7.Make_rayObjectSets(orderBuffers);
         currFupdateStart_group = new RayThroughBallsideGroupsOf7(sets);
         currBeamCheckStart_group = new RayThroughBallsideGroupsOf7(sets);
         prevBeamCheckStart_group = new RayThroughBallsideGroupsOf7(sets);

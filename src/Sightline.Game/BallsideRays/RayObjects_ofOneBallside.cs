@@ -13,12 +13,20 @@ internal sealed class RayObjects_ofOneBallside
     readonly int side;
     readonly List<RayThroughBallsideGroupsOf7> groups = new(4);
     readonly List<RayThroughBallsideForBeams> objects = new(8);
-    // the per-hit arrays the side's objects borrow: an object meeting a hit count for the first time mostly finds a
-    // set that another object gave back, instead of making its own
-    readonly RayThroughBallsideForBeams.PerHitArrayStore perHitArrays = new();
+    // the per-hit arrays the side's objects borrow, shared with the other sides' sets of the same groups: an object
+    // meeting a hit count for the first time mostly finds a set that another object gave back, instead of making its own
+    readonly RayThroughBallsideForBeams.PerHitArrayStore perHitArrays;
+    // the order buffers the results of the objects borrow, shared with the other sides' sets of the same groups: a
+    // result gives them back when its free object is filled anew, so they go to whichever result meets their hit count next
+    readonly SurfaceRaytraceResult.OrderBufferStore orderBuffers;
     int next;
 
-    public RayObjects_ofOneBallside(int side) => this.side = side;
+    internal RayObjects_ofOneBallside(int side, RayThroughBallsideForBeams.PerHitArrayStore perHitArrays, SurfaceRaytraceResult.OrderBufferStore orderBuffers)
+    {
+        this.side = side;
+        this.perHitArrays = perHitArrays;
+        this.orderBuffers = orderBuffers;
+    }
 
     public void Add_group(RayThroughBallsideGroupsOf7 group) => groups.Add(group);
 
@@ -26,6 +34,7 @@ internal sealed class RayObjects_ofOneBallside
     public void Add_object(RayThroughBallsideForBeams ray)
     {
         ray.perHitArrayStore_ofSide ??= perHitArrays;
+        ray.Borrow_orderBuffersFrom(orderBuffers);
         objects.Add(ray);
     }
 
@@ -49,6 +58,7 @@ internal sealed class RayObjects_ofOneBallside
             return candidate;
         }
         var made = new RayThroughBallsideForBeams { perHitArrayStore_ofSide = perHitArrays };
+        made.Borrow_orderBuffersFrom(orderBuffers);
         objects.Add(made);
         next = 0;
         return made;

@@ -154,47 +154,48 @@ public partial class RayThroughBallsideForBeams
         public readonly Vec3[] normals, touchPoints;
         public readonly bool[] visible;
         public readonly SurfaceRaytraceResult[] spots;
+        // the next free set of the same hit count while this one waits in a store to be lent
+        public PerHitArrays? nextFree;
         public PerHitArrays(int n) { normals = new Vec3[n]; touchPoints = new Vec3[n]; visible = new bool[n]; spots = new SurfaceRaytraceResult[n]; }
     }
 
     /// <summary>
-    /// The per-hit array sets of one side, lent to the side's ray objects. A ray gives its set back only when it is
-    /// filled anew (it is free then: the set never hands out an object a group or note holds), so no two rays that
-    /// anyone holds share arrays, and the side needs as many sets of a hit count as rays of that count live at once,
-    /// not one per ray object.
+    /// The per-hit array sets of the seven sides' sets of the same groups, lent to their ray objects. A ray gives its
+    /// set back only when it is filled anew (it is free then: a side's set never hands out an object a group or note
+    /// holds), so no two rays that anyone holds share arrays, and the sides need as many sets of a hit count as rays of
+    /// that count live at once, not one per ray object.
     /// </summary>
     internal sealed class PerHitArrayStore
     {
-        readonly List<PerHitArrays>?[] free_byHitCount = new List<PerHitArrays>?[maxBufferedHitCount + 1];
+        // the free sets of each hit count, chained through the sets themselves: lending and giving back allocate nothing
+        readonly PerHitArrays?[] free_byHitCount = new PerHitArrays?[maxBufferedHitCount + 1];
 
-        // Made with the level's ray objects: a list for every hit count, and sets for the few hits most rays meet, so
-        // that the first rolling steps lend what they need instead of making it. A set is handed out as a new one would
-        // be (the fill writes every normal, touch point and spot; the borrower clears the flags).
-        const int setsMadeFirst_perHitCount = 2, hitCounts_withSetsMadeFirst = 4;
+        // Made with the level's ray objects: sets for the few hits most rays meet, so that the first rolling steps lend
+        // what they need instead of making it. A set is handed out as a new one would be (the fill writes every normal,
+        // touch point and spot; the borrower clears the flags). The store of a group's sides lends to the rays of all
+        // seven, so it makes as many sets as seven stores of two did.
+        const int setsMadeFirst_perHitCount = 2 * 7, hitCounts_withSetsMadeFirst = 4;
 
         public PerHitArrayStore()
         {
-            for (int n = 1; n <= maxBufferedHitCount; n++)
-            {
-                var free = free_byHitCount[n] = new List<PerHitArrays>(4);
-                if (n > hitCounts_withSetsMadeFirst) continue;
-                for (int k = 0; k < setsMadeFirst_perHitCount; k++) free.Add(new PerHitArrays(n));
-            }
+            for (int n = 1; n <= hitCounts_withSetsMadeFirst; n++)
+                for (int k = 0; k < setsMadeFirst_perHitCount; k++) Return(new PerHitArrays(n));
         }
 
         public PerHitArrays Lend(int n)
         {
-            List<PerHitArrays>? free = free_byHitCount[n];
-            if (free == null || free.Count == 0) return new PerHitArrays(n);
-            PerHitArrays a = free[^1];
-            free.RemoveAt(free.Count - 1);
+            PerHitArrays? a = free_byHitCount[n];
+            if (a == null) return new PerHitArrays(n);
+            free_byHitCount[n] = a.nextFree;
+            a.nextFree = null;
             return a;
         }
 
         public void Return(PerHitArrays a)
         {
             int n = a.normals.Length;
-            (free_byHitCount[n] ??= new List<PerHitArrays>(4)).Add(a);
+            a.nextFree = free_byHitCount[n];
+            free_byHitCount[n] = a;
         }
     }
 
@@ -204,8 +205,22 @@ public partial class RayThroughBallsideForBeams
 
     SurfaceRaytraceResult Get_ownSpotResult(int i)
     {
-        while (ownResults_throughSpots.Count <= i) ownResults_throughSpots.Add(new SurfaceRaytraceResult());
+        while (ownResults_throughSpots.Count <= i) ownResults_throughSpots.Add(new SurfaceRaytraceResult { orderBufferStore = orderBufferStore_ofSet });
         return ownResults_throughSpots[i];
+    }
+
+    // Where the own results of a ray of a side's set borrow their order buffers: they are refilled only when the set
+    // fills the object anew, which it does only while no group slot or note holds it, and then nobody reads them.
+    SurfaceRaytraceResult.OrderBufferStore? orderBufferStore_ofSet;
+
+    /// <summary>The own results borrow their order buffers from the store from now on (a ray takes one store only; buffers a result made itself stay its own).</summary>
+    internal void Borrow_orderBuffersFrom(SurfaceRaytraceResult.OrderBufferStore store)
+    {
+        orderBufferStore_ofSet ??= store;
+        OwnResult_fromAllSurfaces.orderBufferStore ??= store;
+        OwnResult_fromOnlyRollable.orderBufferStore ??= store;
+        OwnResult_throughTouchPoint.orderBufferStore ??= store;
+        foreach (SurfaceRaytraceResult spot in ownResults_throughSpots) spot.orderBufferStore ??= store;
     }
 
     /// <summary>

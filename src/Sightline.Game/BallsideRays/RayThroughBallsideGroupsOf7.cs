@@ -38,10 +38,14 @@ public sealed partial class RayThroughBallsideGroupsOf7
         }
     }
 
-    internal static RayObjects_ofOneBallside[] Make_rayObjectSets()
+    internal static RayObjects_ofOneBallside[] Make_rayObjectSets() => Make_rayObjectSets(new SurfaceRaytraceResult.OrderBufferStore());
+
+    /// <summary>One set per side; all their rays borrow per-hit arrays from one store, and their results order buffers from the given one.</summary>
+    internal static RayObjects_ofOneBallside[] Make_rayObjectSets(SurfaceRaytraceResult.OrderBufferStore orderBuffers)
     {
         var sets = new RayObjects_ofOneBallside[numberOfBallsides];
-        for (int i = 0; i < numberOfBallsides; i++) sets[i] = new RayObjects_ofOneBallside(i);
+        var perHitArrays = new RayThroughBallsideForBeams.PerHitArrayStore();
+        for (int i = 0; i < numberOfBallsides; i++) sets[i] = new RayObjects_ofOneBallside(i, perHitArrays, orderBuffers);
         return sets;
     }
 

@@ -127,6 +127,24 @@ public partial class GeoPlane
     public GeoPlane Get_parallelPlane_asShiftedCopyOfThisPlane(Vec3 vector_withWhichTheOriginalPlanesAnchorIsShifted) =>
         new(Get_arbitraryPointOnPlane() + vector_withWhichTheOriginalPlanesAnchorIsShifted, normal_notNecessarilyNormalized);
 
+    /// <summary>
+    /// This object as <see cref="Get_parallelPlane_asShiftedCopyOfThisPlane"/> of the given plane makes a new one, every
+    /// cache included. Only for a plane its owner refills and nobody keeps.
+    /// </summary>
+    public GeoPlane Refill_asParallelPlane_shiftedFrom(GeoPlane plane, Vec3 vector_withWhichThePlanesAnchorIsShifted)
+    {
+        Refill_asNewPlane(plane.Get_arbitraryPointOnPlane() + vector_withWhichThePlanesAnchorIsShifted, plane.normal_notNecessarilyNormalized);
+        return this;
+    }
+
+    /// <summary><paramref name="plane"/> refilled as <c>new GeoPlane(point, normal)</c> would be, or that new plane where there is none yet.</summary>
+    public static GeoPlane Refill_orMake(ref GeoPlane? plane, Vec3 aPointOnThePlane, Vec3 normalOfThePlane_notNecessarilyNormalized)
+    {
+        if (plane == null) return plane = new GeoPlane(aPointOnThePlane, normalOfThePlane_notNecessarilyNormalized);
+        plane.Refill_asNewPlane(aPointOnThePlane, normalOfThePlane_notNecessarilyNormalized);
+        return plane;
+    }
+
     public void GgfCalc_cartesianPlane_toWhichThisPlaneIsParallel()
     {
         if (cartesianPlane_toWhichThisPlaneIsParallel_isAlreadyCalced) return;

@@ -58,11 +58,13 @@ public partial class SurfaceRaytraceResult
 
     // Buffers of a result that is refilled in place (the ball-side rays own theirs): one set of exactly sized arrays
     // per hit count, so that a refill with a count seen before allocates nothing. Readers rely on Length == count.
-    sealed class OrderBuffers
+    internal sealed class OrderBuffers
     {
         public readonly Surface[] nearest, farest;
         public readonly Vec3[] pointsNearest, pointsFarest;
         public readonly float[] distancesNearest, distancesFarest;
+        // the next free buffers of the same hit count while these wait in a store to be lent
+        public OrderBuffers? nextFree;
         public OrderBuffers(int n)
         {
             nearest = new Surface[n]; farest = new Surface[n];
@@ -73,6 +75,70 @@ public partial class SurfaceRaytraceResult
 
     const int maxBufferedHitCount = 24;
     OrderBuffers?[]? ownBuffers_byHitCount;
+
+    /// <summary>
+    /// Order buffers lent to the owned results of one owner (a level's ball-side rays, a detector's silhouette rays),
+    /// each of which is refilled only while nobody reads it: a result gives its buffers back when it is refilled with
+    /// another hit count or emptied, so no two results that anyone reads share arrays, and the owner needs as many
+    /// buffers of a hit count as its results of that count live at once instead of one per result and count. Every
+    /// fill writes all entries of the arrays it takes, so lent buffers hold what new ones would after the fill.
+    /// </summary>
+    internal sealed class OrderBufferStore
+    {
+        // the free buffers of each hit count, chained through the buffers themselves: lending and giving back allocate nothing
+        readonly OrderBuffers?[] free_byHitCount = new OrderBuffers?[maxBufferedHitCount + 1];
+
+        internal OrderBuffers Lend(int n)
+        {
+            OrderBuffers? b = free_byHitCount[n];
+            if (b == null) return new OrderBuffers(n);
+            free_byHitCount[n] = b.nextFree;
+            b.nextFree = null;
+            return b;
+        }
+
+        internal void Return(OrderBuffers b)
+        {
+            int n = b.nearest.Length;
+            b.nextFree = free_byHitCount[n];
+            free_byHitCount[n] = b;
+        }
+
+        /// <summary>Tops the free buffers of each hit count from one to the given one up to the given number (made at level start).</summary>
+        internal void Ggf_make_freeBuffers(int perHitCount, int upToHitCount)
+        {
+            for (int n = 1; n <= upToHitCount && n <= maxBufferedHitCount; n++)
+                for (int k = Get_numberOfFreeBuffers(n); k < perHitCount; k++) Return(new OrderBuffers(n));
+        }
+
+        /// <summary>How many buffers of the hit count wait to be lent.</summary>
+        internal int Get_numberOfFreeBuffers(int n)
+        {
+            int count = 0;
+            for (OrderBuffers? b = free_byHitCount[n]; b != null; b = b.nextFree) count++;
+            return count;
+        }
+    }
+
+    /// <summary>Where this result borrows its order buffers instead of keeping its own, or null; set before its first fill.</summary>
+    internal OrderBufferStore? orderBufferStore;
+    OrderBuffers? lentBuffers;
+
+    OrderBuffers Get_buffersFor(int count)
+    {
+        if (orderBufferStore == null) return new OrderBuffers(count);
+        GiveBack_lentBuffers();
+        return lentBuffers = orderBufferStore.Lend(count);
+    }
+
+    void GiveBack_lentBuffers()
+    {
+        OrderBuffers? lent = lentBuffers;
+        if (lent == null || orderBufferStore == null) return;
+        lentBuffers = null;
+        ownBuffers_byHitCount![lent.nearest.Length] = null;
+        orderBufferStore.Return(lent);
+    }
 
     /// <summary>Like Allocate_orderArrays, but takes the arrays from this result's own buffers.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
@@ -118,11 +184,12 @@ public partial class SurfaceRaytraceResult
             return;
         if (count == 0 || count > maxBufferedHitCount)
         {
+            GiveBack_lentBuffers();
             Allocate_orderArrays(count);
             return;
         }
         ownBuffers_byHitCount ??= new OrderBuffers?[maxBufferedHitCount + 1];
-        OrderBuffers b = ownBuffers_byHitCount[count] ??= new OrderBuffers(count);
+        OrderBuffers b = ownBuffers_byHitCount[count] ??= Get_buffersFor(count);
         // a refill with the count of the fill before: its buffers are already in place
         if (ReferenceEquals(surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest, b.nearest)
             && ReferenceEquals(collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter, b.pointsNearest)
@@ -139,9 +206,10 @@ public partial class SurfaceRaytraceResult
         distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest = b.distancesFarest;
     }
 
-    /// <summary>Back to the state of a new result (no hit, no arrays, no shot); the own buffers stay for the next fill.</summary>
+    /// <summary>Back to the state of a new result (no hit, no arrays, no shot); the own buffers stay for the next fill, lent ones go back.</summary>
     internal void Reset_toNewState()
     {
+        GiveBack_lentBuffers();
         rayHasHitAtLeastOneSurface = false;
         numberOfSurfaces_thatRayHasHit = 0;
         surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest = null;

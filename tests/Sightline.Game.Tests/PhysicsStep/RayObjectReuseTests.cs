@@ -174,4 +174,141 @@ public class RayObjectReuseTests
         // the places make the rays meet several hit counts, so sets went back to the store and were lent again
         Assert.True(hitCounts.Count >= 3, "hit counts met: " + string.Join(", ", hitCounts));
     }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 2, 0, 1, 2, 0, 1, 2, 0, 1, 2 })]
+    [InlineData(new[] { 0, 0, 2, 2, 1, 1, 3, 4, 0, 2, 4, 1, 3, 0, 2 })]
+    [InlineData(new[] { 2, 1, 0, 4, 3, 2, 1, 0, 4, 3, 2, 1, 0 })]
+    public void Results_of_rays_held_at_once_never_share_order_arrays_and_keep_their_hits_while_hit_counts_change(int[] places)
+    {
+        var rig = StackedFloorsRig();
+        var level = rig.level;
+        var g = level.rayThroughBallside_groups!;
+        var curr = new (Surface[] faces, Vec3[] points, float[] distances, Surface[] farFaces)[RayThroughBallsideGroupsOf7.numberOfBallsides];
+        var hitCounts = new HashSet<int>();
+        static SurfaceRaytraceResult AllHits(RayThroughBallsideForBeams ray) => ray.surfaceRaytraceResult_fromAllSurfaces;
+        for (int check = 0; check < places.Length; check++)
+        {
+            rig.BallPos = StackedFloorsPlaces[places[check]];
+            level.Recreate_and_recalc_all_raysThroughBallsides_forThisBeamCheck(true);
+            level.NoteIf_ballTouchesASurface_atStartOfBeamCheck(true);
+
+            // what the current group's results held at the last check, the previous group's hold now, hit for hit
+            for (int i = 0; check > 0 && i < curr.Length; i++)
+            {
+                var prev = AllHits(g.prevBeamCheckStart_group.rays_forEachBallside[i]);
+                Assert.Equal(curr[i].faces, prev.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest);
+                Assert.Equal(curr[i].points, prev.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter);
+                Assert.Equal(curr[i].distances, prev.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest);
+                Assert.Equal(curr[i].farFaces, prev.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest);
+            }
+
+            var held = new List<RayThroughBallsideForBeams>();
+            foreach (var group in new[] { g.currFupdateStart_group, g.currBeamCheckStart_group, g.prevBeamCheckStart_group, g.prevPrevBeamCheckStart_group })
+                held.AddRange(group.rays_forEachBallside);
+            held.Add(level.the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfPrevBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis!);
+            held.Add(level.the_1of7rayThroughBallside_thatIsGgfTouchingAtStartOfCurrBeamCheck_touchPosIsNotNeccessarilyVisible_notRecommendedToUseThis!);
+            var results = new HashSet<SurfaceRaytraceResult>(ReferenceEqualityComparer.Instance);
+            foreach (var ray in held.Distinct())
+            {
+                results.Add(ray.surfaceRaytraceResult_fromAllSurfaces);
+                results.Add(ray.surfaceRaytraceResult_fromOnlyRollableForThisBallsideSurfaces);
+                results.Add(ray.surfaceRaytraceResult_throughTouchPoint_onlyCalcedIfBallsideIsTouching_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion);
+            }
+            var arrays = new HashSet<object>(ReferenceEqualityComparer.Instance);
+            foreach (var result in results)
+                {
+                    var faces = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
+                    if (faces == null || faces.Length == 0) continue;
+                    hitCounts.Add(faces.Length);
+                    Assert.True(arrays.Add(faces), "two held results share their nearest-first faces at check " + check);
+                    Assert.True(arrays.Add(result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter!), "two held results share their farthest-first points at check " + check);
+                }
+
+            for (int i = 0; i < curr.Length; i++)
+            {
+                var result = AllHits(g.currBeamCheckStart_group.rays_forEachBallside[i]);
+                curr[i] = (result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!.ToArray(),
+                    result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter!.ToArray(),
+                    result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest!.ToArray(),
+                    result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!.ToArray());
+            }
+        }
+        // several hit counts met: buffers went back to the store and were lent again
+        Assert.True(hitCounts.Count >= 2, "hit counts met: " + string.Join(", ", hitCounts));
+    }
+
+    /// <summary>A result with hits on the given faces (the farthest-first order the reverse), as a ray tracer's answer.</summary>
+    static SurfaceRaytraceResult ResultWithHits(params Surface[] faces)
+    {
+        var r = new SurfaceRaytraceResult { numberOfSurfaces_thatRayHasHit = faces.Length, rayHasHitAtLeastOneSurface = faces.Length > 0 };
+        r.Allocate_orderArrays(faces.Length);
+        for (int i = 0; i < faces.Length; i++)
+        {
+            r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![i] = faces[i];
+            r.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![i] = new Vec3(i, 2f * i, -i);
+            r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![i] = 1f + i;
+            int j = faces.Length - 1 - i;
+            r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest![j] = faces[i];
+            r.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter![j] = new Vec3(i, 2f * i, -i);
+            r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest![j] = 1f + i;
+        }
+        return r;
+    }
+
+    static void AssertSameHits(SurfaceRaytraceResult expected, SurfaceRaytraceResult actual)
+    {
+        Assert.Equal(expected.numberOfSurfaces_thatRayHasHit, actual.numberOfSurfaces_thatRayHasHit);
+        Assert.Equal(expected.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest, actual.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest);
+        Assert.Equal(expected.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter, actual.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter);
+        Assert.Equal(expected.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest, actual.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest);
+        Assert.Equal(expected.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest, actual.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest);
+        Assert.Equal(expected.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter, actual.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter);
+        Assert.Equal(expected.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest, actual.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest);
+    }
+
+    [Fact]
+    public void Order_buffers_go_back_to_the_store_only_when_their_result_is_refilled_or_emptied_and_are_lent_filled_as_new()
+    {
+        var rig = StackedFloorsRig();
+        var faces = rig.level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel_butStillContainingTheUnusedHiddenInsideGeoSurfaces_asList;
+        Surface f0 = faces[0], f1 = faces[1], f2 = faces[2];
+        var store = new SurfaceRaytraceResult.OrderBufferStore();
+        var a = new SurfaceRaytraceResult { orderBufferStore = store };
+        var b = new SurfaceRaytraceResult { orderBufferStore = store };
+
+        var twoHits = ResultWithHits(f0, f1);
+        a.CopyValues_from(twoHits, true);
+        Surface[] lentToA = a.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!;
+        Assert.Equal(0, store.Get_numberOfFreeBuffers(2));
+
+        // b meets two hits while a still holds its own: b gets buffers of its own, a keeps its hits
+        var otherTwo = ResultWithHits(f2, f0);
+        b.CopyValues_from(otherTwo, true);
+        Assert.NotSame(lentToA, b.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest);
+        AssertSameHits(twoHits, a);
+        AssertSameHits(otherTwo, b);
+
+        // a refilled with three hits gives its two-hit buffers back; b takes them when it meets two hits again
+        var threeHits = ResultWithHits(f1, f2, f0);
+        a.CopyValues_from(threeHits, true);
+        Assert.Equal(1, store.Get_numberOfFreeBuffers(2));
+        AssertSameHits(threeHits, a);
+        b.CopyValues_from(ResultWithHits(f2, f2, f1), true);
+        b.CopyValues_from(twoHits, true);
+        AssertSameHits(twoHits, b);
+        AssertSameHits(threeHits, a);
+
+        // emptied (a miss, or a reset for a new moment), a result gives its buffers back as well
+        var emptied = new[] { a.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest! };
+        a.CopyValues_from(ResultWithHits(), true);
+        Assert.Empty(a.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!);
+        Assert.Equal(2, store.Get_numberOfFreeBuffers(3)); // b's three-hit buffers went back when it met two hits again
+        b.Reset_toNewState();
+        Assert.Null(b.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest);
+        Assert.True(store.Get_numberOfFreeBuffers(2) >= 1);
+        a.CopyValues_from(threeHits, true);
+        Assert.Same(emptied[0], a.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest);
+        AssertSameHits(threeHits, a);
+    }
 }

@@ -15,12 +15,14 @@ public class ShiftedBallReuseTests
 {
     const BindingFlags instanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    // what a reset keeps on purpose: where the object belongs, and the buffers it refills
+    // what a reset keeps on purpose: where the object belongs, and the buffers it refills (a ball of the detector's
+    // borrows its rays' order buffers from the detector's store, a ball made alone has no store; lent buffers go back)
     static readonly HashSet<string> keptFields = new()
     {
         "level_thisPosIsPartOf", "ballSilRays_inclMiddleCenterRay", "ballSilRays_exclMiddleCenterRay",
         "level_thisRayIsPartOf", "surfaceRaytracer", "ingameCamera", "i_ofThisRayInside_ballSilRayMagazine",
         "virtualShiftedBallPos_thisRayIsPartOf", "ownShot_refilled", "ownBuffers_byHitCount",
+        "orderBufferStore_ofDetector", "orderBufferStore",
     };
 
     static void AssertLikeNew(object fresh, object reset, string path)

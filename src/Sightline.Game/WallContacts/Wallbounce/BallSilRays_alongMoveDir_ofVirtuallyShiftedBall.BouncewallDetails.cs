@@ -99,14 +99,14 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         mergeKinkEdge = null;
         planeLocal_perpTo_mergeKinkEdgeAtFusePos_mountedAtFusePos = null;
 
-        var wallPlane = new GeoPlane(T, n);
+        var wallPlane = GeoPlane.Refill_orMake(ref wallPlane_refilled, T, n);
         planeLocal_mountedAtBouncewall_parallelToBouncewallAtPosWhereBallTouches = wallPlane;
         vector_fromBallCenter_toBallSurfaceCheekPosWhereBouncewallVirtuallyTouches = -r * n;
         Vec3 cheek = b - r * n;
         ballSurfaceCheekPos_onUnshiftedBall_whereBouncewallVirtuallyTouches_localToLevelCenter = cheek;
-        var centrePlane = wallPlane.Get_parallelPlane_asShiftedCopyOfThisPlane(r * n);
+        var centrePlane = (centrePlane_refilled ??= new GeoPlane()).Refill_asParallelPlane_shiftedFrom(wallPlane, r * n);
         planeLocal_parallelToBouncewallAtPosWhereBallTouches_butShiftedPerpAwayFromBouncewallBy_ballRadius = centrePlane;
-        var incoming = GeoLine3D.Create_line3D_fromPointAndDir(b + S, d, false);
+        var incoming = (incomingLine_refilled ??= new GeoLine3D()).Refill_asLine3D_fromPointAndDir(b + S, d, false);
         ballsIncomingMoveLine_shiftedToBouncewall_localToLevelCenter = incoming;
         // undefined when d runs parallel to the wall; nothing of the contact handling reads these two
         Vec3 firstContactCentre = incoming.Get_intersectionPoint_withPlane_containsCheckForParallelCaseDuringDevTime_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(centrePlane);
@@ -124,7 +124,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
                 return;
             }
             Vec3 touch = ballsTouchPos_onRollingSurface_localToLevelCenter;
-            Vec3 p = new GeoPlane(touch, h).Get_perpProjectionOfPointOnPlane(cheek);
+            Vec3 p = GeoPlane.Refill_orMake(ref rollingPlane_scratch, touch, h).Get_perpProjectionOfPointOnPlane(cheek);
             GeoPlane? camPlane = cam?.camState_duringCurrBeamCheck?.planeThroughCam_parallelToScreen_localToLevelCenter;
             Vec3 w = (camPlane != null ? camPlane.Get_projectionOfVectorOntoPlane(p - touch) : p - touch).normalized;
             Vec3 viewDir = cam?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
@@ -153,8 +153,15 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         mergeKinkEdge = line.firstEdgeToVoid;
         posLocal_onMergeKinkEdge_whereTheTwoWallbounceSidesMaySensiblyBeFused = line.posLocalOn_firstEdgeToVoid;
         vectorAlong_mergeKinkEdge_atFusePos = mergeKinkEdge.Get_vectorAlongMeaningParallelToEdge_atSpecifiedPosOnEdge_notNormalized(posLocal_onMergeKinkEdge_whereTheTwoWallbounceSidesMaySensiblyBeFused);
-        planeLocal_perpTo_mergeKinkEdgeAtFusePos_mountedAtFusePos = new GeoPlane(posLocal_onMergeKinkEdge_whereTheTwoWallbounceSidesMaySensiblyBeFused, vectorAlong_mergeKinkEdge_atFusePos);
+        planeLocal_perpTo_mergeKinkEdgeAtFusePos_mountedAtFusePos =
+            GeoPlane.Refill_orMake(ref mergeKinkPerpPlane_refilled, posLocal_onMergeKinkEdge_whereTheTwoWallbounceSidesMaySensiblyBeFused, vectorAlong_mergeKinkEdge_atFusePos);
     }
+
+    // The wall's planes, the incoming line and the kink's plane of a contact are this detector's own objects, refilled
+    // for each contact as new ones would be made: the executor reads them while it carries out that contact, and
+    // nothing keeps them beyond it. The rolling face's plane only projects one point, right where it is filled.
+    GeoPlane? wallPlane_refilled, centrePlane_refilled, mergeKinkPerpPlane_refilled, rollingPlane_scratch;
+    GeoLine3D? incomingLine_refilled;
 
     /// <summary>When the rolling side lies on the bounce wall's side in the picture, the kink belongs to the rolling face.</summary>
     public void Calc_onWhichParticipatingWallbounceSide_mergeKinkEdgePos_lies() =>

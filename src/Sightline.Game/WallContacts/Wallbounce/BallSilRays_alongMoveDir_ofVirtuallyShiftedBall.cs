@@ -97,15 +97,19 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         {
             // reset once as a handed-out one is, so that its rays make their refilled results now (a second reset changes nothing)
             var shifted = new VirtualShiftedBallPos_forBallSilRays(level);
+            shifted.Borrow_orderBuffersFrom(rayShots_orderBuffers);
             shifted.Reset_toNewState();
             shiftedBalls_free.Add(shifted);
         }
         // the arrays of the lengths kept, and room for as many shift vectors: a rebuild writes every entry it hands out
         for (int i = 0; i < shiftedBallArrays_byLengthAndTurn.Length; i++) shiftedBallArrays_byLengthAndTurn[i] ??= new VirtualShiftedBallPos_forBallSilRays[i / 2 + 1];
         if (shiftVectors_ofTheLastRebuild.Capacity < shiftedBallArrays_nextTurn.Length) shiftVectors_ofTheLastRebuild.Capacity = shiftedBallArrays_nextTurn.Length;
+        // and the order buffers for the few hits the silhouette rays mostly meet, lent to all their shots
+        rayShots_orderBuffers.Ggf_make_freeBuffers(rayShotBuffers_madeAtLevelStart_perHitCount, rayShotBuffers_madeAtLevelStart_upToHitCount);
     }
 
     const int shiftedBalls_madeAtLevelStart = 3;
+    const int rayShotBuffers_madeAtLevelStart_perHitCount = 8, rayShotBuffers_madeAtLevelStart_upToHitCount = 4;
 
     /// <summary>An odd stored direction and position: the next Recalc computes the silhouette vectors and shoots anew.</summary>
     public void OnBallExtrude_operations()
@@ -245,6 +249,9 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
     // last contact was found with stays out while the detector still points at it: a later call may read it before it
     // finds another. Nothing else keeps a shifted ball or one of its rays beyond the call that filled it.
     readonly List<VirtualShiftedBallPos_forBallSilRays> shiftedBalls_free = new(2 * shiftedBalls_madeAtLevelStart);
+
+    // The order buffers the rays of this detector's shifted balls borrow for their shots' results.
+    readonly SurfaceRaytraceResult.OrderBufferStore rayShots_orderBuffers = new();
     VirtualShiftedBallPos_forBallSilRays? shiftedBall_heldByTheLastContact;
 
     void Free_theShiftedBalls_ofTheLastConnection()
@@ -266,7 +273,12 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
     VirtualShiftedBallPos_forBallSilRays Take_freeShiftedBall()
     {
         int last = shiftedBalls_free.Count - 1;
-        if (last < 0) return new VirtualShiftedBallPos_forBallSilRays(level_thisBallSilsArePartOf);
+        if (last < 0)
+        {
+            var made = new VirtualShiftedBallPos_forBallSilRays(level_thisBallSilsArePartOf);
+            made.Borrow_orderBuffersFrom(rayShots_orderBuffers);
+            return made;
+        }
         VirtualShiftedBallPos_forBallSilRays shifted = shiftedBalls_free[last];
         shiftedBalls_free.RemoveAt(last);
         shifted.Reset_toNewState();

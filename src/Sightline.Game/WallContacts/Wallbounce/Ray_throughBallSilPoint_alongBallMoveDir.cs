@@ -72,13 +72,17 @@ public partial class Ray_throughBallSilPoint_alongBallMoveDir
         }
         // inside the cascade the view is the move direction: the ray's own result, refilled by every shot of this ray
         // (nothing else keeps a ray's result, and the faces note the tracer's stamp of the shot instead of it)
-        SurfaceRaytraceResult owned = ownShot_refilled ??= new SurfaceRaytraceResult();
+        SurfaceRaytraceResult owned = ownShot_refilled ??= new SurfaceRaytraceResult { orderBufferStore = orderBufferStore_ofDetector };
         tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, posOnBallSil_whereThisRayIsAnchored_localToLevelCenter, surfaceArrays, false, false, false, true, true);
         rayResult = owned;
         Collect_allRampsideSurfaces_ofThisLevel_thatLastRay_missedButAtLeastCrossedTheirBoundSquare();
     }
 
     SurfaceRaytraceResult? ownShot_refilled;
+
+    // Where the ray's own result borrows its order buffers: the detector's store, shared by the rays of all its shifted
+    // balls. The result is refilled only by this ray's next shot or reset, after which nothing reads its earlier arrays.
+    internal SurfaceRaytraceResult.OrderBufferStore? orderBufferStore_ofDetector;
 
     /// <summary>
     /// Back to the state of a new ray of the same shifted ball and position, for a shifted ball handed out again: the
@@ -87,7 +91,7 @@ public partial class Ray_throughBallSilPoint_alongBallMoveDir
     internal void Reset_toNewState()
     {
         posOnBallSil_whereThisRayIsAnchored_localToLevelCenter = default;
-        SurfaceRaytraceResult empty = ownShot_refilled ??= new SurfaceRaytraceResult();
+        SurfaceRaytraceResult empty = ownShot_refilled ??= new SurfaceRaytraceResult { orderBufferStore = orderBufferStore_ofDetector };
         empty.Reset_toNewState();
         rayResult = empty;
         ray_hitAtLeastOneSurfaceMeaningNotOnlyVoid_butTheseSurfacesAreNotNecessarilyNearEnoughToBeConsideredTouching = false;

@@ -28,6 +28,12 @@ public sealed class VirtualShiftedBallPos_forBallSilRays
         System.Array.Copy(ballSilRays_inclMiddleCenterRay, ballSilRays_exclMiddleCenterRay, 8);
     }
 
+    /// <summary>The rays' own results borrow their order buffers from the detector's store; before the rays' first shot or reset.</summary>
+    internal void Borrow_orderBuffersFrom(SurfaceRaytraceResult.OrderBufferStore store)
+    {
+        foreach (Ray_throughBallSilPoint_alongBallMoveDir ray in ballSilRays_inclMiddleCenterRay) ray.orderBufferStore_ofDetector ??= store;
+    }
+
     /// <summary>Back to the state of a new shifted ball of the same level (its rays too), for a detector that hands it out again.</summary>
     internal void Reset_toNewState()
     {
