@@ -320,8 +320,9 @@ public partial class SurfaceRaytracer
         face.collisionPos_ofLastTestedRay_stored = P;
         face.lastRaytraceHasHit_stored = true;
         face.collisionPos_ofLastHittingRay_localToLevelCenter = P;
-        face.distanceSqrOfLastRayCollisionPoint_toCamPlane = f * f;
+        float distance = f * f;
+        face.distanceSqrOfLastRayCollisionPoint_toCamPlane = distance;
         if (!ReferenceEquals(face.rayResult_stored, notedByFaces)) face.rayResult_stored = notedByFaces;
-        hits.Add(face);
+        hits.Add(face, distance);
     }
 }
