@@ -129,10 +129,9 @@ public partial class SurfaceRaytracer
         camPlane = active.planeThroughCam_parallelToScreen_localToLevelCenter;
         viewDir = active.transforms_forwardVector;
         // the plane's projection of the point (GeoPlane.Get_perpProjectionOfPointOnPlane), its operations in its order,
-        // with the point's x and y read as one 8-byte word: a 4-byte read of y out of the pair as the call hands it
-        // over waits until the pair has gone to memory, and every later step of the shot waits for the anchor
-        ulong xy = System.Runtime.CompilerServices.Unsafe.As<Vec3, ulong>(ref point);
-        float px = System.BitConverter.Int32BitsToSingle((int)xy), py = System.BitConverter.Int32BitsToSingle((int)(xy >> 32)), pz = point.z;
+        // with the point's coordinates read as plain fields: x and z are taken from the registers the call hands them
+        // over in (a read of the pair as one word would send the whole point through memory first)
+        float px = point.x, py = point.y, pz = point.z;
         float na = camPlane.a, nb = camPlane.b, nc = camPlane.c;
         // most view planes have a normal whose squared length comes out as exactly one, and a division by one gives
         // its dividend back bit for bit: those shots skip the division, the slowest step between the point and the anchor
@@ -291,10 +290,10 @@ public partial class SurfaceRaytracer
                 shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, useElevated);
                 return;
             }
-            // what the visits read, handed over as one: the way of the shot is a call of its own
-            var shot = new ShotContext(shotLog.shotNumber_beingTaken, shotLog.oddFlips, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-            if (plan.hasGrid) Visit_viaGrid(plan, useElevated, in shot);
-            else Visit_viaOutlines(plan, useElevated, in shot);
+            // the way of the shot is a call of its own, which gathers what the visits read (the shots beside everything
+            // above have no room to make for it)
+            if (plan.hasGrid) Visit_viaGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            else Visit_viaOutlines(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         }
         else
             Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
