@@ -14,16 +14,20 @@ public partial class SurfaceRaytracer
 {
     /// <summary>One logged shot over a full list through the plan's grid.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    void Visit_viaGrid(BroadPhasePlan plan, bool useElevated, in ShotContext shot)
+    void Visit_viaGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
+        var shot = new ShotContext(shotLog.shotNumber_beingTaken, shotLog.oddFlips, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         Visit_cellOfTheAnchor(plan, useElevated, shot.u, shot.v, in shot);
         shotLog.Commit(shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, true, useElevated);
     }
 
     /// <summary>One logged shot over a full list through the plan's outlines, scanned.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    void Visit_viaOutlines(BroadPhasePlan plan, bool useElevated, in ShotContext shot)
+    void Visit_viaOutlines(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
+        var shot = new ShotContext(shotLog.shotNumber_beingTaken, shotLog.oddFlips, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         Visit_outlinesHoldingTheAnchor(plan, 0, plan.sharedCount, shot.u, shot.v, in shot);
         Visit_outlinesHoldingTheAnchor(plan, plan.Get_extraStart(useElevated), plan.Get_extraEnd(useElevated), shot.u, shot.v, in shot);
         shotLog.Commit(shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, true, useElevated);
@@ -320,8 +324,9 @@ public partial class SurfaceRaytracer
         face.collisionPos_ofLastTestedRay_stored = P;
         face.lastRaytraceHasHit_stored = true;
         face.collisionPos_ofLastHittingRay_localToLevelCenter = P;
-        face.distanceSqrOfLastRayCollisionPoint_toCamPlane = f * f;
+        float distance = f * f;
+        face.distanceSqrOfLastRayCollisionPoint_toCamPlane = distance;
         if (!ReferenceEquals(face.rayResult_stored, notedByFaces)) face.rayResult_stored = notedByFaces;
-        hits.Add(face);
+        hits.Add(face, distance);
     }
 }

@@ -129,10 +129,9 @@ public partial class SurfaceRaytracer
         camPlane = active.planeThroughCam_parallelToScreen_localToLevelCenter;
         viewDir = active.transforms_forwardVector;
         // the plane's projection of the point (GeoPlane.Get_perpProjectionOfPointOnPlane), its operations in its order,
-        // with the point's x and y read as one 8-byte word: a 4-byte read of y out of the pair as the call hands it
-        // over waits until the pair has gone to memory, and every later step of the shot waits for the anchor
-        ulong xy = System.Runtime.CompilerServices.Unsafe.As<Vec3, ulong>(ref point);
-        float px = System.BitConverter.Int32BitsToSingle((int)xy), py = System.BitConverter.Int32BitsToSingle((int)(xy >> 32)), pz = point.z;
+        // with the point's coordinates read as plain fields: x and z are taken from the registers the call hands them
+        // over in (a read of the pair as one word would send the whole point through memory first)
+        float px = point.x, py = point.y, pz = point.z;
         float na = camPlane.a, nb = camPlane.b, nc = camPlane.c;
         // most view planes have a normal whose squared length comes out as exactly one, and a division by one gives
         // its dividend back bit for bit: those shots skip the division, the slowest step between the point and the anchor
@@ -291,10 +290,10 @@ public partial class SurfaceRaytracer
                 shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, useElevated);
                 return;
             }
-            // what the visits read, handed over as one: the way of the shot is a call of its own
-            var shot = new ShotContext(shotLog.shotNumber_beingTaken, shotLog.oddFlips, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-            if (plan.hasGrid) Visit_viaGrid(plan, useElevated, in shot);
-            else Visit_viaOutlines(plan, useElevated, in shot);
+            // the way of the shot is a call of its own, which gathers what the visits read (the shots beside everything
+            // above have no room to make for it)
+            if (plan.hasGrid) Visit_viaGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            else Visit_viaOutlines(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         }
         else
             Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
@@ -441,6 +440,7 @@ public partial class SurfaceRaytracer
             return;
         }
         if (count == 2 && !forceRepeatedScans && TryFill_withTwoHits(result, hits[0], hits[1])) return;
+        if (count <= maxHitsPlacedByRank && !forceRepeatedScans && System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated && TryFill_viaPlaces_ofFlatHits(result, hits)) return;
         if (orderDistances_reused.Length < count)
         {
             int size = System.Math.Max(count, 2 * orderDistances_reused.Length);
@@ -597,6 +597,58 @@ public partial class SurfaceRaytracer
             farestPoints[far] = point;
             farestDistances[far] = d;
         }
+    }
+
+    /// <summary>
+    /// Fill_viaPlaces for up to eight hits of flat faces, none of them NaN (no tie rule can come into play), with the
+    /// distances the hit list carries, read as one vector; each is first checked against the distance its face holds
+    /// now. False, with nothing written, where any of that does not hold: the general ordering takes over.
+    /// </summary>
+    static bool TryFill_viaPlaces_ofFlatHits(SurfaceRaytraceResult result, HitList hits)
+    {
+        int count = hits.Count;
+        float[] carried = hits.Distances;
+        if (count > 8 || carried.Length < 8) return false;
+        for (int k = 0; k < count; k++)
+        {
+            Surface s = hits[k];
+            if (s.isRampFace || System.BitConverter.SingleToInt32Bits(s.distanceSqrOfLastRayCollisionPoint_toCamPlane) != System.BitConverter.SingleToInt32Bits(carried[k])) return false;
+        }
+        var all = System.Runtime.Intrinsics.Vector256.LoadUnsafe(ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(carried));
+        uint ofTheHits = (1u << count) - 1u;
+        // a NaN is the one value not equal to itself
+        if ((System.Runtime.Intrinsics.Vector256.ExtractMostSignificantBits(System.Runtime.Intrinsics.Vector256.Equals(all, all)) & ofTheHits) != ofTheHits) return false;
+        Surface[] nearest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!, farest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!;
+        Vec3[] nearestPoints = result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter!, farestPoints = result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter!;
+        float[] nearestDistances = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest!, farestDistances = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest!;
+        if (nearest.Length < count || farest.Length < count || nearestPoints.Length < count || farestPoints.Length < count || nearestDistances.Length < count || farestDistances.Length < count) return false;
+        ref Surface nearest0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(nearest), farest0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(farest);
+        ref Vec3 nearestPoint0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(nearestPoints), farestPoint0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(farestPoints);
+        ref float nearestDistance0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(nearestDistances), farestDistance0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(farestDistances);
+        for (int j = 0; j < count; j++)
+        {
+            float d = carried[j];
+            var dj = System.Runtime.Intrinsics.Vector256.Create(d);
+            // without NaN exactly one of less, equal and greater holds: every place lies below the count
+            int nearer = System.Numerics.BitOperations.PopCount(System.Runtime.Intrinsics.Vector256.ExtractMostSignificantBits(System.Runtime.Intrinsics.Vector256.LessThan(all, dj)) & ofTheHits);
+            int farther = System.Numerics.BitOperations.PopCount(System.Runtime.Intrinsics.Vector256.ExtractMostSignificantBits(System.Runtime.Intrinsics.Vector256.GreaterThan(all, dj)) & ofTheHits);
+            int equalBefore = System.Numerics.BitOperations.PopCount(System.Runtime.Intrinsics.Vector256.ExtractMostSignificantBits(System.Runtime.Intrinsics.Vector256.Equals(all, dj)) & ((1u << j) - 1u));
+            Surface s = hits[j];
+            s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
+            s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
+            Vec3 point = s.collisionPos_ofLastHittingRay_localToLevelCenter;
+            int near = nearer + equalBefore, far = farther + equalBefore;
+            // a refilled buffer mostly holds the same face there already: then nothing is stored (see Store_face)
+            ref Surface nearSlot = ref System.Runtime.CompilerServices.Unsafe.Add(ref nearest0, near);
+            if (!ReferenceEquals(nearSlot, s)) nearSlot = s;
+            System.Runtime.CompilerServices.Unsafe.Add(ref nearestPoint0, near) = point;
+            System.Runtime.CompilerServices.Unsafe.Add(ref nearestDistance0, near) = d;
+            ref Surface farSlot = ref System.Runtime.CompilerServices.Unsafe.Add(ref farest0, far);
+            if (!ReferenceEquals(farSlot, s)) farSlot = s;
+            System.Runtime.CompilerServices.Unsafe.Add(ref farestPoint0, far) = point;
+            System.Runtime.CompilerServices.Unsafe.Add(ref farestDistance0, far) = d;
+        }
+        return true;
     }
 
     /// <summary>

@@ -17,27 +17,41 @@ public partial class SurfaceRaytracer
         }
 
         Slot[] slots = new Slot[16];
+        // each hit's squared camera-plane distance as its face held it when it was added, next to its slot: the
+        // ordering reads them as one vector, long after they were written (a vector read of scalars written just
+        // before waits until they have gone to memory); never shorter than eight
+        float[] distances = new float[16];
         int count;
 
         public int Count => count;
 
         public Surface this[int i] => slots[i].face;
 
+        /// <summary>The distances the faces held when they were added, by index; at least eight long.</summary>
+        public float[] Distances => distances;
+
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Add(Surface face)
+        public void Add(Surface face) => Add(face, face.distanceSqrOfLastRayCollisionPoint_toCamPlane);
+
+        /// <summary>Adds a face whose squared camera-plane distance is the given one.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Add(Surface face, float distance)
         {
             Slot[] s = slots;
+            float[] d = distances;
             int n = count;
-            if ((uint)n >= (uint)s.Length) s = Grow();
+            if ((uint)n >= (uint)s.Length || (uint)n >= (uint)d.Length) (s, d) = Grow();
             s[n].face = face;
+            d[n] = distance;
             count = n + 1;
         }
 
         [MethodImpl(MethodImplOptions.NoInlining)]
-        Slot[] Grow()
+        (Slot[], float[]) Grow()
         {
             System.Array.Resize(ref slots, 2 * slots.Length);
-            return slots;
+            System.Array.Resize(ref distances, slots.Length);
+            return (slots, distances);
         }
 
         /// <summary>Empties the list and lets go of its faces.</summary>

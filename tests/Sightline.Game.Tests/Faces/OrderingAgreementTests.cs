@@ -18,6 +18,7 @@ public class OrderingAgreementTests
         { "flats with distinct distances", 2, false },
         { "flats and ramps far apart", 3, true },
         { "flats and ramps inside the window", 4, true },
+        { "flats with NaN and infinite distances among exact ties", 5, false },
     };
 
     [Theory]
@@ -46,6 +47,7 @@ public class OrderingAgreementTests
                     1 => rng.Next(4),
                     2 => (float)rng.NextDouble() * 10f,
                     3 => rng.Next(6) * 1f + (s is Surface_ramp ? 0.5f : 0f),
+                    5 => rng.Next(8) switch { 0 => float.NaN, 1 => float.PositiveInfinity, 2 => float.NegativeInfinity, int k => k % 3 },
                     _ => rng.Next(4) * 0.015f,
                 };
                 s.collisionPos_ofLastHittingRay_localToLevelCenter = new Vec3(i, 0f, s.distanceSqrOfLastRayCollisionPoint_toCamPlane);
