@@ -83,5 +83,27 @@ public partial class VirtualConnectionSearcher
         foreach (var turn in connections_inTurn) turn.count = 0;
         foreach (var turn in vectors_inTurn) turn.count = 0;
         resultTurn = 0;
+
+        Forget_theLevelBefore();
+    }
+
+    // Everything that waits to be handed out again is emptied here, not only when it is handed out: a waiting object
+    // that still pointed at a face, an edge or a record of the level before would keep that whole level (its faces
+    // point at it) alive as long as this searcher serves, and each level played on the thread would add its own.
+    void Forget_theLevelBefore()
+    {
+        kept_initialLine = null;
+        eventPool_ofTheSearches?.Forget_level();
+        facesAtCrossedEdge_scratch.Clear();
+        if (voidSideArray != null) System.Array.Clear(voidSideArray);
+        for (int i = 0; i < segments_madeBySearches.madeCount; i++) segments_madeBySearches[i].Forget_level();
+        for (int i = 0; i < sils_madeBySearches.madeCount; i++) sils_madeBySearches[i].Reset_toFreshState();
+        for (int i = 0; i < segmentInitializers_madeBySearches.madeCount; i++) segmentInitializers_madeBySearches[i].Reset_asNew();
+        for (int i = 0; i < notes_madeBySearches.madeCount; i++) notes_madeBySearches[i].Refill_asNew();
+        for (int i = 0; i < layerLists_madeBySearches.madeCount; i++) layerLists_madeBySearches[i].Clear();
+        foreach (var turn in connections_inTurn)
+            for (int i = 0; i < turn.madeCount; i++) turn[i].Refill_asNew(this);
+        foreach (var turn in vectors_inTurn)
+            for (int i = 0; i < turn.madeCount; i++) turn[i].Refill_asNew();
     }
 }

@@ -107,6 +107,8 @@ public class SearcherHandOnTests
         Type t = fresh.GetType();
         if (t.IsValueType || fresh is string) return Equals(fresh, reused);
         if (ReferenceEquals(fresh, reused)) return true;
+        // the plane of a flank's protrusion test: refilled as new by every test before it reads it
+        if (name == "flankPlane_scratch") return fresh.GetType() == reused.GetType();
         if (fresh is Array a)
         {
             var b = (Array)reused;
@@ -180,6 +182,71 @@ public class SearcherHandOnTests
             return names;
         });
         Assert.True(wrong.Count == 0, "not as new: " + string.Join(", ", wrong));
+    }
+
+    /// <summary>Objects of a level that point back at it (a face or an edge reaches its level): holding one holds the level.</summary>
+    static bool CheckIf_levelAnchor(object o) => o is Level or Surface or SurfaceEdge or SurfaceRaytracer or IngameCamera or Ball;
+
+    /// <summary>Every object reached from the root through fields and array slots, without going past the given ones, a level's anchors or ones the test rejects.</summary>
+    static HashSet<object> Reached(object root, Func<object, bool> goesOnPast, Action<object, string>? onReached = null)
+    {
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance) { root };
+        var queue = new Queue<(object o, string path)>();
+        queue.Enqueue((root, root.GetType().Name));
+        while (queue.Count > 0)
+        {
+            var (o, path) = queue.Dequeue();
+            foreach (var (child, name) in Fields(o))
+            {
+                if (child is string or Type or MemberInfo || !seen.Add(child)) continue;
+                onReached?.Invoke(child, path + "." + name);
+                if (goesOnPast(child)) queue.Enqueue((child, path.Length < 300 ? path + "." + name : path));
+            }
+        }
+        return seen;
+    }
+
+    static IEnumerable<(object child, string name)> Fields(object o)
+    {
+        if (o is Array a)
+        {
+            if (a.GetType().GetElementType()!.IsPrimitive) yield break;
+            for (int i = 0; i < a.Length; i++)
+                if (a.GetValue(i) is { } e) yield return (e, "[" + i + "]");
+            yield break;
+        }
+        for (Type? t = o.GetType(); t != null && t != typeof(object); t = t.BaseType)
+            foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.FieldType.IsPrimitive || f.FieldType.IsPointer || f.FieldType.IsEnum || f.GetValue(o) is not { } v) continue;
+                if (f.FieldType.IsValueType)
+                {
+                    foreach (var (c, n) in Fields(v)) yield return (c, f.Name + "." + n);
+                    continue;
+                }
+                yield return (v, f.Name);
+            }
+    }
+
+    [Fact]
+    public void A_searcher_handed_on_keeps_nothing_that_holds_the_level_before()
+    {
+        var held = OnOwnThread(() =>
+        {
+            using var before = new Playthrough("tankingMuehle1");
+            FastDragsAndRolls(before);
+            VirtualConnectionSearcher used = before.level.virtualConnectionSearcher!;
+            // the faces, edges and owners of the level played first, as the level reaches them besides its searcher
+            var ofLevelBefore = Reached(before.level, o => !ReferenceEquals(o, used));
+            ofLevelBefore.RemoveWhere(o => !CheckIf_levelAnchor(o));
+            Assert.True(ofLevelBefore.Count > 100, "the first level reaches only " + ofLevelBefore.Count + " faces and owners");
+            using var next = new Playthrough("tut_scratch");
+            Assert.Same(used, next.level.virtualConnectionSearcher);
+            var paths = new List<string>();
+            Reached(used, o => !CheckIf_levelAnchor(o), (o, path) => { if (ofLevelBefore.Contains(o) && paths.Count < 10) paths.Add(path + " (" + o.GetType().Name + ")"); });
+            return paths;
+        });
+        Assert.True(held.Count == 0, "the searcher still reaches the level before through:\n" + string.Join("\n", held));
     }
 
     [Fact]
