@@ -85,18 +85,6 @@ internal sealed class MoveLineEventPool
         letGoSinceLastRetire.Clear();
     }
 
-    /// <summary>
-    /// For an owner that goes on to another level: the free events and compounds are reset at once, so that they keep
-    /// nothing of the level left; those still kept by its faces stay with that level, which alone can read them.
-    /// </summary>
-    internal void Forget_level()
-    {
-        madeSinceLastRetire.Clear();
-        letGoSinceLastRetire.Clear();
-        for (int i = 0; i < freeEvents.Count; i++) freeEvents[i].Reset_asNew();
-        for (int i = 0; i < freeCompounds.Count; i++) freeCompounds[i].Reset_forPool();
-    }
-
     void Take_back(MoveLineChangeEvents_atSamePosOnRealMergedEdges c)
     {
         // both are reset when they are lent again (a compound by its refill)

@@ -1,8 +1,8 @@
 namespace Sightline.Game;
 
 // Every level start gets a searcher as a new one would be, but the searcher given to the last level started on the
-// thread is handed on, refilled: its handed-out objects (silhouettes, segments, starting records, notes, connections,
-// vectors, events and compounds) and their lists have grown to what the levels played before needed, and a new
+// thread is handed on, refilled: its handed-out objects (silhouettes, segments, starting records, notes, connections
+// and vectors) and their lists have grown to what the levels played before needed, and a new
 // searcher would grow them all again in the new level's first searches. Nothing it hands out is read before it is
 // refilled or reset as new, and everything else it holds is set back here to what the constructor leaves.
 // A searcher is used only on the thread that took it (a level played on another thread takes one there), and only one
@@ -90,10 +90,13 @@ public partial class VirtualConnectionSearcher
     // Everything that waits to be handed out again is emptied here, not only when it is handed out: a waiting object
     // that still pointed at a face, an edge or a record of the level before would keep that whole level (its faces
     // point at it) alive as long as this searcher serves, and each level played on the thread would add its own.
+    // The events and compounds are not handed on, nor the void road's line with its own: they are what the searches
+    // read most, and a level's own, made in the order its first searches gather them, lie close together, while those
+    // of the levels before lie scattered (handed on, they made the slowest drag steps about 5 % slower).
     void Forget_theLevelBefore()
     {
         kept_initialLine = null;
-        eventPool_ofTheSearches?.Forget_level();
+        eventPool_ofTheSearches = null;
         facesAtCrossedEdge_scratch.Clear();
         if (voidSideArray != null) System.Array.Clear(voidSideArray);
         for (int i = 0; i < segments_madeBySearches.madeCount; i++) segments_madeBySearches[i].Forget_level();
