@@ -82,7 +82,7 @@ public partial class Level
         // 8.-11. the ball, the connection search, the forced direction, the last beam's face, the hiding phase
         if (ball != null) ball.RestartLevel();
         else MyDebug.LogError("Level " + i_ofThisLevel + " starts without a ball; nothing will roll.");
-        virtualConnectionSearcher = new VirtualConnectionSearcher(this);
+        virtualConnectionSearcher = VirtualConnectionSearcher.Lend_forLevel(this);
         ballIsFlaggedAfter90degWallbounce_toBeForcedToStraightOneDimensionalSpeedDirection = false;
         if (surfaces != null) surfaces.rollingSurface_ofLastSuccessfulBeam_elevatedVersionInCaseRamp = null;
         ballHidingState_caseConvexBeamHidesTouchPosOnRampTooEarly?.Abort_validHidingPhase(ball, "level start");

@@ -11,6 +11,9 @@ internal sealed class HandedOut<T> where T : class
 
     public T this[int i] => made[i];
 
+    /// <summary>All objects made, in use or waiting (<see cref="this[int]"/> reads any of them).</summary>
+    public int madeCount => made.Count;
+
     /// <summary>The next waiting object, counted as handed out; false when all are in use.</summary>
     public bool TryTake_waiting(out T kept)
     {

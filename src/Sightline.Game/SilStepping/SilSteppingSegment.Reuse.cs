@@ -102,6 +102,34 @@ public partial class SilSteppingSegment
         visibleSilContainedSubSurface_whichIsNearestAfterSteppingEdge_atCurrentStartCorner_fromNearerFremdToOtherNearerFremd = null;
     }
 
+    /// <summary>
+    /// For a searcher that goes on to another level: the reset as when a search ends, and the lists and arrays the
+    /// segment keeps for itself emptied, so that nothing of the level before is held while the segment waits (each
+    /// is filled anew before it is read, so what they held is never read again).
+    /// </summary>
+    internal void Forget_level()
+    {
+        Reset_toFreshState();
+        ownStartLayerList.Clear();
+        ownLayerListBeforeEvent.Clear();
+        ownEventCompoundList.Clear();
+        ownNeighbours_leavingToSameSide.Clear();
+        ownNeighbours_leavingToOtherSide.Clear();
+        ownFlaggedScissorSurfaces.Clear();
+        Clear_each(ownRealMerged_bySize);
+        Clear_each(ownRealMergedCamFacing_bySize);
+        Clear_each(ownStartCornerFaces_bySize);
+        Clear_each(ownRealMergedSearch_bySize);
+        Clear_each(ownExcluded_bySize);
+        Clear_each(ownScissorCandidates_bySize);
+    }
+
+    static void Clear_each<T>(T[]?[] bySize)
+    {
+        foreach (T[]? array in bySize)
+            if (array != null) System.Array.Clear(array);
+    }
+
     static void Reset_toFresh(NearestSurfaceAfterMainSteppingEdge_atSilEvent n)
     {
         n.subSurface_isNullIfMainSurfaceIsFarest = null;

@@ -4,7 +4,8 @@ namespace Sightline.Game;
 
 /// <summary>
 /// Runs one virtual-connection search at a time and holds its result: does the face the ball rolls on touch, in the
-/// picture, a face across a visual gap, and by which shifts would the two look joined? Each level start makes a new one.
+/// picture, a face across a visual gap, and by which shifts would the two look joined? A level start takes the one its
+/// thread's last level had, refilled as new.
 /// </summary>
 public sealed partial class VirtualConnectionSearcher
 {

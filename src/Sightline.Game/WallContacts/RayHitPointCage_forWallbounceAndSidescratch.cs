@@ -69,7 +69,8 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
         }
         surfaceRaytracer ??= level_thisCageBelongsTo.surfaceRaytracer;
         ingameCamera ??= level_thisCageBelongsTo.ingameCamera;
-        level_thisCageBelongsTo.virtualConnectionSearcher ??= new VirtualConnectionSearcher(level_thisCageBelongsTo);
+        if (level_thisCageBelongsTo.virtualConnectionSearcher is not { CheckIf_servesThisThread: true })
+            level_thisCageBelongsTo.virtualConnectionSearcher = VirtualConnectionSearcher.Lend_forLevel(level_thisCageBelongsTo);
         ball.Ensure_wallContactDetectors();
         return true;
     }
