@@ -19,7 +19,7 @@ public sealed partial class ContainerWith_RayThroughBallsideGroupsOf7
         // made with the level: the buffers for the few hits the ball-side rays mostly meet, so that the first rolling
         // steps lend them instead of making them (every ray result of the four registers borrows from this one store)
         var orderBuffers = new SurfaceRaytraceResult.OrderBufferStore();
-        orderBuffers.Ggf_make_freeBuffers(orderBuffers_madeFirst_perHitCount, orderBuffers_madeFirst_upToHitCount);
+        orderBuffers.Ggf_make_freeSets(orderBuffers_madeFirst_perHitCount, orderBuffers_madeFirst_upToHitCount);
         var sets = RayThroughBallsideGroupsOf7.Make_rayObjectSets(orderBuffers);
         currFupdateStart_group = new RayThroughBallsideGroupsOf7(sets);
         currBeamCheckStart_group = new RayThroughBallsideGroupsOf7(sets);

@@ -149,14 +149,12 @@ public partial class RayThroughBallsideForBeams
     internal PerHitArrayStore? perHitArrayStore_ofSide;
     PerHitArrays? borrowedPerHitArrays;
 
-    internal sealed class PerHitArrays
+    internal sealed class PerHitArrays : HitCountSet<PerHitArrays>
     {
         public readonly Vec3[] normals, touchPoints;
         public readonly bool[] visible;
         public readonly SurfaceRaytraceResult[] spots;
-        // the next free set of the same hit count while this one waits in a store to be lent
-        public PerHitArrays? nextFree;
-        public PerHitArrays(int n) { normals = new Vec3[n]; touchPoints = new Vec3[n]; visible = new bool[n]; spots = new SurfaceRaytraceResult[n]; }
+        public PerHitArrays(int n) : base(n) { normals = new Vec3[n]; touchPoints = new Vec3[n]; visible = new bool[n]; spots = new SurfaceRaytraceResult[n]; }
     }
 
     /// <summary>
@@ -165,38 +163,17 @@ public partial class RayThroughBallsideForBeams
     /// holds), so no two rays that anyone holds share arrays, and the sides need as many sets of a hit count as rays of
     /// that count live at once, not one per ray object.
     /// </summary>
-    internal sealed class PerHitArrayStore
+    internal sealed class PerHitArrayStore : HitCountSetStore<PerHitArrays>
     {
-        // the free sets of each hit count, chained through the sets themselves: lending and giving back allocate nothing
-        readonly PerHitArrays?[] free_byHitCount = new PerHitArrays?[maxBufferedHitCount + 1];
-
         // Made with the level's ray objects: sets for the few hits most rays meet, so that the first rolling steps lend
         // what they need instead of making it. A set is handed out as a new one would be (the fill writes every normal,
         // touch point and spot; the borrower clears the flags). The store of a group's sides lends to the rays of all
         // seven, so it makes as many sets as seven stores of two did.
         const int setsMadeFirst_perHitCount = 2 * 7, hitCounts_withSetsMadeFirst = 4;
 
-        public PerHitArrayStore()
-        {
-            for (int n = 1; n <= hitCounts_withSetsMadeFirst; n++)
-                for (int k = 0; k < setsMadeFirst_perHitCount; k++) Return(new PerHitArrays(n));
-        }
+        public PerHitArrayStore() : base(maxBufferedHitCount) => Ggf_make_freeSets(setsMadeFirst_perHitCount, hitCounts_withSetsMadeFirst);
 
-        public PerHitArrays Lend(int n)
-        {
-            PerHitArrays? a = free_byHitCount[n];
-            if (a == null) return new PerHitArrays(n);
-            free_byHitCount[n] = a.nextFree;
-            a.nextFree = null;
-            return a;
-        }
-
-        public void Return(PerHitArrays a)
-        {
-            int n = a.normals.Length;
-            a.nextFree = free_byHitCount[n];
-            free_byHitCount[n] = a;
-        }
+        protected override PerHitArrays Make(int hitCount) => new(hitCount);
     }
 
     SurfaceRaytraceResult OwnResult_fromAllSurfaces => ownResult_fromAllSurfaces ??= new SurfaceRaytraceResult();

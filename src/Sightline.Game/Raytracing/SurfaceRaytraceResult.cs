@@ -58,14 +58,12 @@ public partial class SurfaceRaytraceResult
 
     // Buffers of a result that is refilled in place (the ball-side rays own theirs): one set of exactly sized arrays
     // per hit count, so that a refill with a count seen before allocates nothing. Readers rely on Length == count.
-    internal sealed class OrderBuffers
+    internal sealed class OrderBuffers : HitCountSet<OrderBuffers>
     {
         public readonly Surface[] nearest, farest;
         public readonly Vec3[] pointsNearest, pointsFarest;
         public readonly float[] distancesNearest, distancesFarest;
-        // the next free buffers of the same hit count while these wait in a store to be lent
-        public OrderBuffers? nextFree;
-        public OrderBuffers(int n)
+        public OrderBuffers(int n) : base(n)
         {
             nearest = new Surface[n]; farest = new Surface[n];
             pointsNearest = new Vec3[n]; pointsFarest = new Vec3[n];
@@ -83,41 +81,9 @@ public partial class SurfaceRaytraceResult
     /// buffers of a hit count as its results of that count live at once instead of one per result and count. Every
     /// fill writes all entries of the arrays it takes, so lent buffers hold what new ones would after the fill.
     /// </summary>
-    internal sealed class OrderBufferStore
+    internal sealed class OrderBufferStore() : HitCountSetStore<OrderBuffers>(maxBufferedHitCount)
     {
-        // the free buffers of each hit count, chained through the buffers themselves: lending and giving back allocate nothing
-        readonly OrderBuffers?[] free_byHitCount = new OrderBuffers?[maxBufferedHitCount + 1];
-
-        internal OrderBuffers Lend(int n)
-        {
-            OrderBuffers? b = free_byHitCount[n];
-            if (b == null) return new OrderBuffers(n);
-            free_byHitCount[n] = b.nextFree;
-            b.nextFree = null;
-            return b;
-        }
-
-        internal void Return(OrderBuffers b)
-        {
-            int n = b.nearest.Length;
-            b.nextFree = free_byHitCount[n];
-            free_byHitCount[n] = b;
-        }
-
-        /// <summary>Tops the free buffers of each hit count from one to the given one up to the given number (made at level start).</summary>
-        internal void Ggf_make_freeBuffers(int perHitCount, int upToHitCount)
-        {
-            for (int n = 1; n <= upToHitCount && n <= maxBufferedHitCount; n++)
-                for (int k = Get_numberOfFreeBuffers(n); k < perHitCount; k++) Return(new OrderBuffers(n));
-        }
-
-        /// <summary>How many buffers of the hit count wait to be lent.</summary>
-        internal int Get_numberOfFreeBuffers(int n)
-        {
-            int count = 0;
-            for (OrderBuffers? b = free_byHitCount[n]; b != null; b = b.nextFree) count++;
-            return count;
-        }
+        protected override OrderBuffers Make(int hitCount) => new(hitCount);
     }
 
     /// <summary>Where this result borrows its order buffers instead of keeping its own, or null; set before its first fill.</summary>
@@ -136,7 +102,7 @@ public partial class SurfaceRaytraceResult
         OrderBuffers? lent = lentBuffers;
         if (lent == null || orderBufferStore == null) return;
         lentBuffers = null;
-        ownBuffers_byHitCount![lent.nearest.Length] = null;
+        ownBuffers_byHitCount![lent.hitCount] = null;
         orderBufferStore.Return(lent);
     }
 

@@ -37,13 +37,7 @@ public class OwnedCustomDirectionShotTests
     static void AssertSameHits(SurfaceRaytraceResult expected, SurfaceRaytraceResult actual)
     {
         Assert.Equal(expected.rayHasHitAtLeastOneSurface, actual.rayHasHitAtLeastOneSurface);
-        Assert.Equal(expected.numberOfSurfaces_thatRayHasHit, actual.numberOfSurfaces_thatRayHasHit);
-        Assert.Equal(expected.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest, actual.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest);
-        Assert.Equal(expected.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest, actual.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest);
-        Assert.Equal(expected.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter, actual.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter);
-        Assert.Equal(expected.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter, actual.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter);
-        Assert.Equal(expected.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest, actual.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest);
-        Assert.Equal(expected.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest, actual.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest);
+        RaytraceResultAsserts.SameHits(expected, actual);
         Assert.Equal(expected.dirAlongWhichRayWasShot, actual.dirAlongWhichRayWasShot);
         Assert.Equal(expected.pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter, actual.pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter);
         Assert.Equal(expected.distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane, actual.distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane);

@@ -256,16 +256,7 @@ public class RayObjectReuseTests
         return r;
     }
 
-    static void AssertSameHits(SurfaceRaytraceResult expected, SurfaceRaytraceResult actual)
-    {
-        Assert.Equal(expected.numberOfSurfaces_thatRayHasHit, actual.numberOfSurfaces_thatRayHasHit);
-        Assert.Equal(expected.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest, actual.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest);
-        Assert.Equal(expected.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter, actual.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter);
-        Assert.Equal(expected.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest, actual.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest);
-        Assert.Equal(expected.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest, actual.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest);
-        Assert.Equal(expected.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter, actual.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter);
-        Assert.Equal(expected.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest, actual.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest);
-    }
+    static void AssertSameHits(SurfaceRaytraceResult expected, SurfaceRaytraceResult actual) => RaytraceResultAsserts.SameHits(expected, actual);
 
     [Fact]
     public void Order_buffers_go_back_to_the_store_only_when_their_result_is_refilled_or_emptied_and_are_lent_filled_as_new()
@@ -280,7 +271,7 @@ public class RayObjectReuseTests
         var twoHits = ResultWithHits(f0, f1);
         a.CopyValues_from(twoHits, true);
         Surface[] lentToA = a.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!;
-        Assert.Equal(0, store.Get_numberOfFreeBuffers(2));
+        Assert.Equal(0, store.Get_numberOfFreeSets(2));
 
         // b meets two hits while a still holds its own: b gets buffers of its own, a keeps its hits
         var otherTwo = ResultWithHits(f2, f0);
@@ -292,7 +283,7 @@ public class RayObjectReuseTests
         // a refilled with three hits gives its two-hit buffers back; b takes them when it meets two hits again
         var threeHits = ResultWithHits(f1, f2, f0);
         a.CopyValues_from(threeHits, true);
-        Assert.Equal(1, store.Get_numberOfFreeBuffers(2));
+        Assert.Equal(1, store.Get_numberOfFreeSets(2));
         AssertSameHits(threeHits, a);
         b.CopyValues_from(ResultWithHits(f2, f2, f1), true);
         b.CopyValues_from(twoHits, true);
@@ -303,10 +294,10 @@ public class RayObjectReuseTests
         var emptied = new[] { a.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest! };
         a.CopyValues_from(ResultWithHits(), true);
         Assert.Empty(a.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!);
-        Assert.Equal(2, store.Get_numberOfFreeBuffers(3)); // b's three-hit buffers went back when it met two hits again
+        Assert.Equal(2, store.Get_numberOfFreeSets(3)); // b's three-hit buffers went back when it met two hits again
         b.Reset_toNewState();
         Assert.Null(b.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest);
-        Assert.True(store.Get_numberOfFreeBuffers(2) >= 1);
+        Assert.True(store.Get_numberOfFreeSets(2) >= 1);
         a.CopyValues_from(threeHits, true);
         Assert.Same(emptied[0], a.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest);
         AssertSameHits(threeHits, a);

@@ -105,7 +105,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         for (int i = 0; i < shiftedBallArrays_byLengthAndTurn.Length; i++) shiftedBallArrays_byLengthAndTurn[i] ??= new VirtualShiftedBallPos_forBallSilRays[i / 2 + 1];
         if (shiftVectors_ofTheLastRebuild.Capacity < shiftedBallArrays_nextTurn.Length) shiftVectors_ofTheLastRebuild.Capacity = shiftedBallArrays_nextTurn.Length;
         // and the order buffers for the few hits the silhouette rays mostly meet, lent to all their shots
-        rayShots_orderBuffers.Ggf_make_freeBuffers(rayShotBuffers_madeAtLevelStart_perHitCount, rayShotBuffers_madeAtLevelStart_upToHitCount);
+        rayShots_orderBuffers.Ggf_make_freeSets(rayShotBuffers_madeAtLevelStart_perHitCount, rayShotBuffers_madeAtLevelStart_upToHitCount);
     }
 
     const int shiftedBalls_madeAtLevelStart = 3;

@@ -1,0 +1,58 @@
+namespace Sightline.Game;
+
+/// <summary>
+/// A set of arrays sized exactly for one hit count (readers rely on their Length), which can wait in a
+/// <see cref="HitCountSetStore{T}"/> to be lent again.
+/// </summary>
+internal abstract class HitCountSet<T> where T : HitCountSet<T>
+{
+    public readonly int hitCount;
+    // the next free set of the same hit count while this one waits in a store
+    internal T? nextFree;
+
+    protected HitCountSet(int hitCount) => this.hitCount = hitCount;
+}
+
+/// <summary>
+/// Free sets of each hit count, lent to the results or rays of one owner and given back when their holder is refilled
+/// with another count or emptied. The free sets are chained through the sets themselves, so lending and giving back
+/// allocate nothing; a store that runs out makes a new set.
+/// </summary>
+internal abstract class HitCountSetStore<T> where T : HitCountSet<T>
+{
+    readonly T?[] free_byHitCount;
+
+    protected HitCountSetStore(int maxHitCount) => free_byHitCount = new T?[maxHitCount + 1];
+
+    protected abstract T Make(int hitCount);
+
+    internal T Lend(int hitCount)
+    {
+        T? set = free_byHitCount[hitCount];
+        if (set == null) return Make(hitCount);
+        free_byHitCount[hitCount] = set.nextFree;
+        set.nextFree = null;
+        return set;
+    }
+
+    internal void Return(T set)
+    {
+        set.nextFree = free_byHitCount[set.hitCount];
+        free_byHitCount[set.hitCount] = set;
+    }
+
+    /// <summary>Tops the free sets of each hit count from one to the given one up to the given number (made at level start).</summary>
+    internal void Ggf_make_freeSets(int perHitCount, int upToHitCount)
+    {
+        for (int n = 1; n <= upToHitCount && n < free_byHitCount.Length; n++)
+            for (int k = Get_numberOfFreeSets(n); k < perHitCount; k++) Return(Make(n));
+    }
+
+    /// <summary>How many sets of the hit count wait to be lent.</summary>
+    internal int Get_numberOfFreeSets(int hitCount)
+    {
+        int count = 0;
+        for (T? set = free_byHitCount[hitCount]; set != null; set = set.nextFree) count++;
+        return count;
+    }
+}
