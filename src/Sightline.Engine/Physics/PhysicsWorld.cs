@@ -160,15 +160,20 @@ public sealed partial class PhysicsWorld : IDisposable
         _world.Dispose();
     }
 
-    private static World CreateSolver(Vec3 gravity) => new()
+    private World CreateSolver(Vec3 gravity)
     {
-        SolveMode = SolveMode.Deterministic,
-        // Jitter2 is tuned for steps of at most 1/60 s; two substeps make a 0.02 s step two 0.01 s ones
-        SubstepCount = 2,
-        // teleports and kinematic switches must never meet a sleeping body
-        AllowDeactivation = false,
-        Gravity = gravity,
-    };
+        var w = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            // Jitter2 is tuned for steps of at most 1/60 s; two substeps make a 0.02 s step two 0.01 s ones
+            SubstepCount = 2,
+            // teleports and kinematic switches must never meet a sleeping body
+            AllowDeactivation = false,
+            Gravity = gravity,
+        };
+        if (presizesLookAheadLists) Presize_lookAheadLists(w);
+        return w;
+    }
 
     internal static Collider? ColliderOf(RigidBodyShape? s, Dictionary<ulong, Collider> map) =>
         s != null && map.TryGetValue(s.ShapeId, out var c) ? c : null;

@@ -22,18 +22,50 @@ public partial class Level
         Vec3 ballTouchPos_beforeEnteringTargetSurface_localToLevelCenter, Vec3 potBallTouchPos_afterEnteringTargetSurface_localToLevelCenter,
         Vec3 camForwardDir_beforeEnteringTargetSurface_isIgnoredForNonFreezeMode, Vec3 camForwardDir_afterEnteringTargetSurface)
     {
+        entryTestsRun++;
         Surfaces? s = surfaces;
-        if (s == null || !s.targetSurfaceIsNearerThan_rollingSurface) return new SurfaceEnteringRespLeavingMoveLine_intersectionTestResult();
+        if (s == null || !s.targetSurfaceIsNearerThan_rollingSurface) return Take_entryTestResult();
         Surface? target = s.potentialTargetSurface_nonElevatedVersionInCaseRamp;
         if (target == null)
         {
             MyDebug.LogError("Beam decisions: the entry test has no target face.");
-            return new SurfaceEnteringRespLeavingMoveLine_intersectionTestResult();
+            return Take_entryTestResult();
         }
         Vec3 beforeDir = gameIsIn_freezeState_dueToPlayerCamControl ? camForwardDir_beforeEnteringTargetSurface_isIgnoredForNonFreezeMode : camForwardDir_afterEnteringTargetSurface;
-        GeoLine3D before = GeoLine3D.Create_line3D_fromPointAndDir(ballTouchPos_beforeEnteringTargetSurface_localToLevelCenter, beforeDir, true);
-        GeoLine3D after = GeoLine3D.Create_line3D_fromPointAndDir(potBallTouchPos_afterEnteringTargetSurface_localToLevelCenter, camForwardDir_afterEnteringTargetSurface, true);
-        return target.CheckEdgesForIntersectionWith_ballTouchMoveLine_thatEntersSurface(before, after, true, true);
+        if (!entryTests_fillOwnResults)
+        {
+            GeoLine3D newBefore = GeoLine3D.Create_line3D_fromPointAndDir(ballTouchPos_beforeEnteringTargetSurface_localToLevelCenter, beforeDir, true);
+            GeoLine3D newAfter = GeoLine3D.Create_line3D_fromPointAndDir(potBallTouchPos_afterEnteringTargetSurface_localToLevelCenter, camForwardDir_afterEnteringTargetSurface, true);
+            return target.CheckEdgesForIntersectionWith_ballTouchMoveLine_thatEntersSurface(newBefore, newAfter, true, true);
+        }
+        // the test keeps neither line: its result holds points and edges only
+        GeoLine3D before = entryTestScratch_lineBefore.Refill_asLine3D_fromPointAndDir(ballTouchPos_beforeEnteringTargetSurface_localToLevelCenter, beforeDir, true);
+        GeoLine3D after = entryTestScratch_lineAfter.Refill_asLine3D_fromPointAndDir(potBallTouchPos_afterEnteringTargetSurface_localToLevelCenter, camForwardDir_afterEnteringTargetSurface, true);
+        return target.CheckEdgesForIntersectionWith_ballTouchMoveLine_thatEntersSurface(Take_entryTestResult(), before, after, true, true);
+    }
+
+    /// <summary>How many entry tests this level ran (what a test counts to see a play run them).</summary>
+    internal int entryTestsRun;
+
+    /// <summary>Off: every entry test makes a new result and new lines, for tests that compare both ways.</summary>
+    internal bool entryTests_fillOwnResults = true;
+
+    readonly GeoLine3D entryTestScratch_lineBefore = new(), entryTestScratch_lineAfter = new();
+
+    // An entry test's result lives on only in the two entry-result fields, and some decisions read what an earlier test
+    // left there. So a result is filled again only while neither field holds it: whatever a field holds stays as its
+    // test left it. Two fields hold at most two results, so three always leave one free.
+    readonly SurfaceEnteringRespLeavingMoveLine_intersectionTestResult[] entryTestResults_filledAgain = [new(), new(), new()];
+
+    /// <summary>A result that reads as a new one, taken from those neither entry-result field holds.</summary>
+    SurfaceEnteringRespLeavingMoveLine_intersectionTestResult Take_entryTestResult()
+    {
+        if (!entryTests_fillOwnResults) return new SurfaceEnteringRespLeavingMoveLine_intersectionTestResult();
+        foreach (var r in entryTestResults_filledAgain)
+            if (!ReferenceEquals(r, moveLineResult_forEnteringNearerTargetSurface_usingBeamCheckWiseBallTouchPositions)
+                && !ReferenceEquals(r, moveLineResult_forEnteringNearerTargetSurface_usingAssistRayDetectedBallTouchPositions))
+                return r.Clear();
+        return new SurfaceEnteringRespLeavingMoveLine_intersectionTestResult();
     }
 
     /// <summary>During a hiding phase the entry is judged from the last point at which the touch point was visible.</summary>
