@@ -48,6 +48,26 @@ internal abstract class HitCountSetStore<T> where T : HitCountSet<T>
             for (int k = Get_numberOfFreeSets(n); k < perHitCount; k++) Return(Make(n));
     }
 
+    /// <summary>What a free set still holds of its last holder (faces, results), dropped before the set goes to another store.</summary>
+    protected virtual void Forget_holder(T set) { }
+
+    /// <summary>Every free set goes to the other store, emptied of what its last holder left in it.</summary>
+    internal void Hand_freeSets_to(HitCountSetStore<T> other)
+    {
+        for (int n = 0; n < free_byHitCount.Length; n++)
+        {
+            T? set = free_byHitCount[n];
+            free_byHitCount[n] = null;
+            while (set != null)
+            {
+                T? following = set.nextFree;
+                Forget_holder(set);
+                other.Return(set);
+                set = following;
+            }
+        }
+    }
+
     /// <summary>How many sets of the hit count wait to be lent.</summary>
     internal int Get_numberOfFreeSets(int hitCount)
     {
