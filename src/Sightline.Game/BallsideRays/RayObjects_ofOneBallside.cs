@@ -107,6 +107,10 @@ internal sealed class RayObjects_ofOneBallside
         for (int side = 0; side < from.Length; side++)
         {
             RayObjects_ofOneBallside set = from[side], target = into[side];
+            // the starting placeholders of the new level's groups stay in their slots until the first calculation, but
+            // are not handed out after it: the objects taken over do that, so the sets do not grow with every level
+            target.objects.RemoveAll(ray => ray.level_thisRayThroughBallside_isPartOf == null && !ray.hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside
+                && target.CheckIf_heldBySlot(ray));
             int keptCount = 0;
             for (int i = 0; i < set.objects.Count; i++)
             {
@@ -123,8 +127,9 @@ internal sealed class RayObjects_ofOneBallside
             set.next = 0;
             target.next = 0;
         }
-        // the stores are shared by the sides: handed once, after the objects gave back what they borrowed
-        if (!ReferenceEquals(from[0].perHitArrays, into[0].perHitArrays)) from[0].perHitArrays.Hand_freeSets_to(into[0].perHitArrays);
-        if (!ReferenceEquals(from[0].orderBuffers, into[0].orderBuffers)) from[0].orderBuffers.Hand_freeSets_to(into[0].orderBuffers);
+        // the stores are shared by the sides: taken once, after the objects gave back what they borrowed; the new stores'
+        // free sets (those made with the level) give way to them, so the stores do not grow with every level either
+        if (!ReferenceEquals(from[0].perHitArrays, into[0].perHitArrays)) into[0].perHitArrays.Take_freeSets_insteadOfOwn(from[0].perHitArrays);
+        if (!ReferenceEquals(from[0].orderBuffers, into[0].orderBuffers)) into[0].orderBuffers.Take_freeSets_insteadOfOwn(from[0].orderBuffers);
     }
 }

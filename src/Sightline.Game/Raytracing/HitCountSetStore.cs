@@ -51,20 +51,17 @@ internal abstract class HitCountSetStore<T> where T : HitCountSet<T>
     /// <summary>What a free set still holds of its last holder (faces, results), dropped before the set goes to another store.</summary>
     protected virtual void Forget_holder(T set) { }
 
-    /// <summary>Every free set goes to the other store, emptied of what its last holder left in it.</summary>
-    internal void Hand_freeSets_to(HitCountSetStore<T> other)
+    /// <summary>
+    /// The free sets of the other store (of the same kind and size) wait here instead of this store's own, each emptied
+    /// of what its last holder left in it; the other store is left without free sets.
+    /// </summary>
+    internal void Take_freeSets_insteadOfOwn(HitCountSetStore<T> other)
     {
-        for (int n = 0; n < free_byHitCount.Length; n++)
+        for (int n = 0; n < free_byHitCount.Length && n < other.free_byHitCount.Length; n++)
         {
-            T? set = free_byHitCount[n];
-            free_byHitCount[n] = null;
-            while (set != null)
-            {
-                T? following = set.nextFree;
-                Forget_holder(set);
-                other.Return(set);
-                set = following;
-            }
+            for (T? set = other.free_byHitCount[n]; set != null; set = set.nextFree) Forget_holder(set);
+            free_byHitCount[n] = other.free_byHitCount[n];
+            other.free_byHitCount[n] = null;
         }
     }
 
