@@ -107,10 +107,6 @@ internal sealed class RayObjects_ofOneBallside
         for (int side = 0; side < from.Length; side++)
         {
             RayObjects_ofOneBallside set = from[side], target = into[side];
-            // the starting placeholders of the new level's groups stay in their slots until the first calculation, but
-            // are not handed out after it: the objects taken over do that, so the sets do not grow with every level
-            target.objects.RemoveAll(ray => ray.level_thisRayThroughBallside_isPartOf == null && !ray.hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside
-                && target.CheckIf_heldBySlot(ray));
             int keptCount = 0;
             for (int i = 0; i < set.objects.Count; i++)
             {
@@ -124,6 +120,16 @@ internal sealed class RayObjects_ofOneBallside
                 target.objects.Add(ray);
             }
             set.objects.RemoveRange(keptCount, set.objects.Count - keptCount);
+            // the starting placeholders of the new level's groups stay in their slots until the first calculation; of
+            // them only as many are handed out after it as the level before kept objects, standing in for those, so
+            // the sets do not grow with every level
+            for (int i = target.objects.Count - 1, surplus = target.groups.Count - keptCount; i >= 0 && surplus > 0; i--)
+            {
+                RayThroughBallsideForBeams ray = target.objects[i];
+                if (ray.level_thisRayThroughBallside_isPartOf != null || ray.hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside || !target.CheckIf_heldBySlot(ray)) continue;
+                target.objects.RemoveAt(i);
+                surplus--;
+            }
             set.next = 0;
             target.next = 0;
         }

@@ -52,16 +52,35 @@ internal abstract class HitCountSetStore<T> where T : HitCountSet<T>
     protected virtual void Forget_holder(T set) { }
 
     /// <summary>
-    /// The free sets of the other store (of the same kind and size) wait here instead of this store's own, each emptied
-    /// of what its last holder left in it; the other store is left without free sets.
+    /// The free sets of the other store (of the same kind and size) wait here, each emptied of what its last holder
+    /// left in it, and of this store's own only as many as the other had fewer of a hit count: the store ends with as
+    /// many free sets of each count as the larger of the two, so it does not grow with every hand-on. The other store
+    /// is left without free sets.
     /// </summary>
     internal void Take_freeSets_insteadOfOwn(HitCountSetStore<T> other)
     {
         for (int n = 0; n < free_byHitCount.Length && n < other.free_byHitCount.Length; n++)
         {
-            for (T? set = other.free_byHitCount[n]; set != null; set = set.nextFree) Forget_holder(set);
-            free_byHitCount[n] = other.free_byHitCount[n];
+            T? taken = other.free_byHitCount[n];
             other.free_byHitCount[n] = null;
+            if (taken == null) continue;
+            T? own = free_byHitCount[n];
+            free_byHitCount[n] = null;
+            for (T? set = taken; set != null; )
+            {
+                T? following = set.nextFree;
+                Forget_holder(set);
+                Return(set);
+                // one own set gives way to each taken one
+                if (own != null) own = own.nextFree;
+                set = following;
+            }
+            while (own != null)
+            {
+                T? following = own.nextFree;
+                Return(own);
+                own = following;
+            }
         }
     }
 
