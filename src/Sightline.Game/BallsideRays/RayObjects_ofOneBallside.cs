@@ -66,4 +66,76 @@ internal sealed class RayObjects_ofOneBallside
 
     /// <summary>How many objects this side has made so far (for tests of the reuse).</summary>
     public int Count => objects.Count;
+
+    /// <summary>The objects this side has made or taken over (for tests of the reuse).</summary>
+    internal IReadOnlyList<RayThroughBallsideForBeams> Objects => objects;
+
+    // The sets whose rays were last worked out on this thread, and their level: the next level started on the thread
+    // takes over what they hold free (objects, per-hit arrays and order buffers grown to what that level needed),
+    // instead of growing its own again in its first rolling steps.
+    [System.ThreadStatic] static RayObjects_ofOneBallside[]? setsRecalcedLast_onThisThread;
+    [System.ThreadStatic] static Level? levelRecalcedLast_onThisThread;
+    // the thread that last worked out rays of these sets (kept in the first set)
+    int recalcThread;
+
+    /// <summary>Notes that the level's rays of these sets are being worked out on this thread.</summary>
+    internal static void Note_recalc(RayObjects_ofOneBallside[] sets, Level level)
+    {
+        if (ReferenceEquals(setsRecalcedLast_onThisThread, sets)) return;
+        setsRecalcedLast_onThisThread = sets;
+        levelRecalcedLast_onThisThread = level;
+        sets[0].recalcThread = System.Environment.CurrentManagedThreadId;
+    }
+
+    /// <summary>
+    /// For a level that starts: its sets take over every free object of the sets of the thread's last level (last
+    /// worked out on this thread), and the free sets of that level's stores. What that level still holds (its
+    /// registers' slots, its touch notes, its wall-contact executor's ray) stays with it, so it would play on as
+    /// before. Everything taken over is emptied of the level before here, not only when it is next filled: a waiting
+    /// object or array that still pointed at a face would keep that whole level alive, and each level played on the
+    /// thread would add its own. A free object is reset and refilled before it is read, as a new one would be.
+    /// </summary>
+    internal static void Take_freeObjects_ofThisThreadsLastLevel(RayObjects_ofOneBallside[] into)
+    {
+        RayObjects_ofOneBallside[]? from = setsRecalcedLast_onThisThread;
+        Level? before = levelRecalcedLast_onThisThread;
+        if (from == null || before == null || ReferenceEquals(from, into) || from.Length != into.Length
+            || from[0].recalcThread != System.Environment.CurrentManagedThreadId) return;
+        setsRecalcedLast_onThisThread = null;
+        levelRecalcedLast_onThisThread = null;
+        RayThroughBallsideForBeams? executorRay = before.rayHitPointCage_forWallbounceAndSidescratch?.currentlyCheckedBallsides_mostCurrentRayThroughBallside_thatHasIsTouching_canBeFromCurrOrPrevBeamCheck;
+        for (int side = 0; side < from.Length; side++)
+        {
+            RayObjects_ofOneBallside set = from[side], target = into[side];
+            int keptCount = 0;
+            for (int i = 0; i < set.objects.Count; i++)
+            {
+                RayThroughBallsideForBeams ray = set.objects[i];
+                if (set.CheckIf_heldBySlot(ray) || before.CheckIf_rayObject_isHeldByATouchNote(ray) || ReferenceEquals(ray, executorRay))
+                {
+                    set.objects[keptCount++] = ray;
+                    continue;
+                }
+                ray.Forget_level_borrowingFrom(target.perHitArrays, target.orderBuffers);
+                target.objects.Add(ray);
+            }
+            set.objects.RemoveRange(keptCount, set.objects.Count - keptCount);
+            // the starting placeholders of the new level's groups stay in their slots until the first calculation; of
+            // them only as many are handed out after it as the level before kept objects, standing in for those, so
+            // the sets do not grow with every level
+            for (int i = target.objects.Count - 1, surplus = target.groups.Count - keptCount; i >= 0 && surplus > 0; i--)
+            {
+                RayThroughBallsideForBeams ray = target.objects[i];
+                if (ray.level_thisRayThroughBallside_isPartOf != null || ray.hasAlreadyAnAssigned_directionCartesian_fromBallCenterToConcernedBallside || !target.CheckIf_heldBySlot(ray)) continue;
+                target.objects.RemoveAt(i);
+                surplus--;
+            }
+            set.next = 0;
+            target.next = 0;
+        }
+        // the stores are shared by the sides: taken once, after the objects gave back what they borrowed; the new stores'
+        // free sets (those made with the level) give way to them, so the stores do not grow with every level either
+        if (!ReferenceEquals(from[0].perHitArrays, into[0].perHitArrays)) into[0].perHitArrays.Take_freeSets_insteadOfOwn(from[0].perHitArrays);
+        if (!ReferenceEquals(from[0].orderBuffers, into[0].orderBuffers)) into[0].orderBuffers.Take_freeSets_insteadOfOwn(from[0].orderBuffers);
+    }
 }

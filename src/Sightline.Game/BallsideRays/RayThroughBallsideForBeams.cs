@@ -174,6 +174,9 @@ public partial class RayThroughBallsideForBeams
         public PerHitArrayStore() : base(maxBufferedHitCount) => Ggf_make_freeSets(setsMadeFirst_perHitCount, hitCounts_withSetsMadeFirst);
 
         protected override PerHitArrays Make(int hitCount) => new(hitCount);
+
+        // every fill writes all its spots again; only a store of another level must not see the results of this one
+        protected override void Forget_holder(PerHitArrays set) => System.Array.Clear(set.spots);
     }
 
     SurfaceRaytraceResult OwnResult_fromAllSurfaces => ownResult_fromAllSurfaces ??= new SurfaceRaytraceResult();
@@ -237,6 +240,27 @@ public partial class RayThroughBallsideForBeams
         potentialBallTouchPoints_ofHitRollableSurfacesOrderedByNearest_ifBallWasMovedAlongViewAxis_localToLevelCenter = a.touchPoints;
         ballsPotentialTouchingSpotsForThisBallsideIfBallWasMovedAlongViewAxis_startingFromCam_areVisible = a.visible;
         surfaceRaytraceResults_through_allPotentialBallTouchPointsOnRamps_ifBallWasMovedAlongViewAxis_startingWithNearestOfEleveatedHitpoints_onlyUsedForRamps_containingAllSurfacesTypes_butRampsAreContainedAsTheirNonElevatedVersion = a.spots;
+    }
+
+    /// <summary>
+    /// For the sets of another level: this object as the placeholder constructor leaves it, its per-hit arrays and
+    /// order buffers given back to the stores it borrowed them from, its results (the touch spots' too) emptied and
+    /// borrowing from the given stores from now on. It keeps no face, array, plane or level of the level before.
+    /// </summary>
+    internal void Forget_level_borrowingFrom(PerHitArrayStore perHitArrays, SurfaceRaytraceResult.OrderBufferStore orderBuffers)
+    {
+        Reset_toPlaceholder();
+        if (borrowedPerHitArrays is { } held && perHitArrayStore_ofSide is { } store)
+        {
+            borrowedPerHitArrays = null;
+            store.Return(held);
+        }
+        perHitArrayStore_ofSide = perHitArrays;
+        orderBufferStore_ofSet = orderBuffers;
+        OwnResult_fromAllSurfaces.Reset_toNewState_borrowingFrom(orderBuffers);
+        OwnResult_fromOnlyRollable.Reset_toNewState_borrowingFrom(orderBuffers);
+        OwnResult_throughTouchPoint.Reset_toNewState_borrowingFrom(orderBuffers);
+        foreach (SurfaceRaytraceResult spot in ownResults_throughSpots) spot.Reset_toNewState_borrowingFrom(orderBuffers);
     }
 
     /// <summary>This object as the placeholder constructor leaves it, keeping its own buffers.</summary>

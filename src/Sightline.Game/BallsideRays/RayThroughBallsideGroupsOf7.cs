@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Sightline.Engine.Maths;
 
 namespace Sightline.Game;
@@ -49,12 +50,19 @@ public sealed partial class RayThroughBallsideGroupsOf7
         return sets;
     }
 
+    /// <summary>For a level that starts: its side sets take over the free ray objects of the thread's last level (see <see cref="RayObjects_ofOneBallside"/>).</summary>
+    internal void Take_freeRayObjects_ofThisThreadsLastLevel() => RayObjects_ofOneBallside.Take_freeObjects_ofThisThreadsLastLevel(rayObjects_perSide);
+
+    /// <summary>The ray objects the side's set has made or taken over (for tests of the reuse).</summary>
+    internal IReadOnlyList<RayThroughBallsideForBeams> Get_rayObjects_ofSide(int side) => rayObjects_perSide[side].Objects;
+
     /// <summary>How many ray objects the side's set has made so far (for tests of the reuse).</summary>
     internal int Get_numberOfRayObjects_ofSide(int side) => rayObjects_perSide[side].Count;
 
     public void Recreate_and_recalc_forCurrentBallPosAndCamViewDir(SurfaceRaytracer surfaceRaytracer, Ball ball, IngameCamera ingameCamera, Level level_thisRayGroupBelongsTo)
     {
         level_ofLastRecalc = level_thisRayGroupBelongsTo;
+        RayObjects_ofOneBallside.Note_recalc(rayObjects_perSide, level_thisRayGroupBelongsTo);
         for (int i = 0; i < numberOfBallsides; i++)
         {
             var ray = rayObjects_perSide[i].Take(level_thisRayGroupBelongsTo);

@@ -43,6 +43,9 @@ public partial class Level
 
     public void StartLevel(IngameCamera given_ingameCamera, SurfaceRaytracer given_surfaceRaytracer)
     {
+        // the free ball-side ray objects of the level played before on this thread, with what they have grown to
+        rayThroughBallside_groups?.currFupdateStart_group.Take_freeRayObjects_ofThisThreadsLastLevel();
+
         // 1. time scale; the level advances the physics by hand
         var scene = levels_thisLevelIsPartOf?.scene ?? given_ingameCamera.camera_gameObject.scene;
         scene.time.timeScale = timeScale_duringIngame;

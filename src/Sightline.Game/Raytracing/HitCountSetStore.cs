@@ -48,6 +48,42 @@ internal abstract class HitCountSetStore<T> where T : HitCountSet<T>
             for (int k = Get_numberOfFreeSets(n); k < perHitCount; k++) Return(Make(n));
     }
 
+    /// <summary>What a free set still holds of its last holder (faces, results), dropped before the set goes to another store.</summary>
+    protected virtual void Forget_holder(T set) { }
+
+    /// <summary>
+    /// The free sets of the other store (of the same kind and size) wait here, each emptied of what its last holder
+    /// left in it, and of this store's own only as many as the other had fewer of a hit count: the store ends with as
+    /// many free sets of each count as the larger of the two, so it does not grow with every hand-on. The other store
+    /// is left without free sets.
+    /// </summary>
+    internal void Take_freeSets_insteadOfOwn(HitCountSetStore<T> other)
+    {
+        for (int n = 0; n < free_byHitCount.Length && n < other.free_byHitCount.Length; n++)
+        {
+            T? taken = other.free_byHitCount[n];
+            other.free_byHitCount[n] = null;
+            if (taken == null) continue;
+            T? own = free_byHitCount[n];
+            free_byHitCount[n] = null;
+            for (T? set = taken; set != null; )
+            {
+                T? following = set.nextFree;
+                Forget_holder(set);
+                Return(set);
+                // one own set gives way to each taken one
+                if (own != null) own = own.nextFree;
+                set = following;
+            }
+            while (own != null)
+            {
+                T? following = own.nextFree;
+                Return(own);
+                own = following;
+            }
+        }
+    }
+
     /// <summary>How many sets of the hit count wait to be lent.</summary>
     internal int Get_numberOfFreeSets(int hitCount)
     {

@@ -84,6 +84,13 @@ public partial class SurfaceRaytraceResult
     internal sealed class OrderBufferStore() : HitCountSetStore<OrderBuffers>(maxBufferedHitCount)
     {
         protected override OrderBuffers Make(int hitCount) => new(hitCount);
+
+        // every fill writes all its faces again; only a store of another level must not see the faces of this one
+        protected override void Forget_holder(OrderBuffers set)
+        {
+            System.Array.Clear(set.nearest);
+            System.Array.Clear(set.farest);
+        }
     }
 
     /// <summary>Where this result borrows its order buffers instead of keeping its own, or null; set before its first fill.</summary>
@@ -173,6 +180,13 @@ public partial class SurfaceRaytraceResult
     }
 
     /// <summary>Back to the state of a new result (no hit, no arrays, no shot); the own buffers stay for the next fill, lent ones go back.</summary>
+    /// <summary>As new, its lent buffers given back; from now on it borrows from the given store.</summary>
+    internal void Reset_toNewState_borrowingFrom(OrderBufferStore? store)
+    {
+        Reset_toNewState();
+        orderBufferStore = store;
+    }
+
     internal void Reset_toNewState()
     {
         GiveBack_lentBuffers();

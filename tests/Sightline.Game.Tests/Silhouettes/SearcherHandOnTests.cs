@@ -70,20 +70,23 @@ public class SearcherHandOnTests
     public void A_level_played_after_another_on_the_same_thread_plays_bit_for_bit_as_when_played_alone(string first, string second)
     {
         string alone = OnOwnThread(() => PlayAlone(second));
-        var (after, sameSearcher, firstLostIt, searches) = OnOwnThread(() =>
+        var (after, sameSearcher, firstLostIt, searches, raysTaken) = OnOwnThread(() =>
         {
             using var before = new Playthrough(first);
             plays[first](before);
             VirtualConnectionSearcher used = before.level.virtualConnectionSearcher!;
             int searchesBefore = before.level.silSegmentsScanned_sinceLevelStart;
+            var raysBefore = RayObjects(before.level);
             using var p = new Playthrough(second);
             bool same = ReferenceEquals(used, p.level.virtualConnectionSearcher);
             bool lost = before.level.virtualConnectionSearcher == null;
+            int taken = RayObjects(p.level).Count(raysBefore.Contains);
             plays[second](p);
-            return (Result(p), same, lost, searchesBefore);
+            return (Result(p), same, lost, searchesBefore, taken);
         });
         Assert.True(searches > 0, first + ": the first play ran no silhouette segment, so the searcher handed on was never used");
         Assert.True(sameSearcher, "the second level did not take the first level's searcher");
+        Assert.True(raysTaken > 0, "the second level took none of the first level's free ball-side ray objects");
         Assert.True(firstLostIt, "the first level still holds the searcher the second one took");
         Assert.Equal(alone, after);
     }
@@ -247,6 +250,38 @@ public class SearcherHandOnTests
             return paths;
         });
         Assert.True(held.Count == 0, "the searcher still reaches the level before through:\n" + string.Join("\n", held));
+    }
+
+    /// <summary>Every ball-side ray object the level's side sets hold, free or not.</summary>
+    static HashSet<RayThroughBallsideForBeams> RayObjects(Level level)
+    {
+        var all = new HashSet<RayThroughBallsideForBeams>(ReferenceEqualityComparer.Instance);
+        RayThroughBallsideGroupsOf7 group = level.rayThroughBallside_groups!.currFupdateStart_group;
+        for (int side = 0; side < RayThroughBallsideGroupsOf7.numberOfBallsides; side++) all.UnionWith(group.Get_rayObjects_ofSide(side));
+        return all;
+    }
+
+    [Fact]
+    public void Ballside_ray_objects_handed_on_keep_nothing_that_holds_the_level_before()
+    {
+        var (held, taken) = OnOwnThread(() =>
+        {
+            using var before = new Playthrough("tankingMuehle1");
+            FastDragsAndRolls(before);
+            var raysBefore = RayObjects(before.level);
+            // the faces, edges and owners of the level played first
+            var ofLevelBefore = Reached(before.level, o => true);
+            ofLevelBefore.RemoveWhere(o => !CheckIf_levelAnchor(o));
+            Assert.True(ofLevelBefore.Count > 100, "the first level reaches only " + ofLevelBefore.Count + " faces and owners");
+            using var next = new Playthrough("tut_scratch");
+            var paths = new List<string>();
+            // from the new level's ray registers, with their side sets, objects and stores, up to the new level's own faces and owners
+            Reached(next.level.rayThroughBallside_groups!, o => !CheckIf_levelAnchor(o),
+                (o, path) => { if (ofLevelBefore.Contains(o) && paths.Count < 10) paths.Add(path + " (" + o.GetType().Name + ")"); });
+            return (paths, RayObjects(next.level).Count(raysBefore.Contains));
+        });
+        Assert.True(taken > 0, "the new level took none of the first level's free ball-side ray objects");
+        Assert.True(held.Count == 0, "the ball-side ray objects handed on still reach the level before through:\n" + string.Join("\n", held));
     }
 
     [Fact]
