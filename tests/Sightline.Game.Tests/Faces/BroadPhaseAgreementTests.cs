@@ -446,6 +446,86 @@ public class BroadPhaseAgreementTests
         for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
     }
 
+    /// <summary>
+    /// A beam check flips the camera back and forth many times with many shots in each view, so a view comes back with
+    /// its outlines and grid kept from before; now and then a third view comes in (the oldest view must then be built
+    /// again), the facing of the faces flips on its own, or the lists are made anew as at a level start (while the view
+    /// before still has outlines of the old lists). With the grid from a view's first shot, from its seventh, or never:
+    /// every result and every face must agree with the tracer without the broad phase, and a kept grid comes into use
+    /// no earlier than a grid made anew would.
+    /// </summary>
+    [Theory]
+    [InlineData("aToonRobot", 1)]
+    [InlineData("aToonRobot", 7)]
+    [InlineData("aToonRobot", int.MaxValue)]
+    [InlineData("tankingMuehle1", 7)]
+    [InlineData(rampsAgainstWalls, 1)]
+    public void Shots_agree_with_and_without_the_broad_phase_while_the_camera_flips_between_views(string levelName, int firstShotWithGrid)
+    {
+        string json = Get_levelJson(levelName);
+        var with = new Copy(json, true, 1, firstShotWithGrid);
+        var without = new Copy(json, false);
+        foreach (var c in new[] { with, without })
+        {
+            c.tracer.broadPhase_minFacesOfOwnList = 8;
+            c.SetView(30f, 45f);
+            c.Make_ownList(0, [Enumerable.Range(0, c.faces.Count).Where(i => i % 5 != 0).ToArray()]);
+        }
+        var rng = new Random(23);
+        Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+        (float pitch, float yaw)[] otherViews = [(30f, 45f), (33f, 41f), (12.5f, -30f)];
+        int hits = 0, lastView = 0;
+        for (int round = 0; round < 80; round++)
+        {
+            double what = rng.NextDouble();
+            // whether the shots below start a view: all but a facing flip, and a view set to the one it already is
+            bool newView = !(what >= 0.08 && what < 0.11)
+                && !(what < 0.08 && !with.rig.level.ingameCamera!.camIsCurrentlyFlippedToInverted && round % otherViews.Length == lastView);
+            if (what < 0.08) lastView = round % otherViews.Length;
+            foreach (var c in new[] { with, without })
+            {
+                IngameCamera camera = c.rig.level.ingameCamera!;
+                if (what < 0.08)
+                {
+                    camera.FlipCam_fromInverted_backTo_normal();
+                    var (pitch, yaw) = otherViews[round % otherViews.Length];
+                    c.SetView(pitch, yaw);
+                }
+                else if (what < 0.11) camera.Flip_camFacingState_ofAllSurfacesOfCurrLevel();
+                else if (what < 0.13) c.tracer.AssignAndPrepareNewLevel(c.rig.level);
+                else if (camera.camIsCurrentlyFlippedToInverted) camera.FlipCam_fromInverted_backTo_normal();
+                else camera.FlipCam_fromNormal_to_inverted();
+            }
+            int shots = rng.Next(1, 14);
+            for (int k = 0; k < shots; k++)
+            {
+                Vec3 point = RandomPoint();
+                int facing = rng.Next(4);
+                bool includeCam = facing != 1, includeAway = facing != 2, useElevated = rng.Next(2) == 0, ownList = rng.Next(5) == 0, newResult = rng.Next(6) == 0;
+                string[] results = new string[2];
+                int n = 0;
+                foreach (var c in new[] { with, without })
+                {
+                    SurfaceRaytraceResult r = c.owned;
+                    if (newResult) r = c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, useElevated, false, false, includeCam, includeAway);
+                    else c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(c.owned, point, ownList ? c.ownLists[0] : null, useElevated, false, false, includeCam, includeAway);
+                    results[n++] = c.Result(r);
+                    if (c == with && r.rayHasHitAtLeastOneSurface) hits++;
+                }
+                Assert.Equal(results[1], results[0]);
+                // the view's first shot over a full list cannot have a grid yet unless a grid comes in from the first shot
+                if (k == 0 && newView && !ownList && firstShotWithGrid > 1) Assert.False(with.tracer.BroadPhase_gridOfCurrentView.hasGrid);
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                int i = rng.Next(with.faces.Count);
+                Assert.Equal(without.Face(i), with.Face(i));
+            }
+        }
+        for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+        Assert.True(hits > 20, "the rays should meet the level: " + hits);
+    }
+
     static string Describe(SurfaceRaytraceResult r, Dictionary<Surface, int> index)
     {
         var text = new System.Text.StringBuilder().Append(r.numberOfSurfaces_thatRayHasHit);
