@@ -625,6 +625,9 @@ public partial class SurfaceRaytracer
         ref Surface nearest0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(nearest), farest0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(farest);
         ref Vec3 nearestPoint0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(nearestPoints), farestPoint0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(farestPoints);
         ref float nearestDistance0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(nearestDistances), farestDistance0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(farestDistances);
+        // the places first, with the points and distances, then the faces: a face's store may call the write barrier,
+        // which would otherwise make the whole loop keep its values on the stack
+        ulong places = 0;
         for (int j = 0; j < count; j++)
         {
             float d = carried[j];
@@ -638,15 +641,21 @@ public partial class SurfaceRaytracer
             s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
             Vec3 point = s.collisionPos_ofLastHittingRay_localToLevelCenter;
             int near = nearer + equalBefore, far = farther + equalBefore;
-            // a refilled buffer mostly holds the same face there already: then nothing is stored (see Store_face)
-            ref Surface nearSlot = ref System.Runtime.CompilerServices.Unsafe.Add(ref nearest0, near);
-            if (!ReferenceEquals(nearSlot, s)) nearSlot = s;
             System.Runtime.CompilerServices.Unsafe.Add(ref nearestPoint0, near) = point;
             System.Runtime.CompilerServices.Unsafe.Add(ref nearestDistance0, near) = d;
-            ref Surface farSlot = ref System.Runtime.CompilerServices.Unsafe.Add(ref farest0, far);
-            if (!ReferenceEquals(farSlot, s)) farSlot = s;
             System.Runtime.CompilerServices.Unsafe.Add(ref farestPoint0, far) = point;
             System.Runtime.CompilerServices.Unsafe.Add(ref farestDistance0, far) = d;
+            // both places below eight: four bits each
+            places |= (ulong)(uint)(near | (far << 4)) << (8 * j);
+        }
+        for (int j = 0; j < count; j++, places >>= 8)
+        {
+            Surface s = hits[j];
+            // a refilled buffer mostly holds the same face there already: then nothing is stored (see Store_face)
+            ref Surface nearSlot = ref System.Runtime.CompilerServices.Unsafe.Add(ref nearest0, (int)places & 15);
+            if (!ReferenceEquals(nearSlot, s)) nearSlot = s;
+            ref Surface farSlot = ref System.Runtime.CompilerServices.Unsafe.Add(ref farest0, (int)(places >> 4) & 15);
+            if (!ReferenceEquals(farSlot, s)) farSlot = s;
         }
         return true;
     }
