@@ -164,7 +164,7 @@ public partial class SurfaceRaytracer
         if (resultIsOwnedAndRefilled) result.Prepare_orderArrays_fromOwnBuffers(count);
         else result.Allocate_orderArrays(count);
         if (count > 0) Fill_distanceOrderedArrays(result, hits);
-        hits.Clear(); // keep no face alive through the scratch list
+        hits.Clear();
     }
 
     /// <summary>The query over a full list with the broad phase on: the steps of the general one below for that case, one by one.</summary>
@@ -286,8 +286,11 @@ public partial class SurfaceRaytracer
             if (plan.hasGrid && CheckIf_anchorLiesOutside(u, v, in plan.shotsBesideEverything))
             {
                 if ((useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated) != 0)
+                {
                     Visit_everyShotFaces_besideTheGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-                shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, useElevated);
+                    shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, useElevated);
+                }
+                else shotLog.Commit_besideEverything(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, useElevated);
                 return;
             }
             // the way of the shot is a call of its own, which gathers what the visits read (the shots beside everything
@@ -427,7 +430,7 @@ public partial class SurfaceRaytracer
         list.Clear();
         foreach (Surface s in hits) list.Add(s);
         Fill_distanceOrderedArrays(result, list, forceRepeatedScans);
-        list.Clear();
+        list.Release();
     }
 
     /// <summary>Orders the hits into the result's arrays.</summary>

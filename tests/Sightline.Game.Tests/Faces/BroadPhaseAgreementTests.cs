@@ -526,6 +526,55 @@ public class BroadPhaseAgreementTests
         Assert.True(hits > 20, "the rays should meet the level: " + hits);
     }
 
+    /// <summary>
+    /// Shots that pass beside every face, one after another, leave every square the miss of the last of them pending,
+    /// unless something comes between them: a turn of the faces' facing (the later shot then sees each square with the
+    /// other facing), a face read (settled up to the first), a shot of other facing flags, or nothing. The faces must
+    /// agree with the tracer without the broad phase after the second shot, and again after the facing turns back.
+    /// </summary>
+    [Theory]
+    [InlineData("nothing", true, false)]
+    [InlineData("facingFlip", true, false)]
+    [InlineData("facingFlip", false, true)]
+    [InlineData("faceRead", true, false)]
+    [InlineData("otherFlags", true, false)]
+    public void Shots_beside_every_face_one_after_another_agree_with_and_without_the_broad_phase(string between, bool includeCam, bool includeAway)
+    {
+        string json = Get_levelJson("aToonRobot");
+        var with = new Copy(json, true, 1, 1);
+        var without = new Copy(json, false);
+        foreach (var c in new[] { with, without }) c.SetView(30f, 45f);
+        float extent = 2f;
+        foreach (Surface s in with.faces)
+            if (s.ingameGeo_thisSurfaceIsPartOf is { } geo) extent = MathF.Max(extent, geo.centerOfBoundCube_localToLevelCenter.magnitude + 1.5f);
+        Vec3 dir = with.rig.level.ingameCamera!.currentlyActiveCamState.transforms_forwardVector;
+        Vec3 right = Vec3.Cross(new Vec3(0f, 1f, 0f), dir).normalized;
+        var rng = new Random(3);
+        Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+        void Shoot(Vec3 point, bool cam, bool away)
+        {
+            foreach (var c in new[] { with, without })
+                c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(c.owned, point, null, false, false, false, cam, away);
+            Assert.Equal(without.Result(without.owned), with.Result(with.owned));
+        }
+        void Flip_facing()
+        {
+            foreach (var c in new[] { with, without }) c.rig.level.ingameCamera!.Flip_camFacingState_ofAllSurfacesOfCurrLevel();
+        }
+        for (int k = 0; k < 30; k++) Shoot(RandomPoint(), true, true);
+        // beside every face: far out to the side of the level in the camera plane
+        Vec3 beside = right * (2f * extent + 3f);
+        Shoot(beside, includeCam, includeAway);
+        Assert.False(with.owned.rayHasHitAtLeastOneSurface);
+        if (between == "facingFlip") Flip_facing();
+        if (between == "faceRead") Assert.Equal(without.Face(7), with.Face(7));
+        bool otherFlags = between == "otherFlags";
+        Shoot(beside + new Vec3(0f, 0.25f, 0f), otherFlags ? !includeCam : includeCam, otherFlags ? !includeAway || includeCam : includeAway);
+        for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+        Flip_facing();
+        for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+    }
+
     static string Describe(SurfaceRaytraceResult r, Dictionary<Surface, int> index)
     {
         var text = new System.Text.StringBuilder().Append(r.numberOfSurfaces_thatRayHasHit);
