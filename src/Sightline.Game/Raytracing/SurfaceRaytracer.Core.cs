@@ -285,12 +285,11 @@ public partial class SurfaceRaytracer
             // face of the shared arrays is among those (see Visit_cellOfTheAnchor), and the log
             if (plan.hasGrid && CheckIf_anchorLiesOutside(u, v, in plan.shotsBesideEverything))
             {
-                if ((useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated) != 0)
-                {
-                    Visit_everyShotFaces_besideTheGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-                    shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, useElevated);
-                }
-                else shotLog.Commit_besideEverything(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, useElevated);
+                // a shot that visits no face of the log (at most ramps beside their cells) may take the place of the one before
+                if ((useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated) == 0
+                    || Visit_everyShotFaces_besideTheGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits))
+                    shotLog.Commit_besideEverything(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, useElevated);
+                else shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, useElevated);
                 return;
             }
             // the way of the shot is a call of its own, which gathers what the visits read (the shots beside everything
@@ -305,15 +304,16 @@ public partial class SurfaceRaytracer
     /// <summary>
     /// The faces of the list's own arrays that every shot visits, on a shot beside every outline of the grid: mostly
     /// ramps that the shot passes beside their cell, written that miss here as their visit writes it (a loop of its
-    /// own, laid out for them alone); every other face takes its visit.
+    /// own, laid out for them alone); every other face takes its visit. True when every face was such a ramp.
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    void Visit_everyShotFaces_besideTheGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+    bool Visit_everyShotFaces_besideTheGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         int[] every = useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated;
         int count = useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated;
         BroadPhaseEntry[] entries = plan.entries;
+        bool onlyRampsBesideTheirCells = true;
         for (int q = 0; q < count; q++)
         {
             ref BroadPhaseEntry e = ref entries[every[q]];
@@ -322,8 +322,13 @@ public partial class SurfaceRaytracer
                 // a ramp of the shot log has this miss pending
                 if (!e.member) Visit_rampSurelyBesideItsCell(e.face!, notedByFaces, includeCam, includeAway);
             }
-            else Visit_entry_besideTheGrid(ref e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            else
+            {
+                Visit_entry_besideTheGrid(ref e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+                onlyRampsBesideTheirCells = false;
+            }
         }
+        return onlyRampsBesideTheirCells;
     }
 
     /// <summary>A face visited by every shot, on a shot beside every outline of the grid, that is not a ramp passed beside its cell.</summary>

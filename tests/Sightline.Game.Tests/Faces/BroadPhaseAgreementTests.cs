@@ -531,16 +531,22 @@ public class BroadPhaseAgreementTests
     /// unless something comes between them: a turn of the faces' facing (the later shot then sees each square with the
     /// other facing), a face read (settled up to the first), a shot of other facing flags, or nothing. The faces must
     /// agree with the tracer without the broad phase after the second shot, and again after the facing turns back.
+    /// On levels with ramps every shot visits the ramps, mostly beside their cells; the second shot there may also
+    /// pass through the outline of a ramp's cell (a ramp read on its own, with its other instance).
     /// </summary>
     [Theory]
-    [InlineData("nothing", true, false)]
-    [InlineData("facingFlip", true, false)]
-    [InlineData("facingFlip", false, true)]
-    [InlineData("faceRead", true, false)]
-    [InlineData("otherFlags", true, false)]
-    public void Shots_beside_every_face_one_after_another_agree_with_and_without_the_broad_phase(string between, bool includeCam, bool includeAway)
+    [InlineData("aToonRobot", "nothing", true, false)]
+    [InlineData("aToonRobot", "facingFlip", true, false)]
+    [InlineData("aToonRobot", "facingFlip", false, true)]
+    [InlineData("aToonRobot", "faceRead", true, false)]
+    [InlineData("aToonRobot", "otherFlags", true, false)]
+    [InlineData("tankingMuehle1", "nothing", true, true)]
+    [InlineData("tankingMuehle1", "facingFlip", true, false)]
+    [InlineData(rampsAgainstWalls, "nothing", true, false)]
+    [InlineData(rampsAgainstWalls, "rampCell", true, true)]
+    public void Shots_beside_every_face_one_after_another_agree_with_and_without_the_broad_phase(string levelName, string between, bool includeCam, bool includeAway)
     {
-        string json = Get_levelJson("aToonRobot");
+        string json = Get_levelJson(levelName);
         var with = new Copy(json, true, 1, 1);
         var without = new Copy(json, false);
         foreach (var c in new[] { with, without }) c.SetView(30f, 45f);
@@ -569,7 +575,15 @@ public class BroadPhaseAgreementTests
         if (between == "facingFlip") Flip_facing();
         if (between == "faceRead") Assert.Equal(without.Face(7), with.Face(7));
         bool otherFlags = between == "otherFlags";
-        Shoot(beside + new Vec3(0f, 0.25f, 0f), otherFlags ? !includeCam : includeCam, otherFlags ? !includeAway || includeCam : includeAway);
+        Vec3 second = beside + new Vec3(0f, 0.25f, 0f);
+        if (between == "rampCell")
+        {
+            // a shot beside a ramp, through the outline of its cell
+            Surface ramp = with.faces.First(f => f.isRampFace);
+            Vec3 center = ramp.ingameGeo_thisSurfaceIsPartOf!.centerOfBoundCube_localToLevelCenter;
+            second = center + right * 0.9f;
+        }
+        Shoot(second, otherFlags ? !includeCam : includeCam, otherFlags ? !includeAway || includeCam : includeAway);
         for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
         Flip_facing();
         for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
