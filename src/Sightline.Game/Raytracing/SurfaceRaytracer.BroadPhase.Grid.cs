@@ -9,14 +9,6 @@ public partial class SurfaceRaytracer
     static void Build_broadPhaseGrid(BroadPhasePlan plan)
     {
         plan.gridBuilt = true;
-        // the grid made for these outlines before the view was left: it is what it would be made again
-        if (plan.gridMade)
-        {
-            plan.hasGrid = plan.gridMadeWithCells;
-            return;
-        }
-        plan.gridMade = true;
-        plan.gridMadeWithCells = false;
         plan.hasGrid = false;
         if (!plan.outlinesUsable) return;
         int n = plan.entryCount, shared = plan.sharedCount;
@@ -107,7 +99,6 @@ public partial class SurfaceRaytracer
         var bounds = new GridBounds { u0 = uLow, u1 = uHigh, v0 = vLow, v1 = vHigh };
         plan.shotsBesideEverything = everyShared == 0 ? bounds : GridBounds.everything;
         plan.hasGrid = true;
-        plan.gridMadeWithCells = true;
     }
 
     static bool CheckIf_hasUsableOutline(BroadPhasePlan plan, int i) => System.BitConverter.SingleToInt32Bits(plan.hasUsableOutline[i]) != 0;

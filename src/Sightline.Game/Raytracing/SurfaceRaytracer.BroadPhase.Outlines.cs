@@ -25,14 +25,8 @@ public partial class SurfaceRaytracer
         plan.right = right;
         plan.up = up;
         plan.viewBuilt = true;
-        plan.builtDir = viewDir;
-        plan.builtA = camPlane.a;
-        plan.builtB = camPlane.b;
-        plan.builtC = camPlane.c;
-        plan.builtD = camPlane.d;
         plan.gridBuilt = false;
         plan.hasGrid = false;
-        plan.gridMade = false;
 
         // eight faces at a time: the corners' coordinates along right and up, their bounds, and how squarely the
         // view meets each face's plane (plain products and sums, lane by lane, as one face at a time would do them)

@@ -92,14 +92,6 @@ public partial class SurfaceRaytracer
         public Vec3[] rampCellLow = new Vec3[16], rampCellHigh = new Vec3[16];
 
         public bool viewBuilt;
-        /// <summary>
-        /// What the outlines were built from, while viewBuilt holds: the view direction and the camera plane's
-        /// coefficients, all that the outlines and the grid read of a view (besides the faces).
-        /// </summary>
-        public Vec3 builtDir;
-        public float builtA, builtB, builtC, builtD;
-        /// <summary>Whether the grid of the built outlines is made, and whether it has cells: a view taken up again uses it once its shots would build it.</summary>
-        public bool gridMade, gridMadeWithCells;
         public GeoPlane? camPlane;
         public Vec3 viewDir, right, up;
         public int shotsOfThisView;
@@ -168,10 +160,7 @@ public partial class SurfaceRaytracer
     /// </summary>
     internal int broadPhase_minFacesOfOwnList = 8;
 
-    // The plan of the current view, and the plan of the view before it: a beam check flips the camera back and forth
-    // between two views, and a view taken up again finds its outlines (and grid) in the other plan.
-    BroadPhasePlan broadPhase = new();
-    BroadPhasePlan broadPhase_otherView = new();
+    readonly BroadPhasePlan broadPhase = new();
 
     /// <summary>
     /// Whether the shots of the current view over a full list go through a grid, and how many faces of the shared
@@ -192,86 +181,23 @@ public partial class SurfaceRaytracer
         {
             Fill_broadPhaseFaces(plan);
             plan.camPlane = null;
-            plan.viewBuilt = false;
             viewOfLastOwnedFullShot_plane = null;
         }
         // a new plane object of the same values is the same view
         if (plan.camPlane == null || (!ReferenceEquals(plan.camPlane, camPlane) && !CamState.CheckIf_planesHoldSameValues(plan.camPlane, camPlane))
             || !CamState.CheckIf_holdsExactly(plan.viewDir, viewDir))
         {
-            plan = Take_planForView(camPlane, viewDir);
             plan.camPlane = camPlane;
             plan.viewDir = viewDir;
             viewOfLastOwnedFullShot_plane = null;
             // the shots of the new view take another direction: the log starts a new run of them
             shotLog.End_run();
-            // a kept grid comes into use at the same shot as a grid made anew would
+            plan.viewBuilt = false;
             plan.gridBuilt = false;
-            plan.hasGrid = false;
             plan.shotsOfThisView = 0;
             plan.fullShotsOfThisView = 0;
         }
         return Count_shotOfPlanView(plan, overFullList);
-    }
-
-    /// <summary>
-    /// The plan for a new view: the one of the two whose outlines were built from exactly this view's values, else the
-    /// other view's plan (the older one), taking the faces of the current plan, to build its outlines afresh. The
-    /// outlines and grid of a plan depend on nothing but its faces, the direction and the plane's coefficients, so a
-    /// kept plan holds bit for bit what a rebuild would make.
-    /// </summary>
-    BroadPhasePlan Take_planForView(GeoPlane camPlane, Vec3 viewDir)
-    {
-        BroadPhasePlan current = broadPhase, other = broadPhase_otherView;
-        if (CheckIf_outlinesWereBuiltFor(current, camPlane, viewDir)) return current;
-        broadPhase = other;
-        broadPhase_otherView = current;
-        if (CheckIf_outlinesWereBuiltFor(other, camPlane, viewDir)) return other;
-        if (!ReferenceEquals(other.elevated, current.elevated) || !ReferenceEquals(other.nonElevated, current.nonElevated)) Take_facesOf(other, current);
-        other.viewBuilt = false;
-        return other;
-    }
-
-    bool CheckIf_outlinesWereBuiltFor(BroadPhasePlan plan, GeoPlane camPlane, Vec3 viewDir)
-        => plan.viewBuilt && ReferenceEquals(plan.elevated, fullArrays_elevated) && ReferenceEquals(plan.nonElevated, fullArrays_nonElevated)
-            && CamState.CheckIf_holdsExactly(plan.builtDir, viewDir)
-            && CamState.CheckIf_holdsExactly(new Vec3(plan.builtA, plan.builtB, plan.builtC), new Vec3(camPlane.a, camPlane.b, camPlane.c))
-            && System.BitConverter.SingleToInt32Bits(plan.builtD) == System.BitConverter.SingleToInt32Bits(camPlane.d);
-
-    /// <summary>The faces of one plan taken over by the other, as filling it from the same lists would note them (its outlines are then to be built).</summary>
-    static void Take_facesOf(BroadPhasePlan to, BroadPhasePlan from)
-    {
-        to.elevated = from.elevated;
-        to.nonElevated = from.nonElevated;
-        if (to.entries.Length < from.entryCount) to.entries = new BroadPhaseEntry[from.entries.Length];
-        System.Array.Copy(from.entries, to.entries, from.entryCount);
-        to.entryCount = from.entryCount;
-        to.sharedCount = from.sharedCount;
-        to.elevatedEnd = from.elevatedEnd;
-        if (to.rampEntries.Length < from.rampEntryCount)
-        {
-            to.rampEntries = new int[from.rampEntries.Length];
-            to.rampCellLow = new Vec3[from.rampEntries.Length];
-            to.rampCellHigh = new Vec3[from.rampEntries.Length];
-        }
-        System.Array.Copy(from.rampEntries, to.rampEntries, from.rampEntryCount);
-        System.Array.Copy(from.rampCellLow, to.rampCellLow, from.rampEntryCount);
-        System.Array.Copy(from.rampCellHigh, to.rampCellHigh, from.rampEntryCount);
-        to.rampEntryCount = from.rampEntryCount;
-        int lanes = from.boxUMin.Length;
-        if (to.boxUMin.Length < lanes)
-        {
-            to.faceLanes = new float[laneFields * lanes];
-            to.boxUMin = new float[lanes];
-            to.boxUMax = new float[lanes];
-            to.boxVMin = new float[lanes];
-            to.boxVMax = new float[lanes];
-            to.absNormalAlongView = new float[lanes];
-            to.hasUsableOutline = new float[lanes];
-        }
-        // the lanes after the last face hold no outline
-        System.Array.Clear(to.faceLanes);
-        System.Array.Copy(from.faceLanes, to.faceLanes, from.faceLanes.Length);
     }
 
     /// <summary>Counts a shot of the plan's view; the plan once the view has had enough shots, with what they need built.</summary>

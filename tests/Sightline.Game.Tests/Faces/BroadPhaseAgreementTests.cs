@@ -447,12 +447,10 @@ public class BroadPhaseAgreementTests
     }
 
     /// <summary>
-    /// A beam check flips the camera back and forth many times with many shots in each view, so a view comes back with
-    /// its outlines and grid kept from before; now and then a third view comes in (the oldest view must then be built
-    /// again), the facing of the faces flips on its own, or the lists are made anew as at a level start (while the view
-    /// before still has outlines of the old lists). With the grid from a view's first shot, from its seventh, or never:
-    /// every result and every face must agree with the tracer without the broad phase, and a kept grid comes into use
-    /// no earlier than a grid made anew would.
+    /// A beam check flips the camera back and forth many times with many shots in each view; now and then a third view
+    /// comes in, the facing of the faces flips on its own, or the lists are made anew as at a level start. With the grid
+    /// from a view's first shot, from its seventh, or never: every result and every face must agree with the tracer
+    /// without the broad phase, and a view's first shot over a full list has no grid unless one comes from the first shot.
     /// </summary>
     [Theory]
     [InlineData("aToonRobot", 1)]
