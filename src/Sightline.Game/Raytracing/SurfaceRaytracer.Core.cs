@@ -164,7 +164,7 @@ public partial class SurfaceRaytracer
         if (resultIsOwnedAndRefilled) result.Prepare_orderArrays_fromOwnBuffers(count);
         else result.Allocate_orderArrays(count);
         if (count > 0) Fill_distanceOrderedArrays(result, hits);
-        hits.Clear(); // keep no face alive through the scratch list
+        hits.Clear();
     }
 
     /// <summary>The query over a full list with the broad phase on: the steps of the general one below for that case, one by one.</summary>
@@ -285,9 +285,11 @@ public partial class SurfaceRaytracer
             // face of the shared arrays is among those (see Visit_cellOfTheAnchor), and the log
             if (plan.hasGrid && CheckIf_anchorLiesOutside(u, v, in plan.shotsBesideEverything))
             {
-                if ((useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated) != 0)
-                    Visit_everyShotFaces_besideTheGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-                shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, useElevated);
+                // a shot that visits no face of the log (at most ramps beside their cells) may take the place of the one before
+                if ((useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated) == 0
+                    || Visit_everyShotFaces_besideTheGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits))
+                    shotLog.Commit_besideEverything(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, useElevated);
+                else shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, useElevated);
                 return;
             }
             // the way of the shot is a call of its own, which gathers what the visits read (the shots beside everything
@@ -302,15 +304,16 @@ public partial class SurfaceRaytracer
     /// <summary>
     /// The faces of the list's own arrays that every shot visits, on a shot beside every outline of the grid: mostly
     /// ramps that the shot passes beside their cell, written that miss here as their visit writes it (a loop of its
-    /// own, laid out for them alone); every other face takes its visit.
+    /// own, laid out for them alone); every other face takes its visit. True when every face was such a ramp.
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    void Visit_everyShotFaces_besideTheGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+    bool Visit_everyShotFaces_besideTheGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
         int[] every = useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated;
         int count = useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated;
         BroadPhaseEntry[] entries = plan.entries;
+        bool onlyRampsBesideTheirCells = true;
         for (int q = 0; q < count; q++)
         {
             ref BroadPhaseEntry e = ref entries[every[q]];
@@ -319,8 +322,13 @@ public partial class SurfaceRaytracer
                 // a ramp of the shot log has this miss pending
                 if (!e.member) Visit_rampSurelyBesideItsCell(e.face!, notedByFaces, includeCam, includeAway);
             }
-            else Visit_entry_besideTheGrid(ref e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            else
+            {
+                Visit_entry_besideTheGrid(ref e, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+                onlyRampsBesideTheirCells = false;
+            }
         }
+        return onlyRampsBesideTheirCells;
     }
 
     /// <summary>A face visited by every shot, on a shot beside every outline of the grid, that is not a ramp passed beside its cell.</summary>
@@ -427,7 +435,7 @@ public partial class SurfaceRaytracer
         list.Clear();
         foreach (Surface s in hits) list.Add(s);
         Fill_distanceOrderedArrays(result, list, forceRepeatedScans);
-        list.Clear();
+        list.Release();
     }
 
     /// <summary>Orders the hits into the result's arrays.</summary>
@@ -625,6 +633,9 @@ public partial class SurfaceRaytracer
         ref Surface nearest0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(nearest), farest0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(farest);
         ref Vec3 nearestPoint0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(nearestPoints), farestPoint0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(farestPoints);
         ref float nearestDistance0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(nearestDistances), farestDistance0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(farestDistances);
+        // the places first, with the points and distances, then the faces: a face's store may call the write barrier,
+        // which would otherwise make the whole loop keep its values on the stack
+        ulong places = 0;
         for (int j = 0; j < count; j++)
         {
             float d = carried[j];
@@ -638,15 +649,21 @@ public partial class SurfaceRaytracer
             s.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
             Vec3 point = s.collisionPos_ofLastHittingRay_localToLevelCenter;
             int near = nearer + equalBefore, far = farther + equalBefore;
-            // a refilled buffer mostly holds the same face there already: then nothing is stored (see Store_face)
-            ref Surface nearSlot = ref System.Runtime.CompilerServices.Unsafe.Add(ref nearest0, near);
-            if (!ReferenceEquals(nearSlot, s)) nearSlot = s;
             System.Runtime.CompilerServices.Unsafe.Add(ref nearestPoint0, near) = point;
             System.Runtime.CompilerServices.Unsafe.Add(ref nearestDistance0, near) = d;
-            ref Surface farSlot = ref System.Runtime.CompilerServices.Unsafe.Add(ref farest0, far);
-            if (!ReferenceEquals(farSlot, s)) farSlot = s;
             System.Runtime.CompilerServices.Unsafe.Add(ref farestPoint0, far) = point;
             System.Runtime.CompilerServices.Unsafe.Add(ref farestDistance0, far) = d;
+            // both places below eight: four bits each
+            places |= (ulong)(uint)(near | (far << 4)) << (8 * j);
+        }
+        for (int j = 0; j < count; j++, places >>= 8)
+        {
+            Surface s = hits[j];
+            // a refilled buffer mostly holds the same face there already: then nothing is stored (see Store_face)
+            ref Surface nearSlot = ref System.Runtime.CompilerServices.Unsafe.Add(ref nearest0, (int)places & 15);
+            if (!ReferenceEquals(nearSlot, s)) nearSlot = s;
+            ref Surface farSlot = ref System.Runtime.CompilerServices.Unsafe.Add(ref farest0, (int)(places >> 4) & 15);
+            if (!ReferenceEquals(farSlot, s)) farSlot = s;
         }
         return true;
     }

@@ -41,7 +41,10 @@ public partial class SurfaceRaytracer
             float[] d = distances;
             int n = count;
             if ((uint)n >= (uint)s.Length || (uint)n >= (uint)d.Length) (s, d) = Grow();
-            s[n].face = face;
+            // the shots of a view next to each other mostly hit the same faces in the same order: a slot that holds the
+            // face already spares the store and its write barrier
+            ref Slot slot = ref s[n];
+            if (!ReferenceEquals(slot.face, face)) slot.face = face;
             d[n] = distance;
             count = n + 1;
         }
@@ -54,17 +57,17 @@ public partial class SurfaceRaytracer
             return (slots, distances);
         }
 
-        /// <summary>Empties the list and lets go of its faces.</summary>
+        /// <summary>
+        /// Empties the list; its slots keep their faces for the next shot's hits to find them there (faces of the level
+        /// the tracer is bound to, which it keeps alive anyway) until <see cref="Release"/>.
+        /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Clear()
+        public void Clear() => count = 0;
+
+        /// <summary>Empties the list and lets go of every face its slots held.</summary>
+        public void Release()
         {
-            int n = count;
-            if (n == 0) return;
-            // mostly a face or two: cleared in place, without a call
-            Slot[] s = slots;
-            if ((uint)n <= (uint)s.Length && n <= 4)
-                for (int i = 0; i < n; i++) s[i].face = null!;
-            else System.Array.Clear(s, 0, n);
+            System.Array.Clear(slots);
             count = 0;
         }
     }

@@ -106,6 +106,7 @@ public partial class SurfaceRaytracer
                 other.Settle_ifPending(square);
                 other.memberCount--;
             }
+            lastShot_besideEverything = 0;
             square.pendingMiss_normalDim = normalDim;
             square.pendingMiss_planeCoord = planeCoord;
             square.shotLog_withPendingMisses = this;
@@ -135,6 +136,7 @@ public partial class SurfaceRaytracer
                 log.Settle_ifPending(instance);
                 if (instance.pendingMiss_normalDim >= -1) log.memberCount--;
             }
+            lastShot_besideEverything = 0;
             ramp.rampMember_lists = lists;
             ramp.pendingMiss_normalDim = rampMember;
             other.pendingMiss_normalDim = rampMembersOtherInstance;
@@ -198,6 +200,7 @@ public partial class SurfaceRaytracer
         [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
         public void Commit(GeoLine3D ray, SurfaceRaytraceResult notedShot, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, bool overFullList, bool elevatedList = false)
         {
+            lastShot_besideEverything = 0;
             int n = committedShots + 1;
             if (!ReferenceEquals(notedShot, run_notedShot) || noteInside != run.noteInside || tryWidened != run.tryWidened || includeCam != run.includeCam || includeAway != run.includeAway)
                 Start_run(ray, notedShot, noteInside, tryWidened, includeCam, includeAway);
@@ -234,6 +237,34 @@ public partial class SurfaceRaytracer
             }
             committedShots = n;
             if (n >= settleAllAfter) Settle_allMembers();
+        }
+
+        // The number of the last logged shot while it passed beside every face of a full list and no face has settled
+        // up to it since, else zero. Every member has that shot pending, and a member settles from the last shot of
+        // its pending ones that it took part in: a next shot beside every face of the same run, list and flips would
+        // be that shot for every member, so it is logged in its place (its anchor replaces the other's).
+        int lastShot_besideEverything;
+
+        /// <summary>Logs a shot over a full list that visited no face, in the place of the last shot where that one was such a shot alike.</summary>
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        public void Commit_besideEverything(GeoLine3D ray, SurfaceRaytraceResult notedShot, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, bool elevatedList)
+        {
+            int n = committedShots;
+            if (n != 0 && n == lastShot_besideEverything && ReferenceEquals(notedShot, run_notedShot) && noteInside == run.noteInside && tryWidened == run.tryWidened
+                && includeCam == run.includeCam && includeAway == run.includeAway && (elevatedList ? lastFullShotOfList.elevated : lastFullShotOfList.nonElevated) == n)
+            {
+                ref Shot s = ref shots[n];
+                if (s.oddFlips == oddFlips)
+                {
+                    Vec3 anchor = ray.anchorPoint;
+                    s.anchor.x = anchor.x;
+                    s.anchor.y = anchor.y;
+                    s.anchor.z = anchor.z;
+                    return;
+                }
+            }
+            Commit(ray, notedShot, noteInside, tryWidened, includeCam, includeAway, true, elevatedList);
+            lastShot_besideEverything = committedShots;
         }
 
         /// <summary>The shots from here on make a run of their own; called when the view changes, and so the direction.</summary>
@@ -299,6 +330,7 @@ public partial class SurfaceRaytracer
         /// </summary>
         public void Settle(Surface square)
         {
+            lastShot_besideEverything = 0;
             if (square.pendingMiss_normalDim < -1)
             {
                 Settle_ramp(square.pendingMiss_normalDim == rampMember ? square : square.secondInstanceOfThisSurface);
@@ -387,6 +419,7 @@ public partial class SurfaceRaytracer
                     Forget_listedMisses(s);
                 }
             committedShots = lastFullShot = 0;
+            lastShot_besideEverything = 0;
             lastFullShotOfList = lastFullShotOfList_includingCamFacing = lastFullShotOfList_includingAwayFacing = default;
             lastFullShot_includingCamFacing_evenFlips = lastFullShot_includingCamFacing_oddFlips = 0;
             lastFullShot_includingAwayFacing_evenFlips = lastFullShot_includingAwayFacing_oddFlips = 0;

@@ -33,6 +33,8 @@ public partial class SurfaceRaytracer
     public void AssignAndPrepareNewLevel(Level level)
     {
         level_thisRaytracerIsPartOf = level;
+        // the scratch of the hits keeps faces between shots: none of the level before stays reachable through it
+        hitInstances_reusedForEveryShot.Release();
         Recreate_list_ofAllSurfaceArrays_forElevevatedAndNonElevatedVersion();
     }
 

@@ -446,6 +446,147 @@ public class BroadPhaseAgreementTests
         for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
     }
 
+    /// <summary>
+    /// A beam check flips the camera back and forth many times with many shots in each view; now and then a third view
+    /// comes in, the facing of the faces flips on its own, or the lists are made anew as at a level start. With the grid
+    /// from a view's first shot, from its seventh, or never: every result and every face must agree with the tracer
+    /// without the broad phase, and a view's first shot over a full list has no grid unless one comes from the first shot.
+    /// </summary>
+    [Theory]
+    [InlineData("aToonRobot", 1)]
+    [InlineData("aToonRobot", 7)]
+    [InlineData("aToonRobot", int.MaxValue)]
+    [InlineData("tankingMuehle1", 7)]
+    [InlineData(rampsAgainstWalls, 1)]
+    public void Shots_agree_with_and_without_the_broad_phase_while_the_camera_flips_between_views(string levelName, int firstShotWithGrid)
+    {
+        string json = Get_levelJson(levelName);
+        var with = new Copy(json, true, 1, firstShotWithGrid);
+        var without = new Copy(json, false);
+        foreach (var c in new[] { with, without })
+        {
+            c.tracer.broadPhase_minFacesOfOwnList = 8;
+            c.SetView(30f, 45f);
+            c.Make_ownList(0, [Enumerable.Range(0, c.faces.Count).Where(i => i % 5 != 0).ToArray()]);
+        }
+        var rng = new Random(23);
+        Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+        (float pitch, float yaw)[] otherViews = [(30f, 45f), (33f, 41f), (12.5f, -30f)];
+        int hits = 0, lastView = 0;
+        for (int round = 0; round < 80; round++)
+        {
+            double what = rng.NextDouble();
+            // whether the shots below start a view: all but a facing flip, and a view set to the one it already is
+            bool newView = !(what >= 0.08 && what < 0.11)
+                && !(what < 0.08 && !with.rig.level.ingameCamera!.camIsCurrentlyFlippedToInverted && round % otherViews.Length == lastView);
+            if (what < 0.08) lastView = round % otherViews.Length;
+            foreach (var c in new[] { with, without })
+            {
+                IngameCamera camera = c.rig.level.ingameCamera!;
+                if (what < 0.08)
+                {
+                    camera.FlipCam_fromInverted_backTo_normal();
+                    var (pitch, yaw) = otherViews[round % otherViews.Length];
+                    c.SetView(pitch, yaw);
+                }
+                else if (what < 0.11) camera.Flip_camFacingState_ofAllSurfacesOfCurrLevel();
+                else if (what < 0.13) c.tracer.AssignAndPrepareNewLevel(c.rig.level);
+                else if (camera.camIsCurrentlyFlippedToInverted) camera.FlipCam_fromInverted_backTo_normal();
+                else camera.FlipCam_fromNormal_to_inverted();
+            }
+            int shots = rng.Next(1, 14);
+            for (int k = 0; k < shots; k++)
+            {
+                Vec3 point = RandomPoint();
+                int facing = rng.Next(4);
+                bool includeCam = facing != 1, includeAway = facing != 2, useElevated = rng.Next(2) == 0, ownList = rng.Next(5) == 0, newResult = rng.Next(6) == 0;
+                string[] results = new string[2];
+                int n = 0;
+                foreach (var c in new[] { with, without })
+                {
+                    SurfaceRaytraceResult r = c.owned;
+                    if (newResult) r = c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, useElevated, false, false, includeCam, includeAway);
+                    else c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(c.owned, point, ownList ? c.ownLists[0] : null, useElevated, false, false, includeCam, includeAway);
+                    results[n++] = c.Result(r);
+                    if (c == with && r.rayHasHitAtLeastOneSurface) hits++;
+                }
+                Assert.Equal(results[1], results[0]);
+                // the view's first shot over a full list cannot have a grid yet unless a grid comes in from the first shot
+                if (k == 0 && newView && !ownList && firstShotWithGrid > 1) Assert.False(with.tracer.BroadPhase_gridOfCurrentView.hasGrid);
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                int i = rng.Next(with.faces.Count);
+                Assert.Equal(without.Face(i), with.Face(i));
+            }
+        }
+        for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+        Assert.True(hits > 20, "the rays should meet the level: " + hits);
+    }
+
+    /// <summary>
+    /// Shots that pass beside every face, one after another, leave every square the miss of the last of them pending,
+    /// unless something comes between them: a turn of the faces' facing (the later shot then sees each square with the
+    /// other facing), a face read (settled up to the first), a shot of other facing flags, or nothing. The faces must
+    /// agree with the tracer without the broad phase after the second shot, and again after the facing turns back.
+    /// On levels with ramps every shot visits the ramps, mostly beside their cells; the second shot there may also
+    /// pass through the outline of a ramp's cell (a ramp read on its own, with its other instance).
+    /// </summary>
+    [Theory]
+    [InlineData("aToonRobot", "nothing", true, false)]
+    [InlineData("aToonRobot", "facingFlip", true, false)]
+    [InlineData("aToonRobot", "facingFlip", false, true)]
+    [InlineData("aToonRobot", "faceRead", true, false)]
+    [InlineData("aToonRobot", "otherFlags", true, false)]
+    [InlineData("tankingMuehle1", "nothing", true, true)]
+    [InlineData("tankingMuehle1", "facingFlip", true, false)]
+    [InlineData(rampsAgainstWalls, "nothing", true, false)]
+    [InlineData(rampsAgainstWalls, "rampCell", true, true)]
+    public void Shots_beside_every_face_one_after_another_agree_with_and_without_the_broad_phase(string levelName, string between, bool includeCam, bool includeAway)
+    {
+        string json = Get_levelJson(levelName);
+        var with = new Copy(json, true, 1, 1);
+        var without = new Copy(json, false);
+        foreach (var c in new[] { with, without }) c.SetView(30f, 45f);
+        float extent = 2f;
+        foreach (Surface s in with.faces)
+            if (s.ingameGeo_thisSurfaceIsPartOf is { } geo) extent = MathF.Max(extent, geo.centerOfBoundCube_localToLevelCenter.magnitude + 1.5f);
+        Vec3 dir = with.rig.level.ingameCamera!.currentlyActiveCamState.transforms_forwardVector;
+        Vec3 right = Vec3.Cross(new Vec3(0f, 1f, 0f), dir).normalized;
+        var rng = new Random(3);
+        Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+        void Shoot(Vec3 point, bool cam, bool away)
+        {
+            foreach (var c in new[] { with, without })
+                c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(c.owned, point, null, false, false, false, cam, away);
+            Assert.Equal(without.Result(without.owned), with.Result(with.owned));
+        }
+        void Flip_facing()
+        {
+            foreach (var c in new[] { with, without }) c.rig.level.ingameCamera!.Flip_camFacingState_ofAllSurfacesOfCurrLevel();
+        }
+        for (int k = 0; k < 30; k++) Shoot(RandomPoint(), true, true);
+        // beside every face: far out to the side of the level in the camera plane
+        Vec3 beside = right * (2f * extent + 3f);
+        Shoot(beside, includeCam, includeAway);
+        Assert.False(with.owned.rayHasHitAtLeastOneSurface);
+        if (between == "facingFlip") Flip_facing();
+        if (between == "faceRead") Assert.Equal(without.Face(7), with.Face(7));
+        bool otherFlags = between == "otherFlags";
+        Vec3 second = beside + new Vec3(0f, 0.25f, 0f);
+        if (between == "rampCell")
+        {
+            // a shot beside a ramp, through the outline of its cell
+            Surface ramp = with.faces.First(f => f.isRampFace);
+            Vec3 center = ramp.ingameGeo_thisSurfaceIsPartOf!.centerOfBoundCube_localToLevelCenter;
+            second = center + right * 0.9f;
+        }
+        Shoot(second, otherFlags ? !includeCam : includeCam, otherFlags ? !includeAway || includeCam : includeAway);
+        for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+        Flip_facing();
+        for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+    }
+
     static string Describe(SurfaceRaytraceResult r, Dictionary<Surface, int> index)
     {
         var text = new System.Text.StringBuilder().Append(r.numberOfSurfaces_thatRayHasHit);
