@@ -112,6 +112,16 @@ public partial class Ray_throughBallSilPoint_alongBallMoveDir
         pointAlongTheRampsideUmgreifMoveLine_thatIsOnTheRampsideSurface_localToLevelCenter = default;
     }
 
+    /// <summary>A reset ray as a new one of the given level is, its own result borrowing from the given store from now on.</summary>
+    internal void Refill_forLevel(Level? level, SurfaceRaytraceResult.OrderBufferStore store)
+    {
+        level_thisRayIsPartOf = level;
+        surfaceRaytracer = level?.surfaceRaytracer;
+        ingameCamera = level?.ingameCamera;
+        orderBufferStore_ofDetector = store;
+        ownShot_refilled?.Reset_toNewState_borrowingFrom(store);
+    }
+
     /// <summary>
     /// The hits come in the ray tracer's order along the move direction (rearmost first); hits behind the anchor count
     /// too. Comparisons are strict: a hit exactly at the threshold does not touch.
