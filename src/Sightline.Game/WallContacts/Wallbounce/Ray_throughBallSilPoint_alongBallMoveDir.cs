@@ -93,6 +93,8 @@ public partial class Ray_throughBallSilPoint_alongBallMoveDir
         posOnBallSil_whereThisRayIsAnchored_localToLevelCenter = default;
         SurfaceRaytraceResult empty = ownShot_refilled ??= new SurfaceRaytraceResult { orderBufferStore = orderBufferStore_ofDetector };
         empty.Reset_toNewState();
+        // (a shifted ball made at a level start is reset there once: its rays' results get their slots then)
+        empty.Make_ownBufferSlots();
         rayResult = empty;
         ray_hitAtLeastOneSurfaceMeaningNotOnlyVoid_butTheseSurfacesAreNotNecessarilyNearEnoughToBeConsideredTouching = false;
         surface_thatIsTouching = null;
