@@ -225,6 +225,7 @@ public sealed partial class PhysicsWorld
         b.Tag = e;
         e.body = b;
         if (e.rigidbody == null) b.MotionType = MotionType.Static;
+        Presize_contactSets(b, e.rigidbody != null);
         b.BeginCollide += e.onBegin;
         b.EndCollide += e.onEnd;
         e.poseVersion = int.MinValue;

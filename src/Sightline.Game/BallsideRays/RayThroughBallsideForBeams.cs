@@ -200,6 +200,10 @@ public partial class RayThroughBallsideForBeams
         OwnResult_fromAllSurfaces.orderBufferStore ??= store;
         OwnResult_fromOnlyRollable.orderBufferStore ??= store;
         OwnResult_throughTouchPoint.orderBufferStore ??= store;
+        // (made with the object, mostly at a level start, rather than in the rolling step of its first hit)
+        OwnResult_fromAllSurfaces.Make_ownBufferSlots();
+        OwnResult_fromOnlyRollable.Make_ownBufferSlots();
+        OwnResult_throughTouchPoint.Make_ownBufferSlots();
         foreach (SurfaceRaytraceResult spot in ownResults_throughSpots) spot.orderBufferStore ??= store;
     }
 

@@ -35,10 +35,36 @@ internal sealed class MoveLineEventPool
         letGoSinceLastRetire = new(roomForCompounds);
     }
 
+    // how many events and compounds this pool has made
+    int eventsMade, compoundsMade;
+
+    /// <summary>
+    /// A new pool for another level with as many free events and compounds, made now, as this one has made: the new
+    /// level's first runs then take them instead of making them one by one.
+    /// </summary>
+    internal MoveLineEventPool Make_poolOfTheSameSize()
+    {
+        var pool = new MoveLineEventPool(roomForAFewRuns);
+        pool.freeEvents.Capacity = Math.Max(pool.freeEvents.Capacity, eventsMade);
+        pool.freeCompounds.Capacity = Math.Max(pool.freeCompounds.Capacity, compoundsMade);
+        pool.letGoSinceLastRetire.Capacity = Math.Max(pool.letGoSinceLastRetire.Capacity, letGoSinceLastRetire.Capacity);
+        pool.madeSinceLastRetire.Capacity = Math.Max(pool.madeSinceLastRetire.Capacity, madeSinceLastRetire.Capacity);
+        for (int i = 0; i < compoundsMade; i++)
+        {
+            var initial = new MoveLineChangeEvent { isLentByAPool = true };
+            pool.freeCompounds.Add(new MoveLineChangeEvents_atSamePosOnRealMergedEdges(initial));
+            pool.freeEvents.Add(initial);
+        }
+        for (int i = compoundsMade; i < eventsMade; i++) pool.freeEvents.Add(new MoveLineChangeEvent { isLentByAPool = true });
+        pool.eventsMade = Math.Max(eventsMade, compoundsMade);
+        pool.compoundsMade = compoundsMade;
+        return pool;
+    }
+
     public MoveLineChangeEvent Take_event()
     {
         int n = freeEvents.Count;
-        if (n == 0) return new MoveLineChangeEvent { isLentByAPool = true };
+        if (n == 0) { eventsMade++; return new MoveLineChangeEvent { isLentByAPool = true }; }
         MoveLineChangeEvent e = freeEvents[n - 1];
         freeEvents.RemoveAt(n - 1);
         // reset only now, when it is filled anyway
@@ -50,7 +76,7 @@ internal sealed class MoveLineEventPool
     {
         MoveLineChangeEvents_atSamePosOnRealMergedEdges c;
         int n = freeCompounds.Count;
-        if (n == 0) c = new MoveLineChangeEvents_atSamePosOnRealMergedEdges(initialEvent);
+        if (n == 0) { compoundsMade++; c = new MoveLineChangeEvents_atSamePosOnRealMergedEdges(initialEvent); }
         else
         {
             c = freeCompounds[n - 1];

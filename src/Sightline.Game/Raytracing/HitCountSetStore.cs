@@ -21,15 +21,25 @@ internal abstract class HitCountSet<T> where T : HitCountSet<T>
 internal abstract class HitCountSetStore<T> where T : HitCountSet<T>
 {
     readonly T?[] free_byHitCount;
+    // the sets of each hit count that belong to this store, free or lent
+    readonly int[] owned_byHitCount;
 
-    protected HitCountSetStore(int maxHitCount) => free_byHitCount = new T?[maxHitCount + 1];
+    protected HitCountSetStore(int maxHitCount)
+    {
+        free_byHitCount = new T?[maxHitCount + 1];
+        owned_byHitCount = new int[maxHitCount + 1];
+    }
 
     protected abstract T Make(int hitCount);
 
     internal T Lend(int hitCount)
     {
         T? set = free_byHitCount[hitCount];
-        if (set == null) return Make(hitCount);
+        if (set == null)
+        {
+            owned_byHitCount[hitCount]++;
+            return Make(hitCount);
+        }
         free_byHitCount[hitCount] = set.nextFree;
         set.nextFree = null;
         return set;
@@ -45,7 +55,11 @@ internal abstract class HitCountSetStore<T> where T : HitCountSet<T>
     internal void Ggf_make_freeSets(int perHitCount, int upToHitCount)
     {
         for (int n = 1; n <= upToHitCount && n < free_byHitCount.Length; n++)
-            for (int k = Get_numberOfFreeSets(n); k < perHitCount; k++) Return(Make(n));
+            for (int k = Get_numberOfFreeSets(n); k < perHitCount; k++)
+            {
+                owned_byHitCount[n]++;
+                Return(Make(n));
+            }
     }
 
     /// <summary>What a free set still holds of its last holder (faces, results), dropped before the set goes to another store.</summary>
@@ -54,33 +68,41 @@ internal abstract class HitCountSetStore<T> where T : HitCountSet<T>
     /// <summary>
     /// The free sets of the other store (of the same kind and size) wait here, each emptied of what its last holder
     /// left in it, and of this store's own only as many as the other had fewer of a hit count: the store ends with as
-    /// many free sets of each count as the larger of the two, so it does not grow with every hand-on. The other store
-    /// is left without free sets.
+    /// many free sets of each count as the larger of the two, so it does not grow with every hand-on. The sets the
+    /// other store still has lent stay with their holders (the level before), so new ones stand in for them here, made
+    /// now: this store then owns as many sets of each count as the other did, and the level that takes them over does
+    /// not make them one by one in its first steps. The other store is left without free sets.
     /// </summary>
     internal void Take_freeSets_insteadOfOwn(HitCountSetStore<T> other)
     {
         for (int n = 0; n < free_byHitCount.Length && n < other.free_byHitCount.Length; n++)
         {
+            int ownedByOther = other.owned_byHitCount[n];
             T? taken = other.free_byHitCount[n];
             other.free_byHitCount[n] = null;
-            if (taken == null) continue;
-            T? own = free_byHitCount[n];
-            free_byHitCount[n] = null;
-            for (T? set = taken; set != null; )
+            if (taken != null)
             {
-                T? following = set.nextFree;
-                Forget_holder(set);
-                Return(set);
-                // one own set gives way to each taken one
-                if (own != null) own = own.nextFree;
-                set = following;
+                T? own = free_byHitCount[n];
+                free_byHitCount[n] = null;
+                for (T? set = taken; set != null; )
+                {
+                    T? following = set.nextFree;
+                    Forget_holder(set);
+                    Return(set);
+                    other.owned_byHitCount[n]--;
+                    // one own set gives way to each taken one
+                    if (own != null) own = own.nextFree;
+                    else owned_byHitCount[n]++;
+                    set = following;
+                }
+                while (own != null)
+                {
+                    T? following = own.nextFree;
+                    Return(own);
+                    own = following;
+                }
             }
-            while (own != null)
-            {
-                T? following = own.nextFree;
-                Return(own);
-                own = following;
-            }
+            for (; owned_byHitCount[n] < ownedByOther; owned_byHitCount[n]++) Return(Make(n));
         }
     }
 

@@ -93,6 +93,9 @@ public partial class SurfaceRaytraceResult
         }
     }
 
+    /// <summary>The slots of this result's own buffers, made now (for a result made at a level start) instead of at its first fill with hits.</summary>
+    internal void Make_ownBufferSlots() => ownBuffers_byHitCount ??= new OrderBuffers?[maxBufferedHitCount + 1];
+
     /// <summary>Where this result borrows its order buffers instead of keeping its own, or null; set before its first fill.</summary>
     internal OrderBufferStore? orderBufferStore;
     OrderBuffers? lentBuffers;

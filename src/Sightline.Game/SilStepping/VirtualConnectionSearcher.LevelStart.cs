@@ -91,12 +91,13 @@ public partial class VirtualConnectionSearcher
     // that still pointed at a face, an edge or a record of the level before would keep that whole level (its faces
     // point at it) alive as long as this searcher serves, and each level played on the thread would add its own.
     // The events and compounds are not handed on, nor the void road's line with its own: they are what the searches
-    // read most, and a level's own, made in the order its first searches gather them, lie close together, while those
-    // of the levels before lie scattered (handed on, they made the slowest drag steps about 5 % slower).
+    // read most, and a level's own lie close together, while those of the levels before lie scattered (handed on,
+    // they made the slowest drag steps about 5 % slower). The new level's pool gets as many new ones, made together
+    // here, as the old pool had made, so that its first searches do not make them one by one.
     void Forget_theLevelBefore()
     {
         kept_initialLine = null;
-        eventPool_ofTheSearches = null;
+        eventPool_ofTheSearches = eventPool_ofTheSearches?.Make_poolOfTheSameSize();
         facesAtCrossedEdge_scratch.Clear();
         if (voidSideArray != null) System.Array.Clear(voidSideArray);
         for (int i = 0; i < segments_madeBySearches.madeCount; i++) segments_madeBySearches[i].Forget_level();

@@ -14,7 +14,7 @@ namespace Sightline.Game.Tests.Silhouettes;
 [Collection("sounds")]
 public class SearcherHandOnTests
 {
-    static T OnOwnThread<T>(Func<T> work)
+    internal static T OnOwnThread<T>(Func<T> work)
     {
         T result = default!;
         Exception? failed = null;
@@ -30,7 +30,7 @@ public class SearcherHandOnTests
     }
 
     /// <summary>The plays: each brings its level to wall contacts by fast turns, so the searcher runs many searches.</summary>
-    static readonly Dictionary<string, Action<Playthrough>> plays = new()
+    internal static readonly Dictionary<string, Action<Playthrough>> plays = new()
     {
         ["basicWallbounce"] = p =>
         {
@@ -50,11 +50,11 @@ public class SearcherHandOnTests
     };
 
     /// <summary>Everything the play decided, bit for bit: its path, its special actions and the searches and checks it ran.</summary>
-    static string Result(Playthrough p) =>
+    internal static string Result(Playthrough p) =>
         string.Join(";", p.trajectoryHash, p.level.finishedBeamChecks_sinceLevelStart, p.level.rayHitPointCage_forWallbounceAndSidescratch!.finishedWallbounceChecks_sinceLevelStart,
             string.Join(",", p.actions.Select(a => a.step + ":" + a.action + ":" + StartedLevel.Bits(a.pos))), p.level.moveLinesRun_sinceLevelStart, p.level.silSegmentsScanned_sinceLevelStart);
 
-    static string PlayAlone(string level)
+    internal static string PlayAlone(string level)
     {
         using var p = new Playthrough(level);
         plays[level](p);
@@ -137,7 +137,7 @@ public class SearcherHandOnTests
     static int? Count(object o) => o is ICollection c ? c.Count : o.GetType().GetProperty("Count")?.GetValue(o) as int?;
 
     /// <summary>Fast drags back and forth, each followed by a roll: many searches, along many edges.</summary>
-    static void FastDragsAndRolls(Playthrough p)
+    internal static void FastDragsAndRolls(Playthrough p)
     {
         var screen = p.rig.scene.screen;
         float s = IngameCamera.swipeSensitiviy;
@@ -188,10 +188,10 @@ public class SearcherHandOnTests
     }
 
     /// <summary>Objects of a level that point back at it (a face or an edge reaches its level): holding one holds the level.</summary>
-    static bool CheckIf_levelAnchor(object o) => o is Level or Surface or SurfaceEdge or SurfaceRaytracer or IngameCamera or Ball;
+    internal static bool CheckIf_levelAnchor(object o) => o is Level or Surface or SurfaceEdge or SurfaceRaytracer or IngameCamera or Ball;
 
     /// <summary>Every object reached from the root through fields and array slots, without going past the given ones, a level's anchors or ones the test rejects.</summary>
-    static HashSet<object> Reached(object root, Func<object, bool> goesOnPast, Action<object, string>? onReached = null)
+    internal static HashSet<object> Reached(object root, Func<object, bool> goesOnPast, Action<object, string>? onReached = null)
     {
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance) { root };
         var queue = new Queue<(object o, string path)>();

@@ -93,6 +93,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         Level? level = level_thisBallSilsArePartOf;
         // a shifted ball takes the level's ray tracer and camera when it is made; without them it waits for its first use
         if (level?.surfaceRaytracer == null || level.ingameCamera == null) return;
+        Take_freeShiftedBalls_ofThisThreadsLastDetector();
         for (int i = shiftedBalls_free.Count; i < shiftedBalls_madeAtLevelStart; i++)
         {
             // reset once as a handed-out one is, so that its rays make their refilled results now (a second reset changes nothing)
@@ -132,6 +133,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         rollingSurface = given_rollingSurface;
         ballsTouchPos_onRollingSurface_localToLevelCenter = given_ballsTouchPos_onRollingSurface_localToLevelCenter;
         aSurface_thatIs_validHittedAndTouching = null;
+        Note_recalc();
 
         float travelled = ball_thisSilRays_belongTo.distance_ballTravelled_betweenPrevNonFakeAndCurrBeamCheck_isAlreadyClearedFromBeamInfluenceInBeamChecksAfterBeams;
         distanceSqrThreshold_fromSilPosOnVirtuallyShiftedBall_toHitSurface_belowWhichBallIsConsideredTouchingTheSurface = travelled * travelled;

@@ -93,6 +93,8 @@ public partial class Ray_throughBallSilPoint_alongBallMoveDir
         posOnBallSil_whereThisRayIsAnchored_localToLevelCenter = default;
         SurfaceRaytraceResult empty = ownShot_refilled ??= new SurfaceRaytraceResult { orderBufferStore = orderBufferStore_ofDetector };
         empty.Reset_toNewState();
+        // (a shifted ball made at a level start is reset there once: its rays' results get their slots then)
+        empty.Make_ownBufferSlots();
         rayResult = empty;
         ray_hitAtLeastOneSurfaceMeaningNotOnlyVoid_butTheseSurfacesAreNotNecessarilyNearEnoughToBeConsideredTouching = false;
         surface_thatIsTouching = null;
@@ -110,6 +112,16 @@ public partial class Ray_throughBallSilPoint_alongBallMoveDir
         rayHitPoint_onRampsideBoundSquare_butOutsideOfSurface_localToLevelCenter = default;
         hasSuccessfullyFound_a_pointAlongTheRampsideUmgreifMoveLine_thatIsOnTheRampsideSurface = false;
         pointAlongTheRampsideUmgreifMoveLine_thatIsOnTheRampsideSurface_localToLevelCenter = default;
+    }
+
+    /// <summary>A reset ray as a new one of the given level is, its own result borrowing from the given store from now on.</summary>
+    internal void Refill_forLevel(Level? level, SurfaceRaytraceResult.OrderBufferStore store)
+    {
+        level_thisRayIsPartOf = level;
+        surfaceRaytracer = level?.surfaceRaytracer;
+        ingameCamera = level?.ingameCamera;
+        orderBufferStore_ofDetector = store;
+        ownShot_refilled?.Reset_toNewState_borrowingFrom(store);
     }
 
     /// <summary>

@@ -49,6 +49,17 @@ public sealed class VirtualShiftedBallPos_forBallSilRays
         detector_thatFilledThisShiftedBallLastTime = null;
     }
 
+    /// <summary>
+    /// As new for another level, or a new start of the same one: reset, its rays belong to the level and its ray
+    /// tracer and camera, and borrow from the given store (the lent buffers went back to the store they came from).
+    /// </summary>
+    internal void Refill_forLevel(Level? level, SurfaceRaytraceResult.OrderBufferStore store)
+    {
+        Reset_toNewState();
+        level_thisPosIsPartOf = level;
+        foreach (Ray_throughBallSilPoint_alongBallMoveDir ray in ballSilRays_inclMiddleCenterRay) ray.Refill_forLevel(level, store);
+    }
+
     public void Fill_virtuallyShiftedBallPos_andBallSilRayPositions(BallSilRays_alongMoveDir_ofVirtuallyShiftedBall detector)
     {
         detector_thatFilledThisShiftedBallLastTime = detector;

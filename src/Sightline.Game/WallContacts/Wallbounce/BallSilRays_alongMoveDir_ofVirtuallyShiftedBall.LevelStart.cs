@@ -1,0 +1,44 @@
+namespace Sightline.Game;
+
+// Every level start makes a new detector, but the shifted balls the thread's last detector holds free have grown to
+// what the levels played before needed, and so have the order buffers their rays borrow: the new detector takes them
+// over instead of making its own again in the new level's first wall contacts. A free shifted ball is read by nobody
+// (the detector resets one before it hands it out); it is emptied of the level before here, not only when it is next
+// handed out: a waiting ball whose rays still pointed at faces of that level would keep the whole level alive as long
+// as the thread plays, and each level played would add its own. What the last detector still holds (the shifted balls
+// of its last connection and the one its last contact was found with) stays with it, so its level could play on.
+public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
+{
+    // the detector whose shifted balls were last filled on this thread
+    [ThreadStatic] static BallSilRays_alongMoveDir_ofVirtuallyShiftedBall? recalcedLast_onThisThread;
+
+    // the thread that last filled shifted balls of this detector
+    int recalcThread;
+
+    /// <summary>The shifted balls waiting to be handed out (for tests of the reuse).</summary>
+    internal IReadOnlyList<VirtualShiftedBallPos_forBallSilRays> ShiftedBalls_free => shiftedBalls_free;
+
+    /// <summary>Notes that this detector's shifted balls are being filled on this thread.</summary>
+    void Note_recalc()
+    {
+        if (ReferenceEquals(recalcedLast_onThisThread, this)) return;
+        recalcedLast_onThisThread = this;
+        recalcThread = Environment.CurrentManagedThreadId;
+    }
+
+    /// <summary>The free shifted balls of the detector last filled on this thread, emptied of its level, and the free order buffers of its store.</summary>
+    void Take_freeShiftedBalls_ofThisThreadsLastDetector()
+    {
+        BallSilRays_alongMoveDir_ofVirtuallyShiftedBall? before = recalcedLast_onThisThread;
+        if (before == null || ReferenceEquals(before, this) || before.recalcThread != Environment.CurrentManagedThreadId) return;
+        recalcedLast_onThisThread = null;
+        foreach (VirtualShiftedBallPos_forBallSilRays shifted in before.shiftedBalls_free)
+        {
+            shifted.Refill_forLevel(level_thisBallSilsArePartOf, rayShots_orderBuffers);
+            shiftedBalls_free.Add(shifted);
+        }
+        before.shiftedBalls_free.Clear();
+        // after the balls gave back what they borrowed; the store's own free sets (none yet) give way to them
+        rayShots_orderBuffers.Take_freeSets_insteadOfOwn(before.rayShots_orderBuffers);
+    }
+}
