@@ -15,7 +15,12 @@ namespace Sightline.Game.Tests.Faces;
 /// </summary>
 public class OneFaceShotAgreementTests
 {
-    public static TheoryData<string> LevelNames => new(["aToonRobot", "deckenloch", "boxring_2posts", "tankingMuehle1", "schluesselloch2", cubesAndRamp]);
+    /// <summary>Each level with the game's smallest own list that the broad phase takes up, and two with own lists down to one face taken up.</summary>
+    public static TheoryData<string, int> LevelNamesAndSmallestBroadLists => new()
+    {
+        { "aToonRobot", 8 }, { "deckenloch", 8 }, { "boxring_2posts", 8 }, { "tankingMuehle1", 8 }, { "schluesselloch2", 8 }, { cubesAndRamp, 8 },
+        { "tankingMuehle1", 1 }, { cubesAndRamp, 1 },
+    };
 
     const string cubesAndRamp = "cubesAndRamp";
 
@@ -81,12 +86,12 @@ public class OneFaceShotAgreementTests
         {
             Walk(x, y, 1, path);
             foreach (FieldInfo f in Fields(typeof(SurfaceRaytracer)))
-                if (!tracerPartsAShotLeaves.Contains(f.Name))
+                if (!tracerPartsComparedNowAndThen.Contains(f.Name))
                     Walk(f.GetValue(x), f.GetValue(y), f.Name == "hitInstances_reusedForEveryShot" || (withTheRecordsOfTheLog && f.Name == "shotLog") ? 3 : 2, path + "." + f.Name);
         }
 
         // the camera, the level, the broad phase's plan and the full lists: compared now and then, with every face
-        static readonly HashSet<string> tracerPartsAShotLeaves =
+        static readonly HashSet<string> tracerPartsComparedNowAndThen =
         [
             "ingameCamera", "level_thisRaytracerIsPartOf", "broadPhase", "list_ofAllSurfaceArrays_elevatedInCaseOfRamps",
             "list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps", "fullArrays_elevated", "fullArrays_nonElevated",
@@ -185,12 +190,13 @@ public class OneFaceShotAgreementTests
         => levelName == cubesAndRamp ? LevelStepRig.CubeAndRamp : File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", levelName + ".json"));
 
     [Theory]
-    [MemberData(nameof(LevelNames))]
-    public void A_shot_at_one_face_leaves_the_face_and_the_tracer_as_the_shot_over_a_list_of_that_face_does(string levelName)
+    [MemberData(nameof(LevelNamesAndSmallestBroadLists))]
+    public void A_shot_at_one_face_leaves_the_face_and_the_tracer_as_the_shot_over_a_list_of_that_face_does(string levelName, int smallestBroadList)
     {
         string json = Get_levelJson(levelName);
         var game = new Copy(json);
         var general = new Copy(json);
+        game.tracer.broadPhase_minFacesOfOwnList = general.tracer.broadPhase_minFacesOfOwnList = smallestBroadList;
         Assert.Equal(general.faces.Count, game.faces.Count);
         var twins = new Twins(game, general);
 
