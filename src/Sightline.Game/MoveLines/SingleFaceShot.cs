@@ -4,7 +4,8 @@ namespace Sightline.Game;
 
 /// <summary>
 /// A view ray against one face whose outcome is read from the face itself (hit, collision point, distance): the face
-/// list and the result are owned here, one per thread, and refilled for every shot instead of made anew.
+/// list and the result are owned here, one per thread, and refilled for every shot instead of made anew. The shot
+/// skips filling the result where it can (nothing reads it), and leaves everything else as the shot over the list does.
 /// </summary>
 internal static class SingleFaceShot
 {
@@ -20,6 +21,6 @@ internal static class SingleFaceShot
         // the array is a plain face array made here: the face goes in without the check of a store into an array
         // that could be of a narrower kind
         System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(one) = face;
-        tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(result ??= new SurfaceRaytraceResult(), point, list, false, noteInside, tryWidened, includeCam, includeAway);
+        tracer.Shoot_atOneFace(result ??= new SurfaceRaytraceResult(), point, list, face, noteInside, tryWidened, includeCam, includeAway);
     }
 }
