@@ -43,6 +43,6 @@ public partial class SurfaceRaytracer
         Surface hit = hits[0];
         hit.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithNearest = true;
         hit.placeOfThisSurface_insideDistanceOrderedSurfaceArray_hasAlreadyBeenDetermined_duringCurrentRaytraceDistanceOrdering_forCaseStartingWithFarest = true;
-        hits.Clear(); // keep no face alive through the scratch list
+        hits.Clear();
     }
 }
