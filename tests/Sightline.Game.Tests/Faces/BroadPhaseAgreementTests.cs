@@ -51,12 +51,8 @@ public class BroadPhaseAgreementTests
         }
     }
 
-    sealed class Copy
+    sealed class Copy : TracerLevelCopy
     {
-        public readonly LevelStepRig rig;
-        public readonly SurfaceRaytracer tracer;
-        public readonly List<Surface> faces = new();
-        public readonly Dictionary<Surface, int> index = new(ReferenceEqualityComparer.Instance);
         public readonly SurfaceRaytraceResult owned = new();
         /// <summary>Lists of a caller's own, made of faces picked by index alike in both copies.</summary>
         public readonly List<Surface[]>[] ownLists = [new(), new(), new()];
@@ -72,33 +68,15 @@ public class BroadPhaseAgreementTests
             ownLists[which] = list;
         }
 
-        public Copy(string json, bool broadPhase, int firstShotWithOutlines = 0, int firstShotWithGrid = 0)
+        public Copy(string json, bool broadPhase, int firstShotWithOutlines = 0, int firstShotWithGrid = 0) : base(json)
         {
-            rig = new LevelStepRig(json);
-            tracer = rig.level.surfaceRaytracer!;
             tracer.useBroadPhase = broadPhase;
             // every own list goes through the outlines, down to a single face
             tracer.broadPhase_minFacesOfOwnList = 1;
             if (firstShotWithOutlines > 0) tracer.broadPhase_firstShotWithOutlines = firstShotWithOutlines;
             if (firstShotWithGrid > 0) tracer.broadPhase_firstShotWithGrid = firstShotWithGrid;
-            void Add(Surface s)
-            {
-                if (index.ContainsKey(s)) return;
-                index[s] = faces.Count;
-                faces.Add(s);
-                Add(s.secondInstanceOfThisSurface);
-            }
-            foreach (var list in new[] { tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps, tracer.list_ofAllSurfaceArrays_elevatedInCaseOfRamps })
-                foreach (Surface[] array in list)
-                    foreach (Surface s in array) Add(s);
-            foreach (Surface s in rig.level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel_butStillContainingTheUnusedHiddenInsideGeoSurfaces_asList) Add(s);
-        }
-
-        public void SetView(float pitch, float yaw)
-        {
-            IngameCamera camera = rig.level.ingameCamera!;
-            camera.Set_currentlyActiveCamState(Quat.Euler(pitch, yaw, 0f));
-            rig.level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(camera.currentlyActiveCamState.transforms_forwardVector);
+            Index_facesOfTheFullLists();
+            foreach (Surface s in rig.level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel_butStillContainingTheUnusedHiddenInsideGeoSurfaces_asList) Index(s);
         }
 
         static string Bits(float f) => BitConverter.SingleToInt32Bits(f).ToString("x8", System.Globalization.CultureInfo.InvariantCulture);

@@ -30,38 +30,16 @@ public class OneFaceShotAgreementTests
         (false, true, true, false), (false, true, false, true), (true, false, true, true), (true, true, true, false), (true, true, true, true), (false, false, true, true),
     ];
 
-    sealed class Copy
+    sealed class Copy : TracerLevelCopy
     {
-        public readonly LevelStepRig rig;
-        public readonly SurfaceRaytracer tracer;
-        public readonly List<Surface> faces = new();
-        public readonly Dictionary<Surface, int> index = new(ReferenceEqualityComparer.Instance);
         public readonly SurfaceRaytraceResult owned = new(), ownedOfTheFace = new();
         public readonly Surface[] theFace = new Surface[1];
         public readonly List<Surface[]> listOfTheFace;
 
-        public Copy(string json)
+        public Copy(string json) : base(json)
         {
-            rig = new LevelStepRig(json);
-            tracer = rig.level.surfaceRaytracer!;
             listOfTheFace = new List<Surface[]>(1) { theFace };
-            void Add(Surface s)
-            {
-                if (index.ContainsKey(s)) return;
-                index[s] = faces.Count;
-                faces.Add(s);
-                Add(s.secondInstanceOfThisSurface);
-            }
-            foreach (var list in new[] { tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps, tracer.list_ofAllSurfaceArrays_elevatedInCaseOfRamps })
-                foreach (Surface[] array in list)
-                    foreach (Surface s in array) Add(s);
-        }
-
-        public void SetView(float pitch, float yaw)
-        {
-            IngameCamera camera = rig.level.ingameCamera!;
-            camera.Set_currentlyActiveCamState(Quat.Euler(pitch, yaw, 0f));
-            rig.level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(camera.currentlyActiveCamState.transforms_forwardVector);
+            Index_facesOfTheFullLists();
         }
     }
 
