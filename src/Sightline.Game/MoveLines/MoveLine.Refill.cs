@@ -56,6 +56,23 @@ public partial class MoveLine
         kept.eventPool = kept.eventPool?.Make_poolOfTheSameSize();
     }
 
+    /// <summary>
+    /// For a line that a level starting on its thread takes over, before any run there: it lets go of everything of its
+    /// last run, as a refill would (its kept lists emptied, so nothing of the level before is reached through it), and
+    /// its later refills lend events and compounds from a new pool made ahead at the size the old one grew to (what the
+    /// old level's faces keep stays with them and the old pool).
+    /// </summary>
+    internal void Hand_on_toALevelStart()
+    {
+        MoveLineRunStorage kept = Clear_forRefill(lendEvents: false);
+        kept.visibleCompounds?.Clear();
+        kept.relevantCompounds?.Clear();
+        kept.givenFaceArrays?.Clear();
+        kept.initializers?.Clear();
+        kept.hullPoints?.Clear();
+        kept.eventPool = kept.eventPool?.Make_poolOfTheSameSize();
+    }
+
     /// <summary>The pool of the thread's line last refilled against all faces, if it is still about; for tests.</summary>
     internal static MoveLineEventPool? EventPool_ofTheLineAgainstAllFaces_onThisThread =>
         storageRefilledAgainstAllFaces_ofThisThread != null && storageRefilledAgainstAllFaces_ofThisThread.TryGetTarget(out MoveLineRunStorage? kept) ? kept.eventPool : null;
