@@ -35,10 +35,47 @@ public partial class MoveLine
     /// </summary>
     public MoveLine Refill_asNewLineAgainstAllFacesOfTheLevel(Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir_toUse, bool viewDirIsAlongCamDir, bool includeTowards, bool includeAway)
     {
-        Clear_forRefill();
+        MoveLineRunStorage kept = Clear_forRefill();
+        if (!ReferenceEquals(storageRefilledAgainstAllFaces_ofThisThread?.TryGetTarget(out MoveLineRunStorage? last) == true ? last : null, kept))
+            storageRefilledAgainstAllFaces_ofThisThread = new WeakReference<MoveLineRunStorage>(kept);
         Fill_againstAllFacesOfTheLevel(startPos, endPos, level, viewDir_toUse, viewDirIsAlongCamDir, includeTowards, includeAway);
         return this;
     }
+
+    // The storage of the line last refilled against all faces on this thread: mostly one line that runs for every level
+    // played on the thread, one after another. Its pool would lose to each level the compounds that the level's faces
+    // keep, and make them new one by one in the next level's first runs; so each level start gives it a new pool with
+    // as many events and compounds, made together then, as the pool had made (the old pool and what it holds go with
+    // the level before). Weak, so that a line dropped is not kept for this.
+    [ThreadStatic] static WeakReference<MoveLineRunStorage>? storageRefilledAgainstAllFaces_ofThisThread;
+
+    /// <summary>For a level that starts on this thread, before any of its runs: the pool of the thread's line against all faces made anew at the size it had grown to.</summary>
+    internal static void Renew_eventPool_ofTheLineAgainstAllFaces_forALevelStart()
+    {
+        if (storageRefilledAgainstAllFaces_ofThisThread == null || !storageRefilledAgainstAllFaces_ofThisThread.TryGetTarget(out MoveLineRunStorage? kept)) return;
+        kept.eventPool = kept.eventPool?.Make_poolOfTheSameSize();
+    }
+
+    /// <summary>
+    /// For a line that a level starting on its thread takes over, before any run there: it lets go of everything of its
+    /// last run, as a refill would (its kept lists emptied, so nothing of the level before is reached through it), and
+    /// its later refills lend events and compounds from a new pool made ahead at the size the old one grew to (what the
+    /// old level's faces keep stays with them and the old pool).
+    /// </summary>
+    internal void Hand_on_toALevelStart()
+    {
+        MoveLineRunStorage kept = Clear_forRefill(lendEvents: false);
+        kept.visibleCompounds?.Clear();
+        kept.relevantCompounds?.Clear();
+        kept.givenFaceArrays?.Clear();
+        kept.initializers?.Clear();
+        kept.hullPoints?.Clear();
+        kept.eventPool = kept.eventPool?.Make_poolOfTheSameSize();
+    }
+
+    /// <summary>The pool of the thread's line last refilled against all faces, if it is still about; for tests.</summary>
+    internal static MoveLineEventPool? EventPool_ofTheLineAgainstAllFaces_onThisThread =>
+        storageRefilledAgainstAllFaces_ofThisThread != null && storageRefilledAgainstAllFaces_ofThisThread.TryGetTarget(out MoveLineRunStorage? kept) ? kept.eventPool : null;
 
     /// <summary>
     /// Makes this line what <c>new MoveLine(faces, start, end, level, viewDir, alongCamDir, towards, away)</c> makes, for a

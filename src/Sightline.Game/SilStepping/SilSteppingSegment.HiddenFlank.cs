@@ -197,6 +197,24 @@ public partial class SilSteppingSegment
         return line.Refill_asNewLineAgainstGivenFaces(faces, startPos, endPos, level, viewDir, true, false, true, lendEventsAgain: true);
     }
 
+    /// <summary>
+    /// For a level that starts on this thread: the thread's other-side line serves it from its first run on, emptied of
+    /// the level before, instead of a new line that would make its events, compounds and lists one by one there.
+    /// </summary>
+    internal static void Hand_on_otherSideLine_toALevelStart(Level level)
+    {
+        MoveLine? line = otherSideLine_ofThisThread;
+        if (line == null || otherSideLine_isLent || ReferenceEquals(otherSideLine_level, level)) return;
+        line.Hand_on_toALevelStart();
+        otherSideLine_level = level;
+        otherSideFaces_ofThisThread = null;
+        // what the level before let go of is never lent again
+        kinkCompoundsLetGo_ofThisThread?.Clear();
+    }
+
+    /// <summary>The thread's other-side line, if it has one; for tests.</summary>
+    internal static MoveLine? OtherSideLine_onThisThread => otherSideLine_ofThisThread;
+
     static Surface[] Get_otherSideFaces(List<Surface>? compound, Surface otherSide) =>
         Keep_arrayOfTheSameFaces(ref otherSideFaces_ofThisThread, compound != null ? CollectionsMarshal.AsSpan(compound) : new ReadOnlySpan<Surface>(ref otherSide));
 

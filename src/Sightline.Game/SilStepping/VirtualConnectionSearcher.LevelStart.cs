@@ -23,6 +23,9 @@ public partial class VirtualConnectionSearcher
     /// </summary>
     internal static VirtualConnectionSearcher Lend_forLevel(Level level)
     {
+        // the hull and trail lines of the thread serve this level from now on
+        MoveLine.Renew_eventPool_ofTheLineAgainstAllFaces_forALevelStart();
+        SilSteppingSegment.Hand_on_otherSideLine_toALevelStart(level);
         VirtualConnectionSearcher? kept = lentLast_onThisThread;
         if (kept == null) return lentLast_onThisThread = new VirtualConnectionSearcher(level);
         Level before = kept.level_thisSearcherIsPartOf;
