@@ -182,7 +182,6 @@ public partial class SurfaceRaytraceResult
         distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest = b.distancesFarest;
     }
 
-    /// <summary>Back to the state of a new result (no hit, no arrays, no shot); the own buffers stay for the next fill, lent ones go back.</summary>
     /// <summary>As new, its lent buffers given back; from now on it borrows from the given store.</summary>
     internal void Reset_toNewState_borrowingFrom(OrderBufferStore? store)
     {
@@ -190,6 +189,7 @@ public partial class SurfaceRaytraceResult
         orderBufferStore = store;
     }
 
+    /// <summary>Back to the state of a new result (no hit, no arrays, no shot); the own buffers stay for the next fill, lent ones go back.</summary>
     internal void Reset_toNewState()
     {
         GiveBack_lentBuffers();
