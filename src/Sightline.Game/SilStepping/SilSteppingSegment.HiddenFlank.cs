@@ -157,20 +157,37 @@ public partial class SilSteppingSegment
         (kinkCompoundsLetGo_ofThisThread ??= new()).Add((compound, level, level.finishedFupdates_sinceLevelStart));
     }
 
+    // How many compounds at the head of the list above are known to wait for the end of the step and level named
+    // here: the last hand-back kept just those, and compounds let go of since are only added behind them, so the next
+    // hand-back in the same step looks at the new ones only.
+    [ThreadStatic] static int kinkCompoundsWaiting_known;
+    [ThreadStatic] static Level? kinkCompoundsWaiting_level;
+    [ThreadStatic] static int kinkCompoundsWaiting_step;
+
     /// <summary>The compounds let go of in earlier steps of the given level go back to the pool that lent them.</summary>
     static void Hand_back_kinkCompoundsLetGo_beforeThisStep(Level level)
     {
         var letGo = kinkCompoundsLetGo_ofThisThread;
         if (letGo == null || letGo.Count == 0) return;
-        int now = level.finishedFupdates_sinceLevelStart, waiting = 0;
-        for (int i = 0; i < letGo.Count; i++)
+        int now = level.finishedFupdates_sinceLevelStart;
+        int from = ReferenceEquals(kinkCompoundsWaiting_level, level) && kinkCompoundsWaiting_step == now && kinkCompoundsWaiting_known <= letGo.Count ? kinkCompoundsWaiting_known : 0;
+        int waiting = from;
+        for (int i = from; i < letGo.Count; i++)
         {
             var (compound, at, step) = letGo[i];
             if (!ReferenceEquals(at, level)) continue;
-            if (step == now) { letGo[waiting++] = letGo[i]; continue; }
+            if (step == now)
+            {
+                if (waiting != i) letGo[waiting] = letGo[i];
+                waiting++;
+                continue;
+            }
             compound.Note_noLongerKeptOutsideFaces();
         }
         letGo.RemoveRange(waiting, letGo.Count - waiting);
+        kinkCompoundsWaiting_known = waiting;
+        kinkCompoundsWaiting_level = level;
+        kinkCompoundsWaiting_step = now;
     }
 
     // Lets a test have every other-side line of its thread made new, for comparing; never set by the game.
@@ -210,6 +227,8 @@ public partial class SilSteppingSegment
         otherSideFaces_ofThisThread = null;
         // what the level before let go of is never lent again
         kinkCompoundsLetGo_ofThisThread?.Clear();
+        kinkCompoundsWaiting_known = 0;
+        kinkCompoundsWaiting_level = null;
     }
 
     /// <summary>The thread's other-side line, if it has one; for tests.</summary>
