@@ -150,7 +150,7 @@ public partial class SilSteppingSegment
     // of another level never is).
     [ThreadStatic] static List<(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound, Level level, int step)>? kinkCompoundsLetGo_ofThisThread;
 
-    static void Let_goOf_kinkCompound(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound, Level? level)
+    internal static void Let_goOf_kinkCompound(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound, Level? level)
     {
         // (one kept without a level is simply never lent again)
         if (level == null) return;
@@ -165,7 +165,7 @@ public partial class SilSteppingSegment
     [ThreadStatic] static int kinkCompoundsWaiting_step;
 
     /// <summary>The compounds let go of in earlier steps of the given level go back to the pool that lent them.</summary>
-    static void Hand_back_kinkCompoundsLetGo_beforeThisStep(Level level)
+    internal static void Hand_back_kinkCompoundsLetGo_beforeThisStep(Level level)
     {
         var letGo = kinkCompoundsLetGo_ofThisThread;
         if (letGo == null || letGo.Count == 0) return;
