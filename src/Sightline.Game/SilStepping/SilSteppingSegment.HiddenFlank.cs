@@ -150,27 +150,44 @@ public partial class SilSteppingSegment
     // of another level never is).
     [ThreadStatic] static List<(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound, Level level, int step)>? kinkCompoundsLetGo_ofThisThread;
 
-    static void Let_goOf_kinkCompound(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound, Level? level)
+    internal static void Let_goOf_kinkCompound(MoveLineChangeEvents_atSamePosOnRealMergedEdges compound, Level? level)
     {
         // (one kept without a level is simply never lent again)
         if (level == null) return;
         (kinkCompoundsLetGo_ofThisThread ??= new()).Add((compound, level, level.finishedFupdates_sinceLevelStart));
     }
 
+    // How many compounds at the head of the list above are known to wait for the end of the step and level named
+    // here: the last hand-back kept just those, and compounds let go of since are only added behind them, so the next
+    // hand-back in the same step looks at the new ones only.
+    [ThreadStatic] static int kinkCompoundsWaiting_known;
+    [ThreadStatic] static Level? kinkCompoundsWaiting_level;
+    [ThreadStatic] static int kinkCompoundsWaiting_step;
+
     /// <summary>The compounds let go of in earlier steps of the given level go back to the pool that lent them.</summary>
-    static void Hand_back_kinkCompoundsLetGo_beforeThisStep(Level level)
+    internal static void Hand_back_kinkCompoundsLetGo_beforeThisStep(Level level)
     {
         var letGo = kinkCompoundsLetGo_ofThisThread;
         if (letGo == null || letGo.Count == 0) return;
-        int now = level.finishedFupdates_sinceLevelStart, waiting = 0;
-        for (int i = 0; i < letGo.Count; i++)
+        int now = level.finishedFupdates_sinceLevelStart;
+        int from = ReferenceEquals(kinkCompoundsWaiting_level, level) && kinkCompoundsWaiting_step == now && kinkCompoundsWaiting_known <= letGo.Count ? kinkCompoundsWaiting_known : 0;
+        int waiting = from;
+        for (int i = from; i < letGo.Count; i++)
         {
             var (compound, at, step) = letGo[i];
             if (!ReferenceEquals(at, level)) continue;
-            if (step == now) { letGo[waiting++] = letGo[i]; continue; }
+            if (step == now)
+            {
+                if (waiting != i) letGo[waiting] = letGo[i];
+                waiting++;
+                continue;
+            }
             compound.Note_noLongerKeptOutsideFaces();
         }
         letGo.RemoveRange(waiting, letGo.Count - waiting);
+        kinkCompoundsWaiting_known = waiting;
+        kinkCompoundsWaiting_level = level;
+        kinkCompoundsWaiting_step = now;
     }
 
     // Lets a test have every other-side line of its thread made new, for comparing; never set by the game.
@@ -210,6 +227,8 @@ public partial class SilSteppingSegment
         otherSideFaces_ofThisThread = null;
         // what the level before let go of is never lent again
         kinkCompoundsLetGo_ofThisThread?.Clear();
+        kinkCompoundsWaiting_known = 0;
+        kinkCompoundsWaiting_level = null;
     }
 
     /// <summary>The thread's other-side line, if it has one; for tests.</summary>
@@ -500,7 +519,7 @@ public partial class SilSteppingSegment
     /// kink, near-parallel to the incoming face, is the farther face the other side goes on on.
     /// </summary>
     public bool CheckIf_otherWallbounceParticipatingSurfaceFlatKinkCompound_thatEndsWith_jumpToFarer_isNotA_faceOnFaceJump(Surface? outgoing,
-        out Surface? farer, out Vec3 farerPos, out List<Surface>? surfacesWithoutThoseAtTheCrossedEdge)
+        out Surface? farer, out Vec3 farerPos, out Surface[]? surfacesWithoutThoseAtTheCrossedEdge)
     {
         farer = null; farerPos = Vec3.zero; surfacesWithoutThoseAtTheCrossedEdge = null;
         var kink = eventCompound_where_moveLineSeeingOnlyAWAYFROMsurfaces_againstOnlyOtherWallbounceParticipatingSurfaceFlatKinkCompound_detectsAConvexKink;
@@ -513,8 +532,9 @@ public partial class SilSteppingSegment
         var compoundAtEdge = crossed.surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
         if (compoundAtEdge != null) compoundAtEdge.Fill_listWith_allFirstInstanceSurfaces_thatAreMergedToThisEdge_ggfConsideringWholeCitroenCompound(atEdgeScratch);
         else atEdgeScratch.Clear();
-        var atEdge = atEdgeScratch;
-        var list = surfaceRaytracer.Fill_listOfSurfaces_containingAllSurfaces_exceptTheGivenOnes(facesBesideTheCrossedEdge_refilled ??= new List<Surface>(), atEdge, true, false);
+        // the tracer's faces without them, in the tracer's order: the searcher keeps the array made for the same
+        // faces left out (the kinks of a search mostly cross the same few edges), and the shots only read it
+        var list = sil_thisSegmentIsPartOf.virtualConnectionSearcher_thisSilIsPartOf.Get_keptRayFaces_without(surfaceRaytracer, atEdgeScratch);
         Vec3 kinkPos = kink.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
         var r = Shoot_atKink(kinkShot_refilled ??= new SurfaceRaytraceResult(), surfaceRaytracer, kinkPos, list, false, true);
         var faces = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest;
@@ -532,34 +552,27 @@ public partial class SilSteppingSegment
         return true;
     }
 
-    // The faces beside the crossed edge of the other side's kink, refilled for every kink: read by the shot at the kink
-    // and, through the kink's crossing, by the shot for the new hiding face right after it, and by nothing else.
-    [ThreadStatic] static List<Surface>? facesBesideTheCrossedEdge_refilled;
-
     // The two shots at a kink, each refilled for every kink and read only right after it is shot (neither reader
     // shoots another ray at a kink while it reads).
     [ThreadStatic] static SurfaceRaytraceResult? kinkShot_refilled, hiderShot_refilled;
 
-    // The faces of the last shot at a kink, as the array the shot is cast against: an array is never changed once made,
-    // so a shot at the same faces in the same order takes it again.
-    [ThreadStatic] static Surface[]? kinkShotFaces;
+    // The list a shot at a kink is cast against, holding the array of that shot's faces (an array never changed once made).
     [ThreadStatic] static List<Surface[]>? kinkShotFaceList;
 
     /// <summary>
     /// The shot of <see cref="SurfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(Vec3, List{Surface}, bool, bool, bool, bool)"/>
     /// (nothing noted inside, no widened cylinder) into the given result, refilled.
     /// </summary>
-    static SurfaceRaytraceResult Shoot_atKink(SurfaceRaytraceResult into, SurfaceRaytracer tracer, Vec3 point, List<Surface> faces, bool includeCam, bool includeAway)
+    static SurfaceRaytraceResult Shoot_atKink(SurfaceRaytraceResult into, SurfaceRaytracer tracer, Vec3 point, Surface[] faces, bool includeCam, bool includeAway)
     {
-        Surface[] kept = Keep_arrayOfTheSameFaces(ref kinkShotFaces, CollectionsMarshal.AsSpan(faces));
-        List<Surface[]> list = kinkShotFaceList ??= new List<Surface[]>(1) { kept };
-        list[0] = kept;
+        List<Surface[]> list = kinkShotFaceList ??= new List<Surface[]>(1) { faces };
+        list[0] = faces;
         tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(into, point, list, false, false, false, includeCam, includeAway);
         return into;
     }
 
     /// <summary>The camera-facing face right in front of the kink; null when there is none.</summary>
-    public Surface? Get_camFacingSubSurface_ofNewHidingGeo(List<Surface>? surfaces)
+    public Surface? Get_camFacingSubSurface_ofNewHidingGeo(Surface[]? surfaces)
     {
         var kink = eventCompound_where_moveLineSeeingOnlyAWAYFROMsurfaces_againstOnlyOtherWallbounceParticipatingSurfaceFlatKinkCompound_detectsAConvexKink;
         if (kink == null || surfaces == null || surfaceRaytracer == null) return null;

@@ -77,6 +77,8 @@ public partial class VirtualConnectionSearcher
         keptRayFaces_count = 0;
         keptRayFaces_lastExcluded = Array.Empty<Surface>();
         keptRayFaces_lastKept = null;
+        keptRayFaces_earlierExcluded = Array.Empty<Surface>();
+        keptRayFaces_earlierKept = null;
         initialLine_isLent = false;
         vectorsBefore_scratch.Clear();
         vectorsAfter_scratch.Clear();

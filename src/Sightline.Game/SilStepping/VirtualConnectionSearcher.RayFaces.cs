@@ -12,9 +12,12 @@ public partial class VirtualConnectionSearcher
     readonly Dictionary<int, List<(Surface[] excluded, Surface[] kept)>> keptRayFaces_byHash = new();
     int keptRayFaces_count;
     const int maxKept_rayFaces = 1024;
-    // the entry handed out last: searches after each other mostly ignore the very same faces, so it is asked first
+    // the two entries handed out last, the latest first: searches after each other mostly ignore the very same faces,
+    // and the kink tests of hidden flanks ask in between for the faces beside their crossed edge, so these are asked first
     Surface[] keptRayFaces_lastExcluded = System.Array.Empty<Surface>();
     Surface[]? keptRayFaces_lastKept;
+    Surface[] keptRayFaces_earlierExcluded = System.Array.Empty<Surface>();
+    Surface[]? keptRayFaces_earlierKept;
 
     /// <summary>
     /// The ignored faces as the current view sees them (a ramp as its other instance while the view is flipped),
@@ -50,8 +53,10 @@ public partial class VirtualConnectionSearcher
             keptRayFaces_byHash.Clear();
             keptRayFaces_count = 0;
             keptRayFaces_lastKept = null;
+            keptRayFaces_earlierKept = null;
         }
         if (keptRayFaces_lastKept != null && CheckIf_sameFaces(keptRayFaces_lastExcluded, excluded)) return keptRayFaces_lastKept;
+        if (keptRayFaces_earlierKept != null && CheckIf_sameFaces(keptRayFaces_earlierExcluded, excluded)) return Remember_lastRayFaces(keptRayFaces_earlierExcluded, keptRayFaces_earlierKept);
         int hash = excluded.Count;
         for (int i = 0; i < excluded.Count; i++) hash = hash * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(excluded[i]);
         if (keptRayFaces_byHash.TryGetValue(hash, out var entries))
@@ -68,6 +73,11 @@ public partial class VirtualConnectionSearcher
 
     Surface[] Remember_lastRayFaces(Surface[] excluded, Surface[] kept)
     {
+        if (!ReferenceEquals(excluded, keptRayFaces_lastExcluded))
+        {
+            keptRayFaces_earlierExcluded = keptRayFaces_lastExcluded;
+            keptRayFaces_earlierKept = keptRayFaces_lastKept;
+        }
         keptRayFaces_lastExcluded = excluded;
         keptRayFaces_lastKept = kept;
         return kept;
