@@ -13,20 +13,6 @@ namespace Sightline.Game.Tests.Silhouettes;
 [Collection(CameraCollection.Name)]
 public class KinkShotFacesTests
 {
-    static Level TwoCubesFromAbove()
-    {
-        var level = ConstructionFixtures.ConstructWithMarkers(ConstructionFixtures.Cube(0, 0, 0), ConstructionFixtures.Cube(0, 2, 0));
-        var camera = new CameraRig().camera;
-        level.ingameCamera = camera;
-        camera.Init_forLevelstart(level, 4f, new Vec3(30f, 45f, 0f));
-        level.surfaceRaytracer = new SurfaceRaytracer(camera);
-        level.surfaceRaytracer.AssignAndPrepareNewLevel(level);
-        camera.Set_currentlyActiveCamState(new Vec3(0f, -1f, 0.001f));
-        camera.camState_duringCurrBeamCheck = CamState.Create_asCopyOfExisting(camera.currentlyActiveCamState);
-        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(camera.currentlyActiveCamState.transforms_forwardVector);
-        return level;
-    }
-
     // k: the faces at the k-th edge compound of the level (a kink test); v: the void road's set of one face; e: none
     [Theory]
     [InlineData("0 0 1 0 1 2 0")]
@@ -36,7 +22,7 @@ public class KinkShotFacesTests
     [InlineData("0 1 2 3 4 5 6 7 0 7 1 6")]
     public void The_kept_faces_beside_a_crossed_edge_are_the_tracers_faces_without_those_at_it(string script)
     {
-        var level = TwoCubesFromAbove();
+        var level = SearcherFixtures.TwoCubesFromAbove();
         var tracer = level.surfaceRaytracer!;
         var searcher = new VirtualConnectionSearcher(level);
         Surface[] faces = level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;

@@ -12,20 +12,6 @@ namespace Sightline.Game.Tests.Silhouettes;
 [Collection(CameraCollection.Name)]
 public class VoidRoadFacesTests
 {
-    static Level TwoCubesFromAbove()
-    {
-        var level = ConstructionFixtures.ConstructWithMarkers(ConstructionFixtures.Cube(0, 0, 0), ConstructionFixtures.Cube(0, 2, 0));
-        var camera = new CameraRig().camera;
-        level.ingameCamera = camera;
-        camera.Init_forLevelstart(level, 4f, new Vec3(30f, 45f, 0f));
-        level.surfaceRaytracer = new SurfaceRaytracer(camera);
-        level.surfaceRaytracer.AssignAndPrepareNewLevel(level);
-        camera.Set_currentlyActiveCamState(new Vec3(0f, -1f, 0.001f));
-        camera.camState_duringCurrBeamCheck = CamState.Create_asCopyOfExisting(camera.currentlyActiveCamState);
-        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(camera.currentlyActiveCamState.transforms_forwardVector);
-        return level;
-    }
-
     public enum Change { none, newListOfFewerArrays, arrayReplacedInTheSameList }
 
     [Theory]
@@ -34,7 +20,7 @@ public class VoidRoadFacesTests
     [InlineData(Change.arrayReplacedInTheSameList)]
     public void Kept_face_arrays_match_a_fresh_scan_for_every_ignored_set_also_after_the_ray_tracers_lists_change(Change change)
     {
-        var level = TwoCubesFromAbove();
+        var level = SearcherFixtures.TwoCubesFromAbove();
         var tracer = level.surfaceRaytracer!;
         var searcher = new VirtualConnectionSearcher(level);
         Surface[] faces = level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
@@ -78,7 +64,7 @@ public class VoidRoadFacesTests
     [Fact]
     public void A_refilled_key_gets_the_faces_without_what_it_holds_now_also_when_asked_again_after_the_ray_tracers_lists_change()
     {
-        var level = TwoCubesFromAbove();
+        var level = SearcherFixtures.TwoCubesFromAbove();
         var tracer = level.surfaceRaytracer!;
         var searcher = new VirtualConnectionSearcher(level);
         Surface[] camFacing = level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel.Where(f => f.isCamFacing).ToArray();
@@ -110,7 +96,7 @@ public class VoidRoadFacesTests
     [Fact]
     public void Neighbour_flags_hold_what_clearing_every_level_face_before_each_set_up_gives()
     {
-        var level = TwoCubesFromAbove();
+        var level = SearcherFixtures.TwoCubesFromAbove();
         Surface[] all = level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
         Assert.True(all.Length >= 6);
         // the first two faces stand for faces outside the level's array (a ramp's second instance): no clearing reaches them
@@ -145,7 +131,7 @@ public class VoidRoadFacesTests
     [Fact]
     public void The_level_faces_without_a_refilled_key_are_those_it_holds_now_and_another_face_array_starts_afresh()
     {
-        var level = TwoCubesFromAbove();
+        var level = SearcherFixtures.TwoCubesFromAbove();
         Surface[] all = level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
         Surface[] Plain(Surface[] from, int[] set) => from.Where(f => !set.Any(i => ReferenceEquals(all[i], f))).ToArray();
         var keysBySize = new Dictionary<int, Surface[]>();
@@ -174,7 +160,7 @@ public class VoidRoadFacesTests
     [Fact]
     public void The_excluded_faces_are_the_ignored_cam_facing_ones_in_their_order_and_a_new_search_starts_them_afresh()
     {
-        var level = TwoCubesFromAbove();
+        var level = SearcherFixtures.TwoCubesFromAbove();
         var searcher = new VirtualConnectionSearcher(level);
         Surface[] faces = level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
         var away = faces.First(f => !f.isCamFacing);
