@@ -1,0 +1,79 @@
+using Sightline.Engine.Maths;
+using Sightline.Game;
+
+namespace Sightline.Game.Tests.Faces;
+
+/// <summary>
+/// An owner may refill a view plane for another view while the ray tracer's plan still holds it. Two copies of one
+/// level run the same shots of one view; in one copy the view's plane is refilled for another view after the camera
+/// took a plane object of the same values: the plan goes on with its view (its grid comes in as in the other copy) and
+/// every result and every face's ray scratch agree bit for bit.
+/// </summary>
+public class RefilledViewPlaneTests
+{
+    sealed class Copy : TracerLevelCopy
+    {
+        public Copy(string json) : base(json)
+        {
+            tracer.broadPhase_firstShotWithGrid = 4;
+            Index_facesOfTheFullLists();
+        }
+
+        public GeoPlane Plane => rig.level.ingameCamera!.currentlyActiveCamState.planeThroughCam_parallelToScreen_localToLevelCenter;
+
+        static string Bits(float f) => BitConverter.SingleToInt32Bits(f).ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+        static string Bits(Vec3 v) => Bits(v.x) + "," + Bits(v.y) + "," + Bits(v.z);
+
+        public string Shoot(Vec3 point)
+        {
+            SurfaceRaytraceResult r = tracer.Check_ifSurfacesAreHit_inCamsViewDirection(point, false, false, false, true, true);
+            var text = new System.Text.StringBuilder().Append(r.numberOfSurfaces_thatRayHasHit);
+            for (int k = 0; k < r.numberOfSurfaces_thatRayHasHit; k++)
+                text.Append(' ').Append(index[r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest![k]])
+                    .Append(' ').Append(Bits(r.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter![k]))
+                    .Append(' ').Append(Bits(r.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest![k]));
+            return text.ToString();
+        }
+
+        public string Face(int i)
+        {
+            Surface s = faces[i];
+            return i + ": " + s.lastRaytraceHasHitThisSurface + " " + Bits(s.collisionPos_ofLastTestedRay_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_localToLevelCenter)
+                + " " + Bits(s.lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface) + " " + Bits(s.collisionPos_ofLastHittingRay_localToLevelCenter)
+                + " " + Bits(s.distanceSqrOfLastRayCollisionPoint_toCamPlane) + " " + s.isCamFacing;
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(-0.6f, 0.48f, 0.64f)]
+    public void A_view_goes_on_with_its_plan_when_its_old_plane_is_refilled_for_another_view(float x, float y, float z)
+    {
+        string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "aToonRobot.json"));
+        var refilling = new Copy(json);
+        var plain = new Copy(json);
+        foreach (var c in new[] { refilling, plain }) c.SetView(30f, 45f);
+        var rng = new Random(5);
+        Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+        void Shots(int n)
+        {
+            for (int k = 0; k < n; k++)
+            {
+                Vec3 point = RandomPoint();
+                Assert.Equal(plain.Shoot(point), refilling.Shoot(point));
+            }
+            for (int i = 0; i < plain.faces.Count; i++) Assert.Equal(plain.Face(i), refilling.Face(i));
+        }
+
+        Shots(3);
+        GeoPlane taken = refilling.Plane;
+        foreach (var c in new[] { refilling, plain })
+            c.rig.level.ingameCamera!.currentlyActiveCamState.planeThroughCam_parallelToScreen_localToLevelCenter = GeoPlane.Create_asCopyOfExisting(c.Plane);
+        taken.Refill_asNewPlane(new Vec3(1f, 2f, 3f), new Vec3(x, y, z));
+        Shots(1);
+        Assert.True(plain.tracer.BroadPhase_gridOfCurrentView.hasGrid);
+        Assert.True(refilling.tracer.BroadPhase_gridOfCurrentView.hasGrid);
+        Shots(40);
+    }
+}
