@@ -35,6 +35,17 @@ public class RefilledViewPlaneTests
             return text.ToString();
         }
 
+        public readonly SurfaceRaytraceResult owned = new();
+
+        public string ShootIntoOwned(Vec3 point)
+        {
+            tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, point, null, false, false, false, true, true);
+            return owned.numberOfSurfaces_thatRayHasHit + " " + owned.rayHasHitAtLeastOneSurface;
+        }
+
+        /// <summary>The distance a face gives of its last tested point, measured against the plane of the shot it noted.</summary>
+        public string DistanceOfLastPoint(int i) => i + ": " + Bits(faces[i].Get_distanceSqrOfLastRayCollisionPoint_onSurfacesPlaneRespCylinder_canBeOutsideOfSurface_toCamPlane());
+
         public string Face(int i)
         {
             Surface s = faces[i];
@@ -75,5 +86,28 @@ public class RefilledViewPlaneTests
         Assert.True(plain.tracer.BroadPhase_gridOfCurrentView.hasGrid);
         Assert.True(refilling.tracer.BroadPhase_gridOfCurrentView.hasGrid);
         Shots(40);
+    }
+
+    /// <summary>
+    /// Owned-result shots note a shared stamp in the faces; the view's old plane refilled for another view afterwards
+    /// leaves every face's distance of its last point, which a ramp reads against the plane of the shot it noted, as it was.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(-0.6f, 0.48f, 0.64f)]
+    public void Faces_read_their_last_shot_against_its_view_when_the_views_old_plane_is_refilled(float x, float y, float z)
+    {
+        string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "tankingMuehle1.json"));
+        var refilling = new Copy(json);
+        var plain = new Copy(json);
+        foreach (var c in new[] { refilling, plain }) c.SetView(30f, 45f);
+        var rng = new Random(9);
+        for (int k = 0; k < 30; k++)
+        {
+            Vec3 point = new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+            Assert.Equal(plain.ShootIntoOwned(point), refilling.ShootIntoOwned(point));
+        }
+        refilling.Plane.Refill_asNewPlane(new Vec3(1f, 2f, 3f), new Vec3(x, y, z));
+        for (int i = 0; i < plain.faces.Count; i++) Assert.Equal(plain.DistanceOfLastPoint(i), refilling.DistanceOfLastPoint(i));
     }
 }
