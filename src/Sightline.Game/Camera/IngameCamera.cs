@@ -118,6 +118,7 @@ public partial class IngameCamera
         CalcIngameButtonRects();
 
         Set_allCamStates_fromCurrentlyActiveCamSpecs();
+        Make_planesOfOtherViews_forLevelStart();
 
         Reset_smoothedSwipeDelta_ofLastSwipeInputs();
         previous_swipePos_asScreenPixels = Vec2.zero;
@@ -298,6 +299,18 @@ public partial class IngameCamera
             return own;
         }
         return null;
+    }
+
+    /// <summary>
+    /// New planes for the views along other directions of a new level, made before its first step, and the snapshot
+    /// such a view refills: a plane's values follow from its direction alone only around one level centre, so a holder
+    /// from the level before (the ray tracer outlives its levels) never meets one of these planes refilled.
+    /// </summary>
+    void Make_planesOfOtherViews_forLevelStart()
+    {
+        if (!refillsPlanesOfOtherViews) return;
+        for (int i = 0; i < otherViewPlanes_own.Length; i++) otherViewPlanes_own[i] = new GeoPlane(Vec3.zero, Vec3.up);
+        activeCamState_ofOtherView_owned ??= Make_activeCamState_sharingTheCamerasPlane();
     }
 
     /// <summary>

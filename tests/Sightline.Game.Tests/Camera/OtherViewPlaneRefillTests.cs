@@ -66,6 +66,7 @@ public class OtherViewPlaneRefillTests
         var states = new List<string>();
         var planeValues = new Dictionary<GeoPlane, string>(ReferenceEqualityComparer.Instance);
         int seenRefills = 0;
+        string madeAhead = Bits(new GeoPlane(Vec3.zero, Vec3.up));
         var screen = rig.scene.screen;
         void Step()
         {
@@ -80,7 +81,8 @@ public class OtherViewPlaneRefillTests
             {
                 if (own == null) continue;
                 string values = Bits(own);
-                if (planeValues.TryGetValue(own, out string? before) && before != values) seenRefills++;
+                // a plane made ahead at the level start holds no view yet: its first view is no refill of one
+                if (planeValues.TryGetValue(own, out string? before) && before != values && before != madeAhead) seenRefills++;
                 planeValues[own] = values;
             }
         }
