@@ -11,6 +11,9 @@ namespace Sightline.Game.Tests.Faces;
 /// </summary>
 public class RefilledViewPlaneTests
 {
+    static string Bits(float f) => BitConverter.SingleToInt32Bits(f).ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+    static string Bits(Vec3 v) => Bits(v.x) + "," + Bits(v.y) + "," + Bits(v.z);
+
     sealed class Copy : TracerLevelCopy
     {
         public Copy(string json) : base(json)
@@ -108,6 +111,42 @@ public class RefilledViewPlaneTests
             Assert.Equal(plain.ShootIntoOwned(point), refilling.ShootIntoOwned(point));
         }
         refilling.Plane.Refill_asNewPlane(new Vec3(1f, 2f, 3f), new Vec3(x, y, z));
+        for (int i = 0; i < plain.faces.Count; i++) Assert.Equal(plain.DistanceOfLastPoint(i), refilling.DistanceOfLastPoint(i));
+    }
+
+    /// <summary>
+    /// Owned-result shots along another direction note a shared stamp in the faces; the camera then refills that view's
+    /// plane for later views along other directions, and every face's distance of its last point, which a ramp reads
+    /// against the plane of the shot it noted, stays as in a copy whose camera makes a new plane for every such view.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(-0.6f, 0.48f, 0.64f)]
+    public void Faces_read_their_last_shot_against_its_view_when_the_camera_refills_that_views_plane(float x, float y, float z)
+    {
+        string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "tankingMuehle1.json"));
+        var refilling = new Copy(json);
+        var plain = new Copy(json);
+        plain.rig.level.ingameCamera!.refillsPlanesOfOtherViews = false;
+        var copies = new[] { refilling, plain };
+        foreach (var c in copies) c.SetView(30f, 45f);
+        foreach (var c in copies) c.tracer.Prepare_cascadeOf_raysAlongCustomDir(new Vec3(0.3f, -0.8f, 0.52f));
+        GeoPlane taken = refilling.Plane;
+        string takenValues = Bits(taken.normal_notNecessarilyNormalized) + " " + Bits(taken.d);
+        var rng = new Random(9);
+        for (int k = 0; k < 30; k++)
+        {
+            Vec3 point = new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+            Assert.Equal(plain.ShootIntoOwned(point), refilling.ShootIntoOwned(point));
+        }
+        foreach (var c in copies) c.tracer.Finish_cascadeOf_raysAlongCustomDir();
+        foreach (Vec3 next in new[] { new Vec3(x, y, z), new Vec3(-x, y - 1f, z), new Vec3(x + 0.5f, -1f, -z) })
+            foreach (var c in copies)
+            {
+                c.tracer.Prepare_cascadeOf_raysAlongCustomDir(next);
+                c.tracer.Finish_cascadeOf_raysAlongCustomDir();
+            }
+        Assert.NotEqual(takenValues, Bits(taken.normal_notNecessarilyNormalized) + " " + Bits(taken.d));
         for (int i = 0; i < plain.faces.Count; i++) Assert.Equal(plain.DistanceOfLastPoint(i), refilling.DistanceOfLastPoint(i));
     }
 }
