@@ -172,6 +172,7 @@ public sealed partial class PhysicsWorld : IDisposable
             Gravity = gravity,
         };
         if (presizesLookAheadLists) Presize_lookAheadLists(w);
+        if (presizesArbiterStores) Presize_arbiterStores(w);
         return w;
     }
 

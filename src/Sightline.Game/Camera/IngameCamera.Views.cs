@@ -80,6 +80,18 @@ public partial class IngameCamera
         Set_currentlyActiveCamState(Quat.LookRotation(given_camsForwardDir_allOtherValuesWillBeRecalced, Vec3.up));
     }
 
+    /// <summary>
+    /// As <see cref="Set_currentlyActiveCamState(Vec3)"/>, for the ray tracer's shots along another direction: the view's
+    /// plane is one of the camera's own, which a later such view refills once nothing holds it (no one but the ray tracer
+    /// takes it, and only for the shots of this view).
+    /// </summary>
+    internal void Set_currentlyActiveCamState_forShotsAlong(Vec3 direction)
+    {
+        placingOtherView = refillsPlanesOfOtherViews;
+        Set_currentlyActiveCamState(direction);
+        placingOtherView = false;
+    }
+
     public void Copy_givenCamState_to_camStateForCurrentBeamCheck_andShiftRegistersForPrevAndPrevPrevBeamChecksCamStatesAccordingly(CamState camState)
     {
         CamState.Shift_registers(ref camState_duringCurrBeamCheck, ref camState_duringPrevBeamCheck, ref camState_duringPrevPrevBeamCheck, camState, beamCheckRegisters_ownSnapshots,

@@ -118,6 +118,7 @@ public partial class IngameCamera
         CalcIngameButtonRects();
 
         Set_allCamStates_fromCurrentlyActiveCamSpecs();
+        Make_planesOfOtherViews_forLevelStart();
 
         Reset_smoothedSwipeDelta_ofLastSwipeInputs();
         previous_swipePos_asScreenPixels = Vec2.zero;
@@ -164,7 +165,7 @@ public partial class IngameCamera
             : Get_recentCamPlane_madeFrom(pos, forward);
         if (plane == null)
         {
-            plane = new GeoPlane(pos, forward);
+            plane = (placingOtherView ? Get_freeOtherViewPlane_refilled(pos, forward) : null) ?? new GeoPlane(pos, forward);
             Note_recentCamPlane(plane, pos, forward);
         }
         planeThroughCam_parallelToScreen_localToLevelCenter = camPlane_ofLastRecalc = plane;
@@ -271,6 +272,69 @@ public partial class IngameCamera
         }
         return ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
     }
+
+    // The planes of the views the ray tracer turns the camera to for its shots along another direction are the camera's
+    // own and refilled for the next such view once nothing holds them: the camera's fields, snapshots and registers are
+    // asked here; the ray tracer's stamps and plan keep copies of a plane's values; a result the faces keep as their
+    // last shot gives its plane away (Give_away_planeKeptByAResult), so that plane is never refilled. Within a level a
+    // camera plane's values follow from its direction alone, so whoever compares a plane object together with the
+    // direction it was taken with still compares exactly. Every other view's plane never changes.
+    bool placingOtherView;
+    readonly GeoPlane?[] otherViewPlanes_own = new GeoPlane?[2];
+
+    /// <summary>Off, every view along another direction makes a plane of its own, as a camera without refills would.</summary>
+    internal bool refillsPlanesOfOtherViews = true;
+
+    GeoPlane? Get_freeOtherViewPlane_refilled(Vec3 pos, Vec3 forward)
+    {
+        for (int i = 0; i < otherViewPlanes_own.Length; i++)
+        {
+            GeoPlane? own = otherViewPlanes_own[i];
+            if (own == null) return otherViewPlanes_own[i] = new GeoPlane(pos, forward);
+            if (CheckIf_cameraHoldsPlane(own)) continue;
+            // its old values leave the recent planes: a recalculation of its old view makes or refills another
+            for (int k = 0; k < recentCamPlanes.Length; k++)
+                if (ReferenceEquals(recentCamPlanes[k], own)) recentCamPlanes[k] = null;
+            own.Refill_asNewPlane(pos, forward);
+            return own;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// New planes for the views along other directions of a new level, made before its first step, and the snapshot
+    /// such a view refills: a plane's values follow from its direction alone only around one level centre, so a holder
+    /// from the level before (the ray tracer outlives its levels) never meets one of these planes refilled.
+    /// </summary>
+    void Make_planesOfOtherViews_forLevelStart()
+    {
+        if (!refillsPlanesOfOtherViews) return;
+        for (int i = 0; i < otherViewPlanes_own.Length; i++) otherViewPlanes_own[i] = new GeoPlane(Vec3.zero, Vec3.up);
+        activeCamState_ofOtherView_owned ??= Make_activeCamState_sharingTheCamerasPlane();
+    }
+
+    /// <summary>
+    /// A result that the faces keep as their last shot holds this plane by reference: when it is one of the camera's
+    /// refilled planes, the camera gives it up and makes another for the next view along another direction.
+    /// </summary>
+    internal void Give_away_planeKeptByAResult(GeoPlane? plane)
+    {
+        if (plane == null) return;
+        for (int i = 0; i < otherViewPlanes_own.Length; i++)
+            if (ReferenceEquals(otherViewPlanes_own[i], plane)) otherViewPlanes_own[i] = null;
+    }
+
+    bool CheckIf_cameraHoldsPlane(GeoPlane plane)
+        => ReferenceEquals(plane, planeThroughCam_parallelToScreen_localToLevelCenter) || ReferenceEquals(plane, camPlane_ofLastRecalc) || ReferenceEquals(plane, camPlane_ofStepView)
+            || CheckIf_aRegisterHoldsPlane(plane) || ReferenceEquals(plane, currentlyActiveCamState.planeThroughCam_parallelToScreen_localToLevelCenter)
+            || ReferenceEquals(plane, activeCamState_ofStepView_owned?.planeThroughCam_parallelToScreen_localToLevelCenter)
+            || ReferenceEquals(plane, activeCamState_ofLerpedView_owned?.planeThroughCam_parallelToScreen_localToLevelCenter)
+            || ReferenceEquals(plane, activeCamState_ofOtherView_owned?.planeThroughCam_parallelToScreen_localToLevelCenter)
+            || ReferenceEquals(plane, activeCamState_ofLastRestore?.planeThroughCam_parallelToScreen_localToLevelCenter)
+            || ReferenceEquals(plane, flippedCamState_ofLastFlip?.planeThroughCam_parallelToScreen_localToLevelCenter)
+            || ReferenceEquals(plane, normalActiveCamState_ofLastFlipBack?.planeThroughCam_parallelToScreen_localToLevelCenter)
+            || ReferenceEquals(plane, normalCamState_storage_during_flippedInvertedCamPhases?.planeThroughCam_parallelToScreen_localToLevelCenter)
+            || ReferenceEquals(plane, planeOfCurrBeamCheckRegister_beforeFlip);
 
     void PlaceOnOrbit_andRecalcPlane_andTakeActiveCamState()
     {

@@ -20,7 +20,10 @@ public partial class SurfaceRaytraceResult
     public float distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane;
     public Vec3 pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter;
     public Vec3 dirAlongWhichRayWasShot;
-    /// <summary>Shared with the snapshot it came from and with copies of this result; planes never change.</summary>
+    /// <summary>
+    /// Shared with the snapshot it came from and with copies of this result; a stamp holds a copy of its own, since the
+    /// owner of a view plane may refill it for another view while faces still read the stamp.
+    /// </summary>
     public GeoPlane? camPlane_thatWasUsedForThisShot;
 
     public SurfaceRaytraceResult() { }
@@ -31,6 +34,7 @@ public partial class SurfaceRaytraceResult
     // other result.
     internal SurfaceRaytracer? stampOf;
     internal int stampGeneration, stampHeldMark, stampLogRound;
+    GeoPlane? stampPlane_own;
 
     /// <summary>Fills this stamp with the values a new stamp of the shot gets, every field as a new one has it.</summary>
     internal void Refill_asStamp(GeoPlane camPlane, Vec3 dir, Vec3 point, float distanceSqr, int generation)
@@ -41,7 +45,9 @@ public partial class SurfaceRaytraceResult
         distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = distanceSqr;
         pointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_localToLevelCenter = point;
         dirAlongWhichRayWasShot = dir;
-        camPlane_thatWasUsedForThisShot = camPlane;
+        if (stampPlane_own == null) stampPlane_own = GeoPlane.Create_asCopyOfExisting(camPlane);
+        else stampPlane_own.Refill_asCopyOf(camPlane);
+        camPlane_thatWasUsedForThisShot = stampPlane_own;
         stampGeneration = generation;
     }
 

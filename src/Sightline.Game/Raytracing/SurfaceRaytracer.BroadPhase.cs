@@ -93,6 +93,11 @@ public partial class SurfaceRaytracer
 
         public bool viewBuilt;
         public GeoPlane? camPlane;
+        /// <summary>
+        /// The values <see cref="camPlane"/> had when the plan took it: an owner may refill its plane for another view
+        /// while the plan still holds it, and the plan's view is that of the values it was built for.
+        /// </summary>
+        public readonly GeoPlane camPlane_asTaken = new(Vec3.zero, Vec3.up);
         public Vec3 viewDir, right, up;
         public int shotsOfThisView;
         /// <summary>Of them the shots over a full list, which decide when the grid pays.</summary>
@@ -184,10 +189,12 @@ public partial class SurfaceRaytracer
             viewOfLastOwnedFullShot_plane = null;
         }
         // a new plane object of the same values is the same view
-        if (plan.camPlane == null || (!ReferenceEquals(plan.camPlane, camPlane) && !CamState.CheckIf_planesHoldSameValues(plan.camPlane, camPlane))
+        GeoPlane? held = Get_planeOfPlanView(plan);
+        if (held == null || (!ReferenceEquals(held, camPlane) && !CamState.CheckIf_planesHoldSameValues(held, camPlane))
             || !CamState.CheckIf_holdsExactly(plan.viewDir, viewDir))
         {
             plan.camPlane = camPlane;
+            plan.camPlane_asTaken.Refill_asCopyOf(camPlane);
             plan.viewDir = viewDir;
             viewOfLastOwnedFullShot_plane = null;
             // the shots of the new view take another direction: the log starts a new run of them
@@ -200,6 +207,22 @@ public partial class SurfaceRaytracer
         return Count_shotOfPlanView(plan, overFullList);
     }
 
+    /// <summary>
+    /// The plane the plan took while it holds the values it had then (a plane's other values follow from them, or are
+    /// worked out of them on demand), else the plan's copy of those values: the plane was refilled for another view.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static GeoPlane? Get_planeOfPlanView(BroadPhasePlan plan)
+    {
+        GeoPlane? held = plan.camPlane;
+        if (held == null) return null;
+        GeoPlane taken = plan.camPlane_asTaken;
+        return CamState.CheckIf_holdsExactly(held.normal_notNecessarilyNormalized, taken.normal_notNecessarilyNormalized)
+            && System.BitConverter.SingleToInt32Bits(held.d) == System.BitConverter.SingleToInt32Bits(taken.d)
+            ? held
+            : taken;
+    }
+
     /// <summary>Counts a shot of the plan's view; the plan once the view has had enough shots, with what they need built.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     BroadPhasePlan? Count_shotOfPlanView(BroadPhasePlan plan, bool overFullList)
@@ -207,7 +230,7 @@ public partial class SurfaceRaytracer
         plan.shotsOfThisView++;
         if (overFullList) plan.fullShotsOfThisView++;
         if (plan.shotsOfThisView < broadPhase_firstShotWithOutlines) return null;
-        if (!plan.viewBuilt) Build_broadPhaseOutlines(plan, plan.viewDir, plan.camPlane!);
+        if (!plan.viewBuilt) Build_broadPhaseOutlines(plan, plan.viewDir, Get_planeOfPlanView(plan)!);
         if (overFullList && !plan.gridBuilt && plan.fullShotsOfThisView >= broadPhase_firstShotWithGrid) Build_broadPhaseGrid(plan);
         return plan;
     }

@@ -25,6 +25,8 @@ public partial class SurfaceRaytracer
             tryWidenedCylinder_ifRegularCylinderWasntHit_flatSurfacesIgnoreThis,
             include_the_CAM_FACING_subSurfaceInstances_inTheRaytraceProcessing,
             include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing);
+        // the faces keep this result as their last shot and read its plane later: the camera must not refill it
+        ingameCamera.Give_away_planeKeptByAResult(result.camPlane_thatWasUsedForThisShot);
         return result;
     }
 

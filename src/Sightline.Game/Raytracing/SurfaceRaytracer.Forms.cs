@@ -45,6 +45,8 @@ public partial class SurfaceRaytracer
     {
         var result = new SurfaceRaytraceResult();
         Shoot_alongCustomDirection(result, false, point, direction, surfaceArrays, useElevated, noteInside, tryWidened);
+        // the faces keep this result as their last shot and read its plane later: the camera must not refill it
+        ingameCamera.Give_away_planeKeptByAResult(result.camPlane_thatWasUsedForThisShot);
         return result;
     }
 
@@ -75,7 +77,7 @@ public partial class SurfaceRaytracer
             ? ingameCamera.Refill_savedView_withCurrentlyActiveCamSpecs(ref savedView_ofCustomDirShot_refilled)
             : ingameCamera.ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
         if (ownSave) savedView_ofCustomDirShot_inUse = true;
-        ingameCamera.Set_currentlyActiveCamState(direction);
+        ingameCamera.Set_currentlyActiveCamState_forShotsAlong(direction);
         Shoot(result, resultIsOwnedAndRefilled, point, surfaceArrays, useElevated, noteInside, tryWidened, true, true);
         ingameCamera.Set_currentlyActiveCamState(realView, true);
         if (ownSave) savedView_ofCustomDirShot_inUse = false;
@@ -115,7 +117,7 @@ public partial class SurfaceRaytracer
             MyDebug.LogError("A cascade of custom-direction rays was prepared while another one was running; the first saved view is kept.");
         // the saved view is read for its values when the cascade puts it back and kept by no one: one snapshot, refilled
         real_camPosRotAndPlane_duringThisCustomRayCallCascade ??= ingameCamera.Refill_savedView_withCurrentlyActiveCamSpecs(ref savedView_ofCascade_refilled);
-        ingameCamera.Set_currentlyActiveCamState(direction);
+        ingameCamera.Set_currentlyActiveCamState_forShotsAlong(direction);
     }
 
     public void Finish_cascadeOf_raysAlongCustomDir()

@@ -107,10 +107,14 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         if (shiftVectors_ofTheLastRebuild.Capacity < shiftedBallArrays_nextTurn.Length) shiftVectors_ofTheLastRebuild.Capacity = shiftedBallArrays_nextTurn.Length;
         // and the order buffers for the few hits the silhouette rays mostly meet, lent to all their shots
         rayShots_orderBuffers.Ggf_make_freeSets(rayShotBuffers_madeAtLevelStart_perHitCount, rayShotBuffers_madeAtLevelStart_upToHitCount);
+        rayShots_orderBuffers.Ggf_make_freeSets(rayShotBuffers_madeAtLevelStart_perHitCount_ofOneOrTwoHits, 2);
     }
 
     const int shiftedBalls_madeAtLevelStart = 3;
     const int rayShotBuffers_madeAtLevelStart_perHitCount = 8, rayShotBuffers_madeAtLevelStart_upToHitCount = 4;
+    // most silhouette rays along the move meet a wall and the face behind it: the shots of a level's shifted balls
+    // hold many more two-hit buffers at once than buffers of any other count
+    const int rayShotBuffers_madeAtLevelStart_perHitCount_ofOneOrTwoHits = 16;
 
     /// <summary>An odd stored direction and position: the next Recalc computes the silhouette vectors and shoots anew.</summary>
     public void OnBallExtrude_operations()
