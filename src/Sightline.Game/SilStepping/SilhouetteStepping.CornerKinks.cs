@@ -58,7 +58,8 @@ public partial class SilhouetteStepping
         if (owner == null || surfaceRaytracer == null) return false;
         var candidates = Get_cornerCandidates_scratch(cornerMergedSurfaces);
         Remove_all(candidates, owner);
-        if (CornerDir(edge, cornerPos) == MyMath.DirectionCartesian.center)
+        var dir = CornerDir(edge, cornerPos);
+        if (dir == MyMath.DirectionCartesian.center)
         {
             var partnerOwner = edge.Get_otherEdge_ofSurfaceConnectingEdgeCompound()?.surface_thisEdgeIsPartOf_asFirstInstance?.Get_thisSurface_butAsCorrectInstance_atGivenPos(cornerPos);
             Remove_all(candidates, partnerOwner);
@@ -72,7 +73,6 @@ public partial class SilhouetteStepping
         }
         else
         {
-            var dir = CornerDir(edge, cornerPos);
             Remove_allWithSilCornerInto(candidates, dir, cornerPos);
             var sides = owner.rampsideSurfaces_ofThisRampSurfacesGeo_whileThisRampsidesCanAlsoBeUnusedHidden;
             if (edge is SurfaceEdge_straight_andAxisParallel && owner is Surface_ramp && sides != null)
