@@ -58,7 +58,8 @@ public partial class SilhouetteStepping
         if (owner == null || surfaceRaytracer == null) return false;
         var candidates = Get_cornerCandidates_scratch(cornerMergedSurfaces);
         Remove_all(candidates, owner);
-        if (CornerDir(edge, cornerPos) == MyMath.DirectionCartesian.center)
+        var dir = CornerDir(edge, cornerPos);
+        if (dir == MyMath.DirectionCartesian.center)
         {
             var partnerOwner = edge.Get_otherEdge_ofSurfaceConnectingEdgeCompound()?.surface_thisEdgeIsPartOf_asFirstInstance?.Get_thisSurface_butAsCorrectInstance_atGivenPos(cornerPos);
             Remove_all(candidates, partnerOwner);
@@ -72,7 +73,6 @@ public partial class SilhouetteStepping
         }
         else
         {
-            var dir = CornerDir(edge, cornerPos);
             Remove_allWithSilCornerInto(candidates, dir, cornerPos);
             var sides = owner.rampsideSurfaces_ofThisRampSurfacesGeo_whileThisRampsidesCanAlsoBeUnusedHidden;
             if (edge is SurfaceEdge_straight_andAxisParallel && owner is Surface_ramp && sides != null)
@@ -133,13 +133,21 @@ public partial class SilhouetteStepping
         return list;
     }
 
-    /// <summary>What <c>RemoveAll</c> with a reference test does, without a closure.</summary>
+    /// <summary>
+    /// What <c>RemoveAll</c> with a reference test does, without a closure; a face that keeps its place is not written
+    /// again (each write into the list is a type-checked store with a write barrier, and mostly nothing is removed).
+    /// </summary>
     static void Remove_all(List<Surface> list, Surface? face)
     {
         int kept = 0;
         for (int i = 0; i < list.Count; i++)
-            if (!ReferenceEquals(list[i], face)) list[kept++] = list[i];
-        list.RemoveRange(kept, list.Count - kept);
+        {
+            Surface s = list[i];
+            if (ReferenceEquals(s, face)) continue;
+            if (kept != i) list[kept] = s;
+            kept++;
+        }
+        if (kept < list.Count) list.RemoveRange(kept, list.Count - kept);
     }
 
     /// <summary>Removes, in one pass in list order, the faces with a silhouette corner at the position whose way into the edge is the given one.</summary>
@@ -147,8 +155,13 @@ public partial class SilhouetteStepping
     {
         int kept = 0;
         for (int i = 0; i < list.Count; i++)
-            if (!list[i].CheckIf_surfaceHasASilCornerPos_withGivenDirCartesianIntoEdge_atGivenPos(dir, cornerPos)) list[kept++] = list[i];
-        list.RemoveRange(kept, list.Count - kept);
+        {
+            Surface s = list[i];
+            if (s.CheckIf_surfaceHasASilCornerPos_withGivenDirCartesianIntoEdge_atGivenPos(dir, cornerPos)) continue;
+            if (kept != i) list[kept] = s;
+            kept++;
+        }
+        if (kept < list.Count) list.RemoveRange(kept, list.Count - kept);
     }
 
     public bool CheckIf_fall228C_hides_farerNearParallelSurfaceWhichLetsTheCornerAppearInvisible(SurfaceConnectingEdgeCompound kink, Vec3 cornerPos, List<Surface> cornerMergedSurfaces) =>

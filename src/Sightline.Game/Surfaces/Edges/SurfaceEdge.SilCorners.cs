@@ -20,24 +20,23 @@ public partial class SurfaceEdge
             && MyMath.CheckIf_value_liesInsideTolerancePaddingSpanDistance_nearAnotherValue(corner.pos_localToLevelCenter.z, pos.z, pad);
     }
 
+    // One pass in array order: an exact corner wins over every near one, so the first exact corner ends the search and
+    // the first near one waits for the end of the array. A corner exactly at the position is also near it (the near
+    // padding is wider than the exact one, NaN fails both), so a corner not near the position is passed over at once.
     SilSteppingSegment_startRespEndCorner? Find_silCornerAtPos(Vec3 pos, bool onlyNonVirtualEdgeCorners)
     {
         var corners = silhouetteSteppingCorners;
         if (corners == null) return null;
+        SilSteppingSegment_startRespEndCorner? firstNear = null;
         for (int i = 0; i < corners.Length; i++)
         {
             var c = corners[i];
             if (onlyNonVirtualEdgeCorners && c.type != SilSteppingSegment_startRespEndCorner.Type.isAt_nonVirtualEdgeCorner) continue;
+            if (!CheckIf_silCornerIsNearPos(c, pos)) continue;
             if (CheckIf_silCornerIsExactlyAtPos(c, pos)) return c;
+            if (firstNear == null && c.type != SilSteppingSegment_startRespEndCorner.Type.isAt_virtualMeaningMovableEdgeCorner_onRoundEdge) firstNear = c;
         }
-        for (int i = 0; i < corners.Length; i++)
-        {
-            var c = corners[i];
-            if (onlyNonVirtualEdgeCorners && c.type != SilSteppingSegment_startRespEndCorner.Type.isAt_nonVirtualEdgeCorner) continue;
-            if (c.type == SilSteppingSegment_startRespEndCorner.Type.isAt_virtualMeaningMovableEdgeCorner_onRoundEdge) continue;
-            if (CheckIf_silCornerIsNearPos(c, pos)) return c;
-        }
-        return null;
+        return firstNear;
     }
 
     public SilSteppingSegment_startRespEndCorner? Get_silCorner_thatIsAtGivenPos(Vec3 pos_localToLevelCenter)

@@ -6,7 +6,7 @@ namespace Sightline.Game;
 /// A diagonal edge in a horizontal plane at 45 degrees between x and z: the slanted borders of the 45-degree top
 /// and bottom pieces and the upper and lower edges of the 45-degree side walls. Its ends are ordered along x.
 /// </summary>
-public partial class SurfaceEdge_45deg : SurfaceEdge_betweenTwoEndCorners
+public sealed partial class SurfaceEdge_45deg : SurfaceEdge_betweenTwoEndCorners
 {
     public Vec3 cornerPointOfSurface_onEdge_onNegativeEndAlongXDimension_localToLevelCenter;
     public Vec3 cornerPointOfSurface_onEdge_onPositiveEndAlongXDimension_localToLevelCenter;

@@ -7,7 +7,7 @@ namespace Sightline.Game;
 /// half and quarter 45-degree pieces, ramp coupings and the vertical edges of 45-degree side walls. Fixed after
 /// level construction. <c>new SurfaceEdge_straight_andAxisParallel()</c> is the unusable straight edge.
 /// </summary>
-public partial class SurfaceEdge_straight_andAxisParallel : SurfaceEdge_betweenTwoEndCorners
+public sealed partial class SurfaceEdge_straight_andAxisParallel : SurfaceEdge_betweenTwoEndCorners
 {
     public MyMath.DimensionCartesian dimensionOfAxis_toWhichEdgeIsParallel;
     public Vec3 pos_localToLevelCenter_nonUsedComponentIsZero;

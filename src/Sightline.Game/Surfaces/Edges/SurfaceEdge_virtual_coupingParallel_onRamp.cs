@@ -8,7 +8,7 @@ namespace Sightline.Game;
 /// changes (the ramp keeps the one object and refills it for the next view that splits it), is held by both ramp
 /// instances outside their edge lists and has a compound of its own.
 /// </summary>
-public partial class SurfaceEdge_virtual_coupingParallel_onRamp : SurfaceEdge
+public sealed partial class SurfaceEdge_virtual_coupingParallel_onRamp : SurfaceEdge
 {
     public MyMath.DimensionCartesian dimensionOfAxis_toWhichEdgeIsParallel;
     public Vec3 pos_localToLevelCenter_nonUsedComponentIsZero;
