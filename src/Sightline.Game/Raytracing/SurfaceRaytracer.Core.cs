@@ -104,7 +104,11 @@ public partial class SurfaceRaytracer
     void Shoot(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, List<Surface[]>? restrictedList, bool useElevated,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
     {
-        if (restrictedList == null && useBroadPhase) Shoot_overFullList(result, resultIsOwnedAndRefilled, point, useElevated, noteInside, tryWidened, includeCam, includeAway);
+        if (restrictedList == null && useBroadPhase)
+        {
+            if (resultIsOwnedAndRefilled) Shoot_overFullList_intoOwnedResult(result, point, useElevated, noteInside, tryWidened, includeCam, includeAway);
+            else Shoot_overFullList(result, false, point, useElevated, noteInside, tryWidened, includeCam, includeAway);
+        }
         else Shoot_anyList(result, resultIsOwnedAndRefilled, point, restrictedList, useElevated, noteInside, tryWidened, includeCam, includeAway);
     }
 
@@ -202,6 +206,65 @@ public partial class SurfaceRaytracer
         else Visit_fullListWithoutItsPlan(list, full != null, camPlane, viewDir, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
 
         End_shot(result, resultIsOwnedAndRefilled, hits);
+    }
+
+    /// <summary>
+    /// The query over a full list into an owned result, as Shoot_overFullList takes it, for the shots of a beam check
+    /// and of the ray benchmark: a shot of the view of the last such shot takes only the steps of its way, written out
+    /// here for a view with its grid (most of whose shots pass beside everything); every other shot takes the general
+    /// way from its start again, which writes the same values into the ray and the result once more.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Shoot_overFullList_intoOwnedResult(SurfaceRaytraceResult result, Vec3 point, bool useElevated,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+    {
+        GeoLine3D ray = Begin_ray(result, point, out GeoPlane camPlane, out Vec3 viewDir, out Vec3 anchor, out _);
+        List<Surface[]> list = Get_listOfAllSurfaceArrays(useElevated);
+        Surface[][] own = useElevated ? fullArrays_elevated : fullArrays_nonElevated;
+        // what the general way checks before it counts the shot, in one go: the list is the tracer's own as made
+        // (Get_ownArrays_ofFullList), and the view is that of the last such shot (its stamp and plan hold)
+        if (!ReferenceEquals(list_ofSurfaceArrays_toCheckRayAgainst, list) || list.Count != own.Length
+            || !ReferenceEquals(camPlane, viewOfLastOwnedFullShot_plane) || !CamState.CheckIf_holdsExactly(viewOfLastOwnedFullShot_dir, viewDir))
+        {
+            Shoot_overFullList(result, true, point, useElevated, noteInside, tryWidened, includeCam, includeAway);
+            return;
+        }
+        SurfaceRaytraceResult notedByFaces = shotStamp_forOwnedResults!;
+        bool fullIsElevated = ReferenceEquals(own, fullArrays_elevated);
+        BroadPhasePlan plan = broadPhase;
+        HitList hits = hitInstances_reusedForEveryShot;
+        hits.Clear();
+        // counting the shot leaves a plan with its outlines and grid as it is (Count_shotOfPlanView)
+        if (plan.viewBuilt && plan.gridBuilt && plan.hasGrid && plan.shotsOfThisView + 1 >= broadPhase_firstShotWithOutlines)
+        {
+            plan.shotsOfThisView++;
+            plan.fullShotsOfThisView++;
+            if (CheckIf_outlinesCanBeTrusted_forAnchor(plan, anchor, out float u, out float v))
+            {
+                // as Visit_withPlan takes them
+                if (CheckIf_anchorLiesOutside(u, v, in plan.shotsBesideEverything))
+                {
+                    if ((fullIsElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated) == 0
+                        || Visit_everyShotFaces_besideTheGrid(plan, fullIsElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits))
+                        shotLog.Commit_besideEverything(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, fullIsElevated);
+                    else shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, fullIsElevated);
+                }
+                else Visit_viaGrid(plan, fullIsElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            }
+            else Visit_everyEntry(plan, fullIsElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        }
+        else Visit_ofViewWithoutItsGrid(list, fullIsElevated, camPlane, viewDir, ray, anchor, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        End_shot(result, true, hits);
+    }
+
+    /// <summary>The shot of Shoot_overFullList_intoOwnedResult while its view has no grid: counted, and visited as the general way does.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Visit_ofViewWithoutItsGrid(List<Surface[]> list, bool fullIsElevated, GeoPlane camPlane, Vec3 viewDir, GeoLine3D ray, Vec3 anchor,
+        SurfaceRaytraceResult notedByFaces, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        BroadPhasePlan? plan = Count_shotOfPlanView(broadPhase, true);
+        if (plan != null) Visit_withPlan(plan, fullIsElevated, ray, anchor, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        else Visit_fullListWithoutItsPlan(list, true, camPlane, viewDir, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
     }
 
     /// <summary>
