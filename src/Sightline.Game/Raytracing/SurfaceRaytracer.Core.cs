@@ -245,6 +245,7 @@ public partial class SurfaceRaytracer
                 if (CheckIf_anchorLiesOutside(u, v, in plan.shotsBesideEverything))
                 {
                     if ((fullIsElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated) == 0
+                        || (!noteInside && CheckIf_anchorLiesOutside(u, v, in fullIsElevated ? ref plan.everyShotRampsOfTheLog_elevated : ref plan.everyShotRampsOfTheLog_nonElevated))
                         || Visit_everyShotFaces_besideTheGrid(plan, fullIsElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits))
                         shotLog.Commit_besideEverything(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, fullIsElevated);
                     else shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, fullIsElevated);
