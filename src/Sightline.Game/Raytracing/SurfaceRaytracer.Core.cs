@@ -141,7 +141,7 @@ public partial class SurfaceRaytracer
         // its dividend back bit for bit: those shots skip the division, the slowest step between the point and the anchor
         float normalSqr = na * na + nb * nb + nc * nc;
         float toPlane = camPlane.d - (na * px + nb * py + nc * pz);
-        float t = normalSqr == 1f ? toPlane : toPlane / normalSqr;
+        float t = normalSqr == 1f ? toPlane : Divide_byNormalSqr(toPlane, normalSqr);
         anchor = new Vec3(px + na * t, py + nb * t, pz + nc * t);
         GeoLine3D ray = ray_reusedForEveryShot;
         ray.anchorPoint = anchor;
@@ -157,6 +157,23 @@ public partial class SurfaceRaytracer
         if (!ReferenceEquals(result.camPlane_thatWasUsedForThisShot, camPlane)) result.camPlane_thatWasUsedForThisShot = camPlane;
         return ray;
     }
+
+    /// <summary>The squared length of a view normal one step of the last bit below one, as many views' normals come out.</summary>
+    internal const float normalSqr_oneStepBelowOne = 0.99999994f;
+    /// <summary>One step of the last bit above 2^-24.</summary>
+    internal const float oneStepAbove_twoToTheMinus24 = 5.9604652E-08f;
+
+    /// <summary>
+    /// The quotient of a division by a view normal's squared length other than one, bit for bit. By one step of the
+    /// last bit below one the quotient x (1 + 2^-24 + 2^-48 + ...) and x (1 + 2^-24 + 2^-47), rounded once as a fused
+    /// multiply-add gives it, round alike for every float x (checked for each): the fused operation takes a fraction of
+    /// the division's time. Every other length divides.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal static float Divide_byNormalSqr(float x, float normalSqr)
+        => normalSqr == normalSqr_oneStepBelowOne && System.Runtime.Intrinsics.X86.Fma.IsSupported
+            ? System.MathF.FusedMultiplyAdd(x, oneStepAbove_twoToTheMinus24, x)
+            : x / normalSqr;
 
     /// <summary>The end every view shot shares: the hit count and the ordered arrays of its hits.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
