@@ -163,17 +163,26 @@ public partial class SurfaceRaytracer
     /// <summary>One step of the last bit above 2^-24.</summary>
     internal const float oneStepAbove_twoToTheMinus24 = 5.9604652E-08f;
 
+    /// <summary>The squared length of a view normal one step of the last bit above one.</summary>
+    internal const float normalSqr_oneStepAboveOne = 1.0000001f;
+    /// <summary>Two steps of the last bit below 2^-23.</summary>
+    internal const float twoStepsBelow_twoToTheMinus23 = 1.19209275E-07f;
+
     /// <summary>
     /// The quotient of a division by a view normal's squared length other than one, bit for bit. By one step of the
     /// last bit below one the quotient x (1 + 2^-24 + 2^-48 + ...) and x (1 + 2^-24 + 2^-47), rounded once as a fused
-    /// multiply-add gives it, round alike for every float x (checked for each): the fused operation takes a fraction of
-    /// the division's time. Every other length divides.
+    /// multiply-add gives it, round alike for every float x; by one step above one x (1 - 2^-23 + 2^-46 - 2^-69 ...)
+    /// and x (1 - 2^-23 + 2^-46) round alike for every finite x, the sign taken from x for a zero (checked for each).
+    /// The fused operation takes a fraction of the division's time. Every other case divides.
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static float Divide_byNormalSqr(float x, float normalSqr)
-        => normalSqr == normalSqr_oneStepBelowOne && System.Runtime.Intrinsics.X86.Fma.IsSupported
-            ? System.MathF.FusedMultiplyAdd(x, oneStepAbove_twoToTheMinus24, x)
-            : x / normalSqr;
+    {
+        if (!System.Runtime.Intrinsics.X86.Fma.IsSupported) return x / normalSqr;
+        if (normalSqr == normalSqr_oneStepBelowOne) return System.MathF.FusedMultiplyAdd(x, oneStepAbove_twoToTheMinus24, x);
+        if (normalSqr == normalSqr_oneStepAboveOne && float.IsFinite(x)) return System.MathF.CopySign(System.MathF.FusedMultiplyAdd(x, -twoStepsBelow_twoToTheMinus23, x), x);
+        return x / normalSqr;
+    }
 
     /// <summary>The end every view shot shares: the hit count and the ordered arrays of its hits.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
