@@ -702,6 +702,7 @@ public partial class SurfaceRaytracer
     /// distances the hit list carries, read as one vector; each is first checked against the distance its face holds
     /// now. False, with nothing written, where any of that does not hold: the general ordering takes over.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     static bool TryFill_viaPlaces_ofFlatHits(SurfaceRaytraceResult result, HitList hits)
     {
         int count = hits.Count;
