@@ -42,6 +42,8 @@ public partial class SurfaceRaytracer
         plan.everyShotCount_elevated = ke;
         plan.everyShotCount_nonElevated = kn;
         plan.everyShotShared = everyShared;
+        plan.everyShotRampsOfTheLog_elevated = Get_boundsOfRampsOfTheLog(plan, plan.everyShot_elevated, ke);
+        plan.everyShotRampsOfTheLog_nonElevated = Get_boundsOfRampsOfTheLog(plan, plan.everyShot_nonElevated, kn);
         if (gridFaces == 0) return;
 
         // cells about half a face's size, at most so many per axis and a few per face (a view's grid is built in time
@@ -99,6 +101,20 @@ public partial class SurfaceRaytracer
         var bounds = new GridBounds { u0 = uLow, u1 = uHigh, v0 = vLow, v1 = vHigh };
         plan.shotsBesideEverything = everyShared == 0 ? bounds : GridBounds.everything;
         plan.hasGrid = true;
+    }
+
+    /// <summary>The bounds of the cells' outlines of the given entries if each is a ramp of the shot log, else bounds of everything.</summary>
+    static GridBounds Get_boundsOfRampsOfTheLog(BroadPhasePlan plan, int[] every, int count)
+    {
+        var bounds = new GridBounds { u0 = float.PositiveInfinity, u1 = float.NegativeInfinity, v0 = float.PositiveInfinity, v1 = float.NegativeInfinity };
+        for (int q = 0; q < count; q++)
+        {
+            ref BroadPhaseEntry e = ref plan.entries[every[q]];
+            if (e.mode != BroadPhaseMode.rampCell || !e.member) return GridBounds.everything;
+            bounds.u0 = System.MathF.Min(bounds.u0, e.rectX0); bounds.u1 = System.MathF.Max(bounds.u1, e.rectX1);
+            bounds.v0 = System.MathF.Min(bounds.v0, e.rectY0); bounds.v1 = System.MathF.Max(bounds.v1, e.rectY1);
+        }
+        return bounds;
     }
 
     static bool CheckIf_hasUsableOutline(BroadPhasePlan plan, int i) => System.BitConverter.SingleToInt32Bits(plan.hasUsableOutline[i]) != 0;

@@ -166,8 +166,10 @@ public partial class SurfaceRaytracer
             ref CellItem item = ref items[p];
             if (u >= item.uMin && u <= item.uMax && v >= item.vMin && v <= item.vMax) Visit_entry(ref entries[item.entry], in shot, false);
         }
-        // the faces every shot visits come only from the list's own arrays, after all of the grid's in list order
-        if (qEnd != 0) Visit_everyShotFacesOfTheList(plan, useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated, qEnd, in shot);
+        // the faces every shot visits come only from the list's own arrays, after all of the grid's in list order;
+        // ramps of the log that the shot passes beside their cells are left with the miss pending, as their visits leave them
+        if (qEnd != 0 && (shot.noteInside || !CheckIf_anchorLiesOutside(u, v, in useElevated ? ref plan.everyShotRampsOfTheLog_elevated : ref plan.everyShotRampsOfTheLog_nonElevated)))
+            Visit_everyShotFacesOfTheList(plan, useElevated ? plan.everyShot_elevated : plan.everyShot_nonElevated, qEnd, in shot);
     }
 
     /// <summary>The faces of a list's own arrays, which every shot of the grid visits (mostly ramps, whose visit mostly finds the shot beside their cell).</summary>

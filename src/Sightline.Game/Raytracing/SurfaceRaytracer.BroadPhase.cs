@@ -140,6 +140,12 @@ public partial class SurfaceRaytracer
         /// everything: an anchor outside them leaves the shot only the faces of its list's own arrays that every shot visits.
         /// </summary>
         public GridBounds shotsBesideEverything;
+        /// <summary>
+        /// For each list, the bounds of the outlines of the faces of its own arrays that every shot of the grid visits
+        /// when all of them are ramps of the shot log, else bounds of everything: a shot without inside points whose
+        /// anchor lies outside them passes beside the cell of each, whose miss is then pending, and visits none.
+        /// </summary>
+        public GridBounds everyShotRampsOfTheLog_elevated, everyShotRampsOfTheLog_nonElevated;
 
         public int Get_extraStart(bool useElevated) => useElevated ? sharedCount : elevatedEnd;
         public int Get_extraEnd(bool useElevated) => useElevated ? elevatedEnd : entryCount;

@@ -106,7 +106,11 @@ public partial class SurfaceRaytracer
     void Shoot(SurfaceRaytraceResult result, bool resultIsOwnedAndRefilled, Vec3 point, List<Surface[]>? restrictedList, bool useElevated,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
     {
-        if (restrictedList == null && useBroadPhase) Shoot_overFullList(result, resultIsOwnedAndRefilled, point, useElevated, noteInside, tryWidened, includeCam, includeAway);
+        if (restrictedList == null && useBroadPhase)
+        {
+            if (resultIsOwnedAndRefilled) Shoot_overFullList_intoOwnedResult(result, point, useElevated, noteInside, tryWidened, includeCam, includeAway);
+            else Shoot_overFullList(result, false, point, useElevated, noteInside, tryWidened, includeCam, includeAway);
+        }
         else Shoot_anyList(result, resultIsOwnedAndRefilled, point, restrictedList, useElevated, noteInside, tryWidened, includeCam, includeAway);
     }
 
@@ -139,7 +143,7 @@ public partial class SurfaceRaytracer
         // its dividend back bit for bit: those shots skip the division, the slowest step between the point and the anchor
         float normalSqr = na * na + nb * nb + nc * nc;
         float toPlane = camPlane.d - (na * px + nb * py + nc * pz);
-        float t = normalSqr == 1f ? toPlane : toPlane / normalSqr;
+        float t = normalSqr == 1f ? toPlane : Divide_byNormalSqr(toPlane, normalSqr);
         anchor = new Vec3(px + na * t, py + nb * t, pz + nc * t);
         GeoLine3D ray = ray_reusedForEveryShot;
         ray.anchorPoint = anchor;
@@ -154,6 +158,32 @@ public partial class SurfaceRaytracer
         // stores of references only where they change: a refilled result mostly stays as it was
         if (!ReferenceEquals(result.camPlane_thatWasUsedForThisShot, camPlane)) result.camPlane_thatWasUsedForThisShot = camPlane;
         return ray;
+    }
+
+    /// <summary>The squared length of a view normal one step of the last bit below one, as many views' normals come out.</summary>
+    internal const float normalSqr_oneStepBelowOne = 0.99999994f;
+    /// <summary>One step of the last bit above 2^-24.</summary>
+    internal const float oneStepAbove_twoToTheMinus24 = 5.9604652E-08f;
+
+    /// <summary>The squared length of a view normal one step of the last bit above one.</summary>
+    internal const float normalSqr_oneStepAboveOne = 1.0000001f;
+    /// <summary>Two steps of the last bit below 2^-23.</summary>
+    internal const float twoStepsBelow_twoToTheMinus23 = 1.19209275E-07f;
+
+    /// <summary>
+    /// The quotient of a division by a view normal's squared length other than one, bit for bit. By one step of the
+    /// last bit below one the quotient x (1 + 2^-24 + 2^-48 + ...) and x (1 + 2^-24 + 2^-47), rounded once as a fused
+    /// multiply-add gives it, round alike for every float x; by one step above one x (1 - 2^-23 + 2^-46 - 2^-69 ...)
+    /// and x (1 - 2^-23 + 2^-46) round alike for every finite x, the sign taken from x for a zero (checked for each).
+    /// The fused operation takes a fraction of the division's time. Every other case divides.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal static float Divide_byNormalSqr(float x, float normalSqr)
+    {
+        if (!System.Runtime.Intrinsics.X86.Fma.IsSupported) return x / normalSqr;
+        if (normalSqr == normalSqr_oneStepBelowOne) return System.MathF.FusedMultiplyAdd(x, oneStepAbove_twoToTheMinus24, x);
+        if (normalSqr == normalSqr_oneStepAboveOne && float.IsFinite(x)) return System.MathF.CopySign(System.MathF.FusedMultiplyAdd(x, -twoStepsBelow_twoToTheMinus23, x), x);
+        return x / normalSqr;
     }
 
     /// <summary>The end every view shot shares: the hit count and the ordered arrays of its hits.</summary>
@@ -204,6 +234,66 @@ public partial class SurfaceRaytracer
         else Visit_fullListWithoutItsPlan(list, full != null, camPlane, viewDir, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
 
         End_shot(result, resultIsOwnedAndRefilled, hits);
+    }
+
+    /// <summary>
+    /// The query over a full list into an owned result, as Shoot_overFullList takes it, for the shots of a beam check
+    /// and of the ray benchmark: a shot of the view of the last such shot takes only the steps of its way, written out
+    /// here for a view with its grid (most of whose shots pass beside everything); every other shot takes the general
+    /// way from its start again, which writes the same values into the ray and the result once more.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Shoot_overFullList_intoOwnedResult(SurfaceRaytraceResult result, Vec3 point, bool useElevated,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
+    {
+        GeoLine3D ray = Begin_ray(result, point, out GeoPlane camPlane, out Vec3 viewDir, out Vec3 anchor, out _);
+        List<Surface[]> list = Get_listOfAllSurfaceArrays(useElevated);
+        Surface[][] own = useElevated ? fullArrays_elevated : fullArrays_nonElevated;
+        // what the general way checks before it counts the shot, in one go: the list is the tracer's own as made
+        // (Get_ownArrays_ofFullList), and the view is that of the last such shot (its stamp and plan hold)
+        if (!ReferenceEquals(list_ofSurfaceArrays_toCheckRayAgainst, list) || list.Count != own.Length
+            || !ReferenceEquals(camPlane, viewOfLastOwnedFullShot_plane) || !CamState.CheckIf_holdsExactly(viewOfLastOwnedFullShot_dir, viewDir))
+        {
+            Shoot_overFullList(result, true, point, useElevated, noteInside, tryWidened, includeCam, includeAway);
+            return;
+        }
+        SurfaceRaytraceResult notedByFaces = shotStamp_forOwnedResults!;
+        bool fullIsElevated = ReferenceEquals(own, fullArrays_elevated);
+        BroadPhasePlan plan = broadPhase;
+        HitList hits = hitInstances_reusedForEveryShot;
+        hits.Clear();
+        // counting the shot leaves a plan with its outlines and grid as it is (Count_shotOfPlanView)
+        if (plan.viewBuilt && plan.gridBuilt && plan.hasGrid && plan.shotsOfThisView + 1 >= broadPhase_firstShotWithOutlines)
+        {
+            plan.shotsOfThisView++;
+            plan.fullShotsOfThisView++;
+            if (CheckIf_outlinesCanBeTrusted_forAnchor(plan, anchor, out float u, out float v))
+            {
+                // as Visit_withPlan takes them
+                if (CheckIf_anchorLiesOutside(u, v, in plan.shotsBesideEverything))
+                {
+                    if ((fullIsElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated) == 0
+                        || (!noteInside && CheckIf_anchorLiesOutside(u, v, in fullIsElevated ? ref plan.everyShotRampsOfTheLog_elevated : ref plan.everyShotRampsOfTheLog_nonElevated))
+                        || Visit_everyShotFaces_besideTheGrid(plan, fullIsElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits))
+                        shotLog.Commit_besideEverything(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, fullIsElevated);
+                    else shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, fullIsElevated);
+                }
+                else Visit_viaGrid(plan, fullIsElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            }
+            else Visit_everyEntry(plan, fullIsElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        }
+        else Visit_ofViewWithoutItsGrid(list, fullIsElevated, camPlane, viewDir, ray, anchor, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        End_shot(result, true, hits);
+    }
+
+    /// <summary>The shot of Shoot_overFullList_intoOwnedResult while its view has no grid: counted, and visited as the general way does.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Visit_ofViewWithoutItsGrid(List<Surface[]> list, bool fullIsElevated, GeoPlane camPlane, Vec3 viewDir, GeoLine3D ray, Vec3 anchor,
+        SurfaceRaytraceResult notedByFaces, bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        BroadPhasePlan? plan = Count_shotOfPlanView(broadPhase, true);
+        if (plan != null) Visit_withPlan(plan, fullIsElevated, ray, anchor, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+        else Visit_fullListWithoutItsPlan(list, true, camPlane, viewDir, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
     }
 
     /// <summary>
@@ -614,6 +704,7 @@ public partial class SurfaceRaytracer
     /// distances the hit list carries, read as one vector; each is first checked against the distance its face holds
     /// now. False, with nothing written, where any of that does not hold: the general ordering takes over.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     static bool TryFill_viaPlaces_ofFlatHits(SurfaceRaytraceResult result, HitList hits)
     {
         int count = hits.Count;
