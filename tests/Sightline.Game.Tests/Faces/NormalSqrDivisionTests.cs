@@ -58,6 +58,32 @@ public class NormalSqrDivisionTests
         }
     }
 
+    // Away from the smallest and largest exponents both the quotient and the fused result only scale with the
+    // dividend's exponent, so every last-bit pattern of a middle binade covers them all; the binades at the ends
+    // (subnormals, the least normals, the binade whose quotients overflow) are run in full too.
+    [Theory]
+    [InlineData(oneStepBelowOne, 0)]
+    [InlineData(oneStepBelowOne, 1)]
+    [InlineData(oneStepBelowOne, 127)]
+    [InlineData(oneStepBelowOne, 254)]
+    [InlineData(oneStepAboveOne, 0)]
+    [InlineData(oneStepAboveOne, 1)]
+    [InlineData(oneStepAboveOne, 127)]
+    [InlineData(oneStepAboveOne, 254)]
+    public void Every_dividend_of_a_binade_gets_the_quotient_of_the_division(int lengthBits, int exponent)
+    {
+        float n = BitConverter.Int32BitsToSingle(lengthBits);
+        int first = exponent << 23, mismatches = 0, firstMismatch = 0;
+        for (int m = 0; m < 1 << 23; m++)
+        {
+            float x = BitConverter.Int32BitsToSingle(first | m);
+            if (BitConverter.SingleToInt32Bits(x / n) != BitConverter.SingleToInt32Bits(SurfaceRaytracer.Divide_byNormalSqr(x, n))
+                || BitConverter.SingleToInt32Bits(-x / n) != BitConverter.SingleToInt32Bits(SurfaceRaytracer.Divide_byNormalSqr(-x, n)))
+                if (mismatches++ == 0) firstMismatch = first | m;
+        }
+        Assert.True(mismatches == 0, $"{mismatches} dividends differ, the first 0x{firstMismatch:X8}");
+    }
+
     [Fact]
     public void The_constants_hold_the_intended_bits()
     {
