@@ -156,7 +156,7 @@ public partial class MoveLine
                     faces[f].indexIn_faceOutlines_thatNotedThisFace = f;
                 }
             // every entry's places are an array as long as this one; its copy and indices take any list of up to as
-            // many faces (no list of the level's has more), so that no list met later makes new ones
+            // many faces (the lists are mostly this array with some faces left out), so that lists met later make none
             foreach (KnownList known in knownLists)
             {
                 known.placesKept = new int[n];
