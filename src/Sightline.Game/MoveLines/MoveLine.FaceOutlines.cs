@@ -155,8 +155,14 @@ public partial class MoveLine
                     faces[f].faceOutlines_thatNotedThisFace = this;
                     faces[f].indexIn_faceOutlines_thatNotedThisFace = f;
                 }
-            // every entry's places are an array as long as this one
-            foreach (KnownList known in knownLists) known.placesKept = new int[n];
+            // every entry's places are an array as long as this one; its copy and indices take any list of up to as
+            // many faces (the lists are mostly this array with some faces left out), so that lists met later make none
+            foreach (KnownList known in knownLists)
+            {
+                known.placesKept = new int[n];
+                known.copy = new Surface[n];
+                known.indices = new int[n];
+            }
             Read_faces();
         }
 
@@ -263,6 +269,10 @@ public partial class MoveLine
             edgeSlots = (total + width - 1) / width * width + width;
             endAX = new float[edgeSlots]; endAY = new float[edgeSlots]; endAZ = new float[edgeSlots];
             endBX = new float[edgeSlots]; endBY = new float[edgeSlots]; endBZ = new float[edgeSlots];
+            // both views get their edges' arrays now, with the faces: the one a flipped camera looks along is often
+            // first asked for in a step of rolling on, long after the level's start
+            Fit_edgeArrays(current);
+            Fit_edgeArrays(other);
             for (int f = 0; f < n; f++)
                 for (int i = 0; i < edgeCount[f]; i++)
                 {
@@ -801,14 +811,18 @@ public partial class MoveLine
             return Vector128.Max(h, Vector128.Shuffle(h, Vector128.Create(1, 0, 3, 2))).ToScalar();
         }
 
+        /// <summary>The view's per-edge arrays, as long as the edges laid out (their values are those of its last projection, if any).</summary>
+        void Fit_edgeArrays(View view)
+        {
+            if (view.ax.Length == edgeSlots) return;
+            view.ax = new float[edgeSlots]; view.ay = new float[edgeSlots]; view.bx = new float[edgeSlots]; view.by = new float[edgeSlots];
+            view.nx = new float[edgeSlots]; view.ny = new float[edgeSlots]; view.nc = new float[edgeSlots];
+        }
+
         /// <summary>Every edge's ends in the picture of the view, with the unit normal and offset of its line there, eight edges at a time.</summary>
         void Project_edges(View view)
         {
-            if (view.ax.Length != edgeSlots)
-            {
-                view.ax = new float[edgeSlots]; view.ay = new float[edgeSlots]; view.bx = new float[edgeSlots]; view.by = new float[edgeSlots];
-                view.nx = new float[edgeSlots]; view.ny = new float[edgeSlots]; view.nc = new float[edgeSlots];
-            }
+            Fit_edgeArrays(view);
             Vec3 r = view.right, u = view.up;
             Vector256<float> rx = Vector256.Create(r.x), ry = Vector256.Create(r.y), rz = Vector256.Create(r.z);
             Vector256<float> ux = Vector256.Create(u.x), uy = Vector256.Create(u.y), uz = Vector256.Create(u.z);
@@ -1000,12 +1014,14 @@ public partial class MoveLine
 
         // the index arrays of the face lists seen last, each with a copy of the list as it was when its indices were
         // found: the same lists come again and again (the void road keeps one per ignored set), and a list changed in
-        // place since differs from its copy and has its indices found again; an entry stays while it is lent
+        // place since differs from its copy and has its indices found again; an entry stays while it is lent. Copy and
+        // indices fill the first count places of arrays that serve lists of any length up to theirs
         sealed class KnownList
         {
             public Surface[]? list;
             public Surface[] copy = System.Array.Empty<Surface>();
             public int[] indices = System.Array.Empty<int>();
+            public int count;
             public bool all;
             public int lent;
             // when the list holds only faces of the array, each once and in the array's order: for each face of the
@@ -1021,15 +1037,16 @@ public partial class MoveLine
         {
             if (!ReferenceEquals(known.list, list)) return false;
             Surface[] copy = known.copy;
-            if (copy.Length != list.Length) return false;
+            if (known.count != list.Length) return false;
             for (int i = 0; i < list.Length; i++)
                 if (!ReferenceEquals(list[i], copy[i])) return false;
             return true;
         }
 
         /// <summary>
-        /// The index in this array of each face of another face list (-1 for a face it does not hold), in an array
-        /// lent until <see cref="Give_back"/> and only read meanwhile; true when it holds all of them.
+        /// The index in this array of each face of another face list (-1 for a face it does not hold), in the first
+        /// places of an array (as long as the list or longer) lent until <see cref="Give_back"/> and only read
+        /// meanwhile; true when it holds all of them.
         /// </summary>
         public bool Lend_indicesOf(Surface[] others, out int[] indices) => Lend_indicesOf(others, out indices, out _);
 
@@ -1065,10 +1082,11 @@ public partial class MoveLine
                 return Find_indicesOf(others, indices);
             }
             entry.list = null;
-            if (entry.copy.Length != others.Length) Change_arrays(entry, others.Length);
+            if (entry.copy.Length < others.Length) { entry.copy = new Surface[others.Length]; entry.indices = new int[others.Length]; }
             System.Array.Copy(others, entry.copy, others.Length);
+            entry.count = others.Length;
             entry.all = Find_indicesOf(others, entry.indices);
-            entry.places = Find_places(entry.indices, entry.all, ref entry.placesKept);
+            entry.places = Find_places(entry.indices, others.Length, entry.all, ref entry.placesKept);
             entry.list = others;
             entry.lent = 1;
             indices = entry.indices;
@@ -1102,32 +1120,16 @@ public partial class MoveLine
             return all;
         }
 
-        // the copies and index arrays that entries held for lists of another length, by length: a few lengths come
-        // again and again, and an entry that takes up a list of one of them takes arrays left by another
-        readonly Dictionary<int, Stack<(Surface[] copy, int[] indices)>> spareArrays_byLength = new();
-
-        /// <summary>The entry's copy and indices (held by no one but the entry, which is not lent) for a list of the given length.</summary>
-        void Change_arrays(KnownList entry, int length)
-        {
-            if (entry.copy.Length > 0)
-            {
-                if (!spareArrays_byLength.TryGetValue(entry.copy.Length, out var spareOfOld)) spareArrays_byLength.Add(entry.copy.Length, spareOfOld = new());
-                spareOfOld.Push((entry.copy, entry.indices));
-            }
-            if (spareArrays_byLength.TryGetValue(length, out var spare) && spare.Count > 0) (entry.copy, entry.indices) = spare.Pop();
-            else { entry.copy = new Surface[length]; entry.indices = new int[length]; }
-        }
-
-        /// <summary>The places of <see cref="KnownList.places"/> for the given indices, in the kept array (made when it does not fit); null when the list does not go along this array's order.</summary>
-        int[]? Find_places(int[] indices, bool all, ref int[] kept)
+        /// <summary>The places of <see cref="KnownList.places"/> for the first count indices, in the kept array (made when it does not fit); null when the list does not go along this array's order.</summary>
+        int[]? Find_places(int[] indices, int count, bool all, ref int[] kept)
         {
             if (!all) return null;
-            for (int i = 1; i < indices.Length; i++)
+            for (int i = 1; i < count; i++)
                 if (indices[i] <= indices[i - 1]) return null;
             if (kept.Length != faces.Length) kept = new int[faces.Length];
             int[] places = kept;
             System.Array.Fill(places, -1);
-            for (int i = 0; i < indices.Length; i++) places[indices[i]] = i;
+            for (int i = 0; i < count; i++) places[indices[i]] = i;
             return places;
         }
 

@@ -5,8 +5,8 @@ using Sightline.Game.Tests.Playtest;
 namespace Sightline.Game.Tests.MoveLines;
 
 /// <summary>
-/// The outlines hand out the indices of a face list in arrays they keep, and take them up again for later lists of
-/// the same length. An array still lent must never serve another list meanwhile, and every list must get its own
+/// The outlines hand out the indices of a face list in the first places of arrays they keep, and take them up again
+/// for later lists. An array still lent must never serve another list meanwhile, and every list must get its own
 /// faces' indices whatever lists of other lengths came between.
 /// </summary>
 [Collection("sounds")]
@@ -37,23 +37,23 @@ public class FaceOutlineListArrayTests
                 // a new array every time: each takes an entry of its own, in turn
                 Surface[] list = Enumerable.Range(0, length).Select(i => faces[(i * 2 + round + length) % faces.Length]).ToArray();
                 Assert.True(outlines.Lend_indicesOf(list, out int[] indices));
-                Assert.Equal(Expected(faces, list), indices);
+                Assert.Equal(Expected(faces, list), indices[..list.Length]);
                 Assert.NotSame(indicesA, indices);
                 Assert.NotSame(indicesB, indices);
                 outlines.Give_back(indices);
-                Assert.Equal(new[] { 0, 2, 3 }, indicesA);
-                Assert.Equal(new[] { 1, 4, 5 }, indicesB);
+                Assert.Equal(new[] { 0, 2, 3 }, indicesA[..3]);
+                Assert.Equal(new[] { 1, 4, 5 }, indicesB[..3]);
             }
         outlines.Give_back(indicesA);
         outlines.Give_back(indicesB);
 
-        // once given back, their arrays serve later lists of their length, each with its own faces
+        // once given back, their arrays serve later lists, each with its own faces
         Surface[] later = { faces[5], faces[3], faces[1] };
         Assert.True(outlines.Lend_indicesOf(later, out int[] laterIndices));
-        Assert.Equal(new[] { 5, 3, 1 }, laterIndices);
+        Assert.Equal(new[] { 5, 3, 1 }, laterIndices[..3]);
         outlines.Give_back(laterIndices);
         Assert.True(outlines.Lend_indicesOf(heldA, out int[] again));
-        Assert.Equal(new[] { 0, 2, 3 }, again);
+        Assert.Equal(new[] { 0, 2, 3 }, again[..3]);
         outlines.Give_back(again);
     }
 }

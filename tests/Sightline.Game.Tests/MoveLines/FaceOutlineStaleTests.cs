@@ -61,7 +61,7 @@ public class FaceOutlineStaleTests
         int[] Lend(out int[]? places)
         {
             Assert.True(outlines.Lend_indicesOf(list, out int[] indices, out places));
-            int[] copy = (int[])indices.Clone();
+            int[] copy = indices[..list.Length];
             outlines.Give_back(indices);
             return copy;
         }
