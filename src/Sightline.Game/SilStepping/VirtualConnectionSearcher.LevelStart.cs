@@ -1,3 +1,5 @@
+using Sightline.Engine.Maths;
+
 namespace Sightline.Game;
 
 // Every level start gets a searcher as a new one would be, but the searcher given to the last level started on the
@@ -101,7 +103,7 @@ public partial class VirtualConnectionSearcher
     // here, as the old pool had made, so that its first searches do not make them one by one.
     void Forget_theLevelBefore()
     {
-        kept_initialLine = null;
+        kept_initialLine = Make_initialLine_atLevelStart(level_thisSearcherIsPartOf);
         eventPool_ofTheSearches = eventPool_ofTheSearches?.Make_poolOfTheSameSize();
         facesAtCrossedEdge_scratch.Clear();
         if (voidSideArray != null) System.Array.Clear(voidSideArray);
@@ -114,5 +116,17 @@ public partial class VirtualConnectionSearcher
             for (int i = 0; i < turn.madeCount; i++) turn[i].Refill_asNew(this);
         foreach (var turn in vectors_inTurn)
             for (int i = 0; i < turn.madeCount; i++) turn[i].Refill_asNew();
+    }
+
+    // The void road's line of the new level is made here with the rest of the level's own objects, not in its first
+    // rolling step, and refilled once, so that what a refill keeps for the line's runs (and its event pool) is made
+    // here too: its first road refills it as every later road does. It stands against the level's faces until then
+    // (a level without faces makes it on first need).
+    static MoveLine? Make_initialLine_atLevelStart(Level level)
+    {
+        Surface[]? faces = level.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        if (faces == null || faces.Length == 0) return null;
+        var line = new MoveLine(faces, Vec3.zero, Vec3.zero, level, Vec3.forward, true, true, false);
+        return line.Refill_asNewLineAgainstGivenFaces(faces, Vec3.zero, Vec3.zero, level, Vec3.forward, true, true, false, true);
     }
 }

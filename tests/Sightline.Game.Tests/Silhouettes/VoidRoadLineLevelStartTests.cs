@@ -1,0 +1,37 @@
+using System.Reflection;
+using Sightline.Game.Tests.Playtest;
+
+namespace Sightline.Game.Tests.Silhouettes;
+
+/// <summary>
+/// A searcher handed on to the next level makes the void road's line for that level at its start, so that the first
+/// void road refills it instead of making one: the line must belong to the new level, and be the one the roads use.
+/// </summary>
+[Collection("sounds")]
+public class VoidRoadLineLevelStartTests
+{
+    static MoveLine? KeptLine(VirtualConnectionSearcher searcher) =>
+        (MoveLine?)typeof(VirtualConnectionSearcher).GetField("kept_initialLine", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(searcher);
+
+    [Fact]
+    public void The_void_road_line_made_at_a_level_start_belongs_to_the_new_level_and_serves_its_roads()
+    {
+        var (madeAtStart, ofNewLevel, usedByRoads, roadsRan) = SearcherHandOnTests.OnOwnThread(() =>
+        {
+            using var before = new Playthrough("tankingMuehle1");
+            SearcherHandOnTests.FastDragsAndRolls(before);
+            MoveLine? oldLine = KeptLine(before.level.virtualConnectionSearcher!);
+            using var next = new Playthrough("tankingMuehle1");
+            VirtualConnectionSearcher searcher = next.level.virtualConnectionSearcher!;
+            MoveLine? atStart = KeptLine(searcher);
+            bool own = atStart != null && !ReferenceEquals(atStart, oldLine) && ReferenceEquals(atStart.level_thisMoveLineIsPartOf, next.level);
+            SearcherHandOnTests.FastDragsAndRolls(next);
+            MoveLine? used = searcher.initialMoveLine_fromRollingToPotWallbounceSide;
+            return (atStart != null, own, ReferenceEquals(used, atStart), used != null);
+        });
+        Assert.True(madeAtStart, "the handed-on searcher left the void road's line to the level's first road");
+        Assert.True(ofNewLevel, "the line made at the level start is the old one or belongs to another level");
+        Assert.True(roadsRan, "the plays ran no void road, so the line was never used");
+        Assert.True(usedByRoads, "the level's void roads did not refill the line made at its start");
+    }
+}
