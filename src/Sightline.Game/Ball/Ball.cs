@@ -95,6 +95,7 @@ public partial class Ball
         ballObjects_rigidbody = given_ballObject.GetComponent<Rigidbody>();
         initialBallPosLocal = given_ballObject.localPosition;
         initialBallVelocity = given_initialBallVelocity;
+        Make_trailRecordTurns_atTheSizeOfTheThreadsLastBalls();
     }
 
     /// <summary>

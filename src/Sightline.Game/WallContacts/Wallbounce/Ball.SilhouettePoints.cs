@@ -264,6 +264,33 @@ public sealed partial class Ball
         return true;
     }
 
+    // How many records and vectors a turn of this thread's balls has made at most, and how long their two lists grew:
+    // a new level's ball makes as many at its construction, so that its first rolling steps take them instead of
+    // making them one by one. Only counts are carried from level to level, never an object, so nothing of an old level
+    // stays reachable through them.
+    [ThreadStatic] static int trailRecordsMade_mostInATurn_onThisThread, trailVectorsMade_mostInATurn_onThisThread;
+    [ThreadStatic] static int trailRecordIgnoredRoom_most_onThisThread, trailRecordFaceOnFaceRoom_most_onThisThread;
+
+    /// <summary>Each turn of this new ball holds, waiting, as many records and vectors as a turn of the thread's balls has made, with lists as long.</summary>
+    void Make_trailRecordTurns_atTheSizeOfTheThreadsLastBalls()
+    {
+        for (int t = 0; t < 2; t++)
+        {
+            var records = trailRecords_inTurn[t];
+            for (int i = records.madeCount; i < trailRecordsMade_mostInATurn_onThisThread; i++)
+            {
+                var record = new VirtualConnectionSearching_initializer();
+                record.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState.Capacity = trailRecordIgnoredRoom_most_onThisThread;
+                record.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer.Capacity = trailRecordFaceOnFaceRoom_most_onThisThread;
+                records.Keep_new(record);
+            }
+            records.count = 0;
+            var vectors = trailVectors_inTurn[t];
+            for (int i = vectors.madeCount; i < trailVectorsMade_mostInATurn_onThisThread; i++) vectors.Keep_new(new VirtualConnectionVector_betweenTwoSurfaces());
+            vectors.count = 0;
+        }
+    }
+
     /// <summary>A face-on-face vector for a trail line, as <c>new VirtualConnectionVector_betweenTwoSurfaces()</c> makes it: one of the running call's ball, refilled, or a new one.</summary>
     internal static VirtualConnectionVector_betweenTwoSurfaces Lend_trailVector()
     {
@@ -271,7 +298,9 @@ public sealed partial class Ball
         if (lender == null) return new VirtualConnectionVector_betweenTwoSurfaces();
         var turn = lender.trailVectors_inTurn[lender.trailRecords_turn];
         if (turn.TryTake_waiting(out var kept)) return kept.Refill_asNew();
-        return turn.Keep_new(new VirtualConnectionVector_betweenTwoSurfaces());
+        var made = turn.Keep_new(new VirtualConnectionVector_betweenTwoSurfaces());
+        if (turn.madeCount > trailVectorsMade_mostInATurn_onThisThread) trailVectorsMade_mostInATurn_onThisThread = turn.madeCount;
+        return made;
     }
 
     /// <summary>A starting record for a trail line, as <c>new VirtualConnectionSearching_initializer()</c> makes it: one of the running call's ball, emptied, or a new one.</summary>
@@ -282,10 +311,17 @@ public sealed partial class Ball
         var turn = lender.trailRecords_inTurn[lender.trailRecords_turn];
         if (turn.TryTake_waiting(out var kept))
         {
+            // the lists are as long as they grew in the record's last use: the longest is what a new level's records get
+            int ignoredRoom = kept.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState.Capacity;
+            if (ignoredRoom > trailRecordIgnoredRoom_most_onThisThread) trailRecordIgnoredRoom_most_onThisThread = ignoredRoom;
+            int faceOnFaceRoom = kept.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer.Capacity;
+            if (faceOnFaceRoom > trailRecordFaceOnFaceRoom_most_onThisThread) trailRecordFaceOnFaceRoom_most_onThisThread = faceOnFaceRoom;
             kept.Reset_asNew();
             return kept;
         }
-        return turn.Keep_new(new VirtualConnectionSearching_initializer());
+        var made = turn.Keep_new(new VirtualConnectionSearching_initializer());
+        if (turn.madeCount > trailRecordsMade_mostInATurn_onThisThread) trailRecordsMade_mostInATurn_onThisThread = turn.madeCount;
+        return made;
     }
 
     /// <summary>A hull line from start to end; adds the points it notes for the trail lines.</summary>

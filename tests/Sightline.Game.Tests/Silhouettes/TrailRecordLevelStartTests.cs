@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Reflection;
+using Sightline.Engine.Maths;
+using Sightline.Game;
+using Sightline.Game.Tests.MoveLines;
+using Sightline.Game.Tests.Playtest;
+
+namespace Sightline.Game.Tests.Silhouettes;
+
+/// <summary>
+/// A new level's ball makes, at its construction, as many trail-line records and vectors as the thread's balls made
+/// before, with lists as long. Those made ahead must hold nothing of the level before (not one object of it reachable),
+/// must be the ones the new level's trail lines take, and a play with them must find what it finds with all records new.
+/// </summary>
+[Collection("sounds")]
+public class TrailRecordLevelStartTests
+{
+    const BindingFlags instanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    static HandedOut<T>[] Turns<T>(Ball ball, string field) where T : class =>
+        (HandedOut<T>[])typeof(Ball).GetField(field, instanceFields)!.GetValue(ball)!;
+
+    /// <summary>Every object reachable through fields, lists and arrays from the given root (strings and boxed values left out).</summary>
+    static HashSet<object> Reachable(object root)
+    {
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var todo = new Stack<object>();
+        todo.Push(root);
+        while (todo.Count > 0)
+        {
+            object o = todo.Pop();
+            if (o is string || o.GetType().IsValueType && !o.GetType().IsGenericType || !seen.Add(o)) continue;
+            if (o is IEnumerable items && o is not string)
+            {
+                foreach (object? item in items)
+                    if (item != null) todo.Push(item);
+            }
+            for (Type? t = o.GetType(); t != null; t = t.BaseType)
+                foreach (FieldInfo f in t.GetFields(instanceFields | BindingFlags.DeclaredOnly))
+                    if (!f.FieldType.IsPrimitive && f.GetValue(o) is { } v) todo.Push(v);
+        }
+        return seen;
+    }
+
+    static string Found(VirtualConnectionSearcher searcher) =>
+        string.Join(" ", (searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? new List<VirtualConnection_fromRollingSide_toPotBounceWallSide>())
+            .Select(c => string.Join(",", (c.all_validShiftConnectionsFromRollingToPotWallbounceSide_asOverallShiftVectors_startingWithFarestToPotWallbounceSide ?? new List<Vec3>()).Select(StartedLevel.Bits))));
+
+    [Theory]
+    [InlineData("boxring_2posts", 500)]
+    public void A_level_started_after_a_grown_one_takes_records_made_ahead_that_hold_nothing_of_the_old_level_and_finds_what_new_records_find(string levelName, int steps)
+    {
+        int recordsMade, vectorsMade;
+        using (var grown = new Playthrough(levelName))
+        {
+            grown.Roll(steps);
+            var records = Turns<VirtualConnectionSearching_initializer>(grown.level.ball!, "trailRecords_inTurn");
+            var vectors = Turns<VirtualConnectionVector_betweenTwoSurfaces>(grown.level.ball!, "trailVectors_inTurn");
+            recordsMade = Math.Max(records[0].madeCount, records[1].madeCount);
+            vectorsMade = Math.Max(vectors[0].madeCount, vectors[1].madeCount);
+        }
+        Assert.True(recordsMade > 0 && vectorsMade > 0, "the first play made no trail record or vector");
+
+        using var lent = new Playthrough(levelName);
+        using var made = new Playthrough(levelName);
+        made.level.ball!.searchRecords_madeNew_testHook = true;
+        var ball = lent.level.ball!;
+        var aheadRecords = Turns<VirtualConnectionSearching_initializer>(ball, "trailRecords_inTurn");
+        var aheadVectors = Turns<VirtualConnectionVector_betweenTwoSurfaces>(ball, "trailVectors_inTurn");
+        var ahead = new List<object>();
+        for (int t = 0; t < 2; t++)
+        {
+            Assert.True(aheadRecords[t].madeCount >= recordsMade, $"turn {t} holds {aheadRecords[t].madeCount} records, the ball before made {recordsMade}");
+            Assert.True(aheadVectors[t].madeCount >= vectorsMade, $"turn {t} holds {aheadVectors[t].madeCount} vectors, the ball before made {vectorsMade}");
+            for (int i = 0; i < aheadRecords[t].madeCount; i++) ahead.Add(aheadRecords[t][i]);
+            for (int i = 0; i < aheadVectors[t].madeCount; i++) ahead.Add(aheadVectors[t][i]);
+        }
+        // made new, they reach only themselves and their own lists: no face, edge, line or level of any play
+        var ownKinds = new[] { typeof(VirtualConnectionSearching_initializer), typeof(VirtualConnectionVector_betweenTwoSurfaces) };
+        foreach (object o in ahead)
+            foreach (object r in Reachable(o))
+                Assert.True(r is Array a ? a.Cast<object?>().All(e => e == null) : ownKinds.Contains(r.GetType()) || r.GetType().Assembly != typeof(Surface).Assembly,
+                    $"a record made ahead reaches a {r.GetType().Name}");
+        var aheadCounts = new[] { aheadRecords[0].madeCount, aheadRecords[1].madeCount, aheadVectors[0].madeCount, aheadVectors[1].madeCount };
+
+        var foundLent = new List<string>();
+        var foundMade = new List<string>();
+        for (int k = 0; k < steps && lent.stillPlaying; k++)
+        {
+            lent.rig.input.Idle();
+            lent.Step();
+            foundLent.Add(lent.step + " " + StartedLevel.Bits(lent.ballPos) + " " + Found(lent.level.virtualConnectionSearcher!));
+        }
+        for (int k = 0; k < steps && made.stillPlaying; k++)
+        {
+            made.rig.input.Idle();
+            made.Step();
+            foundMade.Add(made.step + " " + StartedLevel.Bits(made.ballPos) + " " + Found(made.level.virtualConnectionSearcher!));
+        }
+        Assert.Equal(foundMade, foundLent);
+        Assert.Equal(made.trajectoryHash, lent.trajectoryHash);
+        // the same play needs no more than the first one did: the records and vectors made ahead are the ones it took
+        Assert.Equal(aheadCounts, new[] { aheadRecords[0].madeCount, aheadRecords[1].madeCount, aheadVectors[0].madeCount, aheadVectors[1].madeCount });
+    }
+}
