@@ -58,23 +58,29 @@ public class RefilledViewPlaneTests
         }
     }
 
+    static (Copy refilling, Copy plain) TwoCopiesOf(string level)
+    {
+        string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", level + ".json"));
+        return (new Copy(json), new Copy(json));
+    }
+
+    // a point in the box around the level's centre the shots are spread over
+    static Vec3 RandomPoint(Random rng) => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+
     [Theory]
     [InlineData(0f, 0f, 1f)]
     [InlineData(1f, 0f, 0f)]
     [InlineData(-0.6f, 0.48f, 0.64f)]
     public void A_view_goes_on_with_its_plan_when_its_old_plane_is_refilled_for_another_view(float x, float y, float z)
     {
-        string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "aToonRobot.json"));
-        var refilling = new Copy(json);
-        var plain = new Copy(json);
+        var (refilling, plain) = TwoCopiesOf("aToonRobot");
         foreach (var c in new[] { refilling, plain }) c.SetView(30f, 45f);
         var rng = new Random(5);
-        Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
         void Shots(int n)
         {
             for (int k = 0; k < n; k++)
             {
-                Vec3 point = RandomPoint();
+                Vec3 point = RandomPoint(rng);
                 Assert.Equal(plain.Shoot(point), refilling.Shoot(point));
             }
             for (int i = 0; i < plain.faces.Count; i++) Assert.Equal(plain.Face(i), refilling.Face(i));
@@ -100,14 +106,12 @@ public class RefilledViewPlaneTests
     [InlineData(-0.6f, 0.48f, 0.64f)]
     public void Faces_read_their_last_shot_against_its_view_when_the_views_old_plane_is_refilled(float x, float y, float z)
     {
-        string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "tankingMuehle1.json"));
-        var refilling = new Copy(json);
-        var plain = new Copy(json);
+        var (refilling, plain) = TwoCopiesOf("tankingMuehle1");
         foreach (var c in new[] { refilling, plain }) c.SetView(30f, 45f);
         var rng = new Random(9);
         for (int k = 0; k < 30; k++)
         {
-            Vec3 point = new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+            Vec3 point = RandomPoint(rng);
             Assert.Equal(plain.ShootIntoOwned(point), refilling.ShootIntoOwned(point));
         }
         refilling.Plane.Refill_asNewPlane(new Vec3(1f, 2f, 3f), new Vec3(x, y, z));
@@ -124,9 +128,7 @@ public class RefilledViewPlaneTests
     [InlineData(-0.6f, 0.48f, 0.64f)]
     public void Faces_read_their_last_shot_against_its_view_when_the_camera_refills_that_views_plane(float x, float y, float z)
     {
-        string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "tankingMuehle1.json"));
-        var refilling = new Copy(json);
-        var plain = new Copy(json);
+        var (refilling, plain) = TwoCopiesOf("tankingMuehle1");
         plain.rig.level.ingameCamera!.refillsPlanesOfOtherViews = false;
         var copies = new[] { refilling, plain };
         foreach (var c in copies) c.SetView(30f, 45f);
@@ -136,7 +138,7 @@ public class RefilledViewPlaneTests
         var rng = new Random(9);
         for (int k = 0; k < 30; k++)
         {
-            Vec3 point = new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+            Vec3 point = RandomPoint(rng);
             Assert.Equal(plain.ShootIntoOwned(point), refilling.ShootIntoOwned(point));
         }
         foreach (var c in copies) c.tracer.Finish_cascadeOf_raysAlongCustomDir();
