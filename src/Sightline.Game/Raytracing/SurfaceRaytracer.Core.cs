@@ -267,20 +267,7 @@ public partial class SurfaceRaytracer
         {
             plan.shotsOfThisView++;
             plan.fullShotsOfThisView++;
-            if (CheckIf_outlinesCanBeTrusted_forAnchor(plan, anchor, out float u, out float v))
-            {
-                // as Visit_withPlan takes them
-                if (CheckIf_anchorLiesOutside(u, v, in plan.shotsBesideEverything))
-                {
-                    if ((fullIsElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated) == 0
-                        || (!noteInside && CheckIf_anchorLiesOutside(u, v, in fullIsElevated ? ref plan.everyShotRampsOfTheLog_elevated : ref plan.everyShotRampsOfTheLog_nonElevated))
-                        || Visit_everyShotFaces_besideTheGrid(plan, fullIsElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits))
-                        shotLog.Commit_besideEverything(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, fullIsElevated);
-                    else shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, fullIsElevated);
-                }
-                else Visit_viaGrid(plan, fullIsElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-            }
-            else Visit_everyEntry(plan, fullIsElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            Visit_withPlan(plan, fullIsElevated, ray, anchor, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         }
         else Visit_ofViewWithoutItsGrid(list, fullIsElevated, camPlane, viewDir, ray, anchor, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         End_shot(result, true, hits);
@@ -378,7 +365,9 @@ public partial class SurfaceRaytracer
             if (plan.hasGrid && CheckIf_anchorLiesOutside(u, v, in plan.shotsBesideEverything))
             {
                 // a shot that visits no face of the log (at most ramps beside their cells) may take the place of the one before
+                // (ramps of the log whose cells the shot passes beside all leave their miss pending, as their visits would)
                 if ((useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated) == 0
+                    || (!noteInside && CheckIf_anchorLiesOutside(u, v, in useElevated ? ref plan.everyShotRampsOfTheLog_elevated : ref plan.everyShotRampsOfTheLog_nonElevated))
                     || Visit_everyShotFaces_besideTheGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits))
                     shotLog.Commit_besideEverything(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, useElevated);
                 else shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, useElevated);
