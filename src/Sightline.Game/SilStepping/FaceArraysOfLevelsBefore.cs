@@ -21,14 +21,17 @@ internal sealed class FaceArraysOfLevelsBefore
     internal const int maxFacesWaiting = 1 << 17;
 
     readonly Dictionary<int, Stack<Surface[]>> waiting_byLength = new();
+    // the copies of ray tracers' lists of face arrays (a lookup notes which arrays its kept arrays were made from)
+    readonly Dictionary<int, Stack<Surface[][]>> waitingListCopies_byLength = new();
     readonly Stack<List<(Surface[] excluded, Surface[] kept)>> waitingEntryLists = new();
     int facesWaiting;
 
     /// <summary>How many face slots the waiting arrays have in all (for tests).</summary>
     internal int FacesWaiting => facesWaiting;
 
-    /// <summary>The waiting arrays, for tests that look into them.</summary>
-    internal IEnumerable<Surface[]> Waiting => waiting_byLength.Values.SelectMany(s => s);
+    /// <summary>The waiting arrays and list copies, for tests that look into them.</summary>
+    internal IEnumerable<object?[]> Waiting =>
+        waiting_byLength.Values.SelectMany(s => s).Concat<object?[]>(waitingListCopies_byLength.Values.SelectMany(s => s));
 
     /// <summary>An empty array of the given length (not zero): one waiting here, else a new one.</summary>
     internal Surface[] Take(int length)
@@ -50,6 +53,19 @@ internal sealed class FaceArraysOfLevelsBefore
         if (!waiting_byLength.TryGetValue(array.Length, out Stack<Surface[]>? arrays)) waiting_byLength[array.Length] = arrays = new Stack<Surface[]>(2);
         arrays.Push(array);
         facesWaiting += array.Length;
+    }
+
+    /// <summary>An empty copy of a list of face arrays of the given length (not zero): one waiting here, else a new one.</summary>
+    internal Surface[][] Take_listCopy(int length) =>
+        waitingListCopies_byLength.TryGetValue(length, out Stack<Surface[][]>? copies) && copies.TryPop(out Surface[][]? copy) ? copy : new Surface[length][];
+
+    /// <summary>Takes in a copy of a list of face arrays nothing reads any more, emptied (a zero-length one is not kept).</summary>
+    internal void Hand_in(Surface[][] listCopy)
+    {
+        if (listCopy.Length == 0) return;
+        System.Array.Clear(listCopy);
+        if (!waitingListCopies_byLength.TryGetValue(listCopy.Length, out Stack<Surface[][]>? copies)) waitingListCopies_byLength[listCopy.Length] = copies = new Stack<Surface[][]>(1);
+        copies.Push(listCopy);
     }
 
     /// <summary>An empty entry list of a lookup's table: one waiting here, else a new one.</summary>

@@ -76,6 +76,7 @@ public partial class VirtualConnectionSearcher
         realMergedFlags_set.Clear();
         voidRoad_excludedScratch.Clear();
         keptRayFaces_madeFromList = null;
+        arraysBefore.Hand_in(keptRayFaces_madeFromArrays);
         keptRayFaces_madeFromArrays = Array.Empty<Surface[]>();
         arraysBefore.Hand_in_table(keptRayFaces_byHash);
         keptRayFaces_count = 0;

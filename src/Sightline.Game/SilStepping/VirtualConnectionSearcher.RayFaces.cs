@@ -50,7 +50,13 @@ public partial class VirtualConnectionSearcher
         if (!CheckIf_keptRayFaces_madeFrom(arrays) || keptRayFaces_count >= maxKept_rayFaces)
         {
             keptRayFaces_madeFromList = arrays;
-            keptRayFaces_madeFromArrays = arrays.ToArray();
+            // the copy is read only here: refilled when it has the length, else one of those the levels before left
+            if (keptRayFaces_madeFromArrays.Length != arrays.Count)
+            {
+                FaceArraysOfLevelsBefore.OfThisThread.Hand_in(keptRayFaces_madeFromArrays);
+                keptRayFaces_madeFromArrays = arrays.Count == 0 ? System.Array.Empty<Surface[]>() : FaceArraysOfLevelsBefore.OfThisThread.Take_listCopy(arrays.Count);
+            }
+            arrays.CopyTo(keptRayFaces_madeFromArrays);
             keptRayFaces_byHash.Clear();
             keptRayFaces_count = 0;
             keptRayFaces_lastKept = null;

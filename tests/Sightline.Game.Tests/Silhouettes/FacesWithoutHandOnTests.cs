@@ -58,14 +58,15 @@ public class FacesWithoutHandOnTests
             Level second = SearcherFixtures.TwoCubesFromAbove();
             Assert.Same(searcher, second.virtualConnectionSearcher = VirtualConnectionSearcher.Lend_forLevel(second));
             bool allEmptied = ofFirst.Where(a => a.Length > 0).All(a => a.All(s => s == null));
+            // all that waits for the next levels now (the arrays, and the copy of the ray tracer's list) holds nothing
+            bool waitingHeldNothing = FaceArraysOfLevelsBefore.OfThisThread.Waiting.All(a => a.All(s => s == null));
             var firstFaces = new HashSet<Surface>(first.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel, ReferenceEqualityComparer.Instance);
             // asked in another order, so that the arrays come back for other sets than they were made for
             List<Surface[]> ofSecond = Ask_both(second, searcher, sets.Reverse());
             var made = new HashSet<Surface[]>(ofFirst, ReferenceEqualityComparer.Instance);
             int takenAgain = ofSecond.Count(a => a.Length > 0 && made.Contains(a));
             bool onlyOwnFaces = ofSecond.All(a => a.All(s => s != null && !firstFaces.Contains(s)));
-            // the arrays waiting now hold no face of either level
-            bool waitingHoldNothing = FaceArraysOfLevelsBefore.OfThisThread.Waiting.All(a => a.All(s => s == null));
+            bool waitingHoldNothing = waitingHeldNothing && FaceArraysOfLevelsBefore.OfThisThread.Waiting.All(a => a.All(s => s == null));
             // the array the outlines were made for serves the second level now
             bool outlinesAgain = !ofSecond.Any(a => ReferenceEquals(a, ofFirst[0]))
                 || ReferenceEquals(outlinesOfFirst, MoveLine.Get_faceOutlines(ofFirst[0], second.ingameCamera!.currentlyActiveCamState.transforms_forwardVector));
@@ -74,9 +75,8 @@ public class FacesWithoutHandOnTests
         Assert.True(emptied, "an array made for the first level still holds faces after the second level started");
         Assert.True(refilled, "an array the second level's lookups handed out holds a face of the first level, or finds the first level's outlines");
         Assert.True(taken > 0, "the second level's lookups made every array anew");
-        Assert.False(heldByWaiting, "an array waiting for the next levels holds faces");
+        Assert.False(heldByWaiting, "an array or a copy of the ray tracer's list waiting for the next levels holds faces");
     }
-
 }
 
 /// <summary>The arrays waiting for the next levels of a thread hold nothing that keeps a level played before alive.</summary>
