@@ -14,7 +14,7 @@ namespace Sightline.Game.Tests.Silhouettes;
 /// array waiting must hold none, and a level played before must be free to go.
 /// </summary>
 [Collection(CameraCollection.Name)]
-public class FacesWithoutHandOnTests
+public class FacesWithoutArraysTests
 {
     // sets of faces left out, by index among the level's camera-facing faces: the two levels of the test are alike, so
     // the second asks for as many arrays of each length as the first made
