@@ -26,6 +26,16 @@ public partial class MoveLine
         return outlines;
     }
 
+    /// <summary>
+    /// Forgets the outlines made for the given array, for one that is about to hold other faces (outlines are read
+    /// from the faces an array held when they were made, and would keep those faces alive).
+    /// </summary>
+    internal static void Forget_faceOutlines_of(Surface[] faces)
+    {
+        faceOutlines_perFaceArray.Remove(faces);
+        if (lastFaceOutlines != null && ReferenceEquals(lastFaceOutlines.faces, faces)) lastFaceOutlines = null;
+    }
+
     /// <summary>The ramps of a face array that the level keeps, in the array's order.</summary>
     internal static Surface[] Get_rampsInOrder(Surface[] faces)
     {

@@ -158,8 +158,9 @@ public partial class SilSteppingSegment
         size == 0 ? Array.Empty<T>() : size < bySize.Length ? bySize[size] ??= new T[size] : new T[size];
 
     // The level's faces without the few at a stepping edge are asked for again and again along the same edges: the
-    // arrays made are kept by the searcher for its level (only read by the segments, never changed), or per thread for
-    // a caller without a searcher.
+    // arrays made are kept by the searcher for its level (only read by the segments, never changed while it serves the
+    // level; the next level start empties them for the lookups of the levels after), or per thread for a caller
+    // without a searcher.
     internal sealed class LevelFacesWithout
     {
         public Surface[]? all;
@@ -242,10 +243,17 @@ public partial class SilSteppingSegment
         list.Clear();
         foreach (Surface s in all)
             if (!Surface.CheckIf_surfaceArrayContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(excluded, s)) list.Add(s);
-        Surface[] result = list.ToArray();
+        // the arrays (and the entry list) come from those the levels played before on this thread left, where one of
+        // the length is waiting
+        FaceArraysOfLevelsBefore before = FaceArraysOfLevelsBefore.OfThisThread;
+        Surface[] result;
+        if (list.Count == 0) result = list.ToArray();
+        else list.CopyTo(result = before.Take(list.Count));
         list.Clear();
-        if (entries == null) cache.byHash[hash] = entries = new List<(Surface[], Surface[])>(1);
-        var key = (Surface[])excluded.Clone();
+        if (entries == null) cache.byHash[hash] = entries = before.Take_entryList();
+        Surface[] key;
+        if (excluded.Length == 0) key = (Surface[])excluded.Clone();
+        else excluded.CopyTo(key = before.Take(excluded.Length), 0);
         entries.Add((key, result));
         cache.count++;
         cache.Remember(key, result);

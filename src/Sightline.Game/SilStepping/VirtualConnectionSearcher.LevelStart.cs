@@ -55,9 +55,11 @@ public partial class VirtualConnectionSearcher
         lentObjectsMadeNew_testHook = false;
         voidRoad_endedWithoutConnections_because = null;
 
-        // the old level's faces, in the caches for its arrays and in the scratch lists
+        // the old level's faces, in the caches for its arrays and in the scratch lists (the arrays the caches made wait,
+        // emptied, for the lookups of the levels after: nothing reads them any more)
+        FaceArraysOfLevelsBefore arraysBefore = FaceArraysOfLevelsBefore.OfThisThread;
         levelFacesWithout.all = null;
-        levelFacesWithout.byHash.Clear();
+        arraysBefore.Hand_in_table(levelFacesWithout.byHash);
         levelFacesWithout.count = 0;
         levelFacesWithout.scratch.Clear();
         levelFacesWithout.Forget_recent();
@@ -74,8 +76,9 @@ public partial class VirtualConnectionSearcher
         realMergedFlags_set.Clear();
         voidRoad_excludedScratch.Clear();
         keptRayFaces_madeFromList = null;
+        arraysBefore.Hand_in(keptRayFaces_madeFromArrays);
         keptRayFaces_madeFromArrays = Array.Empty<Surface[]>();
-        keptRayFaces_byHash.Clear();
+        arraysBefore.Hand_in_table(keptRayFaces_byHash);
         keptRayFaces_count = 0;
         keptRayFaces_lastExcluded = Array.Empty<Surface>();
         keptRayFaces_lastKept = null;

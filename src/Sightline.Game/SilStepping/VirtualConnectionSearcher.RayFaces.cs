@@ -2,7 +2,8 @@ namespace Sightline.Game;
 
 // The faces the void road's initial move line runs against: the ray tracer's faces without the search's ignored ones.
 // The same few ignored faces come back search after search, so each array made is kept for its ignored faces and handed
-// to every later line with the same ones (the lines only read it).
+// to every later line with the same ones (the lines only read it, and only while the level is served: the next level
+// start empties the arrays for the lookups of the levels after).
 public partial class VirtualConnectionSearcher
 {
     readonly List<Surface> voidRoad_excludedScratch = new();
@@ -49,7 +50,13 @@ public partial class VirtualConnectionSearcher
         if (!CheckIf_keptRayFaces_madeFrom(arrays) || keptRayFaces_count >= maxKept_rayFaces)
         {
             keptRayFaces_madeFromList = arrays;
-            keptRayFaces_madeFromArrays = arrays.ToArray();
+            // the copy is read only here: refilled when it has the length, else one of those the levels before left
+            if (keptRayFaces_madeFromArrays.Length != arrays.Count)
+            {
+                FaceArraysOfLevelsBefore.OfThisThread.Hand_in(keptRayFaces_madeFromArrays);
+                keptRayFaces_madeFromArrays = arrays.Count == 0 ? System.Array.Empty<Surface[]>() : FaceArraysOfLevelsBefore.OfThisThread.Take_listCopy(arrays.Count);
+            }
+            arrays.CopyTo(keptRayFaces_madeFromArrays);
             keptRayFaces_byHash.Clear();
             keptRayFaces_count = 0;
             keptRayFaces_lastKept = null;
@@ -63,9 +70,14 @@ public partial class VirtualConnectionSearcher
             foreach (var (known, kept) in entries)
                 if (CheckIf_sameFaces(known, excluded)) return Remember_lastRayFaces(known, kept);
 
-        Surface[] made = Get_rayFaces_without(raytracer, excluded);
-        if (entries == null) keptRayFaces_byHash[hash] = entries = new List<(Surface[], Surface[])>(1);
-        Surface[] key = excluded.ToArray();
+        // the arrays (and the entry list) come from those the levels played before on this thread left, where one of
+        // the length is waiting
+        FaceArraysOfLevelsBefore before = FaceArraysOfLevelsBefore.OfThisThread;
+        Surface[] made = Get_rayFaces_without(raytracer, excluded, before);
+        if (entries == null) keptRayFaces_byHash[hash] = entries = before.Take_entryList();
+        Surface[] key;
+        if (excluded.Count == 0) key = excluded.ToArray();
+        else excluded.CopyTo(key = before.Take(excluded.Count));
         entries.Add((key, made));
         keptRayFaces_count++;
         return Remember_lastRayFaces(key, made);
@@ -101,9 +113,10 @@ public partial class VirtualConnectionSearcher
 
     /// <summary>
     /// The ray tracer's faces (ramps as their real instances) in the order of its lists without the excluded ones, made
-    /// straight into an array of the right size (as the ray tracer's own list of them would hold them).
+    /// straight into an array of the right size (as the ray tracer's own list of them would hold them): a new one, or one
+    /// of that length waiting among the given arrays.
     /// </summary>
-    internal static Surface[] Get_rayFaces_without(SurfaceRaytracer? raytracer, List<Surface> excluded)
+    internal static Surface[] Get_rayFaces_without(SurfaceRaytracer? raytracer, List<Surface> excluded, FaceArraysOfLevelsBefore? arraysFrom = null)
     {
         List<Surface[]>? arrays = raytracer?.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps;
         if (arrays == null) return System.Array.Empty<Surface>();
@@ -112,7 +125,7 @@ public partial class VirtualConnectionSearcher
             foreach (Surface s in array)
                 if (!Surface.CheckIf_surfaceListContainsGivenSurface_whileRampsSecondInstanceCountsAs_OTHER_asHisFirstInstance(excluded, s)) count++;
         if (count == 0) return System.Array.Empty<Surface>();
-        var kept = new Surface[count];
+        Surface[] kept = arraysFrom != null ? arraysFrom.Take(count) : new Surface[count];
         int k = 0;
         foreach (Surface[] array in arrays)
             foreach (Surface s in array)
