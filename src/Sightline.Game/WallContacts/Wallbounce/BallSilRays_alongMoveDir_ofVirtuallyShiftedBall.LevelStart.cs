@@ -9,7 +9,7 @@ namespace Sightline.Game;
 // of its last connection and the one its last contact was found with) stays with it, so its level could play on.
 public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
 {
-    // the detector whose shifted balls were last filled on this thread
+    // the detector whose shifted balls were last filled on this thread, or the one that took them over last
     [ThreadStatic] static BallSilRays_alongMoveDir_ofVirtuallyShiftedBall? recalcedLast_onThisThread;
 
     // the thread that last filled shifted balls of this detector
@@ -31,7 +31,10 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
     {
         BallSilRays_alongMoveDir_ofVirtuallyShiftedBall? before = recalcedLast_onThisThread;
         if (before == null || ReferenceEquals(before, this) || before.recalcThread != Environment.CurrentManagedThreadId) return;
-        recalcedLast_onThisThread = null;
+        // this detector now holds what the thread's levels grew, so it hands it on in turn, even when its own level
+        // meets no wall and never fills a shifted ball: the level after it would otherwise start from nothing
+        recalcedLast_onThisThread = this;
+        recalcThread = Environment.CurrentManagedThreadId;
         foreach (VirtualShiftedBallPos_forBallSilRays shifted in before.shiftedBalls_free)
         {
             shifted.Refill_forLevel(level_thisBallSilsArePartOf, rayShots_orderBuffers);
