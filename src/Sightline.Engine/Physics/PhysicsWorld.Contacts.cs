@@ -156,8 +156,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // The contacts given back by the receivers that kept them, filled again by later deliveries.
-    private readonly List<ContactInfo> _givenBackContacts = new(presizedPendingEnters);
+    // The contacts given back by the receivers that kept them, filled again by later deliveries; a new world starts
+    // with a few made ahead, as many as a receiver mostly keeps at once (the level keeps the ball's for two steps).
+    private readonly List<ContactInfo> _givenBackContacts = Make_contactsAhead();
+
+    private static List<ContactInfo> Make_contactsAhead()
+    {
+        var contacts = new List<ContactInfo>(presizedPendingEnters);
+        for (int i = 0; i < 3; i++) contacts.Add(new ContactInfo());
+        return contacts;
+    }
 
     private ContactInfo Take_contactInfo(Collider receiving, Collider other)
     {
