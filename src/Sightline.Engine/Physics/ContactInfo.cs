@@ -34,6 +34,18 @@ public sealed class ContactInfo
         collider = otherCollider;
     }
 
+    /// <summary>
+    /// A contact made ahead with its world, waiting as a given-back one does (with room for a few points): a delivery
+    /// fills it (<see cref="Refill"/>) before anyone reads it.
+    /// </summary>
+    internal ContactInfo()
+    {
+        thisCollider = null!;
+        collider = null!;
+        _points.Capacity = 4;
+        givenBack = true;
+    }
+
     /// <summary>This contact made anew for another pair, its points gone (for a contact its receiver gave back).</summary>
     internal void Refill(Collider thisCollider, Collider otherCollider)
     {

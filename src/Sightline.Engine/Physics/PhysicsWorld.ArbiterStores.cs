@@ -9,12 +9,14 @@ namespace Sightline.Engine.Physics;
 // pairs that parted in a stack for reuse; both start empty in a new solver and grow with the ball's first contacts,
 // so every new level grew them again in the middle of its rolling steps. The library gives no way to size them, so a
 // new solver gets them here by reflection: only capacities change (a dictionary's order of iteration follows the
-// order of its entries, not its capacity, and a stack is read from its top), so nothing a step computes changes. A
+// order of its entries, not its capacity, and a stack is read from its top), so nothing a step computes changes. The
+// stack also gets a few arbiters, made by the library's public constructor as it makes one for a pair that finds the
+// stack empty: the library fills every arbiter it takes for a pair, from the stack or new, before it reads it. A
 // library build without these members grows them itself.
 public sealed partial class PhysicsWorld
 {
     /// <summary>Arbiters one shard of the dictionary holds, and parted ones the stack keeps, without growth.</summary>
-    internal const int presizedArbitersPerShard = 8, presizedPartedArbiters = 16;
+    internal const int presizedArbitersPerShard = 8, presizedPartedArbiters = 16, arbitersMadeAhead = 4;
 
     /// <summary>Off: the next solver (see <see cref="RebuildSolver"/>) grows these stores itself, for tests that compare both.</summary>
     internal bool presizesArbiterStores = true;
@@ -34,7 +36,11 @@ public sealed partial class PhysicsWorld
             if (arbiterShards!.GetValue(arbiterDictionary!.GetValue(w)) is IEnumerable shards)
                 foreach (object? shard in shards)
                     if (shard is Dictionary<ArbiterKey, Arbiter> d) d.EnsureCapacity(presizedArbitersPerShard);
-            if (partedArbiters!.GetValue(w) is Stack<Arbiter> parted) parted.EnsureCapacity(presizedPartedArbiters);
+            if (partedArbiters!.GetValue(w) is Stack<Arbiter> parted)
+            {
+                parted.EnsureCapacity(presizedPartedArbiters);
+                for (int i = parted.Count; i < arbitersMadeAhead; i++) parted.Push(new Arbiter());
+            }
         }
         catch (Exception ex) when (ex is TargetException or ArgumentException or FieldAccessException)
         {

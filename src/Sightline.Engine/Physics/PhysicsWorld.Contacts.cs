@@ -14,20 +14,32 @@ public sealed partial class PhysicsWorld
     {
         public Collider low = null!;
         public Collider high = null!;
-        public readonly List<ContactPoint> pointsLowView = new(); // normals point from high towards low
+        public readonly List<ContactPoint> pointsLowView = new(presizedPendingEnters); // normals point from high towards low
     }
 
-    private readonly Dictionary<long, int> _livePairs = new();
-    private readonly Dictionary<long, int> _pendingIndex = new();
-    private readonly List<PendingEnter> _pending = new();
-    private readonly List<PendingEnter> _pendingPool = new();
-    private readonly List<IContactEnterReceiver> _receivers = new();
+    // The pair tables, lists and buffers below start with room for the few pairs the ball touches at once, and the
+    // pool with a few pending enters: each world is a new level's, whose first contacts would grow them mid-step.
+    // Only capacities differ from lists that grow (a table's order of iteration follows its entries, not its room).
+    internal const int presizedContactPairs = 8, presizedPendingEnters = 4;
+
+    private readonly Dictionary<long, int> _livePairs = new(presizedContactPairs);
+    private readonly Dictionary<long, int> _pendingIndex = new(presizedContactPairs);
+    private readonly List<PendingEnter> _pending = new(presizedPendingEnters);
+    private readonly List<PendingEnter> _pendingPool = Make_pendingPool();
+    private readonly List<IContactEnterReceiver> _receivers = new(presizedPendingEnters);
+
+    private static List<PendingEnter> Make_pendingPool()
+    {
+        var pool = new List<PendingEnter>(presizedPendingEnters);
+        for (int i = 0; i < presizedPendingEnters / 2; i++) pool.Add(new PendingEnter());
+        return pool;
+    }
 
     // A delivery works on copies of the pending pairs and of each node's receivers, so that what a receiver does to the
     // lists cannot pull the delivery's ground away; the outermost delivery keeps its copies in these buffers, a nested
     // one (a receiver that simulates) makes its own.
-    private PendingEnter[] _deliveryBatch = Array.Empty<PendingEnter>();
-    private IContactEnterReceiver[] _receiverBatch = Array.Empty<IContactEnterReceiver>();
+    private PendingEnter[] _deliveryBatch = new PendingEnter[presizedPendingEnters];
+    private IContactEnterReceiver[] _receiverBatch = new IContactEnterReceiver[presizedPendingEnters];
     private int _deliveryDepth;
 
     private static long PairKey(Collider a, Collider b)
@@ -116,7 +128,7 @@ public sealed partial class PhysicsWorld
 
     // The pairs a leaving collider ends, gathered before they are removed; kept between calls, so a collider that
     // leaves and comes back at every step (a ball whose shape is rebuilt) allocates nothing here.
-    private readonly List<long> _pairsToForget = new();
+    private readonly List<long> _pairsToForget = new(presizedContactPairs);
 
     private void DeliverContacts()
     {
@@ -144,8 +156,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // The contacts given back by the receivers that kept them, filled again by later deliveries.
-    private readonly List<ContactInfo> _givenBackContacts = new();
+    // The contacts given back by the receivers that kept them, filled again by later deliveries; a new world starts
+    // with a few made ahead, as many as a receiver mostly keeps at once (the level keeps the ball's for two steps).
+    private readonly List<ContactInfo> _givenBackContacts = Make_contactsAhead();
+
+    private static List<ContactInfo> Make_contactsAhead()
+    {
+        var contacts = new List<ContactInfo>(presizedPendingEnters);
+        for (int i = 0; i < 3; i++) contacts.Add(new ContactInfo());
+        return contacts;
+    }
 
     private ContactInfo Take_contactInfo(Collider receiving, Collider other)
     {

@@ -19,9 +19,10 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The entries the running sync looks at: those listed by the world itself (a new component, a changed shape)
-    /// and those on or below the nodes the scene listed as changed. Kept between syncs, so a sync allocates nothing.
+    /// and those on or below the nodes the scene listed as changed. Kept between syncs, so a sync allocates nothing
+    /// (with room for the few a step mostly changes: a new level's world would grow it in its first steps).
     /// </summary>
-    private readonly List<BodyEntry> _entriesToSync = new();
+    private readonly List<BodyEntry> _entriesToSync = new(16);
 
     /// <summary>Makes the next sync look at every entry (the solver itself was replaced).</summary>
     internal void MarkSyncNeeded() => _syncedStamp = -1;

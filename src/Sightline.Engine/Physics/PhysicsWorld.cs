@@ -173,6 +173,7 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         if (presizesLookAheadLists) Presize_lookAheadLists(w);
         if (presizesArbiterStores) Presize_arbiterStores(w);
+        Ggf_make_deepContactBuffers_ofThisThread();
         return w;
     }
 

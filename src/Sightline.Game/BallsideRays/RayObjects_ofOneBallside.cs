@@ -20,6 +20,8 @@ internal sealed class RayObjects_ofOneBallside
     // result gives them back when its free object is filled anew, so they go to whichever result meets their hit count next
     readonly SurfaceRaytraceResult.OrderBufferStore orderBuffers;
     int next;
+    // the most touch-spot results an object of this side or of the sides it took objects from made (see the hand-on)
+    int spotResults_mostMade;
 
     internal RayObjects_ofOneBallside(int side, RayThroughBallsideForBeams.PerHitArrayStore perHitArrays, SurfaceRaytraceResult.OrderBufferStore orderBuffers)
     {
@@ -107,6 +109,8 @@ internal sealed class RayObjects_ofOneBallside
         for (int side = 0; side < from.Length; side++)
         {
             RayObjects_ofOneBallside set = from[side], target = into[side];
+            int spots = System.Math.Max(set.spotResults_mostMade, target.spotResults_mostMade);
+            for (int i = 0; i < set.objects.Count; i++) spots = System.Math.Max(spots, set.objects[i].Count_ownSpotResults);
             int keptCount = 0;
             for (int i = 0; i < set.objects.Count; i++)
             {
@@ -132,6 +136,10 @@ internal sealed class RayObjects_ofOneBallside
             }
             set.next = 0;
             target.next = 0;
+            // every object of the side gets as many touch-spot results as the most any object of the thread's levels
+            // made, so the centre ray of a new or little-used object makes none in the rolling steps of this level
+            target.spotResults_mostMade = spots;
+            foreach (RayThroughBallsideForBeams ray in target.objects) ray.Ggf_make_ownSpotResults(spots);
         }
         // the stores are shared by the sides: taken once, after the objects gave back what they borrowed; the new stores'
         // free sets (those made with the level) give way to them, so the stores do not grow with every level either

@@ -183,6 +183,24 @@ public partial class RayThroughBallsideForBeams
     SurfaceRaytraceResult OwnResult_fromOnlyRollable => ownResult_fromOnlyRollable ??= new SurfaceRaytraceResult();
     SurfaceRaytraceResult OwnResult_throughTouchPoint => ownResult_throughTouchPoint ??= new SurfaceRaytraceResult();
 
+    /// <summary>How many touch-spot results this object has made.</summary>
+    internal int Count_ownSpotResults => ownResults_throughSpots.Count;
+
+    /// <summary>
+    /// The touch-spot results up to the given count made now (for an object taken at a level start) rather than by
+    /// the first fill that reaches them: a spot result is filled by its shot before it is read, made here as there.
+    /// </summary>
+    internal void Ggf_make_ownSpotResults(int count)
+    {
+        if (ownResults_throughSpots.Capacity < count) ownResults_throughSpots.Capacity = count;
+        while (ownResults_throughSpots.Count < count)
+        {
+            var spot = new SurfaceRaytraceResult { orderBufferStore = orderBufferStore_ofSet };
+            spot.Make_ownBufferSlots();
+            ownResults_throughSpots.Add(spot);
+        }
+    }
+
     SurfaceRaytraceResult Get_ownSpotResult(int i)
     {
         while (ownResults_throughSpots.Count <= i) ownResults_throughSpots.Add(new SurfaceRaytraceResult { orderBufferStore = orderBufferStore_ofSet });

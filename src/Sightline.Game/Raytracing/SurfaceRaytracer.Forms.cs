@@ -110,6 +110,13 @@ public partial class SurfaceRaytracer
 
     CamState? savedView_ofCascade_refilled;
 
+    /// <summary>The views saved around shots along other directions, made now (at a level start) rather than in the first such shots.</summary>
+    internal void Make_savedViews_ofShotsAlongOtherDirections()
+    {
+        savedView_ofCascade_refilled ??= ingameCamera.ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        savedView_ofCustomDirShot_refilled ??= ingameCamera.ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+    }
+
     /// <summary>Saves the view and turns the camera to the direction; queries until the matching Finish use it.</summary>
     public void Prepare_cascadeOf_raysAlongCustomDir(Vec3 direction)
     {

@@ -13,8 +13,19 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
     // the shift vectors of the connections one call has tried (the first triedCount lists), refilled by every call:
     // copies, as the searcher hands its connections out again two searches later while a call runs many searches;
     // they are read only before the call's contact is carried out, so a call made from inside a contact may refill them
-    readonly List<List<Vec3>> triedShifts = new();
+    // (made with the cage, a level's, with room for the connections and shifts of most calls: a level's first wall
+    // contacts would grow them one by one)
+    readonly List<List<Vec3>> triedShifts = Make_triedShiftLists();
     int triedCount;
+
+    const int triedShiftLists_madeFirst = 8, triedShifts_roomPerList = 8;
+
+    static List<List<Vec3>> Make_triedShiftLists()
+    {
+        var lists = new List<List<Vec3>>(triedShiftLists_madeFirst);
+        for (int i = 0; i < triedShiftLists_madeFirst; i++) lists.Add(new List<Vec3>(triedShifts_roomPerList));
+        return lists;
+    }
 
     // the starting records of one call's searches, refilled by every call; like the tried list it is read only before
     // the call's contact is carried out, so a call made from inside a contact may refill it

@@ -38,6 +38,26 @@ public class ShiftedBallHandOnTests
     }
 
     [Fact]
+    public void A_level_that_meets_no_wall_hands_the_shifted_balls_it_took_on_to_the_level_after_it()
+    {
+        string alone = SearcherHandOnTests.OnOwnThread(() => SearcherHandOnTests.PlayAlone("tankingMuehle1"));
+        var (after, taken) = SearcherHandOnTests.OnOwnThread(() =>
+        {
+            using var before = new Playthrough("tankingMuehle1");
+            SearcherHandOnTests.plays["tankingMuehle1"](before);
+            var freeBefore = FreeShiftedBalls(before);
+            // started and left before its ball meets anything: its detector never fills a shifted ball
+            using (var between = new Playthrough("tut_scratch")) Assert.True(FreeShiftedBalls(between).Count(freeBefore.Contains) > 0);
+            using var p = new Playthrough("tankingMuehle1");
+            int took = FreeShiftedBalls(p).Count(freeBefore.Contains);
+            SearcherHandOnTests.plays["tankingMuehle1"](p);
+            return (SearcherHandOnTests.Result(p), took);
+        });
+        Assert.True(taken > 0, "the third level's detector took none of the free shifted balls the level between took over");
+        Assert.Equal(alone, after);
+    }
+
+    [Fact]
     public void Shifted_balls_handed_on_keep_nothing_that_holds_the_level_before()
     {
         var (held, taken) = SearcherHandOnTests.OnOwnThread(() =>

@@ -9,7 +9,7 @@ namespace Sightline.Game;
 // of its last connection and the one its last contact was found with) stays with it, so its level could play on.
 public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
 {
-    // the detector whose shifted balls were last filled on this thread
+    // the detector whose shifted balls were last filled on this thread, or the one that took them over last
     [ThreadStatic] static BallSilRays_alongMoveDir_ofVirtuallyShiftedBall? recalcedLast_onThisThread;
 
     // the thread that last filled shifted balls of this detector
@@ -26,18 +26,45 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         recalcThread = Environment.CurrentManagedThreadId;
     }
 
+    /// <summary>
+    /// The segments, planes, line and list of a contact's classification and details, made with the level rather than
+    /// in its first contact: each is refilled before it is read, as at every later contact.
+    /// </summary>
+    void Make_contactObjects_ofTheFirstContact()
+    {
+        for (int k = 0; k < ringSegments_refilled.Length; k++) ringSegments_refilled[k] ??= new ConnectedSegment_ofOneOrMore_ballSilPositions(0, false);
+        if (connectedSegments_ofOneOrMore_ballSilPositionsWithSameHittingOrMissingValidType.Capacity < ringSegments_refilled.Length)
+            connectedSegments_ofOneOrMore_ballSilPositionsWithSameHittingOrMissingValidType.Capacity = ringSegments_refilled.Length;
+        wallPlane_refilled ??= new GeoPlane();
+        centrePlane_refilled ??= new GeoPlane();
+        mergeKinkPerpPlane_refilled ??= new GeoPlane();
+        rollingPlane_scratch ??= new GeoPlane();
+        incomingLine_refilled ??= new GeoLine3D();
+    }
+
     /// <summary>The free shifted balls of the detector last filled on this thread, emptied of its level, and the free order buffers of its store.</summary>
     void Take_freeShiftedBalls_ofThisThreadsLastDetector()
     {
         BallSilRays_alongMoveDir_ofVirtuallyShiftedBall? before = recalcedLast_onThisThread;
         if (before == null || ReferenceEquals(before, this) || before.recalcThread != Environment.CurrentManagedThreadId) return;
-        recalcedLast_onThisThread = null;
+        // this detector now holds what the thread's levels grew, so it hands it on in turn, even when its own level
+        // meets no wall and never fills a shifted ball: the level after it would otherwise start from nothing
+        recalcedLast_onThisThread = this;
+        recalcThread = Environment.CurrentManagedThreadId;
         foreach (VirtualShiftedBallPos_forBallSilRays shifted in before.shiftedBalls_free)
         {
             shifted.Refill_forLevel(level_thisBallSilsArePartOf, rayShots_orderBuffers);
             shiftedBalls_free.Add(shifted);
         }
         before.shiftedBalls_free.Clear();
+        // and its merge-kink line, emptied of the level before, with the lists its runs grew (the level before makes a
+        // new one should it look for a kink again)
+        if (mergeKinkLine == null && before.mergeKinkLine is { } line && !before.mergeKinkLine_isLent)
+        {
+            before.mergeKinkLine = null;
+            line.Hand_on_toALevelStart();
+            mergeKinkLine = line;
+        }
         // after the balls gave back what they borrowed; the store's own free sets (none yet) give way to them
         rayShots_orderBuffers.Take_freeSets_insteadOfOwn(before.rayShots_orderBuffers);
     }

@@ -108,6 +108,8 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         // and the order buffers for the few hits the silhouette rays mostly meet, lent to all their shots
         rayShots_orderBuffers.Ggf_make_freeSets(rayShotBuffers_madeAtLevelStart_perHitCount, rayShotBuffers_madeAtLevelStart_upToHitCount);
         rayShots_orderBuffers.Ggf_make_freeSets(rayShotBuffers_madeAtLevelStart_perHitCount_ofOneOrTwoHits, 2);
+        Make_contactObjects_ofTheFirstContact();
+        level.surfaceRaytracer.Make_savedViews_ofShotsAlongOtherDirections();
     }
 
     const int shiftedBalls_madeAtLevelStart = 3;
