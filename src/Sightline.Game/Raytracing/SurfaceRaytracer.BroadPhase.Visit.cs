@@ -17,8 +17,15 @@ public partial class SurfaceRaytracer
     void Visit_viaGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
+        int cell = Get_cellOfTheAnchor(plan, u, v, out int cu, out int cv, out float x, out float y);
+        // an anchor in a part of its cell where no face of the cell may visit it: the shot visits what a shot beside the grid visits
+        if (CheckIf_anchorMeetsNoFaceOfItsCell(plan, cell, cu, cv, x, y))
+        {
+            Visit_besideTheGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            return;
+        }
         var shot = new ShotContext(shotLog.shotNumber_beingTaken, shotLog.oddFlips, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-        Visit_cellOfTheAnchor(plan, useElevated, shot.u, shot.v, in shot);
+        Visit_cellOfTheAnchor(plan, useElevated, cell, shot.u, shot.v, in shot);
         shotLog.Commit(shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, true, useElevated);
     }
 
@@ -144,13 +151,24 @@ public partial class SurfaceRaytracer
             if (u >= uLo[i] && u <= uHi[i] && v >= vLo[i] && v <= vHi[i]) Visit_entry(ref entries[i], in shot, false);
     }
 
-    /// <summary>The outlines of the anchor's grid cell that hold it and the faces every shot visits, merged in list order.</summary>
+    /// <summary>The anchor's grid cell; outside the bounds of every outline of the grid the empty cell after the last.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static void Visit_cellOfTheAnchor(BroadPhasePlan plan, bool useElevated, float u, float v, in ShotContext shot)
+    static int Get_cellOfTheAnchor(BroadPhasePlan plan, float u, float v, out int cu, out int cv, out float x, out float y)
     {
-        int c = Get_cell(v, plan.gridV0, plan.invCellV, plan.cellsV) * plan.cellsU + Get_cell(u, plan.gridU0, plan.invCellU, plan.cellsU);
-        // outside the bounds of every outline of the grid: the empty cell after the last
+        // the anchor's coordinates counted in cells, as Get_cell takes them
+        x = (u - plan.gridU0) * plan.invCellU;
+        y = (v - plan.gridV0) * plan.invCellV;
+        cu = Get_cellOfCoordinate(x, plan.cellsU);
+        cv = Get_cellOfCoordinate(y, plan.cellsV);
+        int c = cv * plan.cellsU + cu;
         if ((u < plan.gridU0) | (u > plan.gridU1) | (v < plan.gridV0) | (v > plan.gridV1)) c = plan.cellsU * plan.cellsV;
+        return c;
+    }
+
+    /// <summary>The outlines of the anchor's grid cell (<see cref="Get_cellOfTheAnchor"/>) that hold it and the faces every shot visits, merged in list order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Visit_cellOfTheAnchor(BroadPhasePlan plan, bool useElevated, int c, float u, float v, in ShotContext shot)
+    {
         int[] starts = plan.cellStart;
         int p = starts[c], pEnd = starts[c + 1];
         int qEnd = useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated;
