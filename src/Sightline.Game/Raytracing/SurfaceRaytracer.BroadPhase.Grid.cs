@@ -118,6 +118,7 @@ public partial class SurfaceRaytracer
             plan.cellPartsKnown = new bool[plan.cellParts.Length];
         }
         System.Array.Clear(plan.cellPartsKnown, 0, cells + 1);
+        if (plan.partItems.Length < 64 * (cells + 1)) plan.partItems = new ushort[System.Math.Max(64 * (cells + 1), 2 * plan.partItems.Length)];
         // the empty cell after the last holds no part an anchor could be visited in
         plan.cellParts[cells] = 0;
         plan.cellPartsKnown[cells] = true;
@@ -191,13 +192,18 @@ public partial class SurfaceRaytracer
     /// </summary>
     static ulong Get_cellParts(BroadPhasePlan plan, int cell)
     {
+        int start = plan.cellStart[cell], end = plan.cellStart[cell + 1];
+        // the faces each part may be visited by, where the cell lists few enough of them; every face for the others
+        System.Span<ushort> partItems = new System.Span<ushort>(plan.partItems, 64 * cell, 64);
+        bool byPart = plan.cellPartsUsable && end - start <= 16;
+        partItems.Fill(byPart ? (ushort)0 : ushort.MaxValue);
         if (!plan.cellPartsUsable) return ulong.MaxValue;
         int cu = cell % plan.cellsU, cv = cell / plan.cellsU;
         double cellU = 1.0 / plan.invCellU, cellV = 1.0 / plan.invCellV;
         ulong parts = 0;
         CellItem[] items = plan.cellItems;
         SquareStrips[] strips = plan.squareStrips;
-        for (int p = plan.cellStart[cell], pEnd = plan.cellStart[cell + 1]; p < pEnd; p++)
+        for (int p = start; p < end; p++)
         {
             ref CellItem item = ref items[p];
             ref SquareStrips s = ref strips[item.entry];
@@ -211,6 +217,7 @@ public partial class SurfaceRaytracer
                     if (u1 < item.uMin || u0 > item.uMax) continue;
                     if (!CheckIf_partMeetsStrip(u0, u1, v0, v1, s.ax, s.ay, s.aLo, s.aHi) || !CheckIf_partMeetsStrip(u0, u1, v0, v1, s.bx, s.by, s.bLo, s.bHi)) continue;
                     parts |= 1ul << (8 * sv + su);
+                    if (byPart) partItems[8 * sv + su] |= (ushort)(1 << (p - start));
                 }
             }
         }
@@ -233,14 +240,16 @@ public partial class SurfaceRaytracer
     /// what a shot beside the grid visits.
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static bool CheckIf_anchorMeetsNoFaceOfItsCell(BroadPhasePlan plan, int cell, int cu, int cv, float x, float y)
+    static bool CheckIf_anchorMeetsNoFaceOfItsCell(BroadPhasePlan plan, int cell, int cu, int cv, float x, float y, out int part)
     {
+        part = 0;
         if (plan.everyShotShared != 0) return false;
         bool[] known = plan.cellPartsKnown;
         ulong[] parts = plan.cellParts;
         if ((uint)cell >= (uint)known.Length || (uint)cell >= (uint)parts.Length) return false;
         if (!known[cell]) Note_cellParts(plan, cell);
-        return (parts[cell] >> (8 * Get_part(y - cv) + Get_part(x - cu)) & 1ul) == 0;
+        part = 8 * Get_part(y - cv) + Get_part(x - cu);
+        return (parts[cell] >> part & 1ul) == 0;
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]

@@ -147,6 +147,11 @@ public partial class SurfaceRaytracer
         /// </summary>
         public ulong[] cellParts = new ulong[2];
         public bool[] cellPartsKnown = new bool[2];
+        /// <summary>
+        /// For each part of a cell whose parts are known and that lists at most sixteen faces, which of them (by their
+        /// place in the cell's list, a bit each) may be visited from an anchor in the part; all bits set otherwise.
+        /// </summary>
+        public ushort[] partItems = new ushort[128];
         /// <summary>Whether the cells' parts are large enough against the grid's coordinates to be told apart safely.</summary>
         public bool cellPartsUsable;
         /// <summary>By entry, the strips that hold a square of the grid (spanning everything for its other faces).</summary>
