@@ -1,3 +1,5 @@
+using Sightline.Engine.Maths;
+
 namespace Sightline.Game;
 
 // The grid of a view that takes many shots: the widened outlines of the shared arrays' faces sorted into cells of the
@@ -98,9 +100,175 @@ public partial class SurfaceRaytracer
         for (int c = cells; c > 0; c--) plan.cellStart[c] = plan.cellStart[c - 1];
         plan.cellStart[0] = 0;
         plan.cellStart[cells + 1] = plan.cellStart[cells];
+        Prepare_cellParts(plan, cells, width, height);
         var bounds = new GridBounds { u0 = uLow, u1 = uHigh, v0 = vLow, v1 = vHigh };
         plan.shotsBesideEverything = everyShared == 0 ? bounds : GridBounds.everything;
         plan.hasGrid = true;
+    }
+
+    /// <summary>
+    /// Makes every cell's parts unknown, and the squares' strips. A part spans an eighth of its cell along each axis;
+    /// it is told only where that is far more than the rounding of the coordinates involved.
+    /// </summary>
+    static void Prepare_cellParts(BroadPhasePlan plan, int cells, float width, float height)
+    {
+        if (plan.cellParts.Length < cells + 1)
+        {
+            plan.cellParts = new ulong[System.Math.Max(cells + 1, 2 * plan.cellParts.Length)];
+            plan.cellPartsKnown = new bool[plan.cellParts.Length];
+        }
+        System.Array.Clear(plan.cellPartsKnown, 0, cells + 1);
+        if (plan.partItems.Length < 64 * (cells + 1)) plan.partItems = new ushort[System.Math.Max(64 * (cells + 1), 2 * plan.partItems.Length)];
+        // the empty cell after the last holds no part an anchor could be visited in
+        plan.cellParts[cells] = 0;
+        plan.cellPartsKnown[cells] = true;
+        double scale = System.Math.Abs((double)plan.gridU0) + System.Math.Abs((double)plan.gridU1) + System.Math.Abs((double)plan.gridV0) + System.Math.Abs((double)plan.gridV1) + 1.0;
+        double part = System.Math.Min((double)width / plan.cellsU, (double)height / plan.cellsV) / 8.0;
+        plan.cellPartsUsable = part > 1e-3 * scale && float.IsFinite(plan.invCellU) && float.IsFinite(plan.invCellV);
+        Build_squareStrips(plan);
+    }
+
+    /// <summary>
+    /// The strips of each square of the grid, from the same corners as its outline. Each bound is within a few units
+    /// of rounding of the distances involved (at most the anchor limit) off the exact one, far less than the outline's
+    /// widening: an anchor outside a strip lies more than that widening away from the square's picture, where the
+    /// outline's own argument makes the square's test miss, with a finite factor (the square is not seen edge-on and
+    /// the anchor is bounded). Only views whose anchors all are bounded so get strips.
+    /// </summary>
+    static void Build_squareStrips(BroadPhasePlan plan)
+    {
+        int shared = plan.sharedCount;
+        if (plan.squareStrips.Length < shared) plan.squareStrips = new SquareStrips[System.Math.Max(shared, 2 * plan.squareStrips.Length)];
+        SquareStrips[] strips = plan.squareStrips;
+        System.Array.Fill(strips, SquareStrips.everything, 0, shared);
+        if (!(plan.trustedAnchorLimit > 0f)) return;
+        float[] values = plan.faceLanes, along = plan.absNormalAlongView;
+        Vec3 right = plan.right, up = plan.up;
+        float reachAndLimit = plan.maxPlaneCoord + plan.anchorLimit;
+        System.Span<float> cu = stackalloc float[4], cv = stackalloc float[4];
+        for (int i = 0; i < shared; i++)
+        {
+            if (plan.entries[i].mode != BroadPhaseMode.square || !CheckIf_hasUsableOutline(plan, i)) continue;
+            int block = i / 8 * laneFields * 8, k = i % 8;
+            for (int c = 0; c < 4; c++)
+            {
+                float px = values[block + (lane_corners + 3 * c) * 8 + k], py = values[block + (lane_corners + 3 * c + 1) * 8 + k], pz = values[block + (lane_corners + 3 * c + 2) * 8 + k];
+                cu[c] = px * right.x + py * right.y + pz * right.z;
+                cv[c] = px * up.x + py * up.y + pz * up.z;
+            }
+            float w = 2f * (1.01f * (broadPhaseMargin + broadPhaseRelativeMargin * (reachAndLimit / along[i] + plan.anchorLimit)) + 1e-4f);
+            // corners 0 and 1 run along one side, corners 0 and 2 along the other
+            if (!TryGet_strip(cu, cv, cv[0] - cv[1], cu[1] - cu[0], w, out float ax, out float ay, out float aLo, out float aHi)
+                || !TryGet_strip(cu, cv, cv[0] - cv[2], cu[2] - cu[0], w, out float bx, out float by, out float bLo, out float bHi)) continue;
+            strips[i] = new SquareStrips { ax = ax, ay = ay, aLo = aLo, aHi = aHi, bx = bx, by = by, bLo = bLo, bHi = bHi };
+        }
+    }
+
+    /// <summary>The strip along the unit normal of (nx, ny) that holds the four corners, widened by w; false when it has no finite bounds.</summary>
+    static bool TryGet_strip(System.ReadOnlySpan<float> cu, System.ReadOnlySpan<float> cv, float nx, float ny, float w, out float ax, out float ay, out float lo, out float hi)
+    {
+        float length = System.MathF.Sqrt(nx * nx + ny * ny);
+        ax = nx / length;
+        ay = ny / length;
+        lo = float.PositiveInfinity;
+        hi = float.NegativeInfinity;
+        for (int c = 0; c < 4; c++)
+        {
+            float d = ax * cu[c] + ay * cv[c];
+            lo = System.MathF.Min(lo, d);
+            hi = System.MathF.Max(hi, d);
+        }
+        lo -= w;
+        hi += w;
+        return length > 0f && float.IsFinite(ax) && float.IsFinite(ay) && float.IsFinite(lo) && float.IsFinite(hi);
+    }
+
+    /// <summary>
+    /// The parts of a cell in which an anchor may be visited by one of the cell's faces: those that meet a face's
+    /// outline and, for a square with strips, both its strips. Each part is taken a twentieth of its size larger on
+    /// every side, far more than the rounding that may put an anchor's coordinates into a neighbouring part; a part no
+    /// face may visit from leaves every anchor in it outside every outline of the cell or with a square surely missed,
+    /// whose visit writes nothing.
+    /// </summary>
+    static ulong Get_cellParts(BroadPhasePlan plan, int cell)
+    {
+        int start = plan.cellStart[cell], end = plan.cellStart[cell + 1];
+        // the faces each part may be visited by, where the cell lists few enough of them; every face for the others
+        System.Span<ushort> partItems = new System.Span<ushort>(plan.partItems, 64 * cell, 64);
+        bool byPart = plan.cellPartsUsable && end - start <= 16;
+        partItems.Fill(byPart ? (ushort)0 : ushort.MaxValue);
+        if (!plan.cellPartsUsable) return ulong.MaxValue;
+        int cu = cell % plan.cellsU, cv = cell / plan.cellsU;
+        double cellU = 1.0 / plan.invCellU, cellV = 1.0 / plan.invCellV;
+        ulong parts = 0;
+        CellItem[] items = plan.cellItems;
+        SquareStrips[] strips = plan.squareStrips;
+        for (int p = start; p < end; p++)
+        {
+            ref CellItem item = ref items[p];
+            ref SquareStrips s = ref strips[item.entry];
+            for (int sv = 0; sv < 8; sv++)
+            {
+                double v0 = plan.gridV0 + (cv + (sv - 0.05) / 8.0) * cellV, v1 = plan.gridV0 + (cv + (sv + 1.05) / 8.0) * cellV;
+                if (v1 < item.vMin || v0 > item.vMax) continue;
+                for (int su = 0; su < 8; su++)
+                {
+                    double u0 = plan.gridU0 + (cu + (su - 0.05) / 8.0) * cellU, u1 = plan.gridU0 + (cu + (su + 1.05) / 8.0) * cellU;
+                    if (u1 < item.uMin || u0 > item.uMax) continue;
+                    if (!CheckIf_partMeetsStrip(u0, u1, v0, v1, s.ax, s.ay, s.aLo, s.aHi) || !CheckIf_partMeetsStrip(u0, u1, v0, v1, s.bx, s.by, s.bLo, s.bHi)) continue;
+                    parts |= 1ul << (8 * sv + su);
+                    if (byPart) partItems[8 * sv + su] |= (ushort)(1 << (p - start));
+                }
+            }
+        }
+        return parts;
+    }
+
+    /// <summary>Whether the rectangle meets the strip (a strip without finite bounds spans everything).</summary>
+    static bool CheckIf_partMeetsStrip(double u0, double u1, double v0, double v1, float ax, float ay, float lo, float hi)
+    {
+        if (!float.IsFinite(lo) || !float.IsFinite(hi)) return true;
+        double a = ax, b = ay;
+        double low = System.Math.Min(a * u0, a * u1) + System.Math.Min(b * v0, b * v1);
+        double high = System.Math.Max(a * u0, a * u1) + System.Math.Max(b * v0, b * v1);
+        return high >= lo && low <= hi;
+    }
+
+    /// <summary>
+    /// Whether an anchor in the cell (with its coordinates in cells, as Get_cell takes them) lies in a part that no
+    /// face of the cell may visit from; such a shot, when no face of the shared arrays is visited by every shot, visits
+    /// what a shot beside the grid visits.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static bool CheckIf_anchorMeetsNoFaceOfItsCell(BroadPhasePlan plan, int cell, int cu, int cv, float x, float y, out int part)
+    {
+        part = 0;
+        if (plan.everyShotShared != 0) return false;
+        bool[] known = plan.cellPartsKnown;
+        ulong[] parts = plan.cellParts;
+        if ((uint)cell >= (uint)known.Length || (uint)cell >= (uint)parts.Length) return false;
+        if (!known[cell]) Note_cellParts(plan, cell);
+        part = 8 * Get_part(y - cv) + Get_part(x - cu);
+        return (parts[cell] >> part & 1ul) == 0;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void Note_cellParts(BroadPhasePlan plan, int cell)
+    {
+        plan.cellParts[cell] = Get_cellParts(plan, cell);
+        plan.cellPartsKnown[cell] = true;
+    }
+
+    /// <summary>The part (0 to 7) of an offset into a cell counted in cells, clamped: one beyond the cell's ends takes the part at that end.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static int Get_part(float offset)
+    {
+        float x = offset * 8f;
+        if (!(x >= 0f)) return 0;
+        if (x >= 7f) return 7;
+        return System.Runtime.Intrinsics.X86.Sse.IsSupported
+            ? System.Runtime.Intrinsics.X86.Sse.ConvertToInt32WithTruncation(System.Runtime.Intrinsics.Vector128.CreateScalarUnsafe(x))
+            : (int)x;
     }
 
     /// <summary>The bounds of the cells' outlines of the given entries if each is a ramp of the shot log, else bounds of everything.</summary>
@@ -121,9 +289,12 @@ public partial class SurfaceRaytracer
 
     /// <summary>The cell of a coordinate, clamped to the grid; never decreasing in the coordinate.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static int Get_cell(float coord, float origin, float invCell, int cells)
+    static int Get_cell(float coord, float origin, float invCell, int cells) => Get_cellOfCoordinate((coord - origin) * invCell, cells);
+
+    /// <summary>The cell of a coordinate counted in cells from the grid's origin, as Get_cell takes it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static int Get_cellOfCoordinate(float x, int cells)
     {
-        float x = (coord - origin) * invCell;
         if (!(x >= 0f)) return 0;
         if (x >= cells) return cells - 1;
         // x lies in [0, cells) here: its plain truncation is the cell, without the checks of a general conversion

@@ -17,8 +17,15 @@ public partial class SurfaceRaytracer
     void Visit_viaGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
+        int cell = Get_cellOfTheAnchor(plan, u, v, out int cu, out int cv, out float x, out float y);
+        // an anchor in a part of its cell where no face of the cell may visit it: the shot visits what a shot beside the grid visits
+        if (CheckIf_anchorMeetsNoFaceOfItsCell(plan, cell, cu, cv, x, y, out int part))
+        {
+            Visit_besideTheGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+            return;
+        }
         var shot = new ShotContext(shotLog.shotNumber_beingTaken, shotLog.oddFlips, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
-        Visit_cellOfTheAnchor(plan, useElevated, shot.u, shot.v, in shot);
+        Visit_cellOfTheAnchor(plan, useElevated, cell, part, shot.u, shot.v, in shot);
         shotLog.Commit(shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, true, useElevated);
     }
 
@@ -144,13 +151,24 @@ public partial class SurfaceRaytracer
             if (u >= uLo[i] && u <= uHi[i] && v >= vLo[i] && v <= vHi[i]) Visit_entry(ref entries[i], in shot, false);
     }
 
-    /// <summary>The outlines of the anchor's grid cell that hold it and the faces every shot visits, merged in list order.</summary>
+    /// <summary>The anchor's grid cell; outside the bounds of every outline of the grid the empty cell after the last.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static void Visit_cellOfTheAnchor(BroadPhasePlan plan, bool useElevated, float u, float v, in ShotContext shot)
+    static int Get_cellOfTheAnchor(BroadPhasePlan plan, float u, float v, out int cu, out int cv, out float x, out float y)
     {
-        int c = Get_cell(v, plan.gridV0, plan.invCellV, plan.cellsV) * plan.cellsU + Get_cell(u, plan.gridU0, plan.invCellU, plan.cellsU);
-        // outside the bounds of every outline of the grid: the empty cell after the last
+        // the anchor's coordinates counted in cells, as Get_cell takes them
+        x = (u - plan.gridU0) * plan.invCellU;
+        y = (v - plan.gridV0) * plan.invCellV;
+        cu = Get_cellOfCoordinate(x, plan.cellsU);
+        cv = Get_cellOfCoordinate(y, plan.cellsV);
+        int c = cv * plan.cellsU + cu;
         if ((u < plan.gridU0) | (u > plan.gridU1) | (v < plan.gridV0) | (v > plan.gridV1)) c = plan.cellsU * plan.cellsV;
+        return c;
+    }
+
+    /// <summary>The outlines of the anchor's grid cell (<see cref="Get_cellOfTheAnchor"/>) that hold it and the faces every shot visits, merged in list order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Visit_cellOfTheAnchor(BroadPhasePlan plan, bool useElevated, int c, int part, float u, float v, in ShotContext shot)
+    {
         int[] starts = plan.cellStart;
         int p = starts[c], pEnd = starts[c + 1];
         int qEnd = useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated;
@@ -161,11 +179,25 @@ public partial class SurfaceRaytracer
         }
         CellItem[] items = plan.cellItems;
         BroadPhaseEntry[] entries = plan.entries;
-        for (; p < pEnd; p++)
+        // only the faces the anchor's part may be visited by, in the cell's order: the others leave the anchor outside
+        // their outline, or are squares surely missed, whose visit writes nothing
+        uint ofThePart = plan.partItems[64 * c + part];
+        if (ofThePart != ushort.MaxValue)
         {
-            ref CellItem item = ref items[p];
-            if (u >= item.uMin && u <= item.uMax && v >= item.vMin && v <= item.vMax) Visit_entry(ref entries[item.entry], in shot, false);
+            for (; ofThePart != 0; ofThePart &= ofThePart - 1)
+            {
+                int q = p + System.Numerics.BitOperations.TrailingZeroCount(ofThePart);
+                if (q >= pEnd) break;
+                ref CellItem item = ref items[q];
+                if (u >= item.uMin && u <= item.uMax && v >= item.vMin && v <= item.vMax) Visit_entry(ref entries[item.entry], in shot, false);
+            }
         }
+        else
+            for (; p < pEnd; p++)
+            {
+                ref CellItem item = ref items[p];
+                if (u >= item.uMin && u <= item.uMax && v >= item.vMin && v <= item.vMax) Visit_entry(ref entries[item.entry], in shot, false);
+            }
         // the faces every shot visits come only from the list's own arrays, after all of the grid's in list order;
         // ramps of the log that the shot passes beside their cells are left with the miss pending, as their visits leave them
         if (qEnd != 0 && (shot.noteInside || !CheckIf_anchorLiesOutside(u, v, in useElevated ? ref plan.everyShotRampsOfTheLog_elevated : ref plan.everyShotRampsOfTheLog_nonElevated)))

@@ -77,6 +77,17 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>
+    /// Two strips of the camera plane that hold a square's picture, each between one pair of its opposite sides (along
+    /// a unit normal across them), widened by twice its outline's widening: the picture is a parallelogram, and an
+    /// anchor inside its outline's box but outside a strip is still surely missed.
+    /// </summary>
+    struct SquareStrips
+    {
+        public float ax, ay, aLo, aHi, bx, by, bLo, bHi;
+        public static readonly SquareStrips everything = new() { aLo = float.NegativeInfinity, aHi = float.PositiveInfinity, bLo = float.NegativeInfinity, bHi = float.PositiveInfinity };
+    }
+
+    /// <summary>
     /// The faces of both full lists, in list order: first those of the arrays both lists share, then those only the
     /// elevated list has, then those only the other list has; and the outlines of the current view.
     /// </summary>
@@ -130,6 +141,21 @@ public partial class SurfaceRaytracer
         public int cellsU, cellsV;
         public int[] cellStart = new int[2];
         public CellItem[] cellItems = new CellItem[64];
+        /// <summary>
+        /// For each cell, once a shot has asked, which of its eight by eight parts an anchor may lie in and still be
+        /// visited by one of its faces (a bit per part, row after row); the empty cell after the last has none.
+        /// </summary>
+        public ulong[] cellParts = new ulong[2];
+        public bool[] cellPartsKnown = new bool[2];
+        /// <summary>
+        /// For each part of a cell whose parts are known and that lists at most sixteen faces, which of them (by their
+        /// place in the cell's list, a bit each) may be visited from an anchor in the part; all bits set otherwise.
+        /// </summary>
+        public ushort[] partItems = new ushort[128];
+        /// <summary>Whether the cells' parts are large enough against the grid's coordinates to be told apart safely.</summary>
+        public bool cellPartsUsable;
+        /// <summary>By entry, the strips that hold a square of the grid (spanning everything for its other faces).</summary>
+        public SquareStrips[] squareStrips = new SquareStrips[64];
         /// <summary>For each list the entries visited by every shot of the grid (those outside the grid), ascending.</summary>
         public int[] everyShot_elevated = new int[64], everyShot_nonElevated = new int[64];
         public int everyShotCount_elevated, everyShotCount_nonElevated;

@@ -366,11 +366,7 @@ public partial class SurfaceRaytracer
             {
                 // a shot that visits no face of the log (at most ramps beside their cells) may take the place of the one before
                 // (ramps of the log whose cells the shot passes beside all leave their miss pending, as their visits would)
-                if ((useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated) == 0
-                    || (!noteInside && CheckIf_anchorLiesOutside(u, v, in useElevated ? ref plan.everyShotRampsOfTheLog_elevated : ref plan.everyShotRampsOfTheLog_nonElevated))
-                    || Visit_everyShotFaces_besideTheGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits))
-                    shotLog.Commit_besideEverything(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, useElevated);
-                else shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, useElevated);
+                Visit_besideTheGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
                 return;
             }
             // the way of the shot is a call of its own, which gathers what the visits read (the shots beside everything
@@ -380,6 +376,22 @@ public partial class SurfaceRaytracer
         }
         else
             Visit_everyEntry(plan, useElevated, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
+    }
+
+    /// <summary>
+    /// A logged shot that no face of the grid visits: only the faces of the list's own arrays that every shot visits,
+    /// and the log; one that visits no face of the log (at most ramps beside their cells) may take the place of the one
+    /// before (ramps of the log whose cells the shot passes beside all leave their miss pending, as their visits would).
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    void Visit_besideTheGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
+        bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
+    {
+        if ((useElevated ? plan.everyShotCount_elevated : plan.everyShotCount_nonElevated) == 0
+            || (!noteInside && CheckIf_anchorLiesOutside(u, v, in useElevated ? ref plan.everyShotRampsOfTheLog_elevated : ref plan.everyShotRampsOfTheLog_nonElevated))
+            || Visit_everyShotFaces_besideTheGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits))
+            shotLog.Commit_besideEverything(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, useElevated);
+        else shotLog.Commit(ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, true, useElevated);
     }
 
     /// <summary>
