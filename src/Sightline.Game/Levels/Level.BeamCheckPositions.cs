@@ -109,7 +109,7 @@ public partial class Level
     List<Surface[]>? insertionScratch_oneFaceList;
     readonly SurfaceRaytraceResult insertionScratch_shot = new();
     // the face's edge test: only the crossed edge is read, right after the test
-    readonly SurfaceEnteringRespLeavingMoveLine_intersectionTestResult insertionScratch_edgeTest = new();
+    readonly SurfaceEnteringRespLeavingMoveLine_intersectionTestResult insertionScratch_edgeTest = SurfaceEnteringRespLeavingMoveLine_intersectionTestResult.Make_forRefilling();
 
     GeoPlane Refill_insertionScratchPlane(Vec3 point, Vec3 normal)
     {

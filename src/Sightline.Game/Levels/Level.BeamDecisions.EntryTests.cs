@@ -55,7 +55,12 @@ public partial class Level
     // An entry test's result lives on only in the two entry-result fields, and some decisions read what an earlier test
     // left there. So a result is filled again only while neither field holds it: whatever a field holds stays as its
     // test left it. Two fields hold at most two results, so three always leave one free.
-    readonly SurfaceEnteringRespLeavingMoveLine_intersectionTestResult[] entryTestResults_filledAgain = [new(), new(), new()];
+    readonly SurfaceEnteringRespLeavingMoveLine_intersectionTestResult[] entryTestResults_filledAgain =
+    [
+        SurfaceEnteringRespLeavingMoveLine_intersectionTestResult.Make_forRefilling(),
+        SurfaceEnteringRespLeavingMoveLine_intersectionTestResult.Make_forRefilling(),
+        SurfaceEnteringRespLeavingMoveLine_intersectionTestResult.Make_forRefilling(),
+    ];
 
     /// <summary>A result that reads as a new one, taken from those neither entry-result field holds.</summary>
     SurfaceEnteringRespLeavingMoveLine_intersectionTestResult Take_entryTestResult()

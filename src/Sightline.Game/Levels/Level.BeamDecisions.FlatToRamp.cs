@@ -77,7 +77,7 @@ public partial class Level
     // Scratch of the leave test below, refilled at each use: only the crossed edge is read, right after the test,
     // and the edge test keeps neither line.
     readonly GeoLine3D leaveTestScratch_line = new(), leaveTestScratch_otherLine = new();
-    readonly SurfaceEnteringRespLeavingMoveLine_intersectionTestResult leaveTestScratch_result = new();
+    readonly SurfaceEnteringRespLeavingMoveLine_intersectionTestResult leaveTestScratch_result = SurfaceEnteringRespLeavingMoveLine_intersectionTestResult.Make_forRefilling();
 
     public bool CheckIf_reducedAngleCriteria_inCaseFlatLeavesToFarerRampAlongRampCylAxis_doesntPreventBeam(int i_currentlyChecked_flatBallSide_definingFlatRollingLeaveSurface)
     {

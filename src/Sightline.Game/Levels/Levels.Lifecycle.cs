@@ -13,6 +13,7 @@ public sealed partial class Levels
             return;
         }
         var root = levelpack1_levelParentGameobjects[i_ofLevelToConstruct]!;
+        Let_go_ofTheLevelLeft_onThisThread(false);
         // The old object of the slot is dropped: nothing of a previous play survives in the level model.
         var level = new Level(root, i_ofLevelToConstruct, ingameCamera, this);
         levels[i_ofLevelToConstruct] = level;

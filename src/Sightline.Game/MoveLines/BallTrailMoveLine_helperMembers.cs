@@ -110,6 +110,15 @@ public sealed class BallTrailMoveLine_helperMembers
         theCamFARESTsurfaces_ofCurrLEAVEplusENTERevent_BEFOREandAFTERevent_areAWAYfacing_meaningTheyAreNotTheCAMfacingSideOfAFarerCitroenGeo = false;
     }
 
+    /// <summary>As new, and the lists kept for the next run emptied, so that nothing of the level ended is reached through them.</summary>
+    public void Let_go_ofItsLevel()
+    {
+        Reset_asNew();
+        if (kept_surfaceLists != null)
+            foreach (List<Surface>? list in kept_surfaceLists) list?.Clear();
+        kept_faceOnFaceConnections?.Clear();
+    }
+
     /// <summary>An empty list of slot 0..5 (reinrag nearer, farther; start hiding lists in field order).</summary>
     public List<Surface> Lend_emptySurfaceList(int slot)
     {

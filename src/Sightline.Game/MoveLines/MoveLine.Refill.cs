@@ -73,6 +73,25 @@ public partial class MoveLine
         kept.eventPool = kept.eventPool?.Make_poolOfTheSameSize();
     }
 
+    /// <summary>
+    /// For the thread's line once its level has ended: it lets go of everything of its last run and of its ball-trail
+    /// state, as at a hand-on; the pool is made anew only when asked (a level start renews it itself right after).
+    /// </summary>
+    internal void Let_go_ofItsLevel(bool renewPool)
+    {
+        MoveLineRunStorage kept = Clear_forRefill(lendEvents: false);
+        kept.visibleCompounds?.Clear();
+        kept.relevantCompounds?.Clear();
+        kept.givenFaceArrays?.Clear();
+        // (a line against all faces still names the ray tracer's list: it takes its own empty list instead, which the
+        // next refill keeps as a list of given faces would be kept)
+        surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = kept.givenFaceArrays ??= new List<Surface[]>(1);
+        kept.initializers?.Clear();
+        kept.hullPoints?.Clear();
+        kept.ballTrailMembers?.Let_go_ofItsLevel();
+        if (renewPool) kept.eventPool = kept.eventPool?.Make_poolOfTheSameSize();
+    }
+
     /// <summary>The pool of the thread's line last refilled against all faces, if it is still about; for tests.</summary>
     internal static MoveLineEventPool? EventPool_ofTheLineAgainstAllFaces_onThisThread =>
         storageRefilledAgainstAllFaces_ofThisThread != null && storageRefilledAgainstAllFaces_ofThisThread.TryGetTarget(out MoveLineRunStorage? kept) ? kept.eventPool : null;

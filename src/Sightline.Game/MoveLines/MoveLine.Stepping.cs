@@ -42,6 +42,20 @@ public partial class MoveLine
     [ThreadStatic] static SurfaceRaytraceResult? startRayResult_refilledForEveryLine;
     [ThreadStatic] static SurfaceRaytraceResult? startRayResult_alongCustomDir_refilledForEveryLine, startRayResult_reducedAlongCustomDir_refilledForEveryLine;
 
+    /// <summary>
+    /// Once a level has ended on this thread: the lines' refilled start shots, the shared copy of the layer list and the
+    /// last face outlines let go of its faces (the objects stay for the next level's lines, which refill them anyway).
+    /// </summary>
+    internal static void Let_go_ofTheLevelLeft_onThisThread()
+    {
+        startRayResult_refilledForEveryLine?.Let_go_ofTheFacesOfItsLevel();
+        startRayResult_alongCustomDir_refilledForEveryLine?.Let_go_ofTheFacesOfItsLevel();
+        startRayResult_reducedAlongCustomDir_refilledForEveryLine?.Let_go_ofTheFacesOfItsLevel();
+        layerListCopy_sharedByTheBallTrailLinesOfThisThread?.Clear();
+        layerListCopy_heldBy = null;
+        lastFaceOutlines = null;
+    }
+
     void Calc_startLayerList()
     {
         SurfaceRaytracer? tracer = surfaceRaytracer;

@@ -13,6 +13,13 @@ internal static class SingleFaceShot
     [ThreadStatic] static Surface[]? oneFace;
     [ThreadStatic] static List<Surface[]>? faceList;
 
+    /// <summary>Once a level has ended on this thread: the result and the one-face array let go of its faces, and stay for the next level.</summary>
+    internal static void Let_go_ofTheLevelLeft_onThisThread()
+    {
+        result?.Let_go_ofTheFacesOfItsLevel();
+        if (oneFace != null) oneFace[0] = null!;
+    }
+
     /// <summary>The shot of <see cref="SurfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(Vec3, Surface, bool, bool, bool, bool)"/>, without its result.</summary>
     public static void Shoot(SurfaceRaytracer tracer, Vec3 point, Surface face, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
     {

@@ -213,6 +213,23 @@ public partial class SurfaceRaytraceResult
         camPlane_thatWasUsedForThisShot = null;
     }
 
+    /// <summary>
+    /// For a result kept per thread across levels, once its level has ended: back to the state of a new result, and its
+    /// own buffers of every hit count hold no face any more (each fill writes all the faces of the buffers it takes), so
+    /// that the result keeps no face of a level played before alive, however few hits the next level's shots have.
+    /// </summary>
+    internal void Let_go_ofTheFacesOfItsLevel()
+    {
+        Reset_toNewState();
+        if (ownBuffers_byHitCount == null) return;
+        foreach (OrderBuffers? b in ownBuffers_byHitCount)
+        {
+            if (b == null) continue;
+            System.Array.Clear(b.nearest);
+            System.Array.Clear(b.farest);
+        }
+    }
+
     internal void CopyShotDescription_from(SurfaceRaytraceResult other)
     {
         distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane = other.distanceSqr_ofPointThroughWhichTheRayWasShot_whichIsInGeneralOnTheBallSurface_toCamPlane;

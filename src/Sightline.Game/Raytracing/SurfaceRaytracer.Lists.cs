@@ -10,18 +10,14 @@ public sealed partial class SurfaceRaytracer
 
     // The one-face list of the owned-result shots at a single face, refilled for every such shot: the shot reads it
     // while it runs and keeps nothing of it that is read later (the tracer's note of the last list is written only).
-    List<Surface[]>? oneFaceList_refilled;
-    Surface[]? oneFaceList_refilled_array;
+    // Both are made with the tracer, so that a level's first such shot, often in a rolling step, makes nothing.
+    readonly List<Surface[]> oneFaceList_refilled = new(1);
+    readonly Surface[] oneFaceList_refilled_array = new Surface[1];
 
     List<Surface[]> Get_oneFaceList_refilledWith(Surface surface)
     {
-        if (oneFaceList_refilled == null || oneFaceList_refilled_array == null)
-        {
-            oneFaceList_refilled_array = new[] { surface };
-            oneFaceList_refilled = new List<Surface[]>(1) { oneFaceList_refilled_array };
-            return oneFaceList_refilled;
-        }
         oneFaceList_refilled_array[0] = surface;
+        if (oneFaceList_refilled.Count == 0) oneFaceList_refilled.Add(oneFaceList_refilled_array);
         return oneFaceList_refilled;
     }
 

@@ -145,5 +145,6 @@ public sealed partial class Menus : SceneComponent
         levels.DeactivateAllLevels();
         levels.SwitchOffAllLoopingSoundEffects();
         levels.Mark_alreadyFinishedCheckboxes();
+        Levels.Let_go_ofTheLevelLeft_onThisThread(true);
     }
 }

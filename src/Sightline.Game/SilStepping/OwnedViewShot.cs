@@ -12,6 +12,13 @@ internal static class OwnedViewShot
     [ThreadStatic] static SurfaceRaytraceResult? result;
     [ThreadStatic] static List<Surface[]>? faceList;
 
+    /// <summary>Once a level has ended on this thread: the result and the list let go of its faces, and stay for the next level.</summary>
+    internal static void Let_go_ofTheLevelLeft_onThisThread()
+    {
+        result?.Let_go_ofTheFacesOfItsLevel();
+        if (faceList != null) faceList[0] = Array.Empty<Surface>();
+    }
+
     /// <summary>The shot of <see cref="SurfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(Vec3, Surface[], bool, bool, bool, bool)"/>.</summary>
     public static SurfaceRaytraceResult Shoot(SurfaceRaytracer tracer, Vec3 point, Surface[] faces, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
     {

@@ -100,6 +100,20 @@ public sealed partial class SilSteppingSegment_startRespEndCorner
     const int maxKept_facesWithACorner = 4096;
 
     /// <summary>
+    /// Once the level played on this thread has ended, before the next one: the kept arrays wait, emptied, for the
+    /// next levels' corners (with the searcher's other face arrays), and nothing kept here holds the level any more.
+    /// </summary>
+    internal static void Hand_in_facesWithACorner_ofTheLevelLeft()
+    {
+        FacesWithACorner? kept = facesWithACorner;
+        if (kept == null) return;
+        FaceArraysOfLevelsBefore arraysBefore = FaceArraysOfLevelsBefore.OfThisThread;
+        foreach (var entry in kept.byPos.Values) arraysBefore.Hand_in(entry.faces);
+        kept.byPos.Clear();
+        kept.all = null;
+    }
+
+    /// <summary>
     /// What <see cref="Level.Get_allSubSurfaces_thatHaveACornerAtGivenPos"/> gives for this corner: the faces in the
     /// level's order, a ramp as its instance at the corner for the current view. Without a ramp the same array is handed
     /// out every time (its readers only read it).
@@ -120,7 +134,7 @@ public sealed partial class SilSteppingSegment_startRespEndCorner
         {
             int n = 0;
             foreach (Surface s in all) if (s.CheckIf_surface_hasCornerAtGivenPos(pos)) n++;
-            var found = n == 0 ? Array.Empty<Surface>() : new Surface[n];
+            var found = n == 0 ? Array.Empty<Surface>() : FaceArraysOfLevelsBefore.OfThisThread.Take(n);
             bool holdARamp = false;
             n = 0;
             foreach (Surface s in all)

@@ -98,6 +98,16 @@ public partial class Surface
     [System.ThreadStatic] static EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[]?[]? edgeResults_byEdgeCount_refilled;
     [System.ThreadStatic] static SurfaceEdge? unusableEdge_ofThisThread;
 
+    /// <summary>Once a level has ended on this thread: the test's shot and edge results let go of its faces and edges, and stay for the next level.</summary>
+    internal static void Let_go_ofTheLevelLeft_onThisThread()
+    {
+        edgeTestShot_refilled?.Let_go_ofTheFacesOfItsLevel();
+        if (edgeResults_byEdgeCount_refilled == null) return;
+        foreach (EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result[]? results in edgeResults_byEdgeCount_refilled)
+            if (results != null)
+                foreach (EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result? r in results) r?.Clear();
+    }
+
     static SurfaceRaytraceResult Get_edgeTestShot_refilled() => edgeTestShot_refilled ??= new SurfaceRaytraceResult();
 
     // The edge a failed test names: the unusable edge, which answers every query with the neutral base behaviour and

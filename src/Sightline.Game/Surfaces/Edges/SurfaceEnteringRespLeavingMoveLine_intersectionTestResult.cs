@@ -19,6 +19,13 @@ public sealed partial class SurfaceEnteringRespLeavingMoveLine_intersectionTestR
     /// <summary>Fills nothing; the ball-touch edge test fills it.</summary>
     public SurfaceEnteringRespLeavingMoveLine_intersectionTestResult() { }
 
+    /// <summary>
+    /// A result that a caller refills for every test: it comes with the object the crossed edge's result is copied into,
+    /// so its first successful test, which may come long after the level start, makes nothing.
+    /// </summary>
+    public static SurfaceEnteringRespLeavingMoveLine_intersectionTestResult Make_forRefilling()
+        => new() { ownEdgeResult_refilled = new EdgeVsMoveLine_intersectionTestInsidePlaneRespCyl_result() };
+
     /// <summary>Every field back to what the constructor leaves; the crossed edge's own result object is kept for the next fill.</summary>
     public SurfaceEnteringRespLeavingMoveLine_intersectionTestResult Clear()
     {

@@ -357,6 +357,15 @@ public sealed partial class Ball
     [ThreadStatic] static MoveLine? hullAndTrailLine_ofThisThread;
     [ThreadStatic] static bool hullAndTrailLine_ofThisThread_isLent;
 
+    /// <summary>
+    /// Once a level has ended on this thread: the thread's hull and trail line lets go of everything of its last run.
+    /// Its pool is made anew only when asked: a level start renews it itself.
+    /// </summary>
+    internal static void Let_go_ofTheLevelLeft_onThisThread(bool renewPool)
+    {
+        if (hullAndTrailLine_ofThisThread != null && !hullAndTrailLine_ofThisThread_isLent) hullAndTrailLine_ofThisThread.Let_go_ofItsLevel(renewPool);
+    }
+
     /// <summary>A line against all faces along the camera with both facings, exactly as a new one; the thread's own when it is free.</summary>
     static MoveLine Lend_line(Vec3 start, Vec3 end, Level level, Vec3 camForward)
     {
