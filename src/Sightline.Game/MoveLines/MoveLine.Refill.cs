@@ -73,6 +73,33 @@ public partial class MoveLine
         kept.eventPool = kept.eventPool?.Make_poolOfTheSameSize();
     }
 
+    /// <summary>
+    /// For a line made at a level start in place of the given line of the level before, before its first refill: its
+    /// refills lend events and compounds from a new pool made now at the size the given line's pool grew to, and its
+    /// lists and view lines are made now as long as the given line's grew (nothing of the given line is kept).
+    /// </summary>
+    internal void Take_runStorage_ofTheSizeOf(MoveLine? lineBefore)
+    {
+        MoveLineRunStorage? before = lineBefore?.kept_storage;
+        if (lineBefore == null || before == null) return;
+        MoveLineRunStorage kept = kept_storage ??= new MoveLineRunStorage();
+        if (before.eventPool != null) kept.eventPool = before.eventPool.Make_poolOfTheSameSize();
+        // the last run's lists are still the line's own fields; the storage holds those of the runs before
+        kept.emptyCompounds = new(RoomOf(before.emptyCompounds, lineBefore.eventCompounds_ofMoveLine_fromStartToEndPos));
+        kept.visibleCompounds = new(RoomOf(before.visibleCompounds, lineBefore.listOf_visibleEventCompounds_startingWithNearestToMoveLineStartPos));
+        kept.relevantCompounds = new(RoomOf(before.relevantCompounds, lineBefore.eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines));
+        int layers = lineBefore.layerList_ofSubSurfaces_atCurrentPosAlongMoveLine.Capacity;
+        if (layerList_ofSubSurfaces_atCurrentPosAlongMoveLine.Capacity < layers) layerList_ofSubSurfaces_atCurrentPosAlongMoveLine.Capacity = layers;
+        // (each is set to exactly what a new view line would be before a run reads it)
+        if (before.startLine != null || lineBefore.lineThroughMoveLine_STARTPos_alongViewDir_localToLevelCenter != null) kept.startLine ??= new GeoLine3D();
+        if (before.endLine != null || lineBefore.lineThroughMoveLine_ENDPos_alongViewDir_localToLevelCenter != null) kept.endLine ??= new GeoLine3D();
+    }
+
+    static int RoomOf<T>(List<T>? kept, List<T>? ofTheLastRun) => Math.Max(kept?.Capacity ?? 0, ofTheLastRun?.Capacity ?? 0);
+
+    /// <summary>The pool of the line's refills, if it has one; for tests.</summary>
+    internal MoveLineEventPool? EventPool_ofTheRefills => kept_storage?.eventPool;
+
     /// <summary>The pool of the thread's line last refilled against all faces, if it is still about; for tests.</summary>
     internal static MoveLineEventPool? EventPool_ofTheLineAgainstAllFaces_onThisThread =>
         storageRefilledAgainstAllFaces_ofThisThread != null && storageRefilledAgainstAllFaces_ofThisThread.TryGetTarget(out MoveLineRunStorage? kept) ? kept.eventPool : null;

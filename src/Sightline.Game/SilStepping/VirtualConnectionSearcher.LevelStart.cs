@@ -103,7 +103,7 @@ public partial class VirtualConnectionSearcher
     // here, as the old pool had made, so that its first searches do not make them one by one.
     void Forget_theLevelBefore()
     {
-        kept_initialLine = Make_initialLine_atLevelStart(level_thisSearcherIsPartOf);
+        kept_initialLine = Make_initialLine_atLevelStart(level_thisSearcherIsPartOf, kept_initialLine);
         eventPool_ofTheSearches = eventPool_ofTheSearches?.Make_poolOfTheSameSize();
         facesAtCrossedEdge_scratch.Clear();
         if (voidSideArray != null) System.Array.Clear(voidSideArray);
@@ -121,12 +121,15 @@ public partial class VirtualConnectionSearcher
     // The void road's line of the new level is made here with the rest of the level's own objects, not in its first
     // rolling step, and refilled once, so that what a refill keeps for the line's runs (and its event pool) is made
     // here too: its first road refills it as every later road does. It stands against the level's faces until then
-    // (a level without faces makes it on first need).
-    static MoveLine? Make_initialLine_atLevelStart(Level level)
+    // (a level without faces makes it on first need). Its pool starts with as many events and compounds, made here
+    // together, as the old line's pool had made, and its lists as long as the old line's: the old level's faces keep
+    // many of their events, and a new level's roads would otherwise make them one by one in its first rolling steps.
+    static MoveLine? Make_initialLine_atLevelStart(Level level, MoveLine? lineBefore)
     {
         Surface[]? faces = level.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
         if (faces == null || faces.Length == 0) return null;
         var line = new MoveLine(faces, Vec3.zero, Vec3.zero, level, Vec3.forward, true, true, false);
+        line.Take_runStorage_ofTheSizeOf(lineBefore);
         return line.Refill_asNewLineAgainstGivenFaces(faces, Vec3.zero, Vec3.zero, level, Vec3.forward, true, true, false, true);
     }
 }

@@ -34,4 +34,29 @@ public class VoidRoadLineLevelStartTests
         Assert.True(roadsRan, "the plays ran no void road, so the line was never used");
         Assert.True(usedByRoads, "the level's void roads did not refill the line made at its start");
     }
+
+    [Fact]
+    public void The_void_road_line_of_a_new_level_lends_events_made_ahead_and_reaches_nothing_of_the_level_before()
+    {
+        var (freeAtStart, madeBefore, held) = SearcherHandOnTests.OnOwnThread(() =>
+        {
+            using var before = new Playthrough("tankingMuehle1");
+            SearcherHandOnTests.FastDragsAndRolls(before);
+            MoveLineEventPool? poolBefore = KeptLine(before.level.virtualConnectionSearcher!)?.EventPool_ofTheRefills;
+            var ofLevelBefore = SearcherHandOnTests.Reached(before.level, o => true);
+            ofLevelBefore.RemoveWhere(o => !SearcherHandOnTests.CheckIf_levelAnchor(o));
+            using var next = new Playthrough("tut_scratch");
+            MoveLine? atStart = KeptLine(next.level.virtualConnectionSearcher!);
+            var paths = new List<string>();
+            if (atStart != null)
+                SearcherHandOnTests.Reached(atStart, o => !SearcherHandOnTests.CheckIf_levelAnchor(o),
+                    (o, path) => { if (ofLevelBefore.Contains(o) && paths.Count < 10) paths.Add(path + " (" + o.GetType().Name + ")"); });
+            bool sharesPool = poolBefore != null && ReferenceEquals(atStart?.EventPool_ofTheRefills, poolBefore);
+            Assert.False(sharesPool, "the new level's void road line lends from the old level's pool");
+            return (atStart?.EventPool_ofTheRefills?.FreeEventCount ?? 0, poolBefore != null, paths);
+        });
+        Assert.True(madeBefore, "the first level's void roads never refilled their line");
+        Assert.True(freeAtStart > 0, "the void road line made at the level start has no events made ahead");
+        Assert.True(held.Count == 0, "the void road line of the new level still reaches the level before through:\n" + string.Join("\n", held));
+    }
 }
