@@ -91,6 +91,25 @@ public sealed class VirtualConnectionSearching_initializer
     // the layer lists of the own pair, with it
     List<Surface>?[]? ownLayerLists;
 
+    /// <summary>Whether a finalizer of this record made it a pair of its own (kept for its later uses).</summary>
+    internal bool HoldsOwnPair => ownTwoSilInitializers != null;
+
+    /// <summary>How long the layer lists of the record's own pair have grown (0 without a pair).</summary>
+    internal int OwnPairLayerRoom => ownLayerLists == null ? 0 : Math.Max(ownLayerLists[0]?.Capacity ?? 0, ownLayerLists[1]?.Capacity ?? 0);
+
+    /// <summary>
+    /// For a record its owner makes ahead of its first use: its own pair made now, waiting as a pair emptied after a
+    /// use waits, with layer lists of the given room (none for 0), so that its first finalizer takes it.
+    /// </summary>
+    internal void Make_ownPair_ahead(int layerRoom)
+    {
+        if (ownTwoSilInitializers != null) return;
+        ownTwoSilInitializers = new[] { new SilSegment_initializer(), new SilSegment_initializer() };
+        ownLayerLists = new List<Surface>?[2];
+        if (layerRoom > 0) { ownLayerLists[0] = new List<Surface>(layerRoom); ownLayerLists[1] = new List<Surface>(layerRoom); }
+        ownTwoSilInitializers_free = twoSilInitializers == null;
+    }
+
     SilSegment_initializer[] Take_twoSilInitializers_asNew()
     {
         var own = ownTwoSilInitializers;

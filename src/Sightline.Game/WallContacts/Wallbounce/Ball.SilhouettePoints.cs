@@ -270,8 +270,11 @@ public sealed partial class Ball
     // stays reachable through them.
     [ThreadStatic] static int trailRecordsMade_mostInATurn_onThisThread, trailVectorsMade_mostInATurn_onThisThread;
     [ThreadStatic] static int trailRecordIgnoredRoom_most_onThisThread, trailRecordFaceOnFaceRoom_most_onThisThread;
+    // and how many of a turn's first records had made a silhouette pair of their own, with layer lists how long: a new
+    // level's records at those places get theirs made at construction too
+    [ThreadStatic] static int trailRecordsWithPair_mostInATurn_onThisThread, trailRecordPairLayerRoom_most_onThisThread;
 
-    /// <summary>Each turn of this new ball holds, waiting, as many records and vectors as a turn of the thread's balls has made, with lists as long.</summary>
+    /// <summary>Each turn of this new ball holds, waiting, as many records and vectors as a turn of the thread's balls has made, with lists as long; its air-gap records wait too, once the thread's balls have lent theirs.</summary>
     void Make_trailRecordTurns_atTheSizeOfTheThreadsLastBalls()
     {
         for (int t = 0; t < 2; t++)
@@ -282,6 +285,7 @@ public sealed partial class Ball
                 var record = new VirtualConnectionSearching_initializer();
                 record.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState.Capacity = trailRecordIgnoredRoom_most_onThisThread;
                 record.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer.Capacity = trailRecordFaceOnFaceRoom_most_onThisThread;
+                if (i < trailRecordsWithPair_mostInATurn_onThisThread) record.Make_ownPair_ahead(trailRecordPairLayerRoom_most_onThisThread);
                 records.Keep_new(record);
             }
             records.count = 0;
@@ -289,6 +293,9 @@ public sealed partial class Ball
             for (int i = vectors.madeCount; i < trailVectorsMade_mostInATurn_onThisThread; i++) vectors.Keep_new(new VirtualConnectionVector_betweenTwoSurfaces());
             vectors.count = 0;
         }
+        // the air-gap records too, once a ball of the thread has lent them
+        if (!airGapRecordsLent_onThisThread) return;
+        for (int slot = 0; slot < airGapInitializers_lentInTurn.Length; slot++) airGapInitializers_lentInTurn[slot] ??= new VirtualConnectionSearching_initializer();
     }
 
     /// <summary>A face-on-face vector for a trail line, as <c>new VirtualConnectionVector_betweenTwoSurfaces()</c> makes it: one of the running call's ball, refilled, or a new one.</summary>
@@ -316,6 +323,12 @@ public sealed partial class Ball
             if (ignoredRoom > trailRecordIgnoredRoom_most_onThisThread) trailRecordIgnoredRoom_most_onThisThread = ignoredRoom;
             int faceOnFaceRoom = kept.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer.Capacity;
             if (faceOnFaceRoom > trailRecordFaceOnFaceRoom_most_onThisThread) trailRecordFaceOnFaceRoom_most_onThisThread = faceOnFaceRoom;
+            if (kept.HoldsOwnPair)
+            {
+                if (turn.count > trailRecordsWithPair_mostInATurn_onThisThread) trailRecordsWithPair_mostInATurn_onThisThread = turn.count;
+                int layerRoom = kept.OwnPairLayerRoom;
+                if (layerRoom > trailRecordPairLayerRoom_most_onThisThread) trailRecordPairLayerRoom_most_onThisThread = layerRoom;
+            }
             kept.Reset_asNew();
             return kept;
         }
@@ -414,12 +427,16 @@ public sealed partial class Ball
     // Lets tests have every air-gap and trail-line record made new, for comparing; never set by the game.
     internal bool searchRecords_madeNew_testHook;
 
+    // Whether a ball of this thread has lent an air-gap record: a new level's ball then makes its two at construction.
+    [ThreadStatic] static bool airGapRecordsLent_onThisThread;
+
     VirtualConnectionSearching_initializer Lend_airGapInitializer()
     {
         if (searchRecords_madeNew_testHook) return new VirtualConnectionSearching_initializer();
         int slot = airGapInitializers_next;
         airGapInitializers_next = 1 - slot;
         var kept = airGapInitializers_lentInTurn[slot];
+        airGapRecordsLent_onThisThread = true;
         if (kept == null) return airGapInitializers_lentInTurn[slot] = new VirtualConnectionSearching_initializer();
         kept.Reset_asNew();
         return kept;
