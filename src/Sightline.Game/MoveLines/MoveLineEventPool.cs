@@ -44,11 +44,36 @@ internal sealed class MoveLineEventPool
     /// </summary>
     internal MoveLineEventPool Make_poolOfTheSameSize()
     {
+        Sizes sizes = default;
+        Grow_toHold(ref sizes);
+        return Make_ofTheSizes(sizes);
+    }
+
+    /// <summary>How many events and compounds a pool has made, and how long its lists of compounds to look at grew: counts only.</summary>
+    internal struct Sizes
+    {
+        public int eventsMade, compoundsMade, letGoRoom, madeRoom;
+        public readonly bool Any => eventsMade > 0 || compoundsMade > 0 || letGoRoom > 0 || madeRoom > 0;
+    }
+
+    /// <summary>The given sizes grown to hold this pool's.</summary>
+    internal void Grow_toHold(ref Sizes sizes)
+    {
+        sizes.eventsMade = Math.Max(sizes.eventsMade, eventsMade);
+        sizes.compoundsMade = Math.Max(sizes.compoundsMade, compoundsMade);
+        sizes.letGoRoom = Math.Max(sizes.letGoRoom, letGoSinceLastRetire.Capacity);
+        sizes.madeRoom = Math.Max(sizes.madeRoom, madeSinceLastRetire.Capacity);
+    }
+
+    /// <summary>A new pool with as many free events and compounds, made now, as the given sizes count, and lists as long.</summary>
+    internal static MoveLineEventPool Make_ofTheSizes(in Sizes sizes)
+    {
+        int eventsMade = sizes.eventsMade, compoundsMade = sizes.compoundsMade;
         var pool = new MoveLineEventPool(roomForAFewRuns);
         pool.freeEvents.Capacity = Math.Max(pool.freeEvents.Capacity, eventsMade);
         pool.freeCompounds.Capacity = Math.Max(pool.freeCompounds.Capacity, compoundsMade);
-        pool.letGoSinceLastRetire.Capacity = Math.Max(pool.letGoSinceLastRetire.Capacity, letGoSinceLastRetire.Capacity);
-        pool.madeSinceLastRetire.Capacity = Math.Max(pool.madeSinceLastRetire.Capacity, madeSinceLastRetire.Capacity);
+        pool.letGoSinceLastRetire.Capacity = Math.Max(pool.letGoSinceLastRetire.Capacity, sizes.letGoRoom);
+        pool.madeSinceLastRetire.Capacity = Math.Max(pool.madeSinceLastRetire.Capacity, sizes.madeRoom);
         for (int i = 0; i < compoundsMade; i++)
         {
             var initial = new MoveLineChangeEvent { isLentByAPool = true };

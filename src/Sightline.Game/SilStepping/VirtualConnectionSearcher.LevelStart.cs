@@ -124,12 +124,5 @@ public partial class VirtualConnectionSearcher
     // (a level without faces makes it on first need). Its pool starts with as many events and compounds, made here
     // together, as the old line's pool had made, and its lists as long as the old line's: the old level's faces keep
     // many of their events, and a new level's roads would otherwise make them one by one in its first rolling steps.
-    static MoveLine? Make_initialLine_atLevelStart(Level level, MoveLine? lineBefore)
-    {
-        Surface[]? faces = level.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
-        if (faces == null || faces.Length == 0) return null;
-        var line = new MoveLine(faces, Vec3.zero, Vec3.zero, level, Vec3.forward, true, true, false);
-        line.Take_runStorage_ofTheSizeOf(lineBefore);
-        return line.Refill_asNewLineAgainstGivenFaces(faces, Vec3.zero, Vec3.zero, level, Vec3.forward, true, true, false, true);
-    }
+    static MoveLine? Make_initialLine_atLevelStart(Level level, MoveLine? lineBefore) => MoveLine.Make_refilledLine_atLevelStart(level, lineBefore);
 }

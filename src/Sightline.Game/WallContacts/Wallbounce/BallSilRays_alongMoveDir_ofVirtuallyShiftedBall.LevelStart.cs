@@ -30,6 +30,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
     void Take_freeShiftedBalls_ofThisThreadsLastDetector()
     {
         BallSilRays_alongMoveDir_ofVirtuallyShiftedBall? before = recalcedLast_onThisThread;
+        Make_mergeKinkLine_atLevelStart(before);
         if (before == null || ReferenceEquals(before, this) || before.recalcThread != Environment.CurrentManagedThreadId) return;
         recalcedLast_onThisThread = null;
         foreach (VirtualShiftedBallPos_forBallSilRays shifted in before.shiftedBalls_free)
@@ -40,5 +41,18 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         before.shiftedBalls_free.Clear();
         // after the balls gave back what they borrowed; the store's own free sets (none yet) give way to them
         rayShots_orderBuffers.Take_freeSets_insteadOfOwn(before.rayShots_orderBuffers);
+    }
+
+    // How large the merge-kink lines of this thread's detectors grew: a new level's detector makes its line at that
+    // size at its start, instead of in the level's first bounces (only counts are carried, never a line).
+    [ThreadStatic] static MoveLine.RunStorageSizes mergeKinkLineSizes_ofThisThread;
+
+    void Make_mergeKinkLine_atLevelStart(BallSilRays_alongMoveDir_ofVirtuallyShiftedBall? before)
+    {
+        if (before != null && !ReferenceEquals(before, this) && before.recalcThread == Environment.CurrentManagedThreadId && !before.mergeKinkLine_isLent)
+            before.mergeKinkLine?.Grow_toHold(ref mergeKinkLineSizes_ofThisThread);
+        Level? level = level_thisBallSilsArePartOf;
+        if (mergeKinkLine != null || level == null || mergeKinkLineSizes_ofThisThread.IsEmpty) return;
+        mergeKinkLine = MoveLine.Make_refilledLine_atLevelStart(level, mergeKinkLineSizes_ofThisThread);
     }
 }
