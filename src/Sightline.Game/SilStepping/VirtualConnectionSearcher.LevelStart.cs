@@ -89,6 +89,7 @@ public partial class VirtualConnectionSearcher
         foreach (var list in resultLists_inTurn) list?.Clear();
         foreach (var turn in connections_inTurn) turn.count = 0;
         foreach (var turn in vectors_inTurn) turn.count = 0;
+        foreach (var turn in records_inTurn) turn.count = 0;
         resultTurn = 0;
 
         Forget_theLevelBefore();
@@ -116,6 +117,8 @@ public partial class VirtualConnectionSearcher
             for (int i = 0; i < turn.madeCount; i++) turn[i].Refill_asNew(this);
         foreach (var turn in vectors_inTurn)
             for (int i = 0; i < turn.madeCount; i++) turn[i].Refill_asNew();
+        foreach (var turn in records_inTurn)
+            for (int i = 0; i < turn.madeCount; i++) turn[i].Reset_asNew_withOwnPair();
     }
 
     // The void road's line of the new level is made here with the rest of the level's own objects, not in its first

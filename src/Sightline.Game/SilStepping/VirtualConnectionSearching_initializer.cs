@@ -84,6 +84,17 @@ public sealed class VirtualConnectionSearching_initializer
         whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = false;
     }
 
+    /// <summary>
+    /// Every field back to a new record's, and its own pair and their layer lists emptied as well: for a record that
+    /// waits with an owner that serves another level next (nothing of the level before stays reachable through it).
+    /// </summary>
+    internal void Reset_asNew_withOwnPair()
+    {
+        Reset_asNew();
+        if (ownTwoSilInitializers != null) { ownTwoSilInitializers[0].Reset_asNew(); ownTwoSilInitializers[1].Reset_asNew(); }
+        if (ownLayerLists != null) foreach (List<Surface>? layers in ownLayerLists) layers?.Clear();
+    }
+
     // The pair a finalizer made, kept by a record that its owner lends again: once the record is emptied as new
     // (nothing reads the record nor its pair any more) the next finalizer takes the pair again, emptied too.
     SilSegment_initializer[]? ownTwoSilInitializers;
