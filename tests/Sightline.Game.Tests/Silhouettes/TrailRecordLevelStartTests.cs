@@ -10,7 +10,7 @@ namespace Sightline.Game.Tests.Silhouettes;
 /// <summary>
 /// A new level's ball makes, at its construction, as many trail-line records and vectors as the thread's balls made
 /// before, with lists as long (and silhouette pairs for the records whose places had them), and its air-gap records
-/// once the thread's balls lent theirs. Those made ahead must hold nothing of the level before (not one object of it
+/// and shot once the thread's balls searched air gaps. Those made ahead must hold nothing of the level before (not one object of it
 /// reachable), must be the ones the new level's trail lines take, and a play with them must find what it finds with
 /// all records new.
 /// </summary>
@@ -88,6 +88,9 @@ public class TrailRecordLevelStartTests
         if (pairsMade > 0) Assert.True(WithPair(aheadRecords) > 0, "the ball before made silhouette pairs for its records, none was made ahead");
         if (airGapsLent) Assert.True(AirGapRecords(ball).All(r => r != null), "the ball before lent air-gap records, the new one made none ahead");
         foreach (var r in AirGapRecords(ball)) if (r != null) ahead.Add(r);
+        object? airGapShot = typeof(Ball).GetField("airGapShot_refilled", instanceFields)!.GetValue(ball);
+        if (airGapsLent) Assert.True(airGapShot != null, "the ball before shot across air gaps, the new one made no shot ahead");
+        if (airGapShot != null) ahead.Add(airGapShot);
         for (int t = 0; t < 2; t++)
         {
             Assert.True(aheadRecords[t].madeCount >= recordsMade, $"turn {t} holds {aheadRecords[t].madeCount} records, the ball before made {recordsMade}");
@@ -96,7 +99,7 @@ public class TrailRecordLevelStartTests
             for (int i = 0; i < aheadVectors[t].madeCount; i++) ahead.Add(aheadVectors[t][i]);
         }
         // made new, they reach only themselves and their own lists: no face, edge, line or level of any play
-        var ownKinds = new[] { typeof(VirtualConnectionSearching_initializer), typeof(VirtualConnectionVector_betweenTwoSurfaces), typeof(SilSegment_initializer) };
+        var ownKinds = new[] { typeof(VirtualConnectionSearching_initializer), typeof(VirtualConnectionVector_betweenTwoSurfaces), typeof(SilSegment_initializer), typeof(SurfaceRaytraceResult) };
         foreach (object o in ahead)
             foreach (object r in Reachable(o))
                 // (an array holds nothing or the records' own parts, each of them looked at in turn)

@@ -274,7 +274,7 @@ public sealed partial class Ball
     // level's records at those places get theirs made at construction too
     [ThreadStatic] static int trailRecordsWithPair_mostInATurn_onThisThread, trailRecordPairLayerRoom_most_onThisThread;
 
-    /// <summary>Each turn of this new ball holds, waiting, as many records and vectors as a turn of the thread's balls has made, with lists as long; its air-gap records wait too, once the thread's balls have lent theirs.</summary>
+    /// <summary>Each turn of this new ball holds, waiting, as many records and vectors as a turn of the thread's balls has made, with lists as long; its air-gap records and shot wait too, once the thread's balls have searched air gaps.</summary>
     void Make_trailRecordTurns_atTheSizeOfTheThreadsLastBalls()
     {
         for (int t = 0; t < 2; t++)
@@ -293,9 +293,12 @@ public sealed partial class Ball
             for (int i = vectors.madeCount; i < trailVectorsMade_mostInATurn_onThisThread; i++) vectors.Keep_new(new VirtualConnectionVector_betweenTwoSurfaces());
             vectors.count = 0;
         }
-        // the air-gap records too, once a ball of the thread has lent them
-        if (!airGapRecordsLent_onThisThread) return;
+        // the air-gap records too, and the shot they are found with, once a ball of the thread has searched air gaps
+        if (!airGapsSearched_onThisThread) return;
         for (int slot = 0; slot < airGapInitializers_lentInTurn.Length; slot++) airGapInitializers_lentInTurn[slot] ??= new VirtualConnectionSearching_initializer();
+        if (airGapShot_refilled != null) return;
+        airGapShot_refilled = new SurfaceRaytraceResult();
+        airGapShot_refilled.Make_ownBufferSlots();
     }
 
     /// <summary>A face-on-face vector for a trail line, as <c>new VirtualConnectionVector_betweenTwoSurfaces()</c> makes it: one of the running call's ball, refilled, or a new one.</summary>
@@ -394,6 +397,7 @@ public sealed partial class Ball
         SurfaceRaytracer? tracer = surfaceRaytracer ?? level?.surfaceRaytracer;
         if (level == null || tracer == null || level.gameIsIn_freezeState_dueToPlayerCamControl) return null;
         Calc_pointsOnBallSil_viewedAlongCamDir(false);
+        airGapsSearched_onThisThread = true;
         for (int k = 0; k < 3; k++)
         {
             Vec3 point = k == 0 ? pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forCURRbeamCheck_localToLevelCenter
@@ -427,8 +431,8 @@ public sealed partial class Ball
     // Lets tests have every air-gap and trail-line record made new, for comparing; never set by the game.
     internal bool searchRecords_madeNew_testHook;
 
-    // Whether a ball of this thread has lent an air-gap record: a new level's ball then makes its two at construction.
-    [ThreadStatic] static bool airGapRecordsLent_onThisThread;
+    // Whether a ball of this thread has searched air gaps: a new level's ball then makes its two records and its shot at construction.
+    [ThreadStatic] static bool airGapsSearched_onThisThread;
 
     VirtualConnectionSearching_initializer Lend_airGapInitializer()
     {
@@ -436,7 +440,6 @@ public sealed partial class Ball
         int slot = airGapInitializers_next;
         airGapInitializers_next = 1 - slot;
         var kept = airGapInitializers_lentInTurn[slot];
-        airGapRecordsLent_onThisThread = true;
         if (kept == null) return airGapInitializers_lentInTurn[slot] = new VirtualConnectionSearching_initializer();
         kept.Reset_asNew();
         return kept;
