@@ -132,7 +132,7 @@ public partial class SilSteppingSegment
     /// The face's own plane through the three points, refilled to what <c>new GeoPlane(p1, p2, p3)</c> makes, else a new
     /// one: the plane is read only right after it is set, by the scissor fill that set it.
     /// </summary>
-    static GeoPlane Refill_orMake_planeThrough(GeoPlane? own, Vec3 p1, Vec3 p2, Vec3 p3)
+    internal static GeoPlane Refill_orMake_planeThrough(GeoPlane? own, Vec3 p1, Vec3 p2, Vec3 p3)
     {
         if (own == null) return new GeoPlane(p1, p2, p3);
         Vec3 first = p2 - p1, second = p3 - p1;
