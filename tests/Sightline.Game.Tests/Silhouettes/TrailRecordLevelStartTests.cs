@@ -102,7 +102,7 @@ public class TrailRecordLevelStartTests
         var ownKinds = new[] { typeof(VirtualConnectionSearching_initializer), typeof(VirtualConnectionVector_betweenTwoSurfaces), typeof(SilSegment_initializer), typeof(SurfaceRaytraceResult) };
         foreach (object o in ahead)
             foreach (object r in Reachable(o))
-                // (an array holds nothing or the records' own parts, each of them looked at in turn)
+                // (an array holds nothing or objects of the records' own kinds, each of them looked at in turn)
                 Assert.True(r is Array a ? a.Cast<object?>().All(e => e == null || ownKinds.Contains(e.GetType()) || e.GetType().Assembly != typeof(Surface).Assembly)
                         : ownKinds.Contains(r.GetType()) || r.GetType().Assembly != typeof(Surface).Assembly,
                     $"a record made ahead reaches a {r.GetType().Name}");
