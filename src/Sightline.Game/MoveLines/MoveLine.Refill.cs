@@ -92,6 +92,87 @@ public partial class MoveLine
         if (renewPool) kept.eventPool = kept.eventPool?.Make_poolOfTheSameSize();
     }
 
+    /// <summary>
+    /// How large the storage of a refilled line grew: the counts of its event pool and the room of its lists. Only
+    /// counts, so an owner may carry them from level to level without keeping anything of a level.
+    /// </summary>
+    internal struct RunStorageSizes
+    {
+        public MoveLineEventPool.Sizes pool;
+        public int compoundRoom, visibleRoom, relevantRoom, layerRoom;
+        public bool viewLines;
+        public readonly bool IsEmpty => !pool.Any && compoundRoom == 0 && visibleRoom == 0 && relevantRoom == 0 && layerRoom == 0 && !viewLines;
+    }
+
+    /// <summary>The given sizes grown to hold what this line's storage has grown to.</summary>
+    internal void Grow_toHold(ref RunStorageSizes sizes)
+    {
+        MoveLineRunStorage? kept = kept_storage;
+        if (kept?.eventPool != null) kept.eventPool.Grow_toHold(ref sizes.pool);
+        else
+        {
+            // a line never refilled made the events and compounds of its one run itself: a pool needs as many
+            List<MoveLineChangeEvents_atSamePosOnRealMergedEdges> compounds = eventCompounds_ofMoveLine_fromStartToEndPos;
+            int events = 0;
+            for (int i = 0; i < compounds.Count; i++) events += compounds[i].moveLineEvents_atThisPosOnRealMergedEdges.Count;
+            sizes.pool.eventsMade = Math.Max(sizes.pool.eventsMade, events);
+            sizes.pool.compoundsMade = Math.Max(sizes.pool.compoundsMade, compounds.Count);
+        }
+        // the last run's lists are still the line's own fields; the storage holds those of the runs before
+        sizes.compoundRoom = Math.Max(sizes.compoundRoom, RoomOf(kept?.emptyCompounds, eventCompounds_ofMoveLine_fromStartToEndPos));
+        sizes.visibleRoom = Math.Max(sizes.visibleRoom, RoomOf(kept?.visibleCompounds, listOf_visibleEventCompounds_startingWithNearestToMoveLineStartPos));
+        sizes.relevantRoom = Math.Max(sizes.relevantRoom, RoomOf(kept?.relevantCompounds, eventCompounds_ofMoveLine_fromStartToEndPos_butOnlyTheOnesThatAre_visibleAndRelevantForInitialMoveLines));
+        sizes.layerRoom = Math.Max(sizes.layerRoom, layerList_ofSubSurfaces_atCurrentPosAlongMoveLine.Capacity);
+        sizes.viewLines |= kept?.startLine != null || lineThroughMoveLine_STARTPos_alongViewDir_localToLevelCenter != null;
+    }
+
+    static int RoomOf<T>(List<T>? kept, List<T>? ofTheLastRun) => Math.Max(kept?.Capacity ?? 0, ofTheLastRun?.Capacity ?? 0);
+
+    /// <summary>
+    /// For a line made at a level start, before its first refill: its refills lend events and compounds from a new
+    /// pool made now with the given counts, and its lists and view lines are made now with the given room.
+    /// </summary>
+    void Take_runStorage_ofTheSizes(in RunStorageSizes sizes)
+    {
+        if (sizes.IsEmpty) return;
+        MoveLineRunStorage kept = kept_storage ??= new MoveLineRunStorage();
+        if (sizes.pool.Any) kept.eventPool = MoveLineEventPool.Make_ofTheSizes(sizes.pool);
+        kept.emptyCompounds = new(sizes.compoundRoom);
+        kept.visibleCompounds = new(sizes.visibleRoom);
+        kept.relevantCompounds = new(sizes.relevantRoom);
+        if (layerList_ofSubSurfaces_atCurrentPosAlongMoveLine.Capacity < sizes.layerRoom) layerList_ofSubSurfaces_atCurrentPosAlongMoveLine.Capacity = sizes.layerRoom;
+        // (each is set to exactly what a new view line would be before a run reads it)
+        if (!sizes.viewLines) return;
+        kept.startLine ??= new GeoLine3D();
+        kept.endLine ??= new GeoLine3D();
+    }
+
+    /// <summary>
+    /// For an owner that refills one line against given faces run after run and that a level starting on the thread
+    /// makes anew: its line for the new level, made now and refilled once against the level's faces, so that what a
+    /// refill keeps (and the event pool) is made here, as large as the given line of the level before grew (nothing
+    /// of which is kept). Its first run refills it as every later one does. Null for a level without faces.
+    /// </summary>
+    internal static MoveLine? Make_refilledLine_atLevelStart(Level level, MoveLine? lineBefore)
+    {
+        RunStorageSizes sizes = default;
+        lineBefore?.Grow_toHold(ref sizes);
+        return Make_refilledLine_atLevelStart(level, sizes);
+    }
+
+    /// <summary>The same, with storage of the given sizes (as a new line's when they are empty).</summary>
+    internal static MoveLine? Make_refilledLine_atLevelStart(Level level, in RunStorageSizes sizes)
+    {
+        Surface[]? faces = level.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        if (faces == null || faces.Length == 0) return null;
+        var line = new MoveLine(faces, Vec3.zero, Vec3.zero, level, Vec3.forward, true, true, false);
+        line.Take_runStorage_ofTheSizes(sizes);
+        return line.Refill_asNewLineAgainstGivenFaces(faces, Vec3.zero, Vec3.zero, level, Vec3.forward, true, true, false, true);
+    }
+
+    /// <summary>The pool of the line's refills, if it has one; for tests.</summary>
+    internal MoveLineEventPool? EventPool_ofTheRefills => kept_storage?.eventPool;
+
     /// <summary>The pool of the thread's line last refilled against all faces, if it is still about; for tests.</summary>
     internal static MoveLineEventPool? EventPool_ofTheLineAgainstAllFaces_onThisThread =>
         storageRefilledAgainstAllFaces_ofThisThread != null && storageRefilledAgainstAllFaces_ofThisThread.TryGetTarget(out MoveLineRunStorage? kept) ? kept.eventPool : null;

@@ -25,10 +25,15 @@ public partial class MoveLineChangeEvents_atSamePosOnRealMergedEdges
     public VirtualConnectionVector_betweenTwoSurfaces? faceOnFaceConnection_thatThisEventOfInitialMoveLineFromRollingToPotWallbounceSide_found;
     public bool theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide;
 
-    public MoveLineChangeEvents_atSamePosOnRealMergedEdges(MoveLineChangeEvent initialEvent)
+    // most compounds are the two faces meeting at one edge
+    internal const int roomForEvents_ofMostCompounds = 2;
+
+    public MoveLineChangeEvents_atSamePosOnRealMergedEdges(MoveLineChangeEvent initialEvent) : this(initialEvent, roomForEvents_ofMostCompounds) { }
+
+    /// <summary>The same with room for the given number of events (for a pool that makes compounds ahead).</summary>
+    internal MoveLineChangeEvents_atSamePosOnRealMergedEdges(MoveLineChangeEvent initialEvent, int roomForEvents)
     {
-        // most compounds are the two faces meeting at one edge
-        moveLineEvents_atThisPosOnRealMergedEdges = new List<MoveLineChangeEvent>(2);
+        moveLineEvents_atThisPosOnRealMergedEdges = new List<MoveLineChangeEvent>(roomForEvents);
         Fill_withInitialEvent(initialEvent);
     }
 
@@ -128,6 +133,8 @@ public partial class MoveLineChangeEvents_atSamePosOnRealMergedEdges
 
     public void Add_newMoveLineChangeEvent_toThisCompound(MoveLineChangeEvent moveLineEvent)
     {
+        // (the pool of the gathering that adds it makes its compounds for a later level with more room)
+        if (moveLineEvents_atThisPosOnRealMergedEdges.Count == moveLineEvents_atThisPosOnRealMergedEdges.Capacity) MoveLineChangeEvent.pool_ofTheCurrentGathering?.Note_compoundNeedsMoreRoom();
         moveLineEvents_atThisPosOnRealMergedEdges.Add(moveLineEvent);
         moveLineEvent.eventCompound_thisEventIsPartOf = this;
         Increment_containedEventsCounters(moveLineEvent);

@@ -35,8 +35,12 @@ internal sealed class MoveLineEventPool
         letGoSinceLastRetire = new(roomForCompounds);
     }
 
-    // how many events and compounds this pool has made
+    // how many events and compounds this pool has made, and whether a compound's events outgrew the room of most
     int eventsMade, compoundsMade;
+    bool compoundsNeededMoreRoom;
+
+    /// <summary>A compound of a gathering with this pool meets more events than it has room for.</summary>
+    internal void Note_compoundNeedsMoreRoom() => compoundsNeededMoreRoom = true;
 
     /// <summary>
     /// A new pool for another level with as many free events and compounds, made now, as this one has made: the new
@@ -44,15 +48,45 @@ internal sealed class MoveLineEventPool
     /// </summary>
     internal MoveLineEventPool Make_poolOfTheSameSize()
     {
+        Sizes sizes = default;
+        Grow_toHold(ref sizes);
+        return Make_ofTheSizes(sizes);
+    }
+
+    /// <summary>How many events and compounds a pool has made, and how long its lists of compounds to look at grew: counts only.</summary>
+    internal struct Sizes
+    {
+        public int eventsMade, compoundsMade, letGoRoom, madeRoom;
+        // (then the compounds made ahead get twice the room of most)
+        public bool compoundsNeededMoreRoom;
+        public readonly bool Any => eventsMade > 0 || compoundsMade > 0 || letGoRoom > 0 || madeRoom > 0;
+    }
+
+    /// <summary>The given sizes grown to hold this pool's.</summary>
+    internal void Grow_toHold(ref Sizes sizes)
+    {
+        sizes.eventsMade = Math.Max(sizes.eventsMade, eventsMade);
+        sizes.compoundsMade = Math.Max(sizes.compoundsMade, compoundsMade);
+        sizes.letGoRoom = Math.Max(sizes.letGoRoom, letGoSinceLastRetire.Capacity);
+        sizes.madeRoom = Math.Max(sizes.madeRoom, madeSinceLastRetire.Capacity);
+        sizes.compoundsNeededMoreRoom |= compoundsNeededMoreRoom;
+    }
+
+    /// <summary>A new pool with as many free events and compounds, made now, as the given sizes count, and lists as long.</summary>
+    internal static MoveLineEventPool Make_ofTheSizes(in Sizes sizes)
+    {
+        int eventsMade = sizes.eventsMade, compoundsMade = sizes.compoundsMade;
         var pool = new MoveLineEventPool(roomForAFewRuns);
         pool.freeEvents.Capacity = Math.Max(pool.freeEvents.Capacity, eventsMade);
         pool.freeCompounds.Capacity = Math.Max(pool.freeCompounds.Capacity, compoundsMade);
-        pool.letGoSinceLastRetire.Capacity = Math.Max(pool.letGoSinceLastRetire.Capacity, letGoSinceLastRetire.Capacity);
-        pool.madeSinceLastRetire.Capacity = Math.Max(pool.madeSinceLastRetire.Capacity, madeSinceLastRetire.Capacity);
+        pool.letGoSinceLastRetire.Capacity = Math.Max(pool.letGoSinceLastRetire.Capacity, sizes.letGoRoom);
+        pool.madeSinceLastRetire.Capacity = Math.Max(pool.madeSinceLastRetire.Capacity, sizes.madeRoom);
+        int roomForEvents = MoveLineChangeEvents_atSamePosOnRealMergedEdges.roomForEvents_ofMostCompounds * (sizes.compoundsNeededMoreRoom ? 2 : 1);
+        pool.compoundsNeededMoreRoom = sizes.compoundsNeededMoreRoom;
         for (int i = 0; i < compoundsMade; i++)
         {
             var initial = new MoveLineChangeEvent { isLentByAPool = true };
-            pool.freeCompounds.Add(new MoveLineChangeEvents_atSamePosOnRealMergedEdges(initial));
+            pool.freeCompounds.Add(new MoveLineChangeEvents_atSamePosOnRealMergedEdges(initial, roomForEvents));
             pool.freeEvents.Add(initial);
         }
         for (int i = compoundsMade; i < eventsMade; i++) pool.freeEvents.Add(new MoveLineChangeEvent { isLentByAPool = true });

@@ -43,10 +43,8 @@ public partial class SilSteppingSegment
         if (!camcam && !awayaway) return;
         End_hiddenFlankSil();
         Vec3 p = Get_posLocalOnSteppingEdge_halfwayToNEXTevent(-1);
-        var init = new VirtualConnectionSearching_initializer
-        {
-            initialSteppingEdge = camcam ? steppingEdge?.Get_otherEdge_ofSurfaceConnectingEdgeCompound() : steppingEdge,
-        };
+        var init = sil.virtualConnectionSearcher_thisSilIsPartOf.Get_record_forThisSearch();
+        init.initialSteppingEdge = camcam ? steppingEdge?.Get_otherEdge_ofSurfaceConnectingEdgeCompound() : steppingEdge;
         sil.initializerFor_newVirtualConnectionSearching_whoseStartPosWasFoundByThisSil = init;
 
         // The faces behind (CAMCAM) or in front of (AWAYAWAY) the face right behind the stepping face at the start
@@ -72,8 +70,7 @@ public partial class SilSteppingSegment
         init.startPosLocal = p;
         init.the_generatedSHORTSHORTsils_shouldBeExecutedWith_flippedInvertedCam = camcam;
         init.theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide = sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
-        init.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer = VirtualConnectionVector_betweenTwoSurfaces.Get_copyOfGiven_listOfConnectionVectors(
-            sil.virtConSearchingInitializer_thatInitializedTheInitialSil_ofThisVirtConsearching?.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer);
+        init.Fill_faceOnFaceConnections_asCopyOf(sil.virtConSearchingInitializer_thatInitializedTheInitialSil_ofThisVirtConsearching?.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer);
         init.Finalize_SHORTSHORTinitializer_basedOnPreviouslyAssignedMembers();
     }
 
@@ -436,24 +433,23 @@ public partial class SilSteppingSegment
         End_hiddenFlankSil();
         posOnMainSteppingEdge_atEventWhereThisSegmentEndedBeforeReachingTheNominalSilEndCorner_localToLevelCenter = posOnMainSteppingEdge_atCurrentEvent_localToLevelCenter;
         var hider = before[0];
-        var startList = new List<Surface>(before);
+        var searcher = sil.virtualConnectionSearcher_thisSilIsPartOf;
+        // (read only by the finalizer below, which copies it)
+        var startList = searcher.Get_layerListCopy_forThisSearch(before, false);
         MoveLine.Delete_allSubSurfaces_thatLEFTtheLayerListAtGivenEventCompoundExceptGivenOne_fromGivenList(startList, hider, c);
         Vec3 pos = c.intersectionPos_ofMoveLine_withAndOnCrossedSurfaceEdge_localToLevelCenter;
-        var init = new VirtualConnectionSearching_initializer
-        {
-            initialSteppingEdge = hider.silEvent_withWhichThisSurface_LEFT_theLayerList_atCurrentEventCompound?.edge_thisEventHappenedOn,
-            initialLayerList_ofSHORTSHORTsils_butOrderedAlongNORMALcamViewDirIndepententOfOverhandedCamFlippedMode_thisDoesntHaveToBeACopiedListCozItGetsCopiedAfterwards = startList,
-            startPosLocal = pos,
-            silSegment_ofOtherSilThatNotesThisInitializerForANewNewSil_whoseSteppingEdgeCrossesTheSteppingEdgeOfTheGeneratedNewSil = this,
-            theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide = !sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide,
-            theGeneratedSHORTsils_shouldLookFor_edgeOnEdgeConnections_rightAtTheSilsStartPositions_andNotOnlyOnEvents_cozItWasGeneratedByAFARERcrossingEdge = true,
-            allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer = VirtualConnectionVector_betweenTwoSurfaces.Get_copyOfGiven_listOfConnectionVectors(
-                sil.virtConSearchingInitializer_thatInitializedTheInitialSil_ofThisVirtConsearching?.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer),
-            subSurface_insideOverhandedInitialLayerList_thatShouldBeReplaced_withOtherSurfaceOfNotingSegmentsCAMCAMflank_inOneOfTheTwoGeneratedShortSils = steppingSubSurface,
-            subSurface_thatReplaces_theSurfaceOfNotingSegmentsCAMCAMflank_inOneCreated_initialLayerList = subSurface_thatIsTheCamNearestCamFacing_realMergedNeighborOfSteppingSurface,
-            aPosLocal_appearingOnTheSteppingSurfaceSide_ofNotingSegmentsSteppingEdge_whenViewedAlongCamDir_thisDoesntHaveToBeONtheSteppingSurface =
-                pos + steppingEdge.Get_vector_fromSpecifiedPointOnEdge_perpIntoContainingSurface_isNormalizedIfGivenPointIsReallyONtheEdge_whileSlightlyBESIDEleadsToALMOSTnormalized(pos),
-        };
+        var init = searcher.Get_record_forThisSearch();
+        init.initialSteppingEdge = hider.silEvent_withWhichThisSurface_LEFT_theLayerList_atCurrentEventCompound?.edge_thisEventHappenedOn;
+        init.initialLayerList_ofSHORTSHORTsils_butOrderedAlongNORMALcamViewDirIndepententOfOverhandedCamFlippedMode_thisDoesntHaveToBeACopiedListCozItGetsCopiedAfterwards = startList;
+        init.startPosLocal = pos;
+        init.silSegment_ofOtherSilThatNotesThisInitializerForANewNewSil_whoseSteppingEdgeCrossesTheSteppingEdgeOfTheGeneratedNewSil = this;
+        init.theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide = !sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
+        init.theGeneratedSHORTsils_shouldLookFor_edgeOnEdgeConnections_rightAtTheSilsStartPositions_andNotOnlyOnEvents_cozItWasGeneratedByAFARERcrossingEdge = true;
+        init.Fill_faceOnFaceConnections_asCopyOf(sil.virtConSearchingInitializer_thatInitializedTheInitialSil_ofThisVirtConsearching?.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer);
+        init.subSurface_insideOverhandedInitialLayerList_thatShouldBeReplaced_withOtherSurfaceOfNotingSegmentsCAMCAMflank_inOneOfTheTwoGeneratedShortSils = steppingSubSurface;
+        init.subSurface_thatReplaces_theSurfaceOfNotingSegmentsCAMCAMflank_inOneCreated_initialLayerList = subSurface_thatIsTheCamNearestCamFacing_realMergedNeighborOfSteppingSurface;
+        init.aPosLocal_appearingOnTheSteppingSurfaceSide_ofNotingSegmentsSteppingEdge_whenViewedAlongCamDir_thisDoesntHaveToBeONtheSteppingSurface =
+            pos + steppingEdge.Get_vector_fromSpecifiedPointOnEdge_perpIntoContainingSurface_isNormalizedIfGivenPointIsReallyONtheEdge_whileSlightlyBESIDEleadsToALMOSTnormalized(pos);
         init.GgfAdd_surfaces_toIgnoredList(sil.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState);
         init.Finalize_SHORTSHORTinitializer_basedOnPreviouslyAssignedMembers();
         sil.initializerFor_newVirtualConnectionSearching_whoseStartPosWasFoundByThisSil = init;
@@ -482,14 +478,11 @@ public partial class SilSteppingSegment
             if (outgoing == null || outgoing.isCamFacing || sil.silType == SilhouetteStepping.Type.hiddenFlank_CAMCAM) return;
             // An AWAYAWAY flank whose other side turns away at a convex kink: a CAMCAM search starts on the crossed edge.
             posOnMainSteppingEdge_atEventWhereThisSegmentEndedBeforeReachingTheNominalSilEndCorner_localToLevelCenter = posOnMainSteppingEdge_atCurrentEvent_localToLevelCenter;
-            var init = new VirtualConnectionSearching_initializer
-            {
-                initialSteppingEdge = crossed,
-                startPosLocal = kinkPos,
-                theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide = !sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide,
-                allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer = VirtualConnectionVector_betweenTwoSurfaces.Get_copyOfGiven_listOfConnectionVectors(
-                    sil.virtConSearchingInitializer_thatInitializedTheInitialSil_ofThisVirtConsearching?.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer),
-            };
+            var init = sil.virtualConnectionSearcher_thisSilIsPartOf.Get_record_forThisSearch();
+            init.initialSteppingEdge = crossed;
+            init.startPosLocal = kinkPos;
+            init.theGeneratedSils_areOnTheRollingSide_notOnThePotBouncewallSide = !sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
+            init.Fill_faceOnFaceConnections_asCopyOf(sil.virtConSearchingInitializer_thatInitializedTheInitialSil_ofThisVirtConsearching?.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer);
             init.GgfAdd_surfaces_toIgnoredList(sil.ignoredSubSurfacesList_containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState);
             init.Finalize_hiddenFlankCAMCAMinitializer_basedOnPreviouslyAssignedMembers();
             sil.initializerFor_newVirtualConnectionSearching_whoseStartPosWasFoundByThisSil = init;

@@ -28,6 +28,14 @@ public partial class SilSteppingSegment
         return noted;
     }
 
+    /// <summary>A note of a farer neighbour's change at the given place on the stepping edge, from the search's notes.</summary>
+    NotedEvents_duringSteppingAlongVoidEdge New_kinkNote(NotedEvents_duringSteppingAlongVoidEdge.Type type, Vec3 pos)
+    {
+        var noted = New_note(type);
+        noted.posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter = pos;
+        return noted;
+    }
+
     void Note_voidEvent(NotedEvents_duringSteppingAlongVoidEdge noted)
     {
         noted.silSegment_thatNotedThisChangeOfFarerNeighbor ??= this;
@@ -273,7 +281,7 @@ public partial class SilSteppingSegment
             {
                 hidden.Delete_allVoidSteppingNotedEvents_higherThan_nearerNonParallelSurfaceThatHidedSteppingEdgeAtGivenPos(posCurr);
                 thisSegment_ENDS_theSteppingActivityOfTheSil = true;
-                Note_voidEvent(new NotedEvents_duringSteppingAlongVoidEdge { type = NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesANonRealMergedKink, posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter = posCurr });
+                Note_voidEvent(New_kinkNote(NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesANonRealMergedKink, posCurr));
                 Register_contactWith(hidden);
                 return NearerFremdOutcome.stop;
             }
@@ -283,15 +291,13 @@ public partial class SilSteppingSegment
                 Register_contactWith(same);
                 return NearerFremdOutcome.stop;
             }
-            Note_voidEvent(new NotedEvents_duringSteppingAlongVoidEdge { type = NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesANonRealMergedKink, posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter = posCurr });
+            Note_voidEvent(New_kinkNote(NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesANonRealMergedKink, posCurr));
             return NearerFremdOutcome.carryOn;
         }
-        Note_voidEvent(new NotedEvents_duringSteppingAlongVoidEdge
-        {
-            type = NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesARealMergedKink,
-            posOnSteppingEdge_whereAFarerEdgeCameIn_localToLevelCenter = posCurr,
-            layerListWithCamFacingSubSurfaces_afterAFarerRealMergedKinkCameIn = new List<Surface>(list),
-        });
+        var realMergedKink = New_kinkNote(NotedEvents_duringSteppingAlongVoidEdge.Type.changeOfFarerNeighborThatMakesARealMergedKink, posCurr);
+        // the faces behind the kink, for the short silhouette that may start there, in a list of the search's own
+        realMergedKink.layerListWithCamFacingSubSurfaces_afterAFarerRealMergedKinkCameIn = sil.virtualConnectionSearcher_thisSilIsPartOf.Get_layerListCopy_forThisSearch(list, false);
+        Note_voidEvent(realMergedKink);
         if (pair != null && pair.CheckIf_otherSideOfVoid_hasAlreadyTheGivenPos_notedAsPosOnNearerSurfaceThatHidesThisOtherVoidEdgeSilContainedSil(posCurr, out var contained, out _) && contained != null)
         {
             thisSegment_ENDS_theSteppingActivityOfTheSil = true;

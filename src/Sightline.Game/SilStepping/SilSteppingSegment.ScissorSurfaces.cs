@@ -110,7 +110,7 @@ public partial class SilSteppingSegment
         foreach (var s in flagged)
         {
             var peaks = s.theTwoEdgeDirPeakPoints_thatLieSomeWhereAlongTheVector_thatGoesFromSilStartCorner_parallelAndIntoTheScissorSurfaceEdges_localToLevelCenter;
-            var plane = s.plane_spannedByTheThreeScissorSurfaceCornerPoints_localToLevelCenter = new GeoPlane(corner, peaks[0], peaks[1]);
+            var plane = s.plane_spannedByTheThreeScissorSurfaceCornerPoints_localToLevelCenter = Refill_orMake_planeThrough(s.plane_spannedByTheThreeScissorSurfaceCornerPoints_localToLevelCenter, corner, peaks[0], peaks[1]);
             Vec3 p = s.vector_fromSilStartCornerIntoSteppingSurface_projectedAlongViewDirOnto_plane_spannedByTheThreeScissorSurfaceCornerPoints = ProjectAlongDir_ontoPlane(into, plane.normal_notNecessarilyNormalized, fwd);
             float h = MathF.Sqrt(along.sqrMagnitude * p.sqrMagnitude);
             s.angleDegSeenAlongViewDir_fromSilSteppingsMainEdge_toThisScissorSurfacesScissorCornersSpannedPlane = h < 1e-15f ? 0f
@@ -126,6 +126,21 @@ public partial class SilSteppingSegment
             if (f < list.Count) list.Insert(f, s);
             else list.Add(s);
         }
+    }
+
+    /// <summary>
+    /// The face's own plane through the three points, refilled to what <c>new GeoPlane(p1, p2, p3)</c> makes, else a new
+    /// one: the plane is read only right after it is set, by the scissor fill that set it.
+    /// </summary>
+    internal static GeoPlane Refill_orMake_planeThrough(GeoPlane? own, Vec3 p1, Vec3 p2, Vec3 p3)
+    {
+        if (own == null) return new GeoPlane(p1, p2, p3);
+        Vec3 first = p2 - p1, second = p3 - p1;
+        own.Refill_asNewPlane(p1, Vec3.Cross(first, second));
+        own.zeroToTriangleMountingPoint = p1;
+        own.triangleMountingPoint_toFirstTriangleCorner = first;
+        own.triangleMountingPoint_toSecondTriangleCorner = second;
+        return own;
     }
 
     /// <summary>A face's own pair of vectors, else a new one; every place of it is written before it is read.</summary>

@@ -92,6 +92,7 @@ public partial class VirtualConnectionSearcher
         foreach (var list in resultLists_inTurn) list?.Clear();
         foreach (var turn in connections_inTurn) turn.count = 0;
         foreach (var turn in vectors_inTurn) turn.count = 0;
+        foreach (var turn in records_inTurn) turn.count = 0;
         resultTurn = 0;
 
         Forget_theLevelBefore();
@@ -106,7 +107,7 @@ public partial class VirtualConnectionSearcher
     // here, as the old pool had made, so that its first searches do not make them one by one.
     void Forget_theLevelBefore()
     {
-        kept_initialLine = Make_initialLine_atLevelStart(level_thisSearcherIsPartOf);
+        kept_initialLine = Make_initialLine_atLevelStart(level_thisSearcherIsPartOf, kept_initialLine);
         eventPool_ofTheSearches = eventPool_ofTheSearches?.Make_poolOfTheSameSize();
         facesAtCrossedEdge_scratch.Clear();
         if (voidSideArray != null) System.Array.Clear(voidSideArray);
@@ -119,17 +120,15 @@ public partial class VirtualConnectionSearcher
             for (int i = 0; i < turn.madeCount; i++) turn[i].Refill_asNew(this);
         foreach (var turn in vectors_inTurn)
             for (int i = 0; i < turn.madeCount; i++) turn[i].Refill_asNew();
+        foreach (var turn in records_inTurn)
+            for (int i = 0; i < turn.madeCount; i++) turn[i].Reset_asNew_withOwnPair();
     }
 
     // The void road's line of the new level is made here with the rest of the level's own objects, not in its first
     // rolling step, and refilled once, so that what a refill keeps for the line's runs (and its event pool) is made
     // here too: its first road refills it as every later road does. It stands against the level's faces until then
-    // (a level without faces makes it on first need).
-    static MoveLine? Make_initialLine_atLevelStart(Level level)
-    {
-        Surface[]? faces = level.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
-        if (faces == null || faces.Length == 0) return null;
-        var line = new MoveLine(faces, Vec3.zero, Vec3.zero, level, Vec3.forward, true, true, false);
-        return line.Refill_asNewLineAgainstGivenFaces(faces, Vec3.zero, Vec3.zero, level, Vec3.forward, true, true, false, true);
-    }
+    // (a level without faces makes it on first need). Its pool starts with as many events and compounds, made here
+    // together, as the old line's pool had made, and its lists as long as the old line's: the old level's faces keep
+    // many of their events, and a new level's roads would otherwise make them one by one in its first rolling steps.
+    static MoveLine? Make_initialLine_atLevelStart(Level level, MoveLine? lineBefore) => MoveLine.Make_refilledLine_atLevelStart(level, lineBefore);
 }

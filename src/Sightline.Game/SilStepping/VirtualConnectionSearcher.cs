@@ -231,12 +231,18 @@ public sealed partial class VirtualConnectionSearcher
     // search's connections and the segments that placed them, and nothing keeps one longer than its connection.
     readonly HandedOut<VirtualConnectionVector_betweenTwoSurfaces>[] vectors_inTurn = { new(), new() };
 
+    // The starting records that the segments of a search make for the silhouettes that follow from theirs (a hidden
+    // flank's short pair, a CAMCAM pair from an AWAYAWAY flank): read by the search's silhouettes and by its
+    // connections, which name the record of their short silhouettes, so they are lent in the turns of the connections.
+    readonly HandedOut<VirtualConnectionSearching_initializer>[] records_inTurn = { new(), new() };
+
     List<VirtualConnection_fromRollingSide_toPotBounceWallSide> Begin_theResultOfThisSearch()
     {
         if (lentObjectsMadeNew_testHook) return new();
         resultTurn = 1 - resultTurn;
         connections_inTurn[resultTurn].count = 0;
         vectors_inTurn[resultTurn].count = 0;
+        records_inTurn[resultTurn].count = 0;
         var list = resultLists_inTurn[resultTurn] ??= new();
         list.Clear();
         return list;
@@ -256,6 +262,19 @@ public sealed partial class VirtualConnectionSearcher
     }
 
     /// <summary>A connection vector as <c>new VirtualConnectionVector_betweenTwoSurfaces()</c> makes it: one of the search before the last refilled, or a new one.</summary>
+    /// <summary>A starting record for a search to follow, as <c>new VirtualConnectionSearching_initializer()</c> makes it: one of the turn's, emptied, or a new one.</summary>
+    internal VirtualConnectionSearching_initializer Get_record_forThisSearch()
+    {
+        if (lentObjectsMadeNew_testHook) return new VirtualConnectionSearching_initializer();
+        var turn = records_inTurn[resultTurn];
+        if (turn.TryTake_waiting(out var kept))
+        {
+            kept.Reset_asNew();
+            return kept;
+        }
+        return turn.Keep_new(new VirtualConnectionSearching_initializer());
+    }
+
     internal VirtualConnectionVector_betweenTwoSurfaces Get_vector_forThisSearch()
     {
         if (lentObjectsMadeNew_testHook) return new VirtualConnectionVector_betweenTwoSurfaces();

@@ -84,12 +84,42 @@ public sealed class VirtualConnectionSearching_initializer
         whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = false;
     }
 
+    /// <summary>
+    /// Every field back to a new record's, and its own pair and their layer lists emptied as well: for a record that
+    /// waits with an owner that serves another level next (nothing of the level before stays reachable through it).
+    /// </summary>
+    internal void Reset_asNew_withOwnPair()
+    {
+        Reset_asNew();
+        if (ownTwoSilInitializers != null) { ownTwoSilInitializers[0].Reset_asNew(); ownTwoSilInitializers[1].Reset_asNew(); }
+        if (ownLayerLists != null) foreach (List<Surface>? layers in ownLayerLists) layers?.Clear();
+    }
+
     // The pair a finalizer made, kept by a record that its owner lends again: once the record is emptied as new
     // (nothing reads the record nor its pair any more) the next finalizer takes the pair again, emptied too.
     SilSegment_initializer[]? ownTwoSilInitializers;
     bool ownTwoSilInitializers_free;
     // the layer lists of the own pair, with it
     List<Surface>?[]? ownLayerLists;
+
+    /// <summary>Whether a finalizer of this record made it a pair of its own (kept for its later uses).</summary>
+    internal bool HoldsOwnPair => ownTwoSilInitializers != null;
+
+    /// <summary>How long the layer lists of the record's own pair have grown (0 without a pair).</summary>
+    internal int OwnPairLayerRoom => ownLayerLists == null ? 0 : Math.Max(ownLayerLists[0]?.Capacity ?? 0, ownLayerLists[1]?.Capacity ?? 0);
+
+    /// <summary>
+    /// For a record its owner makes ahead of its first use: its own pair made now, waiting as a pair emptied after a
+    /// use waits, with layer lists of the given room (none for 0), so that its first finalizer takes it.
+    /// </summary>
+    internal void Make_ownPair_ahead(int layerRoom)
+    {
+        if (ownTwoSilInitializers != null) return;
+        ownTwoSilInitializers = new[] { new SilSegment_initializer(), new SilSegment_initializer() };
+        ownLayerLists = new List<Surface>?[2];
+        if (layerRoom > 0) { ownLayerLists[0] = new List<Surface>(layerRoom); ownLayerLists[1] = new List<Surface>(layerRoom); }
+        ownTwoSilInitializers_free = twoSilInitializers == null;
+    }
 
     SilSegment_initializer[] Take_twoSilInitializers_asNew()
     {

@@ -58,6 +58,32 @@ public class PlaneRefillTests
         AssertSameFields(fresh, refilled);
     }
 
+    // a scissor face's plane through its three corner points, refilled for the points of a later fill
+    public static TheoryData<Vec3, Vec3, Vec3, Vec3, Vec3, Vec3> ThreePointRefills => new()
+    {
+        // the points before, the points after
+        { new Vec3(0f, 1f, 0f), new Vec3(1f, 1f, 0f), new Vec3(0f, 1f, 1f), new Vec3(0.5f, 0f, 0.5f), new Vec3(1.5f, 1f, 0.5f), new Vec3(0.5f, 1f, 1.5f) }, // y plane to a 45-degree wall
+        { new Vec3(1f, 2f, 3f), new Vec3(1.3f, 2.2f, 2.1f), new Vec3(-0.4f, 2.7f, 3.3f), new Vec3(0f, 0f, 0f), new Vec3(1f, 0f, 0f), new Vec3(0f, 1f, 0f) },   // to a z plane
+        { new Vec3(0.1f, 0.2f, 0.3f), new Vec3(0.1f, 0.2f, 0.3f), new Vec3(1f, 1f, 1f), new Vec3(2f, -1f, 0.5f), new Vec3(2.25f, -0.75f, 0.5f), new Vec3(2f, -1f, 1.75f) }, // from points that span nothing
+    };
+
+    [Theory]
+    [MemberData(nameof(ThreePointRefills))]
+    public void A_plane_refilled_through_three_points_holds_exactly_what_a_new_plane_through_them_holds(Vec3 a0, Vec3 b0, Vec3 c0, Vec3 a, Vec3 b, Vec3 c)
+    {
+        var refilled = new GeoPlane(a0, b0, c0);
+        Use(refilled);
+        Assert.Same(refilled, SilSteppingSegment.Refill_orMake_planeThrough(refilled, a, b, c));
+        AssertSameFields(new GeoPlane(a, b, c), refilled);
+
+        var fresh = new GeoPlane(a, b, c);
+        Use(refilled);
+        Use(fresh);
+        AssertSameFields(fresh, refilled);
+        // a face without a plane yet gets a new one
+        AssertSameFields(new GeoPlane(a, b, c), SilSteppingSegment.Refill_orMake_planeThrough(null, a, b, c));
+    }
+
     [Theory]
     [MemberData(nameof(Refills))]
     public void A_plane_refilled_as_a_copy_holds_exactly_what_a_new_copy_holds(Vec3 pointBefore, Vec3 normalBefore, Vec3 point, Vec3 normal)

@@ -81,6 +81,7 @@ public class SearchEventLendingTests
     [InlineData("boxring_2posts", 160)]
     [InlineData("tankingMuehle1", 160)]
     [InlineData("sternUebersetzerTanking", 120)]
+    [InlineData("boxring_2posts", 600)]
     public void A_play_whose_searches_lend_their_events_again_finds_at_every_step_what_it_finds_with_all_of_them_new(string levelName, int steps)
     {
         using var lent = new Playthrough(levelName);

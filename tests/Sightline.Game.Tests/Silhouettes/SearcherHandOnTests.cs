@@ -231,14 +231,26 @@ public class SearcherHandOnTests
             }
     }
 
-    [Fact]
-    public void A_searcher_handed_on_keeps_nothing_that_holds_the_level_before()
+    /// <summary>How many starting records the segments of the searcher's searches have made (both turns).</summary>
+    static int SegmentRecordsMade(VirtualConnectionSearcher searcher)
+    {
+        var turns = (HandedOut<VirtualConnectionSearching_initializer>[])typeof(VirtualConnectionSearcher).GetField("records_inTurn", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(searcher)!;
+        return turns[0].madeCount + turns[1].madeCount;
+    }
+
+    // (a long roll on boxring_2posts has its segments make starting records for the searches that follow)
+    [Theory]
+    [InlineData("tankingMuehle1", 0)]
+    [InlineData("boxring_2posts", 600)]
+    public void A_searcher_handed_on_keeps_nothing_that_holds_the_level_before(string first, int rollOnly)
     {
         var held = OnOwnThread(() =>
         {
-            using var before = new Playthrough("tankingMuehle1");
-            FastDragsAndRolls(before);
+            using var before = new Playthrough(first);
+            if (rollOnly > 0) before.Roll(rollOnly);
+            else FastDragsAndRolls(before);
             VirtualConnectionSearcher used = before.level.virtualConnectionSearcher!;
+            if (rollOnly > 0) Assert.True(SegmentRecordsMade(used) > 0, "the roll made no starting record in a segment");
             // the faces, edges and owners of the level played first, as the level reaches them besides its searcher
             var ofLevelBefore = Reached(before.level, o => !ReferenceEquals(o, used));
             ofLevelBefore.RemoveWhere(o => !CheckIf_levelAnchor(o));

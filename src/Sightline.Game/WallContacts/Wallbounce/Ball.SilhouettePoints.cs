@@ -270,8 +270,11 @@ public sealed partial class Ball
     // stays reachable through them.
     [ThreadStatic] static int trailRecordsMade_mostInATurn_onThisThread, trailVectorsMade_mostInATurn_onThisThread;
     [ThreadStatic] static int trailRecordIgnoredRoom_most_onThisThread, trailRecordFaceOnFaceRoom_most_onThisThread;
+    // and how many of a turn's first records had made a silhouette pair of their own, with layer lists how long: a new
+    // level's records at those places get theirs made at construction too
+    [ThreadStatic] static int trailRecordsWithPair_mostInATurn_onThisThread, trailRecordPairLayerRoom_most_onThisThread;
 
-    /// <summary>Each turn of this new ball holds, waiting, as many records and vectors as a turn of the thread's balls has made, with lists as long.</summary>
+    /// <summary>Each turn of this new ball holds, waiting, as many records and vectors as a turn of the thread's balls has made, with lists as long; its air-gap records and shot wait too, once the thread's balls have searched air gaps.</summary>
     void Make_trailRecordTurns_atTheSizeOfTheThreadsLastBalls()
     {
         for (int t = 0; t < 2; t++)
@@ -282,6 +285,7 @@ public sealed partial class Ball
                 var record = new VirtualConnectionSearching_initializer();
                 record.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState.Capacity = trailRecordIgnoredRoom_most_onThisThread;
                 record.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer.Capacity = trailRecordFaceOnFaceRoom_most_onThisThread;
+                if (i < trailRecordsWithPair_mostInATurn_onThisThread) record.Make_ownPair_ahead(trailRecordPairLayerRoom_most_onThisThread);
                 records.Keep_new(record);
             }
             records.count = 0;
@@ -289,6 +293,12 @@ public sealed partial class Ball
             for (int i = vectors.madeCount; i < trailVectorsMade_mostInATurn_onThisThread; i++) vectors.Keep_new(new VirtualConnectionVector_betweenTwoSurfaces());
             vectors.count = 0;
         }
+        // the air-gap records too, and the shot they are found with, once a ball of the thread has searched air gaps
+        if (!airGapsSearched_onThisThread) return;
+        for (int slot = 0; slot < airGapInitializers_lentInTurn.Length; slot++) airGapInitializers_lentInTurn[slot] ??= new VirtualConnectionSearching_initializer();
+        if (airGapShot_refilled != null) return;
+        airGapShot_refilled = new SurfaceRaytraceResult();
+        airGapShot_refilled.Make_ownBufferSlots();
     }
 
     /// <summary>A face-on-face vector for a trail line, as <c>new VirtualConnectionVector_betweenTwoSurfaces()</c> makes it: one of the running call's ball, refilled, or a new one.</summary>
@@ -316,6 +326,12 @@ public sealed partial class Ball
             if (ignoredRoom > trailRecordIgnoredRoom_most_onThisThread) trailRecordIgnoredRoom_most_onThisThread = ignoredRoom;
             int faceOnFaceRoom = kept.allFaceOnFaceConnections_ofRollingSurface_fromBallTrailMoveLineStart_till_startPosOfThisInitializer.Capacity;
             if (faceOnFaceRoom > trailRecordFaceOnFaceRoom_most_onThisThread) trailRecordFaceOnFaceRoom_most_onThisThread = faceOnFaceRoom;
+            if (kept.HoldsOwnPair)
+            {
+                if (turn.count > trailRecordsWithPair_mostInATurn_onThisThread) trailRecordsWithPair_mostInATurn_onThisThread = turn.count;
+                int layerRoom = kept.OwnPairLayerRoom;
+                if (layerRoom > trailRecordPairLayerRoom_most_onThisThread) trailRecordPairLayerRoom_most_onThisThread = layerRoom;
+            }
             kept.Reset_asNew();
             return kept;
         }
@@ -390,6 +406,7 @@ public sealed partial class Ball
         SurfaceRaytracer? tracer = surfaceRaytracer ?? level?.surfaceRaytracer;
         if (level == null || tracer == null || level.gameIsIn_freezeState_dueToPlayerCamControl) return null;
         Calc_pointsOnBallSil_viewedAlongCamDir(false);
+        airGapsSearched_onThisThread = true;
         for (int k = 0; k < 3; k++)
         {
             Vec3 point = k == 0 ? pointOnBallSil_viewedAlongCamDir_atForwardMovingPeak_forCURRbeamCheck_localToLevelCenter
@@ -422,6 +439,9 @@ public sealed partial class Ball
 
     // Lets tests have every air-gap and trail-line record made new, for comparing; never set by the game.
     internal bool searchRecords_madeNew_testHook;
+
+    // Whether a ball of this thread has searched air gaps: a new level's ball then makes its two records and its shot at construction.
+    [ThreadStatic] static bool airGapsSearched_onThisThread;
 
     VirtualConnectionSearching_initializer Lend_airGapInitializer()
     {

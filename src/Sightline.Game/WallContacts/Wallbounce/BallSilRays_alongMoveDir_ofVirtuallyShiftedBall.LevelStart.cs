@@ -46,6 +46,7 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
     void Take_freeShiftedBalls_ofThisThreadsLastDetector()
     {
         BallSilRays_alongMoveDir_ofVirtuallyShiftedBall? before = recalcedLast_onThisThread;
+        Make_mergeKinkLine_atLevelStart(before);
         if (before == null || ReferenceEquals(before, this) || before.recalcThread != Environment.CurrentManagedThreadId) return;
         // this detector now holds what the thread's levels grew, so it hands it on in turn, even when its own level
         // meets no wall and never fills a shifted ball: the level after it would otherwise start from nothing
@@ -67,5 +68,18 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
         }
         // after the balls gave back what they borrowed; the store's own free sets (none yet) give way to them
         rayShots_orderBuffers.Take_freeSets_insteadOfOwn(before.rayShots_orderBuffers);
+    }
+
+    // How large the merge-kink lines of this thread's detectors grew: a new level's detector makes its line at that
+    // size at its start, instead of in the level's first bounces (only counts are carried, never a line).
+    [ThreadStatic] static MoveLine.RunStorageSizes mergeKinkLineSizes_ofThisThread;
+
+    void Make_mergeKinkLine_atLevelStart(BallSilRays_alongMoveDir_ofVirtuallyShiftedBall? before)
+    {
+        if (before != null && !ReferenceEquals(before, this) && before.recalcThread == Environment.CurrentManagedThreadId && !before.mergeKinkLine_isLent)
+            before.mergeKinkLine?.Grow_toHold(ref mergeKinkLineSizes_ofThisThread);
+        Level? level = level_thisBallSilsArePartOf;
+        if (mergeKinkLine != null || level == null || mergeKinkLineSizes_ofThisThread.IsEmpty) return;
+        mergeKinkLine = MoveLine.Make_refilledLine_atLevelStart(level, mergeKinkLineSizes_ofThisThread);
     }
 }
