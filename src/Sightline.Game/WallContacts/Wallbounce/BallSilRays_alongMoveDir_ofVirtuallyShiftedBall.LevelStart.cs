@@ -58,14 +58,6 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
             shiftedBalls_free.Add(shifted);
         }
         before.shiftedBalls_free.Clear();
-        // and its merge-kink line, emptied of the level before, with the lists its runs grew (the level before makes a
-        // new one should it look for a kink again)
-        if (mergeKinkLine == null && before.mergeKinkLine is { } line && !before.mergeKinkLine_isLent)
-        {
-            before.mergeKinkLine = null;
-            line.Hand_on_toALevelStart();
-            mergeKinkLine = line;
-        }
         // after the balls gave back what they borrowed; the store's own free sets (none yet) give way to them
         rayShots_orderBuffers.Take_freeSets_insteadOfOwn(before.rayShots_orderBuffers);
     }
