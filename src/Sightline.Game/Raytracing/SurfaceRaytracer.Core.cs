@@ -605,8 +605,6 @@ public partial class SurfaceRaytracer
         var nearest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest!;
         var nearestPoints = result.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter!;
         var nearestDistances = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest!;
-        Store_face(nearest, 0, near);
-        Store_face(nearest, 1, far);
         nearestPoints[0] = nearPoint;
         nearestPoints[1] = farPoint;
         nearestDistances[0] = nearDistance;
@@ -616,12 +614,16 @@ public partial class SurfaceRaytracer
         var farest = result.surfaces_thatRayHasHit_orderedByDistance_startingWithCamFarest!;
         var farestPoints = result.collisionPoints_orderedByDistance_startingWithCamPlaneFarest_localToLevelCenter!;
         var farestDistances = result.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneFarest!;
-        Store_face(farest, 0, oneRun ? near : far);
-        Store_face(farest, 1, oneRun ? far : near);
         farestPoints[0] = oneRun ? nearPoint : farPoint;
         farestPoints[1] = oneRun ? farPoint : nearPoint;
         farestDistances[0] = oneRun ? nearDistance : farDistance;
         farestDistances[1] = oneRun ? farDistance : nearDistance;
+        // the faces last: a face's store may call the write barrier, which would otherwise make the points and
+        // distances wait on the stack
+        Store_face(nearest, 0, near);
+        Store_face(nearest, 1, far);
+        Store_face(farest, 0, oneRun ? near : far);
+        Store_face(farest, 1, oneRun ? far : near);
         return true;
     }
 

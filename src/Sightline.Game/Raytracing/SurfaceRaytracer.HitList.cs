@@ -43,9 +43,10 @@ public partial class SurfaceRaytracer
             if ((uint)n >= (uint)s.Length || (uint)n >= (uint)d.Length) (s, d) = Grow();
             // the shots of a view next to each other mostly hit the same faces in the same order: a slot that holds the
             // face already spares the store and its write barrier
-            ref Slot slot = ref s[n];
+            // n lies below both lengths (checked above): no second check of either
+            ref Slot slot = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(s), n);
             if (!ReferenceEquals(slot.face, face)) slot.face = face;
-            d[n] = distance;
+            Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(d), n) = distance;
             count = n + 1;
         }
 
