@@ -42,6 +42,7 @@ public partial class IngameCamera
         GeoPlane plane = own != null && CamState.CheckIf_planesHoldSameValues(own, normal.planeThroughCam_parallelToScreen_localToLevelCenter) && !CheckIf_aRegisterHoldsPlane(own)
             ? own
             : normal.planeThroughCam_parallelToScreen_localToLevelCenter;
+        if (ReferenceEquals(plane, normal.planeThroughCam_parallelToScreen_localToLevelCenter)) storedNormalPlane_wentToARegister = true;
         Overwrite_camStateDuringCurrBeamCheck_inPlace(normal, plane);
         Flip_camFacingState_ofAllSurfacesOfCurrLevel();
         level_thisCamIsCurrentlyAssignedTo?.Assign_flatKinkCompoundList_forAllSurfaces(currentlyActiveCamState.transforms_forwardVector);
@@ -117,14 +118,31 @@ public partial class IngameCamera
     CamState Refill_storedNormalCamState_withCurrentlyActiveCamSpecs()
     {
         CamState? kept = Get_keptCamState_ifNoRegisterHoldsItsPlane(normalCamState_storage_during_flippedInvertedCamPhases);
-        if (kept == null) return normalCamState_storage_during_flippedInvertedCamPhases = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        if (kept == null)
+        {
+            storedNormalPlane_wentToARegister = false;
+            return normalCamState_storage_during_flippedInvertedCamPhases = ConstructAndGet_camState_filledWithCurrentlyActiveCamSpecs();
+        }
         kept.transformsRotation = camera_gameObject.rotation;
         kept.transformsPosition_global = camera_gameObject.position;
         kept.transforms_forwardVector = camera_gameObject.forward;
-        if (!CamState.CheckIf_planesHoldSameValues(kept.planeThroughCam_parallelToScreen_localToLevelCenter, planeThroughCam_parallelToScreen_localToLevelCenter))
-            kept.planeThroughCam_parallelToScreen_localToLevelCenter = GeoPlane.Create_asCopyOfExisting(planeThroughCam_parallelToScreen_localToLevelCenter);
+        GeoPlane keptPlane = kept.planeThroughCam_parallelToScreen_localToLevelCenter;
+        if (!CamState.CheckIf_planesHoldSameValues(keptPlane, planeThroughCam_parallelToScreen_localToLevelCenter))
+        {
+            if (storedNormalPlane_wentToARegister)
+            {
+                kept.planeThroughCam_parallelToScreen_localToLevelCenter = GeoPlane.Create_asCopyOfExisting(planeThroughCam_parallelToScreen_localToLevelCenter);
+                storedNormalPlane_wentToARegister = false;
+            }
+            else keptPlane.Refill_asCopyOf(planeThroughCam_parallelToScreen_localToLevelCenter);
+        }
         return kept;
     }
+
+    // Whether the stored normal view's plane went into a register at a flip back since it was made. Until then only the
+    // stored view holds it (it is never the active plane, and everyone else copies its values), so a new normal view
+    // refills it; a register hands its plane out, so once there the plane is never refilled.
+    bool storedNormalPlane_wentToARegister;
 
     // A kept snapshot is taken again only while no register holds its plane: registers never share a plane.
     CamState? Get_keptCamState_ifNoRegisterHoldsItsPlane(CamState? kept)

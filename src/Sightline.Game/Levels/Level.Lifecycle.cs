@@ -68,7 +68,7 @@ public partial class Level
         finishedUpdates_sinceLevelStart = 0;
 
         // 3.-4. noted collisions and the collider countdowns
-        notedCollisions_toGgfResolve = new List<NotedCollisionToGgfResolve>();
+        Make_notedCollisions_atLevelStart();
         Set_numberOfPhysicsSimulationSteps_includingTheGgfCurrentlyRunningOne_toLetPass_tillColliderGetsReenabled_forAllGeos_toZero();
 
         // 5. camera, ray tracer, wall-contact executor

@@ -24,7 +24,12 @@ public partial class Level
             noted = notedCollisions_free[^1];
             notedCollisions_free.RemoveAt(notedCollisions_free.Count - 1);
         }
-        else noted = new NotedCollisionToGgfResolve();
+        else
+        {
+            noted = new NotedCollisionToGgfResolve();
+            notedCollisions_made++;
+            if (notedCollisions_made > notedCollisions_mostMadeByALevel_ofThisThread) notedCollisions_mostMadeByALevel_ofThisThread = notedCollisions_made;
+        }
         noted.collision = collision;
         noted.finishedFupdatesInGameRollsMode_sinceLevelStart_inMomentWhenThisCollisionTriggeredThe_OnContactEnter = finishedFupdates_inGameRollsMode_sinceLevelStart;
         NotedCollisions.Add(noted);
@@ -33,6 +38,23 @@ public partial class Level
     // The entries that left the queue, taken again by later notes: nothing else holds them, and the contact each held
     // goes back to the physics world, which fills it again at a later contact instead of making a new one.
     readonly List<NotedCollisionToGgfResolve> notedCollisions_free = new();
+    int notedCollisions_made;
+    // the most entries a level of this thread made: a new level makes as many at its start, so that its first contacts
+    // in rolling steps take them instead of making their own
+    [System.ThreadStatic] static int notedCollisions_mostMadeByALevel_ofThisThread;
+
+    /// <summary>The queue of a new start, and free entries up to the most a level of this thread made.</summary>
+    void Make_notedCollisions_atLevelStart()
+    {
+        int most = notedCollisions_mostMadeByALevel_ofThisThread;
+        notedCollisions_toGgfResolve = new List<NotedCollisionToGgfResolve>(System.Math.Max(4, most));
+        if (notedCollisions_free.Capacity < most) notedCollisions_free.Capacity = most;
+        while (notedCollisions_made < most)
+        {
+            notedCollisions_free.Add(new NotedCollisionToGgfResolve());
+            notedCollisions_made++;
+        }
+    }
 
     void Release_notedCollision(NotedCollisionToGgfResolve noted)
     {

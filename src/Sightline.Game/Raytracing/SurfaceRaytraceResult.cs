@@ -36,6 +36,9 @@ public partial class SurfaceRaytraceResult
     internal int stampGeneration, stampHeldMark, stampLogRound;
     GeoPlane? stampPlane_own;
 
+    /// <summary>A stamp made ahead has its own plane already, which its first fill refills as it would make it.</summary>
+    internal void Make_ownStampPlane() => stampPlane_own ??= new GeoPlane();
+
     /// <summary>Fills this stamp with the values a new stamp of the shot gets, every field as a new one has it.</summary>
     internal void Refill_asStamp(GeoPlane camPlane, Vec3 dir, Vec3 point, float distanceSqr, int generation)
     {

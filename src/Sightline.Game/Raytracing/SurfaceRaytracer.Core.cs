@@ -83,7 +83,7 @@ public partial class SurfaceRaytracer
         SurfaceRaytraceResult? leaving = shotStamps_ofRecentViews[shotStamps_nextSlot];
         shotStamps_ofRecentViews[shotStamps_nextSlot] = null;
         Keep_asSpareStamp(leaving);
-        stamp = Take_spareStamp() ?? new SurfaceRaytraceResult { stampOf = this };
+        stamp = Take_spareStamp() ?? Take_newStamp();
         stamp.Refill_asStamp(camPlane, dir, point, distanceSqr, stampGeneration);
         shotStamps_ofRecentViews[shotStamps_nextSlot] = stamp;
         shotStamps_nextSlot = (shotStamps_nextSlot + 1) % shotStamps_ofRecentViews.Length;

@@ -27,6 +27,34 @@ public partial class SurfaceRaytracer
     // the faces outside the plan that noted a stamp of this tracer in the current generation
     readonly HashSet<Surface> stampHolders_outsideThePlan = new(ReferenceEqualityComparer.Instance);
 
+    // Stamps made at a level start and never filled yet: no face has seen them, so each is as good as a new one. A new
+    // tracer makes as many as the most a tracer of this thread made, so that the first views of its level take them
+    // instead of making their own.
+    readonly Stack<SurfaceRaytraceResult> newStamps_madeAhead = new();
+    int stampsMade;
+    [System.ThreadStatic] static int mostStampsMadeByATracer_ofThisThread;
+
+    void Make_newStamps_atLevelStart()
+    {
+        int most = System.Math.Min(mostStampsMadeByATracer_ofThisThread, spareStamps_max);
+        while (stampsMade < most)
+        {
+            var stamp = new SurfaceRaytraceResult { stampOf = this };
+            stamp.Make_ownStampPlane();
+            newStamps_madeAhead.Push(stamp);
+            stampsMade++;
+        }
+    }
+
+    /// <summary>A stamp no face has seen: one made ahead, or a new one.</summary>
+    SurfaceRaytraceResult Take_newStamp()
+    {
+        if (newStamps_madeAhead.Count > 0) return newStamps_madeAhead.Pop();
+        stampsMade++;
+        if (stampsMade > mostStampsMadeByATracer_ofThisThread) mostStampsMadeByATracer_ofThisThread = stampsMade;
+        return new SurfaceRaytraceResult { stampOf = this };
+    }
+
     /// <summary>A face notes a stamp of this tracer: one outside the plan is kept among the faces the search looks at.</summary>
     internal void Note_stampHolder(Surface face)
     {

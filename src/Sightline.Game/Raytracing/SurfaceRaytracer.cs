@@ -36,6 +36,7 @@ public partial class SurfaceRaytracer
         // the scratch of the hits keeps faces between shots: none of the level before stays reachable through it
         hitInstances_reusedForEveryShot.Release();
         Recreate_list_ofAllSurfaceArrays_forElevevatedAndNonElevatedVersion();
+        Make_newStamps_atLevelStart();
     }
 
     /// <summary>

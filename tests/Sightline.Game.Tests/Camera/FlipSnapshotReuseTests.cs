@@ -155,4 +155,29 @@ public class FlipSnapshotReuseTests
         fresh.Camera.FlipCam_fromInverted_backTo_normal();
         AssertSameFlipOutcome(fresh, m);
     }
+
+    [Fact]
+    public void A_plane_a_register_took_from_the_stored_normal_view_keeps_its_values_while_later_flips_store_other_views()
+    {
+        // the camera turns to another view after the beam check's register took its own, so the flip back gives that
+        // register the stored normal view's plane; registers hand their planes out, so once the register has let it go
+        // no later flip may write another view into it
+        var m = NewRig(Views[0]);
+        m.Camera.Set_currentlyActiveCamState(Views[1]);
+        m.Camera.FlipCam_fromNormal_to_inverted();
+        m.Camera.FlipCam_fromInverted_backTo_normal();
+        GeoPlane taken = m.Camera.camState_duringCurrBeamCheck.planeThroughCam_parallelToScreen_localToLevelCenter;
+        GeoPlane copyOfTaken = GeoPlane.Create_asCopyOfExisting(taken);
+        AssertNoTwoRegistersShareAPlane(m.Camera);
+        for (int k = 0; k < 4; k++)
+        {
+            // beam checks without flips let the register give the plane up; then the camera turns once more
+            for (int j = 0; j < 3; j++) TakeView(m, Views[(k + j) % 3]);
+            m.Camera.Set_currentlyActiveCamState(Views[(k + 1) % 3] + new Vec3(0f, 0.05f * (k + 1), 0f));
+            m.Camera.FlipCam_fromNormal_to_inverted();
+            m.Camera.FlipCam_fromInverted_backTo_normal();
+            Assert.True(CamState.CheckIf_planesHoldSameValues(copyOfTaken, taken));
+            AssertNoTwoRegistersShareAPlane(m.Camera);
+        }
+    }
 }

@@ -168,10 +168,11 @@ public partial class Surface_ramp
         return Refill_projectionPlane(Vec3.zero, n).Get_projectionOfVectorOntoPlane(theVectorThatGetsProjectedOntoPlane);
     }
 
-    // The plane the two projections above measure against, refilled for every call and read only by it.
-    GeoPlane? projectionPlane_refilledForEveryCall;
+    // The plane the two projections above measure against, refilled for every call and read only by it: one for all
+    // ramps of the thread, so that a ramp of a new level the ball meets makes none.
+    [System.ThreadStatic] static GeoPlane? projectionPlane_refilledForEveryCall;
 
-    GeoPlane Refill_projectionPlane(Vec3 point, Vec3 normal)
+    static GeoPlane Refill_projectionPlane(Vec3 point, Vec3 normal)
     {
         GeoPlane plane = projectionPlane_refilledForEveryCall ??= new GeoPlane();
         plane.Refill_asNewPlane(point, normal);
