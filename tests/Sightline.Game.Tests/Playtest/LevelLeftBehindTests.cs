@@ -25,24 +25,6 @@ public class LevelLeftBehindTests
         return new WeakReference(p.level);
     }
 
-    /// <summary>The static fields (this thread's, for those per thread) of the game through which the object is reached.</summary>
-    static List<string> StaticHolders_of(object target)
-    {
-        var holders = new List<string>();
-        foreach (Type t in new[] { typeof(Level).Assembly, typeof(Vec3).Assembly }.SelectMany(a => a.GetTypes()))
-        {
-            if (t.ContainsGenericParameters) continue;
-            foreach (FieldInfo f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                if (f.IsLiteral || f.FieldType.IsPrimitive || f.FieldType.IsEnum || f.GetValue(null) is not { } root) continue;
-                bool reached = false;
-                SearcherHandOnTests.Reached(root, o => !reached && !ReferenceEquals(o, target), (o, _) => reached |= ReferenceEquals(o, target));
-                if (reached) holders.Add(t.Name + "." + f.Name);
-            }
-        }
-        return holders;
-    }
-
     // handed on, emptied, to the thread's next level at its start; the sound players belong to the test's shell
     static readonly string[] heldUntilTheNextLevelStart =
     {
@@ -70,7 +52,7 @@ public class LevelLeftBehindTests
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
             }
-            return played.Target is { } level ? StaticHolders_of(level) : null;
+            return played.Target is { } level ? SearcherHandOnTests.StaticHolders_of(level) : null;
         });
         List<string> unexpected = (holders ?? new List<string>()).Where(h => next != null || !heldUntilTheNextLevelStart.Contains(h)).ToList();
         Assert.True(unexpected.Count == 0, "the level that ended is still reachable, through: " + string.Join(", ", unexpected));

@@ -97,24 +97,6 @@ public class FacesWithoutCollectedLevelTests
         return (new WeakReference(p.level), KeptArrays(p.level.virtualConnectionSearcher!));
     }
 
-    /// <summary>The static fields (of this thread, for those per thread) of the game through which the object is reached.</summary>
-    static List<string> StaticHolders_of(object target)
-    {
-        var holders = new List<string>();
-        foreach (Type t in new[] { typeof(Level).Assembly, typeof(Vec3).Assembly }.SelectMany(a => a.GetTypes()))
-        {
-            if (t.ContainsGenericParameters) continue;
-            foreach (FieldInfo f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                if (f.IsLiteral || f.FieldType.IsPrimitive || f.FieldType.IsEnum || f.GetValue(null) is not { } root) continue;
-                bool reached = false;
-                SearcherHandOnTests.Reached(root, o => !reached && !ReferenceEquals(o, target), (o, _) => reached |= ReferenceEquals(o, target));
-                if (reached) holders.Add(t.Name + "." + f.Name);
-            }
-        }
-        return holders;
-    }
-
     [Theory]
     [InlineData("tankingMuehle1")]
     [InlineData("tut_scratch")]
@@ -129,7 +111,7 @@ public class FacesWithoutCollectedLevelTests
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
             }
-            List<string> held = first.Target is { } level ? StaticHolders_of(level) : new List<string>();
+            List<string> held = first.Target is { } level ? SearcherHandOnTests.StaticHolders_of(level) : new List<string>();
             // the first level's arrays wait for the levels after, or serve the next one
             return (!first.IsAlive, arraysOfFirst.Count, arraysOfFirst.Count(w => w.IsAlive), held);
         });

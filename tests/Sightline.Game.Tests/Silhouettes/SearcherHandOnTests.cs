@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using Sightline.Engine.Maths;
 using Sightline.Game;
 using Sightline.Game.Tests.MoveLines;
 using Sightline.Game.Tests.Playtest;
@@ -189,6 +190,24 @@ public class SearcherHandOnTests
 
     /// <summary>Objects of a level that point back at it (a face or an edge reaches its level): holding one holds the level.</summary>
     internal static bool CheckIf_levelAnchor(object o) => o is Level or Surface or SurfaceEdge or SurfaceRaytracer or IngameCamera or Ball;
+
+    /// <summary>The static fields (this thread's, for those per thread) of the game through which the object is reached.</summary>
+    internal static List<string> StaticHolders_of(object target)
+    {
+        var holders = new List<string>();
+        foreach (Type t in new[] { typeof(Level).Assembly, typeof(Vec3).Assembly }.SelectMany(a => a.GetTypes()))
+        {
+            if (t.ContainsGenericParameters) continue;
+            foreach (FieldInfo f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (f.IsLiteral || f.FieldType.IsPrimitive || f.FieldType.IsEnum || f.GetValue(null) is not { } root) continue;
+                bool reached = false;
+                Reached(root, o => !reached && !ReferenceEquals(o, target), (o, _) => reached |= ReferenceEquals(o, target));
+                if (reached) holders.Add(t.Name + "." + f.Name);
+            }
+        }
+        return holders;
+    }
 
     /// <summary>Every object reached from the root through fields and array slots, without going past the given ones, a level's anchors or ones the test rejects.</summary>
     internal static HashSet<object> Reached(object root, Func<object, bool> goesOnPast, Action<object, string>? onReached = null)
