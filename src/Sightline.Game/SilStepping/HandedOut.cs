@@ -22,6 +22,9 @@ internal sealed class HandedOut<T> where T : class
         return false;
     }
 
+    /// <summary>A new object made ahead, kept waiting behind the others for a later run.</summary>
+    public void Keep_waiting(T made_ahead) => made.Add(made_ahead);
+
     /// <summary>A new object, kept and counted as handed out.</summary>
     public T Keep_new(T made_new)
     {

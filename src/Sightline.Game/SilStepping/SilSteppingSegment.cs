@@ -99,6 +99,14 @@ public partial class SilSteppingSegment
     public SilSteppingSegment(SilSegment_initializer segmentInitializer, SilhouetteStepping given_sil_thisSegmentIsPartOf, int given_i_ofThisSegment_insideSilsSegmentList) =>
         Start(segmentInitializer, given_sil_thisSegmentIsPartOf, given_i_ofThisSegment_insideSilsSegmentList);
 
+    // A segment made ahead by a thread's first searcher: it waits as a reset one does, and its first search starts it
+    // as the constructor above would (its owner and initializer are set then, before anything reads them).
+    internal SilSteppingSegment()
+    {
+        sil_thisSegmentIsPartOf = null!;
+        initializer_ofThisSegment = null!;
+    }
+
     // The body of the constructor; a segment refilled for a later search runs it again after its reset.
     [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(sil_thisSegmentIsPartOf), nameof(initializer_ofThisSegment))]
     void Start(SilSegment_initializer segmentInitializer, SilhouetteStepping given_sil_thisSegmentIsPartOf, int given_i_ofThisSegment_insideSilsSegmentList)

@@ -29,11 +29,28 @@ public partial class VirtualConnectionSearcher
         MoveLine.Renew_eventPool_ofTheLineAgainstAllFaces_forALevelStart();
         SilSteppingSegment.Hand_on_otherSideLine_toALevelStart(level);
         VirtualConnectionSearcher? kept = lentLast_onThisThread;
-        if (kept == null) return lentLast_onThisThread = new VirtualConnectionSearcher(level);
+        if (kept == null)
+        {
+            kept = new VirtualConnectionSearcher(level);
+            kept.Make_segmentsAhead_forTheThreadsFirstLevel();
+            return lentLast_onThisThread = kept;
+        }
         Level before = kept.level_thisSearcherIsPartOf;
         if (!ReferenceEquals(before, level) && ReferenceEquals(before.virtualConnectionSearcher, kept)) before.virtualConnectionSearcher = null;
         kept.Refill_forLevel(level);
         return kept;
+    }
+
+    // The segments the searches of the bench's levels need at most at one time (27) and a little more: a thread's first
+    // searcher makes them at its level start, so that a void road longer than any before it does not make them in a
+    // rolling step of the thread's first levels (the searcher is handed on, so later levels find them waiting).
+    internal const int segmentsMadeAhead_byAThreadsFirstSearcher = 32;
+
+    internal int segmentsMade_count => segments_madeBySearches.madeCount;
+
+    void Make_segmentsAhead_forTheThreadsFirstLevel()
+    {
+        for (int i = segments_madeBySearches.madeCount; i < segmentsMadeAhead_byAThreadsFirstSearcher; i++) segments_madeBySearches.Keep_waiting(new SilSteppingSegment());
     }
 
     /// <summary>Every field back to what <c>new VirtualConnectionSearcher(level)</c> holds; the objects it hands out kept, waiting.</summary>

@@ -162,6 +162,39 @@ public class SegmentReuseTests
     }
 
     [Fact]
+    public void A_segment_made_ahead_is_set_up_by_its_first_search_as_a_new_one()
+    {
+        var sil = new SilhouetteStepping();
+        var init = StoppingInit();
+        var fresh = new SilSteppingSegment(init, sil, 3);
+        var ahead = new SilSteppingSegment();
+
+        ahead.Refill_afterReset(init, sil, 3);
+
+        var wrong = Differing(fresh, ahead);
+        Assert.True(wrong.Count == 0, "unlike a new segment: " + string.Join(", ", wrong));
+        Assert.Same(sil, ahead.sil_thisSegmentIsPartOf);
+        Assert.Same(init, ahead.initializer_ofThisSegment);
+    }
+
+    [Fact]
+    public void A_threads_first_searcher_has_its_segments_made_at_the_level_start_and_a_handed_on_one_makes_no_more()
+    {
+        var (first, handedOn) = SearcherHandOnTests.OnOwnThread(() =>
+        {
+            var s = VirtualConnectionSearcher.Lend_forLevel(new Level());
+            int made = s.segmentsMade_count;
+            var next = VirtualConnectionSearcher.Lend_forLevel(new Level());
+            Assert.Same(s, next);
+            return (made, next.segmentsMade_count);
+        });
+        Assert.Equal(VirtualConnectionSearcher.segmentsMadeAhead_byAThreadsFirstSearcher, first);
+        Assert.Equal(first, handedOn);
+        // a searcher made outside the hand-on (tests, tools) makes its segments as its searches need them
+        Assert.Equal(0, new VirtualConnectionSearcher(new Level()).segmentsMade_count);
+    }
+
+    [Fact]
     public void A_segment_reset_when_its_search_was_dropped_is_set_up_as_a_new_one_without_a_second_reset()
     {
         var sil = new SilhouetteStepping();
