@@ -1,6 +1,4 @@
-using System.Reflection;
 using System.Runtime.CompilerServices;
-using Sightline.Engine.Maths;
 using Sightline.Game;
 using Sightline.Game.Tests.Silhouettes;
 
