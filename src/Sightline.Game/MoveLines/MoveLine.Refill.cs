@@ -64,13 +64,20 @@ public partial class MoveLine
     /// </summary>
     internal void Hand_on_toALevelStart()
     {
+        MoveLineRunStorage kept = Empty_ofItsLastRun();
+        kept.eventPool = kept.eventPool?.Make_poolOfTheSameSize();
+    }
+
+    /// <summary>Everything of the line's last run let go of, as a refill would, and its kept lists emptied: its storage.</summary>
+    MoveLineRunStorage Empty_ofItsLastRun()
+    {
         MoveLineRunStorage kept = Clear_forRefill(lendEvents: false);
         kept.visibleCompounds?.Clear();
         kept.relevantCompounds?.Clear();
         kept.givenFaceArrays?.Clear();
         kept.initializers?.Clear();
         kept.hullPoints?.Clear();
-        kept.eventPool = kept.eventPool?.Make_poolOfTheSameSize();
+        return kept;
     }
 
     /// <summary>
@@ -79,15 +86,10 @@ public partial class MoveLine
     /// </summary>
     internal void Let_go_ofItsLevel(bool renewPool)
     {
-        MoveLineRunStorage kept = Clear_forRefill(lendEvents: false);
-        kept.visibleCompounds?.Clear();
-        kept.relevantCompounds?.Clear();
-        kept.givenFaceArrays?.Clear();
+        MoveLineRunStorage kept = Empty_ofItsLastRun();
         // (a line against all faces still names the ray tracer's list: it takes its own empty list instead, which the
         // next refill keeps as a list of given faces would be kept)
         surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays = kept.givenFaceArrays ??= new List<Surface[]>(1);
-        kept.initializers?.Clear();
-        kept.hullPoints?.Clear();
         kept.ballTrailMembers?.Let_go_ofItsLevel();
         if (renewPool) kept.eventPool = kept.eventPool?.Make_poolOfTheSameSize();
     }
