@@ -10,6 +10,7 @@ namespace Sightline.Game.Tests.Camera;
 /// their last shot, which a ramp reads against the shot's plane: two copies of one level take the same views and shots,
 /// one camera refilling and one making new planes, and everything read afterwards must agree bit for bit.
 /// </summary>
+[Collection("sounds")]
 public class FlipPlaneRefillTests
 {
     static string Bits(float f) => BitConverter.SingleToInt32Bits(f).ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
