@@ -84,8 +84,14 @@ public partial class IngameCamera
             currentlyActiveCamState = kept;
             return;
         }
+        // a new pose: the kept snapshot, which only the camera holds, is refilled, and so is the flipped view's own
+        // plane where nothing holds it besides that snapshot
+        CamState? toRefill = refillsPlanesOfFlips && !ReferenceEquals(flippedCamState_ofLastFlip, currentlyActiveCamState) ? flippedCamState_ofLastFlip : null;
+        flippedCamState_ofLastFlip = null;
+        placingFlippedView = refillsPlanesOfFlips;
         Recalc_camPlane();
-        currentlyActiveCamState = Make_activeCamState_sharingTheCamerasPlane();
+        placingFlippedView = false;
+        currentlyActiveCamState = toRefill != null ? Take_activeCamState_sharingTheCamerasPlane(ref toRefill) : Make_activeCamState_sharingTheCamerasPlane();
         flippedCamState_ofLastFlip = currentlyActiveCamState;
         flippedCamState_ofLastFlip_planePos = pos;
         flippedCamState_ofLastFlip_planeForward = forward;
@@ -105,9 +111,69 @@ public partial class IngameCamera
             currentlyActiveCamState = kept;
             return;
         }
-        planeThroughCam_parallelToScreen_localToLevelCenter = GeoPlane.Create_asCopyOfExisting(normalPlane);
-        currentlyActiveCamState = Make_activeCamState_sharingTheCamerasPlane();
+        // as at the flip: the kept snapshot and, where nothing else holds it, the flip back's own plane are refilled
+        CamState? toRefill = refillsPlanesOfFlips && !ReferenceEquals(normalActiveCamState_ofLastFlipBack, currentlyActiveCamState) ? normalActiveCamState_ofLastFlipBack : null;
+        normalActiveCamState_ofLastFlipBack = null;
+        planeThroughCam_parallelToScreen_localToLevelCenter = refillsPlanesOfFlips ? Get_flipBackPlane_refilledAsCopyOf(normalPlane) : GeoPlane.Create_asCopyOfExisting(normalPlane);
+        currentlyActiveCamState = toRefill != null ? Take_activeCamState_sharingTheCamerasPlane(ref toRefill) : Make_activeCamState_sharingTheCamerasPlane();
         normalActiveCamState_ofLastFlipBack = currentlyActiveCamState;
+    }
+
+    // The planes of a flip's two views that the camera refills at the next flip from another pose: the flipped view's
+    // and the normal view's after the flip back (a copy of the stored one, as the register takes that or its own back).
+    // Both are the active plane for a while, so results take them and the current register holds the flipped one until
+    // the flip back; the ray tracer's stamps and plan keep copies of a plane's values, a result the faces keep as their
+    // last shot gives its plane away (Give_away_planeKeptByAResult), owned results read it right after their shot only,
+    // the readers of the register measure against it within the call, and a move-line event keeps it without reading
+    // it. The camera's own fields, snapshots and registers are asked before a refill. Within a level a camera plane's
+    // values follow from its direction alone, so whoever compares a plane object together with its direction still
+    // compares exactly; each level gets new ones, as the ray tracer outlives its levels.
+    GeoPlane? flippedViewPlane_own, flipBackPlane_own;
+    bool placingFlippedView;
+
+    /// <summary>Off, every flip from a new pose makes its two planes and snapshots anew, as a camera without refills would.</summary>
+    internal bool refillsPlanesOfFlips = true;
+
+    GeoPlane Get_flippedViewPlane_refilled(Vec3 pos, Vec3 forward)
+    {
+        GeoPlane? own = flippedViewPlane_own;
+        if (own == null || CheckIf_cameraHoldsPlane(own)) return flippedViewPlane_own = new GeoPlane(pos, forward);
+        // its old values leave the recent planes: a recalculation of its old view makes another
+        for (int k = 0; k < recentCamPlanes.Length; k++)
+            if (ReferenceEquals(recentCamPlanes[k], own)) recentCamPlanes[k] = null;
+        own.Refill_asNewPlane(pos, forward);
+        return own;
+    }
+
+    GeoPlane Get_flipBackPlane_refilledAsCopyOf(GeoPlane normalPlane)
+    {
+        GeoPlane? own = flipBackPlane_own;
+        // (no recalculation notes it among the recent planes)
+        if (own == null || ReferenceEquals(own, normalPlane) || CheckIf_cameraHoldsPlane(own)) return flipBackPlane_own = GeoPlane.Create_asCopyOfExisting(normalPlane);
+        own.Refill_asCopyOf(normalPlane);
+        return own;
+    }
+
+    /// <summary>
+    /// New planes for a new level's flips, and the snapshots a flip and a flip back refill, made before its first step:
+    /// a holder from the level before never meets one of these planes refilled, and the first flips make nothing.
+    /// </summary>
+    void Make_planesOfFlips_forLevelStart()
+    {
+        if (!refillsPlanesOfFlips) return;
+        flippedViewPlane_own = new GeoPlane(Vec3.zero, Vec3.up);
+        flipBackPlane_own = new GeoPlane(Vec3.zero, Vec3.up);
+        // the kept snapshots hold no pose of this level: they get the new planes, and the first flips refill them
+        flippedCamState_ofLastFlip = Take_snapshotForFlips(flippedCamState_ofLastFlip, flippedViewPlane_own);
+        normalActiveCamState_ofLastFlipBack = Take_snapshotForFlips(normalActiveCamState_ofLastFlipBack, flipBackPlane_own);
+        flippedCamState_ofLastFlip_planePos = flippedCamState_ofLastFlip_planeForward = Vec3.zero;
+    }
+
+    CamState Take_snapshotForFlips(CamState? kept, GeoPlane plane)
+    {
+        if (kept == null || ReferenceEquals(kept, currentlyActiveCamState)) return new CamState(Quat.identity, Vec3.zero, Vec3.zero, plane);
+        kept.Refill(Quat.identity, Vec3.zero, Vec3.zero, plane);
+        return kept;
     }
 
     /// <summary>

@@ -119,6 +119,7 @@ public partial class IngameCamera
 
         Set_allCamStates_fromCurrentlyActiveCamSpecs();
         Make_planesOfOtherViews_forLevelStart();
+        Make_planesOfFlips_forLevelStart();
 
         Reset_smoothedSwipeDelta_ofLastSwipeInputs();
         previous_swipePos_asScreenPixels = Vec2.zero;
@@ -165,7 +166,8 @@ public partial class IngameCamera
             : Get_recentCamPlane_madeFrom(pos, forward);
         if (plane == null)
         {
-            plane = (placingOtherView ? Get_freeOtherViewPlane_refilled(pos, forward) : null) ?? new GeoPlane(pos, forward);
+            plane = placingFlippedView ? Get_flippedViewPlane_refilled(pos, forward)
+                : (placingOtherView ? Get_freeOtherViewPlane_refilled(pos, forward) : null) ?? new GeoPlane(pos, forward);
             Note_recentCamPlane(plane, pos, forward);
         }
         planeThroughCam_parallelToScreen_localToLevelCenter = camPlane_ofLastRecalc = plane;
@@ -322,6 +324,8 @@ public partial class IngameCamera
         if (plane == null) return;
         for (int i = 0; i < otherViewPlanes_own.Length; i++)
             if (ReferenceEquals(otherViewPlanes_own[i], plane)) otherViewPlanes_own[i] = null;
+        if (ReferenceEquals(flippedViewPlane_own, plane)) flippedViewPlane_own = null;
+        if (ReferenceEquals(flipBackPlane_own, plane)) flipBackPlane_own = null;
     }
 
     bool CheckIf_cameraHoldsPlane(GeoPlane plane)

@@ -56,10 +56,18 @@ public class OtherViewPlaneRefillTests
     /// often the camera was seen to refill one of its planes for another view.
     /// </summary>
     static (List<string> states, int refills) Play(string levelName, bool refills)
+        => Play(levelName, camera => camera.refillsPlanesOfOtherViews = refills, OwnPlanes,
+            camera => Assert.All(OwnPlanes(camera), p => Assert.True(refills || p == null, "a camera without refills kept a plane for other views")));
+
+    /// <summary>
+    /// As above, with the camera set up by <paramref name="setUp"/>, the refills counted of the planes <paramref name="ownPlanes"/>
+    /// gives, and <paramref name="afterPlay"/> asked of the camera at the end.
+    /// </summary>
+    internal static (List<string> states, int refills) Play(string levelName, Action<IngameCamera> setUp, Func<IngameCamera, GeoPlane?[]> ownPlanes, Action<IngameCamera> afterPlay)
     {
         using var rig = new ShellRig(levelsFolder: ShellRig.contentLevelsFolder);
         IngameCamera camera = rig.levels.ingameCamera!;
-        camera.refillsPlanesOfOtherViews = refills;
+        setUp(camera);
         int index = Array.IndexOf(Levels.levelNames_inIndexOrder, levelName);
         rig.StartLevelFromList(index);
         rig.StepUntilTheLevelStarts();
@@ -77,7 +85,7 @@ public class OtherViewPlaneRefillTests
             text.Append("ball ").Append(Bits(ball.Get_ballPosLocal())).Append(' ').Append(Bits(ball.MyVelocity)).Append('\n');
             AppendFaces(text, level);
             states.Add(text.ToString());
-            foreach (GeoPlane? own in OwnPlanes(camera))
+            foreach (GeoPlane? own in ownPlanes(camera))
             {
                 if (own == null) continue;
                 string values = Bits(own);
@@ -108,7 +116,7 @@ public class OtherViewPlaneRefillTests
                 Step();
             }
         }
-        Assert.All(OwnPlanes(camera), p => Assert.True(refills || p == null, "a camera without refills kept a plane for other views"));
+        afterPlay(camera);
         return (states, seenRefills);
     }
 
@@ -121,6 +129,11 @@ public class OtherViewPlaneRefillTests
         var (plain, none) = Play(levelName, false);
         var (refilling, refills) = Play(levelName, true);
         Assert.Equal(0, none);
+        AssertSameStates(plain, refilling, refills);
+    }
+
+    internal static void AssertSameStates(List<string> plain, List<string> refilling, int refills)
+    {
         Assert.True(refills > 0, "the play never refilled a plane: it does not show what it is meant to");
         Assert.Equal(plain.Count, refilling.Count);
         for (int k = 0; k < plain.Count; k++)
