@@ -120,8 +120,12 @@ public sealed partial class PhysicsWorld
     {
         if (_livePairs.Count == 0) return;
         List<long> gone = _pairsToForget;
-        foreach (var k in _livePairs.Keys)
+        // over the pairs themselves: the dictionary's key view is an object of its own, made at its first use
+        foreach (var pair in _livePairs)
+        {
+            long k = pair.Key;
             if ((int)(k >> 32) == c.id || (int)(uint)k == c.id) gone.Add(k);
+        }
         foreach (var k in gone) _livePairs.Remove(k);
         gone.Clear();
     }

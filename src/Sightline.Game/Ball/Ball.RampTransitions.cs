@@ -159,7 +159,11 @@ public partial class Ball
         BallOnRampMechanics old = currentRampMechanics;
         Put_spareRampMechanics(prevRampMechanics);
         BallOnRampMechanics? copy = Take_spareRampMechanics(old.GetType());
-        if (copy == null) copy = old.Get_memberwiseClone();
+        if (copy == null)
+        {
+            copy = old.Get_memberwiseClone();
+            Note_madeRampPhase(copy);
+        }
         else copy.Take_valuesOf(old);
         prevRampMechanics = copy;
         Set_ballPosLocal(r.CheckIf_givenBallPosIsPerfectlyAtCoupingHeight_andIfYes_thenReturnTheBallPosSlightlyForcedIntoRamp_elseReturnGivenPos(Get_ballPosLocal()));
@@ -168,8 +172,58 @@ public partial class Ball
         Put_spareRampMechanics(old);
     }
 
-    /// <summary>Phases this ball no longer holds, kept to be refilled as new ones; emptied at each level start.</summary>
+    /// <summary>Phases this ball no longer holds, kept to be refilled as new ones; made anew at each level start.</summary>
     readonly BallOnRampMechanics?[] spareRampMechanics = new BallOnRampMechanics?[8];
+
+    // The phases of each kind (the placeholder's and the four ramp phases) this ball has made in its rolling steps, and
+    // the most a ball of this thread has made: a new level's ball starts with that many spares, so its first ramp
+    // entries take them instead of making phases. A spare is always refilled as new or as a copy before anyone reads
+    // it, so which of them a phase comes from changes nothing.
+    const int rampPhaseKinds = 5;
+    readonly int[] rampPhasesMade_byKind = new int[rampPhaseKinds];
+    [ThreadStatic] static int[]? rampPhasesMade_mostByABall_onThisThread;
+
+    // two slots stay free for the level start's two placeholder phases, which become spares at the first ramp entries
+    const int spareRampPhases_madeAhead_atMost = 6;
+
+    static int Get_rampPhaseKind(BallOnRampMechanics m) => m switch
+    {
+        BallMechanics_onRampDownToFlat => 1,
+        BallMechanics_onRampFlatUpToVert => 2,
+        BallMechanics_onRampCeilingDownToVert => 3,
+        BallMechanics_onRampUpToCeiling => 4,
+        _ => 0,
+    };
+
+    static BallOnRampMechanics Make_rampPhase(int kind) => kind switch
+    {
+        1 => new BallMechanics_onRampDownToFlat(),
+        2 => new BallMechanics_onRampFlatUpToVert(),
+        3 => new BallMechanics_onRampCeilingDownToVert(),
+        4 => new BallMechanics_onRampUpToCeiling(),
+        _ => new BallOnRampMechanics(),
+    };
+
+    void Note_madeRampPhase(BallOnRampMechanics m)
+    {
+        int kind = Get_rampPhaseKind(m);
+        int made = ++rampPhasesMade_byKind[kind];
+        int[] most = rampPhasesMade_mostByABall_onThisThread ??= new int[rampPhaseKinds];
+        if (made > most[kind]) most[kind] = made;
+    }
+
+    /// <summary>The spares emptied, then as many new phases of each kind as a ball of this thread has made at most (slots allowing).</summary>
+    void Make_spareRampPhases_atTheCountsOfTheThreadsBalls()
+    {
+        System.Array.Clear(spareRampMechanics);
+        System.Array.Clear(rampPhasesMade_byKind);
+        int[]? most = rampPhasesMade_mostByABall_onThisThread;
+        if (most == null) return;
+        int slot = 0;
+        for (int kind = 0; kind < rampPhaseKinds; kind++)
+            for (int k = 0; k < most[kind] && slot < spareRampPhases_madeAhead_atMost; k++)
+                spareRampMechanics[slot++] = Make_rampPhase(kind);
+    }
 
     /// <summary>A kept phase of exactly the given kind, taken out of the spares, or null.</summary>
     BallOnRampMechanics? Take_spareRampMechanics(System.Type kind)
@@ -187,7 +241,12 @@ public partial class Ball
     /// <summary>A phase of the kind with the values of a new one: a kept one refilled, or a new one when none is kept.</summary>
     T Take_spareRampMechanics_orNew<T>() where T : BallOnRampMechanics, new()
     {
-        if (Take_spareRampMechanics(typeof(T)) is not T m) return new T();
+        if (Take_spareRampMechanics(typeof(T)) is not T m)
+        {
+            var made = new T();
+            Note_madeRampPhase(made);
+            return made;
+        }
         m.Refill_asNew();
         return m;
     }

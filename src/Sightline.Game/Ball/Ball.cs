@@ -192,7 +192,7 @@ public partial class Ball
         ingameCamera = level_thisBallBelongsTo?.ingameCamera;
         currentRampMechanics = Create_placeholderRampMechanics();
         prevRampMechanics = Create_placeholderRampMechanics();
-        System.Array.Clear(spareRampMechanics);
+        Make_spareRampPhases_atTheCountsOfTheThreadsBalls();
         finishedFupdatesSinceLevelStart_inMomentOfLastRampPhaseQuit = -100;
         // steps 4 and 5: a new wallbounce detector and a new scratch test, each with its start operations
         Renew_wallContactDetectors_forLevelStart();

@@ -18,13 +18,28 @@ public partial class Level
         (0.1f * Ball.radius * 0.55f) * (0.1f * Ball.radius * 0.55f);
 
     // The position arrays this level hands out, one per length, refilled on each call: a check cascade asks for its
-    // positions once at its start and is done with them before the next step asks again.
-    Vec3[][] positionsArrays_byLength = new Vec3[8][];
+    // positions once at its start and is done with them before the next step asks again. Made with the level for
+    // the lengths this thread's levels have asked for before, so a new level's first steps of a length make none.
+    Vec3[][] positionsArrays_byLength = Make_positionsArrays_ofTheThreadsLengths();
+
+    // one bit per length the levels of this thread have asked for (only lengths below 32 are noted)
+    [System.ThreadStatic] static uint positionsArrayLengths_askedFor_onThisThread;
+
+    static Vec3[][] Make_positionsArrays_ofTheThreadsLengths()
+    {
+        uint lengths = positionsArrayLengths_askedFor_onThisThread;
+        var arrays = new Vec3[System.Math.Max(8, 32 - System.Numerics.BitOperations.LeadingZeroCount(lengths))][];
+        for (int n = 1; n < arrays.Length; n++)
+            if ((lengths & (1u << n)) != 0) arrays[n] = new Vec3[n];
+        return arrays;
+    }
 
     Vec3[] Get_positionsArray(int n)
     {
         if (n >= positionsArrays_byLength.Length) System.Array.Resize(ref positionsArrays_byLength, System.Math.Max(n + 1, 2 * positionsArrays_byLength.Length));
-        return positionsArrays_byLength[n] ??= new Vec3[n];
+        if (positionsArrays_byLength[n] is { } kept) return kept;
+        if (n < 32) positionsArrayLengths_askedFor_onThisThread |= 1u << n;
+        return positionsArrays_byLength[n] = new Vec3[n];
     }
 
     Vec3[] Get_positionsArray(Vec3 only)

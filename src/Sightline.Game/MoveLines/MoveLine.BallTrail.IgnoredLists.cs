@@ -19,18 +19,32 @@ public partial class MoveLine
     // again after it was given back.
     [System.ThreadStatic] static Stack<List<Surface>>? freeFaceLists_ofThisThread;
 
+    // The room the longest of these lists has grown to: a new list is made with it, and at each level start the lists
+    // waiting get it, so a list taken in a rolling step does not grow there because a shorter one came up first.
+    [System.ThreadStatic] static int faceListRoom_most_onThisThread;
+
     /// <summary>An empty list: one given back before, else a new one.</summary>
     static List<Surface> Take_emptyFaceList()
     {
         Stack<List<Surface>>? free = freeFaceLists_ofThisThread;
-        return free != null && free.Count > 0 ? free.Pop() : new List<Surface>();
+        return free != null && free.Count > 0 ? free.Pop() : new List<Surface>(faceListRoom_most_onThisThread);
     }
 
     /// <summary>For a list that nobody reads any more: it is emptied and taken again by a later list of this thread.</summary>
     static void Give_back(List<Surface> list)
     {
+        if (list.Capacity > faceListRoom_most_onThisThread) faceListRoom_most_onThisThread = list.Capacity;
         list.Clear();
         (freeFaceLists_ofThisThread ??= new Stack<List<Surface>>()).Push(list);
+    }
+
+    /// <summary>Every face list waiting on this thread gets the room the longest one has grown to (they hold nothing).</summary>
+    static void Give_waitingFaceLists_theMostRoom()
+    {
+        Stack<List<Surface>>? free = freeFaceLists_ofThisThread;
+        if (free == null) return;
+        foreach (List<Surface> list in free)
+            if (list.Capacity < faceListRoom_most_onThisThread) list.Capacity = faceListRoom_most_onThisThread;
     }
 
     static List<Surface> Get_nearerEntries(List<Surface> list, int i, int x, bool includeWhole)

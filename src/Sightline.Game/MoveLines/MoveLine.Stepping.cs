@@ -44,7 +44,8 @@ public partial class MoveLine
 
     /// <summary>
     /// Once a level has ended on this thread: the lines' refilled start shots, the shared copy of the layer list and the
-    /// last face outlines let go of its faces (the objects stay for the next level's lines, which refill them anyway).
+    /// last face outlines let go of its faces (the objects stay for the next level's lines, which refill them anyway);
+    /// the waiting face lists of the trail lines get their room for the next level.
     /// </summary>
     internal static void Let_go_ofTheLevelLeft_onThisThread()
     {
@@ -54,6 +55,7 @@ public partial class MoveLine
         layerListCopy_sharedByTheBallTrailLinesOfThisThread?.Clear();
         layerListCopy_heldBy = null;
         lastFaceOutlines = null;
+        Give_waitingFaceLists_theMostRoom();
     }
 
     void Calc_startLayerList()

@@ -105,6 +105,17 @@ public partial class SurfaceRaytraceResult
     /// <summary>The slots of this result's own buffers, made now (for a result made at a level start) instead of at its first fill with hits.</summary>
     internal void Make_ownBufferSlots() => ownBuffers_byHitCount ??= new OrderBuffers?[maxBufferedHitCount + 1];
 
+    /// <summary>
+    /// This result's own buffers for the hit count, made now (at a level start) instead of at its first fill with that
+    /// many hits: the buffers that fill would make, so nothing it fills differs. Not for a result that borrows its
+    /// buffers, nor for a count no buffer is kept for.
+    /// </summary>
+    internal void Make_ownBuffers_forHitCount(int count)
+    {
+        if (orderBufferStore != null || count <= 0 || count > maxBufferedHitCount) return;
+        (ownBuffers_byHitCount ??= new OrderBuffers?[maxBufferedHitCount + 1])[count] ??= new OrderBuffers(count);
+    }
+
     /// <summary>Where this result borrows its order buffers instead of keeping its own, or null; set before its first fill.</summary>
     internal OrderBufferStore? orderBufferStore;
     OrderBuffers? lentBuffers;

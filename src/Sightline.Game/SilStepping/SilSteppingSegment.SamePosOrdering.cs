@@ -19,17 +19,19 @@ public sealed partial class SilSteppingSegment
             if (list[a].thisEventCompoundIsIgnored || !SamePosAs(list, a, a + 1)) { a++; continue; }
             if (SamePosAs(list, a, a + 2))
             {
-                var three = Get_threeOrdered_samePosEventCompounds_aLaFall260(list[a], list[a + 1], list[a + 2], level_thisSilIsPartOf,
+                var (first, second, third) = Get_threeOrdered_samePosEventCompounds_aLaFall260(list[a], list[a + 1], list[a + 2], level_thisSilIsPartOf,
                     debugColor_ofThisSilSegment, i_segment_forDebugLogs, i_sil_forDebugLogs, initializer_ofThisSegment_forDebug_isAllowedToBeNull);
-                for (int k = 0; k < 3; k++) list[a + k] = three[k];
+                list[a] = first;
+                list[a + 1] = second;
+                list[a + 2] = third;
                 a += 3;
             }
             else
             {
-                var two = Get_twoOrdered_samePosEventCompounds_aLaFall260(list[a], list[a + 1], level_thisSilIsPartOf,
+                var (first, second) = Get_twoOrdered_samePosEventCompounds_aLaFall260(list[a], list[a + 1], level_thisSilIsPartOf,
                     debugColor_ofThisSilSegment, i_segment_forDebugLogs, i_sil_forDebugLogs, initializer_ofThisSegment_forDebug_isAllowedToBeNull);
-                list[a] = two[0];
-                list[a + 1] = two[1];
+                list[a] = first;
+                list[a + 1] = second;
                 a += 2;
             }
         }
@@ -86,7 +88,9 @@ public sealed partial class SilSteppingSegment
         if (!MainScript.isRelease) MyDebug.LogError("Same-position ordering: " + what + "; the scan order stays.");
     }
 
-    public static MoveLineChangeEvents_atSamePosOnRealMergedEdges[] Get_twoOrdered_samePosEventCompounds_aLaFall260(MoveLineChangeEvents_atSamePosOnRealMergedEdges p1, MoveLineChangeEvents_atSamePosOnRealMergedEdges p2,
+    // The orderings hand back their compounds as tuples, which the reordering writes straight into the scan's list: an
+    // array per run would be made in a rolling step wherever a scan passes a ramp side's peak.
+    public static (MoveLineChangeEvents_atSamePosOnRealMergedEdges, MoveLineChangeEvents_atSamePosOnRealMergedEdges) Get_twoOrdered_samePosEventCompounds_aLaFall260(MoveLineChangeEvents_atSamePosOnRealMergedEdges p1, MoveLineChangeEvents_atSamePosOnRealMergedEdges p2,
         Level? level, Rgba debugColor, int i_segment, int i_sil, SilSegment_initializer? initializer)
     {
         MoveLineChangeEvents_atSamePosOnRealMergedEdges r, o;
@@ -105,14 +109,14 @@ public sealed partial class SilSteppingSegment
             // 2-D: two ramps turned against each other; the ramp side seen more from the front goes by its own passing.
             if (p1.CheckIf_thisRoundEventCompound_containsARampsideSurface(out var side1)) { r = p1; o = p2; }
             else if (p2.CheckIf_thisRoundEventCompound_containsARampsideSurface(out _)) { r = p2; o = p1; }
-            else { ReportFall260("two crossing ramp edges without a ramp side"); return new[] { p1, p2 }; }
+            else { ReportFall260("two crossing ramp edges without a ramp side"); return (p1, p2); }
             var side = r.Get_theRampsideSurface_thatIsAttachedOnThisEventCompoundsRoundEdge()!;
             bool front = HorizontalViewAngleDeg(side, level) < horizontalViewAngleLimitDeg_fall260;
             rFirst = front ? RampsideEnters(r) : !RampsideEnters(r);
         }
         else if (!IsRound(p1)) { r = p2; o = p1; rFirst = Rule2A2C(r); }
-        else { ReportFall260("two round compounds on cylinders with one axis"); return new[] { p1, p2 }; }
-        return rFirst ? new[] { r, o } : new[] { o, r };
+        else { ReportFall260("two round compounds on cylinders with one axis"); return (p1, p2); }
+        return rFirst ? (r, o) : (o, r);
     }
 
     // 2-A: a convex round edge belongs to a ramp side, which goes first where it is entered; 2-C: a concave one belongs
@@ -120,22 +124,23 @@ public sealed partial class SilSteppingSegment
     static bool Rule2A2C(MoveLineChangeEvents_atSamePosOnRealMergedEdges r) =>
         Kink(r) == SurfaceConnectingEdgeCompound.KinkType.convex ? RampsideEnters(r) : WallLeaves(r);
 
-    public static MoveLineChangeEvents_atSamePosOnRealMergedEdges[] Get_threeOrdered_samePosEventCompounds_aLaFall260(MoveLineChangeEvents_atSamePosOnRealMergedEdges p1, MoveLineChangeEvents_atSamePosOnRealMergedEdges p2,
+    public static (MoveLineChangeEvents_atSamePosOnRealMergedEdges, MoveLineChangeEvents_atSamePosOnRealMergedEdges, MoveLineChangeEvents_atSamePosOnRealMergedEdges) Get_threeOrdered_samePosEventCompounds_aLaFall260(
+        MoveLineChangeEvents_atSamePosOnRealMergedEdges p1, MoveLineChangeEvents_atSamePosOnRealMergedEdges p2,
         MoveLineChangeEvents_atSamePosOnRealMergedEdges p3, Level? level, Rgba debugColor, int i_segment, int i_sil, SilSegment_initializer? initializer)
     {
-        var all = new[] { p1, p2, p3 };
-        int s = Array.FindIndex(all, IsStraight);
+        var all = (p1, p2, p3);
+        // the first straight one in scan order, the two others keeping theirs
+        int s = IsStraight(p1) ? 0 : IsStraight(p2) ? 1 : IsStraight(p3) ? 2 : -1;
         if (s < 0) { ReportFall260("three compounds at one place without a straight one"); return all; }
-        var S = all[s];
-        var rest = all.Where((_, i) => i != s).ToArray();
-        var (r1, r2) = (rest[0], rest[1]);
+        var S = s == 0 ? p1 : s == 1 ? p2 : p3;
+        var (r1, r2) = s == 0 ? (p2, p3) : s == 1 ? (p1, p3) : (p1, p2);
         bool r1HasSide = r1.CheckIf_thisRoundEventCompound_containsARampsideSurface(out var side1);
         bool r2HasSide = r2.CheckIf_thisRoundEventCompound_containsARampsideSurface(out var side2);
         if (CylinderAxis(r1) == CylinderAxis(r2) || (side1?.isCamFacing == true && side2?.isCamFacing == true))
         {
             // 3-A: the straight compound lies between the two round ones.
             bool r1First = (Kink(r1) == SurfaceConnectingEdgeCompound.KinkType.convex) == RampsideEnters(r1);
-            return r1First ? new[] { r1, S, r2 } : new[] { r2, S, r1 };
+            return r1First ? (r1, S, r2) : (r2, S, r1);
         }
         if (!r1HasSide || !r2HasSide) { ReportFall260("crossing ramp edges without their ramp sides"); return all; }
         var (u, v) = side1!.isCamFacing ? (r1, r2) : (r2, r1);
@@ -147,7 +152,7 @@ public sealed partial class SilSteppingSegment
         var d = S.Get_event_forGivenEdge(e1);
         if (d == null) { ReportFall260("the straight compound holds no event on the ramp side's corner edge"); return all; }
         var (q, m) = HorizontalViewAngleDeg(w, level) < horizontalViewAngleLimitDeg_fall260 ? (u, v) : (v, u);
-        return d.surfaceBorder_passingDir == MyMath.ObjectBorderPassingDir.enter ? new[] { S, m, q } : new[] { q, m, S };
+        return d.surfaceBorder_passingDir == MyMath.ObjectBorderPassingDir.enter ? (S, m, q) : (q, m, S);
     }
 
     public static string Get_silInitializerDebugString_butProofForCaseThatInitializerIsNull(SilSegment_initializer? initializer) =>

@@ -49,7 +49,11 @@ public partial class Surfaces
             SurfaceEdge[]? two = compound.theTwoEdges;
             if (two != null)
                 foreach (SurfaceEdge edge in two)
-                    if (edge != null) edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf = compound;
+                {
+                    if (edge == null) continue;
+                    edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf = compound;
+                    if (edge is SurfaceEdge_round) compound.Make_keptMoveLine_insideRampsidePlane();
+                }
             compound.Set_isCitroenEdge_flag();
         }
     }

@@ -77,4 +77,19 @@ public class SamePosOrderingTests
         Assert.Equal(new[] { c, d }.ToHashSet(), result.Skip(2).ToHashSet());
         Assert.Equal(4, result.Distinct().Count());
     }
+
+    [Fact]
+    public void A_reordering_writes_the_run_into_the_scans_list_and_makes_nothing()
+    {
+        var (a, b) = (At(edge, 0.5f), At(partner, 0.5f));
+        var list = new List<MoveLineChangeEvents_atSamePosOnRealMergedEdges>(2) { a, b };
+        SilSteppingSegment.Ggf_reorderEvents_dueToFall260(list, level, default, -1, -1, null); // the runtime's own first-call work
+        list[0] = a;
+        list[1] = b;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SilSteppingSegment.Ggf_reorderEvents_dueToFall260(list, level, default, -1, -1, null);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(new[] { b, a }, list);
+        Assert.Equal(0L, bytes);
+    }
 }

@@ -98,8 +98,10 @@ public class TrailRecordLevelStartTests
             for (int i = 0; i < aheadRecords[t].madeCount; i++) ahead.Add(aheadRecords[t][i]);
             for (int i = 0; i < aheadVectors[t].madeCount; i++) ahead.Add(aheadVectors[t][i]);
         }
-        // made new, they reach only themselves and their own lists: no face, edge, line or level of any play
-        var ownKinds = new[] { typeof(VirtualConnectionSearching_initializer), typeof(VirtualConnectionVector_betweenTwoSurfaces), typeof(SilSegment_initializer), typeof(SurfaceRaytraceResult) };
+        // made new, they reach only themselves and their own lists: no face, edge, line or level of any play (the
+        // shot's buffers made ahead are walked too: their face arrays must hold nothing)
+        var ownKinds = new[] { typeof(VirtualConnectionSearching_initializer), typeof(VirtualConnectionVector_betweenTwoSurfaces), typeof(SilSegment_initializer), typeof(SurfaceRaytraceResult),
+            typeof(SurfaceRaytraceResult.OrderBuffers) };
         foreach (object o in ahead)
             foreach (object r in Reachable(o))
                 // (an array holds nothing or objects of the records' own kinds, each of them looked at in turn)

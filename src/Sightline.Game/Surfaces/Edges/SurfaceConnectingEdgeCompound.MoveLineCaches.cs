@@ -19,6 +19,9 @@ public partial class SurfaceConnectingEdgeCompound
     // takes it from the field for one intersection call and keeps nothing of it.
     GeoLine3D? kept_moveLine_insideRampsidePlane;
 
+    /// <summary>The kept line made now, when the level is built, for a compound of a round edge (the only edges that ask for it), not in its first scan.</summary>
+    internal void Make_keptMoveLine_insideRampsidePlane() => kept_moveLine_insideRampsidePlane ??= new GeoLine3D();
+
     /// <summary>The line from the start hit to the end hit inside the ramp-side plane, anchor moved near the origin, once per scan.</summary>
     public void GgfCalcAndRelocate_moveLine_insideRampsidePlane()
     {

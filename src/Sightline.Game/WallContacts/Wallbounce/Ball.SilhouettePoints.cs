@@ -299,6 +299,8 @@ public sealed partial class Ball
         if (airGapShot_refilled != null) return;
         airGapShot_refilled = new SurfaceRaytraceResult();
         airGapShot_refilled.Make_ownBufferSlots();
+        for (int n = 1; n < 32; n++)
+            if ((airGapShot_hitCounts_onThisThread & (1u << n)) != 0) airGapShot_refilled.Make_ownBuffers_forHitCount(n);
     }
 
     /// <summary>A face-on-face vector for a trail line, as <c>new VirtualConnectionVector_betweenTwoSurfaces()</c> makes it: one of the running call's ball, refilled, or a new one.</summary>
@@ -416,6 +418,7 @@ public sealed partial class Ball
             tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(hit, point, null, false, false, false, true, false);
             var faces = hit.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
             var points = hit.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter;
+            if (faces != null && faces.Length < 32) airGapShot_hitCounts_onThisThread |= 1u << faces.Length;
             if (!hit.rayHasHitAtLeastOneSurface || faces == null || points == null || faces.Length == 0 || points.Length == 0) continue;
             ballsTouchPos_onBeamTargetSide_localToLevelCenter = points[0];
             var init = Lend_airGapInitializer();
@@ -429,6 +432,10 @@ public sealed partial class Ball
 
     // The view shot of the air-gap search: only its first face and point are read, right here.
     SurfaceRaytraceResult? airGapShot_refilled;
+
+    // The hit counts (one bit each) the air-gap shots of this thread's balls have had: a new level's ball makes its
+    // shot's buffers for them at construction, not in the rolling step of its first shot with that many hits.
+    [ThreadStatic] static uint airGapShot_hitCounts_onThisThread;
 
     // The two air-gap records of this ball, lent in turn: a record is read by the search it starts and by readers of
     // that search's result (the search's connections point back to it) until the next search, and each beam check
