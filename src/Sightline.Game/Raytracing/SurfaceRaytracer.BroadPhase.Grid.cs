@@ -235,12 +235,12 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>
-    /// Whether an anchor in the cell (with its coordinates in cells, as Get_cell takes them) lies in a part that no
-    /// face of the cell may visit from; such a shot, when no face of the shared arrays is visited by every shot, visits
-    /// what a shot beside the grid visits.
+    /// Whether an anchor in the cell lies in a part (of <see cref="Get_cellOfTheAnchor"/>) that no face of the cell may
+    /// visit from; such a shot, when no face of the shared arrays is visited by every shot, visits what a shot beside
+    /// the grid visits. The part is handed back where the cell's parts are told (else the first).
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static bool CheckIf_anchorMeetsNoFaceOfItsCell(BroadPhasePlan plan, int cell, int cu, int cv, float x, float y, out int part)
+    static bool CheckIf_anchorMeetsNoFaceOfItsCell(BroadPhasePlan plan, int cell, int partOfTheAnchor, out int part)
     {
         part = 0;
         if (plan.everyShotShared != 0) return false;
@@ -248,7 +248,7 @@ public partial class SurfaceRaytracer
         ulong[] parts = plan.cellParts;
         if ((uint)cell >= (uint)known.Length || (uint)cell >= (uint)parts.Length) return false;
         if (!known[cell]) Note_cellParts(plan, cell);
-        part = 8 * Get_part(y - cv) + Get_part(x - cu);
+        part = partOfTheAnchor;
         return (parts[cell] >> part & 1ul) == 0;
     }
 
@@ -259,16 +259,23 @@ public partial class SurfaceRaytracer
         plan.cellPartsKnown[cell] = true;
     }
 
-    /// <summary>The part (0 to 7) of an offset into a cell counted in cells, clamped: one beyond the cell's ends takes the part at that end.</summary>
+    /// <summary>
+    /// The eighth of a cell that a coordinate counted in cells from the grid's origin lies in, counted from the origin,
+    /// clamped to the grid: its cell (Get_cellOfCoordinate) eight times, plus its part of that cell, 0 to 7, clamped
+    /// (one beyond the cell's ends takes the part at that end). Both in one truncation: eight times a float is exact,
+    /// and so is its offset into its cell.
+    /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static int Get_part(float offset)
+    internal static int Get_eighthOfCoordinate(float x, int cells)
     {
-        float x = offset * 8f;
-        if (!(x >= 0f)) return 0;
-        if (x >= 7f) return 7;
-        return System.Runtime.Intrinsics.X86.Sse.IsSupported
-            ? System.Runtime.Intrinsics.X86.Sse.ConvertToInt32WithTruncation(System.Runtime.Intrinsics.Vector128.CreateScalarUnsafe(x))
-            : (int)x;
+        float eighths = x * 8f;
+        int last = 8 * cells - 1;
+        if (!(eighths >= 0f)) return 0;
+        if (eighths >= 8 * cells) return last;
+        int e = System.Runtime.Intrinsics.X86.Sse.IsSupported
+            ? System.Runtime.Intrinsics.X86.Sse.ConvertToInt32WithTruncation(System.Runtime.Intrinsics.Vector128.CreateScalarUnsafe(eighths))
+            : (int)eighths;
+        return System.Math.Min(e, last);
     }
 
     /// <summary>The bounds of the cells' outlines of the given entries if each is a ramp of the shot log, else bounds of everything.</summary>
@@ -293,7 +300,7 @@ public partial class SurfaceRaytracer
 
     /// <summary>The cell of a coordinate counted in cells from the grid's origin, as Get_cell takes it.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static int Get_cellOfCoordinate(float x, int cells)
+    internal static int Get_cellOfCoordinate(float x, int cells)
     {
         if (!(x >= 0f)) return 0;
         if (x >= cells) return cells - 1;

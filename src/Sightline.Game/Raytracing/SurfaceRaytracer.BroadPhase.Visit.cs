@@ -17,9 +17,9 @@ public partial class SurfaceRaytracer
     void Visit_viaGrid(BroadPhasePlan plan, bool useElevated, GeoLine3D ray, float u, float v, SurfaceRaytraceResult notedByFaces,
         bool noteInside, bool tryWidened, bool includeCam, bool includeAway, HitList hits)
     {
-        int cell = Get_cellOfTheAnchor(plan, u, v, out int cu, out int cv, out float x, out float y);
+        int cell = Get_cellOfTheAnchor(plan, u, v, out int partOfTheAnchor);
         // an anchor in a part of its cell where no face of the cell may visit it: the shot visits what a shot beside the grid visits
-        if (CheckIf_anchorMeetsNoFaceOfItsCell(plan, cell, cu, cv, x, y, out int part))
+        if (CheckIf_anchorMeetsNoFaceOfItsCell(plan, cell, partOfTheAnchor, out int part))
         {
             Visit_besideTheGrid(plan, useElevated, ray, u, v, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
             return;
@@ -151,16 +151,18 @@ public partial class SurfaceRaytracer
             if (u >= uLo[i] && u <= uHi[i] && v >= vLo[i] && v <= vHi[i]) Visit_entry(ref entries[i], in shot, false);
     }
 
-    /// <summary>The anchor's grid cell; outside the bounds of every outline of the grid the empty cell after the last.</summary>
+    /// <summary>
+    /// The anchor's grid cell, and its part of the cell (see CheckIf_anchorMeetsNoFaceOfItsCell); outside the bounds of
+    /// every outline of the grid the empty cell after the last.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static int Get_cellOfTheAnchor(BroadPhasePlan plan, float u, float v, out int cu, out int cv, out float x, out float y)
+    static int Get_cellOfTheAnchor(BroadPhasePlan plan, float u, float v, out int part)
     {
-        // the anchor's coordinates counted in cells, as Get_cell takes them
-        x = (u - plan.gridU0) * plan.invCellU;
-        y = (v - plan.gridV0) * plan.invCellV;
-        cu = Get_cellOfCoordinate(x, plan.cellsU);
-        cv = Get_cellOfCoordinate(y, plan.cellsV);
-        int c = cv * plan.cellsU + cu;
+        // the anchor's coordinates counted in cells, as Get_cell takes them, and the eighth of a cell each lies in
+        int eu = Get_eighthOfCoordinate((u - plan.gridU0) * plan.invCellU, plan.cellsU);
+        int ev = Get_eighthOfCoordinate((v - plan.gridV0) * plan.invCellV, plan.cellsV);
+        int c = (ev >> 3) * plan.cellsU + (eu >> 3);
+        part = 8 * (ev & 7) + (eu & 7);
         if ((u < plan.gridU0) | (u > plan.gridU1) | (v < plan.gridV0) | (v > plan.gridV1)) c = plan.cellsU * plan.cellsV;
         return c;
     }
