@@ -221,6 +221,8 @@ public partial class SilSteppingSegment
         if (line == null || otherSideLine_isLent || ReferenceEquals(otherSideLine_level, level)) return;
         line.Hand_on_toALevelStart();
         otherSideLine_level = level;
+        // the array of the level before waits, emptied, for a line of a later level against as many faces
+        if (otherSideFaces_ofThisThread != null) FaceArraysOfLevelsBefore.OfThisThread.Hand_in(otherSideFaces_ofThisThread);
         otherSideFaces_ofThisThread = null;
         // what the level before let go of is never lent again
         kinkCompoundsLetGo_ofThisThread?.Clear();
@@ -236,14 +238,18 @@ public partial class SilSteppingSegment
 
     /// <summary>
     /// The kept array when it holds the given faces in the same order, else a new one of them, kept from now on: an
-    /// array a shot or line is cast against is never changed once made, so what was made for it stays valid.
+    /// array a shot or line is cast against is never changed once made, so what was made for it stays valid. (A new
+    /// one is one of the levels before of that length when one waits: it is new to every line and shot of this level.)
     /// </summary>
     static Surface[] Keep_arrayOfTheSameFaces(ref Surface[]? kept, ReadOnlySpan<Surface> faces)
     {
         bool same = kept != null && kept.Length == faces.Length;
         for (int i = 0; same && i < faces.Length; i++) same = ReferenceEquals(kept![i], faces[i]);
-        if (!same) kept = faces.ToArray();
-        return kept!;
+        if (same) return kept!;
+        if (faces.Length == 0) return kept = System.Array.Empty<Surface>();
+        Surface[] copy = FaceArraysOfLevelsBefore.OfThisThread.Take(faces.Length);
+        faces.CopyTo(copy);
+        return kept = copy;
     }
 
     void Run_otherSideLine(MoveLine line, bool andDelete_aOnlyENTEReventThatIsGgf_veryNearToMoveLineStartPos)
