@@ -230,6 +230,17 @@ public partial class SilSteppingSegment
         kinkCompoundsWaiting_level = null;
     }
 
+    // The faces of the other side a view ray through slid-in geometry is cast against, as the array the shot takes:
+    // kept while the next shots meet the same side, as the other-side line's.
+    [ThreadStatic] static Surface[]? slidInShotFaces_ofThisThread;
+
+    /// <summary>Once a level has ended on this thread: the array of the slid-in shots waits, emptied, for a later level's.</summary>
+    internal static void Let_go_ofTheLevelLeft_onThisThread()
+    {
+        if (slidInShotFaces_ofThisThread != null) FaceArraysOfLevelsBefore.OfThisThread.Hand_in(slidInShotFaces_ofThisThread);
+        slidInShotFaces_ofThisThread = null;
+    }
+
     /// <summary>The thread's other-side line, if it has one; for tests.</summary>
     internal static MoveLine? OtherSideLine_onThisThread => otherSideLine_ofThisThread;
 
@@ -347,7 +358,9 @@ public partial class SilSteppingSegment
         var e = s1?.Get_edgeOfThisSurface_thatIsOrIsRealMergedWithGivenEdge(firstEdge);
         var other = subSurface_thatCurrentlyRepresentsThe_otherWallbounceParticipatingSide;
         if (other == null || surfaceRaytracer == null) { End_hiddenFlankSil(); return; }
-        var r = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(pos, FlatKinkCompound(other), false, true, false, true);
+        // the thread's owned shot: only its first hit and point and its count are read, right here
+        Surface[] otherFaces = Keep_arrayOfTheSameFaces(ref slidInShotFaces_ofThisThread, CollectionsMarshal.AsSpan(FlatKinkCompound(other)));
+        var r = OwnedViewShot.Shoot(surfaceRaytracer, pos, otherFaces, false, true, false, true);
         var hits = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
         var points = r.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter;
         if (r.numberOfSurfaces_thatRayHasHit == 0 || hits == null || points == null || hits.Length == 0)

@@ -22,7 +22,7 @@ public class TrailRecordPairsMadeAheadTests
             .Select(t => Enumerable.Range(0, t.madeCount).Select(i => t[i].HoldsOwnPair).ToArray()).ToList();
 
     /// <summary>Three rounds of a wide drag back and forth, each followed by a roll: the ball meets the walls at new views.</summary>
-    static void DragsAndRolls(Playthrough p, float deg)
+    internal static void DragsAndRolls(Playthrough p, float deg)
     {
         var screen = p.rig.scene.screen;
         float s = IngameCamera.swipeSensitiviy;
