@@ -1,4 +1,3 @@
-using System.Reflection;
 using Sightline.Game;
 using Sightline.Game.Tests.Playtest;
 using Sightline.Game.Tests.WallContacts;
@@ -16,18 +15,17 @@ namespace Sightline.Game.Tests.Silhouettes;
 public class OtherSideFaceArraysHandOnTests
 {
     [Theory]
-    [InlineData("otherSideFaces_ofThisThread", 0f)]
-    [InlineData("slidInShotFaces_ofThisThread", 3f)]
-    public void A_level_after_another_casts_against_the_array_the_one_before_left_and_plays_bit_for_bit_as_when_played_alone(string field, float dragDeg)
+    [InlineData("other-side lines", 0f)]
+    [InlineData("slid-in shots", 3f)]
+    public void A_level_after_another_casts_against_the_arrays_the_one_before_left_and_plays_bit_for_bit_as_when_played_alone(string kind, float dragDeg)
     {
+        List<Surface[]> Kept() => (kind == "slid-in shots" ? SilSteppingSegment.SlidInShotFaceArrays_onThisThread : SilSteppingSegment.OtherSideFaceArrays_onThisThread).ToList();
         // a long roll, or drags and rolls (the walls met at new views)
         void Play(Playthrough p)
         {
             if (dragDeg > 0f) TrailRecordPairsMadeAheadTests.DragsAndRolls(p, dragDeg);
             else p.Roll(600);
         }
-        FieldInfo keptFaces = typeof(SilSteppingSegment).GetField(field, BindingFlags.Static | BindingFlags.NonPublic)!;
-        Surface[]? KeptFaces() => keptFaces.GetValue(null) as Surface[];
         const string level = "boxring_2posts";
         string alone = OnOwnThread(() =>
         {
@@ -39,17 +37,19 @@ public class OtherSideFaceArraysHandOnTests
         {
             using var before = new Playthrough(level);
             Play(before);
-            Surface[]? left = KeptFaces();
+            List<Surface[]> left = Kept();
+            // what the store hands out first may be any array of the level before of that length
+            var leftOfBoth = SilSteppingSegment.SlidInShotFaceArrays_onThisThread.Concat(SilSteppingSegment.OtherSideFaceArrays_onThisThread).ToList();
             using var p = new Playthrough(level);
-            Surface[]? atStart = KeptFaces();
-            bool withFaces = left != null && left.Any(face => face != null);
+            int atStart = Kept().Count;
+            bool withFaces = left.Any(a => a.Any(face => face != null));
             Play(p);
-            return (Result(p), left != null, atStart != null, withFaces, left != null && ReferenceEquals(KeptFaces(), left));
+            return (Result(p), left.Count, atStart, withFaces, Kept().Any(a => leftOfBoth.Any(b => ReferenceEquals(a, b))));
         });
-        Assert.True(leftBefore, field + ": the first play cast nothing against such an array, so none was handed on");
-        Assert.False(keptAtStart, field + ": the level start kept the array of the level before");
-        Assert.False(leftWithFaces, field + ": the array handed on still holds faces of the level before");
-        Assert.True(taken, field + ": the second level made its array anew instead of taking the one left");
+        Assert.True(leftBefore > 0, kind + ": the first play cast nothing against such an array, so none was handed on");
+        Assert.Equal(0, keptAtStart);
+        Assert.False(leftWithFaces, kind + ": the array handed on still holds faces of the level before");
+        Assert.True(taken, kind + ": the second level made its array anew instead of taking the one left");
         Assert.Equal(alone, after);
     }
 }
