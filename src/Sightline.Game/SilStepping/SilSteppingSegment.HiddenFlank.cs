@@ -357,8 +357,7 @@ public partial class SilSteppingSegment
         if (s1 != null && !CheckIf_nearerRoundRampEdge_prevents_validNearParallelityWithHisNextNearerNeighbor_dueToFall232(e) && CheckIf_twoSurfacesAreNearParallel_atKnownPositions(s1, pos, hit, hitPos))
         {
             var v = Make_connection(VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face, s1, pos, hit, hitPos);
-            if (sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide) (sil.faceOnFaceConnections_between_connectionPoint_and_wallbounceSideEnd ??= new()).Add(v);
-            else (sil.faceOnFaceConnections_between_rollingSideEnd_and_connectionPoint ??= new()).Add(v);
+            sil.Note_faceOnFaceConnection(v);
             sil.subSurface_thatRepresentsThe_otherWallbounceParticipatingSide_duringHiddenFlankSteppings = s1;
             currSegment_skipsEndingTheSilForCase_otherNonParticipatingGeoSchiebtSichBetweenTheTwoWallbounceParticipatingSides_coz_newNonParticipatingGeoFormedAFaceOnFaceConnection = true;
             Ggf_reCalc_moveLine_alongSegment_againstOnly_otherWallbounceParticipatingSurfacesFlatKinkCompound_thatSeesOnlyAWAYFROMsurfaces(s1, pos, true);
@@ -502,8 +501,7 @@ public partial class SilSteppingSegment
         var v = Make_connection(VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face, farer, farerPos, incoming, kinkPos);
         // here the farther face is the one that lies on the other side's face
         v.whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = !sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
-        if (sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide) (sil.faceOnFaceConnections_between_connectionPoint_and_wallbounceSideEnd ??= new()).Add(v);
-        else (sil.faceOnFaceConnections_between_rollingSideEnd_and_connectionPoint ??= new()).Add(v);
+        sil.Note_faceOnFaceConnection(v);
         sil.subSurface_thatRepresentsThe_otherWallbounceParticipatingSide_duringHiddenFlankSteppings = farer;
         Ggf_reCalc_moveLine_alongSegment_againstOnly_otherWallbounceParticipatingSurfacesFlatKinkCompound_thatSeesOnlyAWAYFROMsurfaces(farer, farerPos, false);
     }
