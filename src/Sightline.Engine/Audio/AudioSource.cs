@@ -55,6 +55,12 @@ public sealed class AudioSource : SceneComponent
 
     public void Stop() => _voice?.Stop();
 
+    /// <summary>
+    /// Makes the clip's voice now if it has none yet (as its first play would), so that a first play in the middle of
+    /// a game makes nothing. Nothing plays. Without a clip nothing happens.
+    /// </summary>
+    public void Prepare() => Voice();
+
     private IVoice? Voice()
     {
         if (_voice != null) return _voice;

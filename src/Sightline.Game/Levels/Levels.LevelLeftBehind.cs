@@ -13,6 +13,7 @@ public sealed partial class Levels
         OwnedViewShot.Let_go_ofTheLevelLeft_onThisThread();
         Surface.Let_go_ofTheLevelLeft_onThisThread();
         SilSteppingSegment_startRespEndCorner.Hand_in_facesWithACorner_ofTheLevelLeft();
+        SilSteppingSegment.Let_go_ofTheLevelLeft_onThisThread();
         // a level start renews the pool of the hull and trail line itself, right after this
         Ball.Let_go_ofTheLevelLeft_onThisThread(renewPool: backToTheMenu);
     }

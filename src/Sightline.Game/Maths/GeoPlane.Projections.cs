@@ -42,10 +42,12 @@ public partial class GeoPlane
             case CartesianPlanes_toWhichPlanesAreOftenParallel.vertPlane_45deg_with_descendingZforRisingX_seenFromBirdView:
             {
                 GeoLine2D trace = line2DasXZ_describingThis45sidewallPlane_fromBirdview_notAlwaysCalced!;
-                // The perpendicular of a ±1 trace through the point: slope −m, without allocating a line.
-                var perpendicular = new GeoLine2D(-trace.m, p.z + trace.m * p.x);
-                Vec2 projected = GeoLine2D.Get_intersectionPoint_ofTwoLines_notProofForParallel(trace, perpendicular);
-                return new Vec3(projected.x, p.y, projected.y);
+                // The perpendicular of a ±1 trace through the point: slope −m. Met with the trace as
+                // GeoLine2D.Get_intersectionPoint_ofTwoLines_notProofForParallel meets two lines, the same steps
+                // written out, so that no line is made for it.
+                float perpM = -trace.m, perpT = p.z + trace.m * p.x;
+                float x = (perpT - trace.t) / (trace.m - perpM);
+                return new Vec3(x, p.y, trace.t + trace.m * x);
             }
             default:
                 return Get_perpProjectionOfPointOnPlane(p);

@@ -190,9 +190,9 @@ public partial class SilSteppingSegment
     // Lets a test have every other-side line of its thread made new, for comparing; never set by the game.
     [ThreadStatic] internal static bool otherSideLines_madeNew_testHook;
 
-    // The faces the thread's line last ran against, as the array a line owns: an array is never changed once made, so
-    // the next line against the same faces in the same order takes it again (and the face outlines made for it).
-    [ThreadStatic] static Surface[]? otherSideFaces_ofThisThread;
+    // The faces the thread's lines last ran against, as the arrays a line owns (see KeptFaceArrays): the next line
+    // against the same faces in the same order takes one again (and the face outlines made for it).
+    [ThreadStatic] static KeptFaceArrays? otherSideFaces_ofThisThread;
 
     /// <summary>A line against the other side's faces (the compound, else the face alone), as <c>new MoveLine(faces, ...)</c> makes it.</summary>
     static MoveLine Lend_otherSideLine(List<Surface>? compound, Surface otherSide, Vec3 startPos, Vec3 endPos, Level level, Vec3 viewDir)
@@ -221,30 +221,29 @@ public partial class SilSteppingSegment
         if (line == null || otherSideLine_isLent || ReferenceEquals(otherSideLine_level, level)) return;
         line.Hand_on_toALevelStart();
         otherSideLine_level = level;
-        otherSideFaces_ofThisThread = null;
+        // the arrays of the level before wait, emptied, for lines of a later level against as many faces
+        otherSideFaces_ofThisThread?.Hand_in_all();
         // what the level before let go of is never lent again
         kinkCompoundsLetGo_ofThisThread?.Clear();
         kinkCompoundsWaiting_known = 0;
         kinkCompoundsWaiting_level = null;
     }
 
+    // The faces of the other side a view ray through slid-in geometry is cast against, as the arrays the shot takes.
+    [ThreadStatic] static KeptFaceArrays? slidInShotFaces_ofThisThread;
+
+    /// <summary>Once a level has ended on this thread: the arrays of the slid-in shots wait, emptied, for a later level's.</summary>
+    internal static void Let_go_ofTheLevelLeft_onThisThread() => slidInShotFaces_ofThisThread?.Hand_in_all();
+
+    /// <summary>The arrays the thread's other-side lines and slid-in shots keep (for tests).</summary>
+    internal static IEnumerable<Surface[]> OtherSideFaceArrays_onThisThread => otherSideFaces_ofThisThread?.Kept ?? Enumerable.Empty<Surface[]>();
+    internal static IEnumerable<Surface[]> SlidInShotFaceArrays_onThisThread => slidInShotFaces_ofThisThread?.Kept ?? Enumerable.Empty<Surface[]>();
+
     /// <summary>The thread's other-side line, if it has one; for tests.</summary>
     internal static MoveLine? OtherSideLine_onThisThread => otherSideLine_ofThisThread;
 
     static Surface[] Get_otherSideFaces(List<Surface>? compound, Surface otherSide) =>
-        Keep_arrayOfTheSameFaces(ref otherSideFaces_ofThisThread, compound != null ? CollectionsMarshal.AsSpan(compound) : new ReadOnlySpan<Surface>(ref otherSide));
-
-    /// <summary>
-    /// The kept array when it holds the given faces in the same order, else a new one of them, kept from now on: an
-    /// array a shot or line is cast against is never changed once made, so what was made for it stays valid.
-    /// </summary>
-    static Surface[] Keep_arrayOfTheSameFaces(ref Surface[]? kept, ReadOnlySpan<Surface> faces)
-    {
-        bool same = kept != null && kept.Length == faces.Length;
-        for (int i = 0; same && i < faces.Length; i++) same = ReferenceEquals(kept![i], faces[i]);
-        if (!same) kept = faces.ToArray();
-        return kept!;
-    }
+        (otherSideFaces_ofThisThread ??= new KeptFaceArrays()).Get(compound != null ? CollectionsMarshal.AsSpan(compound) : new ReadOnlySpan<Surface>(ref otherSide));
 
     void Run_otherSideLine(MoveLine line, bool andDelete_aOnlyENTEReventThatIsGgf_veryNearToMoveLineStartPos)
     {
@@ -341,7 +340,9 @@ public partial class SilSteppingSegment
         var e = s1?.Get_edgeOfThisSurface_thatIsOrIsRealMergedWithGivenEdge(firstEdge);
         var other = subSurface_thatCurrentlyRepresentsThe_otherWallbounceParticipatingSide;
         if (other == null || surfaceRaytracer == null) { End_hiddenFlankSil(); return; }
-        var r = surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(pos, FlatKinkCompound(other), false, true, false, true);
+        // the thread's owned shot: only its first hit and point and its count are read, right here
+        Surface[] otherFaces = (slidInShotFaces_ofThisThread ??= new KeptFaceArrays()).Get(CollectionsMarshal.AsSpan(FlatKinkCompound(other)));
+        var r = OwnedViewShot.Shoot(surfaceRaytracer, pos, otherFaces, false, true, false, true);
         var hits = r.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
         var points = r.collisionPoints_orderedByDistance_startingWithCamPlaneNearest_localToLevelCenter;
         if (r.numberOfSurfaces_thatRayHasHit == 0 || hits == null || points == null || hits.Length == 0)
@@ -356,8 +357,7 @@ public partial class SilSteppingSegment
         if (s1 != null && !CheckIf_nearerRoundRampEdge_prevents_validNearParallelityWithHisNextNearerNeighbor_dueToFall232(e) && CheckIf_twoSurfacesAreNearParallel_atKnownPositions(s1, pos, hit, hitPos))
         {
             var v = Make_connection(VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face, s1, pos, hit, hitPos);
-            if (sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide) (sil.faceOnFaceConnections_between_connectionPoint_and_wallbounceSideEnd ??= new()).Add(v);
-            else (sil.faceOnFaceConnections_between_rollingSideEnd_and_connectionPoint ??= new()).Add(v);
+            sil.Note_faceOnFaceConnection(v);
             sil.subSurface_thatRepresentsThe_otherWallbounceParticipatingSide_duringHiddenFlankSteppings = s1;
             currSegment_skipsEndingTheSilForCase_otherNonParticipatingGeoSchiebtSichBetweenTheTwoWallbounceParticipatingSides_coz_newNonParticipatingGeoFormedAFaceOnFaceConnection = true;
             Ggf_reCalc_moveLine_alongSegment_againstOnly_otherWallbounceParticipatingSurfacesFlatKinkCompound_thatSeesOnlyAWAYFROMsurfaces(s1, pos, true);
@@ -501,8 +501,7 @@ public partial class SilSteppingSegment
         var v = Make_connection(VirtualConnectionVector_betweenTwoSurfaces.Type.face_on_face, farer, farerPos, incoming, kinkPos);
         // here the farther face is the one that lies on the other side's face
         v.whatIs_ON_what_trueMeans_rollingSurfaceIs_ON_potBouncewall_falseMeans_potBouncewallIs_ON_rollingSurface = !sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide;
-        if (sil.thisSilSteps_onRollingSide_notOnPotWallbounceSide) (sil.faceOnFaceConnections_between_connectionPoint_and_wallbounceSideEnd ??= new()).Add(v);
-        else (sil.faceOnFaceConnections_between_rollingSideEnd_and_connectionPoint ??= new()).Add(v);
+        sil.Note_faceOnFaceConnection(v);
         sil.subSurface_thatRepresentsThe_otherWallbounceParticipatingSide_duringHiddenFlankSteppings = farer;
         Ggf_reCalc_moveLine_alongSegment_againstOnly_otherWallbounceParticipatingSurfacesFlatKinkCompound_thatSeesOnlyAWAYFROMsurfaces(farer, farerPos, false);
     }

@@ -110,7 +110,8 @@ public partial class SilSteppingSegment
         foreach (var s in flagged)
         {
             var peaks = s.theTwoEdgeDirPeakPoints_thatLieSomeWhereAlongTheVector_thatGoesFromSilStartCorner_parallelAndIntoTheScissorSurfaceEdges_localToLevelCenter;
-            var plane = s.plane_spannedByTheThreeScissorSurfaceCornerPoints_localToLevelCenter = Refill_orMake_planeThrough(s.plane_spannedByTheThreeScissorSurfaceCornerPoints_localToLevelCenter, corner, peaks[0], peaks[1]);
+            // read right here only: the segment's own plane, refilled for each face
+            var plane = Refill_orMake_planeThrough(ownScissorCornersPlane, corner, peaks[0], peaks[1]);
             Vec3 p = s.vector_fromSilStartCornerIntoSteppingSurface_projectedAlongViewDirOnto_plane_spannedByTheThreeScissorSurfaceCornerPoints = ProjectAlongDir_ontoPlane(into, plane.normal_notNecessarilyNormalized, fwd);
             float h = MathF.Sqrt(along.sqrMagnitude * p.sqrMagnitude);
             s.angleDegSeenAlongViewDir_fromSilSteppingsMainEdge_toThisScissorSurfacesScissorCornersSpannedPlane = h < 1e-15f ? 0f
@@ -129,7 +130,7 @@ public partial class SilSteppingSegment
     }
 
     /// <summary>
-    /// The face's own plane through the three points, refilled to what <c>new GeoPlane(p1, p2, p3)</c> makes, else a new
+    /// The given plane through the three points, refilled to what <c>new GeoPlane(p1, p2, p3)</c> makes, else a new
     /// one: the plane is read only right after it is set, by the scissor fill that set it.
     /// </summary>
     internal static GeoPlane Refill_orMake_planeThrough(GeoPlane? own, Vec3 p1, Vec3 p2, Vec3 p3)

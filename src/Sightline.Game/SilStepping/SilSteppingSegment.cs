@@ -52,7 +52,7 @@ public partial class SilSteppingSegment
     readonly List<Surface> ownNeighbours_leavingToSameSide = new(), ownNeighbours_leavingToOtherSide = new();
     readonly GeoPlane ownPlaneAlongViewDir = new(Vec3.zero, Vec3.up);
     readonly GeoPlane ownPlaneAcross_forOrientation = new(Vec3.zero, Vec3.up), ownPlaneAcross_forTurnDir = new(Vec3.zero, Vec3.up);
-    readonly GeoPlane ownEdgeViewPlane_atCorner = new(Vec3.zero, Vec3.up);
+    readonly GeoPlane ownEdgeViewPlane_atCorner = new(Vec3.zero, Vec3.up), ownScissorCornersPlane = new(Vec3.zero, Vec3.up);
     readonly List<Surface> ownFlaggedScissorSurfaces = new();
     public SilSteppingSegment? prev_silSteppingSegment;
     public bool prev_silSteppingSegment_isKnown;

@@ -66,6 +66,8 @@ public partial class SilhouetteStepping
         thisHiddenFlankCAMCAMStepping_reachedA_CAMandAWAYflankAsSteppingEdge_atASilCorner = false;
         faceOnFaceConnections_between_connectionPoint_and_wallbounceSideEnd = null;
         faceOnFaceConnections_between_rollingSideEnd_and_connectionPoint = null;
+        ownFaceOnFace_towardsWallbounceSideEnd.Clear();
+        ownFaceOnFace_fromRollingSideEnd.Clear();
         flankOnFlankConnection_foundByThis_hiddenFlankSil = null;
         subSurface_thatRepresentsThe_otherWallbounceParticipatingSide_duringHiddenFlankSteppings = null;
         thisHiddenFlankAWAYAWAYStepping_alreadyBecameVisible = false;

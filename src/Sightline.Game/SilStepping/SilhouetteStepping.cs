@@ -73,6 +73,9 @@ public partial class SilhouetteStepping
     public bool thisHiddenFlankCAMCAMStepping_reachedA_CAMandAWAYflankAsSteppingEdge_atASilCorner;
     public List<VirtualConnectionVector_betweenTwoSurfaces>? faceOnFaceConnections_between_connectionPoint_and_wallbounceSideEnd;
     public List<VirtualConnectionVector_betweenTwoSurfaces>? faceOnFaceConnections_between_rollingSideEnd_and_connectionPoint;
+    // the lists the two above become once a hidden flank notes a face-on-face vector: the silhouette's own, emptied
+    // at its reuse (whoever takes their vectors copies them)
+    readonly List<VirtualConnectionVector_betweenTwoSurfaces> ownFaceOnFace_towardsWallbounceSideEnd = new(), ownFaceOnFace_fromRollingSideEnd = new();
     public VirtualConnectionVector_betweenTwoSurfaces? flankOnFlankConnection_foundByThis_hiddenFlankSil;
     public Surface? subSurface_thatRepresentsThe_otherWallbounceParticipatingSide_duringHiddenFlankSteppings;
     public bool thisHiddenFlankAWAYAWAYStepping_alreadyBecameVisible;
@@ -164,5 +167,12 @@ public partial class SilhouetteStepping
         foreach (var k in kinkPoints_localToLevelCenter_thisSilIncludes)
             if (MyMath.CheckIf_vectorPos_liesInsideTolerancePaddingSpanDistance_nearAnotherPos_cheapCoz_onlyComparingInsideEachIsolatedDimension(k, pos, pad)) return true;
         return false;
+    }
+
+    /// <summary>A face-on-face vector a hidden flank found, noted on the side this silhouette steps on.</summary>
+    internal void Note_faceOnFaceConnection(VirtualConnectionVector_betweenTwoSurfaces v)
+    {
+        if (thisSilSteps_onRollingSide_notOnPotWallbounceSide) (faceOnFaceConnections_between_connectionPoint_and_wallbounceSideEnd ??= ownFaceOnFace_towardsWallbounceSideEnd).Add(v);
+        else (faceOnFaceConnections_between_rollingSideEnd_and_connectionPoint ??= ownFaceOnFace_fromRollingSideEnd).Add(v);
     }
 }

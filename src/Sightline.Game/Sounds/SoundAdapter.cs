@@ -8,6 +8,9 @@ public sealed class SoundAdapter : SceneComponent, ISoundPlayer
 {
     AudioSource? source => node.GetComponent<AudioSource>();
 
+    // the voice is made with the scene rather than at the sound's first play, which may come in a rolling step
+    protected override void OnStart() => source?.Prepare();
+
     public void Play() => source?.Play();
     public void Stop() => source?.Stop();
     public bool isPlaying => source?.isPlaying ?? false;

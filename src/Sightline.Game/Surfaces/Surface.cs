@@ -62,7 +62,6 @@ public partial class Surface
     public Vec3[] theTwoVectors_fromSilSteppingStartCornerPoint_toEdgeDirPeakPoints_projectedOntoCamPlane;
     public Vec3[] theTwoVectors_fromSilSteppingStartCornerPoint_toEdgeDirPeakPoints_projectedOntoCamPlane_thenNormalized;
     public Vec3 aVector_alongTheAngleMiddle_betweenTheTwoVectorsToTheTwoSilSteppingNeighboringCornerPoints_projectionOntoCamPlane;
-    public GeoPlane? plane_spannedByTheThreeScissorSurfaceCornerPoints_localToLevelCenter;
     public Vec3 vector_fromSilStartCornerIntoSteppingSurface_projectedAlongViewDirOnto_plane_spannedByTheThreeScissorSurfaceCornerPoints;
     public float angleDegSeenAlongViewDir_fromSilSteppingsMainEdge_toThisScissorSurfacesScissorCornersSpannedPlane;
     public bool isA_camFacing_andRealMergedAtSteppingEdgeSubSurface_butNotTheSteppingEdgeSurfaceItself_notAlwaysCorrect;
@@ -209,6 +208,7 @@ public partial class Surface
         theTwoEdgeDirPeakPoints_thatLieSomeWhereAlongTheVector_thatGoesFromSilStartCorner_parallelAndIntoTheScissorSurfaceEdges_localToLevelCenter = new Vec3[2];
         theTwo_potScissorEdgesPeakPoints_thatArePossilbyManuallyShiftedToSolve_fall198D_localToLevelCenter = new Vec3[2];
         theTwoSilCornersAtScissorMountCorner_forEachOfTheTwoPotScissorEdges = new SilSteppingSegment_startRespEndCorner?[2];
+        theTwoEdgesMountedAtScissorMountCorner = new SurfaceEdge[2];
         theTwoVectors_fromSilSteppingStartCornerPoint_toEdgeDirPeakPoints = new Vec3[2];
         theTwoVectors_fromSilSteppingStartCornerPoint_toEdgeDirPeakPoints_projectedOntoCamPlane = new Vec3[2];
         theTwoVectors_fromSilSteppingStartCornerPoint_toEdgeDirPeakPoints_projectedOntoCamPlane_thenNormalized = new Vec3[2];

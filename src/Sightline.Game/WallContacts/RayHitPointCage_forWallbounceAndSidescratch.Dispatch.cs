@@ -29,13 +29,25 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
 
     // the starting records of one call's searches, refilled by every call; like the tried list it is read only before
     // the call's contact is carried out, so a call made from inside a contact may refill it
-    readonly List<VirtualConnectionSearching_initializer> initializers_ofTheCall = new();
+    // (made with the cage, a level's, with the room the calls of this thread's levels before needed: a level's first
+    // wall contacts would grow it one step at a time)
+    readonly List<VirtualConnectionSearching_initializer> initializers_ofTheCall = new(initializersOfACall_roomNeeded_onThisThread);
 
     // The records of this call that were searched, each with the number of connections its search found and the
     // first one's overall shift. A record that repeats one of them (see Ball.Get_earlierTwin_ofTheLastCall) would
     // start the same search and find the same connections, all of them tried by then: all it would do here is show
     // the assist ball at the same place again. So that is all that is done for it.
-    readonly List<(VirtualConnectionSearching_initializer record, int connections, Vec3 firstShift)> searched_ofTheCall = new();
+    readonly List<(VirtualConnectionSearching_initializer record, int connections, Vec3 firstShift)> searched_ofTheCall = new(searchedOfACall_roomNeeded_onThisThread);
+
+    // The room the two lists above grew to in any cage of this thread (counts only, so no level is kept), capped so
+    // that one odd call does not make every later level's lists large.
+    [ThreadStatic] static int initializersOfACall_roomNeeded_onThisThread, searchedOfACall_roomNeeded_onThisThread;
+    const int roomNeeded_cap = 256;
+
+    static void Note_roomNeeded(int capacity, ref int roomNeeded)
+    {
+        if (capacity > roomNeeded) roomNeeded = Math.Min(capacity, roomNeeded_cap);
+    }
 
     // Lets tests have every record searched, twins too, for comparing; never set by the game. The count says how
     // many searches were passed over.
@@ -84,6 +96,7 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
         }
         level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(CurrentBeamCheckForward);
         var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay, initializers_ofTheCall, !twinSearches_run_testHook);
+        Note_roomNeeded(initializers_ofTheCall.Capacity, ref initializersOfACall_roomNeeded_onThisThread);
         if (initializers == null || initializers.Count == 0)
         {
             Sound_Scratching.Stop();
@@ -114,6 +127,7 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
             var connections = searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? noConnections;
             searched_ofTheCall.Add((initializer, connections.Count,
                 connections.Count > 0 ? connections[0].overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors : default));
+            Note_roomNeeded(searched_ofTheCall.Capacity, ref searchedOfACall_roomNeeded_onThisThread);
             // The assist ball shows the list's first connection: set once for the list, before its first cast. (Set for
             // every connection it would land on the same place each time, and each move makes the physics world's next
             // cast go over all its bodies again.)
@@ -140,6 +154,7 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
         Ball b = ball!;
         level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(CurrentBeamCheckForward);
         var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay, initializers_ofTheCall);
+        Note_roomNeeded(initializers_ofTheCall.Capacity, ref initializersOfACall_roomNeeded_onThisThread);
         if (initializers != null && initializers.Count > 0)
         {
             triedCount = 0;

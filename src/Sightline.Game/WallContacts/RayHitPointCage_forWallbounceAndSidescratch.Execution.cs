@@ -18,6 +18,10 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
         }
     }
 
+    // the line where the bouncewall's plane meets the plane across the merge kink: only its direction is read, right
+    // where it is refilled (made with the cage, a level's, so that a level's first wallbounce makes none)
+    readonly GeoLine3D bounceKinkLine_refilled = new();
+
     /// <summary>The mirror of the reversed velocity about the axis: the rotation that turns -v onto the axis, applied to the axis.</summary>
     static Vec3 Get_mirrorOfReversedVelocity_aboutAxis(Vec3 velocity, Vec3 axis) => Quat.FromToRotation(-velocity, axis) * axis;
 
@@ -38,7 +42,8 @@ public partial class RayHitPointCage_forWallbounceAndSidescratch
             d = new Vec3(float.NaN, float.NaN, float.NaN);
             if (det.planeLocal_mountedAtBouncewall_parallelToBouncewallAtPosWhereBallTouches != null && det.planeLocal_perpTo_mergeKinkEdgeAtFusePos_mountedAtFusePos != null)
             {
-                GeoLine3D line = GeoPlane.Get_intersectionLine3D_ofTwoPlanes(det.planeLocal_mountedAtBouncewall_parallelToBouncewallAtPosWhereBallTouches, det.planeLocal_perpTo_mergeKinkEdgeAtFusePos_mountedAtFusePos);
+                GeoLine3D line = GeoPlane.Get_intersectionLine3D_ofTwoPlanes(det.planeLocal_mountedAtBouncewall_parallelToBouncewallAtPosWhereBallTouches, det.planeLocal_perpTo_mergeKinkEdgeAtFusePos_mountedAtFusePos,
+                    bounceKinkLine_refilled);
                 d = horiz.Get_projectionOfVectorOntoPlane_whileProjectionIsAlongGivenCustomDir_whileThisPlaneIsLikelyCartesianParallelWhichSavesCPUtime(r, line.directionVector_nonNormalized);
             }
             if (CheckIf_calculatedVelocityIs_NanN_or_infinity(d)) d = horiz.Get_projectionOfVectorOntoPlane(r);

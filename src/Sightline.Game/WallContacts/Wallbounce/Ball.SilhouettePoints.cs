@@ -259,6 +259,7 @@ public sealed partial class Ball
     {
         if (searchRecords_madeNew_testHook || MoveLine.finishedLineObserver != null || MoveLine.errorStopObserver != null) return false;
         trailRecords_turn = 1 - trailRecords_turn;
+        Note_pairsOf_lastUse(trailRecords_inTurn[trailRecords_turn]);
         trailRecords_inTurn[trailRecords_turn].count = 0;
         trailVectors_inTurn[trailRecords_turn].count = 0;
         return true;
@@ -301,6 +302,21 @@ public sealed partial class Ball
         airGapShot_refilled.Make_ownBufferSlots();
         for (int n = 1; n < 32; n++)
             if ((airGapShot_hitCounts_onThisThread & (1u << n)) != 0) airGapShot_refilled.Make_ownBuffers_forHitCount(n);
+    }
+
+    /// <summary>
+    /// Before a turn is lent again: records of its last use beyond the noted count that made a silhouette pair of their
+    /// own count too (a record taken again notes its pair itself, but a late record of a level may never be taken again).
+    /// </summary>
+    static void Note_pairsOf_lastUse(HandedOut<VirtualConnectionSearching_initializer> turn)
+    {
+        for (int i = trailRecordsWithPair_mostInATurn_onThisThread; i < turn.count; i++)
+        {
+            VirtualConnectionSearching_initializer record = turn[i];
+            if (!record.HoldsOwnPair) continue;
+            trailRecordsWithPair_mostInATurn_onThisThread = i + 1;
+            if (record.OwnPairLayerRoom > trailRecordPairLayerRoom_most_onThisThread) trailRecordPairLayerRoom_most_onThisThread = record.OwnPairLayerRoom;
+        }
     }
 
     /// <summary>A face-on-face vector for a trail line, as <c>new VirtualConnectionVector_betweenTwoSurfaces()</c> makes it: one of the running call's ball, refilled, or a new one.</summary>

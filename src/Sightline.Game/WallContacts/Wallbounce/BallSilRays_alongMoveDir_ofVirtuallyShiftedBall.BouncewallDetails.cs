@@ -77,10 +77,32 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
             return new MoveLine(faces, start, end, level, viewDir, alongCam, towards, away);
         bool same = keptFaces != null && keptFaces.Length == faces.Count;
         for (int i = 0; same && i < faces.Count; i++) same = ReferenceEquals(keptFaces![i], faces[i]);
-        if (!same) keptFaces = faces.ToArray();
+        if (!same) keptFaces = Copy_ofFaces(faces);
         mergeKinkLine_isLent = true;
         if (mergeKinkLine == null) return mergeKinkLine = new MoveLine(keptFaces!, start, end, level, viewDir, alongCam, towards, away);
         return mergeKinkLine.Refill_asNewLineAgainstGivenFaces(keptFaces!, start, end, level, viewDir, alongCam, towards, away, lendEventsAgain: true);
+    }
+
+    // A new array for a line, as ToArray makes it; of the length needed, one of the thread's levels before when one waits
+    // (a new level's detector keeps none yet, so its first looks would otherwise make them in rolling steps).
+    static Surface[] Copy_ofFaces(List<Surface> faces)
+    {
+        if (faces.Count == 0) return System.Array.Empty<Surface>();
+        Surface[] copy = FaceArraysOfLevelsBefore.OfThisThread.Take(faces.Count);
+        faces.CopyTo(copy);
+        return copy;
+    }
+
+    /// <summary>
+    /// For a detector whose level has ended on this thread: its kept face arrays go to the thread's arrays of levels
+    /// before, emptied; a look it might still make gets new ones.
+    /// </summary>
+    void Hand_in_mergeKinkFaces()
+    {
+        FaceArraysOfLevelsBefore arrays = FaceArraysOfLevelsBefore.OfThisThread;
+        if (mergeKinkFaces_ofRollingSide != null) arrays.Hand_in(mergeKinkFaces_ofRollingSide);
+        if (mergeKinkFaces_ofBouncewallSide != null && !ReferenceEquals(mergeKinkFaces_ofBouncewallSide, mergeKinkFaces_ofRollingSide)) arrays.Hand_in(mergeKinkFaces_ofBouncewallSide);
+        mergeKinkFaces_ofRollingSide = mergeKinkFaces_ofBouncewallSide = null;
     }
 
     public void Ggf_calcAdditionalInfos_forWallbounceRespWedgeclampRespBounceToAir()

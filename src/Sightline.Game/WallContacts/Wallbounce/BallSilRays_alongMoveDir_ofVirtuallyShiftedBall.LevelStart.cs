@@ -69,7 +69,10 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
     void Make_mergeKinkLine_atLevelStart(BallSilRays_alongMoveDir_ofVirtuallyShiftedBall? before)
     {
         if (before != null && !ReferenceEquals(before, this) && before.recalcThread == Environment.CurrentManagedThreadId && !before.mergeKinkLine_isLent)
+        {
             before.mergeKinkLine?.Grow_toHold(ref mergeKinkLineSizes_ofThisThread);
+            before.Hand_in_mergeKinkFaces();
+        }
         Level? level = level_thisBallSilsArePartOf;
         if (mergeKinkLine != null || level == null || mergeKinkLineSizes_ofThisThread.IsEmpty) return;
         mergeKinkLine = MoveLine.Make_refilledLine_atLevelStart(level, mergeKinkLineSizes_ofThisThread);
