@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Text;
 using Sightline.Engine.Maths;
-using Sightline.Game;
 using Sightline.Game.Tests.Playtest;
 
 namespace Sightline.Game.Tests.BeamDecisions;
@@ -43,8 +42,6 @@ public class EntryResultRefillTests
     {
         using var play = new Playthrough(levelName);
         play.level.entryTests_fillOwnResults = fillOwn;
-        var screen = play.rig.scene.screen;
-        float s = IngameCamera.swipeSensitiviy;
         var steps = new List<string>();
         int changes = 0;
         string last = "";
@@ -62,30 +59,7 @@ public class EntryResultRefillTests
             last = now;
             steps.Add(now);
         }
-        for (int round = 0; round < 6 && play.stillPlaying; round++)
-        {
-            var pointer = new Vec2(screen.width / 2f, screen.height / 2f);
-            play.rig.input.Press(pointer);
-            play.Step();
-            Record();
-            for (int k = 0; k < 24 && play.stillPlaying; k++)
-            {
-                float sign = (k / 4 + round) % 2 == 0 ? 1f : -1f;
-                pointer = new Vec2(pointer.x + sign * degPerStep / s * screen.width, pointer.y + (k % 3 - 1) * 0.5f / s * screen.height);
-                play.rig.input.Hold(pointer);
-                play.Step();
-                Record();
-            }
-            play.rig.input.Release();
-            play.Step();
-            Record();
-            for (int k = 0; k < 60 && play.stillPlaying; k++)
-            {
-                play.rig.input.Idle();
-                play.Step();
-                Record();
-            }
-        }
+        play.DragBackAndForth(rounds: 6, holdSteps: 24, degPerStep, rollSteps: 60, () => { play.Step(); Record(); });
         return (steps, play.trajectoryHash, changes, play.level.entryTestsRun);
     }
 

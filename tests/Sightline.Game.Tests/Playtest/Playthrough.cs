@@ -138,6 +138,38 @@ internal sealed class Playthrough : IDisposable
         if (!(float.IsFinite(p.x) && float.IsFinite(p.y) && float.IsFinite(p.z))) Note("BALL POSITION NOT FINITE");
     }
 
+    /// <summary>
+    /// Rounds of a held drag that turns the view back and forth by degPerStep a step (changing sides every four steps,
+    /// with a slight wobble up and down), each released and followed by a roll of rollSteps. The given step, if any,
+    /// takes the place of a plain step wherever a test looks at every step.
+    /// </summary>
+    public void DragBackAndForth(int rounds, int holdSteps, float degPerStep, int rollSteps, Action? step = null)
+    {
+        step ??= Step;
+        var screen = rig.scene.screen;
+        float s = IngameCamera.swipeSensitiviy;
+        for (int round = 0; round < rounds && stillPlaying; round++)
+        {
+            var pointer = new Vec2(screen.width / 2f, screen.height / 2f);
+            rig.input.Press(pointer);
+            step();
+            for (int k = 0; k < holdSteps && stillPlaying; k++)
+            {
+                float sign = (k / 4 + round) % 2 == 0 ? 1f : -1f;
+                pointer = new Vec2(pointer.x + sign * degPerStep / s * screen.width, pointer.y + (k % 3 - 1) * 0.5f / s * screen.height);
+                rig.input.Hold(pointer);
+                step();
+            }
+            rig.input.Release();
+            step();
+            for (int k = 0; k < rollSteps && stillPlaying; k++)
+            {
+                rig.input.Idle();
+                step();
+            }
+        }
+    }
+
     public void Roll(int steps)
     {
         for (int k = 0; k < steps && stillPlaying; k++)

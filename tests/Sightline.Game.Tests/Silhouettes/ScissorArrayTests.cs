@@ -1,5 +1,4 @@
 using Sightline.Engine.Maths;
-using Sightline.Game;
 using Sightline.Game.Tests.Playtest;
 
 namespace Sightline.Game.Tests.Silhouettes;
@@ -62,28 +61,7 @@ public class ScissorArrayTests
                 if (f.isScissorSurface) h.Add(f.aVector_alongTheAngleMiddle_betweenTheTwoVectorsToTheTwoSilSteppingNeighboringCornerPoints_projectionOntoCamPlane);
             }
         }
-        var screen = p.rig.scene.screen;
-        float s = IngameCamera.swipeSensitiviy;
-        for (int round = 0; round < 2 && p.stillPlaying; round++)
-        {
-            var pointer = new Vec2(640f, 360f);
-            p.rig.input.Press(pointer);
-            StepAndHash();
-            for (int k = 0; k < 24 && p.stillPlaying; k++)
-            {
-                float yaw = (k / 4 + round) % 2 == 0 ? 10f : -10f;
-                pointer = new Vec2(pointer.x + yaw / s * screen.width, pointer.y + (k % 3 - 1) * 0.5f / s * screen.height);
-                p.rig.input.Hold(pointer);
-                StepAndHash();
-            }
-            p.rig.input.Release();
-            StepAndHash();
-            for (int k = 0; k < 80 && p.stillPlaying; k++)
-            {
-                p.rig.input.Idle();
-                StepAndHash();
-            }
-        }
+        p.DragBackAndForth(rounds: 2, holdSteps: 24, degPerStep: 10f, rollSteps: 80, StepAndHash);
         return (h.value, written);
     }
 

@@ -1,6 +1,4 @@
 using System.Reflection;
-using Sightline.Engine.Maths;
-using Sightline.Game;
 using Sightline.Game.Tests.Playtest;
 using static Sightline.Game.Tests.Silhouettes.SearcherHandOnTests;
 
@@ -24,25 +22,8 @@ public class TrailRecordPairsMadeAheadTests
     /// <summary>Three rounds of a wide drag back and forth, each followed by a roll: the ball meets the walls at new views.</summary>
     internal static void DragsAndRolls(Playthrough p, float deg)
     {
-        var screen = p.rig.scene.screen;
-        float s = IngameCamera.swipeSensitiviy;
         p.Roll(20);
-        for (int round = 0; round < 3 && p.stillPlaying; round++)
-        {
-            var pointer = new Vec2(screen.width / 2f, screen.height / 2f);
-            p.rig.input.Press(pointer);
-            p.Step();
-            for (int k = 0; k < 24 && p.stillPlaying; k++)
-            {
-                float sign = (k / 4 + round) % 2 == 0 ? 1f : -1f;
-                pointer = new Vec2(pointer.x + sign * deg / s * screen.width, pointer.y + (k % 3 - 1) * 0.5f / s * screen.height);
-                p.rig.input.Hold(pointer);
-                p.Step();
-            }
-            p.rig.input.Release();
-            p.Step();
-            p.Roll(80);
-        }
+        p.DragBackAndForth(rounds: 3, holdSteps: 24, deg, rollSteps: 80);
     }
 
     // long rolls whose segments make starting records for the searches that follow, and drags after which a late

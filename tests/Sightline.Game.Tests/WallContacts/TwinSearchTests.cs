@@ -1,5 +1,3 @@
-using Sightline.Engine.Maths;
-using Sightline.Game;
 using Sightline.Game.Tests.Playtest;
 
 namespace Sightline.Game.Tests.WallContacts;
@@ -18,25 +16,8 @@ public class TwinSearchTests
         using var p = new Playthrough(levelName);
         var cage = p.level.rayHitPointCage_forWallbounceAndSidescratch!;
         cage.twinSearches_run_testHook = searchTwins;
-        var screen = p.rig.scene.screen;
-        float s = IngameCamera.swipeSensitiviy;
         p.Roll(30);
-        for (int round = 0; round < 3 && p.stillPlaying; round++)
-        {
-            var pointer = new Vec2(screen.width / 2f, screen.height / 2f);
-            p.rig.input.Press(pointer);
-            p.Step();
-            for (int k = 0; k < 16 && p.stillPlaying; k++)
-            {
-                float sign = (k / 4 + round) % 2 == 0 ? 1f : -1f;
-                pointer = new Vec2(pointer.x + sign * degPerStep / s * screen.width, pointer.y + (k % 3 - 1) * 0.5f / s * screen.height);
-                p.rig.input.Hold(pointer);
-                p.Step();
-            }
-            p.rig.input.Release();
-            p.Step();
-            p.Roll(60);
-        }
+        p.DragBackAndForth(rounds: 3, holdSteps: 16, degPerStep, rollSteps: 60);
         var h = new ByteHash();
         h.Add((int)(p.trajectoryHash >> 32));
         h.Add((int)p.trajectoryHash);
