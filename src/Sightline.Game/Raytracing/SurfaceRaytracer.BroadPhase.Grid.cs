@@ -102,6 +102,7 @@ public partial class SurfaceRaytracer
         plan.cellStart[cells + 1] = plan.cellStart[cells];
         Prepare_cellParts(plan, cells, width, height);
         var bounds = GridBounds.Of(uLow, uHigh, vLow, vHigh);
+        plan.gridBounds = bounds;
         plan.shotsBesideEverything = everyShared == 0 ? bounds : GridBounds.everything;
         plan.hasGrid = true;
     }

@@ -143,6 +143,8 @@ public partial class SurfaceRaytracer
         public float gridU0, gridV0, invCellU, invCellV;
         /// <summary>The upper bounds of the grid's outlines (gridU0 and gridV0 their lower bounds).</summary>
         public float gridU1, gridV1;
+        /// <summary>The bounds of the grid's outlines, gridU0 to gridU1 and gridV0 to gridV1.</summary>
+        public GridBounds gridBounds;
         public int cellsU, cellsV;
         public int[] cellStart = new int[2];
         public CellItem[] cellItems = new CellItem[64];
