@@ -101,7 +101,8 @@ public partial class SurfaceRaytracer
         plan.cellStart[0] = 0;
         plan.cellStart[cells + 1] = plan.cellStart[cells];
         Prepare_cellParts(plan, cells, width, height);
-        var bounds = new GridBounds { u0 = uLow, u1 = uHigh, v0 = vLow, v1 = vHigh };
+        var bounds = GridBounds.Of(uLow, uHigh, vLow, vHigh);
+        plan.gridBounds = bounds;
         plan.shotsBesideEverything = everyShared == 0 ? bounds : GridBounds.everything;
         plan.hasGrid = true;
     }
@@ -281,15 +282,15 @@ public partial class SurfaceRaytracer
     /// <summary>The bounds of the cells' outlines of the given entries if each is a ramp of the shot log, else bounds of everything.</summary>
     static GridBounds Get_boundsOfRampsOfTheLog(BroadPhasePlan plan, int[] every, int count)
     {
-        var bounds = new GridBounds { u0 = float.PositiveInfinity, u1 = float.NegativeInfinity, v0 = float.PositiveInfinity, v1 = float.NegativeInfinity };
+        float u0 = float.PositiveInfinity, u1 = float.NegativeInfinity, v0 = float.PositiveInfinity, v1 = float.NegativeInfinity;
         for (int q = 0; q < count; q++)
         {
             ref BroadPhaseEntry e = ref plan.entries[every[q]];
             if (e.mode != BroadPhaseMode.rampCell || !e.member) return GridBounds.everything;
-            bounds.u0 = System.MathF.Min(bounds.u0, e.rectX0); bounds.u1 = System.MathF.Max(bounds.u1, e.rectX1);
-            bounds.v0 = System.MathF.Min(bounds.v0, e.rectY0); bounds.v1 = System.MathF.Max(bounds.v1, e.rectY1);
+            u0 = System.MathF.Min(u0, e.rectX0); u1 = System.MathF.Max(u1, e.rectX1);
+            v0 = System.MathF.Min(v0, e.rectY0); v1 = System.MathF.Max(v1, e.rectY1);
         }
-        return bounds;
+        return GridBounds.Of(u0, u1, v0, v1);
     }
 
     static bool CheckIf_hasUsableOutline(BroadPhasePlan plan, int i) => System.BitConverter.SingleToInt32Bits(plan.hasUsableOutline[i]) != 0;

@@ -163,7 +163,7 @@ public partial class SurfaceRaytracer
         int ev = Get_eighthOfCoordinate((v - plan.gridV0) * plan.invCellV, plan.cellsV);
         int c = (ev >> 3) * plan.cellsU + (eu >> 3);
         part = 8 * (ev & 7) + (eu & 7);
-        if ((u < plan.gridU0) | (u > plan.gridU1) | (v < plan.gridV0) | (v > plan.gridV1)) c = plan.cellsU * plan.cellsV;
+        if (CheckIf_anchorLiesOutside(u, v, in plan.gridBounds)) c = plan.cellsU * plan.cellsV;
         return c;
     }
 

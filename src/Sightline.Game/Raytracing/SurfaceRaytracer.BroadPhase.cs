@@ -62,11 +62,16 @@ public partial class SurfaceRaytracer
         public float rectX0, rectX1, rectY0, rectY1;
     }
 
-    /// <summary>Bounds of the camera plane, along right (u) and up (v).</summary>
-    struct GridBounds
+    /// <summary>
+    /// Bounds of the camera plane, along right (u) and up (v): the lower ones and the upper ones negated, in this order,
+    /// so that one comparison of (u, v, -u, -v) with them tells whether a point lies outside (negating is exact).
+    /// </summary>
+    internal struct GridBounds
     {
-        public float u0, u1, v0, v1;
-        public static readonly GridBounds everything = new() { u0 = float.NegativeInfinity, u1 = float.PositiveInfinity, v0 = float.NegativeInfinity, v1 = float.PositiveInfinity };
+        public float u0, v0, u1Negated, v1Negated;
+        public static readonly GridBounds everything = Of(float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity, float.PositiveInfinity);
+
+        public static GridBounds Of(float u0, float u1, float v0, float v1) => new() { u0 = u0, v0 = v0, u1Negated = -u1, v1Negated = -v1 };
     }
 
     /// <summary>A face in a grid cell: its entry and a copy of its widened outline, read together by a shot.</summary>
@@ -138,6 +143,8 @@ public partial class SurfaceRaytracer
         public float gridU0, gridV0, invCellU, invCellV;
         /// <summary>The upper bounds of the grid's outlines (gridU0 and gridV0 their lower bounds).</summary>
         public float gridU1, gridV1;
+        /// <summary>The bounds of the grid's outlines, gridU0 to gridU1 and gridV0 to gridV1.</summary>
+        public GridBounds gridBounds;
         public int cellsU, cellsV;
         public int[] cellStart = new int[2];
         public CellItem[] cellItems = new CellItem[64];

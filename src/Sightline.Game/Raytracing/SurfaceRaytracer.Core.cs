@@ -252,7 +252,7 @@ public partial class SurfaceRaytracer
         // what the general way checks before it counts the shot, in one go: the list is the tracer's own as made
         // (Get_ownArrays_ofFullList), and the view is that of the last such shot (its stamp and plan hold)
         if (!ReferenceEquals(list_ofSurfaceArrays_toCheckRayAgainst, list) || list.Count != own.Length
-            || !ReferenceEquals(camPlane, viewOfLastOwnedFullShot_plane) || !CamState.CheckIf_holdsExactly(viewOfLastOwnedFullShot_dir, viewDir))
+            || !ReferenceEquals(camPlane, viewOfLastOwnedFullShot_plane) || !CheckIf_sameBits(in viewOfLastOwnedFullShot_dir, in ingameCamera.currentlyActiveCamState.transforms_forwardVector))
         {
             Shoot_overFullList(result, true, point, useElevated, noteInside, tryWidened, includeCam, includeAway);
             return;
@@ -271,6 +271,18 @@ public partial class SurfaceRaytracer
         }
         else Visit_ofViewWithoutItsGrid(list, fullIsElevated, camPlane, viewDir, ray, anchor, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
         End_shot(result, true, hits);
+    }
+
+    /// <summary>
+    /// CamState.CheckIf_holdsExactly of two vectors in memory: each pair of coordinates' bits compared as one word (the
+    /// same bits, both pairs equal), without moving the coordinates into float registers first.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static bool CheckIf_sameBits(in Vec3 a, in Vec3 b)
+    {
+        ref Vec3 ra = ref System.Runtime.CompilerServices.Unsafe.AsRef(in a), rb = ref System.Runtime.CompilerServices.Unsafe.AsRef(in b);
+        return System.Runtime.CompilerServices.Unsafe.As<Vec3, ulong>(ref ra) == System.Runtime.CompilerServices.Unsafe.As<Vec3, ulong>(ref rb)
+            && System.Runtime.CompilerServices.Unsafe.As<float, uint>(ref ra.z) == System.Runtime.CompilerServices.Unsafe.As<float, uint>(ref rb.z);
     }
 
     /// <summary>The shot of Shoot_overFullList_intoOwnedResult while its view has no grid: counted, and visited as the general way does.</summary>
@@ -434,8 +446,16 @@ public partial class SurfaceRaytracer
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static bool CheckIf_anchorLiesOutside(float u, float v, in GridBounds bounds)
-        => (u < bounds.u0) | (u > bounds.u1) | (v < bounds.v0) | (v > bounds.v1);
+    internal static bool CheckIf_anchorLiesOutside(float u, float v, in GridBounds bounds)
+    {
+        if (!System.Runtime.Intrinsics.X86.Sse.IsSupported)
+            return (u < bounds.u0) | (-u < bounds.u1Negated) | (v < bounds.v0) | (-v < bounds.v1Negated);
+        // u < u0, u > u1, v < v0, v > v1 in one comparison of (u, v, -u, -v)
+        var pair = System.Runtime.Intrinsics.X86.Sse.UnpackLow(System.Runtime.Intrinsics.Vector128.CreateScalarUnsafe(u), System.Runtime.Intrinsics.Vector128.CreateScalarUnsafe(v));
+        var uv = System.Runtime.Intrinsics.X86.Sse.MoveLowToHigh(pair, pair) ^ System.Runtime.Intrinsics.Vector128.Create(0f, 0f, -0f, -0f);
+        var low = System.Runtime.CompilerServices.Unsafe.As<GridBounds, System.Runtime.Intrinsics.Vector128<float>>(ref System.Runtime.CompilerServices.Unsafe.AsRef(in bounds));
+        return System.Runtime.Intrinsics.Vector128.LessThanAny(uv, low);
+    }
 
     /// <summary>
     /// The visits of a shot over a caller's own list with the plan of its view: through the outlines where the anchor
