@@ -261,7 +261,6 @@ public sealed partial class VirtualConnectionSearcher
         return turn.Keep_new(new VirtualConnection_fromRollingSide_toPotBounceWallSide(this));
     }
 
-    /// <summary>A connection vector as <c>new VirtualConnectionVector_betweenTwoSurfaces()</c> makes it: one of the search before the last refilled, or a new one.</summary>
     /// <summary>A starting record for a search to follow, as <c>new VirtualConnectionSearching_initializer()</c> makes it: one of the turn's, emptied, or a new one.</summary>
     internal VirtualConnectionSearching_initializer Get_record_forThisSearch()
     {
@@ -275,6 +274,7 @@ public sealed partial class VirtualConnectionSearcher
         return turn.Keep_new(new VirtualConnectionSearching_initializer());
     }
 
+    /// <summary>A connection vector as <c>new VirtualConnectionVector_betweenTwoSurfaces()</c> makes it: one of the search before the last refilled, or a new one.</summary>
     internal VirtualConnectionVector_betweenTwoSurfaces Get_vector_forThisSearch()
     {
         if (lentObjectsMadeNew_testHook) return new VirtualConnectionVector_betweenTwoSurfaces();
