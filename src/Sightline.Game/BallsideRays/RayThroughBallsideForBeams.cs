@@ -193,17 +193,20 @@ public partial class RayThroughBallsideForBeams
     internal void Ggf_make_ownSpotResults(int count)
     {
         if (ownResults_throughSpots.Capacity < count) ownResults_throughSpots.Capacity = count;
-        while (ownResults_throughSpots.Count < count)
-        {
-            var spot = new SurfaceRaytraceResult { orderBufferStore = orderBufferStore_ofSet };
-            spot.Make_ownBufferSlots();
-            ownResults_throughSpots.Add(spot);
-        }
+        while (ownResults_throughSpots.Count < count) ownResults_throughSpots.Add(New_ownSpotResult());
+    }
+
+    // (its buffer slots made with it: its first fill would make them)
+    SurfaceRaytraceResult New_ownSpotResult()
+    {
+        var spot = new SurfaceRaytraceResult { orderBufferStore = orderBufferStore_ofSet };
+        spot.Make_ownBufferSlots();
+        return spot;
     }
 
     SurfaceRaytraceResult Get_ownSpotResult(int i)
     {
-        while (ownResults_throughSpots.Count <= i) ownResults_throughSpots.Add(new SurfaceRaytraceResult { orderBufferStore = orderBufferStore_ofSet });
+        while (ownResults_throughSpots.Count <= i) ownResults_throughSpots.Add(New_ownSpotResult());
         return ownResults_throughSpots[i];
     }
 
