@@ -44,6 +44,15 @@ internal sealed class FaceArraysOfLevelsBefore
         return new Surface[length];
     }
 
+    /// <summary>A copy of the given faces, as ToArray makes it, in a waiting array of their length where there is one.</summary>
+    internal Surface[] Copy_of(ReadOnlySpan<Surface> faces)
+    {
+        if (faces.Length == 0) return System.Array.Empty<Surface>();
+        Surface[] copy = Take(faces.Length);
+        faces.CopyTo(copy);
+        return copy;
+    }
+
     /// <summary>Takes in an array nothing reads any more, emptied (a zero-length one is not kept).</summary>
     internal void Hand_in(Surface[] array)
     {

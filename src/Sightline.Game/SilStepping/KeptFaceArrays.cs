@@ -18,8 +18,7 @@ internal sealed class KeptFaceArrays
         if (faces.Length == 0) return System.Array.Empty<Surface>();
         for (int k = 0; k < kept.Length; k++)
             if (CheckIf_holds(kept[k], faces)) return kept[k]!;
-        Surface[] copy = FaceArraysOfLevelsBefore.OfThisThread.Take(faces.Length);
-        faces.CopyTo(copy);
+        Surface[] copy = FaceArraysOfLevelsBefore.OfThisThread.Copy_of(faces);
         // the oldest is let go of (whoever still reads it within its level keeps it as it is)
         kept[next] = copy;
         next = (next + 1) % kept.Length;

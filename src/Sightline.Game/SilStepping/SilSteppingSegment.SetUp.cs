@@ -246,14 +246,10 @@ public partial class SilSteppingSegment
         // the arrays (and the entry list) come from those the levels played before on this thread left, where one of
         // the length is waiting
         FaceArraysOfLevelsBefore before = FaceArraysOfLevelsBefore.OfThisThread;
-        Surface[] result;
-        if (list.Count == 0) result = list.ToArray();
-        else list.CopyTo(result = before.Take(list.Count));
+        Surface[] result = before.Copy_of(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list));
         list.Clear();
         if (entries == null) cache.byHash[hash] = entries = before.Take_entryList();
-        Surface[] key;
-        if (excluded.Length == 0) key = (Surface[])excluded.Clone();
-        else excluded.CopyTo(key = before.Take(excluded.Length), 0);
+        Surface[] key = before.Copy_of(excluded);
         entries.Add((key, result));
         cache.count++;
         cache.Remember(key, result);

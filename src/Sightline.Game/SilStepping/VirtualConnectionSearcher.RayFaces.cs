@@ -75,9 +75,7 @@ public partial class VirtualConnectionSearcher
         FaceArraysOfLevelsBefore before = FaceArraysOfLevelsBefore.OfThisThread;
         Surface[] made = Get_rayFaces_without(raytracer, excluded, before);
         if (entries == null) keptRayFaces_byHash[hash] = entries = before.Take_entryList();
-        Surface[] key;
-        if (excluded.Count == 0) key = excluded.ToArray();
-        else excluded.CopyTo(key = before.Take(excluded.Count));
+        Surface[] key = before.Copy_of(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(excluded));
         entries.Add((key, made));
         keptRayFaces_count++;
         return Remember_lastRayFaces(key, made);

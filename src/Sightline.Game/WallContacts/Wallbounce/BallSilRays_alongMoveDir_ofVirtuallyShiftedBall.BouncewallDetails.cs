@@ -77,20 +77,11 @@ public partial class BallSilRays_alongMoveDir_ofVirtuallyShiftedBall
             return new MoveLine(faces, start, end, level, viewDir, alongCam, towards, away);
         bool same = keptFaces != null && keptFaces.Length == faces.Count;
         for (int i = 0; same && i < faces.Count; i++) same = ReferenceEquals(keptFaces![i], faces[i]);
-        if (!same) keptFaces = Copy_ofFaces(faces);
+        // (a new level's detector keeps none yet: the copy takes an array the thread's levels before left, where one waits)
+        if (!same) keptFaces = FaceArraysOfLevelsBefore.OfThisThread.Copy_of(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(faces));
         mergeKinkLine_isLent = true;
         if (mergeKinkLine == null) return mergeKinkLine = new MoveLine(keptFaces!, start, end, level, viewDir, alongCam, towards, away);
         return mergeKinkLine.Refill_asNewLineAgainstGivenFaces(keptFaces!, start, end, level, viewDir, alongCam, towards, away, lendEventsAgain: true);
-    }
-
-    // A new array for a line, as ToArray makes it; of the length needed, one of the thread's levels before when one waits
-    // (a new level's detector keeps none yet, so its first looks would otherwise make them in rolling steps).
-    static Surface[] Copy_ofFaces(List<Surface> faces)
-    {
-        if (faces.Count == 0) return System.Array.Empty<Surface>();
-        Surface[] copy = FaceArraysOfLevelsBefore.OfThisThread.Take(faces.Count);
-        faces.CopyTo(copy);
-        return copy;
     }
 
     /// <summary>
