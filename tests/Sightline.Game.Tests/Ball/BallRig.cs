@@ -27,6 +27,9 @@ public sealed class BallRig
     public readonly Material rods = new("rods", new Rgba(0.2f, 0.4f, 0.6f, 0.23f));
     public Ball ball;
 
+    /// <summary>A ball entering a floor ramp over x 0..1, y 0..1, z 0..1 at its floor end, a hair deeper than the course so that the entry touch test is certain.</summary>
+    public static readonly Vec3 floorEntry = new(1f, 1f - 0.8402f, 0.5f);
+
     public BallRig(Vec3 startPos, Vec3 startVelocity)
     {
         root = scene.CreateNode("level");

@@ -14,8 +14,7 @@ namespace Sightline.Game.Tests.BallTests;
 [Collection(BallStatics.Name)]
 public class RampPhasesMadeAheadTests
 {
-    const float deeper = 0.8402f;
-    static readonly Vec3 floorEntry = new(1f, 1f - deeper, 0.5f);
+    static readonly Vec3 floorEntry = BallRig.floorEntry;
 
     static readonly FieldInfo sparesField = typeof(Ball).GetField("spareRampMechanics", BindingFlags.Instance | BindingFlags.NonPublic)!;
 

@@ -27,7 +27,7 @@ public sealed class BouncingRamp : Surface_upAndPlusX_ramp
 public class RampTransitionTests
 {
     const float deeper = 0.8402f;
-    static readonly Vec3 floorEntry = new(1f, 1f - deeper, 0.5f);
+    static readonly Vec3 floorEntry = BallRig.floorEntry;
 
     static int Counter(Surface s) => s.currentFupdatedWiseIterateCount_howLong_thisRampsPossibilityFor_initForBallEntry_and_bounceOffFromAirToAir_areBlockedAfter_bounceOff_orAfter_otherRealMergedRampEndedThisRampsActiveRampPhase;
 
