@@ -575,10 +575,16 @@ public class BroadPhaseAgreementTests
         return text.ToString();
     }
 
-    [Fact]
-    public void A_tracer_bound_to_another_level_takes_in_that_levels_faces_afresh()
+    /// <summary>
+    /// One tracer serves every level of a run: its outlines and its shot log must follow it to the next level. With
+    /// flips, the first level leaves outlines for the view and for its flip, and the second level takes both views up
+    /// again: neither may be found kept from the first level's faces.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tracer_bound_to_another_level_takes_in_that_levels_faces_afresh(bool flips)
     {
-        // one tracer serves every level of a run: its outlines and its shot log must follow it to the next level
         var first = new LevelStepRig(Get_levelJson("aToonRobot"));
         var second = new LevelStepRig(Get_levelJson("tankingMuehle1"));
         SurfaceRaytracer tracer = first.level.surfaceRaytracer!;
@@ -591,7 +597,17 @@ public class BroadPhaseAgreementTests
         var rng = new Random(7);
         Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
         var owned = new SurfaceRaytraceResult();
-        for (int k = 0; k < 100; k++) tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, RandomPoint(), null, false, false, false, true, true);
+        IngameCamera camera = tracer.ingameCamera;
+        void Flip()
+        {
+            if (camera.camIsCurrentlyFlippedToInverted) camera.FlipCam_fromInverted_backTo_normal();
+            else camera.FlipCam_fromNormal_to_inverted();
+        }
+        for (int round = 0; round < (flips ? 3 : 1); round++)
+        {
+            if (round > 0) Flip();
+            for (int k = 0; k < 100; k++) tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, RandomPoint(), null, false, false, false, true, true);
+        }
 
         tracer.AssignAndPrepareNewLevel(second.level);
         var index = new Dictionary<Surface, int>(ReferenceEqualityComparer.Instance);
@@ -605,6 +621,7 @@ public class BroadPhaseAgreementTests
         int hits = 0;
         for (int k = 0; k < 400; k++)
         {
+            if (flips && k % 100 == 50) Flip();
             Vec3 point = RandomPoint();
             bool useElevated = k % 2 == 0;
             tracer.useBroadPhase = true;
