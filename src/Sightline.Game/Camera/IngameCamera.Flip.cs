@@ -20,7 +20,7 @@ public partial class IngameCamera
         LookAlong_flippedDir_reusingKeptSnapshot(-normal.transforms_forwardVector);
         Overwrite_camStateDuringCurrBeamCheck_inPlace(currentlyActiveCamState, currentlyActiveCamState.planeThroughCam_parallelToScreen_localToLevelCenter);
         Flip_camFacingState_ofAllSurfacesOfCurrLevel();
-        level_thisCamIsCurrentlyAssignedTo?.Assign_flatKinkCompoundList_forAllSurfaces(currentlyActiveCamState.transforms_forwardVector);
+        level_thisCamIsCurrentlyAssignedTo?.Assign_flatKinkCompoundList_forAllSurfaces_whenNextRead(currentlyActiveCamState.transforms_forwardVector);
         camIsCurrentlyFlippedToInverted = true;
     }
 
@@ -45,7 +45,7 @@ public partial class IngameCamera
         if (ReferenceEquals(plane, normal.planeThroughCam_parallelToScreen_localToLevelCenter)) storedNormalPlane_wentToARegister = true;
         Overwrite_camStateDuringCurrBeamCheck_inPlace(normal, plane);
         Flip_camFacingState_ofAllSurfacesOfCurrLevel();
-        level_thisCamIsCurrentlyAssignedTo?.Assign_flatKinkCompoundList_forAllSurfaces(currentlyActiveCamState.transforms_forwardVector);
+        level_thisCamIsCurrentlyAssignedTo?.Assign_flatKinkCompoundList_forAllSurfaces_whenNextRead(currentlyActiveCamState.transforms_forwardVector);
         camIsCurrentlyFlippedToInverted = false;
     }
 

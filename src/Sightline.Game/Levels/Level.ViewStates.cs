@@ -147,7 +147,57 @@ public partial class Level
     {
         Surfaces? r = surfaces;
         if (r == null) return;
+        flatKinkLists_waitingForARead = null;
+        Assign_flatKinkLists(r.all_nonVirtuallyElevated_surfaces_ofThisLevel_rampsAreIncludedTwiceMeaningWithEachInstance, camForwardDir_forWhichToCalcTheCamFacingStates);
+    }
+
+    // A flip's assignment, waiting until a face's list is read (every read and write of a face's list asks first): most
+    // searches in a flipped view read none, and the flip back then asks for the lists the faces hold already, so a
+    // flip and its flip back cost one pass of reads instead of two of stores. Only while every face of the array is of
+    // this level, whose reads ask it; the faces' stored lists of each category are set when the level is built.
+    Surface[]? flatKinkLists_waitingForARead;
+    Vec3 flatKinkLists_waitingDir;
+    Surface[]? flatKinkFaces_allOfThisLevel_checked;
+    bool flatKinkFaces_allOfThisLevel;
+
+    /// <summary>As <see cref="Assign_flatKinkCompoundList_forAllSurfaces"/>, for a flip: the faces take their lists when one is next read or written.</summary>
+    public void Assign_flatKinkCompoundList_forAllSurfaces_whenNextRead(Vec3 camForwardDir_forWhichToCalcTheCamFacingStates)
+    {
+        Surfaces? r = surfaces;
+        if (r == null) return;
         Surface[] faces = r.all_nonVirtuallyElevated_surfaces_ofThisLevel_rampsAreIncludedTwiceMeaningWithEachInstance;
+        if (!ReferenceEquals(faces, flatKinkFaces_allOfThisLevel_checked))
+        {
+            bool all = true;
+            foreach (Surface s in faces) all &= ReferenceEquals(s.level_thisSurfaceIsPartOf, this);
+            flatKinkFaces_allOfThisLevel = all;
+            flatKinkFaces_allOfThisLevel_checked = faces;
+        }
+        if (!flatKinkFaces_allOfThisLevel)
+        {
+            Assign_flatKinkCompoundList_forAllSurfaces(camForwardDir_forWhichToCalcTheCamFacingStates);
+            return;
+        }
+        flatKinkLists_waitingForARead = faces;
+        flatKinkLists_waitingDir = camForwardDir_forWhichToCalcTheCamFacingStates;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal void Assign_flatKinkListsOfTheLastFlip_ifWaiting()
+    {
+        if (flatKinkLists_waitingForARead != null) Assign_flatKinkListsOfTheLastFlip();
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Assign_flatKinkListsOfTheLastFlip()
+    {
+        Surface[] faces = flatKinkLists_waitingForARead!;
+        flatKinkLists_waitingForARead = null;
+        Assign_flatKinkLists(faces, flatKinkLists_waitingDir);
+    }
+
+    static void Assign_flatKinkLists(Surface[] faces, Vec3 camForwardDir_forWhichToCalcTheCamFacingStates)
+    {
         // one loop per category, and a store only where the list changes: the same category again costs reads only
         switch (IngameCamera.Get_viewDirCategory_forGivenViewDir(camForwardDir_forWhichToCalcTheCamFacingStates))
         {
@@ -169,8 +219,7 @@ public partial class Level
         {
             Surface s = faces[i];
             List<Surface>? list = pick.Of(s);
-            if (!ReferenceEquals(s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface, list))
-                s.flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface = list;
+            if (!ReferenceEquals(s.flatKinkList_ofCurrentView_stored, list)) s.flatKinkList_ofCurrentView_stored = list;
         }
     }
 

@@ -8,9 +8,18 @@ namespace Sightline.Game;
 // grid's outlines (min and max of the same values) lies in none of them: it takes an empty cell.
 public partial class SurfaceRaytracer
 {
-    static void Build_broadPhaseGrid(BroadPhasePlan plan)
+    /// <summary>The grid of the plan's outlines; the other plan's grid arrays grow with the plan's (keeping its grid).</summary>
+    static void Build_broadPhaseGrid(BroadPhasePlan plan, BroadPhasePlan other)
     {
         plan.gridBuilt = true;
+        // the grid made for these outlines before the view was left: it is what it would be made again
+        if (plan.gridMade)
+        {
+            plan.hasGrid = plan.gridMadeWithCells;
+            return;
+        }
+        plan.gridMade = true;
+        plan.gridMadeWithCells = false;
         plan.hasGrid = false;
         if (!plan.outlinesUsable) return;
         int n = plan.entryCount, shared = plan.sharedCount;
@@ -71,7 +80,11 @@ public partial class SurfaceRaytracer
         plan.cellsV = cellsV;
         int cells = cellsU * cellsV;
         // one start more than the cells' ends: the empty cell after the last, for anchors outside every outline
-        if (plan.cellStart.Length < cells + 2) plan.cellStart = new int[System.Math.Max(cells + 2, 2 * plan.cellStart.Length)];
+        if (plan.cellStart.Length < cells + 2)
+        {
+            plan.cellStart = new int[System.Math.Max(cells + 2, 2 * plan.cellStart.Length)];
+            if (other.cellStart.Length < plan.cellStart.Length) System.Array.Resize(ref other.cellStart, plan.cellStart.Length);
+        }
         System.Array.Clear(plan.cellStart, 0, cells + 1);
 
         // count, then fill in entry order so that every cell lists its faces ascending
@@ -93,40 +106,55 @@ public partial class SurfaceRaytracer
             if (pass == 0)
             {
                 for (int c = 0; c < cells; c++) plan.cellStart[c + 1] += plan.cellStart[c];
-                if (plan.cellItems.Length < plan.cellStart[cells]) plan.cellItems = new CellItem[System.Math.Max(plan.cellStart[cells], 2 * plan.cellItems.Length)];
+                if (plan.cellItems.Length < plan.cellStart[cells])
+                {
+                    plan.cellItems = new CellItem[System.Math.Max(plan.cellStart[cells], 2 * plan.cellItems.Length)];
+                    if (other.cellItems.Length < plan.cellItems.Length) System.Array.Resize(ref other.cellItems, plan.cellItems.Length);
+                }
             }
         }
         // the fill moved each start to the next cell's start
         for (int c = cells; c > 0; c--) plan.cellStart[c] = plan.cellStart[c - 1];
         plan.cellStart[0] = 0;
         plan.cellStart[cells + 1] = plan.cellStart[cells];
-        Prepare_cellParts(plan, cells, width, height);
+        Prepare_cellParts(plan, other, cells, width, height);
         var bounds = GridBounds.Of(uLow, uHigh, vLow, vHigh);
         plan.gridBounds = bounds;
         plan.shotsBesideEverything = everyShared == 0 ? bounds : GridBounds.everything;
         plan.hasGrid = true;
+        plan.gridMadeWithCells = true;
     }
 
     /// <summary>
     /// Makes every cell's parts unknown, and the squares' strips. A part spans an eighth of its cell along each axis;
     /// it is told only where that is far more than the rounding of the coordinates involved.
     /// </summary>
-    static void Prepare_cellParts(BroadPhasePlan plan, int cells, float width, float height)
+    static void Prepare_cellParts(BroadPhasePlan plan, BroadPhasePlan other, int cells, float width, float height)
     {
+        // the other plan's arrays grow with the plan's, keeping what its kept grid noted
         if (plan.cellParts.Length < cells + 1)
         {
             plan.cellParts = new ulong[System.Math.Max(cells + 1, 2 * plan.cellParts.Length)];
             plan.cellPartsKnown = new bool[plan.cellParts.Length];
+            if (other.cellParts.Length < plan.cellParts.Length)
+            {
+                System.Array.Resize(ref other.cellParts, plan.cellParts.Length);
+                System.Array.Resize(ref other.cellPartsKnown, plan.cellParts.Length);
+            }
         }
         System.Array.Clear(plan.cellPartsKnown, 0, cells + 1);
-        if (plan.partItems.Length < 64 * (cells + 1)) plan.partItems = new ushort[System.Math.Max(64 * (cells + 1), 2 * plan.partItems.Length)];
+        if (plan.partItems.Length < 64 * (cells + 1))
+        {
+            plan.partItems = new ushort[System.Math.Max(64 * (cells + 1), 2 * plan.partItems.Length)];
+            if (other.partItems.Length < plan.partItems.Length) System.Array.Resize(ref other.partItems, plan.partItems.Length);
+        }
         // the empty cell after the last holds no part an anchor could be visited in
         plan.cellParts[cells] = 0;
         plan.cellPartsKnown[cells] = true;
         double scale = System.Math.Abs((double)plan.gridU0) + System.Math.Abs((double)plan.gridU1) + System.Math.Abs((double)plan.gridV0) + System.Math.Abs((double)plan.gridV1) + 1.0;
         double part = System.Math.Min((double)width / plan.cellsU, (double)height / plan.cellsV) / 8.0;
         plan.cellPartsUsable = part > 1e-3 * scale && float.IsFinite(plan.invCellU) && float.IsFinite(plan.invCellV);
-        Build_squareStrips(plan);
+        Build_squareStrips(plan, other);
     }
 
     /// <summary>
@@ -136,10 +164,14 @@ public partial class SurfaceRaytracer
     /// outline's own argument makes the square's test miss, with a finite factor (the square is not seen edge-on and
     /// the anchor is bounded). Only views whose anchors all are bounded so get strips.
     /// </summary>
-    static void Build_squareStrips(BroadPhasePlan plan)
+    static void Build_squareStrips(BroadPhasePlan plan, BroadPhasePlan other)
     {
         int shared = plan.sharedCount;
-        if (plan.squareStrips.Length < shared) plan.squareStrips = new SquareStrips[System.Math.Max(shared, 2 * plan.squareStrips.Length)];
+        if (plan.squareStrips.Length < shared)
+        {
+            plan.squareStrips = new SquareStrips[System.Math.Max(shared, 2 * plan.squareStrips.Length)];
+            if (other.squareStrips.Length < plan.squareStrips.Length) System.Array.Resize(ref other.squareStrips, plan.squareStrips.Length);
+        }
         SquareStrips[] strips = plan.squareStrips;
         System.Array.Fill(strips, SquareStrips.everything, 0, shared);
         if (!(plan.trustedAnchorLimit > 0f)) return;

@@ -27,6 +27,7 @@ public partial class SurfaceRaytracer
         plan.viewBuilt = true;
         plan.gridBuilt = false;
         plan.hasGrid = false;
+        plan.gridMade = false;
 
         // eight faces at a time: the corners' coordinates along right and up, their bounds, and how squarely the
         // view meets each face's plane (plain products and sums, lane by lane, as one face at a time would do them)

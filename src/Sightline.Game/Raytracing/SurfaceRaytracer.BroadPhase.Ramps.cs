@@ -61,6 +61,16 @@ public partial class SurfaceRaytracer
             e.rectX0 = uMin - w; e.rectX1 = uMax + w;
             e.rectY0 = vMin - w; e.rectY1 = vMax + w;
         }
+        // kept for the view, to be put back when the view is taken up again
+        float[] rects = plan.rampRects;
+        for (int r = 0; r < plan.rampEntryCount; r++)
+        {
+            ref BroadPhaseEntry e = ref plan.entries[plan.rampEntries[r]];
+            rects[4 * r] = e.rectX0;
+            rects[4 * r + 1] = e.rectX1;
+            rects[4 * r + 2] = e.rectY0;
+            rects[4 * r + 3] = e.rectY1;
+        }
     }
 
     /// <summary>

@@ -106,8 +106,19 @@ public partial class SurfaceRaytracer
         public int rampEntryCount;
         /// <summary>The cells of those ramps, by the same index.</summary>
         public Vec3[] rampCellLow = new Vec3[16], rampCellHigh = new Vec3[16];
+        /// <summary>
+        /// The widened outlines of those cells in the plan's view, four values each as in the entries: both plans share
+        /// the entries, which hold the outlines of the current plan's view.
+        /// </summary>
+        public float[] rampRects = new float[4 * 16];
 
         public bool viewBuilt;
+        /// <summary>
+        /// Whether the grid of the built outlines is made, and whether it has cells: a view taken up again finds it as
+        /// its shots would make it again (the outlines and the grid read nothing of a view but its direction and the
+        /// values of its plane, which the plan keeps while it holds the view).
+        /// </summary>
+        public bool gridMade, gridMadeWithCells;
         public GeoPlane? camPlane;
         /// <summary>
         /// The values <see cref="camPlane"/> had when the plan took it: an owner may refill its plane for another view
@@ -204,7 +215,13 @@ public partial class SurfaceRaytracer
     /// </summary>
     internal int broadPhase_minFacesOfOwnList = 8;
 
-    readonly BroadPhasePlan broadPhase = new();
+    // The plan of the current view, and the plan of the view before it: the wall-contact searches flip the camera back
+    // and forth between a view and its flip many times a check, and a view taken up again finds its outlines and grid
+    // in the other plan. Both plans take the faces of the lists together and share their entries (a kept view puts its
+    // ramps' outlines back into them), and they grow their arrays together, so that the second plan makes nothing the
+    // first does not make at the same time.
+    BroadPhasePlan broadPhase = new();
+    BroadPhasePlan broadPhase_otherView = new();
 
     /// <summary>
     /// Whether the shots of the current view over a full list go through a grid, and how many faces of the shared
@@ -232,18 +249,41 @@ public partial class SurfaceRaytracer
         if (held == null || (!ReferenceEquals(held, camPlane) && !CamState.CheckIf_planesHoldSameValues(held, camPlane))
             || !CamState.CheckIf_holdsExactly(plan.viewDir, viewDir))
         {
+            plan = Take_planForView(camPlane, viewDir);
             plan.camPlane = camPlane;
             plan.camPlane_asTaken.Refill_asCopyOf(camPlane);
             plan.viewDir = viewDir;
             viewOfLastOwnedFullShot_plane = null;
             // the shots of the new view take another direction: the log starts a new run of them
             shotLog.End_run();
-            plan.viewBuilt = false;
+            // a kept grid comes into use at the same shot as a grid made anew would
             plan.gridBuilt = false;
+            plan.hasGrid = false;
             plan.shotsOfThisView = 0;
             plan.fullShotsOfThisView = 0;
         }
         return Count_shotOfPlanView(plan, overFullList);
+    }
+
+    /// <summary>
+    /// The plan for a new view: the other plan when its outlines were built for exactly this view (the same direction
+    /// and plane values, bit for bit, and the faces of the same lists), else the other plan with its outlines to be
+    /// built afresh; either way the current plan becomes the other one, kept for the view it leaves.
+    /// </summary>
+    BroadPhasePlan Take_planForView(GeoPlane camPlane, Vec3 viewDir)
+    {
+        BroadPhasePlan left = broadPhase, taken = broadPhase_otherView;
+        broadPhase = taken;
+        broadPhase_otherView = left;
+        bool kept = taken.viewBuilt && ReferenceEquals(taken.elevated, left.elevated) && ReferenceEquals(taken.nonElevated, left.nonElevated)
+            && CamState.CheckIf_holdsExactly(taken.viewDir, viewDir) && CamState.CheckIf_planesHoldSameValues(taken.camPlane_asTaken, camPlane);
+        if (!kept)
+        {
+            taken.viewBuilt = false;
+            taken.gridMade = false;
+        }
+        else Put_backRampOutlines(taken);
+        return taken;
     }
 
     /// <summary>
@@ -270,7 +310,7 @@ public partial class SurfaceRaytracer
         if (overFullList) plan.fullShotsOfThisView++;
         if (plan.shotsOfThisView < broadPhase_firstShotWithOutlines) return null;
         if (!plan.viewBuilt) Build_broadPhaseOutlines(plan, plan.viewDir, Get_planeOfPlanView(plan)!);
-        if (overFullList && !plan.gridBuilt && plan.fullShotsOfThisView >= broadPhase_firstShotWithGrid) Build_broadPhaseGrid(plan);
+        if (overFullList && !plan.gridBuilt && plan.fullShotsOfThisView >= broadPhase_firstShotWithGrid) Build_broadPhaseGrid(plan, ReferenceEquals(plan, broadPhase) ? broadPhase_otherView : broadPhase);
         return plan;
     }
 
@@ -295,12 +335,12 @@ public partial class SurfaceRaytracer
         if (plan.boxUMin.Length < lanes)
         {
             plan.faceLanes = new float[laneFields * lanes];
-            plan.boxUMin = new float[lanes];
-            plan.boxUMax = new float[lanes];
-            plan.boxVMin = new float[lanes];
-            plan.boxVMax = new float[lanes];
-            plan.absNormalAlongView = new float[lanes];
-            plan.hasUsableOutline = new float[lanes];
+            Make_viewLanes(plan, lanes);
+        }
+        if (plan.everyShot_elevated.Length < total)
+        {
+            plan.everyShot_elevated = new int[System.Math.Max(total, 2 * plan.everyShot_elevated.Length)];
+            plan.everyShot_nonElevated = new int[plan.everyShot_elevated.Length];
         }
         // the lanes after the last face hold no outline
         System.Array.Clear(plan.faceLanes);
@@ -366,6 +406,68 @@ public partial class SurfaceRaytracer
             }
         }
         memberArrays_scratch.Clear();
+        plan.viewBuilt = false;
+        plan.gridMade = false;
+        Take_facesOf(broadPhase_otherView, plan);
+    }
+
+    /// <summary>The outlines of the ramps' cells in the plan's view, back in the entries the plans share.</summary>
+    static void Put_backRampOutlines(BroadPhasePlan plan)
+    {
+        BroadPhaseEntry[] entries = plan.entries;
+        float[] rects = plan.rampRects;
+        for (int r = 0; r < plan.rampEntryCount; r++)
+        {
+            ref BroadPhaseEntry e = ref entries[plan.rampEntries[r]];
+            e.rectX0 = rects[4 * r];
+            e.rectX1 = rects[4 * r + 1];
+            e.rectY0 = rects[4 * r + 2];
+            e.rectY1 = rects[4 * r + 3];
+        }
+    }
+
+    static void Make_viewLanes(BroadPhasePlan plan, int lanes)
+    {
+        plan.boxUMin = new float[lanes];
+        plan.boxUMax = new float[lanes];
+        plan.boxVMin = new float[lanes];
+        plan.boxVMax = new float[lanes];
+        plan.absNormalAlongView = new float[lanes];
+        plan.hasUsableOutline = new float[lanes];
+    }
+
+    /// <summary>
+    /// The other plan takes the faces the plan has just taken, as filling it from the same lists would note them, and
+    /// leaves its view (its outlines are to be built). It shares the entries and the values the plan noted of the
+    /// faces, which only a new fill writes (but for the ramps' outlines in the entries, which each plan keeps a copy of
+    /// for its view), and both make their own arrays for the views where the plan made new ones.
+    /// </summary>
+    static void Take_facesOf(BroadPhasePlan to, BroadPhasePlan from)
+    {
+        to.elevated = from.elevated;
+        to.nonElevated = from.nonElevated;
+        to.camPlane = null;
+        to.viewBuilt = false;
+        to.gridMade = false;
+        to.gridBuilt = false;
+        to.hasGrid = false;
+        to.entries = from.entries;
+        to.entryCount = from.entryCount;
+        to.sharedCount = from.sharedCount;
+        to.elevatedEnd = from.elevatedEnd;
+        to.rampEntries = from.rampEntries;
+        to.rampCellLow = from.rampCellLow;
+        to.rampCellHigh = from.rampCellHigh;
+        to.rampEntryCount = from.rampEntryCount;
+        if (from.rampRects.Length < 4 * from.rampEntries.Length) from.rampRects = new float[4 * from.rampEntries.Length];
+        if (to.rampRects.Length < from.rampRects.Length) to.rampRects = new float[from.rampRects.Length];
+        to.faceLanes = from.faceLanes;
+        if (to.boxUMin.Length < from.boxUMin.Length) Make_viewLanes(to, from.boxUMin.Length);
+        if (to.everyShot_elevated.Length < from.everyShot_elevated.Length)
+        {
+            to.everyShot_elevated = new int[from.everyShot_elevated.Length];
+            to.everyShot_nonElevated = new int[from.everyShot_elevated.Length];
+        }
     }
 
     readonly HashSet<Surface> rampsSeen_scratch = new(ReferenceEqualityComparer.Instance);

@@ -68,6 +68,15 @@ public partial class SurfaceRaytracer
         public bool oddFlips;
         // the faces whose log this is (some may have gone over to another log since they joined), and the mark of the last flip
         int memberCount, flipMark;
+        // Counts every face that joins or leaves the log (or goes over to another): a flip may turn the same array of
+        // faces over as the last flip that found every member once only while it stands.
+        int membershipChanges;
+        // The faces of the last flip that found every member once, and which of them were members, in the array's order;
+        // the count of membership changes then (-1: none such).
+        Surface[]? lazyFlip_flats;
+        int lazyFlip_membershipChanges = -1, lazyFlip_filled;
+        Surface[] lazyFlip_faces = System.Array.Empty<Surface>();
+        bool[] lazyFlip_isMember = System.Array.Empty<bool>();
         readonly List<Surface> members = new(256);
         /// <summary>The arrays whose plain squares are the members, in list order.</summary>
         readonly List<Surface[]> memberArrays = new(40);
@@ -92,6 +101,8 @@ public partial class SurfaceRaytracer
             members.Clear();
             memberArrays.Clear();
             memberCount = 0;
+            membershipChanges++;
+            Forget_lazyFlip();
         }
 
         public void Note_memberArray(Surface[] array) => memberArrays.Add(array);
@@ -105,6 +116,7 @@ public partial class SurfaceRaytracer
             {
                 other.Settle_ifPending(square);
                 other.memberCount--;
+                other.membershipChanges++;
             }
             lastShot_besideEverything = 0;
             square.pendingMiss_normalDim = normalDim;
@@ -114,6 +126,7 @@ public partial class SurfaceRaytracer
             Forget_listedMisses(square);
             members.Add(square);
             memberCount++;
+            membershipChanges++;
         }
 
         /// <summary>The mark of a ramp among the members, and of its other instance, which settles with it.</summary>
@@ -135,6 +148,7 @@ public partial class SurfaceRaytracer
                 if (log == null) continue;
                 log.Settle_ifPending(instance);
                 if (instance.pendingMiss_normalDim >= -1) log.memberCount--;
+                log.membershipChanges++;
             }
             lastShot_besideEverything = 0;
             ramp.rampMember_lists = lists;
@@ -146,6 +160,7 @@ public partial class SurfaceRaytracer
             Forget_listedMisses(other);
             members.Add(ramp);
             members.Add(other);
+            membershipChanges++;
         }
 
         static int Get_lastFullShotOfTheListsOf(Surface ramp, in OfEachList ofList) => System.Math.Max(
@@ -165,17 +180,43 @@ public partial class SurfaceRaytracer
         /// </summary>
         public void Flip_facingOf(Surface[] flats)
         {
+            // the same faces with the same members as at the last flip that found every member once: the same pass
+            // again, without asking each face (the registry puts new arrays in place rather than changing them)
+            if (ReferenceEquals(flats, lazyFlip_flats) && lazyFlip_membershipChanges == membershipChanges)
+            {
+                Surface[] faces = lazyFlip_faces;
+                bool[] isMember = lazyFlip_isMember;
+                for (int i = 0; i < flats.Length; i++)
+                {
+                    Surface face = faces[i];
+                    if (isMember[i]) face.isCamFacing_stored = !face.isCamFacing_stored;
+                    else face.isCamFacing = !face.isCamFacing;
+                }
+                oddFlips = !oddFlips;
+                return;
+            }
+            Forget_lazyFlip();
+            if (lazyFlip_faces.Length < flats.Length)
+            {
+                lazyFlip_faces = new Surface[System.Math.Max(flats.Length, 2 * lazyFlip_faces.Length)];
+                lazyFlip_isMember = new bool[lazyFlip_faces.Length];
+            }
+            lazyFlip_filled = flats.Length;
             // one pass turns every face over, the members without settling, and checks that each member came once
             int mark = ++flipMark;
             int seen = 0;
             bool lazily = true;
-            foreach (Surface flat in flats)
+            for (int i = 0; i < flats.Length; i++)
             {
+                Surface flat = flats[i];
+                lazyFlip_faces[i] = flat;
                 if (!ReferenceEquals(flat.shotLog_withPendingMisses, this) || flat.pendingMiss_normalDim < -1)
                 {
+                    lazyFlip_isMember[i] = false;
                     flat.isCamFacing = !flat.isCamFacing;
                     continue;
                 }
+                lazyFlip_isMember[i] = true;
                 if (flat.flipMark == mark) lazily = false;
                 flat.flipMark = mark;
                 seen++;
@@ -183,14 +224,26 @@ public partial class SurfaceRaytracer
             }
             if (lazily && seen == memberCount)
             {
+                lazyFlip_flats = flats;
+                lazyFlip_membershipChanges = membershipChanges;
                 oddFlips = !oddFlips;
                 return;
             }
+            Forget_lazyFlip();
             // a member missing or listed twice: the members go back to how they faced, and turn over settling first
             foreach (Surface flat in flats)
                 if (ReferenceEquals(flat.shotLog_withPendingMisses, this) && flat.pendingMiss_normalDim >= -1) flat.isCamFacing_stored = !flat.isCamFacing_stored;
             foreach (Surface flat in flats)
                 if (ReferenceEquals(flat.shotLog_withPendingMisses, this) && flat.pendingMiss_normalDim >= -1) flat.isCamFacing = !flat.isCamFacing;
+        }
+
+        /// <summary>Lets go of the faces of the last flip: the next flip asks each face again.</summary>
+        void Forget_lazyFlip()
+        {
+            System.Array.Clear(lazyFlip_faces, 0, lazyFlip_filled);
+            lazyFlip_filled = 0;
+            lazyFlip_flats = null;
+            lazyFlip_membershipChanges = -1;
         }
 
         /// <summary>

@@ -25,7 +25,7 @@ public partial class VirtualConnectionSearcher
     {
         voidRoad_endedWithoutConnections_because = null;
         var cam = ingameCamera;
-        if (init.theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam) cam?.FlipCam_fromNormal_to_inverted();
+        if (init.theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam) { if (cam?.camIsCurrentlyFlippedToInverted == false) cam.FlipCam_fromNormal_to_inverted(); }
         else cam?.FlipCam_fromInverted_backTo_normal();
 
         if (!MainScript.isRelease && init.aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter == init.aPointAlongTheCamViewDirLine_on_potWALLBOUNCE_sideOfPotNonRealMergedGeos_localToLevelCenter)

@@ -105,6 +105,8 @@ public sealed partial class VirtualConnectionSearcher
     // A searcher of an empty level, for move-line tests that only need an owner for their initial line.
     internal VirtualConnectionSearcher() : this(new Level()) { }
 
+    internal bool viewMayStayFlipped_whenNothingIsFound;
+
     public void Recalc_virtualConnections_between_rollingAndPotWallbounceSide(VirtualConnectionSearching_initializer given_virtualConnectionCalculation_initializer)
     {
         var init = given_virtualConnectionCalculation_initializer;
@@ -133,7 +135,7 @@ public sealed partial class VirtualConnectionSearcher
         {
             // The two sides do not meet across a gap in the picture (the reason is kept): nothing found, normal view restored.
             virtualConnections_fromRollingSide_toPotBounceWallSide.Clear();
-            ingameCamera?.FlipCam_fromInverted_backTo_normal();
+            if (!viewMayStayFlipped_whenNothingIsFound) ingameCamera?.FlipCam_fromInverted_backTo_normal();
             return;
         }
 
@@ -150,7 +152,7 @@ public sealed partial class VirtualConnectionSearcher
         if (init.twoSilInitializers != null) Overrule_whatIsOnWhatConfig_forHiddenFlankSearchings();
         else Remove_faceOnFaceConnections_thatWereGeneratedByVoidsInitialMoveLine_ifThereAreOnlyFaceOnFaceConnections_andNotEvenAnAdditionalCamVisibleRealMergedKink();
 
-        ingameCamera?.FlipCam_fromInverted_backTo_normal();
+        if (!(viewMayStayFlipped_whenNothingIsFound && list.Count == 0)) ingameCamera?.FlipCam_fromInverted_backTo_normal();
 
         Remove_connectionsDescribingOnlyTheZeroShiftVector_fromVirtualConnectionList();
         ClearConnectionList_forOnlyFaceOnFaceConnections_forSpecificLevels();

@@ -121,7 +121,21 @@ public partial class Surface
     // ---- flat-kink compound lists ----
     public List<Surface>? flatKinkCompoundSubSurfacesInclThisSurface_as_firstInstancesIndependentFromOrientationAgainstCam;
     public List<Surface>? flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
-    public List<Surface>? flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface;
+    /// <summary>The stored list of the current view's category; a flip's assignment may wait until a list is read (Level.ViewStates.cs).</summary>
+    public List<Surface>? flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface
+    {
+        get
+        {
+            level_thisSurfaceIsPartOf?.Assign_flatKinkListsOfTheLastFlip_ifWaiting();
+            return flatKinkList_ofCurrentView_stored;
+        }
+        set
+        {
+            level_thisSurfaceIsPartOf?.Assign_flatKinkListsOfTheLastFlip_ifWaiting();
+            flatKinkList_ofCurrentView_stored = value;
+        }
+    }
+    internal List<Surface>? flatKinkList_ofCurrentView_stored;
     public List<Surface>? flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_plusX_plusZ;
     public List<Surface>? flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_plusX_minusZ;
     public List<Surface>? flatKinkCompoundSubSurfacesInclThisSurface_as_onlySubInstancesThatHave_sameCamOrientationStateThanThisSubSurface_forCamViewDir_down_minusX_plusZ;

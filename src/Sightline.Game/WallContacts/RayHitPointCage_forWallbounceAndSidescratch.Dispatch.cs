@@ -112,8 +112,10 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
 
         VirtualConnectionSearcher searcher = level.virtualConnectionSearcher!;
         searched_ofTheCall.Clear();
-        foreach (var listed in initializers)
+        try {
+        for (int n = 0; n < initializers.Count; n++)
         {
+            var listed = initializers[n];
             // a stand-in is never searched itself: the first of its twins is, which no search has changed yet
             var initializer = twinSearches_run_testHook ? listed : b.Get_earlierTwin_ofTheLastCall(listed) ?? listed;
             int done = twinSearches_run_testHook ? -1 : Find_searchOf(initializer);
@@ -123,7 +125,9 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
                 if (searched_ofTheCall[done].connections > 0) b.SetPosOfAssistBall2(b.Get_ballPosLocal() + searched_ofTheCall[done].firstShift);
                 continue;
             }
+            searcher.viewMayStayFlipped_whenNothingIsFound = !twinSearches_run_testHook && n + 1 < initializers.Count && Searches_aFlippedVoidRoad(b, initializers[n + 1], initializer);
             searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(initializer);
+            searcher.viewMayStayFlipped_whenNothingIsFound = false;
             var connections = searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? noConnections;
             searched_ofTheCall.Add((initializer, connections.Count,
                 connections.Count > 0 ? connections[0].overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors : default));
@@ -144,7 +148,16 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
                 return;
             }
         }
+        }
+        finally { level.ingameCamera?.FlipCam_fromInverted_backTo_normal(); }
         Sound_Scratching.Stop();
+    }
+
+    bool Searches_aFlippedVoidRoad(Ball b, VirtualConnectionSearching_initializer next, VirtualConnectionSearching_initializer current)
+    {
+        if (b.Get_earlierTwin_ofTheLastCall(next) != null) return false;
+        if (ReferenceEquals(next, current) || Find_searchOf(next) >= 0) return false;
+        return next.twoSilInitializers == null && next.theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam;
     }
 
     public void Ggf_wallbounce(RayThroughBallsideForBeams currRay, RayThroughBallsideForBeams prevRay)

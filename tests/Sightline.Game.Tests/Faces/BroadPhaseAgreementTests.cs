@@ -425,6 +425,75 @@ public class BroadPhaseAgreementTests
     }
 
     /// <summary>
+    /// The level's flips turn the same array of flat faces over many times, and a flip that finds the log's members as
+    /// the last one did need not ask each face again; but the lists made anew may give the log other members while the
+    /// array stays: a square back in the lists, missing from the flipped faces, must make the next flip settle every
+    /// member first, as when it came in. With the square back in the flipped faces, or left out all along, as controls.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_flip_after_the_lists_gave_the_log_other_members_agrees_with_and_without_the_broad_phase(bool backInTheLists, bool backInTheFlippedFaces)
+    {
+        string json = Get_levelJson("aToonRobot");
+        var with = new Copy(json, true);
+        var without = new Copy(json, false);
+        foreach (var c in new[] { with, without }) c.SetView(30f, 45f);
+        var rng = new Random(11);
+        Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
+        void Shoot(int shots)
+        {
+            for (int k = 0; k < shots; k++)
+            {
+                // camera-facing faces only: a square's pending miss depends on how it faced at the shot
+                Vec3 point = RandomPoint();
+                foreach (var c in new[] { with, without })
+                    c.tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(c.owned, point, null, false, false, false, true, false);
+            }
+        }
+        void Flip()
+        {
+            foreach (var c in new[] { with, without })
+            {
+                IngameCamera camera = c.rig.level.ingameCamera!;
+                if (camera.camIsCurrentlyFlippedToInverted) camera.FlipCam_fromInverted_backTo_normal();
+                else camera.FlipCam_fromNormal_to_inverted();
+            }
+        }
+        // one plus-x square out of the lists and out of the flipped faces
+        var full = new Dictionary<Copy, (Surface_plusX_square[] squares, Surface[] flats)>();
+        foreach (var c in new[] { with, without })
+        {
+            Surfaces registry = c.rig.level.surfaces!;
+            full[c] = (registry.surfaces_plusX_squares, registry.all_flatSurfaces_ofThisLevel);
+            Assert.True(registry.surfaces_plusX_squares.Length >= 2);
+            Surface_plusX_square left = registry.surfaces_plusX_squares[0];
+            registry.surfaces_plusX_squares = registry.surfaces_plusX_squares[1..];
+            registry.all_flatSurfaces_ofThisLevel = registry.all_flatSurfaces_ofThisLevel.Where(f => f != left).ToArray();
+            c.tracer.AssignAndPrepareNewLevel(c.rig.level);
+        }
+        for (int f = 0; f < 3; f++)
+        {
+            Shoot(10);
+            Flip();
+        }
+        foreach (var c in new[] { with, without })
+        {
+            Surfaces registry = c.rig.level.surfaces!;
+            if (backInTheLists) registry.surfaces_plusX_squares = full[c].squares;
+            if (backInTheFlippedFaces) registry.all_flatSurfaces_ofThisLevel = full[c].flats;
+            c.tracer.AssignAndPrepareNewLevel(c.rig.level);
+        }
+        for (int f = 0; f < 3; f++)
+        {
+            Shoot(10);
+            Flip();
+            for (int i = 0; i < with.faces.Count; i++) Assert.Equal(without.Face(i), with.Face(i));
+        }
+    }
+
+    /// <summary>
     /// A beam check flips the camera back and forth many times with many shots in each view; now and then a third view
     /// comes in, the facing of the faces flips on its own, or the lists are made anew as at a level start. With the grid
     /// from a view's first shot, from its seventh, or never: every result and every face must agree with the tracer
@@ -575,10 +644,16 @@ public class BroadPhaseAgreementTests
         return text.ToString();
     }
 
-    [Fact]
-    public void A_tracer_bound_to_another_level_takes_in_that_levels_faces_afresh()
+    /// <summary>
+    /// One tracer serves every level of a run: its outlines and its shot log must follow it to the next level. With
+    /// flips, the first level leaves outlines for the view and for its flip, and the second level takes both views up
+    /// again: neither may be found kept from the first level's faces.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tracer_bound_to_another_level_takes_in_that_levels_faces_afresh(bool flips)
     {
-        // one tracer serves every level of a run: its outlines and its shot log must follow it to the next level
         var first = new LevelStepRig(Get_levelJson("aToonRobot"));
         var second = new LevelStepRig(Get_levelJson("tankingMuehle1"));
         SurfaceRaytracer tracer = first.level.surfaceRaytracer!;
@@ -591,7 +666,17 @@ public class BroadPhaseAgreementTests
         var rng = new Random(7);
         Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
         var owned = new SurfaceRaytraceResult();
-        for (int k = 0; k < 100; k++) tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, RandomPoint(), null, false, false, false, true, true);
+        IngameCamera camera = tracer.ingameCamera;
+        void Flip()
+        {
+            if (camera.camIsCurrentlyFlippedToInverted) camera.FlipCam_fromInverted_backTo_normal();
+            else camera.FlipCam_fromNormal_to_inverted();
+        }
+        for (int round = 0; round < (flips ? 3 : 1); round++)
+        {
+            if (round > 0) Flip();
+            for (int k = 0; k < 100; k++) tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(owned, RandomPoint(), null, false, false, false, true, true);
+        }
 
         tracer.AssignAndPrepareNewLevel(second.level);
         var index = new Dictionary<Surface, int>(ReferenceEqualityComparer.Instance);
@@ -605,6 +690,7 @@ public class BroadPhaseAgreementTests
         int hits = 0;
         for (int k = 0; k < 400; k++)
         {
+            if (flips && k % 100 == 50) Flip();
             Vec3 point = RandomPoint();
             bool useElevated = k % 2 == 0;
             tracer.useBroadPhase = true;
