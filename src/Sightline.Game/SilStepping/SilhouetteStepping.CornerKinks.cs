@@ -195,15 +195,15 @@ public partial class SilhouetteStepping
             for (int k = list.Count; k < facesPerEntry; k++) into[k] = null!;
         }
 
-        /// <summary>Lets go of every face and list kept (the level is left).</summary>
+        /// <summary>Lets go of every face and list kept (the level is left): it holds then what a new one holds.</summary>
         internal void Clear()
         {
-            for (int i = 0; i < entries; i++)
-            {
-                sources[i] = null;
-                owners[i] = null;
-                Array.Clear(faces[i]);
-            }
+            Array.Clear(sources);
+            Array.Clear(owners);
+            Array.Clear(dirs);
+            Array.Clear(positions);
+            Array.Clear(counts);
+            foreach (Surface[] kept in faces) Array.Clear(kept);
             used = 0;
             next = 0;
         }
