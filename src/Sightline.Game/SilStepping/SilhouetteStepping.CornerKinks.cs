@@ -287,18 +287,21 @@ public partial class SilhouetteStepping
             if (silType is Type.voidStepping or Type.shortStepping) EndSil();
             return null;
         }
+        // the incoming side of the angles is the same for every candidate
+        Vec3 fwd = CamForward;
+        Vec3 r = Get_turnAngleStart(cornerPos, incoming, incomingCompound, fwd, out float sign);
         if (candidates.Count == 1)
         {
-            Ggf_countConvexNearerFremdKink(Get_turnAngle_fromIncomingEdge(candidates[0], cornerPos, incoming, incomingCompound));
+            Ggf_countConvexNearerFremdKink(Get_turnAngle_toEdge(candidates[0], cornerPos, fwd, r, sign));
             return candidates[0];
         }
         // the last of a stable ascending sort by angle: the largest angle, the latest candidate among equal ones (angles
         // compared as the sort compares them, NaN below all)
         int best = 0;
-        float bestAngle = Get_turnAngle_fromIncomingEdge(candidates[0], cornerPos, incoming, incomingCompound);
+        float bestAngle = Get_turnAngle_toEdge(candidates[0], cornerPos, fwd, r, sign);
         for (int i = 1; i < candidates.Count; i++)
         {
-            float a = Get_turnAngle_fromIncomingEdge(candidates[i], cornerPos, incoming, incomingCompound);
+            float a = Get_turnAngle_toEdge(candidates[i], cornerPos, fwd, r, sign);
             if (a.CompareTo(bestAngle) >= 0) { best = i; bestAngle = a; }
         }
         Ggf_countConvexNearerFremdKink(bestAngle);
@@ -310,12 +313,13 @@ public partial class SilhouetteStepping
         if (silType is Type.voidStepping or Type.shortStepping && angleDeg < 179.75f) numberOf_convexKinksAtNearerFremdToNearerFremdSilCorners_thisSilAlreadyContains++;
     }
 
-    /// <summary>The angle in the picture from the incoming edge round the corner to the given edge, counted towards the first face turned over.</summary>
-    float Get_turnAngle_fromIncomingEdge(SurfaceEdge edge, Vec3 cornerPos, SilSteppingSegment incoming, SurfaceConnectingEdgeCompound incomingCompound)
+    // The angle in the picture from the incoming edge round the corner to an edge, counted towards the first face turned
+    // over, in two parts: its start (the incoming edge's way in the picture and the sign of the counting), the same for
+    // every edge of one corner search, and the angle from there to the edge.
+    static Vec3 Get_turnAngleStart(Vec3 cornerPos, SilSteppingSegment incoming, SurfaceConnectingEdgeCompound incomingCompound, Vec3 fwd, out float sign)
     {
-        Vec3 fwd = CamForward;
         Vec3 r = Vec3.ProjectOnPlane(-incoming.segmentsForwardDir_whichIsTheVector_fromSegments_startPos_toEndPosIfNoEventInterupsTheStepping, fwd);
-        float sign = 1f;
+        sign = 1f;
         var s = incomingCompound.theAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
         var e = incomingCompound.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
         if (s != null && e != null)
@@ -329,6 +333,11 @@ public partial class SilhouetteStepping
                 sign = Vec3.SignedAngle(r, t, fwd) >= 0f ? 1f : -1f;
             }
         }
+        return r;
+    }
+
+    static float Get_turnAngle_toEdge(SurfaceEdge edge, Vec3 cornerPos, Vec3 fwd, Vec3 r, float sign)
+    {
         Vec3 into = Vec3.ProjectOnPlane(-edge.Get_vector_alongEdge_atCornerPoint_towardsOutwardOfEdgeAtThisCornerPoint_notNormalized_cheaperWithApproxExactGivenCornerPos_searchKeywordsParallelInto(cornerPos), fwd);
         float a = Vec3.SignedAngle(r, into, fwd) * sign;
         return a < 0f ? a + 360f : a;
