@@ -56,9 +56,8 @@ public partial class SilhouetteStepping
     {
         var owner = edge.surface_thisEdgeIsPartOf_asFirstInstance;
         if (owner == null || surfaceRaytracer == null) return false;
-        var candidates = Get_cornerCandidates_scratch(cornerMergedSurfaces);
-        Remove_all(candidates, owner);
         var dir = CornerDir(edge, cornerPos);
+        var candidates = Get_cornerCandidates_withoutOwnerAndSilCornersInto(cornerMergedSurfaces, owner, dir, cornerPos);
         if (dir == MyMath.DirectionCartesian.center)
         {
             var partnerOwner = edge.Get_otherEdge_ofSurfaceConnectingEdgeCompound()?.surface_thisEdgeIsPartOf_asFirstInstance?.Get_thisSurface_butAsCorrectInstance_atGivenPos(cornerPos);
@@ -73,7 +72,6 @@ public partial class SilhouetteStepping
         }
         else
         {
-            Remove_allWithSilCornerInto(candidates, dir, cornerPos);
             var sides = owner.rampsideSurfaces_ofThisRampSurfacesGeo_whileThisRampsidesCanAlsoBeUnusedHidden;
             if (edge is SurfaceEdge_straight_andAxisParallel && owner is Surface_ramp && sides != null)
                 for (int k = 0; k < 2 && k < sides.Length; k++) Remove_all(candidates, sides[k]);
@@ -93,10 +91,9 @@ public partial class SilhouetteStepping
     {
         var owner = edge.surface_thisEdgeIsPartOf_asFirstInstance;
         if (surfaceRaytracer == null) return false;
-        var candidates = Get_cornerCandidates_scratch(cornerMergedSurfaces);
-        Remove_all(candidates, owner);
         var compound = edge.surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
         var dir = CornerDir(edge, cornerPos);
+        var candidates = Get_cornerCandidates_withoutOwnerAndSilCornersInto(cornerMergedSurfaces, owner, dir, cornerPos);
         if (dir == MyMath.DirectionCartesian.center)
         {
             var all = compound?.allEdges_withSamePosAtThisEdgeCompound;
@@ -109,7 +106,6 @@ public partial class SilhouetteStepping
         }
         else
         {
-            Remove_allWithSilCornerInto(candidates, dir, cornerPos);
             var ramps = compound?.Get_listWith_rampSubSurfaces_thatAreMergedAtThisCoupingEdge();
             if (ramps != null)
                 foreach (var ramp in ramps)
@@ -124,13 +120,93 @@ public partial class SilhouetteStepping
     }
 
     // The candidates of one corner test, the searcher's list refilled by each (a test runs no other test before its
-    // shot is read).
-    List<Surface> Get_cornerCandidates_scratch(List<Surface> cornerMergedSurfaces)
+    // shot is read): the faces at the corner without the edge's owner and, unless the corner has no way into the
+    // edge, without the faces with a silhouette corner at the position that leads into the edge the same way.
+    List<Surface> Get_cornerCandidates_withoutOwnerAndSilCornersInto(List<Surface> cornerMergedSurfaces, Surface? owner, MyMath.DirectionCartesian dir, Vec3 cornerPos)
     {
         var list = virtualConnectionSearcher_thisSilIsPartOf.cornerCandidates_scratch;
         list.Clear();
-        list.AddRange(cornerMergedSurfaces);
+        if (dir == MyMath.DirectionCartesian.center)
+        {
+            list.AddRange(cornerMergedSurfaces);
+            Remove_all(list, owner);
+            return list;
+        }
+        virtualConnectionSearcher_thisSilIsPartOf.cornerCandidatesWithout.Fill(list, cornerMergedSurfaces, owner, dir, cornerPos);
         return list;
+    }
+
+    /// <summary>
+    /// The faces at a corner without an owner face and without those with a silhouette corner at the position whose
+    /// way into the edge is a given one, kept for the latest few such sets. The turns of one level meet few corners
+    /// again and again, and the set depends on the level's build only: the lists of faces merged at a face's corner,
+    /// the faces' edges and their edge-end corners (positions and ways into the edge) are made once with the level;
+    /// the view changes only the movable corners of round and virtual edges, which the lookup never looks at. The
+    /// searcher empties it with the level it leaves.
+    /// </summary>
+    internal sealed class CornerCandidatesWithout
+    {
+        // enough for the corners one level's turns meet over and over; more are refilled in turn
+        const int entries = 16, facesPerEntry = 16;
+        readonly List<Surface>?[] sources = new List<Surface>?[entries];
+        readonly Surface?[] owners = new Surface?[entries];
+        readonly MyMath.DirectionCartesian[] dirs = new MyMath.DirectionCartesian[entries];
+        readonly Vec3[] positions = new Vec3[entries];
+        readonly int[] counts = new int[entries];
+        readonly Surface[][] faces = new Surface[entries][];
+        int used, next;
+
+        internal CornerCandidatesWithout()
+        {
+            for (int i = 0; i < entries; i++) faces[i] = new Surface[facesPerEntry];
+        }
+
+        static bool SameBits(Vec3 a, Vec3 b) =>
+            BitConverter.SingleToInt32Bits(a.x) == BitConverter.SingleToInt32Bits(b.x)
+            && BitConverter.SingleToInt32Bits(a.y) == BitConverter.SingleToInt32Bits(b.y)
+            && BitConverter.SingleToInt32Bits(a.z) == BitConverter.SingleToInt32Bits(b.z);
+
+        /// <summary>Fills the emptied list with the faces of the source without the owner and the faces with a silhouette corner at the position into the given way, in source order.</summary>
+        internal void Fill(List<Surface> list, List<Surface> source, Surface? owner, MyMath.DirectionCartesian dir, Vec3 pos)
+        {
+            for (int i = 0; i < used; i++)
+            {
+                if (!ReferenceEquals(sources[i], source) || !ReferenceEquals(owners[i], owner) || dirs[i] != dir || !SameBits(positions[i], pos)) continue;
+                Surface[] kept = faces[i];
+                for (int k = 0; k < counts[i]; k++) list.Add(kept[k]);
+                return;
+            }
+            foreach (Surface s in source)
+            {
+                if (ReferenceEquals(s, owner) || s.CheckIf_surfaceHasASilCornerPos_withGivenDirCartesianIntoEdge_atGivenPos(dir, pos)) continue;
+                list.Add(s);
+            }
+            if (list.Count > facesPerEntry) return;
+            int e = next;
+            next = (next + 1) % entries;
+            if (used < entries) used++;
+            sources[e] = source;
+            owners[e] = owner;
+            dirs[e] = dir;
+            positions[e] = pos;
+            counts[e] = list.Count;
+            Surface[] into = faces[e];
+            for (int k = 0; k < list.Count; k++) into[k] = list[k];
+            for (int k = list.Count; k < facesPerEntry; k++) into[k] = null!;
+        }
+
+        /// <summary>Lets go of every face and list kept (the level is left): it holds then what a new one holds.</summary>
+        internal void Clear()
+        {
+            Array.Clear(sources);
+            Array.Clear(owners);
+            Array.Clear(dirs);
+            Array.Clear(positions);
+            Array.Clear(counts);
+            foreach (Surface[] kept in faces) Array.Clear(kept);
+            used = 0;
+            next = 0;
+        }
     }
 
     /// <summary>
@@ -144,20 +220,6 @@ public partial class SilhouetteStepping
         {
             Surface s = list[i];
             if (ReferenceEquals(s, face)) continue;
-            if (kept != i) list[kept] = s;
-            kept++;
-        }
-        if (kept < list.Count) list.RemoveRange(kept, list.Count - kept);
-    }
-
-    /// <summary>Removes, in one pass in list order, the faces with a silhouette corner at the position whose way into the edge is the given one.</summary>
-    static void Remove_allWithSilCornerInto(List<Surface> list, MyMath.DirectionCartesian dir, Vec3 cornerPos)
-    {
-        int kept = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            Surface s = list[i];
-            if (s.CheckIf_surfaceHasASilCornerPos_withGivenDirCartesianIntoEdge_atGivenPos(dir, cornerPos)) continue;
             if (kept != i) list[kept] = s;
             kept++;
         }
@@ -225,18 +287,21 @@ public partial class SilhouetteStepping
             if (silType is Type.voidStepping or Type.shortStepping) EndSil();
             return null;
         }
+        // the incoming side of the angles is the same for every candidate
+        Vec3 fwd = CamForward;
+        Vec3 r = Get_turnAngleStart(cornerPos, incoming, incomingCompound, fwd, out float sign);
         if (candidates.Count == 1)
         {
-            Ggf_countConvexNearerFremdKink(Get_turnAngle_fromIncomingEdge(candidates[0], cornerPos, incoming, incomingCompound));
+            Ggf_countConvexNearerFremdKink(Get_turnAngle_toEdge(candidates[0], cornerPos, fwd, r, sign));
             return candidates[0];
         }
         // the last of a stable ascending sort by angle: the largest angle, the latest candidate among equal ones (angles
         // compared as the sort compares them, NaN below all)
         int best = 0;
-        float bestAngle = Get_turnAngle_fromIncomingEdge(candidates[0], cornerPos, incoming, incomingCompound);
+        float bestAngle = Get_turnAngle_toEdge(candidates[0], cornerPos, fwd, r, sign);
         for (int i = 1; i < candidates.Count; i++)
         {
-            float a = Get_turnAngle_fromIncomingEdge(candidates[i], cornerPos, incoming, incomingCompound);
+            float a = Get_turnAngle_toEdge(candidates[i], cornerPos, fwd, r, sign);
             if (a.CompareTo(bestAngle) >= 0) { best = i; bestAngle = a; }
         }
         Ggf_countConvexNearerFremdKink(bestAngle);
@@ -248,12 +313,13 @@ public partial class SilhouetteStepping
         if (silType is Type.voidStepping or Type.shortStepping && angleDeg < 179.75f) numberOf_convexKinksAtNearerFremdToNearerFremdSilCorners_thisSilAlreadyContains++;
     }
 
-    /// <summary>The angle in the picture from the incoming edge round the corner to the given edge, counted towards the first face turned over.</summary>
-    float Get_turnAngle_fromIncomingEdge(SurfaceEdge edge, Vec3 cornerPos, SilSteppingSegment incoming, SurfaceConnectingEdgeCompound incomingCompound)
+    // The angle in the picture from the incoming edge round the corner to an edge, counted towards the first face turned
+    // over, in two parts: its start (the incoming edge's way in the picture and the sign of the counting), the same for
+    // every edge of one corner search, and the angle from there to the edge.
+    static Vec3 Get_turnAngleStart(Vec3 cornerPos, SilSteppingSegment incoming, SurfaceConnectingEdgeCompound incomingCompound, Vec3 fwd, out float sign)
     {
-        Vec3 fwd = CamForward;
         Vec3 r = Vec3.ProjectOnPlane(-incoming.segmentsForwardDir_whichIsTheVector_fromSegments_startPos_toEndPosIfNoEventInterupsTheStepping, fwd);
-        float sign = 1f;
+        sign = 1f;
         var s = incomingCompound.theAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
         var e = incomingCompound.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
         if (s != null && e != null)
@@ -267,6 +333,11 @@ public partial class SilhouetteStepping
                 sign = Vec3.SignedAngle(r, t, fwd) >= 0f ? 1f : -1f;
             }
         }
+        return r;
+    }
+
+    static float Get_turnAngle_toEdge(SurfaceEdge edge, Vec3 cornerPos, Vec3 fwd, Vec3 r, float sign)
+    {
         Vec3 into = Vec3.ProjectOnPlane(-edge.Get_vector_alongEdge_atCornerPoint_towardsOutwardOfEdgeAtThisCornerPoint_notNormalized_cheaperWithApproxExactGivenCornerPos_searchKeywordsParallelInto(cornerPos), fwd);
         float a = Vec3.SignedAngle(r, into, fwd) * sign;
         return a < 0f ? a + 360f : a;

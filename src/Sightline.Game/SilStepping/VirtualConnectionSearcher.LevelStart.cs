@@ -84,6 +84,7 @@ public partial class VirtualConnectionSearcher
         unorderedOther_scratch.Clear();
         kinkExcluded_scratch.Clear();
         cornerCandidates_scratch.Clear();
+        cornerCandidatesWithout.Clear();
         foreach (Surface[]? array in cornerCandidates_asArray_bySize)
             if (array != null) Array.Clear(array);
         properKinkCandidates_scratch.Clear();

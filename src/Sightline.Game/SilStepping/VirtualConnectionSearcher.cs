@@ -43,6 +43,7 @@ public sealed partial class VirtualConnectionSearcher
     internal readonly List<Surface> unorderedSame_scratch = new(), unorderedOther_scratch = new();
     // the same for the corner tests of the silhouettes: the faces a kink test leaves out, and a corner test's candidates
     internal readonly List<Surface> kinkExcluded_scratch = new(), cornerCandidates_scratch = new();
+    internal readonly SilhouetteStepping.CornerCandidatesWithout cornerCandidatesWithout = new();
 
     // The candidates of a corner test as the array its view shot takes, one per size: the shot reads it and keeps
     // nothing of it, and no other corner test runs before the shot is over.

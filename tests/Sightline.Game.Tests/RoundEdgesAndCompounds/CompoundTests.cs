@@ -220,6 +220,7 @@ public class CompoundTests
         Assert.Same(floor, result.TheAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge);
         Assert.Same(front, result.TheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge);
         Assert.Same(frontX, result.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge);
+        Assert.Same(floorX, result.edge_ofTheAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge);
     }
 
     // The ramp-side line of a scan is one object refilled at every scan; each scan must still read the line a new one

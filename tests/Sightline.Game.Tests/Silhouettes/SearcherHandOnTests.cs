@@ -124,7 +124,7 @@ public class SearcherHandOnTests
         if (Count(fresh) is int n) return Count(reused) == n;
         if (t.IsGenericType && t.GetGenericTypeDefinition().Name.StartsWith("HandedOut", StringComparison.Ordinal))
             return Equals(t.GetField("count")!.GetValue(fresh), t.GetField("count")!.GetValue(reused));
-        if (t == typeof(SilSteppingSegment.LevelFacesWithout))
+        if (t == typeof(SilSteppingSegment.LevelFacesWithout) || t == typeof(SilhouetteStepping.CornerCandidatesWithout))
         {
             foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
                 if (!ReadsAsNew(f.GetValue(fresh), f.GetValue(reused), name + "." + f.Name)) return false;

@@ -115,8 +115,8 @@ public partial class SurfaceConnectingEdgeCompound
         if (flatCompoundsPassed > maxExperienced_numberOfFlatEdgeCompoundsBetweenKinks_duringDevTime)
             Report_warning("SurfaceConnectingEdgeCompound: the corner turn passed " + flatCompoundsPassed + " flat compounds, more than ever seen before.");
 
-        current.TheAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge = current.theAttachedSubSurface_overWhichTheTurningAroundCornerCameIn_tillItReachedThisEdge;
-        current.TheAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge = current.theAttachedSubSurface_overWhichTheTurningAroundCornerLeaves_towardsNextEdge;
+        // both faces of the reached kink were set through their setters above, on this compound's edges, so the edges
+        // beside them are already those the faces have at this compound
         current.angleDeg_howFarAroundCornerTheEdgeSearchingTurned_fromPrev_KINKED_edgeCompound_toThis_KINKED_edgeCompound = summedAngleDeg;
         return current;
     }
