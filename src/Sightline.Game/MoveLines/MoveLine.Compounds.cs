@@ -121,10 +121,10 @@ public partial class MoveLine
             }
             else { clearBits = new uint[words]; quietBits = new uint[words]; }
         }
-        outlines?.Mark_facesClearOfTheBand(band, clearBits, quietBits, allFacesKnown);
         // the compounds whose notes only their own faces read, up to date for this gathering
         bool compoundsRead = outlines != null && registry != null;
         if (compoundsRead) outlines!.Ensure_quietCompounds(registry!);
+        outlines?.Mark_facesClearOfTheBand(band, clearBits, quietBits, allFacesKnown, compoundsRead);
         if (compoundsRead && allFacesKnown) outlines!.Mark_quietCompounds(clearBits, quietBits, registry!);
         bool scanQuietBits = outlines != null && indices == null;
         // the edges are marked against the view of this line as faces come (should anything between look along
@@ -182,7 +182,7 @@ public partial class MoveLine
                     }
                     if (clear && (!outlines.IsSignSensitive(k) || anchorsHoldNoNegativeZero))
                     {
-                        if (!allFacesKnown || outlines.MustNote_whenSkipped(k))
+                        if (!allFacesKnown || outlines.MustNote_whenSkipped(k, compoundsRead))
                         {
                             bool raised = face.hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping;
                             face.GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(lineThroughStartPos_alongViewDir_localToLevelCenter, lineThroughEndPos_alongViewDir_localToLevelCenter, outlines.FirstEdgePlane(k));
@@ -422,7 +422,7 @@ public partial class MoveLine
     {
         for (int c = 0; c < compounds.Count; c++)
         {
-            if (!compounds[c].CheckIf_givenEvent_shouldBePartOfThisCompound(moveLineEvent)) continue;
+            if (!compounds[c].CheckIf_givenEvent_shouldBePartOfThisCompound_whileGathered(moveLineEvent)) continue;
             compounds[c].Add_newMoveLineChangeEvent_toThisCompound(moveLineEvent);
             return;
         }

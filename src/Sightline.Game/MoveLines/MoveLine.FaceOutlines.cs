@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Sightline.Engine.Maths;
 
@@ -62,6 +63,9 @@ public partial class MoveLine
         readonly GeoPlane?[] firstEdgePlane;
         readonly bool[] mustNote_whenSkipped;
         readonly uint[] mustNoteBits;
+        // per eight faces, those of a compound read in Read_quietCompounds whose edge tests all note on planes of the very
+        // same coefficients (see Has_oneNotePlane)
+        uint[] oneNotePlaneBits = System.Array.Empty<uint>();
         // per face, the flat kink compound as it was read: the list, its count and its first face
         readonly List<Surface>?[] compoundRead;
         readonly int[] compoundCountRead;
@@ -449,10 +453,58 @@ public partial class MoveLine
             System.Array.Fill(quietCompoundOf, -1);
             for (int c = 0; c + 1 < quietCompoundStart.Length; c++)
                 for (int i = quietCompoundStart[c]; i < quietCompoundStart[c + 1]; i++) quietCompoundOf[quietCompoundFaces[i]] = c;
+            var oneNotePlane = new uint[mustNoteBits.Length];
+            for (int c = 0; c + 1 < quietCompoundStart.Length; c++)
+            {
+                if (!Has_oneNotePlane(quietCompoundFaces, quietCompoundStart[c], quietCompoundStart[c + 1])) continue;
+                for (int i = quietCompoundStart[c]; i < quietCompoundStart[c + 1]; i++)
+                {
+                    int m = quietCompoundFaces[i];
+                    oneNotePlane[m / Vector256<float>.Count] |= 1u << (m % Vector256<float>.Count);
+                }
+            }
+            oneNotePlaneBits = oneNotePlane;
             quietCompound_notedAtClearing = new long[quietCompoundStart.Length - 1];
             System.Array.Fill(quietCompound_notedAtClearing, -1L);
             quietCompounds_flatsRead = flats;
             quietCompounds_areStale = false;
+        }
+
+        /// <summary>
+        /// Whether every plane on which an edge test of a face of the compound (the given members) notes the compound's
+        /// plane hit points has the very same coefficients, bit for bit: the straight edges' planes, the faces' own for
+        /// their 45-degree edges (round edges note on their own compounds). The points are worked out from the two view
+        /// lines and those coefficients alone, so whichever face notes them first, and whether a face that lies clear
+        /// of the band notes them at all, every face of the compound reads the very same points: such a face need not
+        /// note them when skipped. For a compound of faces of this array whose notes the registry clears.
+        /// </summary>
+        bool Has_oneNotePlane(int[] members, int from, int to)
+        {
+            bool seen = false;
+            int a = 0, b = 0, c = 0, d = 0;
+            for (int i = from; i < to; i++)
+            {
+                int m = members[i];
+                SurfaceEdge[]? edges = edgesRead[m];
+                if (edges == null || edges.Length == 0 || firstEdgePlane[m] == null) return false;
+                foreach (SurfaceEdge edge in edges)
+                {
+                    GeoPlane? plane;
+                    switch (edge)
+                    {
+                        case SurfaceEdge_straight_andAxisParallel straight: plane = straight.flatSurfacePlane_resp_coupingMergedPlaneForCaseEdgeIsRampCouping_localToLevelCenter; break;
+                        case SurfaceEdge_45deg: plane = faces[m].plane_inWhichSurfaceLies_onlyDefinedForFlatSurfaces_localToLevelCenter; break;
+                        case SurfaceEdge_round: continue;
+                        default: return false;
+                    }
+                    if (plane == null) return false;
+                    if (!seen) { a = Bits(plane.a); b = Bits(plane.b); c = Bits(plane.c); d = Bits(plane.d); seen = true; }
+                    else if (Bits(plane.a) != a || Bits(plane.b) != b || Bits(plane.c) != c || Bits(plane.d) != d) return false;
+                }
+                GeoPlane first = firstEdgePlane[m]!;
+                if (!seen || Bits(first.a) != a || Bits(first.b) != b || Bits(first.c) != c || Bits(first.d) != d) return false;
+            }
+            return seen;
         }
 
         /// <summary>
@@ -761,7 +813,7 @@ public partial class MoveLine
             float[] bx0 = current.x0, bx1 = current.x1, by0 = current.y0, by1 = current.y1;
             int n = faces.Length, width = Vector256<float>.Count;
             System.Array.Clear(rampUsableBits);
-            for (int f = 0; f < n; f++)
+            for (int f = 0; ramps.Length != 0 && f < n; f++)
             {
                 Vec3[]? normals = rampNormals[f];
                 if (normals == null || !skippable[f]) continue;
@@ -770,28 +822,39 @@ public partial class MoveLine
                     facing &= MathF.Abs(m.x * d.x + m.y * d.y + m.z * d.z) >= minAbsCos_ofFaceNormal_toViewDir;
                 if (facing) rampUsableBits[f / width] |= 1u << (f % width);
             }
+            // the lanes are read through the arrays' first elements: the per-face arrays are as long as the faces padded
+            // to whole vectors, the corners' as many slots of that, the per-word ones one per eight faces
+            int words = stride / width;
+            if (normalX.Length < stride || normalY.Length < stride || normalZ.Length < stride || bx0.Length < stride || bx1.Length < stride || by0.Length < stride || by1.Length < stride
+                || skippableBits.Length < words || rampBits.Length < words || rampUsableBits.Length < words || current.usableBits.Length < words || wordSlots.Length < words
+                || cornerX.Length < slots * stride || cornerY.Length < slots * stride || cornerZ.Length < slots * stride) return;
+            ref float normalX0 = ref MemoryMarshal.GetArrayDataReference(normalX), normalY0 = ref MemoryMarshal.GetArrayDataReference(normalY), normalZ0 = ref MemoryMarshal.GetArrayDataReference(normalZ);
+            ref float cornerX0 = ref MemoryMarshal.GetArrayDataReference(cornerX), cornerY0 = ref MemoryMarshal.GetArrayDataReference(cornerY), cornerZ0 = ref MemoryMarshal.GetArrayDataReference(cornerZ);
+            ref float boxX0 = ref MemoryMarshal.GetArrayDataReference(bx0), boxX1 = ref MemoryMarshal.GetArrayDataReference(bx1);
+            ref float boxY0 = ref MemoryMarshal.GetArrayDataReference(by0), boxY1 = ref MemoryMarshal.GetArrayDataReference(by1);
             for (int f0 = 0; f0 < stride; f0 += width)
             {
                 uint skippableHere = skippableBits[f0 / width];
                 if (skippableHere == 0) continue;
-                Vector256<float> cos = Vector256.Create(new ReadOnlySpan<float>(normalX, f0, width)) * dx
-                    + Vector256.Create(new ReadOnlySpan<float>(normalY, f0, width)) * dy
-                    + Vector256.Create(new ReadOnlySpan<float>(normalZ, f0, width)) * dz;
+                nuint lane0 = (nuint)f0;
+                Vector256<float> cos = Vector256.LoadUnsafe(ref normalX0, lane0) * dx
+                    + Vector256.LoadUnsafe(ref normalY0, lane0) * dy
+                    + Vector256.LoadUnsafe(ref normalZ0, lane0) * dz;
                 uint ok = (Vector256.GreaterThanOrEqual(Vector256.Abs(cos), minCos).ExtractMostSignificantBits() & skippableHere & ~rampBits[f0 / width]) | rampUsableBits[f0 / width];
                 current.usableBits[f0 / width] = ok;
                 if (ok == 0) continue;
                 Vector256<float> x0 = Vector256.Create(float.PositiveInfinity), x1 = Vector256.Create(float.NegativeInfinity), y0 = x0, y1 = x1;
-                for (int c = 0, at = f0, used = wordSlots[f0 / width]; c < used; c++, at += stride)
+                for (int c = 0, at = f0, used = Math.Min(wordSlots[f0 / width], slots); c < used; c++, at += stride)
                 {
-                    Vector256<float> px = Vector256.Create(new ReadOnlySpan<float>(cornerX, at, width));
-                    Vector256<float> py = Vector256.Create(new ReadOnlySpan<float>(cornerY, at, width));
-                    Vector256<float> pz = Vector256.Create(new ReadOnlySpan<float>(cornerZ, at, width));
+                    Vector256<float> px = Vector256.LoadUnsafe(ref cornerX0, (nuint)at);
+                    Vector256<float> py = Vector256.LoadUnsafe(ref cornerY0, (nuint)at);
+                    Vector256<float> pz = Vector256.LoadUnsafe(ref cornerZ0, (nuint)at);
                     Vector256<float> x = px * rx + py * ry + pz * rz, y = px * ux + py * uy + pz * uz;
                     x0 = Vector256.Min(x0, x); x1 = Vector256.Max(x1, x);
                     y0 = Vector256.Min(y0, y); y1 = Vector256.Max(y1, y);
                 }
-                x0.CopyTo(new Span<float>(bx0, f0, width)); x1.CopyTo(new Span<float>(bx1, f0, width));
-                y0.CopyTo(new Span<float>(by0, f0, width)); y1.CopyTo(new Span<float>(by1, f0, width));
+                x0.StoreUnsafe(ref boxX0, lane0); x1.StoreUnsafe(ref boxX1, lane0);
+                y0.StoreUnsafe(ref boxY0, lane0); y1.StoreUnsafe(ref boxY1, lane0);
                 for (int i = 0; i < width && f0 + i < n; i++) usable[f0 + i] = (ok & (1u << i)) != 0;
                 // the box of the usable lanes' boxes: a minimum over finite values (-0 below +0) comes out the same in
                 // any order, so the lanes are folded in halves
@@ -838,10 +901,26 @@ public partial class MoveLine
             Vector256<float> ux = Vector256.Create(u.x), uy = Vector256.Create(u.y), uz = Vector256.Create(u.z);
             Vector256<float> minLength = Vector256.Create(1e-4f);
             int width = Vector256<float>.Count;
-            for (int e = 0; e < edgeSlots; e += width)
+            // every array here is as long as the edges laid out, padded to whole vectors
+            if (endAX.Length < edgeSlots || endAY.Length < edgeSlots || endAZ.Length < edgeSlots || endBX.Length < edgeSlots || endBY.Length < edgeSlots || endBZ.Length < edgeSlots
+                || view.ax.Length < edgeSlots || view.ay.Length < edgeSlots || view.bx.Length < edgeSlots || view.by.Length < edgeSlots
+                || view.nx.Length < edgeSlots || view.ny.Length < edgeSlots || view.nc.Length < edgeSlots || edgeSlots % width != 0)
             {
-                Vector256<float> px = Vector256.Create(new ReadOnlySpan<float>(endAX, e, width)), py = Vector256.Create(new ReadOnlySpan<float>(endAY, e, width)), pz = Vector256.Create(new ReadOnlySpan<float>(endAZ, e, width));
-                Vector256<float> qx = Vector256.Create(new ReadOnlySpan<float>(endBX, e, width)), qy = Vector256.Create(new ReadOnlySpan<float>(endBY, e, width)), qz = Vector256.Create(new ReadOnlySpan<float>(endBZ, e, width));
+                // (never so: the arrays are fitted above) no face of the view is skipped then
+                System.Array.Clear(view.usable);
+                System.Array.Clear(view.usableBits);
+                return;
+            }
+            ref float aX = ref MemoryMarshal.GetArrayDataReference(endAX), aY = ref MemoryMarshal.GetArrayDataReference(endAY), aZ = ref MemoryMarshal.GetArrayDataReference(endAZ);
+            ref float bX = ref MemoryMarshal.GetArrayDataReference(endBX), bY = ref MemoryMarshal.GetArrayDataReference(endBY), bZ = ref MemoryMarshal.GetArrayDataReference(endBZ);
+            ref float viewAX = ref MemoryMarshal.GetArrayDataReference(view.ax), viewAY = ref MemoryMarshal.GetArrayDataReference(view.ay);
+            ref float viewBX = ref MemoryMarshal.GetArrayDataReference(view.bx), viewBY = ref MemoryMarshal.GetArrayDataReference(view.by);
+            ref float viewNX = ref MemoryMarshal.GetArrayDataReference(view.nx), viewNY = ref MemoryMarshal.GetArrayDataReference(view.ny), viewNC = ref MemoryMarshal.GetArrayDataReference(view.nc);
+            for (int edge = 0; edge < edgeSlots; edge += width)
+            {
+                nuint e = (nuint)edge;
+                Vector256<float> px = Vector256.LoadUnsafe(ref aX, e), py = Vector256.LoadUnsafe(ref aY, e), pz = Vector256.LoadUnsafe(ref aZ, e);
+                Vector256<float> qx = Vector256.LoadUnsafe(ref bX, e), qy = Vector256.LoadUnsafe(ref bY, e), qz = Vector256.LoadUnsafe(ref bZ, e);
                 Vector256<float> ax = px * rx + py * ry + pz * rz, ay = px * ux + py * uy + pz * uz;
                 Vector256<float> bx = qx * rx + qy * ry + qz * rz, by = qx * ux + qy * uy + qz * uz;
                 Vector256<float> dx = bx - ax, dy = by - ay;
@@ -851,9 +930,9 @@ public partial class MoveLine
                 Vector256<float> nx = Vector256.ConditionalSelect(hasLine, -dy / length, Vector256<float>.Zero);
                 Vector256<float> ny = Vector256.ConditionalSelect(hasLine, dx / length, Vector256<float>.Zero);
                 Vector256<float> nc = Vector256.ConditionalSelect(hasLine, nx * ax + ny * ay, Vector256<float>.Zero);
-                ax.CopyTo(new Span<float>(view.ax, e, width)); ay.CopyTo(new Span<float>(view.ay, e, width));
-                bx.CopyTo(new Span<float>(view.bx, e, width)); by.CopyTo(new Span<float>(view.by, e, width));
-                nx.CopyTo(new Span<float>(view.nx, e, width)); ny.CopyTo(new Span<float>(view.ny, e, width)); nc.CopyTo(new Span<float>(view.nc, e, width));
+                ax.StoreUnsafe(ref viewAX, e); ay.StoreUnsafe(ref viewAY, e);
+                bx.StoreUnsafe(ref viewBX, e); by.StoreUnsafe(ref viewBY, e);
+                nx.StoreUnsafe(ref viewNX, e); ny.StoreUnsafe(ref viewNY, e); nc.StoreUnsafe(ref viewNC, e);
             }
         }
 
@@ -910,7 +989,69 @@ public partial class MoveLine
         /// given) the faces clear of the band that need not note their plane hit points when skipped: none unless
         /// <paramref name="notesOnlyWhereRead"/>.
         /// </summary>
-        internal void Mark_facesClearOfTheBand(in Band band, Span<uint> clearBits, Span<uint> quietBits, bool notesOnlyWhereRead)
+        internal void Mark_facesClearOfTheBand(in Band band, Span<uint> clearBits, Span<uint> quietBits, bool notesOnlyWhereRead) =>
+            Mark_facesClearOfTheBand(band, clearBits, quietBits, notesOnlyWhereRead, false);
+
+        /// <summary>
+        /// As <see cref="Mark_facesClearOfTheBand(in Band, Span{uint}, Span{uint}, bool)"/>; with <paramref name="compoundsRead"/>
+        /// (see <see cref="MustNote_whenSkipped(int, bool)"/>) the faces of compounds that note on one plane count as
+        /// needing no note.
+        /// </summary>
+        internal void Mark_facesClearOfTheBand(in Band band, Span<uint> clearBits, Span<uint> quietBits, bool notesOnlyWhereRead, bool compoundsRead)
+        {
+            View view = current;
+            int width = Vector256<float>.Count, words = stride / width;
+            uint[] oneNotePlane = compoundsRead && oneNotePlaneBits.Length >= words ? oneNotePlaneBits : System.Array.Empty<uint>();
+            bool anyOneNotePlane = oneNotePlane.Length != 0;
+            // the view's arrays are read through their first elements: each is as long as the faces padded to whole
+            // vectors (or, per eight faces, as many words), which the bit words given must hold too
+            if (clearBits.Length < words || (!quietBits.IsEmpty && quietBits.Length < words) || view.x0.Length < stride || view.x1.Length < stride
+                || view.y0.Length < stride || view.y1.Length < stride || view.usableBits.Length < words || view.wordX0.Length < words || view.wordX1.Length < words
+                || view.wordY0.Length < words || view.wordY1.Length < words || mustNoteBits.Length < words)
+            {
+                Mark_facesClearOfTheBand_checked(band, clearBits, quietBits, notesOnlyWhereRead);
+                return;
+            }
+            bool quiet = !quietBits.IsEmpty;
+            ref uint clear0 = ref MemoryMarshal.GetReference(clearBits), quiet0 = ref MemoryMarshal.GetReference(quietBits);
+            ref uint usable0 = ref MemoryMarshal.GetArrayDataReference(view.usableBits), mustNote0 = ref MemoryMarshal.GetArrayDataReference(mustNoteBits);
+            ref float wx0 = ref MemoryMarshal.GetArrayDataReference(view.wordX0), wx1 = ref MemoryMarshal.GetArrayDataReference(view.wordX1);
+            ref float wy0 = ref MemoryMarshal.GetArrayDataReference(view.wordY0), wy1 = ref MemoryMarshal.GetArrayDataReference(view.wordY1);
+            ref float bx0 = ref MemoryMarshal.GetArrayDataReference(view.x0), bx1 = ref MemoryMarshal.GetArrayDataReference(view.x1);
+            ref float by0 = ref MemoryMarshal.GetArrayDataReference(view.y0), by1 = ref MemoryMarshal.GetArrayDataReference(view.y1);
+            float xHighS = band.xHigh, xLowS = band.xLow, yHighS = band.yHigh, yLowS = band.yLow;
+            Vector256<float> xHigh = Vector256.Create(band.xHigh), xLow = Vector256.Create(band.xLow), yHigh = Vector256.Create(band.yHigh), yLow = Vector256.Create(band.yLow);
+            Vector256<float> startX = Vector256.Create(band.startX), startY = Vector256.Create(band.startY);
+            Vector256<float> acrossX = Vector256.Create(band.acrossX), acrossY = Vector256.Create(band.acrossY);
+            Vector256<float> absAcrossX = Vector256.Create(band.absAcrossX), absAcrossY = Vector256.Create(band.absAcrossY);
+            Vector256<float> half = Vector256.Create(0.5f), plusMargin = Vector256.Create(margin), minusMargin = Vector256.Create(-margin);
+            for (int w = 0; w < words; w++)
+            {
+                uint usable = Unsafe.Add(ref usable0, w);
+                uint clear;
+                if (usable == 0) clear = 0;
+                // eight faces whose boxes together miss the band's box all miss it, each by the same comparison
+                else if (Unsafe.Add(ref wx0, w) > xHighS || Unsafe.Add(ref wx1, w) < xLowS || Unsafe.Add(ref wy0, w) > yHighS || Unsafe.Add(ref wy1, w) < yLowS)
+                    clear = usable;
+                else
+                {
+                    nuint f0 = (nuint)(w * width);
+                    Vector256<float> x0 = Vector256.LoadUnsafe(ref bx0, f0), x1 = Vector256.LoadUnsafe(ref bx1, f0);
+                    Vector256<float> y0 = Vector256.LoadUnsafe(ref by0, f0), y1 = Vector256.LoadUnsafe(ref by1, f0);
+                    Vector256<float> outside = Vector256.GreaterThan(x0, xHigh) | Vector256.LessThan(x1, xLow) | Vector256.GreaterThan(y0, yHigh) | Vector256.LessThan(y1, yLow);
+                    Vector256<float> cx = half * (x0 + x1) - startX, cy = half * (y0 + y1) - startY;
+                    Vector256<float> hx = half * (x1 - x0), hy = half * (y1 - y0);
+                    Vector256<float> centre = cx * acrossX + cy * acrossY, reach = hx * absAcrossX + hy * absAcrossY;
+                    outside |= Vector256.GreaterThan(centre - reach, plusMargin) | Vector256.LessThan(centre + reach, minusMargin);
+                    clear = outside.ExtractMostSignificantBits() & usable;
+                }
+                Unsafe.Add(ref clear0, w) = clear;
+                if (quiet) Unsafe.Add(ref quiet0, w) = notesOnlyWhereRead ? clear & ~(Unsafe.Add(ref mustNote0, w) & ~(anyOneNotePlane ? oneNotePlane[w] : 0u)) : 0;
+            }
+        }
+
+        /// <summary>The marking above with every read checked, for arrays that do not have the lengths it reads through.</summary>
+        void Mark_facesClearOfTheBand_checked(in Band band, Span<uint> clearBits, Span<uint> quietBits, bool notesOnlyWhereRead)
         {
             View view = current;
             int width = Vector256<float>.Count;
@@ -979,17 +1120,24 @@ public partial class MoveLine
             int count = edgeCount[f];
             if (count == 0 || count > 32 || !view.usable[f]) return 0;
             int width = Vector256<float>.Count, first = edgeFirst[f];
+            // the edges' eight lanes from the face's first edge on lie within the arrays (they are padded for it)
+            float[] vax = view.ax, vay = view.ay, vbx = view.bx, vby = view.by, vnx = view.nx, vny = view.ny, vnc = view.nc;
+            int last = first + (count - 1) / width * width + width;
+            if (first < 0 || last > vax.Length || last > vay.Length || last > vbx.Length || last > vby.Length || last > vnx.Length || last > vny.Length || last > vnc.Length) return 0;
+            ref float ax0 = ref MemoryMarshal.GetArrayDataReference(vax), ay0 = ref MemoryMarshal.GetArrayDataReference(vay);
+            ref float bx0 = ref MemoryMarshal.GetArrayDataReference(vbx), by0 = ref MemoryMarshal.GetArrayDataReference(vby);
+            ref float nx0 = ref MemoryMarshal.GetArrayDataReference(vnx), ny0 = ref MemoryMarshal.GetArrayDataReference(vny), nc0 = ref MemoryMarshal.GetArrayDataReference(vnc);
             Vector256<float> startX = band.startX, startY = band.startY, endX = band.endX, endY = band.endY;
             Vector256<float> acrossX = band.acrossX, acrossY = band.acrossY, alongX = band.alongX, alongY = band.alongY;
             Vector256<float> plusMargin = band.plusMargin, minusMargin = band.minusMargin, beyondEnd = band.beyondEnd;
             uint bits = 0;
             for (int c = 0; c < count; c += width)
             {
-                int e = first + c;
-                Vector256<float> ax = Vector256.Create(new ReadOnlySpan<float>(view.ax, e, width)) - startX, ay = Vector256.Create(new ReadOnlySpan<float>(view.ay, e, width)) - startY;
-                Vector256<float> bx = Vector256.Create(new ReadOnlySpan<float>(view.bx, e, width)) - startX, by = Vector256.Create(new ReadOnlySpan<float>(view.by, e, width)) - startY;
-                Vector256<float> nx = Vector256.Create(new ReadOnlySpan<float>(view.nx, e, width)), ny = Vector256.Create(new ReadOnlySpan<float>(view.ny, e, width));
-                Vector256<float> nc = Vector256.Create(new ReadOnlySpan<float>(view.nc, e, width));
+                nuint e = (nuint)(first + c);
+                Vector256<float> ax = Vector256.LoadUnsafe(ref ax0, e) - startX, ay = Vector256.LoadUnsafe(ref ay0, e) - startY;
+                Vector256<float> bx = Vector256.LoadUnsafe(ref bx0, e) - startX, by = Vector256.LoadUnsafe(ref by0, e) - startY;
+                Vector256<float> nx = Vector256.LoadUnsafe(ref nx0, e), ny = Vector256.LoadUnsafe(ref ny0, e);
+                Vector256<float> nc = Vector256.LoadUnsafe(ref nc0, e);
                 Vector256<float> sideA = ax * acrossX + ay * acrossY, sideB = bx * acrossX + by * acrossY;
                 Vector256<float> clear = (Vector256.GreaterThan(sideA, plusMargin) & Vector256.GreaterThan(sideB, plusMargin))
                     | (Vector256.LessThan(sideA, minusMargin) & Vector256.LessThan(sideB, minusMargin));
@@ -1208,6 +1356,12 @@ public partial class MoveLine
         /// <summary>Whether face f is a ramp that may be skipped in this view when it lies clear of a band (see <see cref="Read_ramp"/>).</summary>
         public bool IsSkippableRamp(int f) => rampNormals[f] != null && current.usable[f];
         public bool MustNote_whenSkipped(int f) => mustNote_whenSkipped[f];
+        /// <summary>
+        /// As <see cref="MustNote_whenSkipped(int)"/>, but none for a face of a compound that notes on one plane (for a
+        /// caller that has just made sure the compounds are up to date and whose registry clears the notes).
+        /// </summary>
+        internal bool MustNote_whenSkipped(int f, bool compoundsRead) =>
+            mustNote_whenSkipped[f] && !(compoundsRead && (uint)(f >> 3) < (uint)oneNotePlaneBits.Length && (oneNotePlaneBits[f >> 3] & (1u << (f & 7))) != 0);
         public GeoPlane FirstEdgePlane(int f) => firstEdgePlane[f]!;
     }
 }

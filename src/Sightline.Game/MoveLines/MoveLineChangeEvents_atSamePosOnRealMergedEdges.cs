@@ -105,6 +105,7 @@ public partial class MoveLineChangeEvents_atSamePosOnRealMergedEdges
         theVOIDorSHORTsteppingThatGgfGetsStartedAtThisEvent_isOnRollingSide_notOnPotWallbounceSide = false;
         keptByFaces = 0;
         pool_waitingUntilNoFaceKeepsAnEvent = null;
+        edgeCompound_ofFirstEvent_atFill = null;
     }
 
     /// <summary>A reset compound filled as the constructor fills a new one.</summary>
@@ -114,8 +115,13 @@ public partial class MoveLineChangeEvents_atSamePosOnRealMergedEdges
         Fill_withInitialEvent(initialEvent);
     }
 
+    // the edge compound of the first event's edge as it was when the compound was filled, for the gathering that fills
+    // it (nothing there changes an event's edge or an edge's compound)
+    SurfaceConnectingEdgeCompound? edgeCompound_ofFirstEvent_atFill;
+
     void Fill_withInitialEvent(MoveLineChangeEvent initialEvent)
     {
+        edgeCompound_ofFirstEvent_atFill = initialEvent.edge_thisEventHappenedOn?.surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
         moveLineEvents_atThisPosOnRealMergedEdges.Add(initialEvent);
         initialEvent.eventCompound_thisEventIsPartOf = this;
         distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToCamPlane = initialEvent.distanceSqr_from_moveLineChecksStartPos_toThisEventPos_parallelToViewDirPlane;
@@ -152,9 +158,19 @@ public partial class MoveLineChangeEvents_atSamePosOnRealMergedEdges
     /// The event's edge must lie at this compound's edge position; of two crossings of one round edge, the compound
     /// takes the one nearer to its own start distance (strictly).
     /// </summary>
-    public bool CheckIf_givenEvent_shouldBePartOfThisCompound(MoveLineChangeEvent moveLineEvent)
+    public bool CheckIf_givenEvent_shouldBePartOfThisCompound(MoveLineChangeEvent moveLineEvent) =>
+        CheckIf_givenEvent_shouldBePartOfThisCompound(moveLineEvent,
+            moveLineEvents_atThisPosOnRealMergedEdges[0].edge_thisEventHappenedOn?.surfaceConnectingEdgeCompound_thisEdgeIsPartOf);
+
+    /// <summary>
+    /// The test above for the gathering that filled this compound: the first event's edge compound is the one noted
+    /// at the fill.
+    /// </summary>
+    internal bool CheckIf_givenEvent_shouldBePartOfThisCompound_whileGathered(MoveLineChangeEvent moveLineEvent) =>
+        CheckIf_givenEvent_shouldBePartOfThisCompound(moveLineEvent, edgeCompound_ofFirstEvent_atFill);
+
+    bool CheckIf_givenEvent_shouldBePartOfThisCompound(MoveLineChangeEvent moveLineEvent, SurfaceConnectingEdgeCompound? edgeCompound)
     {
-        var edgeCompound = moveLineEvents_atThisPosOnRealMergedEdges[0].edge_thisEventHappenedOn?.surfaceConnectingEdgeCompound_thisEdgeIsPartOf;
         if (edgeCompound == null || !edgeCompound.CheckIf_givenEdge_isSamePos_thanEdgesOfThisCompound(moveLineEvent.edge_thisEventHappenedOn)) return false;
         var partner = moveLineEvent.the_OTHER_moveLineEvent_onSameRoundEdge;
         if (partner == null) return true;

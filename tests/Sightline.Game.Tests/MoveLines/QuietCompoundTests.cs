@@ -21,7 +21,7 @@ public class QuietCompoundTests
     static bool Bit(uint[] words, int f) => (words[f >> 3] & (1u << (f & 7))) != 0;
 
     /// <summary>Whether every face of the face's compound is one whose note only its compound reads, found from the faces themselves.</summary>
-    static bool CompoundIsReadOnlyByItsOwnFaces(Surface face, Dictionary<Surface, int> index, HashSet<Surface> flats, HashSet<Surface> squares, Func<int, bool> skipDependsOnAnchors)
+    internal static bool CompoundIsReadOnlyByItsOwnFaces(Surface face, Dictionary<Surface, int> index, HashSet<Surface> flats, HashSet<Surface> squares, Func<int, bool> skipDependsOnAnchors)
     {
         List<Surface>? compound = face.flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping;
         if (compound == null || compound.Count < 2 || !compound.Contains(face)) return false;
