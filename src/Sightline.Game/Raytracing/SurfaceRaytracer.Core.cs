@@ -61,7 +61,10 @@ public partial class SurfaceRaytracer
     SurfaceRaytraceResult Get_shotStamp(GeoPlane camPlane, Vec3 dir, Vec3 point, float distanceSqr)
     {
         var stamp = shotStamp_forOwnedResults;
-        if (stamp != null && ReferenceEquals(camPlane, shotStamp_planeOfLastShot) && CamState.CheckIf_holdsExactly(stamp.dirAlongWhichRayWasShot, dir)) return stamp;
+        // the shot's direction is the active view's forward vector (Begin_ray): compared with the stamp's in memory,
+        // bit for bit, without moving the coordinates into registers first
+        if (stamp != null && ReferenceEquals(camPlane, shotStamp_planeOfLastShot)
+            && CheckIf_sameBits(in stamp.dirAlongWhichRayWasShot, in ingameCamera.currentlyActiveCamState.transforms_forwardVector)) return stamp;
         stamp = Find_shotStamp(camPlane, dir, point, distanceSqr);
         shotStamp_planeOfLastShot = camPlane;
         viewOfLastOwnedFullShot_plane = null;
