@@ -61,7 +61,10 @@ public partial class SurfaceRaytracer
     SurfaceRaytraceResult Get_shotStamp(GeoPlane camPlane, Vec3 dir, Vec3 point, float distanceSqr)
     {
         var stamp = shotStamp_forOwnedResults;
-        if (stamp != null && ReferenceEquals(camPlane, shotStamp_planeOfLastShot) && CamState.CheckIf_holdsExactly(stamp.dirAlongWhichRayWasShot, dir)) return stamp;
+        // the shot's direction is the active view's forward vector (Begin_ray): compared with the stamp's in memory,
+        // bit for bit, without moving the coordinates into registers first
+        if (stamp != null && ReferenceEquals(camPlane, shotStamp_planeOfLastShot)
+            && CheckIf_sameBits(in stamp.dirAlongWhichRayWasShot, in ingameCamera.currentlyActiveCamState.transforms_forwardVector)) return stamp;
         stamp = Find_shotStamp(camPlane, dir, point, distanceSqr);
         shotStamp_planeOfLastShot = camPlane;
         viewOfLastOwnedFullShot_plane = null;
@@ -72,9 +75,9 @@ public partial class SurfaceRaytracer
     {
         var stamp = shotStamp_forOwnedResults;
         // a view with a new plane object of the same values keeps its stamp: faces read only values of it
-        if (stamp != null && CheckIf_stampDescribesView(stamp, camPlane, dir)) return stamp;
+        if (stamp != null && CheckIf_stampDescribesView(stamp, camPlane, in dir)) return stamp;
         foreach (SurfaceRaytraceResult? recent in shotStamps_ofRecentViews)
-            if (recent != null && CheckIf_stampDescribesView(recent, camPlane, dir))
+            if (recent != null && CheckIf_stampDescribesView(recent, camPlane, in dir))
             {
                 shotStamp_forOwnedResults = recent;
                 return recent;
@@ -91,11 +94,13 @@ public partial class SurfaceRaytracer
         return stamp;
     }
 
-    static bool CheckIf_stampDescribesView(SurfaceRaytraceResult stamp, GeoPlane camPlane, Vec3 dir)
+    static bool CheckIf_stampDescribesView(SurfaceRaytraceResult stamp, GeoPlane camPlane, in Vec3 dir)
     {
         GeoPlane? plane = stamp.camPlane_thatWasUsedForThisShot;
-        return plane != null && (ReferenceEquals(plane, camPlane) || CamState.CheckIf_planesHoldSameValues(plane, camPlane))
-            && CamState.CheckIf_holdsExactly(stamp.dirAlongWhichRayWasShot, dir);
+        // the direction first, its bits compared in memory: it tells most other views apart (a flipped one, one turned
+        // on) before the plane's many values are compared
+        return plane != null && CheckIf_sameBits(in stamp.dirAlongWhichRayWasShot, in dir)
+            && (ReferenceEquals(plane, camPlane) || CamState.CheckIf_planesHoldSameValues(plane, camPlane));
     }
 
     /// <summary>

@@ -93,15 +93,17 @@ public partial class Surface
     {
         bool cam = include_the_CAM_FACING_subSurfaceInstances_inTheRaytraceProcessing;
         bool away = include_the_AWAY_FACING_subSurfaceInstances_inTheRaytraceProcessing;
-        subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags = false;
-        if (this is Surface_flat)
+        // one settling, then the stored value directly, as the property writes it; the kind is read from the flag
+        // noted at construction (a test for a kind that has subkinds calls out of line on every shot)
+        Settle_pendingMisses();
+        if (isFlatFace)
         {
-            subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags = isCamFacing ? cam : away;
+            subSurfaceGetsRaycasted_stored = isCamFacing_stored ? cam : away;
             return;
         }
         bool own = CheckIf_incorporationTakesPart(incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl);
         bool other = CheckIf_incorporationTakesPart(secondInstanceOfThisSurface.incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl);
-        subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags = isCamFacing
+        subSurfaceGetsRaycasted_stored = isCamFacing
             ? (cam && own) || (away && other)
             : (cam && other) || (away && own);
     }

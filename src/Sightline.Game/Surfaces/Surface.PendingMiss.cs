@@ -146,11 +146,10 @@ public partial class Surface
         float dn = n == 0 ? dir.x : n == 1 ? dir.y : dir.z;
         float f = (c - an) / dn;
         lengthFactor_stored = f;
-        Vec3 P = default;
-        P.x = n == 0 ? c : anchor.x + f * dir.x;
-        P.y = n == 1 ? c : anchor.y + f * dir.y;
-        P.z = n == 2 ? c : anchor.z + f * dir.z;
-        collisionPos_ofLastTestedRay_stored = P;
+        // stored coordinate by coordinate (a point put together first goes through the stack, see the square's test)
+        collisionPos_ofLastTestedRay_stored.x = n == 0 ? c : anchor.x + f * dir.x;
+        collisionPos_ofLastTestedRay_stored.y = n == 1 ? c : anchor.y + f * dir.y;
+        collisionPos_ofLastTestedRay_stored.z = n == 2 ? c : anchor.z + f * dir.z;
         lastRaytraceHasHit_stored = false;
         rayResult_stored = notedShot;
     }

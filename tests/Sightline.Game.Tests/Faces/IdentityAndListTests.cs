@@ -104,6 +104,23 @@ public class IdentityAndListTests
         Assert.Equal(expected, flat.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags);
     }
 
+    [Theory]
+    // a face of neither kind (a stand-in) is its own other instance and takes part by its incorporation, as a ramp does
+    [InlineData(Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_theWholeRamp, true, false, true, true)]
+    [InlineData(Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_partOfTheRamp, false, false, true, true)]
+    [InlineData(Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.incorporates_theWholeRamp, true, false, false, false)]
+    [InlineData(Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.doesntIncorporate_anyPartOfTheRamp, true, true, true, false)]
+    [InlineData(Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl.doesntIncorporate_anyPartOfTheRamp, false, true, false, false)]
+    public void Face_of_neither_kind_takes_part_by_its_incorporation_not_by_its_facing(
+        Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl incorporation, bool isCamFacing, bool cam, bool away, bool expected)
+    {
+        var face = new Surface { isCamFacing = isCamFacing, incorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl = incorporation };
+        // a stale answer must not survive: the call writes both outcomes
+        face.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags = !expected;
+        face.CalcIf_subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags(cam, away);
+        Assert.Equal(expected, face.subSurfaceGetsRaycasted_accordingToThe_processCamAndOrAwayFacingFlags);
+    }
+
     [Fact]
     public void Reductions_remove_every_occurrence_keep_order_and_never_change_their_input()
     {

@@ -120,30 +120,35 @@ public partial class Surface_flatSquare
         // one settling of the pending shots, then the stored values directly (as the properties would write them)
         Settle_pendingMisses();
         lengthFactor_stored = f;
-        Vec3 P = new(
-            n == MyMath.DimensionCartesian.x ? c : anchor.x + f * dir.x,
-            n == MyMath.DimensionCartesian.y ? c : anchor.y + f * dir.y,
-            n == MyMath.DimensionCartesian.z ? c : anchor.z + f * dir.z);
-        collisionPos_ofLastTestedRay_stored = P;
-        float px = Get_coordinate(P, axes.rectXDim), py = Get_coordinate(P, axes.rectYDim);
+        // the point's coordinates stay apart and are stored one by one: a point put together as a whole went through
+        // the stack, and each copy of it read two of its coordinates back as one word just after their separate writes
+        float x = n == MyMath.DimensionCartesian.x ? c : anchor.x + f * dir.x;
+        float y = n == MyMath.DimensionCartesian.y ? c : anchor.y + f * dir.y;
+        float z = n == MyMath.DimensionCartesian.z ? c : anchor.z + f * dir.z;
+        collisionPos_ofLastTestedRay_stored.x = x;
+        collisionPos_ofLastTestedRay_stored.y = y;
+        collisionPos_ofLastTestedRay_stored.z = z;
+        float px = Get_coordinate(x, y, z, axes.rectXDim), py = Get_coordinate(x, y, z, axes.rectYDim);
         bool hit = r.lowLeftPos_x <= px && px <= r.topRightPos_x && r.lowLeftPos_y <= py && py <= r.topRightPos_y;
         lastRaytraceHasHit_stored = hit;
         if (!hit) return;
 
         // Of a wall touched by a ramp side only the quarter disc around the ramp's axis is open to view.
-        if (n != MyMath.DimensionCartesian.y && thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching && !CheckIf_posIsInsideCylinderOfTouchingRamp_onEdgeDoesCount(P))
+        if (n != MyMath.DimensionCartesian.y && thisSurface_isASqaureFlatVertWall_onWhichARampsideIsTouching && !CheckIf_posIsInsideCylinderOfTouchingRamp_onEdgeDoesCount(new Vec3(x, y, z)))
         {
             lastRaytraceHasHit_stored = false;
             return;
         }
 
-        collisionPos_ofLastHittingRay_localToLevelCenter = P;
+        collisionPos_ofLastHittingRay_localToLevelCenter.x = x;
+        collisionPos_ofLastHittingRay_localToLevelCenter.y = y;
+        collisionPos_ofLastHittingRay_localToLevelCenter.z = z;
         distanceSqrOfLastRayCollisionPoint_toCamPlane = f * f;
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static float Get_coordinate(Vec3 p, MyMath.DimensionCartesian dim)
-        => dim == MyMath.DimensionCartesian.x ? p.x : dim == MyMath.DimensionCartesian.y ? p.y : p.z;
+    static float Get_coordinate(float x, float y, float z, MyMath.DimensionCartesian dim)
+        => dim == MyMath.DimensionCartesian.x ? x : dim == MyMath.DimensionCartesian.y ? y : z;
 
     protected static bool CheckIf_pointIsInsideSquaresRect(Vec3 point_unusedComponentIsIgnored, GeoRectAnalog r, in SquareAxes axes, bool onEdgeCounts)
         => onEdgeCounts
