@@ -36,8 +36,9 @@ public partial class VirtualConnectionSearcher
 
         List<Surface> excluded = Fill_voidRoadExcludedFaces(init.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState,
             cam?.camIsCurrentlyFlippedToInverted == true);
-        // with none left out, the array holds the ray tracer's full list as it is now, face for face
-        bool noneExcluded = excluded.Count == 0;
+        // with none left out, the array holds the ray tracer's full list as it is now, face for face (when the line
+        // shoots with that very tracer: the level's)
+        bool noneExcluded = excluded.Count == 0 && surfaceRaytracer != null && ReferenceEquals(surfaceRaytracer, level_thisSearcherIsPartOf.surfaceRaytracer);
         Surface[] faces = Get_keptRayFaces_without(surfaceRaytracer, excluded);
         excluded.Clear();
         Vec3 viewDir = cam?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;

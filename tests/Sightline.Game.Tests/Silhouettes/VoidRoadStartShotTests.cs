@@ -38,9 +38,23 @@ public class VoidRoadStartShotTests
         Assert.Equal(overOwnFaces, asTheGameRunsIt);
     }
 
-    static string Run(int pair, bool flipped, int leftOut, bool ownFacesOnly)
+    // A searcher made while its level had no ray tracer yet has no faces for its lines, though the line shoots with the
+    // tracer the level has by then: such a line starts in void, with or without start shots over the full list.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_searcher_made_before_its_levels_ray_tracer_runs_its_roads_over_its_own_faces(bool flipped)
+    {
+        string overOwnFaces = Run(0, flipped, 0, ownFacesOnly: true, searcherBeforeTracer: true);
+        Assert.Contains("initial line starts in void", overOwnFaces);
+        Assert.Equal(overOwnFaces, Run(0, flipped, 0, ownFacesOnly: false, searcherBeforeTracer: true));
+    }
+
+    static string Run(int pair, bool flipped, int leftOut, bool ownFacesOnly, bool searcherBeforeTracer = false)
     {
         var kit = new TrailKit(10f, -60f, Cube(-1f, 1.5f, 0f, 2, 1, 1), Cube(1f, 4f, 1.25f, 3, 1, 1), Cube(1.2f, 6.25f, 2.4f, 0.5f, 0.5f, 0.5f));
+        SurfaceRaytracer? tracer = kit.level.surfaceRaytracer;
+        if (searcherBeforeTracer) kit.level.surfaceRaytracer = null;
         Surface rolling = kit.Flat(rollingCentre.x, rollingCentre.y, rollingCentre.z);
         Surface wall = kit.Flat(wallCentre.x, wallCentre.y, wallCentre.z);
         Vec3 from = rollingCentre, to = pair == 1 ? farCubeTop : wallCentre;
@@ -55,6 +69,7 @@ public class VoidRoadStartShotTests
             initialMoveLineStepped_testHook = l => initial = l,
             startShotsOverOwnFacesOnly_testHook = ownFacesOnly,
         };
+        kit.level.surfaceRaytracer = tracer;
         searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(new VirtualConnectionSearching_initializer
         {
             aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter = from,
