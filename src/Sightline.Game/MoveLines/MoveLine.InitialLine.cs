@@ -6,6 +6,11 @@ namespace Sightline.Game;
 // meet at an edge, becomes a relevant compound with its type, stepping edge, side and face-on-face connection.
 public partial class MoveLine
 {
+    // Set by a void road whose faces are the ray tracer's full list without any left out, copied in its order into one
+    // array: the start shot then asks for the full list itself, which meets the same faces in the same order and notes
+    // the same on each, through the broad phase's grid instead of face by face.
+    internal bool startShot_asksTheTracersFullList;
+
     public void Execute_voidsInitialMoveLines_operationsAt_leavePlusEnterEvent(int i_ofCurrentlyChecked_eventCompound)
     {
         if (!thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping) return;

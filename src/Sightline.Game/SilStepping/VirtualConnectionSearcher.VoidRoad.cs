@@ -9,6 +9,9 @@ public partial class VirtualConnectionSearcher
     // Lets tests stand in for the move line's stepping; never set by the game.
     internal Action<MoveLine>? initialMoveLineStepped_testHook;
 
+    // Lets tests have every start shot of the initial lines taken over the line's own faces; never set by the game.
+    internal bool startShotsOverOwnFacesOnly_testHook;
+
     // Why the last VOID search ended without connections (null when it went on to make them). Each is an outcome of
     // the picture, not a gap in the search: the two sides do not meet across a gap there, or the initial line stopped.
     public const string voidEnd_noEventBetweenTheSides = "no visible event lies between the two sides: they are not apart in the picture";
@@ -33,6 +36,9 @@ public partial class VirtualConnectionSearcher
 
         List<Surface> excluded = Fill_voidRoadExcludedFaces(init.subSurfaces_toIgnore_inAllOfThe_virtualConnectionSearching__containingCorrectSubInstances_soThatSubSurfacePosWouldBeCorrectIn_normalNonFlippedCamState,
             cam?.camIsCurrentlyFlippedToInverted == true);
+        // with none left out, the array holds the ray tracer's full list as it is now, face for face (when the line
+        // shoots with that very tracer: the level's)
+        bool noneExcluded = excluded.Count == 0 && surfaceRaytracer != null && ReferenceEquals(surfaceRaytracer, level_thisSearcherIsPartOf.surfaceRaytracer);
         Surface[] faces = Get_keptRayFaces_without(surfaceRaytracer, excluded);
         excluded.Clear();
         Vec3 viewDir = cam?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
@@ -42,6 +48,7 @@ public partial class VirtualConnectionSearcher
         line.virtualConnectionCalculator_thisMoveLineIsPartOf_notAlwaysFilled = this;
         line.thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping = true;
         line.debugColor_ofThisMoveLine = debugColor_ofInitialMoveLine;
+        line.startShot_asksTheTracersFullList = noneExcluded && !startShotsOverOwnFacesOnly_testHook;
         line.StepTheMoveLine_meaningProcessLayerListAndEvents();
         initialMoveLineStepped_testHook?.Invoke(line);
 
