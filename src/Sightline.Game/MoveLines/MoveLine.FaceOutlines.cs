@@ -111,7 +111,6 @@ public partial class MoveLine
         internal sealed class View
         {
             public Vec3 dir = new(float.NaN, float.NaN, float.NaN), right, up;
-            public readonly bool[] usable;
             public readonly uint[] usableBits;
             public readonly float[] x0, x1, y0, y1;
             // per eight faces, the box of the boxes of those that are usable
@@ -120,13 +119,15 @@ public partial class MoveLine
             // it (zero for an edge too short in the picture to have a line)
             public float[] ax = System.Array.Empty<float>(), ay = System.Array.Empty<float>(), bx = System.Array.Empty<float>(), by = System.Array.Empty<float>();
             public float[] nx = System.Array.Empty<float>(), ny = System.Array.Empty<float>(), nc = System.Array.Empty<float>();
-            public View(int n, int stride)
+            public View(int stride)
             {
-                usable = new bool[n]; usableBits = new uint[stride / Vector256<float>.Count];
+                usableBits = new uint[stride / Vector256<float>.Count];
                 x0 = new float[stride]; x1 = new float[stride]; y0 = new float[stride]; y1 = new float[stride];
                 int words = stride / Vector256<float>.Count;
                 wordX0 = new float[words]; wordX1 = new float[words]; wordY0 = new float[words]; wordY1 = new float[words];
             }
+            /// <summary>Whether face f may be skipped in this view: skippable and not edge-on.</summary>
+            public bool Usable(int f) => (usableBits[f / Vector256<float>.Count] & (1u << (f % Vector256<float>.Count))) != 0;
         }
         View current, other;
         public Vec3 right => current.right;
@@ -160,8 +161,8 @@ public partial class MoveLine
             skippableBits = new uint[stride / width];
             edgeFirst = new int[n];
             edgeCount = new int[n];
-            current = new View(n, stride);
-            other = new View(n, stride);
+            current = new View(stride);
+            other = new View(stride);
             ramps = System.Array.FindAll(faces, static face => face is Surface_ramp);
             for (int f = 0; f < n; f++)
                 if (indexOf.TryAdd(faces[f], f))
@@ -794,8 +795,6 @@ public partial class MoveLine
                     && (compound.Count != compoundCountRead[f] || (compound.Count > 0 && !ReferenceEquals(compound[0], compoundFirstRead[f])))))
                     Read_compound(f);
             }
-            bool[] usable = current.usable;
-            System.Array.Clear(usable);
             System.Array.Clear(current.usableBits);
             float l = viewDir.magnitude;
             if (!(l > 1e-6f) || !float.IsFinite(l)) return;
@@ -855,7 +854,6 @@ public partial class MoveLine
                 }
                 x0.StoreUnsafe(ref boxX0, lane0); x1.StoreUnsafe(ref boxX1, lane0);
                 y0.StoreUnsafe(ref boxY0, lane0); y1.StoreUnsafe(ref boxY1, lane0);
-                for (int i = 0; i < width && f0 + i < n; i++) usable[f0 + i] = (ok & (1u << i)) != 0;
                 // the box of the usable lanes' boxes: a minimum over finite values (-0 below +0) comes out the same in
                 // any order, so the lanes are folded in halves
                 Vector256<int> laneBits = Vector256.Create(1, 2, 4, 8, 16, 32, 64, 128);
@@ -907,7 +905,6 @@ public partial class MoveLine
                 || view.nx.Length < edgeSlots || view.ny.Length < edgeSlots || view.nc.Length < edgeSlots || edgeSlots % width != 0)
             {
                 // (never so: the arrays are fitted above) no face of the view is skipped then
-                System.Array.Clear(view.usable);
                 System.Array.Clear(view.usableBits);
                 return;
             }
@@ -965,7 +962,7 @@ public partial class MoveLine
         /// <summary>The test of <see cref="CheckIf_faceLiesClearOfTheBand"/> against a band worked out once, on the arrays of one view.</summary>
         internal static bool CheckIf_faceLiesClearOfTheBand(int f, in Band band, View view)
         {
-            if (!view.usable[f]) return false;
+            if (!view.Usable(f)) return false;
             float x0 = view.x0[f], x1 = view.x1[f], y0 = view.y0[f], y1 = view.y1[f];
             if (x0 > band.xHigh || x1 < band.xLow) return true;
             if (y0 > band.yHigh || y1 < band.yLow) return true;
@@ -1118,7 +1115,7 @@ public partial class MoveLine
         {
             View view = current;
             int count = edgeCount[f];
-            if (count == 0 || count > 32 || !view.usable[f]) return 0;
+            if (count == 0 || count > 32 || !view.Usable(f)) return 0;
             int width = Vector256<float>.Count, first = edgeFirst[f];
             // the edges' eight lanes from the face's first edge on lie within the arrays (they are padded for it)
             float[] vax = view.ax, vay = view.ay, vbx = view.bx, vby = view.by, vnx = view.nx, vny = view.ny, vnc = view.nc;
@@ -1167,7 +1164,7 @@ public partial class MoveLine
         internal bool Get_box(int f, out float x0, out float x1, out float y0, out float y1)
         {
             x0 = current.x0[f]; x1 = current.x1[f]; y0 = current.y0[f]; y1 = current.y1[f];
-            return current.usable[f];
+            return current.Usable(f);
         }
 
         // the index arrays of the face lists seen last, each with a copy of the list as it was when its indices were
@@ -1354,7 +1351,7 @@ public partial class MoveLine
 
         public bool IsFlat(int f) => isFlat[f];
         /// <summary>Whether face f is a ramp that may be skipped in this view when it lies clear of a band (see <see cref="Read_ramp"/>).</summary>
-        public bool IsSkippableRamp(int f) => rampNormals[f] != null && current.usable[f];
+        public bool IsSkippableRamp(int f) => rampNormals[f] != null && current.Usable(f);
         public bool MustNote_whenSkipped(int f) => mustNote_whenSkipped[f];
         /// <summary>
         /// As <see cref="MustNote_whenSkipped(int)"/>, but none for a face of a compound that notes on one plane (for a
