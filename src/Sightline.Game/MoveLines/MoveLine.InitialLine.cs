@@ -11,6 +11,11 @@ public partial class MoveLine
     // the same on each, through the broad phase's grid instead of face by face.
     internal bool startShot_asksTheTracersFullList;
 
+    // Set by a void road whose faces are the ray tracer's full list without a few faces left out, in its order: the
+    // start shot asks for the full list leaving those out, which meets the same faces in the same order, notes the same
+    // on each and leaves the others as they were, through the broad phase's grid where it can.
+    internal Surface[]? startShot_leavesOut;
+
     public void Execute_voidsInitialMoveLines_operationsAt_leavePlusEnterEvent(int i_ofCurrentlyChecked_eventCompound)
     {
         if (!thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping) return;

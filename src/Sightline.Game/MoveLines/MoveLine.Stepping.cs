@@ -75,9 +75,15 @@ public partial class MoveLine
             // the tracer's own list of every face is asked for as none: the same faces in the same order, with the
             // tracer's broad phase for the view taking part
             List<Surface[]> faces = surfacesThatAreIncludedInThisMoveLineStepping_as_list_ofSurfaceArrays;
-            List<Surface[]>? asked = startShot_asksTheTracersFullList || ReferenceEquals(faces, tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps) ? null : faces;
-            tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(result, start, asked, false, false, false,
-                moveLine_includes_surfacesThatFace_TOWARDS_viewDir, moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
+            if (startShot_leavesOut is { } leftOut)
+                tracer.Check_ifSurfacesAreHit_inCamsViewDirection_leavingOut_intoOwnedResult(result, start, leftOut, faces,
+                    moveLine_includes_surfacesThatFace_TOWARDS_viewDir, moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
+            else
+            {
+                List<Surface[]>? asked = startShot_asksTheTracersFullList || ReferenceEquals(faces, tracer.list_ofAllSurfaceArrays_nonElevatedInCaseOfRamps) ? null : faces;
+                tracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(result, start, asked, false, false, false,
+                    moveLine_includes_surfacesThatFace_TOWARDS_viewDir, moveLine_includes_surfacesThatFace_AWAY_FROM_viewDir);
+            }
         }
         else
         {

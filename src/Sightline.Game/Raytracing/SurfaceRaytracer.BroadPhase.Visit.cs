@@ -99,6 +99,7 @@ public partial class SurfaceRaytracer
             face.subSurfaceGetsRaycasted_stored = takesPart;
             if (!takesPart || TryVisit_plainSquare(face, e, ray, notedByFaces, hits)) return;
         }
+        else if (e.mode == BroadPhaseMode.leftOut) return;
         Visit_face(face, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
     }
 
@@ -289,6 +290,7 @@ public partial class SurfaceRaytracer
             if (e.member) ShotLog.Note_rampVisited(face, shot.shotNumber);
             return;
         }
+        if (e.mode == BroadPhaseMode.leftOut) return;
         Visit_face(face, shot.ray, shot.notedByFaces, shot.noteInside, shot.tryWidened, shot.includeCam, shot.includeAway, shot.hits);
         if (e.member) face.shotNumber_settledUpTo = shot.shotNumber;
     }

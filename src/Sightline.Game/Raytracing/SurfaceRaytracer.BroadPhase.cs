@@ -39,6 +39,8 @@ public partial class SurfaceRaytracer
         deferred,
         /// <summary>A ramp: visited on every shot, but a shot that surely passes beside its cell writes that miss without the test.</summary>
         rampCell,
+        /// <summary>A face the shot being taken leaves out: not visited (set for that shot only).</summary>
+        leftOut,
     }
 
     /// <summary>

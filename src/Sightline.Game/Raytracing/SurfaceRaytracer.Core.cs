@@ -278,6 +278,82 @@ public partial class SurfaceRaytracer
         End_shot(result, true, hits);
     }
 
+    // the entries' own modes while a shot leaves them out
+    readonly BroadPhaseMode[] leftOut_modes = new BroadPhaseMode[leftOut_max];
+    const int leftOut_max = 8;
+
+    /// <summary>
+    /// A view shot that is to meet the tracer's full list (not elevated) without the given faces, as a shot over the
+    /// caller's list of the same faces in the same order without them: the same hits, and the same notes on every face
+    /// it holds, while the faces left out are neither visited nor left with this shot's miss. It goes through the plan
+    /// of the full list's view, as the full list's own shot does, when the view has one and every face left out is a
+    /// face of the list other than a ramp (a ramp's test writes both instances, its log numbers are the pair's); else
+    /// over the caller's list.
+    /// </summary>
+    internal void Check_ifSurfacesAreHit_inCamsViewDirection_leavingOut_intoOwnedResult(SurfaceRaytraceResult result, Vec3 point,
+        Surface[] leftOut, List<Surface[]> listWithout, bool includeCam, bool includeAway)
+    {
+        GeoLine3D ray = Begin_ray(result, point, out GeoPlane camPlane, out Vec3 viewDir, out Vec3 anchor, out float pointDistanceSqr);
+        List<Surface[]> list = Get_listOfAllSurfaceArrays(false);
+        // the stamp and plan as the full list's own shot takes them (Shoot_overFullList)
+        Surface[][]? full = useBroadPhase && leftOut.Length <= leftOut_max ? Get_ownArrays_ofFullList(list, true, false) : null;
+        BroadPhasePlan? plan = null;
+        SurfaceRaytraceResult? notedByFaces = null;
+        if (full != null)
+        {
+            if (!ReferenceEquals(list_ofSurfaceArrays_toCheckRayAgainst, list)) list_ofSurfaceArrays_toCheckRayAgainst = list;
+            if (ReferenceEquals(camPlane, viewOfLastOwnedFullShot_plane) && CamState.CheckIf_holdsExactly(viewOfLastOwnedFullShot_dir, viewDir))
+            {
+                notedByFaces = shotStamp_forOwnedResults!;
+                plan = Count_shotOfPlanView(broadPhase, true);
+            }
+            else
+            {
+                notedByFaces = Get_shotStamp(camPlane, viewDir, point, pointDistanceSqr);
+                plan = Get_broadPhasePlan(camPlane, viewDir, true);
+                if (plan != null)
+                {
+                    viewOfLastOwnedFullShot_plane = camPlane;
+                    viewOfLastOwnedFullShot_dir = viewDir;
+                }
+            }
+        }
+        if (plan == null || notedByFaces == null || !CheckIf_facesCanBeLeftOut(plan, leftOut))
+        {
+            Shoot_anyList(result, true, point, listWithout, false, false, false, includeCam, includeAway);
+            return;
+        }
+        HitList hits = hitInstances_reusedForEveryShot;
+        hits.Clear();
+        shotLog.Leave_out_ofTheNextShot(leftOut);
+        BroadPhaseEntry[] entries = plan.entries;
+        BroadPhaseMode[] modes = leftOut_modes;
+        for (int i = 0; i < leftOut.Length; i++)
+        {
+            ref BroadPhaseEntry e = ref entries[leftOut[i].broadPhase_entryIndex];
+            modes[i] = e.mode;
+            e.mode = BroadPhaseMode.leftOut;
+        }
+        Visit_withPlan(plan, ReferenceEquals(full, fullArrays_elevated), ray, anchor, notedByFaces, false, false, includeCam, includeAway, hits);
+        // backwards: a face given twice gets back its own mode, not the one of the shot
+        for (int i = leftOut.Length - 1; i >= 0; i--) entries[leftOut[i].broadPhase_entryIndex].mode = modes[i];
+        End_shot(result, true, hits);
+    }
+
+    /// <summary>Whether every face is an entry of the plan that the shots over the list not elevated visit, and none is a ramp.</summary>
+    static bool CheckIf_facesCanBeLeftOut(BroadPhasePlan plan, Surface[] faces)
+    {
+        BroadPhaseEntry[] entries = plan.entries;
+        for (int i = 0; i < faces.Length; i++)
+        {
+            Surface face = faces[i];
+            int k = face.broadPhase_entryIndex;
+            if ((uint)k >= (uint)plan.entryCount || !ReferenceEquals(entries[k].face, face) || face is Surface_ramp || entries[k].mode == BroadPhaseMode.rampCell
+                || (k >= plan.sharedCount && k < plan.Get_extraStart(false))) return false;
+        }
+        return true;
+    }
+
     /// <summary>
     /// CamState.CheckIf_holdsExactly of two vectors in memory: each pair of coordinates' bits compared as one word (the
     /// same bits, both pairs equal), without moving the coordinates into float registers first.

@@ -320,6 +320,23 @@ public partial class SurfaceRaytracer
             lastShot_besideEverything = committedShots;
         }
 
+        /// <summary>
+        /// Members that the next shot, one over a full list, leaves out: as a shot over a caller's list without them it
+        /// does not concern them. Each settles what it has pending, and counts as settled up to that shot, so that
+        /// neither it nor a settling of every member writes its miss on them; the shot is logged under a number of its
+        /// own (one beside everything taking the place of the one before would leave them settled past a shot they
+        /// never saw).
+        /// </summary>
+        public void Leave_out_ofTheNextShot(Surface[] faces)
+        {
+            foreach (Surface face in faces)
+                if (ReferenceEquals(face.shotLog_withPendingMisses, this)) Settle_ifPending(face);
+            lastShot_besideEverything = 0;
+            int n = committedShots + 1;
+            foreach (Surface face in faces)
+                if (ReferenceEquals(face.shotLog_withPendingMisses, this)) face.shotNumber_settledUpTo = n;
+        }
+
         /// <summary>The shots from here on make a run of their own; called when the view changes, and so the direction.</summary>
         public void End_run() => run_notedShot = null;
 

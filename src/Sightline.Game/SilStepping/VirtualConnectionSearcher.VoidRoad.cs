@@ -40,6 +40,9 @@ public partial class VirtualConnectionSearcher
         // shoots with that very tracer: the level's)
         bool noneExcluded = excluded.Count == 0 && surfaceRaytracer != null && ReferenceEquals(surfaceRaytracer, level_thisSearcherIsPartOf.surfaceRaytracer);
         Surface[] faces = Get_keptRayFaces_without(surfaceRaytracer, excluded);
+        // with a few left out, the array is the full list without them as kept for them, which are kept with it
+        bool fewExcluded = excluded.Count > 0 && faces.Length > 0 && ReferenceEquals(faces, keptRayFaces_lastKept) && surfaceRaytracer != null
+            && ReferenceEquals(surfaceRaytracer, level_thisSearcherIsPartOf.surfaceRaytracer);
         excluded.Clear();
         Vec3 viewDir = cam?.camState_duringCurrBeamCheck?.transforms_forwardVector ?? Vec3.forward;
         var line = Lend_initialLine(faces, init.aPointAlongTheCamViewDirLine_onThe_ROLLING_sideOfPotNonRealMergedGeos_localToLevelCenter,
@@ -49,6 +52,7 @@ public partial class VirtualConnectionSearcher
         line.thisMoveLineIs_anINITIALmoveLineOfAVirtualConnectionCalculatorsVOIDstepping = true;
         line.debugColor_ofThisMoveLine = debugColor_ofInitialMoveLine;
         line.startShot_asksTheTracersFullList = noneExcluded && !startShotsOverOwnFacesOnly_testHook;
+        line.startShot_leavesOut = fewExcluded && !startShotsOverOwnFacesOnly_testHook ? keptRayFaces_lastExcluded : null;
         line.StepTheMoveLine_meaningProcessLayerListAndEvents();
         initialMoveLineStepped_testHook?.Invoke(line);
 

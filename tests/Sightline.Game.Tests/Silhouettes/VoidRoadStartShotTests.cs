@@ -9,10 +9,11 @@ using static Sightline.Game.Tests.Construction.ConstructionFixtures;
 namespace Sightline.Game.Tests.Silhouettes;
 
 /// <summary>
-/// A void road that leaves no face out takes its initial line's start shot over the ray tracer's full list. Three cubes
-/// seen from below, roads between two of their faces in both views, with none, one or two faces left out: each road
-/// must run as it runs with every start shot over the line's own faces (line, relevant events, result, and what every
-/// face notes of its last ray), on a structure built afresh for each way.
+/// A void road takes its initial line's start shot over the ray tracer's full list, leaving out the faces the road
+/// leaves out (which must keep what they noted before). Three cubes seen from below, roads between two of their faces
+/// in both views, with none, one or two faces left out: each road must run as it runs with every start shot over the
+/// line's own faces (line, relevant events, result, and what every face notes of its last ray), on a structure built
+/// afresh for each way.
 /// </summary>
 [Collection(CameraCollection.Name)]
 public class VoidRoadStartShotTests
