@@ -43,20 +43,7 @@ public class OneNotePlaneTests
     {
         using var p = new Playthrough(levelName);
         Surfaces registry = p.level.surfaces!;
-        Surface[] faces = registry.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
-        var index = new Dictionary<Surface, int>(ReferenceEqualityComparer.Instance);
-        for (int f = 0; f < faces.Length; f++) index.TryAdd(faces[f], f);
-        var flats = new HashSet<Surface>(registry.all_flatSurfaces_ofThisLevel, ReferenceEqualityComparer.Instance);
-        var squares = new HashSet<Surface>(ReferenceEqualityComparer.Instance);
-        foreach (Surface face in faces)
-        {
-            if (face is not Surface_ramp ramp) continue;
-            foreach (Surface? instance in new[] { ramp, ramp.secondInstanceOfThisSurface })
-            {
-                if (instance?.flatRampsVertSquareSurface_onSameGeo is Surface vert) squares.Add(vert);
-                if (instance?.flatRampsHorizSquareSurface_onSameGeo is Surface horiz) squares.Add(horiz);
-            }
-        }
+        (Surface[] faces, Dictionary<Surface, int> index, HashSet<Surface> flats, HashSet<Surface> squares) = QuietCompoundTests.FacesOf(registry);
         MoveLine.FaceOutlines outlines = MoveLine.Get_faceOutlines(faces, p.level.ingameCamera!.camState_duringCurrBeamCheck!.transforms_forwardVector);
         outlines.Ensure_quietCompounds(registry);
         int dropped = 0, kept = 0;

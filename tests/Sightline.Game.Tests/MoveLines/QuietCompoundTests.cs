@@ -20,6 +20,26 @@ public class QuietCompoundTests
 
     static bool Bit(uint[] words, int f) => (words[f >> 3] & (1u << (f & 7))) != 0;
 
+    /// <summary>The level's faces, their places, the registry's flat faces and the ramps' squares, as the compound rule reads them.</summary>
+    internal static (Surface[] faces, Dictionary<Surface, int> index, HashSet<Surface> flats, HashSet<Surface> squares) FacesOf(Surfaces registry)
+    {
+        Surface[] faces = registry.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        var index = new Dictionary<Surface, int>(ReferenceEqualityComparer.Instance);
+        for (int f = 0; f < faces.Length; f++) index.TryAdd(faces[f], f);
+        var flats = new HashSet<Surface>(registry.all_flatSurfaces_ofThisLevel, ReferenceEqualityComparer.Instance);
+        var squares = new HashSet<Surface>(ReferenceEqualityComparer.Instance);
+        foreach (Surface face in faces)
+        {
+            if (face is not Surface_ramp ramp) continue;
+            foreach (Surface? instance in new[] { ramp, ramp.secondInstanceOfThisSurface })
+            {
+                if (instance?.flatRampsVertSquareSurface_onSameGeo is Surface vert) squares.Add(vert);
+                if (instance?.flatRampsHorizSquareSurface_onSameGeo is Surface horiz) squares.Add(horiz);
+            }
+        }
+        return (faces, index, flats, squares);
+    }
+
     /// <summary>Whether every face of the face's compound is one whose note only its compound reads, found from the faces themselves.</summary>
     internal static bool CompoundIsReadOnlyByItsOwnFaces(Surface face, Dictionary<Surface, int> index, HashSet<Surface> flats, HashSet<Surface> squares, Func<int, bool> skipDependsOnAnchors)
     {
@@ -45,20 +65,7 @@ public class QuietCompoundTests
     {
         using var p = new Playthrough(levelName);
         Surfaces registry = p.level.surfaces!;
-        Surface[] faces = registry.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
-        var index = new Dictionary<Surface, int>(ReferenceEqualityComparer.Instance);
-        for (int f = 0; f < faces.Length; f++) index.TryAdd(faces[f], f);
-        var flats = new HashSet<Surface>(registry.all_flatSurfaces_ofThisLevel, ReferenceEqualityComparer.Instance);
-        var squares = new HashSet<Surface>(ReferenceEqualityComparer.Instance);
-        foreach (Surface face in faces)
-        {
-            if (face is not Surface_ramp ramp) continue;
-            foreach (Surface? instance in new[] { ramp, ramp.secondInstanceOfThisSurface })
-            {
-                if (instance?.flatRampsVertSquareSurface_onSameGeo is Surface vert) squares.Add(vert);
-                if (instance?.flatRampsHorizSquareSurface_onSameGeo is Surface horiz) squares.Add(horiz);
-            }
-        }
+        (Surface[] faces, Dictionary<Surface, int> index, HashSet<Surface> flats, HashSet<Surface> squares) = FacesOf(registry);
         var random = new Random(11);
         float Spread(float r) => (float)(random.NextDouble() * 2.0 - 1.0) * r;
         int unnoted = 0, notedInReadCompounds = 0;
