@@ -110,9 +110,17 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
             ?? new GeoPlane(ballsTouchPos_onUsedRollingSurface_localToLevelCenter, Vec3.up);
         b.virtualBallVelocity_parallelToRollingSurface_notNormalized = rollingPlane.Get_projectionOfVectorOntoPlane(b.virtualBallVelocity_almostParallelToCamPlane_notNormalized);
 
-        VirtualConnectionSearcher searcher = level.virtualConnectionSearcher!;
         searched_ofTheCall.Clear();
-        try {
+        bool scratched = Search_theCall_untilAScratch(level, b, initializers, rollingPlane);
+        // a search that found nothing may have left the view flipped for a flipped void road after it
+        level.ingameCamera?.FlipCam_fromInverted_backTo_normal();
+        if (!scratched) Sound_Scratching.Stop();
+    }
+
+    /// <summary>Searches the records of the call in turn and executes the first scratch a connection of them casts; whether one was executed.</summary>
+    bool Search_theCall_untilAScratch(Level level, Ball b, List<VirtualConnectionSearching_initializer> initializers, GeoPlane rollingPlane)
+    {
+        VirtualConnectionSearcher searcher = level.virtualConnectionSearcher!;
         for (int n = 0; n < initializers.Count; n++)
         {
             var listed = initializers[n];
@@ -145,14 +153,13 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
                 Execute_scratch();
                 level.ExecuteFakeBeamCheckAfterBeam_toUpdateAndShift_rayThroughBallsidesRegister_afterBeam();
                 level.beamOrBounceToAirHappened_duringCurrFupdate = true;
-                return;
+                return true;
             }
         }
-        }
-        finally { level.ingameCamera?.FlipCam_fromInverted_backTo_normal(); }
-        Sound_Scratching.Stop();
+        return false;
     }
 
+    /// <summary>Whether the record after the current one will be searched itself, as a void road in the flipped view.</summary>
     bool Searches_aFlippedVoidRoad(Ball b, VirtualConnectionSearching_initializer next, VirtualConnectionSearching_initializer current)
     {
         if (b.Get_earlierTwin_ofTheLastCall(next) != null) return false;
