@@ -161,17 +161,12 @@ public partial class SilhouetteStepping
             for (int i = 0; i < entries; i++) faces[i] = new Surface[facesPerEntry];
         }
 
-        static bool SameBits(Vec3 a, Vec3 b) =>
-            BitConverter.SingleToInt32Bits(a.x) == BitConverter.SingleToInt32Bits(b.x)
-            && BitConverter.SingleToInt32Bits(a.y) == BitConverter.SingleToInt32Bits(b.y)
-            && BitConverter.SingleToInt32Bits(a.z) == BitConverter.SingleToInt32Bits(b.z);
-
         /// <summary>Fills the emptied list with the faces of the source without the owner and the faces with a silhouette corner at the position into the given way, in source order.</summary>
         internal void Fill(List<Surface> list, List<Surface> source, Surface? owner, MyMath.DirectionCartesian dir, Vec3 pos)
         {
             for (int i = 0; i < used; i++)
             {
-                if (!ReferenceEquals(sources[i], source) || !ReferenceEquals(owners[i], owner) || dirs[i] != dir || !SameBits(positions[i], pos)) continue;
+                if (!ReferenceEquals(sources[i], source) || !ReferenceEquals(owners[i], owner) || dirs[i] != dir || !CamState.CheckIf_holdsExactly(positions[i], pos)) continue;
                 Surface[] kept = faces[i];
                 for (int k = 0; k < counts[i]; k++) list.Add(kept[k]);
                 return;
