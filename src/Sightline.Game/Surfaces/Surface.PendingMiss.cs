@@ -24,6 +24,18 @@ public partial class Surface
     internal bool rampHitCylinderOutside_stored, rampShotFullyBesideCylinder_stored, rampPassedSlabTest_stored;
     internal Surface_ramp.IncorporationOfThe_realRampPart_thatIsOnlyAPartOfTheWholeCyl incorporation_stored;
 
+    /// <summary>
+    /// Stores a hit test's point one coordinate at a time: a copy of the point as a whole went through the stack and
+    /// read two coordinates back as one word just after their separate writes, a stall on every shot.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    protected static void Store_coordinatewise(ref Vec3 into, float x, float y, float z)
+    {
+        into.x = x;
+        into.y = y;
+        into.z = z;
+    }
+
     /// <summary>Whether this face is of a ramp kind, noted once for the ordering of ray hits.</summary>
     internal readonly bool isRampFace;
 
@@ -146,10 +158,7 @@ public partial class Surface
         float dn = n == 0 ? dir.x : n == 1 ? dir.y : dir.z;
         float f = (c - an) / dn;
         lengthFactor_stored = f;
-        // stored coordinate by coordinate (a point put together first goes through the stack, see the square's test)
-        collisionPos_ofLastTestedRay_stored.x = n == 0 ? c : anchor.x + f * dir.x;
-        collisionPos_ofLastTestedRay_stored.y = n == 1 ? c : anchor.y + f * dir.y;
-        collisionPos_ofLastTestedRay_stored.z = n == 2 ? c : anchor.z + f * dir.z;
+        Store_coordinatewise(ref collisionPos_ofLastTestedRay_stored, n == 0 ? c : anchor.x + f * dir.x, n == 1 ? c : anchor.y + f * dir.y, n == 2 ? c : anchor.z + f * dir.z);
         lastRaytraceHasHit_stored = false;
         rayResult_stored = notedShot;
     }

@@ -28,11 +28,8 @@ public partial class Surface_rampside
         Vec3 P = planeAxisIsX
             ? new Vec3(planeCoordinate, anchor.y + a * dir.y, anchor.z + a * dir.z)
             : new Vec3(anchor.x + a * dir.x, anchor.y + a * dir.y, planeCoordinate);
-        // settled by the factor's note above; the point is stored coordinate by coordinate (a copy as a whole went
-        // through the stack and read two coordinates back as one word just after their separate writes)
-        collisionPos_ofLastTestedRay_stored.x = P.x;
-        collisionPos_ofLastTestedRay_stored.y = P.y;
-        collisionPos_ofLastTestedRay_stored.z = P.z;
+        // settled by the factor's note above
+        Store_coordinatewise(ref collisionPos_ofLastTestedRay_stored, P.x, P.y, P.z);
 
         lastRaytraceHasHitThisSurface = false;
         bool inBoundSquare = boundSquare_hy.Check_ifPointIsInsideRect_onEdgeDoesCount(planeAxisIsX ? new Vec2(P.z, P.y) : new Vec2(P.x, P.y));
@@ -43,9 +40,7 @@ public partial class Surface_rampside
         if ((P - radiusCenter).sqrMagnitude > radiusSqr_ofQuarterDiskMissingFromBoundSquare)
         {
             lastRaytraceHasHitThisSurface = true;
-            collisionPos_ofLastHittingRay_localToLevelCenter.x = P.x;
-            collisionPos_ofLastHittingRay_localToLevelCenter.y = P.y;
-            collisionPos_ofLastHittingRay_localToLevelCenter.z = P.z;
+            Store_coordinatewise(ref collisionPos_ofLastHittingRay_localToLevelCenter, P.x, P.y, P.z);
             distanceSqrOfLastRayCollisionPoint_toCamPlane = a * a;
         }
     }

@@ -120,14 +120,11 @@ public partial class Surface_flatSquare
         // one settling of the pending shots, then the stored values directly (as the properties would write them)
         Settle_pendingMisses();
         lengthFactor_stored = f;
-        // the point's coordinates stay apart and are stored one by one: a point put together as a whole went through
-        // the stack, and each copy of it read two of its coordinates back as one word just after their separate writes
+        // the point's coordinates stay apart: a point put together as a whole goes through the stack (Store_coordinatewise)
         float x = n == MyMath.DimensionCartesian.x ? c : anchor.x + f * dir.x;
         float y = n == MyMath.DimensionCartesian.y ? c : anchor.y + f * dir.y;
         float z = n == MyMath.DimensionCartesian.z ? c : anchor.z + f * dir.z;
-        collisionPos_ofLastTestedRay_stored.x = x;
-        collisionPos_ofLastTestedRay_stored.y = y;
-        collisionPos_ofLastTestedRay_stored.z = z;
+        Store_coordinatewise(ref collisionPos_ofLastTestedRay_stored, x, y, z);
         float px = Get_coordinate(x, y, z, axes.rectXDim), py = Get_coordinate(x, y, z, axes.rectYDim);
         bool hit = r.lowLeftPos_x <= px && px <= r.topRightPos_x && r.lowLeftPos_y <= py && py <= r.topRightPos_y;
         lastRaytraceHasHit_stored = hit;
@@ -140,9 +137,7 @@ public partial class Surface_flatSquare
             return;
         }
 
-        collisionPos_ofLastHittingRay_localToLevelCenter.x = x;
-        collisionPos_ofLastHittingRay_localToLevelCenter.y = y;
-        collisionPos_ofLastHittingRay_localToLevelCenter.z = z;
+        Store_coordinatewise(ref collisionPos_ofLastHittingRay_localToLevelCenter, x, y, z);
         distanceSqrOfLastRayCollisionPoint_toCamPlane = f * f;
     }
 

@@ -62,12 +62,9 @@ public partial class Surface_horizFlatWithAtLeastOneTriangledEdge
             return;
         }
         Vec3 P = new(anchor.x + a * dir.x, yPos, anchor.z + a * dir.z);
-        // one settling, then the point coordinate by coordinate (a copy as a whole went through the stack and read two
-        // coordinates back as one word just after their separate writes)
+        // one settling, then the stored point directly
         Settle_pendingMisses();
-        collisionPos_ofLastTestedRay_stored.x = P.x;
-        collisionPos_ofLastTestedRay_stored.y = P.y;
-        collisionPos_ofLastTestedRay_stored.z = P.z;
+        Store_coordinatewise(ref collisionPos_ofLastTestedRay_stored, P.x, P.y, P.z);
         lengthFactor_ofTheRaysDirVector_thatHitsThePlaneOfTheSurface = a;
         Vec2 xz = new(P.x, P.z);
         if (!boundRectXZ_localToLevelCenter.Check_ifPointIsInsideRect_onEdgeDoesCount(xz))
@@ -81,9 +78,7 @@ public partial class Surface_horizFlatWithAtLeastOneTriangledEdge
             return;
         }
         lastRaytraceHasHitThisSurface = true;
-        collisionPos_ofLastHittingRay_localToLevelCenter.x = P.x;
-        collisionPos_ofLastHittingRay_localToLevelCenter.y = P.y;
-        collisionPos_ofLastHittingRay_localToLevelCenter.z = P.z;
+        Store_coordinatewise(ref collisionPos_ofLastHittingRay_localToLevelCenter, P.x, P.y, P.z);
         distanceSqrOfLastRayCollisionPoint_toCamPlane = a * a;
     }
 
