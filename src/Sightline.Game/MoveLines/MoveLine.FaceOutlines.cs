@@ -132,7 +132,6 @@ public partial class MoveLine
         View current, other;
         public Vec3 right => current.right;
         public Vec3 up => current.up;
-        uint[] usableBits_now => current.usableBits;
         // where each face stands in the array, for lines against a face list of their own
         readonly Dictionary<Surface, int> indexOf = new(ReferenceEqualityComparer.Instance);
 
@@ -1006,7 +1005,7 @@ public partial class MoveLine
                 || view.y0.Length < stride || view.y1.Length < stride || view.usableBits.Length < words || view.wordX0.Length < words || view.wordX1.Length < words
                 || view.wordY0.Length < words || view.wordY1.Length < words || mustNoteBits.Length < words)
             {
-                Mark_facesClearOfTheBand_checked(band, clearBits, quietBits, notesOnlyWhereRead);
+                Mark_noFaceClearOfTheBand(clearBits, quietBits);
                 return;
             }
             bool quiet = !quietBits.IsEmpty;
@@ -1047,42 +1046,15 @@ public partial class MoveLine
             }
         }
 
-        /// <summary>The marking above with every read checked, for arrays that do not have the lengths it reads through.</summary>
-        void Mark_facesClearOfTheBand_checked(in Band band, Span<uint> clearBits, Span<uint> quietBits, bool notesOnlyWhereRead)
+        /// <summary>
+        /// The marking above for bit words or view arrays without the lengths it reads through (never so: each is made
+        /// for the faces padded to whole vectors): no face counts as clear of the band, so each is looked at, which
+        /// comes out as skipping the clear ones does.
+        /// </summary>
+        static void Mark_noFaceClearOfTheBand(Span<uint> clearBits, Span<uint> quietBits)
         {
-            View view = current;
-            int width = Vector256<float>.Count;
-            Vector256<float> xHigh = Vector256.Create(band.xHigh), xLow = Vector256.Create(band.xLow), yHigh = Vector256.Create(band.yHigh), yLow = Vector256.Create(band.yLow);
-            Vector256<float> startX = Vector256.Create(band.startX), startY = Vector256.Create(band.startY);
-            Vector256<float> acrossX = Vector256.Create(band.acrossX), acrossY = Vector256.Create(band.acrossY);
-            Vector256<float> absAcrossX = Vector256.Create(band.absAcrossX), absAcrossY = Vector256.Create(band.absAcrossY);
-            Vector256<float> half = Vector256.Create(0.5f), plusMargin = Vector256.Create(margin), minusMargin = Vector256.Create(-margin);
-            for (int w = 0, f0 = 0; f0 < stride; w++, f0 += width)
-            {
-                uint usable = usableBits_now[w];
-                if (usable == 0)
-                {
-                    clearBits[w] = 0;
-                    if (!quietBits.IsEmpty) quietBits[w] = 0;
-                    continue;
-                }
-                // eight faces whose boxes together miss the band's box all miss it, each by the same comparison
-                if (view.wordX0[w] > band.xHigh || view.wordX1[w] < band.xLow || view.wordY0[w] > band.yHigh || view.wordY1[w] < band.yLow)
-                {
-                    clearBits[w] = usable;
-                    if (!quietBits.IsEmpty) quietBits[w] = notesOnlyWhereRead ? usable & ~mustNoteBits[w] : 0;
-                    continue;
-                }
-                Vector256<float> x0 = Vector256.Create(new ReadOnlySpan<float>(view.x0, f0, width)), x1 = Vector256.Create(new ReadOnlySpan<float>(view.x1, f0, width));
-                Vector256<float> y0 = Vector256.Create(new ReadOnlySpan<float>(view.y0, f0, width)), y1 = Vector256.Create(new ReadOnlySpan<float>(view.y1, f0, width));
-                Vector256<float> outside = Vector256.GreaterThan(x0, xHigh) | Vector256.LessThan(x1, xLow) | Vector256.GreaterThan(y0, yHigh) | Vector256.LessThan(y1, yLow);
-                Vector256<float> cx = half * (x0 + x1) - startX, cy = half * (y0 + y1) - startY;
-                Vector256<float> hx = half * (x1 - x0), hy = half * (y1 - y0);
-                Vector256<float> centre = cx * acrossX + cy * acrossY, reach = hx * absAcrossX + hy * absAcrossY;
-                outside |= Vector256.GreaterThan(centre - reach, plusMargin) | Vector256.LessThan(centre + reach, minusMargin);
-                clearBits[w] = outside.ExtractMostSignificantBits() & usable;
-                if (!quietBits.IsEmpty) quietBits[w] = notesOnlyWhereRead ? clearBits[w] & ~mustNoteBits[w] : 0;
-            }
+            clearBits.Clear();
+            quietBits.Clear();
         }
 
         /// <summary>
