@@ -19,7 +19,12 @@ public partial class RayThroughBallsideForBeams
         surfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection_intoOwnedResult(OwnResult_fromAllSurfaces, sidePoint, null, IsCenterRay, false, false, true, true);
         surfaceRaytraceResult_fromAllSurfaces = OwnResult_fromAllSurfaces;
         if (IsCenterRay) Resolve_floatCalcImprecisionError_whereRayDoesntHitRamp_despiteBallIsRollingOnThisRampNearCouping(surfaceRaytracer, ball);
-        if (!surfaceRaytraceResult_fromAllSurfaces.rayHasHitAtLeastOneSurface) return;
+        if (!surfaceRaytraceResult_fromAllSurfaces.rayHasHitAtLeastOneSurface)
+        {
+            // (a ray reset for a new moment still holds the reduction of its last one)
+            OwnResult_fromOnlyRollable.Reset_toNewState();
+            return;
+        }
 
         surfaceRaytracer.Fill_raytraceResult_basedOnGivenResult_butReducedToOnlyGivenSurfaces(OwnResult_fromOnlyRollable,
             surfaceRaytraceResult_fromAllSurfaces, list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps);

@@ -295,10 +295,16 @@ public partial class RayThroughBallsideForBeams
         list_ofSurfaceArrays_onlyTheRollableForThisBallside_containsVirtualElevatedVersionsForCaseRamps.Clear();
     }
 
-    void Reset_toPlaceholder_butForCandidateArrays()
+    void Reset_toPlaceholder_butForCandidateArrays(bool calcFollows = false)
     {
-        OwnResult_fromOnlyRollable.Reset_toNewState();
-        OwnResult_fromAllSurfaces.Reset_toNewState();
+        // The calculation refills the results of the main shot and of its reduction in every field, or empties the
+        // reduction where the main shot meets nothing: kept until then, a refill with the hit count of the last one
+        // finds its order buffers in place instead of giving them back and borrowing them again.
+        if (!calcFollows)
+        {
+            OwnResult_fromOnlyRollable.Reset_toNewState();
+            OwnResult_fromAllSurfaces.Reset_toNewState();
+        }
         OwnResult_throughTouchPoint.Reset_toNewState();
 
         directionCartesian_fromBallCenterToConcernedBallside = MyMath.DirectionCartesian.plus_x;
@@ -322,11 +328,14 @@ public partial class RayThroughBallsideForBeams
         posOnBallsSurface_thatMarksThisBallside_andAlsoMarksThePosThroughWhichTheRaysAreShotAndAnchoredAt_isBallCenterForRamps_localToLevelCenter = Vec3.zero;
     }
 
-    /// <summary>This object as the side constructor leaves it: a side, its candidate arrays, not touching, empty results.</summary>
+    /// <summary>
+    /// This object as the side constructor leaves it, for its calculation right after: a side, its candidate arrays,
+    /// not touching; the results that calculation refills keep their last values until then.
+    /// </summary>
     internal void Reset_forSide(MyMath.DirectionCartesian given_directionCartesian_fromBallCenterToConcernedBallside,
         int given_i_ofThisRayThroughBallside_inside_raysForEachBallsideArray, Level currentLevel)
     {
-        Reset_toPlaceholder_butForCandidateArrays();
+        Reset_toPlaceholder_butForCandidateArrays(calcFollows: true);
         i_ofThisRayThroughBallside_inside_raysForEachBallsideArray = given_i_ofThisRayThroughBallside_inside_raysForEachBallsideArray;
         level_thisRayThroughBallside_isPartOf = currentLevel;
         directionCartesian_fromBallCenterToConcernedBallside = given_directionCartesian_fromBallCenterToConcernedBallside;
