@@ -42,8 +42,8 @@ public partial class MoveLine
         {
             var nearer = bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents!;
             var fartherGeo = bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents!;
-            for (int k = 0; k < r; k++) nearer.Add(layer[k]);
-            for (int k = r + 2; k < layer.Count; k++) fartherGeo.Add(layer[k]);
+            Add_facesOf(nearer, layer, 0, r);
+            Add_facesOf(fartherGeo, layer, r + 2, layer.Count);
             bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanCAMfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded = nearer.Count == 0;
             bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanCAMfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded = fartherGeo.Count == 0;
         }
@@ -51,8 +51,8 @@ public partial class MoveLine
         {
             var farther = bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents!;
             var nearerGeo = bt.startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents!;
-            for (int k = r + 1; k < layer.Count; k++) farther.Add(layer[k]);
-            for (int k = 0; k < r - 1; k++) nearerGeo.Add(layer[k]);
+            Add_facesOf(farther, layer, r + 1, layer.Count);
+            Add_facesOf(nearerGeo, layer, 0, r - 1);
             bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreFARERthanAWAYfacingRollingSurface_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded = farther.Count == 0;
             bt.fillingOf_startPosHidingSurfaces_meaning_allSurfaces_thatAreNEARERthanAWAYfacingRollingGeo_atMoveLineStartPos_plusTheOnesMergedToThemOnEvents_alreadyEnded = nearerGeo.Count == 0;
         }

@@ -69,9 +69,28 @@ public sealed partial class MoveLine
             face.distanceSqr_from_posOnSurfacePlaneRespCyl_canBeOutsideOfSurface_thatCountsAsCurrentDistanceRefForSilStepping_to_camPlane = compound.distanceSqr_toCamPlane;
             face.silEvent_withWhichThisSurface_ENTERED_theLayerList_atCurrentEventCompound = e;
             Prepare_enteringSurfaceAtCurrEvent_forBallTrailMoveLines(i_ofCurrentlyChecked_eventCompound, k);
-            layer.Insert(Get_placeInLayerList_ofEnteringSurface(e, compound.distanceSqr_toCamPlane), face);
+            Insert_intoFaceList(layer, Get_placeInLayerList_ofEnteringSurface(e, compound.distanceSqr_toCamPlane), face);
         }
         Finish_surfaceEnteringAtCurrEvent_forBallTrailMoveLines(i_ofCurrentlyChecked_eventCompound);
+    }
+
+    /// <summary>
+    /// <see cref="List{T}.Insert"/> (place at most the count), through the list's own array: a list makes that array as
+    /// a plain face array, so the face goes in without the check of a store into an array of a narrower kind.
+    /// </summary>
+    static void Insert_intoFaceList(List<Surface> list, int place, Surface face)
+    {
+        int count = list.Count;
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(list, count + 1);
+        System.Span<Surface> items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        items.Slice(place, count - place).CopyTo(items.Slice(place + 1));
+        items[place] = face;
+    }
+
+    /// <summary><see cref="List{T}.AddRange"/> of a stretch of another face list, without a store check per face.</summary>
+    static void Add_facesOf(List<Surface> list, List<Surface> from, int start, int end)
+    {
+        if (end > start) list.AddRange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(from).Slice(start, end - start));
     }
 
     /// <summary>
