@@ -29,6 +29,21 @@ internal static class OwnedViewShot
         return owned;
     }
 
+    /// <summary>
+    /// The shot of <see cref="Shoot"/> over the given faces (noting nothing inside, no widened cylinders), when they are
+    /// the ray tracer's faces without the left-out ones: through the tracer's plan of its full list where it can take
+    /// it, else over the given faces. The same hits, each face noting the same, though hits of exactly equal distance
+    /// may come in the tracer's order instead of the given one.
+    /// </summary>
+    public static SurfaceRaytraceResult Shoot_leavingOut(SurfaceRaytracer tracer, Vec3 point, Surface[] faces, Surface[] leftOut, bool includeCam, bool includeAway)
+    {
+        List<Surface[]> list = faceList ??= new List<Surface[]>(1) { faces };
+        list[0] = faces;
+        SurfaceRaytraceResult owned = result ??= new SurfaceRaytraceResult();
+        tracer.Check_ifSurfacesAreHit_inCamsViewDirection_leavingOut_intoOwnedResult(owned, point, leftOut, list, includeCam, includeAway);
+        return owned;
+    }
+
     /// <summary>The shot of <see cref="SurfaceRaytracer.Check_ifSurfacesAreHit_inCamsViewDirection(Vec3, bool, bool, bool, bool, bool)"/>.</summary>
     public static SurfaceRaytraceResult Shoot_againstAllFaces(SurfaceRaytracer tracer, Vec3 point, bool useElevated, bool noteInside, bool tryWidened, bool includeCam, bool includeAway)
     {

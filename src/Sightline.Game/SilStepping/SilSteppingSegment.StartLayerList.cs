@@ -100,16 +100,10 @@ public partial class SilSteppingSegment
         if (face == null || surfaceRaytracer == null) { StopWholeSil_dueToUnhandledError("an event start without stepping face or ray tracer"); return null; }
 
         var others = allSurfacesNonElevatedOfThisLevel_thatAre_NOT_realMerged_atMainEdge_inclSurfacesFromIgnoredList_rampsAreContainedAsTheirSubInstanceSurface ?? Array.Empty<Surface>();
-        var hits = OwnedViewShot.Shoot(surfaceRaytracer, startPos_localToLevelCenter, others, false, false, true, false);
+        var hits = Shoot_startLayerRay(others, out bool tiesInTracerOrder);
         var list = ownStartLayerList;
         list.Clear();
-        var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
-        if (hitFaces != null)
-            for (int i = 0; i < hits.numberOfSurfaces_thatRayHasHit && i < hitFaces.Length; i++)
-            {
-                hitFaces[i].Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
-                list.Add(hitFaces[i]);
-            }
+        Fill_startLayerHits(list, hits, others, tiesInTracerOrder);
 
         SingleFaceShot.Shoot(surfaceRaytracer, startPos_localToLevelCenter, face, true, true, true, true);
         face.Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
@@ -122,6 +116,111 @@ public partial class SilSteppingSegment
         GgfEnd_hiddenFlankSil_cozThereIsNoHidingSurface();
         return thisSegment_ENDS_theSteppingActivityOfTheSil ? null : list;
     }
+
+    /// <summary>
+    /// The start layer shot at an event over the level's faces without those at the stepping edge. It goes through the
+    /// ray tracer's plan of its full list, leaving those faces out: the same hits, and the same notes on every face.
+    /// The tracer's list holds the faces in another order than the level's, which the hits' order keeps among hits of
+    /// exactly equal distance (then true: <see cref="Fill_startLayerHits"/> puts them back into the level's order), and
+    /// which the near ties of a ramp hit or a NaN distance make count in ways of their own: then the shot is taken
+    /// again over the level's faces, which note the same once more and give the hits in their order.
+    /// </summary>
+    SurfaceRaytraceResult Shoot_startLayerRay(Surface[] others, out bool tiesInTracerOrder)
+    {
+        SurfaceRaytracer tracer = surfaceRaytracer!;
+        tiesInTracerOrder = false;
+        if (!startLayerShotsOverLevelFacesOnly_testHook && Get_facesLeftOut_of(others) is { } leftOut)
+        {
+            SurfaceRaytraceResult shot = OwnedViewShot.Shoot_leavingOut(tracer, startPos_localToLevelCenter, others, leftOut, true, false);
+            HitOrder order = Get_hitOrder_overAnotherScanOrder(shot);
+            if (order != HitOrder.dependsOnNearTies)
+            {
+                tiesInTracerOrder = order == HitOrder.sameUpToExactTies;
+                return shot;
+            }
+        }
+        return OwnedViewShot.Shoot(tracer, startPos_localToLevelCenter, others, false, false, true, false);
+    }
+
+    /// <summary>
+    /// The faces the level's faces were made without, where the lookup of the level's faces without a few handed out
+    /// the given array last (the set-up at an event asks for it just before its start layer shot): the lookup's own
+    /// copy of them. Null for any other array.
+    /// </summary>
+    Surface[]? Get_facesLeftOut_of(Surface[] levelFacesWithout)
+    {
+        LevelFacesWithout lookup = LevelFacesOfSearcher;
+        if (lookup.recentCount == 0 || !ReferenceEquals(lookup.recentKept[0], levelFacesWithout)
+            || !ReferenceEquals(lookup.all, level_thisSegmentIsPartOf?.surfaces?.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel)) return null;
+        return lookup.recentExcluded[0];
+    }
+
+    internal enum HitOrder { same, sameUpToExactTies, dependsOnNearTies }
+
+    /// <summary>
+    /// How the hits' nearest-first order of a shot over other faces in another order compares with that of the same
+    /// faces in their own order. Without a ramp face among the hits and without a NaN distance the plain distance
+    /// comparison decides every pair (the order is a stable sort by distance): the same order where every distance is
+    /// strictly farther than the one before, else the same up to the order within each run of equal distances.
+    /// Otherwise the near-tie rules of ramp hits may take the scan order into account anywhere.
+    /// </summary>
+    internal static HitOrder Get_hitOrder_overAnotherScanOrder(SurfaceRaytraceResult shot)
+    {
+        int n = shot.numberOfSurfaces_thatRayHasHit;
+        if (n <= 1) return HitOrder.same;
+        Surface[]? faces = shot.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
+        float[]? distances = shot.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest;
+        if (faces == null || distances == null || faces.Length < n || distances.Length < n) return HitOrder.dependsOnNearTies;
+        HitOrder order = HitOrder.same;
+        for (int i = 0; i < n; i++)
+        {
+            if (faces[i].isRampFace || float.IsNaN(distances[i])) return HitOrder.dependsOnNearTies;
+            if (i > 0 && !(distances[i] > distances[i - 1])) order = HitOrder.sameUpToExactTies;
+        }
+        return order;
+    }
+
+    /// <summary>
+    /// The shot's hits nearest first into the list, each noting its distance for the stepping; with the ties in the
+    /// tracer's order, each run of equal distances is put into the order of the faces shot (as a shot over them
+    /// leaves it).
+    /// </summary>
+    internal static void Fill_startLayerHits(List<Surface> list, SurfaceRaytraceResult hits, Surface[] shotFaces, bool tiesInTracerOrder)
+    {
+        var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
+        if (hitFaces == null) return;
+        int n = System.Math.Min(hits.numberOfSurfaces_thatRayHasHit, hitFaces.Length);
+        for (int i = 0; i < n; i++) hitFaces[i].Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
+        // copied in one go, in their order (no check of each face's type on the way in)
+        list.AddRange(new ReadOnlySpan<Surface>(hitFaces, 0, n));
+        if (!tiesInTracerOrder) return;
+        float[] distances = hits.distancesSqr_ofCollisionPointsToCamPlane_orderedByDistance_startingWithCamPlaneNearest!;
+        for (int start = 0; start < n;)
+        {
+            int end = start + 1;
+            while (end < n && distances[end] == distances[start]) end++;
+            // a run is two or three faces meeting along an edge: sorted by insertion, by their places among the faces shot
+            for (int k = start + 1; k < end; k++)
+            {
+                Surface face = list[k];
+                int at = Get_index(shotFaces, face);
+                int m = k;
+                while (m > start && Get_index(shotFaces, list[m - 1]) > at) { list[m] = list[m - 1]; m--; }
+                list[m] = face;
+            }
+            start = end;
+        }
+    }
+
+    static int Get_index(Surface[] faces, Surface face)
+    {
+        for (int i = 0; i < faces.Length; i++)
+            if (ReferenceEquals(faces[i], face)) return i;
+        return -1;
+    }
+
+    /// <summary>Test switch: the start layer shots at events go over the level's faces as a caller's own list.</summary>
+    [ThreadStatic] internal static bool startLayerShotsOverLevelFacesOnly_testHook;
 
     /// <summary>Before the first member farther than the stepping face; a member at equal distance stays in front.</summary>
     public void Calc_i_ofSteppingEdgeSurface_insideLayerList_atSegmentStartPos_beforeScissorSurfacesGetFilledIn(List<Surface> halfFinishedLayerList)
@@ -206,13 +305,7 @@ public partial class SilSteppingSegment
             var hits = OwnedViewShot.Shoot(surfaceRaytracer, startPos_localToLevelCenter, restricted, false, true, true, false);
             list = ownStartLayerList;
             list.Clear();
-            var hitFaces = hits.surfaces_thatRayHasHit_orderedByDistance_startingWithCamNearest;
-            if (hitFaces != null)
-                for (int i = 0; i < hits.numberOfSurfaces_thatRayHasHit && i < hitFaces.Length; i++)
-                {
-                    hitFaces[i].Fill_distanceSqrToCamPlane_ofMostCurrentRay_into_distanceSqrRefForSilStepping();
-                    list.Add(hitFaces[i]);
-                }
+            Fill_startLayerHits(list, hits, restricted, false);
             bool betweenNearerFremdSegments = prev_silSteppingSegment != null
                 && prev_silSteppingSegment.typeOfMainSteppingEdge == TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil && typeOfMainSteppingEdge == TypeOfMainSteppingEdge.isPartOf_nearerNeighborSil;
             if (betweenNearerFremdSegments && list.Count == 0) { StopWholeSil_dueToUnhandledError("nothing lies behind a corner between two nearer foreign edges"); return null; }
