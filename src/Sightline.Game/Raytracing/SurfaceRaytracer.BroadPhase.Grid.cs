@@ -129,6 +129,25 @@ public partial class SurfaceRaytracer
     /// Makes every cell's parts unknown, and the squares' strips. A part spans an eighth of its cell along each axis;
     /// it is told only where that is far more than the rounding of the coordinates involved.
     /// </summary>
+    /// <summary>
+    /// Grows the grid's arrays, keeping what they hold, to what a grid of the given number of faces takes: its most
+    /// cells, and a few times more cell items (a face lies in about nine cells of about half its size). Made when the
+    /// plan takes a level's faces, so that a view's first grid in the middle of a drag finds them in place.
+    /// </summary>
+    static void Reserve_gridArrays(BroadPhasePlan plan, int faces)
+    {
+        int cells = 4 * faces + 16;
+        if (plan.cellStart.Length < cells + 2) System.Array.Resize(ref plan.cellStart, cells + 2);
+        if (plan.cellItems.Length < 16 * faces + 64) System.Array.Resize(ref plan.cellItems, 16 * faces + 64);
+        if (plan.cellParts.Length < cells + 1)
+        {
+            System.Array.Resize(ref plan.cellParts, cells + 1);
+            System.Array.Resize(ref plan.cellPartsKnown, cells + 1);
+        }
+        if (plan.partItems.Length < 64 * (cells + 1)) System.Array.Resize(ref plan.partItems, 64 * (cells + 1));
+        if (plan.squareStrips.Length < faces) System.Array.Resize(ref plan.squareStrips, faces);
+    }
+
     static void Prepare_cellParts(BroadPhasePlan plan, BroadPhasePlan other, int cells, float width, float height)
     {
         // the other plan's arrays grow with the plan's, keeping what its kept grid noted

@@ -411,6 +411,8 @@ public partial class SurfaceRaytracer
         plan.viewBuilt = false;
         plan.gridMade = false;
         Take_facesOf(broadPhase_otherView, plan);
+        Reserve_gridArrays(plan, plan.sharedCount);
+        Reserve_gridArrays(broadPhase_otherView, plan.sharedCount);
     }
 
     /// <summary>The outlines of the ramps' cells in the plan's view, back in the entries the plans share.</summary>
