@@ -27,7 +27,7 @@ public class GridArraysMadeAheadTests
     [InlineData("boxring_2posts")]
     public void A_level_s_first_grids_allocate_nothing_more_than_the_same_shots_without_them(string levelName)
     {
-        var copy = new Copy(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", levelName + ".json")));
+        var copy = new Copy(File.ReadAllText(Path.Combine(LevelFiles.LevelFileLoaderTests.ContentLevelsFolder, levelName + LevelFileLoader.FileExtension)));
         var rng = new Random(5);
         Vec3 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f, (float)(rng.NextDouble() * 2 - 1) * 4f);
         long grids = 0;

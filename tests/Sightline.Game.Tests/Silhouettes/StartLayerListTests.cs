@@ -12,19 +12,7 @@ public class StartLayerListTests
 {
     static readonly Vec3 down = new(0f, -1f, 0.001f);
 
-    static Level LookedAtFromAbove(params string[] cubes)
-    {
-        var level = ConstructionFixtures.ConstructWithMarkers(cubes);
-        // The rig's camera, so the camera statics see the same screen as every other camera test.
-        var camera = new CameraRig().camera;
-        level.ingameCamera = camera;
-        camera.Init_forLevelstart(level, 4f, new Vec3(30f, 45f, 0f));
-        level.surfaceRaytracer = new SurfaceRaytracer(camera);
-        camera.Set_currentlyActiveCamState(down);
-        camera.camState_duringCurrBeamCheck = CamState.Create_asCopyOfExisting(camera.currentlyActiveCamState);
-        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(camera.currentlyActiveCamState.transforms_forwardVector);
-        return level;
-    }
+    static Level LookedAtFromAbove(params string[] cubes) => EventLoopTests.LookedAtFrom(down, cubes);
 
     static Surface TopOf(Level level, float y) => level.surfaces!.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel
         .First(f => f is Surface_up_square && f.cornerPointsOfSurface_localToLevelCenter!.All(c => MathF.Abs(c.y - y) < 1e-4f));

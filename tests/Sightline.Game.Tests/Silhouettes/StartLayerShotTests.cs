@@ -86,18 +86,7 @@ public class StartLayerShotTests
         Assert.True(tiesTurned > 0, "no ray met faces at exactly equal distances");
     }
 
-    static Level Seen(string structure, Vec3 viewDir)
-    {
-        var level = ConstructionFixtures.ConstructWithMarkers(structures[structure]);
-        var camera = new CameraRig().camera;
-        level.ingameCamera = camera;
-        camera.Init_forLevelstart(level, 4f, new Vec3(30f, 45f, 0f));
-        level.surfaceRaytracer = new SurfaceRaytracer(camera);
-        camera.Set_currentlyActiveCamState(viewDir.normalized);
-        camera.camState_duringCurrBeamCheck = CamState.Create_asCopyOfExisting(camera.currentlyActiveCamState);
-        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(camera.currentlyActiveCamState.transforms_forwardVector);
-        return level;
-    }
+    static Level Seen(string structure, Vec3 viewDir) => EventLoopTests.LookedAtFrom(viewDir.normalized, structures[structure]);
 
     static string SetUpAll(string structure, int view, bool overLevelFacesOnly)
     {
