@@ -126,10 +126,6 @@ public partial class SurfaceRaytracer
     }
 
     /// <summary>
-    /// Makes every cell's parts unknown, and the squares' strips. A part spans an eighth of its cell along each axis;
-    /// it is told only where that is far more than the rounding of the coordinates involved.
-    /// </summary>
-    /// <summary>
     /// Grows the grid's arrays, keeping what they hold, to what a grid of the given number of faces takes: its most
     /// cells, and a few times more cell items (a face lies in about nine cells of about half its size). Made when the
     /// plan takes a level's faces, so that a view's first grid in the middle of a drag finds them in place.
@@ -148,6 +144,10 @@ public partial class SurfaceRaytracer
         if (plan.squareStrips.Length < faces) System.Array.Resize(ref plan.squareStrips, faces);
     }
 
+    /// <summary>
+    /// Makes every cell's parts unknown, and the squares' strips. A part spans an eighth of its cell along each axis;
+    /// it is told only where that is far more than the rounding of the coordinates involved.
+    /// </summary>
     static void Prepare_cellParts(BroadPhasePlan plan, BroadPhasePlan other, int cells, float width, float height)
     {
         // the other plan's arrays grow with the plan's, keeping what its kept grid noted
