@@ -216,21 +216,11 @@ public partial class SurfaceRaytracer
         Surface[][]? full = Get_ownArrays_ofFullList(list, true, useElevated);
         SurfaceRaytraceResult notedByFaces;
         BroadPhasePlan? plan;
-        if (resultIsOwnedAndRefilled && full != null && ReferenceEquals(camPlane, viewOfLastOwnedFullShot_plane) && CamState.CheckIf_holdsExactly(viewOfLastOwnedFullShot_dir, viewDir))
-        {
-            // the view of the last such shot, with nothing in between that took another: its stamp and plan hold
-            notedByFaces = shotStamp_forOwnedResults!;
-            plan = Count_shotOfPlanView(broadPhase, true);
-        }
+        if (resultIsOwnedAndRefilled && full != null) plan = Get_planOfOwnedFullShot(camPlane, viewDir, point, pointDistanceSqr, out notedByFaces);
         else
         {
             notedByFaces = resultIsOwnedAndRefilled ? Get_shotStamp(camPlane, viewDir, point, pointDistanceSqr) : result;
             plan = full != null ? Get_broadPhasePlan(camPlane, viewDir, true) : null;
-            if (resultIsOwnedAndRefilled && plan != null)
-            {
-                viewOfLastOwnedFullShot_plane = camPlane;
-                viewOfLastOwnedFullShot_dir = viewDir;
-            }
         }
 
         HitList hits = hitInstances_reusedForEveryShot;
@@ -239,6 +229,28 @@ public partial class SurfaceRaytracer
         else Visit_fullListWithoutItsPlan(list, full != null, camPlane, viewDir, ray, notedByFaces, noteInside, tryWidened, includeCam, includeAway, hits);
 
         End_shot(result, resultIsOwnedAndRefilled, hits);
+    }
+
+    /// <summary>
+    /// The stamp and plan of a shot over one of the tracer's own full lists into an owned result: those of the last such
+    /// shot where its view is this one, with nothing in between that took another, the shot counted in the plan; else
+    /// a new stamp and the plan of this view, which is noted as that of the last such shot when it has a plan.
+    /// </summary>
+    BroadPhasePlan? Get_planOfOwnedFullShot(GeoPlane camPlane, Vec3 viewDir, Vec3 point, float pointDistanceSqr, out SurfaceRaytraceResult notedByFaces)
+    {
+        if (ReferenceEquals(camPlane, viewOfLastOwnedFullShot_plane) && CamState.CheckIf_holdsExactly(viewOfLastOwnedFullShot_dir, viewDir))
+        {
+            notedByFaces = shotStamp_forOwnedResults!;
+            return Count_shotOfPlanView(broadPhase, true);
+        }
+        notedByFaces = Get_shotStamp(camPlane, viewDir, point, pointDistanceSqr);
+        BroadPhasePlan? plan = Get_broadPhasePlan(camPlane, viewDir, true);
+        if (plan != null)
+        {
+            viewOfLastOwnedFullShot_plane = camPlane;
+            viewOfLastOwnedFullShot_dir = viewDir;
+        }
+        return plan;
     }
 
     /// <summary>
@@ -302,21 +314,7 @@ public partial class SurfaceRaytracer
         if (full != null)
         {
             if (!ReferenceEquals(list_ofSurfaceArrays_toCheckRayAgainst, list)) list_ofSurfaceArrays_toCheckRayAgainst = list;
-            if (ReferenceEquals(camPlane, viewOfLastOwnedFullShot_plane) && CamState.CheckIf_holdsExactly(viewOfLastOwnedFullShot_dir, viewDir))
-            {
-                notedByFaces = shotStamp_forOwnedResults!;
-                plan = Count_shotOfPlanView(broadPhase, true);
-            }
-            else
-            {
-                notedByFaces = Get_shotStamp(camPlane, viewDir, point, pointDistanceSqr);
-                plan = Get_broadPhasePlan(camPlane, viewDir, true);
-                if (plan != null)
-                {
-                    viewOfLastOwnedFullShot_plane = camPlane;
-                    viewOfLastOwnedFullShot_dir = viewDir;
-                }
-            }
+            plan = Get_planOfOwnedFullShot(camPlane, viewDir, point, pointDistanceSqr, out notedByFaces);
         }
         if (plan == null || notedByFaces == null || !CheckIf_facesCanBeLeftOut(plan, leftOut))
         {
