@@ -20,7 +20,14 @@ static class BenchShared
     /// </summary>
     public static (StartScene.Parts parts, Level level, int index) StartLevel(Scene scene, string levelName, Sightline.Engine.Storage.Prefs prefs, Action? afterBuild = null)
     {
-        var parts = StartScene.Build(scene, new StartScene.Options { contentRoot = ContentRoot, levelsFolder = Path.Combine(ContentRoot, "levels"), prefs = prefs });
+        // as in the game, a level is followed by its copy for long view turns (SIGHTLINE_SCOUT=0 plays without)
+        var parts = StartScene.Build(scene, new StartScene.Options
+        {
+            contentRoot = ContentRoot,
+            levelsFolder = Path.Combine(ContentRoot, "levels"),
+            prefs = prefs,
+            scoutForLongViewTurns = Environment.GetEnvironmentVariable("SIGHTLINE_SCOUT") != "0",
+        });
         afterBuild?.Invoke();
         scene.RunStepAndFrame();
         int index = Array.IndexOf(Levels.levelNames_inIndexOrder, levelName);

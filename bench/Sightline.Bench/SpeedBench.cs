@@ -59,6 +59,8 @@ public sealed class SpeedBench : IBenchmark
             // the end event is subscribed after the physics world: it comes after the world has advanced
             (parts, level, index) = BenchShared.StartLevel(scene, levelName, prefs,
                 () => scene.PhysicsStepEnded += () => { stepEnd = Stopwatch.GetTimestamp(); bytesEnd = GC.GetAllocatedBytesForCurrentThread(); });
+            // in the game the level's copies are made during its drive-in, which takes the player a second or two
+            parts.levels.checkScout?.WaitUntil_caughtUp(5000);
         }
 
         public bool playing => parts.levels.i_activeLevel == index;
@@ -82,6 +84,8 @@ public sealed class SpeedBench : IBenchmark
 
     static (double ms, long bytes) TimedStep(Rig rig)
     {
+        // the game's frames leave the level's copies time to catch up between steps; a run without pauses gives it here
+        rig.parts.levels.checkScout?.WaitUntil_caughtUp(50);
         int collections = GC.CollectionCount(0);
         TimeSpan paused = GC.GetTotalPauseDuration();
         long start = Stopwatch.GetTimestamp();
@@ -243,6 +247,8 @@ public sealed class SpeedBench : IBenchmark
                     rig.level.surfaceRaytracer!.useBroadPhase = broadPhase;
                     var f = new Figures();
                     Play(rig, drag.deg, dragSteps, rounds, rollSteps, f);
+                    // the play ends without the menu: its level's copies end here
+                    rig.parts.levels.checkScout?.Dispose();
                     foreach (var target in new[] { byDrag, all })
                     {
                         target.stepMs.AddRange(f.stepMs);

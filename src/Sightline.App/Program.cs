@@ -46,7 +46,13 @@ public static class Program
         scene.time.targetFrameRate = 60;
         // Only a played game touches the player's settings file; headless runs and screenshots start fresh in memory.
         bool playing = !headless && screenshot == null;
-        var parts = StartScene.Build(scene, new StartScene.Options { contentRoot = content, prefs = playing ? Prefs.OpenDefault() : new Prefs() });
+        // A level's long view turns are shared with a copy of it on another core (SIGHTLINE_SCOUT=0 turns that off).
+        var parts = StartScene.Build(scene, new StartScene.Options
+        {
+            contentRoot = content,
+            prefs = playing ? Prefs.OpenDefault() : new Prefs(),
+            scoutForLongViewTurns = Environment.GetEnvironmentVariable("SIGHTLINE_SCOUT") != "0",
+        });
         // A level whose file is missing or broken gets no root and cannot be started: say why rather than open the menu.
         var problems = level >= 0 ? parts.levelLoadProblems.Where(p => p.Contains('"' + Levels.levelNames_inIndexOrder[level] + '"')).ToList() : new();
         if (problems.Count > 0)

@@ -40,4 +40,27 @@ public sealed class GameTime
 
     /// <summary>How far the scaled time has run past the last physics step, as a fraction of a step (for drawing moving bodies in between).</summary>
     public float physicsInterpolation { get; internal set; }
+
+    /// <summary>Every value of this time, to be given to another scene (one driven in step with this one).</summary>
+    public GameTimeValues Snapshot() => new(_timeScale, _fixedDeltaTime, targetFrameRate, vSyncCount, realtimeSinceStartup,
+        unscaledDeltaTime, deltaTime, frameCount, physicsStepCount, physicsInterpolation);
+
+    /// <summary>Takes over every value of another scene's time (see <see cref="Snapshot"/>).</summary>
+    public void Set(in GameTimeValues v)
+    {
+        _timeScale = v.timeScale;
+        _fixedDeltaTime = v.fixedDeltaTime;
+        targetFrameRate = v.targetFrameRate;
+        vSyncCount = v.vSyncCount;
+        realtimeSinceStartup = v.realtimeSinceStartup;
+        unscaledDeltaTime = v.unscaledDeltaTime;
+        deltaTime = v.deltaTime;
+        frameCount = v.frameCount;
+        physicsStepCount = v.physicsStepCount;
+        physicsInterpolation = v.physicsInterpolation;
+    }
 }
+
+/// <summary>The values of a <see cref="GameTime"/> at one moment.</summary>
+public readonly record struct GameTimeValues(float timeScale, float fixedDeltaTime, int targetFrameRate, int vSyncCount, double realtimeSinceStartup,
+    float unscaledDeltaTime, float deltaTime, long frameCount, long physicsStepCount, float physicsInterpolation);

@@ -79,6 +79,15 @@ public sealed class Prefs
         _floats[key] = value;
     }
 
+    /// <summary>A store in memory with the same values, that never writes a file.</summary>
+    public Prefs CopyInMemory()
+    {
+        var copy = new Prefs();
+        foreach (var (key, value) in _ints) copy._ints[key] = value;
+        foreach (var (key, value) in _floats) copy._floats[key] = value;
+        return copy;
+    }
+
     public void DeleteKey(string key) { _ints.Remove(key); _floats.Remove(key); }
     public void DeleteAll() { _ints.Clear(); _floats.Clear(); }
 

@@ -140,6 +140,7 @@ public partial class Ball
         SetPosAndRotOfSpecificBallOutlineTransform(outlineOfAssistBall2_transform);
         posLocalOf_assistBall2_inPrevFixedFrame = posLocal;
         if (level_thisBallBelongsTo != null) level_thisBallBelongsTo.numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2 = 0;
+        level_thisBallBelongsTo?.checkScout_asScout?.Note_assistBall2(level_thisBallBelongsTo, posLocal);
     }
 
     /// <summary>Notes whether assist ball 2 was shown, then parks it outside the screen.</summary>

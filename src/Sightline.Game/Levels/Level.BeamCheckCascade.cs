@@ -64,24 +64,235 @@ public partial class Level
         else
         {
             numberOfBeamChecksOf0inARow = 0;
-            for (int i = 0; i < n; i++)
+            // with a copy of the level a long turn's checks are shared (see CheckScout)
+            CheckScout? scout = checkScout_ofMain ?? checkScout_asScout;
+            int half = scout?.Get_firstCheckOfTheScout(this, n) ?? -1;
+            if (checkScout_asScout != null)
             {
-                i_currentBeamCheck = i;
-                long checkStart = System.Diagnostics.Stopwatch.GetTimestamp();
-                float t = 1f - (float)(n - 1 - i) / n;
-                cam.Set_currentlyActiveCamState_toLerpedStateBetweenTwo_camStates(cam.camState_ofPrevFupdate, cam.camState_ofCurrFupdate_accordingToSwipeInput, t);
-                cam.Copy_givenCamState_to_camStateForCurrentBeamCheck_andShiftRegistersForPrevAndPrevPrevBeamChecksCamStatesAccordingly(cam.currentlyActiveCamState);
-                Execute_registerStep_ofRegularBeamCheck(i, n);
-                Ggf_beamBallToOtherPlatform_orBounceToAir();
-                numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
-                Ggf_wallbounceOrSidescratchBall();
-                HideAssistBall2_ifNoVirtualConnectionIsSeenForTooLong();
-                Finish_beamCheck(theBall);
-                longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks = Math.Max(longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks, System.Diagnostics.Stopwatch.GetTimestamp() - checkStart);
-                if (beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrent_beamCheckCascadeFor_multipleSlicedCamAnglesPerFupdateInFreezeMode) break;
+                if (half >= 0) Run_theScoutsShare_ofTheFrozenChecks(theBall, cam, n, half, checkScout_asScout);
+                else Run_frozenChecks_followingThePlayersLevel(theBall, cam, n, checkScout_asScout);
+            }
+            else
+            {
+                actingChecks_ofThisStep.Clear();
+                if (half >= 0) Run_frozenChecks_sharedWithTheScout(theBall, cam, n, half, checkScout_ofMain!);
+                else Run_frozenChecks(theBall, cam, 0, n);
+                checkScout_ofMain?.Publish_actingChecks(finishedFupdates_sinceLevelStart, actingChecks_ofThisStep);
             }
         }
         cam.Set_currentlyActiveCamState(cam.camState_ofCurrFupdate_accordingToSwipeInput, true);
+    }
+
+    /// <summary>A wall-contact search that notes the first action it would take (in <see cref="wallContactSearch_wouldAct"/>) instead of taking it.</summary>
+    internal bool wallContactSearch_isDry, wallContactSearch_wouldAct;
+
+    /// <summary>The checks of the running frozen step that acted, for the copies that follow this level.</summary>
+    readonly List<int> actingChecks_ofThisStep = new();
+
+    /// <summary>The frozen checks from the given one on, each in full, until one stops the cascade.</summary>
+    void Run_frozenChecks(Ball theBall, IngameCamera cam, int from, int n)
+    {
+        for (int i = from; i < n; i++)
+        {
+            long checkStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
+            var before = Take_checkMark(theBall);
+            bool stops = Run_frozenCheck_inFull(theBall);
+            if (checkScout_ofMain != null && CheckIf_checkActed(before, theBall, stops)) actingChecks_ofThisStep.Add(i);
+            Note_checkTime(checkStart);
+            if (stops) break;
+        }
+    }
+
+    /// <summary>
+    /// A copy follows a frozen step of the player's level once that has run it: the checks that acted there run in
+    /// full, every other one is stepped over.
+    /// </summary>
+    void Run_frozenChecks_followingThePlayersLevel(Ball theBall, IngameCamera cam, int n, CheckScout scout)
+    {
+        int[]? acting = scout.WaitFor_actingChecks(this, finishedFupdates_sinceLevelStart);
+        if (acting == null) { Run_frozenChecks(theBall, cam, 0, n); return; }
+        for (int i = 0; i < n; i++)
+        {
+            Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
+            bool stops;
+            if (Array.IndexOf(acting, i) >= 0) stops = Run_frozenCheck_inFull(theBall);
+            else
+            {
+                Step_overAFrozenCheck_thatFindsNothing(theBall);
+                stops = Finish_frozenCheck(theBall);
+            }
+            if (stops) break;
+        }
+    }
+
+    /// <summary>The view of frozen check i of n, the beam-check registers shifted to it and its rays.</summary>
+    void Step_theViewAndRegisters_toFrozenCheck(IngameCamera cam, int i, int n)
+    {
+        i_currentBeamCheck = i;
+        float t = 1f - (float)(n - 1 - i) / n;
+        cam.Set_currentlyActiveCamState_toLerpedStateBetweenTwo_camStates(cam.camState_ofPrevFupdate, cam.camState_ofCurrFupdate_accordingToSwipeInput, t);
+        cam.Copy_givenCamState_to_camStateForCurrentBeamCheck_andShiftRegistersForPrevAndPrevPrevBeamChecksCamStatesAccordingly(cam.currentlyActiveCamState);
+        Execute_registerStep_ofRegularBeamCheck(i, n);
+    }
+
+    /// <summary>The beam decisions and wall contacts of a frozen check whose view is set; whether it stops the cascade.</summary>
+    bool Run_frozenCheck_inFull(Ball theBall)
+    {
+        Ggf_beamBallToOtherPlatform_orBounceToAir();
+        numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
+        Ggf_wallbounceOrSidescratchBall();
+        return Finish_frozenCheck(theBall);
+    }
+
+    bool Finish_frozenCheck(Ball theBall)
+    {
+        HideAssistBall2_ifNoVirtualConnectionIsSeenForTooLong();
+        Finish_beamCheck(theBall);
+        return beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrent_beamCheckCascadeFor_multipleSlicedCamAnglesPerFupdateInFreezeMode;
+    }
+
+    void Note_checkTime(long checkStart)
+        => longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks = Math.Max(longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks, System.Diagnostics.Stopwatch.GetTimestamp() - checkStart);
+
+    /// <summary>
+    /// A frozen check whose searches found nothing (here or in the other level of a shared step): no beam decision and no
+    /// wall-contact search run, but the view states the search leaves for the next check's beam decisions are made.
+    /// </summary>
+    void Step_overAFrozenCheck_thatFindsNothing(Ball theBall)
+    {
+        beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck = false;
+        numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
+        Make_theViewStates_ofTheWallContactSearch(theBall);
+    }
+
+    /// <summary>What a check can change of the ball and of the level's record of actions (each check counts itself once).</summary>
+    (Vec3 pos, Vec3 velocity, Type_ofSpecialAction action, bool acted, int checks) Take_checkMark(Ball theBall)
+        => (theBall.Get_ballPosLocal(), theBall.MyVelocity, type_ofMostCurrentlyExecuted_specialAction, beamOrBounceToAirHappened_duringCurrFupdate, finishedBeamChecks_sinceLevelStart);
+
+    /// <summary>Whether a check changed the ball or the action record; <paramref name="finished"/>: its own count is in (once).</summary>
+    bool CheckIf_checkActed((Vec3 pos, Vec3 velocity, Type_ofSpecialAction action, bool acted, int checks) before, Ball theBall, bool stops, bool finished = true)
+    {
+        var after = Take_checkMark(theBall);
+        return stops || !(after with { checks = after.checks - (finished ? 1 : 0) }).Equals(before);
+    }
+
+    /// <summary>
+    /// The player's level's part of a shared step: the first half of the checks in full; then, for each check of the
+    /// copy's half, the view and the beam decisions here and the copy's search: a check where it found nothing is only
+    /// stepped over (its assist ball taken over), one where it would act is run here in full. From the first check that
+    /// acts on, every check runs here in full, as without the copy; the copy is told where that was.
+    /// </summary>
+    void Run_frozenChecks_sharedWithTheScout(Ball theBall, IngameCamera cam, int n, int half, CheckScout scout)
+    {
+        int step = finishedFupdates_sinceLevelStart;
+        for (int i = 0; i < n; i++)
+        {
+            long checkStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
+            var before = Take_checkMark(theBall);
+            bool stops;
+            if (i < half) stops = Run_frozenCheck_inFull(theBall);
+            else
+            {
+                Ggf_beamBallToOtherPlatform_orBounceToAir();
+                bool beamed = CheckIf_checkActed(before, theBall, beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck, finished: false);
+                CheckScout.SearchAnswer answer = default;
+                bool answered = !beamed && scout.TryWaitFor_theScoutsSearch(step, i, out answer);
+                numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
+                if (answered && !answer.wouldAct)
+                {
+                    Make_theViewStates_ofTheWallContactSearch(theBall);
+                    if (answer.assistSet) theBall.SetPosOfAssistBall2(answer.assistPos);
+                    if (theBall.bloatBallOnBallExtrudePos == null || !theBall.bloatBallOnBallExtrudePos.isActive) Sound_Scratching.Stop();
+                    stops = Finish_frozenCheck(theBall);
+                    Note_checkTime(checkStart);
+                    continue;
+                }
+                Ggf_wallbounceOrSidescratchBall();
+                stops = Finish_frozenCheck(theBall);
+                if (answered && !CheckIf_checkActed(before, theBall, stops)) scout.Note_mismatch(this, "a check where the copy would act found nothing in the level");
+            }
+            Note_checkTime(checkStart);
+            bool acted = CheckIf_checkActed(before, theBall, stops);
+            if (acted) actingChecks_ofThisStep.Add(i);
+            if (acted || !scout.isSharing)
+            {
+                scout.Tell_theVerdict(step, acted ? i : -1);
+                if (!stops) Run_frozenChecks(theBall, cam, i + 1, n);
+                return;
+            }
+        }
+        scout.Tell_theVerdict(step, -1);
+    }
+
+    /// <summary>
+    /// The copy's part of a shared step: the first half of the checks stepped over, then the wall-contact search of each
+    /// check of its half, handed to the player's level one by one; a search that would act stops there, without acting.
+    /// Where the player's level acted at that very check too, the copy runs it and the rest in full, as the player's level
+    /// does; an action before it (which the copy went past) ends the copy.
+    /// </summary>
+    void Run_theScoutsShare_ofTheFrozenChecks(Ball theBall, IngameCamera cam, int n, int half, CheckScout scout)
+    {
+        int step = finishedFupdates_sinceLevelStart;
+        scout.Begin_scoutsHalf();
+        int stoppedAt = -1, lastStepped = -1;
+        Vec3 facingViewBeforeTheSearch = camViewDir_inMomentOf_lastCalculationOf_camFacingStates;
+        for (int i = 0; i < n && !scout.Has_theVerdict(this, step); i++)
+        {
+            Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
+            lastStepped = i;
+            if (i < half) { Step_overAFrozenCheck_thatFindsNothing(theBall); Finish_frozenCheck(theBall); continue; }
+            beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck = false;
+            numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
+            facingViewBeforeTheSearch = camViewDir_inMomentOf_lastCalculationOf_camFacingStates;
+            scout.Begin_search(this);
+            Ggf_wallbounceOrSidescratchBall();
+            if (scout.End_search(this, step, i)) { stoppedAt = i; break; }
+            Finish_frozenCheck(theBall);
+        }
+        int actedAt = scout.WaitFor_theVerdict(this, step);
+        if (actedAt == -2) return;
+        if (actedAt < 0 && stoppedAt < 0 && lastStepped == n - 1) return;
+        if (actedAt < 0 || actedAt != stoppedAt)
+        {
+            // the copy went past the check that acted (or would have acted where the level did not): it is given up
+            scout.Note_mismatch(this, actedAt < 0 ? "the level did not act where the copy would" : "the level acted at a check the copy had gone past");
+            return;
+        }
+        // the check where both act: its beam decisions (which read the faces' facing as the search before left it, not
+        // as the dry search of this check made it) and its search, this time in earnest, then the rest in full
+        GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(facingViewBeforeTheSearch);
+        Ggf_beamBallToOtherPlatform_orBounceToAir();
+        Ggf_wallbounceOrSidescratchBall();
+        if (!Finish_frozenCheck(theBall)) Run_frozenChecks(theBall, cam, actedAt + 1, n);
+    }
+
+    /// <summary>
+    /// The view states that the wall-contact search of a frozen check leaves (the faces' facing the camera, read by the
+    /// next check's beam decisions) and the place a beam during air would start from, without the search.
+    /// </summary>
+    void Make_theViewStates_ofTheWallContactSearch(Ball theBall)
+    {
+        if (theBall.bloatBallOnBallExtrudePos != null && theBall.bloatBallOnBallExtrudePos.isActive) return;
+        var cage = rayHitPointCage_forWallbounceAndSidescratch;
+        if (cage == null) return;
+        var groups = RayGroups;
+        int sides = RayThroughBallsideGroupsOf7.numberOfBallsides;
+        bool aCurrentRayTouched = false;
+        for (int i = 0; i < sides; i++)
+            if (groups.currBeamCheckStart_group.rays_forEachBallside[i].isTouchingASurface) { aCurrentRayTouched = true; cage.Make_theViewStates_ofASidescratchSearch(); }
+        if (aCurrentRayTouched) return;
+        bool aPreviousRayTouched = false;
+        for (int i = 0; i < sides; i++)
+        {
+            var prev = groups.prevBeamCheckStart_group.rays_forEachBallside[i];
+            if (!prev.isTouchingASurface) continue;
+            aPreviousRayTouched = true;
+            currentBeamDuringAirStartTouchPos_localToLevelCenter = prev.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter;
+            cage.Make_theViewStates_ofASidescratchSearch();
+        }
+        if (!aPreviousRayTouched && theBall.levelUsesBeamDuringAirMechanic) cage.Make_theViewStates_ofABeamDuringAir();
     }
 
     public void HideAssistBall2_ifNoVirtualConnectionIsSeenForTooLong()
@@ -215,7 +426,7 @@ public partial class Level
                 if (!prev.isTouchingASurface) prev = Get_rayThroughBallside_forPREVbeamCheck_preferredForGivenBallside_butMoreImportantIsThatItHas_isTouching(i);
                 cage.Ggf_wallbounceOrSidescratch(curr, prev);
             }
-            if (CheckIf_wallContactDispatch_mustStop()) return;
+            if (CheckIf_wallContactDispatch_mustStop() || wallContactSearch_wouldAct) return;
         }
         if (aCurrentRayTouched) return;
 
@@ -229,7 +440,7 @@ public partial class Level
                 currentBeamDuringAirStartTouchPos_localToLevelCenter = prev.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter;
                 cage.Ggf_wallbounceOrSidescratch(groups.currBeamCheckStart_group.rays_forEachBallside[i], prev);
             }
-            if (CheckIf_wallContactDispatch_mustStop()) return;
+            if (CheckIf_wallContactDispatch_mustStop() || wallContactSearch_wouldAct) return;
         }
         if (!aPreviousRayTouched && theBall.levelUsesBeamDuringAirMechanic)
             cage.TryBeamDuringAir(currentBeamDuringAirStartTouchPos_localToLevelCenter);

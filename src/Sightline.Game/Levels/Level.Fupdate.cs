@@ -56,6 +56,7 @@ public partial class Level
         Ggf_endFreezeMode_ifFingerLiftWasDetectedDuringThisFupdate();
         TryCollideBallWithPin_duringFreezeScratchMode_forSpecificLevel();
         finishedFupdates_sinceLevelStart++;
+        (checkScout_ofMain ?? checkScout_asScout)?.Note_stepEnd(this);
     }
 
     /// <summary>The hand-driven physics advance and the ramp mechanics that may overrule it; rolling mode only.</summary>

@@ -137,6 +137,10 @@ public partial class Level
     public bool currentBeamCheck_isFirstBeamCheck_withBallNotTouchingASurfaceMeaningHeFlies_afterTouchPhase;
     public int finishedBeamChecksSinceLevelStart_whereLastSpecialActionLikeBeam_happened;
     public int i_currentBeamCheck;
+    /// <summary>The copy that follows this level (see <see cref="CheckScout"/>), when this is the level the player sees.</summary>
+    public CheckScout? checkScout_ofMain;
+    /// <summary>The player's level's copy of which this level is the level, when it is one.</summary>
+    public CheckScout? checkScout_asScout;
     public int numberOfBeamChecks_insideCurrentBeamCheckCascade;
     public int maxNumber_ofInsertedBeamCheckPositionCandidates_accordingToDashboardDistances;
     public int finishedFupdates_sinceLevelStart_inMomentWhenLast_freezeModeEndingFingerLift_wasDetected;

@@ -5,6 +5,9 @@ namespace Sightline.Game;
 /// <summary>Building a chosen level, the camera's drive-in and the hand-over to the level's start.</summary>
 public sealed partial class Levels
 {
+    /// <summary>The copy that follows the level being played, for its long view turns; none between levels.</summary>
+    public CheckScout? checkScout;
+
     public void InitLevel(int i_ofLevelToConstruct)
     {
         if (!CheckIf_levelCanBeStarted(i_ofLevelToConstruct) || ingameCamera == null)
@@ -17,6 +20,8 @@ public sealed partial class Levels
         // The old object of the slot is dropped: nothing of a previous play survives in the level model.
         var level = new Level(root, i_ofLevelToConstruct, ingameCamera, this);
         levels[i_ofLevelToConstruct] = level;
+        checkScout?.Dispose();
+        checkScout = level.checkScout_ofMain = CheckScout.TryStart(scene, i_ofLevelToConstruct);
         Reset_whatAnEarlierPlayOfTheLevelLeftBehind(level);
         Give_ballsRigidbody_theSceneBallValues(level);
         for (int i = 0; i < levelpack1_levelParentGameobjects.Count; i++)

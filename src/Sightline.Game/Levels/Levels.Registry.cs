@@ -31,11 +31,12 @@ public partial class Levels
     /// is valid; the others are reported (returned and written to the engine log) and get no root. The game starts either way.
     /// When the files are copies of a source folder (the build output), the reports name the file in <paramref name="sourceFolder"/>.
     /// </summary>
-    public static List<string> Build_levelRoots_fromLevelFiles(string levelsFolder, SceneNode parent, string? sourceFolder = null)
+    public static List<string> Build_levelRoots_fromLevelFiles(string levelsFolder, SceneNode parent, string? sourceFolder = null, int onlyLevel = -1)
     {
         var problems = new List<string>();
         for (int i = 0; i < levelNames_inIndexOrder.Length; i++)
         {
+            if (onlyLevel >= 0 && i != onlyLevel) continue;
             string name = levelNames_inIndexOrder[i];
             string path = Path.Combine(levelsFolder, name + LevelFileLoader.FileExtension);
             string label = $"Level {i + 1} \"{name}\"";

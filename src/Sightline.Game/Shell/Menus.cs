@@ -142,6 +142,8 @@ public sealed partial class Menus : SceneComponent
         levels.SetScrollPosOfLevelList(levels.i_activeLevel);
         Save_focussedLevel(levels.i_activeLevel);
         levels.i_activeLevel = -1;
+        levels.checkScout?.Dispose();
+        levels.checkScout = null;
         levels.DeactivateAllLevels();
         levels.SwitchOffAllLoopingSoundEffects();
         levels.Mark_alreadyFinishedCheckboxes();

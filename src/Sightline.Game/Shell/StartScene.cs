@@ -29,6 +29,15 @@ public static partial class StartScene
         /// file name the file there (the one to edit) rather than its copy in the build output.
         /// </summary>
         public string? sourceContentRoot = BuiltFromContent();
+        /// <summary>
+        /// Whether a level being played is followed by a copy of it on another thread, which takes half of the beam checks
+        /// of a long view turn (see <see cref="CheckScout"/>). Needs two cores.
+        /// </summary>
+        public bool scoutForLongViewTurns;
+        /// <summary>The scene is the copy that follows the player's level (see <see cref="CheckScout"/>): it gets no copy of its own.</summary>
+        public bool isScoutCopy;
+        /// <summary>When 0 or more, only that level's root is built (a copy needs no other).</summary>
+        public int onlyLevel = -1;
     }
 
     /// <summary>The source content folder the program recorded at build time (assembly metadata "SourceContentRoot"), if it exists.</summary>
@@ -61,6 +70,7 @@ public static partial class StartScene
         options ??= new Options();
         var parts = new Parts();
         scene.SetService(options.prefs ?? new Prefs());
+        scene.SetService(options);
         var strings = LocalizedStrings.Load(LocalizedStrings.PathFor(options.contentRoot, "en"));
         var (physics, ballPhysics) = BallPhysicsSettings.LoadBoth(Path.Combine(options.contentRoot, "physics.json"));
         scene.SetService(ballPhysics);
@@ -68,7 +78,7 @@ public static partial class StartScene
 
         parts.parentOfAllLevels = scene.CreateNode("levels");
         parts.levelLoadProblems = Levels.Build_levelRoots_fromLevelFiles(options.levelsFolder ?? Path.Combine(options.contentRoot, "levels"), parts.parentOfAllLevels,
-            options.levelsFolder == null && options.sourceContentRoot != null ? Path.Combine(options.sourceContentRoot, "levels") : null);
+            options.levelsFolder == null && options.sourceContentRoot != null ? Path.Combine(options.sourceContentRoot, "levels") : null, options.onlyLevel);
         foreach (var root in parts.parentOfAllLevels.children) Add_levelVisuals(root);
 
         var camNode = scene.CreateNode("ingameCamera");

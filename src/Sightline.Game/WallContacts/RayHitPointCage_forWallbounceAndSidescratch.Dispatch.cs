@@ -84,6 +84,22 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
             Ggf_wallbounce(currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching, currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching);
     }
 
+    /// <summary>The view states a frozen sidescratch search leaves behind, without the search (see Level's shared checks).</summary>
+    public void Make_theViewStates_ofASidescratchSearch()
+    {
+        if (level_thisCageBelongsTo == null) { Ensure_levelServices(); return; }
+        if (!level_thisCageBelongsTo.gameIsIn_freezeState_dueToPlayerCamControl || !Ensure_levelServices()) return;
+        if (MyMath.CheckIf_vectorIsApproximatelyZero(ball!.virtualBallVelocity_almostParallelToCamPlane_notNormalized)) return;
+        level_thisCageBelongsTo!.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(CurrentBeamCheckForward);
+    }
+
+    /// <summary>The view states a beam during air leaves behind, without its search.</summary>
+    public void Make_theViewStates_ofABeamDuringAir()
+    {
+        if (!Ensure_levelServices()) return;
+        level_thisCageBelongsTo!.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(CurrentBeamCheckForward);
+    }
+
     public void Ggf_sidescratch(RayThroughBallsideForBeams currRay, RayThroughBallsideForBeams prevRay)
     {
         if (!Ensure_levelServices()) return;
@@ -149,6 +165,8 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
                 if (CheckIf_triedAlready_elseNoteTried(connection)) continue;
                 b.physicsCastsForScratchTest!.Recalc(connection, rollingPlane);
                 if (!b.physicsCastsForScratchTest.rayAlongWallNormalHasHit || level.levelIgnoresScratchMechanic) continue;
+                // the copy of a shared step only notes that it would scratch here (see CheckScout)
+                if (level.wallContactSearch_isDry) { level.wallContactSearch_wouldAct = true; return true; }
                 level.type_ofMostCurrentlyExecuted_specialAction = Level.Type_ofSpecialAction.scratch;
                 Execute_scratch();
                 level.ExecuteFakeBeamCheckAfterBeam_toUpdateAndShift_rayThroughBallsidesRegister_afterBeam();
@@ -245,6 +263,7 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
         searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(initializer);
         var connections = searcher.virtualConnections_fromRollingSide_toPotBounceWallSide;
         if (connections == null || connections.Count == 0) return;
+        if (level.wallContactSearch_isDry) { level.wallContactSearch_wouldAct = true; return; }
         translationVector_fromRolling_toPotBouncewallSide_forBeamDuringAir = connections[0].overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors;
         level.type_ofMostCurrentlyExecuted_specialAction = Level.Type_ofSpecialAction.beamDuringAir;
         Execute_beamDuringAir();

@@ -28,6 +28,38 @@ public class InputTests
         Assert.Equal(0, seen[4].count);
     }
 
+    /// <summary>A second scene given the first one's samples at its times sees the same input in every step and frame.</summary>
+    [Fact]
+    public void A_scene_driven_by_another_scenes_recorded_samples_sees_the_same_input_at_the_same_times()
+    {
+        var main = new Scene();
+        var script = new ScriptedInput();
+        var recorder = new RecordingInputSource(script, main.time);
+        main.input.source = recorder;
+        var recorded = new List<MirroredSample>();
+        recorder.listener = recorded.Add;
+        script.Press(new Vec2(100, 100)).DragTo(new Vec2(160, 90), 3).Release().Idle().Key(Key.Escape);
+
+        var copy = new Scene();
+        var replayed = new ReplayedInputSource();
+        copy.input.source = replayed;
+        static string Seen(Scene s) => $"{s.input.touchCount} {s.input.GetTouch(0).phase} {s.input.mousePosition} {s.input.GetMouseButtonDown(0)} " +
+            $"{s.input.GetMouseButtonUp(0)} {s.input.IsKeyPressed(Key.Escape)} {s.time.realtimeSinceStartup} {s.time.physicsStepCount} {s.time.frameCount}";
+        for (int i = 0; i < 7; i++)
+        {
+            if (i % 3 == 2) main.Tick(0.05); else main.RunStepAndFrame();
+            string expected = Seen(main);
+            foreach (var sample in recorded)
+            {
+                copy.time.Set(sample.time);
+                replayed.Set(sample);
+                if (sample.forPhysicsStep) copy.RunPhysicsStep(); else copy.RunFrame();
+            }
+            recorded.Clear();
+            Assert.Equal(expected, Seen(copy));
+        }
+    }
+
     [Fact]
     public void Click_between_two_samples_is_not_lost()
     {

@@ -36,11 +36,16 @@ internal sealed class Playthrough : IDisposable
     public ulong trajectoryHash { get; private set; }
 
     /// <summary>Plays a level of the game's content, or of <paramref name="levelsFolder"/> (a full set of level files) when given.</summary>
-    public Playthrough(string levelName, string? levelsFolder = null)
+    /// <summary>
+    /// With <paramref name="scouted"/>, the level is followed by its copies (see <see cref="CheckScout"/>), and every step
+    /// waits until one has caught up, as the game's frames let it: each long view turn is shared.
+    /// </summary>
+    public Playthrough(string levelName, string? levelsFolder = null, bool scouted = false)
     {
+        this.scouted = scouted;
         index = Array.IndexOf(Levels.levelNames_inIndexOrder, levelName);
         Assert.True(index >= 0, "no level " + levelName);
-        rig = new ShellRig(levelsFolder: levelsFolder ?? ShellRig.contentLevelsFolder);
+        rig = new ShellRig(levelsFolder: levelsFolder ?? ShellRig.contentLevelsFolder, scouted: scouted);
         Assert.Empty(rig.levels.levelLoadProblems);
         StartFromTheListAndWaitForTheBall();
     }
@@ -98,9 +103,12 @@ internal sealed class Playthrough : IDisposable
 
     string ViewText() { var (y, p) = View(); return F($"yaw {y:0.00} pitch {p:0.00}"); }
 
+    readonly bool scouted;
+
     /// <summary>One step with the pointer where it is now (held or not, as queued).</summary>
     public void Step()
     {
+        if (scouted) rig.levels.checkScout?.WaitUntil_caughtUp(500);
         rig.Step();
         step++;
         int mark = level.finishedBeamChecksSinceLevelStart_whereLastSpecialActionLikeBeam_happened;

@@ -145,4 +145,29 @@ public class SolutionReplayTests
         foreach (string f in failures.OrderBy(x => x, StringComparer.Ordinal)) report.AppendLine(f).AppendLine();
         Assert.True(failures.IsEmpty, $"{failures.Count} replay(s) failed:\n{report}");
     }
+
+    /// <summary>Every stored solution plays exactly the same with copies of the level that share long view turns.</summary>
+    [Fact]
+    public void Every_stored_solution_plays_the_same_with_the_levels_copies()
+    {
+        var (solutions, problems) = LoadAll();
+        Assert.Empty(problems);
+        static (ulong, string) Play(StoredSolution s, bool scouted)
+        {
+            using var p = new Playthrough(s.level, scouted: scouted);
+            s.Replay(p, 0f, 0f);
+            p.Roll(30);
+            return (p.trajectoryHash, string.Join(",", p.actions.Select(a => a.step + ":" + a.action)));
+        }
+        var differences = new ConcurrentBag<string>();
+        Play(solutions[0], true);
+        Parallel.ForEach(solutions, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 3) }, s =>
+        {
+            var without = Play(s, false);
+            var with = Play(s, true);
+            if (with != without) differences.Add(F($"{s.level}: trajectory 0x{with.Item1:X16} with the copies, 0x{without.Item1:X16} without; actions {with.Item2} / {without.Item2}"));
+        });
+        Assert.True(differences.IsEmpty, string.Join("\n", differences.OrderBy(x => x, StringComparer.Ordinal)));
+    }
 }
+

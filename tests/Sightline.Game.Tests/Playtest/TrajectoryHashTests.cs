@@ -76,9 +76,9 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         }
     }
 
-    static ulong Play(string levelName, bool broadPhase = true)
+    static ulong Play(string levelName, bool broadPhase = true, bool scouted = false)
     {
-        using var p = new Playthrough(levelName);
+        using var p = new Playthrough(levelName, scouted: scouted);
         p.level.surfaceRaytracer!.useBroadPhase = broadPhase;
         var h = new ByteHash();
         Roll(p, h, 40);
@@ -125,7 +125,7 @@ public class TrajectoryHashTests(ITestOutputHelper output)
     }
 
     /// <summary>The plays of <see cref="recordedFastDrags"/>; the wall-contact levels are brought to their contacts by fast turns.</summary>
-    static readonly Dictionary<string, Action<Playthrough>> fastPlays = new()
+    internal static readonly Dictionary<string, Action<Playthrough>> fastPlays = new()
     {
         ["aToonRobot"] = FastDragsAndRolls,
         ["tankingMuehle1"] = FastDragsAndRolls,
@@ -148,10 +148,13 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         },
     };
 
-    static ulong PlayFast(string levelName)
+    static ulong PlayFast(string levelName, bool scouted = false) => PlayFast(levelName, scouted, out _);
+
+    static ulong PlayFast(string levelName, bool scouted, out int sharedSteps)
     {
-        using var p = new Playthrough(levelName);
+        using var p = new Playthrough(levelName, scouted: scouted);
         fastPlays[levelName](p);
+        sharedSteps = p.rig.levels.checkScout?.sharedSteps ?? 0;
         var h = new ByteHash();
         h.Add((int)(p.trajectoryHash >> 32));
         h.Add((int)p.trajectoryHash);
@@ -192,5 +195,26 @@ public class TrajectoryHashTests(ITestOutputHelper output)
     {
         _ = recordedHash;
         Assert.Equal(Play(level, broadPhase: false), Play(level, broadPhase: true));
+    }
+
+    /// <summary>
+    /// With copies of the level that take half of the checks of long view turns, the same plays give the same
+    /// trajectory bit for bit; on the largest levels steps are really shared.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(recordedFastDrags))]
+    public void Fast_drags_with_the_levels_copies_give_the_recorded_trajectory(string level, ulong expected)
+    {
+        ulong actual = PlayFast(level, true, out int shared);
+        Assert.True(actual == expected, string.Create(CultureInfo.InvariantCulture, $"{level}: with the level's copies the fast-drag trajectory hash is 0x{actual:X16}UL, without them 0x{expected:X16}UL"));
+        if (level is "aToonRobot" or "tankingMuehle1" or "deckenloch") Assert.True(shared > 0, level + ": no step was shared with a copy");
+    }
+
+    [Theory]
+    [MemberData(nameof(recorded))]
+    public void Scripted_drags_with_the_levels_copies_give_the_recorded_trajectory(string level, ulong expected)
+    {
+        ulong actual = Play(level, scouted: true);
+        Assert.True(actual == expected, string.Create(CultureInfo.InvariantCulture, $"{level}: with the level's copies the trajectory hash is 0x{actual:X16}UL, without them 0x{expected:X16}UL"));
     }
 }

@@ -63,7 +63,7 @@ internal sealed class ShellRig : IDisposable
     public static string contentLevelsFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
     /// <param name="levelsFolder">A folder of level files to load as they are; without it a few small test levels are written.</param>
-    public ShellRig(Prefs? prefs = null, IEnumerable<int>? playable = null, string? levelsFolder = null)
+    public ShellRig(Prefs? prefs = null, IEnumerable<int>? playable = null, string? levelsFolder = null, bool scouted = false)
     {
         Take_cameraAspectRatio_likeTheCameraTests();
         folder = Path.Combine(Path.GetTempPath(), "sightline-shell-" + Guid.NewGuid().ToString("N"));
@@ -81,6 +81,7 @@ internal sealed class ShellRig : IDisposable
             contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             levelsFolder = levelsFolder ?? folder,
             prefs = this.prefs,
+            scoutForLongViewTurns = scouted,
         });
         Step();
     }
@@ -135,6 +136,7 @@ internal sealed class ShellRig : IDisposable
 
     public void Dispose()
     {
+        parts.levels.checkScout?.Dispose();
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         Menus.soundEffectsArePlaying = true;
     }
