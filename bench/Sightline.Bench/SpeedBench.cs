@@ -60,7 +60,7 @@ public sealed class SpeedBench : IBenchmark
             (parts, level, index) = BenchShared.StartLevel(scene, levelName, prefs,
                 () => scene.PhysicsStepEnded += () => { stepEnd = Stopwatch.GetTimestamp(); bytesEnd = GC.GetAllocatedBytesForCurrentThread(); });
             // in the game the level's copies are made during its drive-in, which takes the player a second or two
-            parts.levels.checkScout?.WaitUntil_caughtUp(5000);
+            parts.levels.checkScout?.WaitUntil_caughtUp(5000, everyCopy: true);
         }
 
         public bool playing => parts.levels.i_activeLevel == index;

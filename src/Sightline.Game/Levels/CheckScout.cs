@@ -17,9 +17,8 @@ namespace Sightline.Game;
 /// player's level between shared steps: told which checks of a step acted, they run those and step over the rest.
 ///
 /// A copy is given up as soon as it could differ: the player's level acting at a check the copy went past, the two
-/// ending a step differently, a failure, or a late answer. Another copy, kept following, takes its place, and a new
-/// one is made that replays the play from its start. The player's level never takes an answer from a copy given up,
-/// and runs every check in full whenever no copy can answer.
+/// ending a step differently, a failure, or a late answer. The other copy, kept following, takes its place. The player's
+/// level never takes an answer from a copy given up, and runs every check in full whenever no copy can answer.
 /// </summary>
 public sealed class CheckScout : IDisposable
 {
@@ -35,14 +34,12 @@ public sealed class CheckScout : IDisposable
     /// </summary>
     public static int catchUpWaitPerStep_ms = 3;
 
-    /// <summary>Copies made for one play of a level at most (each one replays the play from its start).</summary>
-    const int maxCopiesPerPlay = 8;
-
-    /// <summary>Samples kept for the replay of a new copy; a longer play makes no new copies.</summary>
-    const int maxHistory = 400_000;
-
-    /// <summary>The copies kept at once: one that shares, one that follows to take over.</summary>
-    const int copiesAtOnce = 2;
+    /// <summary>
+    /// The copies of one play of a level: one that shares, one that follows to take over. Both are made with the level,
+    /// during its drive-in; none is made later, as making one in the middle of the play would leave garbage whose
+    /// collection halts the player's level.
+    /// </summary>
+    const int copiesPerPlay = 2;
 
     /// <summary>SIGHTLINE_SCOUT_TRACE=1 logs every copy given up, with the reason, also in release builds.</summary>
     internal static readonly bool trace = Environment.GetEnvironmentVariable("SIGHTLINE_SCOUT_TRACE") == "1";
@@ -57,15 +54,10 @@ public sealed class CheckScout : IDisposable
     readonly object gate = new();
     bool disposed;
     readonly List<Copy> copies = new();
-    int copiesMade;
     string? lastReason;
 
-    // the samples since the level start, in chunks small enough for the young heap
-    const int historyChunk = 256;
-    readonly List<Item[]> history = new();
-    int historyCount;
-    bool historyFull;
-    // the checks that acted in each frozen step of the player's level, once it has run them (published in step order)
+    // the checks that acted in each frozen step of the player's level, once it has run them (published in step order);
+    // kept until both copies have followed that step
     readonly Dictionary<int, int[]> actingChecks = new();
     int actingChecks_publishedThrough = int.MinValue;
 
@@ -84,8 +76,8 @@ public sealed class CheckScout : IDisposable
     /// <summary>Counts for the benchmarks and tests.</summary>
     public int sharedSteps, copiesGivenUp;
 
-    /// <summary>No copy is left, and none will be made.</summary>
-    public bool isDead { get { lock (gate) return disposed || (copies.Count == 0 && !CanMakeCopy()); } }
+    /// <summary>No copy is left.</summary>
+    public bool isDead { get { lock (gate) return disposed || copies.Count == 0; } }
 
     /// <summary>Why the last copy was given up.</summary>
     public string? whyGivenUp { get { lock (gate) return lastReason; } }
@@ -98,6 +90,7 @@ public sealed class CheckScout : IDisposable
         public bool busy, ready;
         public volatile bool dead;
         public bool stepMayShare;
+        public int followedThrough = int.MinValue;
         public Level? level;
         public Level? dryLevel;
         public bool assistSet;
@@ -132,7 +125,7 @@ public sealed class CheckScout : IDisposable
         var scout = new CheckScout(scene, recorder, levelIndex, options);
         recorder.listener = scout.post;
         lock (scout.gate)
-            for (int k = 0; k < copiesAtOnce; k++) scout.Start_copy();
+            for (int k = 0; k < copiesPerPlay; k++) scout.Start_copy();
         return scout;
     }
 
@@ -145,24 +138,18 @@ public sealed class CheckScout : IDisposable
             lastReason ??= "the level ended";
             foreach (var c in copies) c.dead = true;
             copies.Clear();
-            history.Clear();
+            actingChecks.Clear();
             Monitor.PulseAll(gate);
         }
         if (ReferenceEquals(recorder.listener, post)) recorder.listener = null;
     }
 
-    bool CanMakeCopy() => !disposed && !historyFull && copiesMade < maxCopiesPerPlay;
-
-    /// <summary>A new copy, which replays the play so far (under the gate).</summary>
+    /// <summary>A new copy (under the gate).</summary>
     void Start_copy()
     {
-        if (!CanMakeCopy()) return;
         var copy = new Copy();
-        for (int k = 0; k < historyCount; k++) copy.queue.Enqueue(history[k / historyChunk][k % historyChunk] with { mayShare = false });
         copies.Add(copy);
-        copiesMade++;
-        bool first = copiesMade <= copiesAtOnce;
-        CopyThreads.Run(() => Run(copy, first));
+        CopyThreads.Run(() => Run(copy));
     }
 
     void GiveUp(Copy copy, string reason)
@@ -175,7 +162,6 @@ public sealed class CheckScout : IDisposable
             copiesGivenUp++;
             lastReason = reason;
             if (ReferenceEquals(sharer, copy)) sharer = null;
-            Start_copy();
             Monitor.PulseAll(gate);
         }
         if (!MainScript.isRelease || trace) MyDebug.Log("A copy of the level for long view turns was given up: " + reason + ".");
@@ -214,12 +200,6 @@ public sealed class CheckScout : IDisposable
                 sharer = ready;
             }
             var item = new Item(sample, false, mainScene.screen.width, mainScene.screen.height);
-            if (!historyFull)
-            {
-                if (historyCount % historyChunk == 0) history.Add(new Item[historyChunk]);
-                history[historyCount / historyChunk][historyCount % historyChunk] = item;
-                if (++historyCount >= maxHistory) historyFull = true;
-            }
             foreach (var c in copies) c.queue.Enqueue(item with { mayShare = ReferenceEquals(c, ready) });
             Monitor.PulseAll(gate);
         }
@@ -233,15 +213,16 @@ public sealed class CheckScout : IDisposable
     }
 
     /// <summary>
-    /// Waits, at most the given time, until a copy has caught up with the player's scene. A driver that steps the scene
-    /// as fast as it can (a benchmark) calls it between steps, where the game's frames leave the copies their time.
+    /// Waits, at most the given time, until a copy (or every copy) has caught up with the player's scene. A driver that
+    /// steps the scene as fast as it can (a benchmark) calls it between steps, where the game's frames leave the copies
+    /// their time, and after the level start, where the game's drive-in does.
     /// </summary>
-    public void WaitUntil_caughtUp(int maxMs)
+    public void WaitUntil_caughtUp(int maxMs, bool everyCopy = false)
     {
         long deadline = Environment.TickCount64 + maxMs;
         lock (gate)
         {
-            while (!disposed && copies.Count > 0 && Find_idleCopy() == null)
+            while (!disposed && copies.Count > 0 && (everyCopy ? copies.Exists(c => !(c.ready && !c.busy && c.queue.Count == 0)) : Find_idleCopy() == null))
             {
                 long left = deadline - Environment.TickCount64;
                 if (left <= 0) return;
@@ -275,7 +256,7 @@ public sealed class CheckScout : IDisposable
     {
         lock (gate)
         {
-            if (acting.Count > 0 && !historyFull) actingChecks[step] = acting.ToArray();
+            if (acting.Count > 0) actingChecks[step] = acting.ToArray();
             actingChecks_publishedThrough = step;
             Monitor.PulseAll(gate);
         }
@@ -367,7 +348,7 @@ public sealed class CheckScout : IDisposable
 
     // ---- the copies' side ----------------------------------------------------------------------------
 
-    void Run(Copy copy, bool firstCopies)
+    void Run(Copy copy)
     {
         try
         {
@@ -389,9 +370,9 @@ public sealed class CheckScout : IDisposable
             var level = levelIndex >= 0 && levelIndex < parts.levels.levels.Count ? parts.levels.levels[levelIndex] : null;
             if (level == null) { GiveUp(copy, "its level could not be built"); return; }
             level.checkScout_asScout = this;
-            // the first copies are made during the level's drive-in: what their making left is collected now, as the
+            // the copies are made during the level's drive-in: what their making left is collected now, as the
             // level's own making does, rather than in the middle of a turn of the view
-            if (firstCopies) GC.Collect();
+            GC.Collect();
             lock (gate)
             {
                 copy.level = level;
@@ -446,7 +427,15 @@ public sealed class CheckScout : IDisposable
                 Monitor.Wait(gate, (int)left);
             }
             if (copy.dead) return null;
-            if (actingChecks_publishedThrough >= step) return actingChecks.TryGetValue(step, out var acting) ? acting : Array.Empty<int>();
+            if (actingChecks_publishedThrough >= step)
+            {
+                var acting = actingChecks.TryGetValue(step, out var a) ? a : Array.Empty<int>();
+                copy.followedThrough = step;
+                int oldest = int.MaxValue;
+                foreach (var c in copies) oldest = Math.Min(oldest, c.followedThrough);
+                if (acting.Length > 0 && oldest >= step) actingChecks.Remove(step);
+                return acting;
+            }
         }
         GiveUp(copy, "the level did not tell which checks of a step acted");
         return null;
