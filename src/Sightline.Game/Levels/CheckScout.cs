@@ -26,13 +26,13 @@ public sealed class CheckScout : IDisposable
     public const int minChecks_forASharedStep = 8;
 
     /// <summary>How long either side waits at most for the other's answer before it gives the copy up.</summary>
-    public static int answerTimeout_ms = 250;
+    const int answerTimeout_ms = 250;
 
     /// <summary>
     /// How long a physics step of the player's scene waits at most, before it starts, for the sharing copy to catch up.
     /// In the game the frames leave the copies time enough; see also <see cref="WaitUntil_caughtUp"/>.
     /// </summary>
-    public static int catchUpWaitPerStep_ms = 3;
+    const int catchUpWaitPerStep_ms = 3;
 
     /// <summary>
     /// The copies of one play of a level: one that shares, one that follows to take over. Both are made with the level,
@@ -54,7 +54,6 @@ public sealed class CheckScout : IDisposable
     readonly object gate = new();
     bool disposed;
     readonly List<Copy> copies = new();
-    string? lastReason;
 
     // the checks that acted in each frozen step of the player's level, once it has run them (published in step order);
     // kept until both copies have followed that step
@@ -73,14 +72,8 @@ public sealed class CheckScout : IDisposable
 
     internal readonly record struct Item(MirroredSample sample, bool mayShare, int screenWidth, int screenHeight);
 
-    /// <summary>Counts for the benchmarks and tests.</summary>
-    public int sharedSteps, copiesGivenUp;
-
-    /// <summary>No copy is left.</summary>
-    public bool isDead { get { lock (gate) return disposed || copies.Count == 0; } }
-
-    /// <summary>Why the last copy was given up.</summary>
-    public string? whyGivenUp { get { lock (gate) return lastReason; } }
+    /// <summary>The steps the player's level shared with a copy (for the tests).</summary>
+    public int sharedSteps;
 
     /// <summary>One copy: its scene and level live on its own thread.</summary>
     internal sealed class Copy
@@ -135,7 +128,6 @@ public sealed class CheckScout : IDisposable
         {
             if (disposed) return;
             disposed = true;
-            lastReason ??= "the level ended";
             foreach (var c in copies) c.dead = true;
             copies.Clear();
             actingChecks.Clear();
@@ -159,8 +151,6 @@ public sealed class CheckScout : IDisposable
             if (copy.dead) return;
             copy.dead = true;
             copies.Remove(copy);
-            copiesGivenUp++;
-            lastReason = reason;
             if (ReferenceEquals(sharer, copy)) sharer = null;
             Monitor.PulseAll(gate);
         }
