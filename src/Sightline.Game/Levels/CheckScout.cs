@@ -41,7 +41,7 @@ public sealed class CheckScout : IDisposable
     /// </summary>
     const int copiesPerPlay = 2;
 
-    /// <summary>SIGHTLINE_SCOUT_TRACE=1 logs every copy given up, with the reason, also in release builds.</summary>
+    /// <summary>SIGHTLINE_SCOUT_TRACE=1 prints every copy given up, with the reason, on the error output (also in release builds).</summary>
     internal static readonly bool trace = Environment.GetEnvironmentVariable("SIGHTLINE_SCOUT_TRACE") == "1";
 
     readonly Scene mainScene;
@@ -117,6 +117,7 @@ public sealed class CheckScout : IDisposable
         }
         var scout = new CheckScout(scene, recorder, levelIndex, options);
         recorder.listener = scout.post;
+        if (trace) Console.Error.WriteLine("sightline: level " + (levelIndex + 1) + " is followed by " + copiesPerPlay + " copies for long view turns.");
         lock (scout.gate)
             for (int k = 0; k < copiesPerPlay; k++) scout.Start_copy();
         return scout;
@@ -154,7 +155,9 @@ public sealed class CheckScout : IDisposable
             if (ReferenceEquals(sharer, copy)) sharer = null;
             Monitor.PulseAll(gate);
         }
-        if (!MainScript.isRelease || trace) MyDebug.Log("A copy of the level for long view turns was given up: " + reason + ".");
+        string message = "A copy of the level for long view turns was given up: " + reason + ".";
+        if (trace) Console.Error.WriteLine("sightline: " + message);
+        else if (!MainScript.isRelease) MyDebug.Log(message);
     }
 
     /// <summary>The copy whose level this is, or null (the player's level, or a copy given up).</summary>
