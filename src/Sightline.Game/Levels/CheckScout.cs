@@ -434,16 +434,6 @@ public sealed class CheckScout : IDisposable
         return null;
     }
 
-    /// <summary>The copy starts its part of a shared step: its answers start afresh.</summary>
-    internal void Begin_scoutsHalf()
-    {
-        lock (gate)
-        {
-            answers.Clear();
-            answersStep = -1;
-        }
-    }
-
     /// <summary>The copy's search of one check starts: dry, an action is noted instead of taken.</summary>
     internal void Begin_search(Level level)
     {

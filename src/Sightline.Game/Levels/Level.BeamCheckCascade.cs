@@ -119,7 +119,7 @@ public partial class Level
             if (Array.IndexOf(acting, i) >= 0) stops = Run_frozenCheck_inFull(theBall);
             else
             {
-                Step_overAFrozenCheck_thatFindsNothing(theBall);
+                Step_overAFrozenCheck_thatFindsNothing();
                 stops = Finish_frozenCheck(theBall);
             }
             if (stops) break;
@@ -159,11 +159,11 @@ public partial class Level
     /// A frozen check whose searches found nothing (here or in the other level of a shared step): no beam decision and no
     /// wall-contact search run, but the view states the search leaves for the next check's beam decisions are made.
     /// </summary>
-    void Step_overAFrozenCheck_thatFindsNothing(Ball theBall)
+    void Step_overAFrozenCheck_thatFindsNothing()
     {
         beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck = false;
         numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
-        Make_theViewStates_ofTheWallContactSearch(theBall);
+        Make_theViewStates_ofTheWallContactSearch();
     }
 
     /// <summary>What a check can change of the ball and of the level's record of actions (each check counts itself once).</summary>
@@ -202,7 +202,7 @@ public partial class Level
                 numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
                 if (answered && !answer.wouldAct)
                 {
-                    Make_theViewStates_ofTheWallContactSearch(theBall);
+                    Make_theViewStates_ofTheWallContactSearch();
                     if (answer.assistSet) theBall.SetPosOfAssistBall2(answer.assistPos);
                     if (theBall.bloatBallOnBallExtrudePos == null || !theBall.bloatBallOnBallExtrudePos.isActive) Sound_Scratching.Stop();
                     stops = Finish_frozenCheck(theBall);
@@ -235,14 +235,13 @@ public partial class Level
     void Run_theScoutsShare_ofTheFrozenChecks(Ball theBall, IngameCamera cam, int n, int half, CheckScout scout)
     {
         int step = finishedFupdates_sinceLevelStart;
-        scout.Begin_scoutsHalf();
         int stoppedAt = -1, lastStepped = -1;
         Vec3 facingViewBeforeTheSearch = camViewDir_inMomentOf_lastCalculationOf_camFacingStates;
         for (int i = 0; i < n && !scout.Has_theVerdict(this, step); i++)
         {
             Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
             lastStepped = i;
-            if (i < half) { Step_overAFrozenCheck_thatFindsNothing(theBall); Finish_frozenCheck(theBall); continue; }
+            if (i < half) { Step_overAFrozenCheck_thatFindsNothing(); Finish_frozenCheck(theBall); continue; }
             beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck = false;
             numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
             facingViewBeforeTheSearch = camViewDir_inMomentOf_lastCalculationOf_camFacingStates;
@@ -272,28 +271,7 @@ public partial class Level
     /// The view states that the wall-contact search of a frozen check leaves (the faces' facing the camera, read by the
     /// next check's beam decisions) and the place a beam during air would start from, without the search.
     /// </summary>
-    void Make_theViewStates_ofTheWallContactSearch(Ball theBall)
-    {
-        if (theBall.bloatBallOnBallExtrudePos != null && theBall.bloatBallOnBallExtrudePos.isActive) return;
-        var cage = rayHitPointCage_forWallbounceAndSidescratch;
-        if (cage == null) return;
-        var groups = RayGroups;
-        int sides = RayThroughBallsideGroupsOf7.numberOfBallsides;
-        bool aCurrentRayTouched = false;
-        for (int i = 0; i < sides; i++)
-            if (groups.currBeamCheckStart_group.rays_forEachBallside[i].isTouchingASurface) { aCurrentRayTouched = true; cage.Make_theViewStates_ofASidescratchSearch(); }
-        if (aCurrentRayTouched) return;
-        bool aPreviousRayTouched = false;
-        for (int i = 0; i < sides; i++)
-        {
-            var prev = groups.prevBeamCheckStart_group.rays_forEachBallside[i];
-            if (!prev.isTouchingASurface) continue;
-            aPreviousRayTouched = true;
-            currentBeamDuringAirStartTouchPos_localToLevelCenter = prev.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter;
-            cage.Make_theViewStates_ofASidescratchSearch();
-        }
-        if (!aPreviousRayTouched && theBall.levelUsesBeamDuringAirMechanic) cage.Make_theViewStates_ofABeamDuringAir();
-    }
+    void Make_theViewStates_ofTheWallContactSearch() => Dispatch_wallContacts(viewStatesOnly: true);
 
     public void HideAssistBall2_ifNoVirtualConnectionIsSeenForTooLong()
     {
@@ -401,7 +379,13 @@ public partial class Level
         allocatedBytes_inWallContactChecks_sinceLevelStart += System.GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    void Ggf_wallbounceOrSidescratchBall_counted()
+    void Ggf_wallbounceOrSidescratchBall_counted() => Dispatch_wallContacts(viewStatesOnly: false);
+
+    /// <summary>
+    /// The wall contacts of a check for the ball sides that touch (or touched in the check before), else a beam during
+    /// air; with <paramref name="viewStatesOnly"/>, only the view states each of those searches would make.
+    /// </summary>
+    void Dispatch_wallContacts(bool viewStatesOnly)
     {
         var theBall = ball;
         if (theBall == null) return;
@@ -422,6 +406,7 @@ public partial class Level
             if (curr.isTouchingASurface)
             {
                 aCurrentRayTouched = true;
+                if (viewStatesOnly) { cage.Make_theViewStates_ofASidescratchSearch(); continue; }
                 var prev = groups.prevBeamCheckStart_group.rays_forEachBallside[i];
                 if (!prev.isTouchingASurface) prev = Get_rayThroughBallside_forPREVbeamCheck_preferredForGivenBallside_butMoreImportantIsThatItHas_isTouching(i);
                 cage.Ggf_wallbounceOrSidescratch(curr, prev);
@@ -438,12 +423,16 @@ public partial class Level
             {
                 aPreviousRayTouched = true;
                 currentBeamDuringAirStartTouchPos_localToLevelCenter = prev.ballsTouchingPosOnRollableSurface_onlyCalcedIfBallsideIsTouching_localToLevelCenter;
-                cage.Ggf_wallbounceOrSidescratch(groups.currBeamCheckStart_group.rays_forEachBallside[i], prev);
+                if (viewStatesOnly) cage.Make_theViewStates_ofASidescratchSearch();
+                else cage.Ggf_wallbounceOrSidescratch(groups.currBeamCheckStart_group.rays_forEachBallside[i], prev);
             }
             if (CheckIf_wallContactDispatch_mustStop() || wallContactSearch_wouldAct) return;
         }
         if (!aPreviousRayTouched && theBall.levelUsesBeamDuringAirMechanic)
-            cage.TryBeamDuringAir(currentBeamDuringAirStartTouchPos_localToLevelCenter);
+        {
+            if (viewStatesOnly) cage.Make_theViewStates_ofABeamDuringAir();
+            else cage.TryBeamDuringAir(currentBeamDuringAirStartTouchPos_localToLevelCenter);
+        }
     }
 
     bool CheckIf_wallContactDispatch_mustStop() =>

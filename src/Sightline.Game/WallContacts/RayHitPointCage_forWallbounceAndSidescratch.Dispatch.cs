@@ -88,29 +88,36 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
     public void Make_theViewStates_ofASidescratchSearch()
     {
         if (level_thisCageBelongsTo == null) { Ensure_levelServices(); return; }
-        if (!level_thisCageBelongsTo.gameIsIn_freezeState_dueToPlayerCamControl || !Ensure_levelServices()) return;
-        if (MyMath.CheckIf_vectorIsApproximatelyZero(ball!.virtualBallVelocity_almostParallelToCamPlane_notNormalized)) return;
+        if (level_thisCageBelongsTo.gameIsIn_freezeState_dueToPlayerCamControl && Ensure_levelServices()) Make_theViewStates_ofASidescratch(ball!);
+    }
+
+    /// <summary>The view states of a sidescratch search, made at its start; false when the ball shows no move to search along.</summary>
+    bool Make_theViewStates_ofASidescratch(Ball b)
+    {
+        if (MyMath.CheckIf_vectorIsApproximatelyZero(b.virtualBallVelocity_almostParallelToCamPlane_notNormalized)) return false;
         level_thisCageBelongsTo!.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(CurrentBeamCheckForward);
+        return true;
     }
 
     /// <summary>The view states a beam during air leaves behind, without its search.</summary>
     public void Make_theViewStates_ofABeamDuringAir()
     {
-        if (!Ensure_levelServices()) return;
-        level_thisCageBelongsTo!.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(CurrentBeamCheckForward);
+        if (Ensure_levelServices()) Make_theViewStates_ofABeamDuringAir_started();
     }
+
+    void Make_theViewStates_ofABeamDuringAir_started()
+        => level_thisCageBelongsTo!.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(CurrentBeamCheckForward);
 
     public void Ggf_sidescratch(RayThroughBallsideForBeams currRay, RayThroughBallsideForBeams prevRay)
     {
         if (!Ensure_levelServices()) return;
         Level level = level_thisCageBelongsTo!;
         Ball b = ball!;
-        if (MyMath.CheckIf_vectorIsApproximatelyZero(b.virtualBallVelocity_almostParallelToCamPlane_notNormalized))
+        if (!Make_theViewStates_ofASidescratch(b))
         {
             Sound_Scratching.Stop();
             return;
         }
-        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(CurrentBeamCheckForward);
         var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay, initializers_ofTheCall, !twinSearches_run_testHook);
         Note_roomNeeded(initializers_ofTheCall.Capacity, ref initializersOfACall_roomNeeded_onThisThread);
         if (initializers == null || initializers.Count == 0)
@@ -255,7 +262,7 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
     {
         if (!Ensure_levelServices()) return;
         Level level = level_thisCageBelongsTo!;
-        level.GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(CurrentBeamCheckForward);
+        Make_theViewStates_ofABeamDuringAir_started();
         var initializer = ball!.Search_virtualConnectionSearchingInitializers_atAirGaps(currentBeamDuringAirStartTouchPos_localToLevelCenter, out Vec3 targetTouchPos);
         ballsTouchPos_onBeamDuringAirsTargetSide_localToLevelCenter = targetTouchPos;
         if (initializer == null) return;
