@@ -362,10 +362,8 @@ public sealed class CheckScout : IDisposable
             parts.menus.OnLevelStartButtonClicked(levelIndex);
             var level = levelIndex >= 0 && levelIndex < parts.levels.levels.Count ? parts.levels.levels[levelIndex] : null;
             if (level == null) { GiveUp(copy, "its level could not be built"); return; }
+            // (the level's own making has collected what the copy's making left, during the drive-in)
             level.checkScout_asScout = this;
-            // the copies are made during the level's drive-in: what their making left is collected now, as the
-            // level's own making does, rather than in the middle of a turn of the view
-            GC.Collect();
             lock (gate)
             {
                 copy.level = level;

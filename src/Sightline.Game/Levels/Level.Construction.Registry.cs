@@ -48,13 +48,9 @@ public partial class Level
                 MyDebug.LogError("numberOfStartPositions_inManuallyDesignedLevel in level " + i_ofThisLevel + " should be 1, but is " + numberOfStartPositions_inManuallyDesignedLevel);
         }
 
-        // 14. a full garbage collection before the drive-in and the play loop; not for the copy that follows the
-        // player's level on another thread, whose collection would halt the player's level
-        if (requestFullGarbageCollection_atEndOfConstruction && !Is_theCopyOfAScout()) GC.Collect();
+        // 14. a full garbage collection before the drive-in and the play loop
+        if (requestFullGarbageCollection_atEndOfConstruction) GC.Collect();
     }
-
-    // a level built without the start scene (tests, benchmarks) has a level registry on no node
-    bool Is_theCopyOfAScout() => levels_thisLevelIsPartOf?.node is { } n && n.scene.GetService<StartScene.Options>()?.isScoutCopy == true;
 
     /// <summary>On in the game; measurements of the construction itself switch it off and collect on their own.</summary>
     public static bool requestFullGarbageCollection_atEndOfConstruction = true;
