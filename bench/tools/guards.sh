@@ -7,5 +7,5 @@
 cd "${1:-.}" || exit 1
 pin=(); [ -n "${2:-}" ] && pin=(taskset -c "$2")
 filter=$(printf '|FullyQualifiedName~%s' TrajectoryHash SolutionReplay BroadPhaseAgreement FaceSkipping SteadyViewRegister \
-  EdgeSkipping CascadeFlag PendingMissStretch SegmentReuse ShiftedBallReuse EventPool EventStorage)
+  EdgeSkipping CascadeFlag PendingMissStretch SegmentReuse ShiftedBallReuse EventPool EventStorage FirstRecordAhead)
 "${pin[@]}" dotnet test tests/Sightline.Game.Tests -c Release -v q --filter "${filter#|}"

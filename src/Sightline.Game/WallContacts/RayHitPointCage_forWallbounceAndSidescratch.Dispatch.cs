@@ -54,6 +54,11 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
     internal bool twinSearches_run_testHook;
     internal int twinSearches_passedOver;
 
+    // Lets tests have every call run all its trail lines before it searches a record; never set by the game. The counts
+    // say how many calls searched their first record ahead of the other lines, and how many of those ran them after all.
+    internal bool trailLines_runThrough_testHook;
+    internal int firstRecords_searchedAhead, firstRecords_searchedAhead_thenTheRest;
+
     /// <summary>The place in <see cref="searched_ofTheCall"/> of the given record (the first of its twins), or -1.</summary>
     int Find_searchOf(VirtualConnectionSearching_initializer first)
     {
@@ -118,7 +123,8 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
             Sound_Scratching.Stop();
             return;
         }
-        var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay, initializers_ofTheCall, !twinSearches_run_testHook);
+        var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay, initializers_ofTheCall, !twinSearches_run_testHook,
+            !twinSearches_run_testHook && !trailLines_runThrough_testHook);
         Note_roomNeeded(initializers_ofTheCall.Capacity, ref initializersOfACall_roomNeeded_onThisThread);
         if (initializers == null || initializers.Count == 0)
         {
@@ -143,8 +149,20 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
     /// <summary>Searches the records of the call in turn and executes the first scratch a connection of them casts; whether one was executed.</summary>
     bool Search_theCall_untilAScratch(Level level, Ball b, List<VirtualConnectionSearching_initializer> initializers, GeoPlane rollingPlane)
     {
-        VirtualConnectionSearcher searcher = level.virtualConnectionSearcher!;
-        for (int n = 0; n < initializers.Count; n++)
+        int from = 0;
+        // a call whose trail lines stopped at the record that sorts first: that one is searched before the other lines
+        // run, which only a search that casts no scratch needs
+        if (b.firstRecord_ofTheUnfinishedCall is { } first)
+        {
+            firstRecords_searchedAhead++;
+            if (Search_theRecord(level, b, first, false, rollingPlane)) return true;
+            firstRecords_searchedAhead_thenTheRest++;
+            b.Finish_theUnfinishedCall();
+            if (!MainScript.isRelease && (initializers.Count == 0 || !ReferenceEquals(initializers[0], first)))
+                MyDebug.LogError("The sidescratch searched a record ahead of the call's other trail lines that does not sort first.");
+            from = 1;
+        }
+        for (int n = from; n < initializers.Count; n++)
         {
             var listed = initializers[n];
             // a stand-in is never searched itself: the first of its twins is, which no search has changed yet
@@ -156,30 +174,39 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
                 if (searched_ofTheCall[done].connections > 0) b.SetPosOfAssistBall2(b.Get_ballPosLocal() + searched_ofTheCall[done].firstShift);
                 continue;
             }
-            searcher.viewMayStayFlipped_whenNothingIsFound = !twinSearches_run_testHook && n + 1 < initializers.Count && Searches_aFlippedVoidRoad(b, initializers[n + 1], initializer);
-            searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(initializer);
-            searcher.viewMayStayFlipped_whenNothingIsFound = false;
-            var connections = searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? noConnections;
-            searched_ofTheCall.Add((initializer, connections.Count,
-                connections.Count > 0 ? connections[0].overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors : default));
-            Note_roomNeeded(searched_ofTheCall.Capacity, ref searchedOfACall_roomNeeded_onThisThread);
-            // The assist ball shows the list's first connection: set once for the list, before its first cast. (Set for
-            // every connection it would land on the same place each time, and each move makes the physics world's next
-            // cast go over all its bodies again.)
-            if (connections.Count > 0) TrySetAssistBall2();
-            foreach (var connection in connections)
-            {
-                if (CheckIf_triedAlready_elseNoteTried(connection)) continue;
-                b.physicsCastsForScratchTest!.Recalc(connection, rollingPlane);
-                if (!b.physicsCastsForScratchTest.rayAlongWallNormalHasHit || level.levelIgnoresScratchMechanic) continue;
-                // the copy of a shared step only notes that it would scratch here (see CheckScout)
-                if (level.wallContactSearch_isDry) { level.wallContactSearch_wouldAct = true; return true; }
-                level.type_ofMostCurrentlyExecuted_specialAction = Level.Type_ofSpecialAction.scratch;
-                Execute_scratch();
-                level.ExecuteFakeBeamCheckAfterBeam_toUpdateAndShift_rayThroughBallsidesRegister_afterBeam();
-                level.beamOrBounceToAirHappened_duringCurrFupdate = true;
-                return true;
-            }
+            bool flippedVoidRoadNext = !twinSearches_run_testHook && n + 1 < initializers.Count && Searches_aFlippedVoidRoad(b, initializers[n + 1], initializer);
+            if (Search_theRecord(level, b, initializer, flippedVoidRoadNext, rollingPlane)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The search of one record of the call and the scratch test of its connections; whether it executed a scratch.</summary>
+    bool Search_theRecord(Level level, Ball b, VirtualConnectionSearching_initializer initializer, bool flippedVoidRoadNext, GeoPlane rollingPlane)
+    {
+        VirtualConnectionSearcher searcher = level.virtualConnectionSearcher!;
+        searcher.viewMayStayFlipped_whenNothingIsFound = flippedVoidRoadNext;
+        searcher.Recalc_virtualConnections_between_rollingAndPotWallbounceSide(initializer);
+        searcher.viewMayStayFlipped_whenNothingIsFound = false;
+        var connections = searcher.virtualConnections_fromRollingSide_toPotBounceWallSide ?? noConnections;
+        searched_ofTheCall.Add((initializer, connections.Count,
+            connections.Count > 0 ? connections[0].overallConnectionVector_fromRollingToPotWallbounceSide_withoutAdditionalCascadingVectors : default));
+        Note_roomNeeded(searched_ofTheCall.Capacity, ref searchedOfACall_roomNeeded_onThisThread);
+        // The assist ball shows the list's first connection: set once for the list, before its first cast. (Set for
+        // every connection it would land on the same place each time, and each move makes the physics world's next
+        // cast go over all its bodies again.)
+        if (connections.Count > 0) TrySetAssistBall2();
+        foreach (var connection in connections)
+        {
+            if (CheckIf_triedAlready_elseNoteTried(connection)) continue;
+            b.physicsCastsForScratchTest!.Recalc(connection, rollingPlane);
+            if (!b.physicsCastsForScratchTest.rayAlongWallNormalHasHit || level.levelIgnoresScratchMechanic) continue;
+            // the copy of a shared step only notes that it would scratch here (see CheckScout)
+            if (level.wallContactSearch_isDry) { level.wallContactSearch_wouldAct = true; return true; }
+            level.type_ofMostCurrentlyExecuted_specialAction = Level.Type_ofSpecialAction.scratch;
+            Execute_scratch();
+            level.ExecuteFakeBeamCheckAfterBeam_toUpdateAndShift_rayThroughBallsidesRegister_afterBeam();
+            level.beamOrBounceToAirHappened_duringCurrFupdate = true;
+            return true;
         }
         return false;
     }

@@ -107,8 +107,9 @@ public sealed partial class Ball
     internal List<VirtualConnectionSearching_initializer>? Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(
         RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching,
         RayThroughBallsideForBeams currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching,
-        List<VirtualConnectionSearching_initializer>? into, bool standInsForRepeatedLines = false)
+        List<VirtualConnectionSearching_initializer>? into, bool standInsForRepeatedLines = false, bool mayStopAtTheFirstRecord = false)
     {
+        firstRecord_ofTheUnfinishedCall = null;
         var curr = currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching;
         var prev = currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching;
         Level? level = level_thisBallBelongsTo;
@@ -177,17 +178,93 @@ public sealed partial class Ball
         twinsOfTheCall.Clear();
         List<int> lineStarts = hullTrailLineStarts_ofTheCurrentSearch ??= new List<int>(8);
         lineStarts.Clear();
-        for (int k = 0; k < hullDropped.Count; k++)
+        var trailLines = new TrailLinesOfACall(trailStart, trailFace, level, camForward, currCamFacing, standInsForRepeatedLines, trailRecordLender_ofThisThread == this);
+        // (only a frozen call, with stand-ins and nobody watching the lines, may stop early; see the summary below)
+        bool mayStop = mayStopAtTheFirstRecord && !rolling && standInsForRepeatedLines && !searchRecords_madeNew_testHook
+            && MoveLine.finishedLineObserver == null && MoveLine.errorStopObserver == null;
+        var first = Run_trailLines(trailLines, 0, hullDropped, lineStarts, result, mayStop, out int next);
+        if (first != null && next < hullDropped.Count && first.twoSilInitializers == null && !first.theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam)
         {
-            lineStarts.Add(result.Count);
-            if (standInsForRepeatedLines && Add_standIns_forARepeatedTrailLine(hullDropped, k, lineStarts, result)) continue;
-            Run_trailLine(trailStart, hullDropped[k], trailFace, false, level, camForward, currCamFacing, result);
+            trailRecordLender_ofThisThread = lenderBefore;
+            unfinishedCall = trailLines;
+            unfinishedCall_nextLine = next;
+            unfinishedCall_records = result;
+            unfinishedCall_hullDropped.Clear();
+            unfinishedCall_hullDropped.AddRange(hullDropped);
+            unfinishedCall_lineStarts.Clear();
+            unfinishedCall_lineStarts.AddRange(lineStarts);
+            for (int i = 0; i < result.Count; i++) result[i].i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines = i;
+            firstRecord_ofTheUnfinishedCall = first;
+            return result;
         }
+        if (first != null) Run_trailLines(trailLines, next, hullDropped, lineStarts, result, false, out _);
         trailRecordLender_ofThisThread = lenderBefore;
+        Number_andSort(result);
+        return result;
+    }
 
+    static void Number_andSort(List<VirtualConnectionSearching_initializer> result)
+    {
         for (int i = 0; i < result.Count; i++) result[i].i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines = i;
         result.Sort(Sort_virtConSearchingInitializers_startingWithMostImportant_as_i0);
-        return result;
+    }
+
+    /// <summary>What every trail line of one call shares.</summary>
+    readonly record struct TrailLinesOfACall(Vec3 start, Surface? face, Level level, Vec3 camForward, bool currCamFacing, bool standIns, bool lendsRecords);
+
+    /// <summary>
+    /// The trail lines to the dropped points from k on, each adding its records. With <paramref name="mayStop"/>, it
+    /// stops after the first line that adds a record of rank 0 and returns that record (<paramref name="next"/> is the
+    /// line after it); otherwise it runs them all and returns null.
+    /// </summary>
+    VirtualConnectionSearching_initializer? Run_trailLines(in TrailLinesOfACall lines, int k, List<Vec3> hullDropped, List<int> lineStarts,
+        List<VirtualConnectionSearching_initializer> result, bool mayStop, out int next)
+    {
+        for (; k < hullDropped.Count; k++)
+        {
+            lineStarts.Add(result.Count);
+            if (lines.standIns && Add_standIns_forARepeatedTrailLine(hullDropped, k, lineStarts, result)) continue;
+            int from = result.Count;
+            Run_trailLine(lines.start, hullDropped[k], lines.face, false, lines.level, lines.camForward, lines.currCamFacing, result);
+            if (!mayStop) continue;
+            for (int j = from; j < result.Count; j++)
+                if (result[j].rankOf_thisInitializerOnAReinragGeo_amongstOther_initializersOnReinragGeosGeneratedBySameBallTrailMoveLine_lowerMeansNearerToMoveLineStartPos == 0)
+                {
+                    next = k + 1;
+                    return result[j];
+                }
+        }
+        next = k;
+        return null;
+    }
+
+    // A frozen call may stop its trail lines at the first record of rank 0 that one of them adds: that record sorts
+    // first whatever the later lines add (a ranked record sorts before every unranked one, by its rank, and records of
+    // one rank by the order they were added in; a frozen call runs no trail line of the ball's own). A wall contact that
+    // searches that record first and scratches with it has no use for the rest of the list, which in a long scratch
+    // along a wall is most of the lines. Otherwise the call is finished (Finish_theUnfinishedCall) before the next
+    // record is searched, as if it had run through. Only a plain void road in the normal view may be searched ahead of
+    // the other lines: a search of one of those ends in the normal view with every facing as it found it, and none of
+    // them reads what the lines read. The record is null when the last call ran through.
+    internal VirtualConnectionSearching_initializer? firstRecord_ofTheUnfinishedCall;
+    TrailLinesOfACall unfinishedCall;
+    int unfinishedCall_nextLine;
+    List<VirtualConnectionSearching_initializer>? unfinishedCall_records;
+    readonly List<Vec3> unfinishedCall_hullDropped = new(16);
+    readonly List<int> unfinishedCall_lineStarts = new(16);
+
+    /// <summary>The trail lines the last call stopped before, run now; its records then stand sorted, as after a call that ran through.</summary>
+    internal void Finish_theUnfinishedCall()
+    {
+        var result = unfinishedCall_records;
+        if (firstRecord_ofTheUnfinishedCall == null || result == null) return;
+        firstRecord_ofTheUnfinishedCall = null;
+        unfinishedCall_records = null;
+        Ball? lenderBefore = trailRecordLender_ofThisThread;
+        trailRecordLender_ofThisThread = unfinishedCall.lendsRecords ? this : null;
+        Run_trailLines(unfinishedCall, unfinishedCall_nextLine, unfinishedCall_hullDropped, unfinishedCall_lineStarts, result, false, out _);
+        trailRecordLender_ofThisThread = lenderBefore;
+        Number_andSort(result);
     }
 
     [ThreadStatic] static List<Vec3>? hullDroppedPoints_ofTheCurrentSearch;

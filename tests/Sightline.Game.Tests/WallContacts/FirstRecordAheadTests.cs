@@ -1,0 +1,57 @@
+using Sightline.Game.Tests.Playtest;
+
+namespace Sightline.Game.Tests.WallContacts;
+
+/// <summary>
+/// A frozen sidescratch call stops its trail lines at the first record of rank 0 and searches that record before the
+/// rest: in a long scratch along a wall it scratches with it, and the other lines never run. Played with every call
+/// running all its lines first, a level must give the same steps, bit for bit, also at a view a few degrees off the
+/// level's own.
+/// </summary>
+[Collection("sounds")]
+public class FirstRecordAheadTests
+{
+    /// <summary>The speed bench's play: held drags back and forth at the given turn per step, each followed by a roll.</summary>
+    static (ulong hash, int ahead, int thenTheRest) Play(string levelName, float degPerStep, bool maxSensitivity, float yawOffset, bool runThrough)
+    {
+        using var p = new Playthrough(levelName);
+        if (maxSensitivity)
+        {
+            // the player moves the slider to its end and plays the level again
+            p.rig.prefs.SetFloat(IngameCamera.prefsKey_swipeSensitivity, IngameCamera.swipeSensitivity_sliderMaxValue);
+            p.LeaveAndStartAgain();
+        }
+        var cage = p.level.rayHitPointCage_forWallbounceAndSidescratch!;
+        cage.trailLines_runThrough_testHook = runThrough;
+        if (yawOffset != 0f)
+        {
+            var (yaw, pitch) = p.View();
+            p.TurnTo(yaw + yawOffset, pitch);
+        }
+        p.Roll(20);
+        p.DragBackAndForth(rounds: 3, holdSteps: 24, degPerStep, rollSteps: 80);
+        var h = new ByteHash();
+        h.Add((int)(p.trajectoryHash >> 32));
+        h.Add((int)p.trajectoryHash);
+        foreach (var (step, action, pos) in p.actions) { h.Add(step); h.Add((int)action); h.Add(pos); }
+        h.Add(p.level.finishedBeamChecks_sinceLevelStart);
+        return (h.value, cage.firstRecords_searchedAhead, cage.firstRecords_searchedAhead_thenTheRest);
+    }
+
+    [Theory]
+    // (records of rank 0 come from geometry that starts and ends along one trail line: aToonRobot's long scratches
+    // along a wall search theirs first and scratch with it; inCubeGreifen's find nothing there and run the rest)
+    [InlineData("aToonRobot", 30f, true, 0f)]
+    [InlineData("aToonRobot", 30f, true, 4f)]
+    [InlineData("inCubeGreifen", 30f, true, 0f)]
+    [InlineData("inCubeGreifen", 30f, true, -3f)]
+    public void Searching_the_first_record_ahead_of_the_other_trail_lines_leaves_every_step_as_running_them_all_does(string level, float degPerStep, bool maxSensitivity, float yawOffset)
+    {
+        var (full, none, _) = Play(level, degPerStep, maxSensitivity, yawOffset, runThrough: true);
+        var (ahead, searchedAhead, thenTheRest) = Play(level, degPerStep, maxSensitivity, yawOffset, runThrough: false);
+        Assert.Equal(0, none);
+        Assert.True(searchedAhead > 0, $"{level}: no call searched a record ahead of its other trail lines, the play does not test it");
+        Assert.Equal(full, ahead);
+        Assert.InRange(thenTheRest, 0, searchedAhead);
+    }
+}
