@@ -7,9 +7,10 @@ namespace Sightline.Game;
 /// <summary>
 /// Copies of the level being played, each in a start scene of its own on a thread of its own, that get every input
 /// sample of the player's scene at the same scene time and so play exactly as the player's level does. A view turn
-/// that takes many frozen beam checks in one step is shared with one of them: the player's level runs the first half of
-/// the checks, the copy searches the second half (without acting), and the player's level steps over each check of
-/// that half where the copy found nothing and runs the one where it would act itself.
+/// that takes many frozen beam checks in one step is shared with the copies that are free: the checks are cut into
+/// blocks in their order, the player's level runs the first block, each sharing copy searches one of the others
+/// (without acting), and the player's level steps over each check of those where the copy found nothing and runs the
+/// one where it would act itself.
 ///
 /// This rests on what a frozen check leaves behind: nothing that a later check reads but the registers every check
 /// sets anew and the faces' facing the camera (which a stepped-over check makes all the same). So a check whose search
@@ -17,8 +18,11 @@ namespace Sightline.Game;
 /// player's level between shared steps: told which checks of a step acted, they run those and step over the rest.
 ///
 /// A copy is given up as soon as it could differ: the player's level acting at a check the copy went past, the two
-/// ending a step differently, a failure, or a late answer. The other copy, kept following, takes its place. The player's
-/// level never takes an answer from a copy given up, and runs every check in full whenever no copy can answer.
+/// ending a step differently, a failure, or a late answer. One copy always follows without sharing, so that one is left
+/// when every sharing copy is given up at once, and a spare made with the level takes the place of each copy given up:
+/// it plays the whole play so far from the samples kept, as fast as it can, and shares once it has caught up. The
+/// player's level never takes an answer from a copy given up, and runs a check in full whenever the copy of its block
+/// cannot answer.
 /// </summary>
 public sealed class CheckScout : IDisposable
 {
@@ -29,17 +33,33 @@ public sealed class CheckScout : IDisposable
     const int answerTimeout_ms = 250;
 
     /// <summary>
-    /// How long a physics step of the player's scene waits at most, before it starts, for the sharing copy to catch up.
-    /// In the game the frames leave the copies time enough; see also <see cref="WaitUntil_caughtUp"/>.
+    /// How long a physics step of the player's scene waits at most, before it starts, for a copy to catch up. In the
+    /// game the frames leave the copies time enough; see also <see cref="WaitUntil_caughtUp"/>.
     /// </summary>
     const int catchUpWaitPerStep_ms = 3;
 
     /// <summary>
-    /// The copies of one play of a level: one that shares, one that follows to take over. Both are made with the level,
-    /// during its drive-in; none is made later, as making one in the middle of the play would leave garbage whose
-    /// collection halts the player's level.
+    /// The copies of one play of a level: all but one may share a step, the last follows to take over. Two: with more,
+    /// a step is cut into more blocks, but every copy whose block lies beyond an action of the player's level is given up,
+    /// and on a machine of six cores more copies made the slowest steps slower (SIGHTLINE_SCOUT_COPIES sets another
+    /// number, from 2 to 8).
     /// </summary>
-    const int copiesPerPlay = 2;
+    internal static readonly int copiesPerPlay = Get_copiesPerPlay();
+
+    /// <summary>
+    /// The spares made with the copies, each to take the place of one given up. All are made with the level, during its
+    /// drive-in: making one in the middle of the play would leave garbage whose collection halts the player's level.
+    /// </summary>
+    internal const int sparesPerPlay = 2;
+
+    static int Get_copiesPerPlay()
+    {
+        if (int.TryParse(Environment.GetEnvironmentVariable("SIGHTLINE_SCOUT_COPIES"), out int given) && given >= 2 && given <= 8) return given;
+        return 2;
+    }
+
+    /// <summary>A step's checks beyond this many are run by the player's level alone (a 30-degree turn has 60).</summary>
+    const int maxSharedChecks = 512;
 
     /// <summary>SIGHTLINE_SCOUT_TRACE=1 prints every copy given up, with the reason, on the error output (also in release builds).</summary>
     internal static readonly bool trace = Environment.GetEnvironmentVariable("SIGHTLINE_SCOUT_TRACE") == "1";
@@ -53,42 +73,93 @@ public sealed class CheckScout : IDisposable
 
     readonly object gate = new();
     bool disposed;
+    // the copies that play (or catch up), and the spares waiting to take the place of one given up
     readonly List<Copy> copies = new();
+    readonly List<Copy> spares = new();
+    int copiesMade, copiesBeingMade;
 
-    // the checks that acted in each frozen step of the player's level, once it has run them (published in step order);
-    // kept until both copies have followed that step
-    readonly Dictionary<int, int[]> actingChecks = new();
+    // Every sample of the player's scene since the level was built, in order: each copy plays them one after another
+    // from its own place in the list, a spare from the first. (Kept in blocks made ahead by the copies' threads, so that
+    // the player's thread does not allocate them; a play too long for all of them ends its copies.)
+    readonly BlockList<Item> samples = new();
+
+    // the checks that acted in each frozen step of the player's level, once it has run them (published in step order),
+    // and the end of each step of it, by the level's step number: a spare follows the whole play with them
+    readonly Dictionary<int, int[]> actingChecks = new(256);
     int actingChecks_publishedThrough = int.MinValue;
+    readonly BlockList<ulong> endOfStep_ofTheLevel = new();
 
-    // the step the player's level shares, and with whom
-    Copy? sharer;
+    // whether the next step is run by the player's level alone (see Publish_actingChecks)
+    bool notSharing_theNextStep;
 
-    // the exchange of a shared step (under the gate)
-    int answersStep = -1, verdictStep = -1, verdict = -1;
-    readonly List<SearchAnswer> answers = new();
+    // the copies the step of the player's level is shared with, in the order of their blocks (the first block is the
+    // player's level's own), chosen with the step's input sample
+    readonly Copy?[] sharersOfTheStep = new Copy?[maxSharers];
+    int sharersCount;
+    const int maxSharers = 7;
+
+    // the copies' answers, one per check, each with the step it answers for (under the gate)
+    readonly SearchAnswer[] answerOf = new SearchAnswer[maxSharedChecks];
+    readonly int[] answerStepOf = Make_noAnswers();
+
+    static int[] Make_noAnswers()
+    {
+        var steps = new int[maxSharedChecks];
+        Array.Fill(steps, int.MinValue);
+        return steps;
+    }
 
     /// <summary>What the copy's search of one check found: whether it would act, and where it put assist ball 2.</summary>
     public readonly record struct SearchAnswer(bool wouldAct, bool assistSet, Vec3 assistPos);
 
-    internal readonly record struct Item(MirroredSample sample, bool mayShare, int screenWidth, int screenHeight);
+    /// <summary>A sample of the player's scene; for a step, the ids of the copies that share it, in block order (a byte each, id + 1).</summary>
+    internal readonly record struct Item(MirroredSample sample, ulong sharers, int screenWidth, int screenHeight)
+    {
+        /// <summary>The block of the step a copy searches (0: none) and of how many blocks the step is cut into.</summary>
+        public int BlockOf(int copyId, out int blocks)
+        {
+            int block = 0, count = 0;
+            for (int j = 0; j < maxSharers; j++)
+            {
+                int id = (int)((sharers >> (8 * j)) & 0xFF) - 1;
+                if (id < 0) break;
+                count++;
+                if (id == copyId) block = j + 1;
+            }
+            blocks = block > 0 ? count + 1 : 0;
+            return block;
+        }
+    }
 
-    /// <summary>The steps the player's level shared with a copy (for the tests).</summary>
-    public int sharedSteps;
+    /// <summary>
+    /// The steps the player's level shared with a copy, those of them shared with a spare that had taken a copy's place,
+    /// and the spares taken (for the tests).
+    /// </summary>
+    public int sharedSteps, stepsSharedWithATakenSpare, sparesTaken;
+
+    /// <summary>Lets tests give up the first copy sharing a step every so many shared steps (0: never); never set by the game.</summary>
+    internal int givingUpASharerEvery_testHook;
 
     /// <summary>One copy: its scene and level live on its own thread.</summary>
     internal sealed class Copy
     {
+        public readonly int id;
         public readonly ReplayedInputSource replayed = new();
-        public readonly Queue<Item> queue = new();
-        public bool busy, ready;
+        public bool busy, ready, taken;
+        // set when a spare is taken (or the copies end): until then it sleeps apart, woken by no sample
+        public readonly ManualResetEventSlim takenSignal = new(false);
         public volatile bool dead;
-        public bool stepMayShare;
-        public int followedThrough = int.MinValue;
+        // the next sample it plays
+        public int next;
+        public int stepBlock, stepBlocks;
         public Level? level;
         public Level? dryLevel;
         public bool assistSet;
         public Vec3 assistPos;
-        public readonly (int step, ulong main, ulong copy, bool hasMain, bool hasCopy)[] prints = new (int, ulong, ulong, bool, bool)[64];
+        // the ends of its latest steps that the player's level had not reached yet
+        public readonly (int step, ulong print)[] aheadOfTheLevel = new (int, ulong)[64];
+
+        public Copy(int id) => this.id = id;
     }
 
     CheckScout(Scene mainScene, RecordingInputSource recorder, int levelIndex, StartScene.Options mainOptions)
@@ -99,6 +170,8 @@ public sealed class CheckScout : IDisposable
         this.mainOptions = mainOptions;
         prefs = mainScene.GetService<Engine.Storage.Prefs>()?.CopyInMemory();
         post = Post;
+        samples.Make_blockAhead();
+        endOfStep_ofTheLevel.Make_blockAhead();
     }
 
     /// <summary>
@@ -117,9 +190,13 @@ public sealed class CheckScout : IDisposable
         }
         var scout = new CheckScout(scene, recorder, levelIndex, options);
         recorder.listener = scout.post;
-        if (trace) Console.Error.WriteLine("sightline: level " + (levelIndex + 1) + " is followed by " + copiesPerPlay + " copies for long view turns.");
+        if (trace) Console.Error.WriteLine("sightline: level " + (levelIndex + 1) + " is followed by " + copiesPerPlay + " copies for long view turns, with " + sparesPerPlay + " spares.");
+        scout.copiesBeingMade = copiesPerPlay + sparesPerPlay;
         lock (scout.gate)
-            for (int k = 0; k < copiesPerPlay; k++) scout.Start_copy();
+        {
+            for (int k = 0; k < copiesPerPlay; k++) scout.copies.Add(scout.Start_copy(taken: true));
+            for (int k = 0; k < sparesPerPlay; k++) scout.spares.Add(scout.Start_copy(taken: false));
+        }
         return scout;
     }
 
@@ -130,32 +207,45 @@ public sealed class CheckScout : IDisposable
             if (disposed) return;
             disposed = true;
             foreach (var c in copies) c.dead = true;
+            foreach (var c in spares) { c.dead = true; c.takenSignal.Set(); }
             copies.Clear();
+            spares.Clear();
             actingChecks.Clear();
             Monitor.PulseAll(gate);
         }
         if (ReferenceEquals(recorder.listener, post)) recorder.listener = null;
     }
 
-    /// <summary>A new copy (under the gate).</summary>
-    void Start_copy()
+    /// <summary>A new copy (under the gate); a spare waits until it is taken.</summary>
+    Copy Start_copy(bool taken)
     {
-        var copy = new Copy();
-        copies.Add(copy);
+        var copy = new Copy(copiesMade++) { taken = taken };
+        if (taken) copy.takenSignal.Set();
         CopyThreads.Run(() => Run(copy));
+        return copy;
     }
 
     void GiveUp(Copy copy, string reason)
     {
+        bool spareTaken = false;
         lock (gate)
         {
             if (copy.dead) return;
             copy.dead = true;
             copies.Remove(copy);
-            if (ReferenceEquals(sharer, copy)) sharer = null;
+            if (!disposed && spares.Count > 0)
+            {
+                var spare = spares[0];
+                spares.RemoveAt(0);
+                spare.taken = true;
+                spare.takenSignal.Set();
+                copies.Add(spare);
+                sparesTaken++;
+                spareTaken = true;
+            }
             Monitor.PulseAll(gate);
         }
-        string message = "A copy of the level for long view turns was given up: " + reason + ".";
+        string message = "A copy of the level for long view turns was given up: " + reason + "." + (spareTaken ? " A spare takes its place." : "");
         if (trace) Console.Error.WriteLine("sightline: " + message);
         else if (!MainScript.isRelease) MyDebug.Log(message);
     }
@@ -173,49 +263,78 @@ public sealed class CheckScout : IDisposable
 
     void Post(MirroredSample sample)
     {
+        string? ended = null;
         lock (gate)
         {
             if (disposed) { recorder.listener = null; return; }
-            Copy? ready = null;
+            ulong sharers = 0;
             if (sample.forPhysicsStep)
             {
-                // the step may be shared with a copy that is waiting for it: it then runs the step side by side
+                sharersCount = 0;
+                // the step may be shared with copies that are waiting for it: they then run the step side by side
                 long deadline = Environment.TickCount64 + catchUpWaitPerStep_ms;
                 while (true)
                 {
-                    ready = Find_idleCopy();
-                    // a copy still being made is not waited for
-                    if (ready != null || !copies.Exists(c => c.ready && !c.dead)) break;
+                    // a copy still being made or catching up is not waited for
+                    if (Find_idleCopy() != null || !copies.Exists(c => c.ready && !c.dead && c.next >= samples.count)) break;
                     long left = deadline - Environment.TickCount64;
                     if (left <= 0) break;
                     Monitor.Wait(gate, (int)left);
                 }
-                sharer = ready;
+                // every copy but one may share; the last follows, to take over from one given up
+                int wanted = notSharing_theNextStep ? 0 : Math.Min(maxSharers, Math.Max(1, copies.Count - 1));
+                notSharing_theNextStep = false;
+                foreach (var c in copies)
+                {
+                    if (sharersCount >= wanted || !CheckIf_idle(c)) continue;
+                    sharers |= (ulong)(c.id + 1 & 0xFF) << (8 * sharersCount);
+                    sharersOfTheStep[sharersCount++] = c;
+                }
             }
-            var item = new Item(sample, false, mainScene.screen.width, mainScene.screen.height);
-            foreach (var c in copies) c.queue.Enqueue(item with { mayShare = ReferenceEquals(c, ready) });
+            if (!samples.TryAdd(new Item(sample, sharers, mainScene.screen.width, mainScene.screen.height)))
+            {
+                ended = "the play is longer than the copies keep";
+                foreach (var c in copies) c.dead = true;
+                foreach (var c in spares) { c.dead = true; c.takenSignal.Set(); }
+                copies.Clear();
+                spares.Clear();
+                disposed = true;
+                recorder.listener = null;
+            }
             Monitor.PulseAll(gate);
         }
+        if (ended != null && trace) Console.Error.WriteLine("sightline: The copies of the level for long view turns end: " + ended + ".");
     }
+
+    bool CheckIf_idle(Copy c) => c.ready && c.taken && !c.busy && !c.dead && c.next >= samples.count;
 
     Copy? Find_idleCopy()
     {
         foreach (var c in copies)
-            if (c.ready && !c.busy && !c.dead && c.queue.Count == 0) return c;
+            if (CheckIf_idle(c)) return c;
         return null;
     }
 
+    int Count_idleCopies()
+    {
+        int idle = 0;
+        foreach (var c in copies)
+            if (CheckIf_idle(c)) idle++;
+        return idle;
+    }
+
     /// <summary>
-    /// Waits, at most the given time, until a copy (or every copy) has caught up with the player's scene. A driver that
-    /// steps the scene as fast as it can (a benchmark) calls it between steps, where the game's frames leave the copies
-    /// their time, and after the level start, where the game's drive-in does.
+    /// Waits, at most the given time, until every copy that may share (or every copy and spare) has caught up with the
+    /// player's scene. A driver that steps the scene as fast as it can (a benchmark) calls it between steps, where the
+    /// game's frames leave the copies their time, and after the level start, where the game's drive-in does.
     /// </summary>
     public void WaitUntil_caughtUp(int maxMs, bool everyCopy = false)
     {
         long deadline = Environment.TickCount64 + maxMs;
         lock (gate)
         {
-            while (!disposed && copies.Count > 0 && (everyCopy ? copies.Exists(c => !(c.ready && !c.busy && c.queue.Count == 0)) : Find_idleCopy() == null))
+            while (!disposed && copies.Count > 0
+                && (Count_idleCopies() < (everyCopy ? copies.Count : Math.Max(1, copies.Count - 1)) || (everyCopy && spares.Exists(c => !c.ready && !c.dead))))
             {
                 long left = deadline - Environment.TickCount64;
                 if (left <= 0) return;
@@ -225,100 +344,121 @@ public sealed class CheckScout : IDisposable
     }
 
     /// <summary>
-    /// Where the player's level hands the rest of a step's frozen checks to the copy: -1 when it runs them all. For a
-    /// copy's level: where its search half starts, -1 when it follows the player's level.
+    /// Into how many blocks the player's level cuts a step of this many frozen checks (block j runs from j * checks /
+    /// blocks to the next one's start): 0 when it runs them all alone.
     /// </summary>
-    internal int Get_firstCheckOfTheScout(Level level, int checks)
+    internal int Get_blocks_ofTheStep(int checks)
     {
-        if (checks < minChecks_forASharedStep) return -1;
-        if (level.checkScout_asScout == null)
+        if (checks < minChecks_forASharedStep || checks > maxSharedChecks) return 0;
+        lock (gate)
         {
-            lock (gate)
+            bool anyAlive = false, aSpare = false;
+            for (int j = 0; j < sharersCount; j++)
             {
-                if (sharer == null || sharer.dead) return -1;
+                anyAlive |= !sharersOfTheStep[j]!.dead;
+                aSpare |= sharersOfTheStep[j]!.id >= copiesPerPlay;
             }
-            sharedSteps++;
-            return checks / 2;
+            if (!anyAlive) return 0;
+            if (aSpare) stepsSharedWithATakenSpare++;
         }
+        sharedSteps++;
+        if (givingUpASharerEvery_testHook > 0 && sharedSteps % givingUpASharerEvery_testHook == 0) GiveUp(sharersOfTheStep[0]!, "a test asked so");
+        return sharersCount + 1;
+    }
+
+    /// <summary>For a copy's level: the block of this step's frozen checks it searches, of how many blocks; 0 when it follows.</summary>
+    internal int Get_theCopysBlock(Level level, int checks, out int block)
+    {
+        block = 0;
         var copy = CopyOf(level);
-        return copy != null && copy.stepMayShare ? checks / 2 : -1;
+        if (copy == null || copy.stepBlock == 0 || checks < minChecks_forASharedStep || checks > maxSharedChecks) return 0;
+        block = copy.stepBlock;
+        return copy.stepBlocks;
+    }
+
+    /// <summary>The block that frozen check i of a step of this many checks in this many blocks belongs to.</summary>
+    internal static int BlockOf(int i, int checks, int blocks)
+    {
+        int j = blocks - 1;
+        while (j > 0 && j * checks / blocks > i) j--;
+        return j;
     }
 
     /// <summary>The checks of this frozen step that acted in the player's level; the copies follow with them.</summary>
-    internal void Publish_actingChecks(int step, List<int> acting)
+    internal void Publish_actingChecks(int step, List<int> acting, int checks)
     {
         lock (gate)
         {
             if (acting.Count > 0) actingChecks[step] = acting.ToArray();
             actingChecks_publishedThrough = step;
+            // A step that acted up to its last check (a scratch along a wall, say) is most likely followed by one that
+            // goes on acting from its first: every copy sharing it would go past that action and be given up.
+            notSharing_theNextStep = acting.Count > 0 && acting[^1] == checks - 1;
             Monitor.PulseAll(gate);
         }
     }
 
     /// <summary>
-    /// The copy's search of check i of this step; false when the copy cannot answer (given up, or too slow), and the
-    /// player's level searches itself.
+    /// The search of check i of this step by the copy of its block; false when that copy cannot answer (given up, or too
+    /// slow), and the player's level searches itself.
     /// </summary>
-    internal bool TryWaitFor_theScoutsSearch(int step, int i, out SearchAnswer answer)
+    internal bool TryWaitFor_theSearch(int step, int i, int block, out SearchAnswer answer)
     {
         answer = default;
         Copy? copy;
         long deadline = Environment.TickCount64 + answerTimeout_ms;
         lock (gate)
         {
-            copy = sharer;
-            while (copy != null && !copy.dead && !(answersStep == step && answers.Count > i))
+            copy = block >= 1 && block <= sharersCount ? sharersOfTheStep[block - 1] : null;
+            while (copy != null && !copy.dead && answerStepOf[i] != step)
             {
                 long left = deadline - Environment.TickCount64;
                 if (left <= 0) break;
                 Monitor.Wait(gate, (int)left);
             }
             if (copy == null || copy.dead) return false;
-            if (answersStep == step && answers.Count > i) { answer = answers[i]; return true; }
+            if (answerStepOf[i] == step) { answer = answerOf[i]; return true; }
         }
         GiveUp(copy, "it did not answer in time");
         return false;
     }
 
-    /// <summary>The player's level tells the sharing copy the first check of the step that acted (-1 for none).</summary>
-    internal void Tell_theVerdict(int step, int firstActing)
+    /// <summary>The check a copy said acts did not act in the player's level (or the other way round): the two no longer play alike.</summary>
+    internal void Note_mismatch(Level level, string what, int block = 0)
     {
-        lock (gate)
-        {
-            verdictStep = step;
-            verdict = firstActing;
-            Monitor.PulseAll(gate);
-        }
-    }
-
-    internal bool isSharing { get { lock (gate) return sharer != null && !sharer.dead; } }
-
-    /// <summary>The check the copy said acts did not act in the player's level: the two no longer play alike.</summary>
-    internal void Note_mismatch(Level level, string what)
-    {
-        Copy? copy = level.checkScout_asScout == null ? SharerOrNull() : CopyOf(level);
+        Copy? copy;
+        if (level.checkScout_asScout != null) copy = CopyOf(level);
+        else lock (gate) copy = block >= 1 && block <= sharersCount ? sharersOfTheStep[block - 1] : null;
         if (copy != null) GiveUp(copy, what);
     }
-
-    Copy? SharerOrNull() { lock (gate) return sharer; }
 
     /// <summary>The end of a physics step of either level: the two must end it alike.</summary>
     internal void Note_stepEnd(Level level)
     {
         int step = level.finishedFupdates_sinceLevelStart;
-        ulong print = Fingerprint(level);
-        bool mine = level.checkScout_asScout == null;
+        // (a step's end is never 0 here: 0 marks an end not noted yet)
+        ulong print = Fingerprint(level) | 1UL;
         Copy? differs = null;
         lock (gate)
         {
-            foreach (var c in copies)
+            if (level.checkScout_asScout == null)
             {
-                if (!mine && !ReferenceEquals(c.level, level)) continue;
-                ref var slot = ref c.prints[step & (c.prints.Length - 1)];
-                if (slot.step != step) slot = (step, 0UL, 0UL, false, false);
-                if (mine) { slot.main = print; slot.hasMain = true; }
-                else { slot.copy = print; slot.hasCopy = true; }
-                if (slot.hasMain && slot.hasCopy && slot.main != slot.copy) differs = c;
+                if (step >= 0) endOfStep_ofTheLevel.TrySet(step, print);
+                foreach (var c in copies)
+                {
+                    var ahead = c.aheadOfTheLevel[step & (c.aheadOfTheLevel.Length - 1)];
+                    if (ahead.step == step && ahead.print != 0 && ahead.print != print) differs = c;
+                }
+            }
+            else
+            {
+                Copy? copy = null;
+                foreach (var c in copies)
+                    if (ReferenceEquals(c.level, level)) copy = c;
+                if (copy == null) return;
+                ulong levels = step >= 0 ? endOfStep_ofTheLevel.Get(step) : 0;
+                if (levels != 0) { if (levels != print) differs = copy; }
+                else copy.aheadOfTheLevel[step & (copy.aheadOfTheLevel.Length - 1)] = (step, print);
             }
         }
         if (differs != null) GiveUp(differs, "the two ended step " + step + " differently");
@@ -359,10 +499,16 @@ public sealed class CheckScout : IDisposable
                 onlyLevel = levelIndex,
             });
             scene.RunStepAndFrame();
-            parts.menus.OnLevelStartButtonClicked(levelIndex);
+            // the copies are made side by side: the last one made collects what all of them left, during the drive-in
+            Level.fullGarbageCollection_leftToTheCaller_onThisThread = true;
+            try { parts.menus.OnLevelStartButtonClicked(levelIndex); }
+            finally
+            {
+                Level.fullGarbageCollection_leftToTheCaller_onThisThread = false;
+                if (Interlocked.Decrement(ref copiesBeingMade) == 0 && Level.requestFullGarbageCollection_atEndOfConstruction) GC.Collect();
+            }
             var level = levelIndex >= 0 && levelIndex < parts.levels.levels.Count ? parts.levels.levels[levelIndex] : null;
             if (level == null) { GiveUp(copy, "its level could not be built"); return; }
-            // (the level's own making has collected what the copy's making left, during the drive-in)
             level.checkScout_asScout = this;
             lock (gate)
             {
@@ -370,30 +516,41 @@ public sealed class CheckScout : IDisposable
                 copy.ready = true;
                 Monitor.PulseAll(gate);
             }
+            copy.takenSignal.Wait();
             while (true)
             {
                 Item item;
+                bool blockAhead;
                 lock (gate)
                 {
-                    while (copy.queue.Count == 0 && !copy.dead) Monitor.Wait(gate);
+                    while ((!copy.taken || copy.next >= samples.count) && !copy.dead) Monitor.Wait(gate);
                     if (copy.dead) return;
-                    item = copy.queue.Dequeue();
+                    item = samples.Get(copy.next++);
                     copy.busy = true;
+                    blockAhead = samples.needsABlockAhead || endOfStep_ofTheLevel.needsABlockAhead;
                 }
+                // the blocks the player's thread fills next are made here, by the copies
+                if (blockAhead)
+                    lock (gate)
+                    {
+                        samples.Make_blockAhead();
+                        endOfStep_ofTheLevel.Make_blockAhead();
+                    }
                 scene.screen.width = item.screenWidth;
                 scene.screen.height = item.screenHeight;
                 scene.time.Set(item.sample.time);
                 copy.replayed.Set(item.sample);
                 if (item.sample.forPhysicsStep)
                 {
-                    copy.stepMayShare = item.mayShare;
+                    copy.stepBlock = item.BlockOf(copy.id, out copy.stepBlocks);
                     scene.RunPhysicsStep();
                 }
                 else scene.RunFrame();
                 lock (gate)
                 {
                     copy.busy = false;
-                    Monitor.PulseAll(gate);
+                    // (only a copy that has caught up is waited for: one playing the play so far wakes nobody)
+                    if (copy.next >= samples.count) Monitor.PulseAll(gate);
                 }
             }
         }
@@ -418,19 +575,14 @@ public sealed class CheckScout : IDisposable
                 Monitor.Wait(gate, (int)left);
             }
             if (copy.dead) return null;
-            if (actingChecks_publishedThrough >= step)
-            {
-                var acting = actingChecks.TryGetValue(step, out var a) ? a : Array.Empty<int>();
-                copy.followedThrough = step;
-                int oldest = int.MaxValue;
-                foreach (var c in copies) oldest = Math.Min(oldest, c.followedThrough);
-                if (acting.Length > 0 && oldest >= step) actingChecks.Remove(step);
-                return acting;
-            }
+            if (actingChecks_publishedThrough >= step) return actingChecks.TryGetValue(step, out var a) ? a : Array.Empty<int>();
         }
         GiveUp(copy, "the level did not tell which checks of a step acted");
         return null;
     }
+
+    /// <summary>Whether the player's level has run this step already (and said which of its checks acted).</summary>
+    internal bool CheckIf_published(int step) { lock (gate) return actingChecks_publishedThrough >= step; }
 
     /// <summary>The copy's search of one check starts: dry, an action is noted instead of taken.</summary>
     internal void Begin_search(Level level)
@@ -462,42 +614,71 @@ public sealed class CheckScout : IDisposable
         var copy = CopyOf(level);
         if (copy == null) return wouldAct;
         copy.dryLevel = null;
+        if (i < 0 || i >= maxSharedChecks) return wouldAct;
         lock (gate)
         {
-            if (!ReferenceEquals(sharer, copy)) return wouldAct;
-            if (answersStep != step) { answers.Clear(); answersStep = step; }
-            while (answers.Count < i) answers.Add(default);
-            answers.Add(new SearchAnswer(wouldAct, copy.assistSet, copy.assistPos));
+            // (a copy still searching a step the level is done with never covers the answer for a later one)
+            if (answerStepOf[i] <= step)
+            {
+                answerOf[i] = new SearchAnswer(wouldAct, copy.assistSet, copy.assistPos);
+                answerStepOf[i] = step;
+            }
             Monitor.PulseAll(gate);
         }
         return wouldAct;
     }
+}
 
-    internal bool Has_theVerdict(Level level, int step)
+/// <summary>
+/// A list that one thread fills, one item after another, and others read by place, kept in blocks: the block after the
+/// one being filled is made ahead by a reader (see <see cref="needsABlockAhead"/>), so that the filling thread does not
+/// allocate. Used under its owner's lock.
+/// </summary>
+sealed class BlockList<T>
+{
+    // (a block of samples stays below the size the runtime puts on its large-object heap)
+    const int blockSize = 512, maxBlocks = 4096;
+    readonly List<T[]> blocks = new(maxBlocks);
+    T[]? ahead;
+
+    public int count { get; private set; }
+
+    /// <summary>Whether the block after the last one is still to be made (and there is room for it).</summary>
+    public bool needsABlockAhead => ahead == null && blocks.Count < maxBlocks;
+
+    public void Make_blockAhead() { if (needsABlockAhead) ahead = new T[blockSize]; }
+
+    /// <summary>Adds the item at the end; false when the list is full.</summary>
+    public bool TryAdd(T item)
     {
-        var copy = CopyOf(level);
-        lock (gate) return verdictStep == step || copy == null || copy.dead;
+        if (!TryReach(count)) return false;
+        blocks[count / blockSize][count % blockSize] = item;
+        count++;
+        return true;
     }
 
-    /// <summary>The first check of the step that acted in the player's level (-1 for none); -2 when the copy is given up.</summary>
-    internal int WaitFor_theVerdict(Level level, int step)
+    /// <summary>Sets the item at place i (the places before it that were never set hold the default); false beyond the room.</summary>
+    public bool TrySet(int i, T item)
     {
-        var copy = CopyOf(level);
-        if (copy == null) return -2;
-        long deadline = Environment.TickCount64 + answerTimeout_ms;
-        lock (gate)
+        if (!TryReach(i)) return false;
+        blocks[i / blockSize][i % blockSize] = item;
+        if (i >= count) count = i + 1;
+        return true;
+    }
+
+    /// <summary>The item at place i, the default for a place not set.</summary>
+    public T Get(int i) => i >= 0 && i / blockSize < blocks.Count ? blocks[i / blockSize][i % blockSize] : default!;
+
+    bool TryReach(int i)
+    {
+        if (i < 0 || i / blockSize >= maxBlocks) return false;
+        while (blocks.Count <= i / blockSize)
         {
-            while (!copy.dead && verdictStep != step)
-            {
-                long left = deadline - Environment.TickCount64;
-                if (left <= 0) break;
-                Monitor.Wait(gate, (int)left);
-            }
-            if (copy.dead) return -2;
-            if (verdictStep == step) return verdict;
+            // the block made ahead, or (when the readers have not made one in time) a new one here
+            blocks.Add(ahead ?? new T[blockSize]);
+            ahead = null;
         }
-        GiveUp(copy, "the level did not tell how its step ended");
-        return -2;
+        return true;
     }
 }
 

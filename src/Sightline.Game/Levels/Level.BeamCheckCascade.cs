@@ -64,20 +64,20 @@ public partial class Level
         else
         {
             numberOfBeamChecksOf0inARow = 0;
-            // with a copy of the level a long turn's checks are shared (see CheckScout)
-            CheckScout? scout = checkScout_ofMain ?? checkScout_asScout;
-            int half = scout?.Get_firstCheckOfTheScout(this, n) ?? -1;
+            // with copies of the level a long turn's checks are shared (see CheckScout)
             if (checkScout_asScout != null)
             {
-                if (half >= 0) Run_theScoutsShare_ofTheFrozenChecks(theBall, cam, n, half, checkScout_asScout);
+                int blocks = checkScout_asScout.Get_theCopysBlock(this, n, out int block);
+                if (blocks > 0) Run_theScoutsShare_ofTheFrozenChecks(theBall, cam, n, block * n / blocks, (block + 1) * n / blocks, checkScout_asScout);
                 else Run_frozenChecks_followingThePlayersLevel(theBall, cam, n, checkScout_asScout);
             }
             else
             {
                 actingChecks_ofThisStep.Clear();
-                if (half >= 0) Run_frozenChecks_sharedWithTheScout(theBall, cam, n, half, checkScout_ofMain!);
+                int blocks = checkScout_ofMain?.Get_blocks_ofTheStep(n) ?? 0;
+                if (blocks > 0) Run_frozenChecks_sharedWithTheScouts(theBall, cam, n, blocks, checkScout_ofMain!);
                 else Run_frozenChecks(theBall, cam, 0, n);
-                checkScout_ofMain?.Publish_actingChecks(finishedFupdates_sinceLevelStart, actingChecks_ofThisStep);
+                checkScout_ofMain?.Publish_actingChecks(finishedFupdates_sinceLevelStart, actingChecks_ofThisStep, n);
             }
         }
         cam.Set_currentlyActiveCamState(cam.camState_ofCurrFupdate_accordingToSwipeInput, true);
@@ -112,7 +112,13 @@ public partial class Level
     {
         int[]? acting = scout.WaitFor_actingChecks(this, finishedFupdates_sinceLevelStart);
         if (acting == null) { Run_frozenChecks(theBall, cam, 0, n); return; }
-        for (int i = 0; i < n; i++)
+        Follow_theActingChecks(theBall, cam, acting, 0, n);
+    }
+
+    /// <summary>The frozen checks from the given one on, those the player's level acted at in full, the others stepped over.</summary>
+    void Follow_theActingChecks(Ball theBall, IngameCamera cam, int[] acting, int from, int n)
+    {
+        for (int i = from; i < n; i++)
         {
             Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
             bool stops;
@@ -178,27 +184,29 @@ public partial class Level
     }
 
     /// <summary>
-    /// The player's level's part of a shared step: the first half of the checks in full; then, for each check of the
-    /// copy's half, the view and the beam decisions here and the copy's search: a check where it found nothing is only
-    /// stepped over (its assist ball taken over), one where it would act is run here in full. From the first check that
-    /// acts on, every check runs here in full, as without the copy; the copy is told where that was.
+    /// The player's level's part of a shared step: the first block of the checks in full; then, for each check of the
+    /// copies' blocks, the view and the beam decisions here and the search of the copy of that block: a check where it
+    /// found nothing is only stepped over (its assist ball taken over), one where it would act is run here in full.
+    /// From the first check that acts on, every check runs here in full, as without the copies.
     /// </summary>
-    void Run_frozenChecks_sharedWithTheScout(Ball theBall, IngameCamera cam, int n, int half, CheckScout scout)
+    void Run_frozenChecks_sharedWithTheScouts(Ball theBall, IngameCamera cam, int n, int blocks, CheckScout scout)
     {
         int step = finishedFupdates_sinceLevelStart;
+        int firstOfTheCopies = n / blocks;
         for (int i = 0; i < n; i++)
         {
             long checkStart = System.Diagnostics.Stopwatch.GetTimestamp();
             Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
             var before = Take_checkMark(theBall);
             bool stops;
-            if (i < half) stops = Run_frozenCheck_inFull(theBall);
+            if (i < firstOfTheCopies) stops = Run_frozenCheck_inFull(theBall);
             else
             {
+                int block = CheckScout.BlockOf(i, n, blocks);
                 Ggf_beamBallToOtherPlatform_orBounceToAir();
                 bool beamed = CheckIf_checkActed(before, theBall, beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck, finished: false);
                 CheckScout.SearchAnswer answer = default;
-                bool answered = !beamed && scout.TryWaitFor_theScoutsSearch(step, i, out answer);
+                bool answered = !beamed && scout.TryWaitFor_theSearch(step, i, block, out answer);
                 numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
                 if (answered && !answer.wouldAct)
                 {
@@ -211,37 +219,37 @@ public partial class Level
                 }
                 Ggf_wallbounceOrSidescratchBall();
                 stops = Finish_frozenCheck(theBall);
-                if (answered && !CheckIf_checkActed(before, theBall, stops)) scout.Note_mismatch(this, "a check where the copy would act found nothing in the level");
+                if (answered && !CheckIf_checkActed(before, theBall, stops)) scout.Note_mismatch(this, "a check where the copy would act found nothing in the level", block);
             }
             Note_checkTime(checkStart);
-            bool acted = CheckIf_checkActed(before, theBall, stops);
-            if (acted) actingChecks_ofThisStep.Add(i);
-            if (acted || !scout.isSharing)
+            if (CheckIf_checkActed(before, theBall, stops))
             {
-                scout.Tell_theVerdict(step, acted ? i : -1);
+                actingChecks_ofThisStep.Add(i);
                 if (!stops) Run_frozenChecks(theBall, cam, i + 1, n);
                 return;
             }
         }
-        scout.Tell_theVerdict(step, -1);
     }
 
     /// <summary>
-    /// The copy's part of a shared step: the first half of the checks stepped over, then the wall-contact search of each
-    /// check of its half, handed to the player's level one by one; a search that would act stops there, without acting.
-    /// Where the player's level acted at that very check too, the copy runs it and the rest in full, as the player's level
-    /// does; an action before it (which the copy went past) ends the copy.
+    /// A copy's part of a shared step: the checks before its block stepped over, then the wall-contact search of each
+    /// check of its block, handed to the player's level one by one; a search that would act stops there, without
+    /// acting, and so does the copy once the player's level is done with the step. Then the copy goes on as the player's
+    /// level ran the step: where that acted at the very check the copy stopped at, the copy runs it in earnest; an
+    /// action before the copy's place (which it went past) ends the copy. The rest of the step it follows with the
+    /// checks that acted.
     /// </summary>
-    void Run_theScoutsShare_ofTheFrozenChecks(Ball theBall, IngameCamera cam, int n, int half, CheckScout scout)
+    void Run_theScoutsShare_ofTheFrozenChecks(Ball theBall, IngameCamera cam, int n, int from, int to, CheckScout scout)
     {
         int step = finishedFupdates_sinceLevelStart;
-        int stoppedAt = -1, lastStepped = -1;
+        int stoppedAt = -1, reached = 0;
         Vec3 facingViewBeforeTheSearch = camViewDir_inMomentOf_lastCalculationOf_camFacingStates;
-        for (int i = 0; i < n && !scout.Has_theVerdict(this, step); i++)
+        for (; reached < to; reached++)
         {
+            int i = reached;
+            if (i >= from && scout.CheckIf_published(step)) break;
             Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
-            lastStepped = i;
-            if (i < half) { Step_overAFrozenCheck_thatFindsNothing(); Finish_frozenCheck(theBall); continue; }
+            if (i < from) { Step_overAFrozenCheck_thatFindsNothing(); Finish_frozenCheck(theBall); continue; }
             beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck = false;
             numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
             facingViewBeforeTheSearch = camViewDir_inMomentOf_lastCalculationOf_camFacingStates;
@@ -250,21 +258,27 @@ public partial class Level
             if (scout.End_search(this, step, i)) { stoppedAt = i; break; }
             Finish_frozenCheck(theBall);
         }
-        int actedAt = scout.WaitFor_theVerdict(this, step);
-        if (actedAt == -2) return;
-        if (actedAt < 0 && stoppedAt < 0 && lastStepped == n - 1) return;
-        if (actedAt < 0 || actedAt != stoppedAt)
+        int[]? acting = scout.WaitFor_actingChecks(this, step);
+        if (acting == null) return;
+        int firstActing = acting.Length > 0 ? acting[0] : -1;
+        if (stoppedAt < 0)
         {
-            // the copy went past the check that acted (or would have acted where the level did not): it is given up
-            scout.Note_mismatch(this, actedAt < 0 ? "the level did not act where the copy would" : "the level acted at a check the copy had gone past");
+            // every check before the one reached is done here; the level must not have acted at any of them
+            if (firstActing >= 0 && firstActing < reached) scout.Note_mismatch(this, "the level acted at a check the copy had gone past");
+            else Follow_theActingChecks(theBall, cam, acting, reached, n);
+            return;
+        }
+        if (firstActing != stoppedAt)
+        {
+            scout.Note_mismatch(this, firstActing >= 0 && firstActing < stoppedAt ? "the level acted at a check the copy had gone past" : "the level did not act where the copy would");
             return;
         }
         // the check where both act: its beam decisions (which read the faces' facing as the search before left it, not
-        // as the dry search of this check made it) and its search, this time in earnest, then the rest in full
+        // as the dry search of this check made it) and its search, this time in earnest, then the rest as the level ran it
         GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(facingViewBeforeTheSearch);
         Ggf_beamBallToOtherPlatform_orBounceToAir();
         Ggf_wallbounceOrSidescratchBall();
-        if (!Finish_frozenCheck(theBall)) Run_frozenChecks(theBall, cam, actedAt + 1, n);
+        if (!Finish_frozenCheck(theBall)) Follow_theActingChecks(theBall, cam, acting, stoppedAt + 1, n);
     }
 
     /// <summary>

@@ -49,11 +49,14 @@ public partial class Level
         }
 
         // 14. a full garbage collection before the drive-in and the play loop
-        if (requestFullGarbageCollection_atEndOfConstruction) GC.Collect();
+        if (requestFullGarbageCollection_atEndOfConstruction && !fullGarbageCollection_leftToTheCaller_onThisThread) GC.Collect();
     }
 
     /// <summary>On in the game; measurements of the construction itself switch it off and collect on their own.</summary>
     public static bool requestFullGarbageCollection_atEndOfConstruction = true;
+
+    /// <summary>Set by a thread that makes several levels side by side (the copies of a level) and collects once after all of them.</summary>
+    [ThreadStatic] internal static bool fullGarbageCollection_leftToTheCaller_onThisThread;
 
     /// <summary>A new list of the given faces in order, each ramp face preceded by its second instance.</summary>
     public List<Surface> CreateAndGet_all_nonVirtuallyElevated_surfaces_ofThisLevel_rampsAreIncludedTwiceMeaningWithEachInstance_butStillContainingTheUnusedHiddenInsideGeoSurfaces_asList(List<Surface> refList_withSurfaces_withoutTheSecondRampInstances)

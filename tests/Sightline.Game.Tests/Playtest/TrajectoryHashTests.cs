@@ -150,11 +150,14 @@ public class TrajectoryHashTests(ITestOutputHelper output)
 
     static ulong PlayFast(string levelName, bool scouted = false) => PlayFast(levelName, scouted, out _);
 
-    static ulong PlayFast(string levelName, bool scouted, out int sharedSteps)
+    /// <summary>The fast play of a level, hashed; with copies, what they shared (and, with <paramref name="givingUpASharerEvery"/>, a copy given up every so many shared steps).</summary>
+    static ulong PlayFast(string levelName, bool scouted, out (int shared, int sparesTaken, int sharedWithASpare) copies, int givingUpASharerEvery = 0)
     {
         using var p = new Playthrough(levelName, scouted: scouted);
+        var scout = p.rig.levels.checkScout;
+        if (scout != null) scout.givingUpASharerEvery_testHook = givingUpASharerEvery;
         fastPlays[levelName](p);
-        sharedSteps = p.rig.levels.checkScout?.sharedSteps ?? 0;
+        copies = scout == null ? default : (scout.sharedSteps, scout.sparesTaken, scout.stepsSharedWithATakenSpare);
         var h = new ByteHash();
         h.Add((int)(p.trajectoryHash >> 32));
         h.Add((int)p.trajectoryHash);
@@ -205,9 +208,27 @@ public class TrajectoryHashTests(ITestOutputHelper output)
     [MemberData(nameof(recordedFastDrags))]
     public void Fast_drags_with_the_levels_copies_give_the_recorded_trajectory(string level, ulong expected)
     {
-        ulong actual = PlayFast(level, true, out int shared);
+        ulong actual = PlayFast(level, true, out var copies);
         Assert.True(actual == expected, string.Create(CultureInfo.InvariantCulture, $"{level}: with the level's copies the fast-drag trajectory hash is 0x{actual:X16}UL, without them 0x{expected:X16}UL"));
-        if (level is "aToonRobot" or "tankingMuehle1" or "deckenloch") Assert.True(shared > 0, level + ": no step was shared with a copy");
+        if (level is "aToonRobot" or "tankingMuehle1" or "deckenloch") Assert.True(copies.shared > 0, level + ": no step was shared with a copy");
+    }
+
+    /// <summary>
+    /// A copy given up in the middle of a play (here every other shared step, by the test) leaves its checks to the
+    /// level, and a spare takes its place: it plays the play so far from the kept samples and then shares steps itself.
+    /// The level's trajectory stays the recorded one bit for bit.
+    /// </summary>
+    [Theory]
+    [InlineData("aToonRobot")]
+    [InlineData("tankingMuehle1")]
+    [InlineData("deckenloch")]
+    public void Copies_given_up_in_the_middle_of_a_play_are_replaced_by_spares_and_leave_the_trajectory_as_recorded(string level)
+    {
+        ulong actual = PlayFast(level, true, out var copies, givingUpASharerEvery: 2);
+        ulong expected = (ulong)recordedFastDrags.First(row => (string)row[0] == level)[1];
+        Assert.True(actual == expected, string.Create(CultureInfo.InvariantCulture, $"{level}: with copies given up and replaced the fast-drag trajectory hash is 0x{actual:X16}UL, recorded 0x{expected:X16}UL"));
+        Assert.True(copies.sparesTaken > 0, level + ": no spare took a copy's place");
+        Assert.True(copies.sharedWithASpare > 0, level + ": no step was shared with a spare that had taken a copy's place");
     }
 
     [Theory]
