@@ -263,5 +263,20 @@ internal sealed class Playthrough : IDisposable
     static string V(Vec3 v) => F($"({v.x:0.000}, {v.y:0.000}, {v.z:0.000})");
     static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The play so far as one hash: every step's ball (<see cref="trajectoryHash"/>), every action with its step and
+    /// place, and the counts of beam checks and wall-contact checks: two plays with equal hashes went alike in all.
+    /// </summary>
+    public ulong HashOfThePlay()
+    {
+        var h = new ByteHash();
+        h.Add((int)(trajectoryHash >> 32));
+        h.Add((int)trajectoryHash);
+        foreach (var (step, action, pos) in actions) { h.Add(step); h.Add((int)action); h.Add(pos); }
+        h.Add(level.finishedBeamChecks_sinceLevelStart);
+        h.Add(level.rayHitPointCage_forWallbounceAndSidescratch!.finishedWallbounceChecks_sinceLevelStart);
+        return h.value;
+    }
+
     public void Dispose() => rig.Dispose();
 }

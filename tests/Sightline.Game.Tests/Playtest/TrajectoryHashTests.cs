@@ -158,13 +158,7 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         if (scout != null) scout.givingUpASharerEvery_testHook = givingUpASharerEvery;
         fastPlays[levelName](p);
         copies = scout == null ? default : (scout.sharedSteps, scout.sparesTaken, scout.stepsSharedWithATakenSpare);
-        var h = new ByteHash();
-        h.Add((int)(p.trajectoryHash >> 32));
-        h.Add((int)p.trajectoryHash);
-        foreach (var (step, action, pos) in p.actions) { h.Add(step); h.Add((int)action); h.Add(pos); }
-        h.Add(p.level.finishedBeamChecks_sinceLevelStart);
-        h.Add(p.level.rayHitPointCage_forWallbounceAndSidescratch!.finishedWallbounceChecks_sinceLevelStart);
-        return h.value;
+        return p.HashOfThePlay();
     }
 
     [Theory]

@@ -30,12 +30,7 @@ public class FirstRecordAheadTests
         }
         p.Roll(20);
         p.DragBackAndForth(rounds: 3, holdSteps: 24, degPerStep, rollSteps: 80);
-        var h = new ByteHash();
-        h.Add((int)(p.trajectoryHash >> 32));
-        h.Add((int)p.trajectoryHash);
-        foreach (var (step, action, pos) in p.actions) { h.Add(step); h.Add((int)action); h.Add(pos); }
-        h.Add(p.level.finishedBeamChecks_sinceLevelStart);
-        return (h.value, cage.firstRecords_searchedAhead, cage.firstRecords_searchedAhead_thenTheRest);
+        return (p.HashOfThePlay(), cage.firstRecords_searchedAhead, cage.firstRecords_searchedAhead_thenTheRest);
     }
 
     [Theory]

@@ -18,13 +18,7 @@ public class TwinSearchTests
         cage.twinSearches_run_testHook = searchTwins;
         p.Roll(30);
         p.DragBackAndForth(rounds: 3, holdSteps: 16, degPerStep, rollSteps: 60);
-        var h = new ByteHash();
-        h.Add((int)(p.trajectoryHash >> 32));
-        h.Add((int)p.trajectoryHash);
-        foreach (var (step, action, pos) in p.actions) { h.Add(step); h.Add((int)action); h.Add(pos); }
-        h.Add(p.level.finishedBeamChecks_sinceLevelStart);
-        h.Add(cage.finishedWallbounceChecks_sinceLevelStart);
-        return (h.value, cage.twinSearches_passedOver);
+        return (p.HashOfThePlay(), cage.twinSearches_passedOver);
     }
 
     [Theory]
