@@ -266,7 +266,8 @@ public sealed class CheckScout : IDisposable
         string? ended = null;
         lock (gate)
         {
-            if (disposed) { recorder.listener = null; return; }
+            // (with every copy and spare gone, nothing is kept any more)
+            if (disposed || (copies.Count == 0 && spares.Count == 0)) { recorder.listener = null; return; }
             ulong sharers = 0;
             if (sample.forPhysicsStep)
             {
