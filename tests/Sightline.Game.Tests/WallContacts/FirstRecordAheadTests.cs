@@ -43,7 +43,14 @@ public class FirstRecordAheadTests
     public void Searching_the_first_record_ahead_of_the_other_trail_lines_leaves_every_step_as_running_them_all_does(string level, float degPerStep, bool maxSensitivity, float yawOffset)
     {
         var (full, none, _) = Play(level, degPerStep, maxSensitivity, yawOffset, runThrough: true);
-        var (ahead, searchedAhead, thenTheRest) = Play(level, degPerStep, maxSensitivity, yawOffset, runThrough: false);
+        // (a development build checks that the record searched ahead is the one the finished call sorts first)
+        var errors = new List<string>();
+        MyDebug.threadSink = (kind, text) => { if (kind == MyDebug.LogLevel.error) errors.Add(text); };
+        (ulong, int, int) played;
+        try { played = Play(level, degPerStep, maxSensitivity, yawOffset, runThrough: false); }
+        finally { MyDebug.threadSink = null; }
+        var (ahead, searchedAhead, thenTheRest) = played;
+        Assert.DoesNotContain(errors, e => e.Contains("ahead of the call's other trail lines"));
         Assert.Equal(0, none);
         Assert.True(searchedAhead > 0, $"{level}: no call searched a record ahead of its other trail lines, the play does not test it");
         Assert.Equal(full, ahead);
