@@ -292,20 +292,38 @@ public sealed class CheckScout : IDisposable
                     sharersOfTheStep[sharersCount++] = c;
                 }
             }
-            if (!samples.TryAdd(new Item(sample, sharers, mainScene.screen.width, mainScene.screen.height)))
-            {
-                ended = "the play is longer than the copies keep";
-                foreach (var c in copies) c.dead = true;
-                foreach (var c in spares) { c.dead = true; c.takenSignal.Set(); }
-                copies.Clear();
-                spares.Clear();
-                disposed = true;
-                recorder.listener = null;
-            }
+            samples.Add(new Item(sample, sharers, mainScene.screen.width, mainScene.screen.height));
+            if (samples.count % BlockList<Item>.blockSize == 0) ended = Let_go_ofSamplesNoLongerNeeded();
             Monitor.PulseAll(gate);
         }
-        if (ended != null && trace) Console.Error.WriteLine("sightline: The copies of the level for long view turns end: " + ended + ".");
+        if (ended != null && trace) Console.Error.WriteLine("sightline: The spares of the level's copies end: " + ended + ".");
     }
+
+    /// <summary>
+    /// The samples a spare would play are kept for a play of about forty minutes; past that, the spares are let go
+    /// (catching up would take them too long anyway), and once no spare is left, only the samples and step ends that a
+    /// copy has still to reach stay (under the gate). The reason when the spares were let go, else null.
+    /// </summary>
+    string? Let_go_ofSamplesNoLongerNeeded()
+    {
+        string? ended = null;
+        if (spares.Count > 0 && samples.keptBlocks > samplesKept_forSpares_inBlocks)
+        {
+            foreach (var c in spares) { c.dead = true; c.takenSignal.Set(); }
+            spares.Clear();
+            ended = "the play is longer than a spare could catch up with";
+        }
+        if (spares.Count > 0) return ended;
+        int oldest = samples.count;
+        foreach (var c in copies) oldest = Math.Min(oldest, c.next);
+        samples.Let_go_ofBlocksBefore(oldest);
+        // a copy compares the ends of the steps it runs, never more than a few behind the level's
+        endOfStep_ofTheLevel.Let_go_ofBlocksBefore(endOfStep_ofTheLevel.count - 2 * BlockList<ulong>.blockSize);
+        return ended;
+    }
+
+    /// <summary>How many blocks of samples are kept for the spares at most: 512 samples a block, some 110 a second.</summary>
+    const int samplesKept_forSpares_inBlocks = 512;
 
     bool CheckIf_idle(Copy c) => c.ready && c.taken && !c.busy && !c.dead && c.next >= samples.count;
 
@@ -444,7 +462,7 @@ public sealed class CheckScout : IDisposable
         {
             if (level.checkScout_asScout == null)
             {
-                if (step >= 0) endOfStep_ofTheLevel.TrySet(step, print);
+                if (step >= 0) endOfStep_ofTheLevel.Set(step, print);
                 foreach (var c in copies)
                 {
                     var ahead = c.aheadOfTheLevel[step & (c.aheadOfTheLevel.Length - 1)];
@@ -633,53 +651,57 @@ public sealed class CheckScout : IDisposable
 /// <summary>
 /// A list that one thread fills, one item after another, and others read by place, kept in blocks: the block after the
 /// one being filled is made ahead by a reader (see <see cref="needsABlockAhead"/>), so that the filling thread does not
-/// allocate. Used under its owner's lock.
+/// allocate, and blocks no reader needs any more can be let go. Used under its owner's lock.
 /// </summary>
 sealed class BlockList<T>
 {
     // (a block of samples stays below the size the runtime puts on its large-object heap)
-    const int blockSize = 512, maxBlocks = 4096;
-    readonly List<T[]> blocks = new(maxBlocks);
+    public const int blockSize = 512;
+    readonly List<T[]?> blocks = new(4096);
     T[]? ahead;
+    int lettingGoFrom;
 
     public int count { get; private set; }
 
-    /// <summary>Whether the block after the last one is still to be made (and there is room for it).</summary>
-    public bool needsABlockAhead => ahead == null && blocks.Count < maxBlocks;
+    /// <summary>The blocks that hold items (not let go).</summary>
+    public int keptBlocks => blocks.Count - lettingGoFrom;
 
-    public void Make_blockAhead() { if (needsABlockAhead) ahead = new T[blockSize]; }
+    /// <summary>Whether the block after the last one is still to be made.</summary>
+    public bool needsABlockAhead => ahead == null;
 
-    /// <summary>Adds the item at the end; false when the list is full.</summary>
-    public bool TryAdd(T item)
+    public void Make_blockAhead() { if (ahead == null) ahead = new T[blockSize]; }
+
+    public void Add(T item) => Set(count, item);
+
+    /// <summary>Sets the item at place i (places before it never set hold the default).</summary>
+    public void Set(int i, T item)
     {
-        if (!TryReach(count)) return false;
-        blocks[count / blockSize][count % blockSize] = item;
-        count++;
-        return true;
-    }
-
-    /// <summary>Sets the item at place i (the places before it that were never set hold the default); false beyond the room.</summary>
-    public bool TrySet(int i, T item)
-    {
-        if (!TryReach(i)) return false;
-        blocks[i / blockSize][i % blockSize] = item;
-        if (i >= count) count = i + 1;
-        return true;
-    }
-
-    /// <summary>The item at place i, the default for a place not set.</summary>
-    public T Get(int i) => i >= 0 && i / blockSize < blocks.Count ? blocks[i / blockSize][i % blockSize] : default!;
-
-    bool TryReach(int i)
-    {
-        if (i < 0 || i / blockSize >= maxBlocks) return false;
+        if (i < 0) return;
         while (blocks.Count <= i / blockSize)
         {
             // the block made ahead, or (when the readers have not made one in time) a new one here
             blocks.Add(ahead ?? new T[blockSize]);
             ahead = null;
         }
-        return true;
+        T[]? block = blocks[i / blockSize];
+        if (block == null) return;
+        block[i % blockSize] = item;
+        if (i >= count) count = i + 1;
+    }
+
+    /// <summary>The item at place i; the default for a place not set or let go.</summary>
+    public T Get(int i)
+    {
+        if (i < 0 || i / blockSize >= blocks.Count) return default!;
+        T[]? block = blocks[i / blockSize];
+        return block == null ? default! : block[i % blockSize];
+    }
+
+    /// <summary>Lets go of the blocks that lie wholly before place i.</summary>
+    public void Let_go_ofBlocksBefore(int i)
+    {
+        int upTo = Math.Min(i / blockSize, blocks.Count);
+        for (; lettingGoFrom < upTo; lettingGoFrom++) blocks[lettingGoFrom] = null;
     }
 }
 
