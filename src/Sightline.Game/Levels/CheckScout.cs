@@ -536,15 +536,19 @@ public sealed class CheckScout : IDisposable
                 Monitor.PulseAll(gate);
             }
             copy.takenSignal.Wait();
+            // a copy far behind (a spare catching up) takes the samples in batches, so as not to take the gate for each
+            var batch = new Item[64];
             while (true)
             {
-                Item item;
+                int taken;
                 bool blockAhead;
                 lock (gate)
                 {
                     while ((!copy.taken || copy.next >= samples.count) && !copy.dead) Monitor.Wait(gate);
                     if (copy.dead) return;
-                    item = samples.Get(copy.next++);
+                    taken = Math.Min(batch.Length, samples.count - copy.next);
+                    for (int k = 0; k < taken; k++) batch[k] = samples.Get(copy.next + k);
+                    copy.next += taken;
                     copy.busy = true;
                     blockAhead = samples.needsABlockAhead || endOfStep_ofTheLevel.needsABlockAhead;
                 }
@@ -555,16 +559,20 @@ public sealed class CheckScout : IDisposable
                         samples.Make_blockAhead();
                         endOfStep_ofTheLevel.Make_blockAhead();
                     }
-                scene.screen.width = item.screenWidth;
-                scene.screen.height = item.screenHeight;
-                scene.time.Set(item.sample.time);
-                copy.replayed.Set(item.sample);
-                if (item.sample.forPhysicsStep)
+                for (int k = 0; k < taken && !copy.dead; k++)
                 {
-                    copy.stepBlock = item.BlockOf(copy.id, out copy.stepBlocks);
-                    scene.RunPhysicsStep();
+                    Item item = batch[k];
+                    scene.screen.width = item.screenWidth;
+                    scene.screen.height = item.screenHeight;
+                    scene.time.Set(item.sample.time);
+                    copy.replayed.Set(item.sample);
+                    if (item.sample.forPhysicsStep)
+                    {
+                        copy.stepBlock = item.BlockOf(copy.id, out copy.stepBlocks);
+                        scene.RunPhysicsStep();
+                    }
+                    else scene.RunFrame();
                 }
-                else scene.RunFrame();
                 lock (gate)
                 {
                     copy.busy = false;
