@@ -61,7 +61,7 @@ public sealed class CheckScout : IDisposable
     /// <summary>A step's checks beyond this many are run by the player's level alone (a 30-degree turn has 60).</summary>
     const int maxSharedChecks = 512;
 
-    /// <summary>SIGHTLINE_SCOUT_TRACE=1 prints every copy given up, with the reason, on the error output (also in release builds).</summary>
+    /// <summary>SIGHTLINE_SCOUT_TRACE=1 prints, on the error output (also in release builds), when a level gets its copies, every copy given up with the reason, and what they shared when they end.</summary>
     internal static readonly bool trace = Environment.GetEnvironmentVariable("SIGHTLINE_SCOUT_TRACE") == "1";
 
     readonly Scene mainScene;
@@ -214,6 +214,7 @@ public sealed class CheckScout : IDisposable
             Monitor.PulseAll(gate);
         }
         if (ReferenceEquals(recorder.listener, post)) recorder.listener = null;
+        if (trace) Console.Error.WriteLine("sightline: The copies of level " + (levelIndex + 1) + " end: " + sharedSteps + " steps shared, " + sparesTaken + " spares taken.");
     }
 
     /// <summary>A new copy (under the gate); a spare waits until it is taken.</summary>
