@@ -61,7 +61,10 @@ public sealed class CheckScout : IDisposable
     /// <summary>A step's checks beyond this many are run by the player's level alone (a 30-degree turn has 60).</summary>
     const int maxSharedChecks = 512;
 
-    /// <summary>SIGHTLINE_SCOUT_TRACE=1 prints, on the error output (also in release builds), when a level gets its copies, every copy given up with the reason, and what they shared when they end.</summary>
+    /// <summary>
+    /// SIGHTLINE_SCOUT_TRACE=1 prints, on the error output (also in release builds), when a level gets its copies, every
+    /// copy given up with the reason, and what they shared when they end.
+    /// </summary>
     internal static readonly bool trace = Environment.GetEnvironmentVariable("SIGHTLINE_SCOUT_TRACE") == "1";
 
     readonly Scene mainScene;
@@ -190,7 +193,9 @@ public sealed class CheckScout : IDisposable
         }
         var scout = new CheckScout(scene, recorder, levelIndex, options);
         recorder.listener = scout.post;
-        if (trace) Console.Error.WriteLine("sightline: level " + (levelIndex + 1) + " is followed by " + copiesPerPlay + " copies for long view turns, with " + sparesPerPlay + " spares.");
+        if (trace)
+            Console.Error.WriteLine("sightline: level " + (levelIndex + 1) + " is followed by " + copiesPerPlay + " copies for long view turns, with "
+                + sparesPerPlay + " spares.");
         scout.copiesBeingMade = copiesPerPlay + sparesPerPlay;
         lock (scout.gate)
         {
@@ -214,7 +219,8 @@ public sealed class CheckScout : IDisposable
             Monitor.PulseAll(gate);
         }
         if (ReferenceEquals(recorder.listener, post)) recorder.listener = null;
-        if (trace) Console.Error.WriteLine("sightline: The copies of level " + (levelIndex + 1) + " end: " + sharedSteps + " steps shared, " + sparesTaken + " spares taken.");
+        if (trace)
+            Console.Error.WriteLine("sightline: The copies of level " + (levelIndex + 1) + " end: " + sharedSteps + " steps shared, " + sparesTaken + " spares taken.");
     }
 
     /// <summary>A new copy (under the gate); a spare waits until it is taken.</summary>
@@ -354,7 +360,8 @@ public sealed class CheckScout : IDisposable
         lock (gate)
         {
             while (!disposed && copies.Count > 0
-                && (Count_idleCopies() < (everyCopy ? copies.Count : Math.Max(1, copies.Count - 1)) || (everyCopy && spares.Exists(c => !c.ready && !c.dead))))
+                && (Count_idleCopies() < (everyCopy ? copies.Count : Math.Max(1, copies.Count - 1))
+                    || (everyCopy && spares.Exists(c => !c.ready && !c.dead))))
             {
                 long left = deadline - Environment.TickCount64;
                 if (left <= 0) return;
