@@ -308,8 +308,8 @@ public sealed class CheckScout : IDisposable
 
     /// <summary>
     /// The samples a spare would play are kept for a play of about forty minutes; past that, the spares are let go
-    /// (catching up would take them too long anyway), and once no spare is left, only the samples and step ends that a
-    /// copy has still to reach stay (under the gate). The reason when the spares were let go, else null.
+    /// (catching up would take them too long anyway), and once no spare is left, only the samples that a copy has still
+    /// to reach stay (under the gate). The reason when the spares were let go, else null.
     /// </summary>
     string? Let_go_ofSamplesNoLongerNeeded()
     {
@@ -324,8 +324,8 @@ public sealed class CheckScout : IDisposable
         int oldest = samples.count;
         foreach (var c in copies) oldest = Math.Min(oldest, c.next);
         samples.Let_go_ofBlocksBefore(oldest);
-        // a copy compares the ends of the steps it runs, never more than a few behind the level's
-        endOfStep_ofTheLevel.Let_go_ofBlocksBefore(endOfStep_ofTheLevel.count - 2 * BlockList<ulong>.blockSize);
+        // (the level's step ends stay: a spare still catching up checks every step it plays against them, and they
+        // take 8 bytes a step)
         return ended;
     }
 
@@ -466,6 +466,7 @@ public sealed class CheckScout : IDisposable
         // (a step's end is never 0 here: 0 marks an end not noted yet)
         ulong print = Fingerprint(level) | 1UL;
         Copy? differs = null;
+        int differingAhead = 0;
         lock (gate)
         {
             if (level.checkScout_asScout == null)
@@ -474,7 +475,8 @@ public sealed class CheckScout : IDisposable
                 foreach (var c in copies)
                 {
                     var ahead = c.aheadOfTheLevel[step & (c.aheadOfTheLevel.Length - 1)];
-                    if (ahead.step == step && ahead.print != 0 && ahead.print != print) differs = c;
+                    if (ahead.step == step && ahead.print != 0 && ahead.print != print && differingAhead < differingAhead_ofTheLevel.Length)
+                        differingAhead_ofTheLevel[differingAhead++] = c;
                 }
             }
             else
@@ -489,7 +491,15 @@ public sealed class CheckScout : IDisposable
             }
         }
         if (differs != null) GiveUp(differs, "the two ended step " + step + " differently");
+        for (int k = 0; k < differingAhead; k++)
+        {
+            GiveUp(differingAhead_ofTheLevel[k]!, "the two ended step " + step + " differently");
+            differingAhead_ofTheLevel[k] = null;
+        }
     }
+
+    // the copies that ended a step of the player's level before it and otherwise (its thread's only)
+    readonly Copy?[] differingAhead_ofTheLevel = new Copy?[16];
 
     static ulong Fingerprint(Level level)
     {
