@@ -212,7 +212,6 @@ public partial class Level
                 {
                     Make_theViewStates_ofTheWallContactSearch();
                     if (answer.assistSet) theBall.SetPosOfAssistBall2(answer.assistPos);
-                    if (theBall.bloatBallOnBallExtrudePos == null || !theBall.bloatBallOnBallExtrudePos.isActive) Sound_Scratching.Stop();
                     stops = Finish_frozenCheck(theBall);
                     Note_checkTime(checkStart);
                     continue;

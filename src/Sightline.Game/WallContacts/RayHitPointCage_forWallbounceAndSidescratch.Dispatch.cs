@@ -89,11 +89,16 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
             Ggf_wallbounce(currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching, currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching);
     }
 
-    /// <summary>The view states a frozen sidescratch search leaves behind, without the search (see Level's shared checks).</summary>
+    /// <summary>
+    /// The view states a frozen sidescratch search that finds nothing leaves behind, without the search (see Level's
+    /// shared checks): those of its start, and the scratching sound stopped, as every way of such a search out stops it.
+    /// </summary>
     public void Make_theViewStates_ofASidescratchSearch()
     {
         if (level_thisCageBelongsTo == null) { Ensure_levelServices(); return; }
-        if (level_thisCageBelongsTo.gameIsIn_freezeState_dueToPlayerCamControl && Ensure_levelServices()) Make_theViewStates_ofASidescratch(ball!);
+        if (!level_thisCageBelongsTo.gameIsIn_freezeState_dueToPlayerCamControl || !Ensure_levelServices()) return;
+        Make_theViewStates_ofASidescratch(ball!);
+        Sound_Scratching.Stop();
     }
 
     /// <summary>The view states of a sidescratch search, made at its start; false when the ball shows no move to search along.</summary>

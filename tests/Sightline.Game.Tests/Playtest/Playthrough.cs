@@ -144,7 +144,11 @@ internal sealed class Playthrough : IDisposable
         }
         Vec3 p = ballPos;
         if (!(float.IsFinite(p.x) && float.IsFinite(p.y) && float.IsFinite(p.z))) Note("BALL POSITION NOT FINITE");
+        afterEveryStep?.Invoke();
     }
+
+    /// <summary>Called after every step, for a test that looks at more than the ball.</summary>
+    public Action? afterEveryStep;
 
     /// <summary>
     /// Rounds of a held drag that turns the view back and forth by degPerStep a step (changing sides every four steps,
@@ -176,6 +180,20 @@ internal sealed class Playthrough : IDisposable
                 step();
             }
         }
+    }
+
+    /// <summary>The player moves the sensitivity slider to its end and plays the level again.</summary>
+    public void Use_theMaximumSensitivity()
+    {
+        rig.prefs.SetFloat(IngameCamera.prefsKey_swipeSensitivity, IngameCamera.swipeSensitivity_sliderMaxValue);
+        LeaveAndStartAgain();
+    }
+
+    /// <summary>The drags of the speed benchmark: three rounds of 24 held steps back and forth, each followed by a roll.</summary>
+    public void Drag_asTheSpeedBench(float degPerStep)
+    {
+        Roll(20);
+        DragBackAndForth(rounds: 3, holdSteps: 24, degPerStep, rollSteps: 80);
     }
 
     public void Roll(int steps)

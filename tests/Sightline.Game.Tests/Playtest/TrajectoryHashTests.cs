@@ -225,6 +225,36 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         Assert.True(copies.sharedWithASpare > 0, level + ": no step was shared with a spare that had taken a copy's place");
     }
 
+    /// <summary>
+    /// Whether the scratching sound plays after each step of the speed benchmark's drags at the maximum sensitivity, with
+    /// or without the level's copies.
+    /// </summary>
+    static List<bool> ScratchingSound(string levelName, bool scouted)
+    {
+        using var p = new Playthrough(levelName, scouted: scouted);
+        p.Use_theMaximumSensitivity();
+        // (the scene's own source plays nothing without a device: a fake one tells whether it would)
+        var sound = new PhysicsStep.FakeSound();
+        Sound_Scratching.audioSource = sound;
+        var playing = new List<bool>();
+        p.afterEveryStep = () => playing.Add(sound.isPlaying);
+        p.Drag_asTheSpeedBench(30f);
+        return playing;
+    }
+
+    /// <summary>A check stepped over in a shared step stops the scratching sound only where the search it stands for would.</summary>
+    [Theory]
+    [InlineData("aToonRobot")]
+    public void The_scratching_sound_plays_in_the_same_steps_with_the_levels_copies(string level)
+    {
+        var alone = ScratchingSound(level, scouted: false);
+        var shared = ScratchingSound(level, scouted: true);
+        Assert.Contains(true, alone);
+        Assert.Equal(alone.Count, shared.Count);
+        int first = alone.Zip(shared).Select((x, k) => x.First == x.Second ? -1 : k).FirstOrDefault(k => k >= 0, -1);
+        Assert.True(first < 0, $"{level}: the scratching sound differs first after step {first + 1}: {(first < 0 ? "" : alone[first] + " alone, " + shared[first] + " with the copies")}");
+    }
+
     [Theory]
     [MemberData(nameof(recorded))]
     public void Scripted_drags_with_the_levels_copies_give_the_recorded_trajectory(string level, ulong expected)

@@ -15,12 +15,7 @@ public class FirstRecordAheadTests
     static (ulong hash, int ahead, int thenTheRest) Play(string levelName, float degPerStep, bool maxSensitivity, float yawOffset, bool runThrough)
     {
         using var p = new Playthrough(levelName);
-        if (maxSensitivity)
-        {
-            // the player moves the slider to its end and plays the level again
-            p.rig.prefs.SetFloat(IngameCamera.prefsKey_swipeSensitivity, IngameCamera.swipeSensitivity_sliderMaxValue);
-            p.LeaveAndStartAgain();
-        }
+        if (maxSensitivity) p.Use_theMaximumSensitivity();
         var cage = p.level.rayHitPointCage_forWallbounceAndSidescratch!;
         cage.trailLines_runThrough_testHook = runThrough;
         if (yawOffset != 0f)
@@ -28,8 +23,7 @@ public class FirstRecordAheadTests
             var (yaw, pitch) = p.View();
             p.TurnTo(yaw + yawOffset, pitch);
         }
-        p.Roll(20);
-        p.DragBackAndForth(rounds: 3, holdSteps: 24, degPerStep, rollSteps: 80);
+        p.Drag_asTheSpeedBench(degPerStep);
         return (p.HashOfThePlay(), cage.firstRecords_searchedAhead, cage.firstRecords_searchedAhead_thenTheRest);
     }
 
