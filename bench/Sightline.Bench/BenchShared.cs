@@ -20,7 +20,7 @@ static class BenchShared
     /// </summary>
     public static (StartScene.Parts parts, Level level, int index) StartLevel(Scene scene, string levelName, Sightline.Engine.Storage.Prefs prefs, Action? afterBuild = null)
     {
-        // as in the game, a level is followed by its copy for long view turns (SIGHTLINE_SCOUT=0 plays without)
+        // as in the game, a level is followed by its copies for long view turns (SIGHTLINE_SCOUT=0 plays without)
         var parts = StartScene.Build(scene, new StartScene.Options
         {
             contentRoot = ContentRoot,

@@ -46,7 +46,7 @@ public static class Program
         scene.time.targetFrameRate = 60;
         // Only a played game touches the player's settings file; headless runs and screenshots start fresh in memory.
         bool playing = !headless && screenshot == null;
-        // A level's long view turns are shared with a copy of it on another core (SIGHTLINE_SCOUT=0 turns that off).
+        // A level's long view turns are shared with copies of it on other cores (SIGHTLINE_SCOUT=0 turns that off).
         var parts = StartScene.Build(scene, new StartScene.Options
         {
             contentRoot = content,

@@ -119,7 +119,7 @@ public sealed class CheckScout : IDisposable
     internal readonly record struct Item(MirroredSample sample, ulong sharers, int screenWidth, int screenHeight)
     {
         /// <summary>The block of the step a copy searches (0: none) and of how many blocks the step is cut into.</summary>
-        public int BlockOf(int copyId, out int blocks)
+        public int BlockOf_theCopy(int copyId, out int blocks)
         {
             int block = 0, count = 0;
             for (int j = 0; j < maxSharers; j++)
@@ -156,7 +156,6 @@ public sealed class CheckScout : IDisposable
         public int next;
         public int stepBlock, stepBlocks;
         public Level? level;
-        public Level? dryLevel;
         public bool assistSet;
         public Vec3 assistPos;
         // the ends of its latest steps that the player's level had not reached yet
@@ -586,7 +585,7 @@ public sealed class CheckScout : IDisposable
                     copy.replayed.Set(item.sample);
                     if (item.sample.forPhysicsStep)
                     {
-                        copy.stepBlock = item.BlockOf(copy.id, out copy.stepBlocks);
+                        copy.stepBlock = item.BlockOf_theCopy(copy.id, out copy.stepBlocks);
                         scene.RunPhysicsStep();
                     }
                     else scene.RunFrame();
@@ -634,7 +633,6 @@ public sealed class CheckScout : IDisposable
     {
         var copy = CopyOf(level);
         if (copy == null) return;
-        copy.dryLevel = level;
         copy.assistSet = false;
         level.wallContactSearch_isDry = true;
         level.wallContactSearch_wouldAct = false;
@@ -645,7 +643,7 @@ public sealed class CheckScout : IDisposable
     {
         if (!level.wallContactSearch_isDry) return;
         var copy = CopyOf(level);
-        if (copy == null || !ReferenceEquals(copy.dryLevel, level)) return;
+        if (copy == null) return;
         copy.assistSet = true;
         copy.assistPos = pos;
     }
@@ -658,7 +656,6 @@ public sealed class CheckScout : IDisposable
         level.wallContactSearch_wouldAct = false;
         var copy = CopyOf(level);
         if (copy == null) return wouldAct;
-        copy.dryLevel = null;
         if (i < 0 || i >= maxSharedChecks) return wouldAct;
         lock (gate)
         {

@@ -137,9 +137,9 @@ public partial class Level
     public bool currentBeamCheck_isFirstBeamCheck_withBallNotTouchingASurfaceMeaningHeFlies_afterTouchPhase;
     public int finishedBeamChecksSinceLevelStart_whereLastSpecialActionLikeBeam_happened;
     public int i_currentBeamCheck;
-    /// <summary>The copy that follows this level (see <see cref="CheckScout"/>), when this is the level the player sees.</summary>
+    /// <summary>The copies that follow this level (see <see cref="CheckScout"/>), when this is the level the player sees.</summary>
     public CheckScout? checkScout_ofMain;
-    /// <summary>The player's level's copy of which this level is the level, when it is one.</summary>
+    /// <summary>The copies of the player's level, when this level is the level of one of them.</summary>
     public CheckScout? checkScout_asScout;
     public int numberOfBeamChecks_insideCurrentBeamCheckCascade;
     public int maxNumber_ofInsertedBeamCheckPositionCandidates_accordingToDashboardDistances;

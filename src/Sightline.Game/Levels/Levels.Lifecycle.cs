@@ -5,7 +5,7 @@ namespace Sightline.Game;
 /// <summary>Building a chosen level, the camera's drive-in and the hand-over to the level's start.</summary>
 public sealed partial class Levels
 {
-    /// <summary>The copy that follows the level being played, for its long view turns; none between levels.</summary>
+    /// <summary>The copies that follow the level being played, for its long view turns; none between levels.</summary>
     public CheckScout? checkScout;
 
     public void InitLevel(int i_ofLevelToConstruct)

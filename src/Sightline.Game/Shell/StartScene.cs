@@ -30,11 +30,11 @@ public static partial class StartScene
         /// </summary>
         public string? sourceContentRoot = BuiltFromContent();
         /// <summary>
-        /// Whether a level being played is followed by a copy of it on another thread, which takes half of the beam checks
-        /// of a long view turn (see <see cref="CheckScout"/>). Needs two cores.
+        /// Whether a level being played is followed by copies of it on other threads, which share the beam checks of a
+        /// long view turn (see <see cref="CheckScout"/>). Needs two cores.
         /// </summary>
         public bool scoutForLongViewTurns;
-        /// <summary>The scene is the copy that follows the player's level (see <see cref="CheckScout"/>): it gets no copy of its own.</summary>
+        /// <summary>The scene is one of the copies that follow the player's level (see <see cref="CheckScout"/>): it gets no copies of its own.</summary>
         public bool isScoutCopy;
         /// <summary>When 0 or more, only that level's root is built (a copy needs no other).</summary>
         public int onlyLevel = -1;
