@@ -110,6 +110,7 @@ public sealed partial class Ball
         List<VirtualConnectionSearching_initializer>? into, bool standInsForRepeatedLines = false, bool mayStopAtTheFirstRecord = false)
     {
         firstRecord_ofTheUnfinishedCall = null;
+        laterHullLine_ofTheCall = default;
         var curr = currentlyCheckedBallsides_rayThroughBallside_forCURRbeamCheck_thatHasNotNecessarilyIsTouching;
         var prev = currentlyCheckedBallsides_rayThroughBallside_forPREVbeamCheck_thatHasNotNecessarilyIsTouching;
         Level? level = level_thisBallBelongsTo;
@@ -132,6 +133,9 @@ public sealed partial class Ball
         hullDropped.Clear();
 
         bool rolling = level.gameIsIn_ballRollsState_meaningNonFreezeMode;
+        // (only a frozen call, with stand-ins and nobody watching the lines, may stop early; see the summary below)
+        bool mayStop = mayStopAtTheFirstRecord && !rolling && standInsForRepeatedLines && !searchRecords_madeNew_testHook
+            && MoveLine.finishedLineObserver == null && MoveLine.errorStopObserver == null;
         if (!rolling)
         {
             OrderTwoLineMountingPoints_toSpanTheLineAlongVirtualBallMoveDir(pointOnBallSil_viewedAlongCamDir_atBackwardPeak_forCURRbeamCheck_localToLevelCenter,
@@ -139,7 +143,13 @@ public sealed partial class Ball
             Run_hullLine(s1, e1, level, camForward, t, firstTouchAfterFly, hullDropped);
             OrderTwoLineMountingPoints_toSpanTheLineAlongVirtualBallMoveDir(pointOnBallSil_viewedAlongCamDir_atForwardTurnedClockwiseSide_forCURRbeamCheck_localToLevelCenter,
                 pointOnBallSil_viewedAlongCamDir_atForwardTurnedCounterClockwiseSide_forCURRbeamCheck_localToLevelCenter, out Vec3 s2, out Vec3 e2);
-            Run_hullLine(s2, e2, level, camForward, t, firstTouchAfterFly, hullDropped);
+            // (see LaterHullLine)
+            if (mayStop)
+            {
+                laterHullLine_ofTheCall = new LaterHullLine(true, s2, e2, level, camForward, t, firstTouchAfterFly);
+                laterHullLines_deferred++;
+            }
+            else Run_hullLine(s2, e2, level, camForward, t, firstTouchAfterFly, hullDropped);
         }
         else if (!firstTouchAfterFly)
         {
@@ -179,11 +189,8 @@ public sealed partial class Ball
         List<int> lineStarts = hullTrailLineStarts_ofTheCurrentSearch ??= new List<int>(8);
         lineStarts.Clear();
         var trailLines = new TrailLinesOfACall(trailStart, trailFace, level, camForward, currCamFacing, standInsForRepeatedLines, trailRecordLender_ofThisThread == this);
-        // (only a frozen call, with stand-ins and nobody watching the lines, may stop early; see the summary below)
-        bool mayStop = mayStopAtTheFirstRecord && !rolling && standInsForRepeatedLines && !searchRecords_madeNew_testHook
-            && MoveLine.finishedLineObserver == null && MoveLine.errorStopObserver == null;
         var first = Run_trailLines(trailLines, 0, hullDropped, lineStarts, result, mayStop, out int next);
-        if (first != null && next < hullDropped.Count && first.twoSilInitializers == null && !first.theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam)
+        if (first != null && (next < hullDropped.Count || laterHullLine_ofTheCall.pending) && first.twoSilInitializers == null && !first.theWholeConnectionSearching_shouldBeExecutedWith_flippedInvertedCam)
         {
             trailRecordLender_ofThisThread = lenderBefore;
             unfinishedCall = trailLines;
@@ -220,8 +227,11 @@ public sealed partial class Ball
     VirtualConnectionSearching_initializer? Run_trailLines(in TrailLinesOfACall lines, int k, List<Vec3> hullDropped, List<int> lineStarts,
         List<VirtualConnectionSearching_initializer> result, bool mayStop, out int next)
     {
-        for (; k < hullDropped.Count; k++)
+        for (; ; k++)
         {
+            // the second hull line's points follow the first one's, as when it runs right after it
+            if (k >= hullDropped.Count && !Run_theLaterHullLine(hullDropped)) break;
+            if (k >= hullDropped.Count) break;
             lineStarts.Add(result.Count);
             if (lines.standIns && Add_standIns_forARepeatedTrailLine(hullDropped, k, lineStarts, result)) continue;
             int from = result.Count;
@@ -253,6 +263,28 @@ public sealed partial class Ball
     readonly List<Vec3> unfinishedCall_hullDropped = new(16);
     readonly List<int> unfinishedCall_lineStarts = new(16);
 
+    // A frozen call that may stop at its first record runs its second hull line only once the trail lines to the first
+    // one's points have found no record of rank 0: a hull line only drops points, which the second one adds after the
+    // first one's just as when it runs right after it, and the search of a record that scratches has no use for them.
+
+    /// <summary>The second hull line of a frozen call that may stop at its first record, while it has not run.</summary>
+    readonly record struct LaterHullLine(bool pending, Vec3 start, Vec3 end, Level? level, Vec3 camForward, Vec3 touchPos, bool firstTouchAfterFly);
+    LaterHullLine laterHullLine_ofTheCall;
+
+    /// <summary>Second hull lines deferred so far, those of them that ran after all, and those that ran after the first record's search (for the tests).</summary>
+    internal int laterHullLines_deferred, laterHullLines_ranAfterAll, laterHullLines_ranAfterTheFirstSearch;
+
+    /// <summary>Runs the call's second hull line if it has not run yet, its points after those dropped so far; whether it ran.</summary>
+    bool Run_theLaterHullLine(List<Vec3> hullDropped)
+    {
+        var later = laterHullLine_ofTheCall;
+        if (!later.pending || later.level == null) return false;
+        laterHullLine_ofTheCall = default;
+        laterHullLines_ranAfterAll++;
+        Run_hullLine(later.start, later.end, later.level, later.camForward, later.touchPos, later.firstTouchAfterFly, hullDropped);
+        return true;
+    }
+
     /// <summary>The trail lines the last call stopped before, run now; its records then stand sorted, as after a call that ran through.</summary>
     internal void Finish_theUnfinishedCall()
     {
@@ -262,7 +294,9 @@ public sealed partial class Ball
         unfinishedCall_records = null;
         Ball? lenderBefore = trailRecordLender_ofThisThread;
         trailRecordLender_ofThisThread = unfinishedCall.lendsRecords ? this : null;
+        int ranBefore = laterHullLines_ranAfterAll;
         Run_trailLines(unfinishedCall, unfinishedCall_nextLine, unfinishedCall_hullDropped, unfinishedCall_lineStarts, result, false, out _);
+        if (laterHullLines_ranAfterAll > ranBefore) laterHullLines_ranAfterTheFirstSearch++;
         trailRecordLender_ofThisThread = lenderBefore;
         Number_andSort(result);
     }
