@@ -42,10 +42,12 @@ public partial class Surfaces
     bool flatFaces_clearedOneByOne;
 
     /// <summary>
-    /// Counts the clearings of these flags by every registry, so that a move line can tell that none came between two
-    /// of its steps; only ever grows.
+    /// Counts the clearings of these flags by every registry on this thread, so that a move line can tell that none
+    /// came between two of its steps; only ever grows. Kept per thread: the copies of a level for long view turns
+    /// clear their own faces' flags on threads of their own, and a count shared with them could lose a clearing (two
+    /// threads counting at once) and come back to a number it had before.
     /// </summary>
-    internal static long anchorHitFlags_clearingsSoFar;
+    [System.ThreadStatic] internal static long anchorHitFlags_clearingsSoFar;
 
     /// <summary>Clears the flags with which faces and compounds share values computed once per move-line cascade.</summary>
     public void Reset_allPerformanceFlags_forMoveLineChecksAgainstEdges_backTo_false()

@@ -134,4 +134,40 @@ public class QuietCompoundTests
         registry.Reset_allPerformanceFlags_forMoveLineChecksAgainstEdges_backTo_false();
         Assert.True(noted > 0, $"{levelName}: no note let another face be passed over: the test proves nothing");
     }
+    [Fact]
+    public void A_note_stays_while_a_level_on_another_thread_clears_its_own_flags_and_ends_with_a_clearing_on_its_own_thread()
+    {
+        using var p = new Playthrough("aToonRobot");
+        Surfaces registry = p.level.surfaces!;
+        Surface[] faces = registry.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        Vec3 forward = p.level.ingameCamera!.camState_duringCurrBeamCheck!.transforms_forwardVector;
+        MoveLine.FaceOutlines outlines = MoveLine.Get_faceOutlines(faces, forward);
+        outlines.Ensure_quietCompounds(registry);
+        Vec3 ball = p.level.ball!.Get_ballPosLocal();
+        GeoLine3D start = GeoLine3D.Create_line3D_fromPointAndDir(ball, forward, true), end = GeoLine3D.Create_line3D_fromPointAndDir(ball + new Vec3(0.4f, 0.1f, -0.3f), forward, true);
+        int f = Enumerable.Range(0, faces.Length).First(k => outlines.IsFlat(k) && outlines.MustNote_whenSkipped(k)
+            && faces[k].flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping is { Count: > 1 });
+        registry.Reset_allPerformanceFlags_forMoveLineChecksAgainstEdges_backTo_false();
+        faces[f].GgfCalc_hitPoints_ofMoveLineAnchorRays_onFlatKinkCompoundTillKinkOrCouping(start, end, outlines.FirstEdgePlane(f));
+        outlines.Note_compoundNoted(f);
+        Assert.True(outlines.CheckIf_compoundIsNoted(f));
+        // a copy of a level clears the flags of its own faces on a thread of its own, as often as its move lines ask
+        Exception? failed = null;
+        var other = new Thread(() =>
+        {
+            try
+            {
+                using var copy = new Playthrough("deckenloch");
+                for (int k = 0; k < 1000; k++) copy.level.surfaces!.Reset_allPerformanceFlags_forMoveLineChecksAgainstEdges_backTo_false();
+            }
+            catch (Exception e) { failed = e; }
+        });
+        other.Start();
+        other.Join();
+        Assert.Null(failed);
+        Assert.True(outlines.CheckIf_compoundIsNoted(f), "clearings of another level on another thread ended a note of this one");
+        Assert.True(faces[f].hitPoints_ofMoveLineAnchorRays_onSurfacePlane_haveAlreadyBeenCalcedFor_thisSurfacesFlatKinkCompoundTillKinkOrCouping);
+        registry.Reset_allPerformanceFlags_forMoveLineChecksAgainstEdges_backTo_false();
+        Assert.False(outlines.CheckIf_compoundIsNoted(f), "a clearing of this thread left a note standing");
+    }
 }
