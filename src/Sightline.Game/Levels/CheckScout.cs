@@ -17,6 +17,11 @@ namespace Sightline.Game;
 /// and beam decisions find nothing may be stepped over without them, and that is also how the copies follow the
 /// player's level between shared steps: told which checks of a step acted, they run those and step over the rest.
 ///
+/// When the player's level acts in its own block, the other blocks mean nothing and it runs the rest of the step
+/// itself; but it tells the copy that follows each check it is done with, and that copy, following check by check, takes
+/// a late block of the rest once the level has found nothing at its last checks: the level steps over the checks of
+/// that block where the copy found nothing, as in a block shared from the start.
+///
 /// A copy is given up as soon as it could differ: the player's level acting at a check the copy went past, the two
 /// ending a step differently, a failure, or a late answer. One copy always follows without sharing, so that one is left
 /// when every sharing copy is given up at once, and a spare made with the level takes the place of each copy given up:
@@ -101,9 +106,20 @@ public sealed class CheckScout : IDisposable
     int sharersCount;
     const int maxSharers = 7;
 
-    // the copies' answers, one per check, each with the step it answers for (under the gate)
-    readonly SearchAnswer[] answerOf = new SearchAnswer[maxSharedChecks];
-    readonly int[] answerStepOf = Make_noAnswers();
+    // The player's level's way through the rest of a shared step after it acted in its own block (which ends the
+    // blocks of the copies): the checks done so far and those of them that acted, for the copy that follows the step to
+    // follow check by check; its thread writes them, the follower reads them without the gate.
+    int live_step = int.MinValue; // (read and written as volatile)
+    volatile int live_through = -1;
+    volatile int live_actingCount;
+    readonly int[] live_acting = new int[maxSharedChecks];
+
+    // the last step the player's level has run and told the acting checks of (read without the gate)
+    volatile int published_step = int.MinValue;
+
+    // the check the player's level is at in that rest, and the late block a follower has taken of it (under the gate)
+    int late_levelAt = -1, late_step = int.MinValue, late_from = int.MaxValue;
+    Copy? late_copy;
 
     static int[] Make_noAnswers()
     {
@@ -155,11 +171,16 @@ public sealed class CheckScout : IDisposable
         // the next sample it plays
         public int next;
         public int stepBlock, stepBlocks;
+        // whether the step it plays is shared with other copies (it follows it)
+        public bool stepShared;
         public Level? level;
         public bool assistSet;
         public Vec3 assistPos;
         // the ends of its latest steps that the player's level had not reached yet
         public readonly (int step, ulong print)[] aheadOfTheLevel = new (int, ulong)[64];
+        // its answers, one per check, each with the step it answers for (under the gate)
+        public readonly SearchAnswer[] answerOf = new SearchAnswer[maxSharedChecks];
+        public readonly int[] answerStepOf = Make_noAnswers();
 
         public Copy(int id) => this.id = id;
     }
@@ -417,6 +438,7 @@ public sealed class CheckScout : IDisposable
         {
             if (acting.Count > 0) actingChecks[step] = acting.ToArray();
             actingChecks_publishedThrough = step;
+            published_step = step;
             // A step that acted up to its last check (a scratch along a wall, say) is most likely followed by one that
             // goes on acting from its first: every copy sharing it would go past that action and be given up.
             notSharing_theNextStep = acting.Count > 0 && acting[^1] == checks - 1;
@@ -430,24 +452,189 @@ public sealed class CheckScout : IDisposable
     /// </summary>
     internal bool TryWaitFor_theSearch(int step, int i, int block, out SearchAnswer answer)
     {
-        answer = default;
         Copy? copy;
+        lock (gate) copy = block >= 1 && block <= sharersCount ? sharersOfTheStep[block - 1] : null;
+        return TryWaitFor_theSearchOf(copy, step, i, out answer);
+    }
+
+    /// <summary>The search of check i of this step by the given copy; false when it cannot answer (given up, or too slow).</summary>
+    bool TryWaitFor_theSearchOf(Copy? copy, int step, int i, out SearchAnswer answer)
+    {
+        answer = default;
+        if (i < 0 || i >= maxSharedChecks) return false;
         long deadline = Environment.TickCount64 + answerTimeout_ms;
         lock (gate)
         {
-            copy = block >= 1 && block <= sharersCount ? sharersOfTheStep[block - 1] : null;
-            while (copy != null && !copy.dead && answerStepOf[i] != step)
+            while (copy != null && !copy.dead && copy.answerStepOf[i] != step)
             {
                 long left = deadline - Environment.TickCount64;
                 if (left <= 0) break;
                 Monitor.Wait(gate, (int)left);
             }
             if (copy == null || copy.dead) return false;
-            if (answerStepOf[i] == step) { answer = answerOf[i]; return true; }
+            if (copy.answerStepOf[i] == step) { answer = copy.answerOf[i]; return true; }
         }
         GiveUp(copy, "it did not answer in time");
         return false;
     }
+
+    // ---- a late block of the rest of a shared step -----------------------------------------------------
+
+    /// <summary>
+    /// The smallest rest of a step, in checks, of which a follower takes a late block; and how many checks in a row the
+    /// player's level must have found nothing at before (right after an action, the next check most likely acts too,
+    /// and a follower that went past it would be given up).
+    /// </summary>
+    internal const int minChecks_forALateBlock = 8, quietChecks_beforeALateBlock = 2;
+
+    /// <summary>Late blocks taken by a follower, and those of them whose answers the player's level took (for the tests).</summary>
+    public int lateBlocksTaken, lateBlocksAnswered;
+
+    /// <summary>
+    /// Lets tests have the follower take a late block at once, without quiet checks before it, from the check after the
+    /// next one: so that the level often acts where the follower went past, or where it would act itself.
+    /// Never set by the game.
+    /// </summary>
+    internal bool lateBlockAtOnce_testHook;
+
+    /// <summary>
+    /// The player's level acted at check i of its own block of a shared step, and runs the rest itself: from now on it
+    /// tells the follower each check it is done with, so that the follower can follow check by check and take a late
+    /// block of the rest.
+    /// </summary>
+    internal void Begin_theRest(int step, int actedAt)
+    {
+        lock (gate)
+        {
+            late_levelAt = actedAt;
+            late_step = int.MinValue;
+            late_from = int.MaxValue;
+            late_copy = null;
+        }
+        // (a follower still reading an earlier step's rest sees the step change before anything else does)
+        Interlocked.Exchange(ref live_step, int.MinValue);
+        live_actingCount = 0;
+        live_acting[0] = actedAt;
+        live_actingCount = 1;
+        live_through = actedAt;
+        Volatile.Write(ref live_step, step);
+        lock (gate) Monitor.PulseAll(gate);
+    }
+
+    /// <summary>
+    /// For a copy that follows a step shared with other copies: waits until the player's level tells the rest of it
+    /// (true) or has run the whole step (false, as when the copy is given up or the level takes too long).
+    /// </summary>
+    internal bool WaitFor_theRestOrTheStep(Level level, int step, int checks)
+    {
+        var copy = CopyOf(level);
+        if (copy == null || !copy.stepShared || checks < minChecks_forASharedStep || checks > maxSharedChecks) return false;
+        long deadline = Environment.TickCount64 + answerTimeout_ms;
+        lock (gate)
+        {
+            while (!copy.dead && Volatile.Read(ref live_step) != step && actingChecks_publishedThrough < step)
+            {
+                long left = deadline - Environment.TickCount64;
+                if (left <= 0) break;
+                Monitor.Wait(gate, (int)left);
+            }
+            return !copy.dead && Volatile.Read(ref live_step) == step && actingChecks_publishedThrough < step;
+        }
+    }
+
+    /// <summary>
+    /// The player's level starts check i of the rest: the first check of the late block a follower has taken of it, or
+    /// int.MaxValue when there is none (under the gate, so that a block is taken only ahead of the level).
+    /// </summary>
+    internal int Enter_checkOfTheRest(int step, int i)
+    {
+        lock (gate)
+        {
+            late_levelAt = i;
+            return late_step == step && late_copy != null && !late_copy.dead ? late_from : int.MaxValue;
+        }
+    }
+
+    /// <summary>The player's level is done with check i of the rest; whether it acted.</summary>
+    internal void Done_withCheckOfTheRest(int i, bool acted)
+    {
+        if (acted && live_actingCount < live_acting.Length)
+        {
+            live_acting[live_actingCount] = i;
+            live_actingCount++;
+        }
+        live_through = i;
+    }
+
+    /// <summary>The search of check i of the late block, by the follower that took it.</summary>
+    internal bool TryWaitFor_theLateSearch(int step, int i, out SearchAnswer answer)
+    {
+        Copy? copy;
+        lock (gate) copy = late_step == step ? late_copy : null;
+        bool answered = TryWaitFor_theSearchOf(copy, step, i, out answer);
+        if (answered && i == late_from) lateBlocksAnswered++;
+        return answered;
+    }
+
+    /// <summary>A late block's check where the follower would act found nothing in the player's level (or the other way round).</summary>
+    internal void Note_lateMismatch(int step, string what)
+    {
+        Copy? copy;
+        lock (gate) copy = late_step == step ? late_copy : null;
+        if (copy != null) GiveUp(copy, what);
+    }
+
+    /// <summary>
+    /// The checks of this step the player's level is done with (through which, and which of them acted, from the given
+    /// place of that list on): waits, without the gate, until it is done with check i or has run the whole step.
+    /// False when it took too long, or ran the whole step (published), or the copy is given up.
+    /// </summary>
+    internal bool TryWaitFor_theRest(Level level, int step, int i, List<int> actingInto, ref int actingRead, out int through)
+    {
+        through = -1;
+        var copy = CopyOf(level);
+        if (copy == null) return false;
+        long deadline = Environment.TickCount64 + answerTimeout_ms;
+        var spin = new SpinWait();
+        while (true)
+        {
+            if (Volatile.Read(ref live_step) != step || copy.dead) return false;
+            int done = live_through;
+            if (done >= i)
+            {
+                int count = live_actingCount;
+                for (; actingRead < count; actingRead++) actingInto.Add(live_acting[actingRead]);
+                // (the count is read after the checks done: an action of a check done is in it; and all of it is of
+                // this step as long as the step has not changed meanwhile)
+                through = done;
+                Interlocked.MemoryBarrier();
+                return Volatile.Read(ref live_step) == step;
+            }
+            if (published_step >= step || Environment.TickCount64 > deadline) return false;
+            spin.SpinOnce(sleep1Threshold: -1);
+        }
+    }
+
+    /// <summary>
+    /// The follower takes the checks of the rest from check <paramref name="from"/> on as a late block, if the player's
+    /// level has not come to it yet: its searches are handed to the level as those of a shared step's block.
+    /// </summary>
+    internal bool TryTake_aLateBlock(Level level, int step, int from)
+    {
+        var copy = CopyOf(level);
+        if (copy == null) return false;
+        lock (gate)
+        {
+            if (copy.dead || Volatile.Read(ref live_step) != step || late_step == step || late_levelAt >= from - 1 || actingChecks_publishedThrough >= step) return false;
+            late_step = step;
+            late_from = from;
+            late_copy = copy;
+            lateBlocksTaken++;
+        }
+        if (trace) Console.Error.WriteLine("sightline: a copy takes checks " + from + " on of step " + step + " of the level, late.");
+        return true;
+    }
+
 
     /// <summary>The check a copy said acts did not act in the player's level (or the other way round): the two no longer play alike.</summary>
     internal void Note_mismatch(Level level, string what, int block = 0)
@@ -586,6 +773,7 @@ public sealed class CheckScout : IDisposable
                     if (item.sample.forPhysicsStep)
                     {
                         copy.stepBlock = item.BlockOf_theCopy(copy.id, out copy.stepBlocks);
+                        copy.stepShared = item.sharers != 0;
                         scene.RunPhysicsStep();
                     }
                     else scene.RunFrame();
@@ -660,10 +848,10 @@ public sealed class CheckScout : IDisposable
         lock (gate)
         {
             // (a copy still searching a step the level is done with never covers the answer for a later one)
-            if (answerStepOf[i] <= step)
+            if (copy.answerStepOf[i] <= step)
             {
-                answerOf[i] = new SearchAnswer(wouldAct, copy.assistSet, copy.assistPos);
-                answerStepOf[i] = step;
+                copy.answerOf[i] = new SearchAnswer(wouldAct, copy.assistSet, copy.assistPos);
+                copy.answerStepOf[i] = step;
             }
             Monitor.PulseAll(gate);
         }

@@ -110,9 +110,59 @@ public partial class Level
     /// </summary>
     void Run_frozenChecks_followingThePlayersLevel(Ball theBall, IngameCamera cam, int n, CheckScout scout)
     {
-        int[]? acting = scout.WaitFor_actingChecks(this, finishedFupdates_sinceLevelStart);
-        if (acting == null) { Run_frozenChecks(theBall, cam, 0, n); return; }
-        Follow_theActingChecks(theBall, cam, acting, 0, n);
+        int step = finishedFupdates_sinceLevelStart;
+        int from = 0;
+        // in a shared step the player's level tells the rest after it acted in its own block check by check
+        if (scout.WaitFor_theRestOrTheStep(this, step, n) && Follow_theRest(theBall, cam, n, scout, step, out from)) return;
+        int[]? acting = scout.WaitFor_actingChecks(this, step);
+        if (acting == null) { if (from == 0) Run_frozenChecks(theBall, cam, 0, n); return; }
+        Follow_theActingChecks(theBall, cam, acting, from, n);
+    }
+
+    // the checks of the rest of a shared step that acted in the player's level, as it tells them (a follower's)
+    readonly List<int> actingChecks_toldSoFar = new();
+
+    /// <summary>
+    /// A follower goes through the rest of a shared step check by check as the player's level tells it, the checks that
+    /// acted there in full, and takes a late block of the rest once the level has found nothing at its last checks and
+    /// enough of the rest is left. False (with the check it got to) when the level ran the whole step before.
+    /// </summary>
+    bool Follow_theRest(Ball theBall, IngameCamera cam, int n, CheckScout scout, int step, out int next)
+    {
+        var acting = actingChecks_toldSoFar;
+        acting.Clear();
+        int read = 0;
+        next = 0;
+        while (next < n)
+        {
+            if (!scout.TryWaitFor_theRest(this, step, next, acting, ref read, out int through)) return false;
+            for (; next <= through && next < n; next++)
+            {
+                Step_theViewAndRegisters_toFrozenCheck(cam, next, n);
+                bool stops;
+                if (acting.Contains(next)) stops = Run_frozenCheck_inFull(theBall);
+                else
+                {
+                    Step_overAFrozenCheck_thatFindsNothing();
+                    stops = Finish_frozenCheck(theBall);
+                }
+                if (stops) { next = n; return true; }
+            }
+            int levelAt = through + 1;
+            int lastActing = acting.Count > 0 ? acting[^1] : -1;
+            bool atOnce = scout.lateBlockAtOnce_testHook;
+            if ((atOnce || through - lastActing >= CheckScout.quietChecks_beforeALateBlock) && n - levelAt >= CheckScout.minChecks_forALateBlock)
+            {
+                int from = atOnce ? levelAt + 2 : levelAt + (n - levelAt + 1) / 2;
+                if (scout.TryTake_aLateBlock(this, step, from))
+                {
+                    Run_theScoutsShare_ofTheFrozenChecks(theBall, cam, n, from, n, scout, next);
+                    next = n;
+                    return true;
+                }
+            }
+        }
+        return true;
     }
 
     /// <summary>The frozen checks from the given one on, those the player's level acted at in full, the others stepped over.</summary>
@@ -198,36 +248,76 @@ public partial class Level
             long checkStart = System.Diagnostics.Stopwatch.GetTimestamp();
             Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
             var before = Take_checkMark(theBall);
-            bool stops;
-            if (i < firstOfTheCopies) stops = Run_frozenCheck_inFull(theBall);
-            else
-            {
-                int block = CheckScout.BlockOf(i, n, blocks);
-                Ggf_beamBallToOtherPlatform_orBounceToAir();
-                bool beamed = CheckIf_checkActed(before, theBall, beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck, finished: false);
-                CheckScout.SearchAnswer answer = default;
-                bool answered = !beamed && scout.TryWaitFor_theSearch(step, i, block, out answer);
-                numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
-                if (answered && !answer.wouldAct)
-                {
-                    Make_theViewStates_ofTheWallContactSearch();
-                    if (answer.assistSet) theBall.SetPosOfAssistBall2(answer.assistPos);
-                    stops = Finish_frozenCheck(theBall);
-                    Note_checkTime(checkStart);
-                    continue;
-                }
-                Ggf_wallbounceOrSidescratchBall();
-                stops = Finish_frozenCheck(theBall);
-                if (answered && !CheckIf_checkActed(before, theBall, stops)) scout.Note_mismatch(this, "a check where the copy would act found nothing in the level", block);
-            }
+            bool stops = i < firstOfTheCopies
+                ? Run_frozenCheck_inFull(theBall)
+                : Run_frozenCheck_withTheSearchOfACopy(theBall, step, i, before, scout, CheckScout.BlockOf(i, n, blocks), late: false);
             Note_checkTime(checkStart);
             if (CheckIf_checkActed(before, theBall, stops))
             {
                 actingChecks_ofThisStep.Add(i);
-                if (!stops) Run_frozenChecks(theBall, cam, i + 1, n);
+                if (!stops) Run_theRest_ofASharedStep(theBall, cam, i, n, scout);
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// The rest of a shared step after the check that acted, as without the copies, each check in full; but the
+    /// follower is told each check, and where it has taken a late block of the rest, the checks of that block are run
+    /// with its searches as those of a copy's block (until one acts; from then on all in full).
+    /// </summary>
+    void Run_theRest_ofASharedStep(Ball theBall, IngameCamera cam, int actedAt, int n, CheckScout scout)
+    {
+        int step = finishedFupdates_sinceLevelStart;
+        scout.Begin_theRest(step, actedAt);
+        bool acted = false;
+        for (int i = actedAt + 1; i < n; i++)
+        {
+            long checkStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            // (once a check of the rest acted, the late block's searches mean nothing: the follower went past it, or it
+            // would act itself there)
+            int lateFrom = acted ? int.MaxValue : scout.Enter_checkOfTheRest(step, i);
+            Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
+            var before = Take_checkMark(theBall);
+            bool stops = i >= lateFrom
+                ? Run_frozenCheck_withTheSearchOfACopy(theBall, step, i, before, scout, 0, late: true)
+                : Run_frozenCheck_inFull(theBall);
+            bool thisActed = CheckIf_checkActed(before, theBall, stops);
+            Note_checkTime(checkStart);
+            if (thisActed) { actingChecks_ofThisStep.Add(i); acted = true; }
+            scout.Done_withCheckOfTheRest(i, thisActed);
+            if (stops) break;
+        }
+    }
+
+    /// <summary>
+    /// A check of a copy's block: the beam decisions here and the copy's search; where it found nothing the check is
+    /// only stepped over (its assist ball taken over), where it would act (or cannot answer) the check runs here in
+    /// full. Whether it stops the cascade.
+    /// </summary>
+    bool Run_frozenCheck_withTheSearchOfACopy(Ball theBall, int step, int i, (Vec3 pos, Vec3 velocity, Type_ofSpecialAction action, bool acted, int checks) before,
+        CheckScout scout, int block, bool late)
+    {
+        Ggf_beamBallToOtherPlatform_orBounceToAir();
+        bool beamed = CheckIf_checkActed(before, theBall, beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck, finished: false);
+        CheckScout.SearchAnswer answer = default;
+        bool answered = !beamed && (late ? scout.TryWaitFor_theLateSearch(step, i, out answer) : scout.TryWaitFor_theSearch(step, i, block, out answer));
+        numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
+        if (answered && !answer.wouldAct)
+        {
+            Make_theViewStates_ofTheWallContactSearch();
+            if (answer.assistSet) theBall.SetPosOfAssistBall2(answer.assistPos);
+            return Finish_frozenCheck(theBall);
+        }
+        Ggf_wallbounceOrSidescratchBall();
+        bool stops = Finish_frozenCheck(theBall);
+        if (answered && !CheckIf_checkActed(before, theBall, stops))
+        {
+            const string what = "a check where the copy would act found nothing in the level";
+            if (late) scout.Note_lateMismatch(step, what);
+            else scout.Note_mismatch(this, what, block);
+        }
+        return stops;
     }
 
     /// <summary>
@@ -238,10 +328,10 @@ public partial class Level
     /// action before the copy's place (which it went past) ends the copy. The rest of the step it follows with the
     /// checks that acted.
     /// </summary>
-    void Run_theScoutsShare_ofTheFrozenChecks(Ball theBall, IngameCamera cam, int n, int from, int to, CheckScout scout)
+    void Run_theScoutsShare_ofTheFrozenChecks(Ball theBall, IngameCamera cam, int n, int from, int to, CheckScout scout, int startAt = 0)
     {
         int step = finishedFupdates_sinceLevelStart;
-        int stoppedAt = -1, reached = 0;
+        int stoppedAt = -1, reached = startAt;
         Vec3 facingViewBeforeTheSearch = camViewDir_inMomentOf_lastCalculationOf_camFacingStates;
         for (; reached < to; reached++)
         {
@@ -259,7 +349,10 @@ public partial class Level
         }
         int[]? acting = scout.WaitFor_actingChecks(this, step);
         if (acting == null) return;
-        int firstActing = acting.Length > 0 ? acting[0] : -1;
+        // (the checks before the start place this copy followed as the level told them, the actions among them too)
+        int firstActing = -1;
+        foreach (int a in acting)
+            if (a >= startAt) { firstActing = a; break; }
         if (stoppedAt < 0)
         {
             // every check before the one reached is done here; the level must not have acted at any of them

@@ -262,4 +262,37 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         ulong actual = Play(level, scouted: true);
         Assert.True(actual == expected, string.Create(CultureInfo.InvariantCulture, $"{level}: with the level's copies the trajectory hash is 0x{actual:X16}UL, without them 0x{expected:X16}UL"));
     }
+    /// <summary>The speed benchmark's drags at the maximum sensitivity, hashed; with copies, how many late blocks were taken and answered.</summary>
+    static ulong PlaySpeedDrags(string levelName, bool scouted, bool lateBlockAtOnce, out (int taken, int answered) late)
+    {
+        using var p = new Playthrough(levelName, scouted: scouted);
+        p.Use_theMaximumSensitivity();
+        // (the copies of the level as it is played from here on)
+        var scout = p.rig.levels.checkScout;
+        if (scout != null) scout.lateBlockAtOnce_testHook = lateBlockAtOnce;
+        p.Drag_asTheSpeedBench(30f);
+        late = scout == null ? default : (scout.lateBlocksTaken, scout.lateBlocksAnswered);
+        return p.HashOfThePlay();
+    }
+
+    /// <summary>
+    /// When the level acts in its own block of a shared step, the copy that follows takes a late block of the rest
+    /// and the level steps over its checks where the copy found nothing. Taken as the game takes it, and at once right
+    /// after an action (where the level most often acts again where the copy went past, and the copy is given up), the
+    /// play gives the same trajectory as without copies, bit for bit.
+    /// </summary>
+    [Theory]
+    [InlineData("deckenloch", false, true)]
+    [InlineData("deckenloch", true, true)]
+    [InlineData("boxring_2posts", true, true)]
+    // (here the level acts again before the late block: the follower is given up, and a spare takes its place)
+    [InlineData("aToonRobot", true, false)]
+    public void A_late_block_of_the_rest_of_a_shared_step_leaves_the_trajectory_as_without_copies(string level, bool atOnce, bool answered)
+    {
+        ulong alone = PlaySpeedDrags(level, false, false, out _);
+        ulong shared = PlaySpeedDrags(level, true, atOnce, out var late);
+        Assert.True(shared == alone, string.Create(CultureInfo.InvariantCulture, $"{level}: with late blocks the trajectory hash is 0x{shared:X16}UL, without copies 0x{alone:X16}UL"));
+        Assert.True(late.taken > 0, $"{level}: no late block was taken: the play proves nothing");
+        if (answered) Assert.True(late.answered > 0, $"{level}: {late.taken} late blocks taken, none answered: the play proves nothing");
+    }
 }
