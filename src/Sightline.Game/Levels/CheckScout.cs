@@ -611,7 +611,9 @@ public sealed class CheckScout : IDisposable
                 return Volatile.Read(ref live_step) == step;
             }
             if (published_step >= step || Environment.TickCount64 > deadline) return false;
-            spin.SpinOnce(sleep1Threshold: -1);
+            // (spinning, then yielding and now and then sleeping: on a machine of few cores the player's level needs
+            // the core more than the copy does)
+            spin.SpinOnce();
         }
     }
 
