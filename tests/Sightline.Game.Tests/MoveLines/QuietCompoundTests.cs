@@ -101,6 +101,19 @@ public class QuietCompoundTests
         Assert.True(unnoted > 0 && notedInReadCompounds > 0, $"{levelName}: {unnoted} faces went without a note, {notedInReadCompounds} clear faces kept it: the bands prove nothing");
     }
 
+    /// <summary>The level's faces and their outlines along the view of its start, and the view lines of a short move line at the ball.</summary>
+    static (Surfaces registry, Surface[] faces, MoveLine.FaceOutlines outlines, GeoLine3D start, GeoLine3D end) NotesOf(Playthrough p)
+    {
+        Surfaces registry = p.level.surfaces!;
+        Surface[] faces = registry.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
+        Vec3 forward = p.level.ingameCamera!.camState_duringCurrBeamCheck!.transforms_forwardVector;
+        MoveLine.FaceOutlines outlines = MoveLine.Get_faceOutlines(faces, forward);
+        outlines.Ensure_quietCompounds(registry);
+        Vec3 ball = p.level.ball!.Get_ballPosLocal();
+        return (registry, faces, outlines, GeoLine3D.Create_line3D_fromPointAndDir(ball, forward, true),
+            GeoLine3D.Create_line3D_fromPointAndDir(ball + new Vec3(0.4f, 0.1f, -0.3f), forward, true));
+    }
+
     [Theory]
     [InlineData("deckenloch")]
     [InlineData("aToonRobot")]
@@ -108,13 +121,7 @@ public class QuietCompoundTests
     public void A_note_that_finds_its_compounds_flags_down_raises_those_of_every_face_passed_over_until_the_next_clearing(string levelName)
     {
         using var p = new Playthrough(levelName);
-        Surfaces registry = p.level.surfaces!;
-        Surface[] faces = registry.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
-        Vec3 forward = p.level.ingameCamera!.camState_duringCurrBeamCheck!.transforms_forwardVector;
-        MoveLine.FaceOutlines outlines = MoveLine.Get_faceOutlines(faces, forward);
-        outlines.Ensure_quietCompounds(registry);
-        Vec3 ball = p.level.ball!.Get_ballPosLocal();
-        GeoLine3D start = GeoLine3D.Create_line3D_fromPointAndDir(ball, forward, true), end = GeoLine3D.Create_line3D_fromPointAndDir(ball + new Vec3(0.4f, 0.1f, -0.3f), forward, true);
+        var (registry, faces, outlines, start, end) = NotesOf(p);
         int noted = 0;
         for (int f = 0; f < faces.Length; f++)
         {
@@ -134,17 +141,12 @@ public class QuietCompoundTests
         registry.Reset_allPerformanceFlags_forMoveLineChecksAgainstEdges_backTo_false();
         Assert.True(noted > 0, $"{levelName}: no note let another face be passed over: the test proves nothing");
     }
+
     [Fact]
     public void A_note_stays_while_a_level_on_another_thread_clears_its_own_flags_and_ends_with_a_clearing_on_its_own_thread()
     {
         using var p = new Playthrough("aToonRobot");
-        Surfaces registry = p.level.surfaces!;
-        Surface[] faces = registry.all_nonVirtuallyElevated_nonSecondInstance_surfaces_ofThisLevel;
-        Vec3 forward = p.level.ingameCamera!.camState_duringCurrBeamCheck!.transforms_forwardVector;
-        MoveLine.FaceOutlines outlines = MoveLine.Get_faceOutlines(faces, forward);
-        outlines.Ensure_quietCompounds(registry);
-        Vec3 ball = p.level.ball!.Get_ballPosLocal();
-        GeoLine3D start = GeoLine3D.Create_line3D_fromPointAndDir(ball, forward, true), end = GeoLine3D.Create_line3D_fromPointAndDir(ball + new Vec3(0.4f, 0.1f, -0.3f), forward, true);
+        var (registry, faces, outlines, start, end) = NotesOf(p);
         int f = Enumerable.Range(0, faces.Length).First(k => outlines.IsFlat(k) && outlines.MustNote_whenSkipped(k)
             && faces[k].flatKinkCompoundSubSurfacesInclThisSurface_onlyContainingFlatSurfacesTillKinkOrTillRampCouping is { Count: > 1 });
         registry.Reset_allPerformanceFlags_forMoveLineChecksAgainstEdges_backTo_false();
