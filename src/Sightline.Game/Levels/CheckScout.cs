@@ -637,7 +637,6 @@ public sealed class CheckScout : IDisposable
         return true;
     }
 
-
     /// <summary>The check a copy said acts did not act in the player's level (or the other way round): the two no longer play alike.</summary>
     internal void Note_mismatch(Level level, string what, int block = 0)
     {
