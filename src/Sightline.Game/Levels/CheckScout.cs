@@ -301,14 +301,8 @@ public sealed class CheckScout : IDisposable
                 sharersCount = 0;
                 // the step may be shared with copies that are waiting for it: they then run the step side by side
                 long deadline = Environment.TickCount64 + catchUpWaitPerStep_ms;
-                while (true)
-                {
-                    // a copy still being made or catching up is not waited for
-                    if (Find_idleCopy() != null || !copies.Exists(c => c.ready && !c.dead && c.next >= samples.count)) break;
-                    long left = deadline - Environment.TickCount64;
-                    if (left <= 0) break;
-                    Monitor.Wait(gate, (int)left);
-                }
+                // (a copy still being made or catching up is not waited for)
+                while (Find_idleCopy() == null && CheckIf_aCopyHasTakenEverySample() && Wait_onTheGate(deadline)) { }
                 // every copy but one may share; the last follows, to take over from one given up
                 int wanted = notSharing_theNextStep ? 0 : Math.Min(maxSharers, Math.Max(1, copies.Count - 1));
                 notSharing_theNextStep = false;
@@ -352,6 +346,23 @@ public sealed class CheckScout : IDisposable
     /// <summary>How many blocks of samples are kept for the spares at most: 512 samples a block, some 110 a second.</summary>
     const int samplesKept_forSpares_inBlocks = 512;
 
+    /// <summary>Waits on the gate (held) until it is pulsed or the deadline (of Environment.TickCount64) comes; false once it has passed.</summary>
+    bool Wait_onTheGate(long deadline)
+    {
+        long left = deadline - Environment.TickCount64;
+        if (left <= 0) return false;
+        Monitor.Wait(gate, (int)left);
+        return true;
+    }
+
+    /// <summary>Whether a copy that is ready has taken every sample so far (under the gate; a loop, as this runs before every step of the player's level).</summary>
+    bool CheckIf_aCopyHasTakenEverySample()
+    {
+        foreach (var c in copies)
+            if (c.ready && !c.dead && c.next >= samples.count) return true;
+        return false;
+    }
+
     bool CheckIf_idle(Copy c) => c.ready && c.taken && !c.busy && !c.dead && c.next >= samples.count;
 
     Copy? Find_idleCopy()
@@ -381,12 +392,8 @@ public sealed class CheckScout : IDisposable
         {
             while (!disposed && copies.Count > 0
                 && (Count_idleCopies() < (everyCopy ? copies.Count : Math.Max(1, copies.Count - 1))
-                    || (everyCopy && spares.Exists(c => !c.ready && !c.dead))))
-            {
-                long left = deadline - Environment.TickCount64;
-                if (left <= 0) return;
-                Monitor.Wait(gate, (int)left);
-            }
+                    || (everyCopy && spares.Exists(c => !c.ready && !c.dead)))
+                && Wait_onTheGate(deadline)) { }
         }
     }
 
@@ -465,12 +472,7 @@ public sealed class CheckScout : IDisposable
         long deadline = Environment.TickCount64 + answerTimeout_ms;
         lock (gate)
         {
-            while (copy != null && !copy.dead && copy.answerStepOf[i] != step)
-            {
-                long left = deadline - Environment.TickCount64;
-                if (left <= 0) break;
-                Monitor.Wait(gate, (int)left);
-            }
+            while (copy != null && !copy.dead && copy.answerStepOf[i] != step && Wait_onTheGate(deadline)) { }
             if (copy == null || copy.dead) return false;
             if (copy.answerStepOf[i] == step) { answer = copy.answerOf[i]; return true; }
         }
@@ -532,12 +534,7 @@ public sealed class CheckScout : IDisposable
         long deadline = Environment.TickCount64 + answerTimeout_ms;
         lock (gate)
         {
-            while (!copy.dead && Volatile.Read(ref live_step) != step && actingChecks_publishedThrough < step)
-            {
-                long left = deadline - Environment.TickCount64;
-                if (left <= 0) break;
-                Monitor.Wait(gate, (int)left);
-            }
+            while (!copy.dead && Volatile.Read(ref live_step) != step && actingChecks_publishedThrough < step && Wait_onTheGate(deadline)) { }
             return !copy.dead && Volatile.Read(ref live_step) == step && actingChecks_publishedThrough < step;
         }
     }
@@ -801,12 +798,7 @@ public sealed class CheckScout : IDisposable
         long deadline = Environment.TickCount64 + answerTimeout_ms;
         lock (gate)
         {
-            while (!copy.dead && actingChecks_publishedThrough < step)
-            {
-                long left = deadline - Environment.TickCount64;
-                if (left <= 0) break;
-                Monitor.Wait(gate, (int)left);
-            }
+            while (!copy.dead && actingChecks_publishedThrough < step && Wait_onTheGate(deadline)) { }
             if (copy.dead) return null;
             if (actingChecks_publishedThrough >= step) return actingChecks.TryGetValue(step, out var a) ? a : Array.Empty<int>();
         }
