@@ -146,7 +146,7 @@ public sealed partial class Ball
             // (see LaterHullLine)
             if (mayStop)
             {
-                laterHullLine_ofTheCall = new LaterHullLine(true, s2, e2, level, camForward, t, firstTouchAfterFly);
+                laterHullLine_ofTheCall = new LaterHullLine(s2, e2, level, camForward, t, firstTouchAfterFly);
                 laterHullLines_deferred++;
             }
             else Run_hullLine(s2, e2, level, camForward, t, firstTouchAfterFly, hullDropped);
@@ -200,7 +200,7 @@ public sealed partial class Ball
             unfinishedCall_hullDropped.AddRange(hullDropped);
             unfinishedCall_lineStarts.Clear();
             unfinishedCall_lineStarts.AddRange(lineStarts);
-            for (int i = 0; i < result.Count; i++) result[i].i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines = i;
+            Number(result);
             firstRecord_ofTheUnfinishedCall = first;
             return result;
         }
@@ -210,9 +210,15 @@ public sealed partial class Ball
         return result;
     }
 
-    static void Number_andSort(List<VirtualConnectionSearching_initializer> result)
+    /// <summary>Numbers the records in the order they were made.</summary>
+    static void Number(List<VirtualConnectionSearching_initializer> result)
     {
         for (int i = 0; i < result.Count; i++) result[i].i_ofThisInitializer_inListWithAllInitializersFromAllBallTrailMoveLines = i;
+    }
+
+    static void Number_andSort(List<VirtualConnectionSearching_initializer> result)
+    {
+        Number(result);
         result.Sort(Sort_virtConSearchingInitializers_startingWithMostImportant_as_i0);
     }
 
@@ -268,7 +274,11 @@ public sealed partial class Ball
     // first one's just as when it runs right after it, and the search of a record that scratches has no use for them.
 
     /// <summary>The second hull line of a frozen call that may stop at its first record, while it has not run.</summary>
-    readonly record struct LaterHullLine(bool pending, Vec3 start, Vec3 end, Level? level, Vec3 camForward, Vec3 touchPos, bool firstTouchAfterFly);
+    readonly record struct LaterHullLine(Vec3 start, Vec3 end, Level? level, Vec3 camForward, Vec3 touchPos, bool firstTouchAfterFly)
+    {
+        /// <summary>Whether a line is kept back (the default, of a call that ran both, holds none).</summary>
+        public bool pending => level != null;
+    }
     LaterHullLine laterHullLine_ofTheCall;
 
     /// <summary>Second hull lines deferred so far, those of them that ran after all, and those that ran after the first record's search (for the tests).</summary>
@@ -278,7 +288,7 @@ public sealed partial class Ball
     bool Run_theLaterHullLine(List<Vec3> hullDropped)
     {
         var later = laterHullLine_ofTheCall;
-        if (!later.pending || later.level == null) return false;
+        if (later.level == null) return false;
         laterHullLine_ofTheCall = default;
         laterHullLines_ranAfterAll++;
         Run_hullLine(later.start, later.end, later.level, later.camForward, later.touchPos, later.firstTouchAfterFly, hullDropped);
