@@ -118,7 +118,7 @@ public sealed class CheckScout : IDisposable
     volatile int published_step = int.MinValue;
 
     // the check the player's level is at in that rest, and the late block a follower has taken of it (under the gate)
-    int late_levelAt = -1, late_step = int.MinValue, late_from = int.MaxValue;
+    int late_levelAt = -1, late_step = int.MinValue, late_from = int.MaxValue, late_waitedFor_inStep = int.MinValue;
     Copy? late_copy;
 
     static int[] Make_noAnswers()
@@ -176,6 +176,8 @@ public sealed class CheckScout : IDisposable
         public Level? level;
         public bool assistSet;
         public Vec3 assistPos;
+        // the last step its level ended
+        public int stepEnded = int.MinValue;
         // the ends of its latest steps that the player's level had not reached yet
         public readonly (int step, ulong print)[] aheadOfTheLevel = new (int, ulong)[64];
         // its answers, one per check, each with the step it answers for (under the gate)
@@ -328,7 +330,7 @@ public sealed class CheckScout : IDisposable
     string? Let_go_ofSamplesNoLongerNeeded()
     {
         string? ended = null;
-        if (spares.Count > 0 && samples.keptBlocks > samplesKept_forSpares_inBlocks)
+        if (spares.Count > 0 && samples.keptBlocks > (samplesKept_forSpares_inBlocks_testHook > 0 ? samplesKept_forSpares_inBlocks_testHook : samplesKept_forSpares_inBlocks))
         {
             foreach (var c in spares) { c.dead = true; c.takenSignal.Set(); }
             spares.Clear();
@@ -338,10 +340,23 @@ public sealed class CheckScout : IDisposable
         int oldest = samples.count;
         foreach (var c in copies) oldest = Math.Min(oldest, c.next);
         samples.Let_go_ofBlocksBefore(oldest);
-        // (the level's step ends stay: a spare still catching up checks every step it plays against them, and they
-        // take 8 bytes a step)
+        // the checks that acted in the steps every copy has ended go too (the level's step ends stay: a spare still
+        // catching up checks every step it plays against them, and they take 8 bytes a step)
+        int oldestStep = actingChecks_publishedThrough;
+        foreach (var c in copies) oldestStep = Math.Min(oldestStep, c.stepEnded);
+        for (; actingChecks_keptFrom <= oldestStep; actingChecks_keptFrom++) actingChecks.Remove(actingChecks_keptFrom);
         return ended;
     }
+
+    // the first step whose acting checks may still be kept (see above)
+    int actingChecks_keptFrom;
+
+    /// <summary>The steps whose acting checks are kept, and the frozen steps of the player's level that acted (for the tests).</summary>
+    internal int actingChecksKept { get { lock (gate) return actingChecks.Count; } }
+    internal int stepsThatActed;
+
+    /// <summary>Lets tests keep the samples for the spares for this many blocks only (0: as the game does).</summary>
+    internal int samplesKept_forSpares_inBlocks_testHook;
 
     /// <summary>How many blocks of samples are kept for the spares at most: 512 samples a block, some 110 a second.</summary>
     const int samplesKept_forSpares_inBlocks = 512;
@@ -443,7 +458,7 @@ public sealed class CheckScout : IDisposable
     {
         lock (gate)
         {
-            if (acting.Count > 0) actingChecks[step] = acting.ToArray();
+            if (acting.Count > 0) { actingChecks[step] = acting.ToArray(); stepsThatActed++; }
             actingChecks_publishedThrough = step;
             published_step = step;
             // A step that acted up to its last check (a scratch along a wall, say) is most likely followed by one that
@@ -494,10 +509,16 @@ public sealed class CheckScout : IDisposable
 
     /// <summary>
     /// Lets tests have the follower take a late block at once, without quiet checks before it, from the check after the
-    /// next one: so that the level often acts where the follower went past, or where it would act itself.
-    /// Never set by the game.
+    /// next one: so that the level often acts where the follower went past, or where it would act itself. Never set by
+    /// the game.
     /// </summary>
     internal bool lateBlockAtOnce_testHook;
+
+    /// <summary>
+    /// Lets tests have the level wait, once in each rest of a step, up to 100 ms for the follower to take a late block,
+    /// so that they do not depend on whether the follower keeps up. Never set by the game.
+    /// </summary>
+    internal bool levelWaits_forALateBlock_testHook;
 
     /// <summary>
     /// The player's level acted at check i of its own block of a shared step, and runs the rest itself: from now on it
@@ -548,6 +569,12 @@ public sealed class CheckScout : IDisposable
         lock (gate)
         {
             late_levelAt = i;
+            if (levelWaits_forALateBlock_testHook && late_step != step && late_waitedFor_inStep != step)
+            {
+                late_waitedFor_inStep = step;
+                long deadline = Environment.TickCount64 + 100;
+                while (late_step != step && Wait_onTheGate(deadline)) { }
+            }
             return late_step == step && late_copy != null && !late_copy.dead ? late_from : int.MaxValue;
         }
     }
@@ -629,6 +656,7 @@ public sealed class CheckScout : IDisposable
             late_from = from;
             late_copy = copy;
             lateBlocksTaken++;
+            Monitor.PulseAll(gate);
         }
         if (trace) Console.Error.WriteLine("sightline: a copy takes checks " + from + " on of step " + step + " of the level, late.");
         return true;
@@ -669,6 +697,7 @@ public sealed class CheckScout : IDisposable
                 foreach (var c in copies)
                     if (ReferenceEquals(c.level, level)) copy = c;
                 if (copy == null) return;
+                copy.stepEnded = step;
                 ulong levels = step >= 0 ? endOfStep_ofTheLevel.Get(step) : 0;
                 if (levels != 0) { if (levels != print) differs = copy; }
                 else copy.aheadOfTheLevel[step & (copy.aheadOfTheLevel.Length - 1)] = (step, print);

@@ -226,6 +226,30 @@ public class TrajectoryHashTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// Once the spares are let go (here after one block of samples, by the test), the samples and the checks that acted
+    /// in the steps every copy has passed are let go too; the copies still share steps, and the trajectory stays the
+    /// recorded one.
+    /// </summary>
+    [Fact]
+    public void After_the_spares_are_let_go_the_copies_keep_only_what_they_still_have_to_follow()
+    {
+        const string level = "aToonRobot";
+        ulong alone = PlaySpeedDrags(level, false, false, out _);
+        using var p = new Playthrough(level, scouted: true);
+        p.Use_theMaximumSensitivity();
+        var scout = p.rig.levels.checkScout!;
+        scout.samplesKept_forSpares_inBlocks_testHook = 1;
+        p.Drag_asTheSpeedBench(30f);
+        Assert.Equal(alone, p.HashOfThePlay());
+        // (the drags again: the steps that acted in the first ones lie long behind every copy by the end)
+        p.Drag_asTheSpeedBench(30f);
+        Assert.True(scout.stepsThatActed >= 4, $"{level}: only {scout.stepsThatActed} steps acted: the play proves nothing");
+        Assert.True(scout.actingChecksKept < scout.stepsThatActed / 2,
+            $"{level}: the checks of {scout.actingChecksKept} of the {scout.stepsThatActed} steps that acted are still kept");
+        Assert.True(scout.sharedSteps > 0, level + ": no step was shared");
+    }
+
+    /// <summary>
     /// Whether the scratching sound plays after each step of the speed benchmark's drags at the maximum sensitivity, with
     /// or without the level's copies.
     /// </summary>
@@ -269,7 +293,12 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         p.Use_theMaximumSensitivity();
         // (the copies of the level as it is played from here on)
         var scout = p.rig.levels.checkScout;
-        if (scout != null) scout.lateBlockAtOnce_testHook = lateBlockAtOnce;
+        if (scout != null)
+        {
+            scout.lateBlockAtOnce_testHook = lateBlockAtOnce;
+            // (the level waits for the follower to take its block, so that the play does not hang on the machine's load)
+            scout.levelWaits_forALateBlock_testHook = true;
+        }
         p.Drag_asTheSpeedBench(30f);
         late = scout == null ? default : (scout.lateBlocksTaken, scout.lateBlocksAnswered);
         return p.HashOfThePlay();
