@@ -22,7 +22,8 @@ namespace Sightline.Bench;
 /// this run starts (see RayRatesInOwnProcess). --quick plays two levels briefly.
 /// For profiling: SIGHTLINE_SPEED_ONLY=level:dragIndex plays that one level and drag eight times and names its slow
 /// drag steps (with their clock, for matching a profiler's samples; the move lines and silhouette segments they ran, in
-/// all and per check; and their longest check) and the time of each play's drag steps;
+/// all and per check; and their longest check) and the time of each play's drag steps, and at the end the last play's
+/// slowest drag step check by check;
 /// SIGHTLINE_SPEED_ALLOCATIONS=1 adds the runtime's allocation samples by type; SIGHTLINE_SPEED_BROAD_ONLY=1 plays one
 /// pass only, with the broad phase (otherwise: with it, without it, and with it again, the last giving the figures); SIGHTLINE_SPEED_REPEAT=N plays the profiled play N times instead of eight;
 /// SIGHTLINE_SPEED_PACED=1 gives every step and frame at least a 60 Hz frame, as in the game.
@@ -103,8 +104,19 @@ public sealed class SpeedBench : IBenchmark
 
     static readonly bool slowStepsShown = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_ONLY"));
 
+    // for profiling: the slowest drag step of the last play, check by check
+    sealed class SlowestStep
+    {
+        public double ms = -1;
+        public string what = "";
+        public readonly CheckTimes checks = new();
+        public readonly List<int> acting = new();
+    }
+    static readonly SlowestStep slowestOfThePlay = new();
+
     static void Play(Rig rig, float degPerStep, int dragSteps, int rounds, int rollSteps, Figures figures)
     {
+        slowestOfThePlay.ms = -1;
         var screen = rig.scene.screen;
         float s = IngameCamera.swipeSensitiviy;
         void Roll(int n, bool count, bool lastRound = false)
@@ -149,6 +161,14 @@ public sealed class SpeedBench : IBenchmark
                     double longest = rig.level.longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks * 1000.0 / Stopwatch.Frequency;
                     Console.WriteLine(F($"  slow step: round {round} drag step {k}: {ms:F2} ms, {checks} checks, {bytes / 1024} KB (clock {rig.stepStart}..{rig.stepEnd}); ")
                         + F($"{lines} move lines and {segments} silhouette segments ({(double)lines / Math.Max(checks, 1):F1} and {(double)segments / Math.Max(checks, 1):F1} per check), longest check {longest:F2} ms"));
+                }
+                if (ms > slowestOfThePlay.ms && rig.level.checkTimes_ofLastStep is { } times)
+                {
+                    slowestOfThePlay.ms = ms;
+                    slowestOfThePlay.what = F($"round {round} drag step {k}");
+                    slowestOfThePlay.checks.CopyFrom(times);
+                    slowestOfThePlay.acting.Clear();
+                    slowestOfThePlay.acting.AddRange(rig.level.ActingChecks_ofTheLastStep);
                 }
                 if (round == 0 && k < 4) continue; // warm-up of the drag's own lists
                 figures.dragBytes += bytes;
@@ -245,6 +265,7 @@ public sealed class SpeedBench : IBenchmark
                 {
                     var rig = new Rig(name, drag.sensitivity);
                     rig.level.surfaceRaytracer!.useBroadPhase = broadPhase;
+                    if (profiling) rig.level.checkTimes_ofLastStep = new CheckTimes();
                     var f = new Figures();
                     Play(rig, drag.deg, dragSteps, rounds, rollSteps, f);
                     // the play ends without the menu: its level's copies end here
@@ -265,12 +286,31 @@ public sealed class SpeedBench : IBenchmark
             output.WriteLine(F($"  garbage collections inside those steps: {collectionsInSteps - collections}, pausing them {(pausedInSteps - paused).TotalMilliseconds:F1} ms in all"));
         }
 
+        if (profiling) PrintSlowestStep(output);
         if (!profiling) RayRatesInOwnProcess(output, quick ? levels.Take(1).ToList() : levels.Take(3).Append("aToonRobot").Distinct().ToList(), quick);
         output.WriteLine(F($"total {total.Elapsed.TotalSeconds:F1} s"));
         if (sampler != null)
             lock (sampler.bytesByType)
                 foreach (var (type, bytes) in sampler.bytesByType.OrderByDescending(kv => kv.Value).Take(40))
                     output.WriteLine(F($"  allocated {bytes / 1024,8} KB  {type}"));
+    }
+
+    /// <summary>
+    /// For profiling: the slowest drag step of the last play, each frozen check in the order the player's level went
+    /// through it, with its time and what its searches ran. A check a copy searched shows what stepping over it cost
+    /// the level, the wait for the copy's answer included.
+    /// </summary>
+    static void PrintSlowestStep(TextWriter output)
+    {
+        var s = slowestOfThePlay;
+        if (s.ms < 0) return;
+        var c = s.checks;
+        output.WriteLine(F($"slowest drag step of the last play: {s.what}, {s.ms:F2} ms, {c.count} checks noted")
+            + (c.checksBeyondCapacity > 0 ? F($" ({c.checksBeyondCapacity} more not noted)") : "")
+            + (s.acting.Count > 0 ? "; acting checks (told to the copies): " + string.Join(" ", s.acting) : ""));
+        for (int j = 0; j < c.count; j++)
+            output.WriteLine(F($"  check {c.check[j],3}: {c.ticks[j] * 1e6 / Stopwatch.Frequency,7:F1} us, {c.moveLines[j],3} move lines, {c.segments[j],3} silhouette segments, {c.searches[j],3} connection searches")
+                + (s.acting.Contains(c.check[j]) ? ", acted" : ""));
     }
 
     /// <summary>

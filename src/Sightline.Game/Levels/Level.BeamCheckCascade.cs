@@ -55,6 +55,7 @@ public partial class Level
         numberOfBeamChecks_insideCurrentBeamCheckCascade = n;
         GgfShowAssistBall2_duringFreezeFrames(n);
         longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks = 0;
+        checkTimes_ofLastStep?.Begin(this);
 
         if (n == 0)
         {
@@ -209,7 +210,14 @@ public partial class Level
     }
 
     void Note_checkTime(long checkStart)
-        => longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks = Math.Max(longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks, System.Diagnostics.Stopwatch.GetTimestamp() - checkStart);
+    {
+        long ticks = System.Diagnostics.Stopwatch.GetTimestamp() - checkStart;
+        longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks = Math.Max(longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks, ticks);
+        checkTimes_ofLastStep?.Note(this, ticks);
+    }
+
+    /// <summary>The checks of the last frozen step that acted (noted only while the level has copies).</summary>
+    internal IReadOnlyList<int> ActingChecks_ofTheLastStep => actingChecks_ofThisStep;
 
     /// <summary>
     /// A frozen check whose searches found nothing (here or in the other level of a shared step): no beam decision and no

@@ -55,6 +55,7 @@ public partial class Level
         // 2. counters and moments of the run
         finishedBeamChecks_sinceLevelStart = 0;
         moveLinesRun_sinceLevelStart = 0;
+        connectionSearches_sinceLevelStart = 0;
         silSegmentsScanned_sinceLevelStart = 0;
         finishedFupdates_sinceLevelStart_inMomentWhenLast_freezeModeEndingFingerLift_wasDetected = momentOfNever;
         finishedFupdates_sinceLevelStart_inMomentOfLastOnContactEnter = momentOfNever;

@@ -91,7 +91,10 @@ public partial class Level
     // speed benchmark reads them to tell a step of many costly checks from one with a single runaway search
     public int moveLinesRun_sinceLevelStart;
     public int silSegmentsScanned_sinceLevelStart;
+    public int connectionSearches_sinceLevelStart;
     public long longestFreezeModeBeamCheck_ofLastStep_inStopwatchTicks;
+    /// <summary>When set (the speed benchmark sets it), every frozen check of a step is noted in it, with its time.</summary>
+    internal CheckTimes? checkTimes_ofLastStep;
     public int finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeStarts;
     public int finishedFupdates_sinceLevelStart_inMomentOfLast_onFreezeModeEnds;
 

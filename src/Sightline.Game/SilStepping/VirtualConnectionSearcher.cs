@@ -111,6 +111,7 @@ public sealed partial class VirtualConnectionSearcher
     public void Recalc_virtualConnections_between_rollingAndPotWallbounceSide(VirtualConnectionSearching_initializer given_virtualConnectionCalculation_initializer)
     {
         var init = given_virtualConnectionCalculation_initializer;
+        level_thisSearcherIsPartOf.connectionSearches_sinceLevelStart++;
         Drop_theSegmentsAndSils_ofTheLastSearch();
         virtConSearchInitializer_withWhichThisConnectionSearchingWasInitialized = init;
         virtualConnections_fromRollingSide_toPotBounceWallSide = Begin_theResultOfThisSearch();
