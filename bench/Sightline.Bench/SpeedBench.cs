@@ -113,6 +113,8 @@ public sealed class SpeedBench : IBenchmark
         public readonly List<int> acting = new();
     }
     static readonly SlowestStep slowestOfThePlay = new();
+    // SIGHTLINE_SPEED_STEP=round:step lists that drag step instead of the slowest
+    static readonly string? listedStep = Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_STEP");
 
     static void Play(Rig rig, float degPerStep, int dragSteps, int rounds, int rollSteps, Figures figures)
     {
@@ -162,7 +164,7 @@ public sealed class SpeedBench : IBenchmark
                     Console.WriteLine(F($"  slow step: round {round} drag step {k}: {ms:F2} ms, {checks} checks, {bytes / 1024} KB (clock {rig.stepStart}..{rig.stepEnd}); ")
                         + F($"{lines} move lines and {segments} silhouette segments ({(double)lines / Math.Max(checks, 1):F1} and {(double)segments / Math.Max(checks, 1):F1} per check), longest check {longest:F2} ms"));
                 }
-                if (ms > slowestOfThePlay.ms && rig.level.checkTimes_ofLastStep is { } times)
+                if ((listedStep == null ? ms > slowestOfThePlay.ms : listedStep == F($"{round}:{k}")) && rig.level.checkTimes_ofLastStep is { } times)
                 {
                     slowestOfThePlay.ms = ms;
                     slowestOfThePlay.what = F($"round {round} drag step {k}");
@@ -305,7 +307,7 @@ public sealed class SpeedBench : IBenchmark
         var s = slowestOfThePlay;
         if (s.ms < 0) return;
         var c = s.checks;
-        output.WriteLine(F($"slowest drag step of the last play: {s.what}, {s.ms:F2} ms, {c.count} checks noted")
+        output.WriteLine(F($"{(listedStep == null ? "slowest drag step" : "drag step")} of the last play: {s.what}, {s.ms:F2} ms, {c.count} checks noted")
             + (c.checksBeyondCapacity > 0 ? F($" ({c.checksBeyondCapacity} more not noted)") : "")
             + (s.acting.Count > 0 ? "; acting checks (told to the copies): " + string.Join(" ", s.acting) : ""));
         for (int j = 0; j < c.count; j++)
