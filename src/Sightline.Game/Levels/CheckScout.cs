@@ -17,10 +17,12 @@ namespace Sightline.Game;
 /// and beam decisions find nothing may be stepped over without them, and that is also how the copies follow the
 /// player's level between shared steps: told which checks of a step acted, they run those and step over the rest.
 ///
-/// When the player's level acts in its own block, the other blocks mean nothing and it runs the rest of the step
-/// itself; but it tells the copy that follows each check it is done with, and that copy, following check by check, takes
-/// a late block of the rest once the level has found nothing at its last checks: the level steps over the checks of
-/// that block where the copy found nothing, as in a block shared from the start.
+/// The player's level tells the copy that follows each check it is done with, from the start of a step it shares or
+/// runs alone, and that copy follows check by check. Where it has caught up with a check the level runs itself, it
+/// searches that check's records with the level, from the other end (see TryOffer_help). When the player's level acts
+/// in its own block of a shared step, the other blocks mean nothing and it runs the rest of the step itself; the copy
+/// that follows then takes a late block of the rest once the level has found nothing at its last checks: the level
+/// steps over the checks of that block where the copy found nothing, as in a block shared from the start.
 ///
 /// A copy is given up as soon as it could differ: the player's level acting at a check the copy went past, the two
 /// ending a step differently, a failure, or a late answer. One copy always follows without sharing, so that one is left
@@ -119,6 +121,8 @@ public sealed class CheckScout : IDisposable
 
     // the check the player's level is at in that rest, and the late block a follower has taken of it (under the gate)
     int late_levelAt = -1, late_step = int.MinValue, late_from = int.MaxValue, late_waitedFor_inStep = int.MinValue;
+    // whether a follower may take a late block: only of the rest of a shared step, after the level acted in its own block
+    bool late_allowed;
     Copy? late_copy;
 
     static int[] Make_noAnswers()
@@ -242,7 +246,7 @@ public sealed class CheckScout : IDisposable
         }
         if (ReferenceEquals(recorder.listener, post)) recorder.listener = null;
         if (trace)
-            Console.Error.WriteLine("sightline: The copies of level " + (levelIndex + 1) + " end: " + sharedSteps + " steps shared, " + sparesTaken + " spares taken.");
+            Console.Error.WriteLine("sightline: The copies of level " + (levelIndex + 1) + " end: " + sharedSteps + " steps shared, " + sparesTaken + " spares taken, " + lateBlocksTaken + " late blocks taken, " + checksHelpedWith + " checks searched with a follower (" + callsEndedByAHelper + " of their calls ended where it had found nothing).");
     }
 
     /// <summary>A new copy (under the gate); a spare waits until it is taken.</summary>
@@ -495,6 +499,173 @@ public sealed class CheckScout : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Whether the player's level tells the copy that follows each check of a frozen step of this many checks as it is
+    /// done with it (a step it shares or runs alone).
+    /// </summary>
+    internal static bool CheckIf_toldCheckByCheck(int checks) => checks >= minChecks_forASharedStep && checks <= maxSharedChecks;
+
+    // ---- the records of a check searched with a follower ----------------------------------------------
+
+    // A follower that has caught up with the check the player's level is running (while the level tells it check by
+    // check) searches that check's calls with the level: the level goes through each call's records from the first,
+    // the follower, dry, from the last, and the two stop where they meet. A frozen record search reads nothing that an
+    // earlier search of the call leaves but the view it may leave flipped for the next one, which each of the
+    // follower's searches turns back; so where the follower found nothing from some record on, the level stops there
+    // as if it had searched them itself, and takes the place the last of them put assist ball 2 at. Where the follower
+    // would act, the level goes on to that record itself, in order, as without it; and the level never waits for it.
+
+    /// <summary>Calls of one check whose records may be searched with a follower (the later ones the level searches alone).</summary>
+    internal const int maxCallsSearchedWithAFollower = 8;
+
+    /// <summary>The fewest records of a call that are searched with a follower.</summary>
+    internal const int minRecords_forACallSearchedWithAFollower = 4;
+
+    // the check a follower helps with, and which; the checks of the step told that a follower may help with are
+    // those before help_before (under the gate)
+    int help_step = int.MinValue, help_check = -1, help_before;
+    Copy? help_copy;
+    // Per call of that check, each side's stamp of the step and check it is at (written after what it stamps, read
+    // before it); the follower's: the record from which on it found nothing, and where the last of those put assist
+    // ball 2; the level's: the record it has come to.
+    readonly long[] help_followerStamp = new long[maxCallsSearchedWithAFollower], help_levelStamp = new long[maxCallsSearchedWithAFollower];
+    readonly int[] help_foundNothingFrom = new int[maxCallsSearchedWithAFollower], help_levelAt = new int[maxCallsSearchedWithAFollower],
+        help_assistAt = new int[maxCallsSearchedWithAFollower];
+    readonly bool[] help_assistSet = new bool[maxCallsSearchedWithAFollower];
+    // (the stamp of the follower's last part that it is done with, for the tests)
+    readonly long[] help_followerDone = new long[maxCallsSearchedWithAFollower];
+    readonly Vec3[] help_assistPos = new Vec3[maxCallsSearchedWithAFollower];
+
+    static long HelpStamp(int step, int check) => ((long)step << 16) + check + 1;
+
+    /// <summary>Checks a follower helped with, and the calls the player's level ended where the follower had found nothing (for the tests).</summary>
+    public int checksHelpedWith, callsEndedByAHelper;
+
+    /// <summary>
+    /// A follower that is at check i of the step the player's level tells check by check offers to search that check's
+    /// calls with it: taken when the level is at that very check and no other copy helps with it.
+    /// </summary>
+    internal bool TryOffer_help(Level level, int step, int i)
+    {
+        var copy = CopyOf(level);
+        if (copy == null) return false;
+        lock (gate)
+        {
+            // (only checks the level runs itself before it acted in its own block: in the rest the follower takes a late
+            // block instead)
+            if (copy.dead || disposed || i >= help_before || Volatile.Read(ref live_step) != step || live_through != i - 1 || (help_step == step && help_check >= i)) return false;
+            help_step = step;
+            help_check = i;
+            help_copy = copy;
+            checksHelpedWith++;
+            if (levelWaits_forItsHelper_testHook) Monitor.PulseAll(gate);
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// The player's level starts a call of check i at record <paramref name="from"/>, while it tells the copies check by
+    /// check: the stamp with which it then notes how far it has come, and asks how far a follower that helps with the
+    /// check has come from the other end (a follower may offer its help in the middle of the check).
+    /// </summary>
+    internal long Begin_aCallOfTheLevel(int step, int i, int call, int from)
+    {
+        if (call < 0 || call >= maxCallsSearchedWithAFollower) return 0;
+        long stamp = HelpStamp(step, i);
+        Volatile.Write(ref help_levelAt[call], from);
+        Volatile.Write(ref help_levelStamp[call], stamp);
+        if (levelWaits_forItsHelper_testHook) WaitFor_theFollowersPart(step, i, call, stamp);
+        return stamp;
+    }
+
+    /// <summary>
+    /// Lets tests have the player's level wait (up to 100 ms each) after a check that found nothing for the follower to
+    /// offer its help with the next, and at each call of a check it helps with until the follower is done with its
+    /// part: so that the follower's parts are taken whatever the machine's load. Never set by the game.
+    /// </summary>
+    internal bool levelWaits_forItsHelper_testHook;
+
+    /// <summary>For the tests: waits until a follower helps with check i (see <see cref="levelWaits_forItsHelper_testHook"/>).</summary>
+    internal void WaitFor_anOfferOfHelp(int step, int i)
+    {
+        if (!levelWaits_forItsHelper_testHook) return;
+        long deadline = Environment.TickCount64 + 100;
+        lock (gate)
+            while (i < help_before && !(help_step == step && help_check == i) && Wait_onTheGate(deadline)) { }
+    }
+
+    void WaitFor_theFollowersPart(int step, int i, int call, long stamp)
+    {
+        Copy? copy;
+        lock (gate) copy = help_step == step && help_check == i ? help_copy : null;
+        if (copy == null) return;
+        long deadline = Environment.TickCount64 + 100;
+        while (Volatile.Read(ref help_followerDone[call]) != stamp && !copy.dead && Environment.TickCount64 < deadline) Thread.Yield();
+    }
+
+    /// <summary>Whether the follower found nothing from record n of the call on; if so, also where the last of those put assist ball 2.</summary>
+    internal bool CheckIf_theFollowerFoundNothingFrom(int call, long stamp, int n, out bool assistSet, out Vec3 assistPos)
+    {
+        assistSet = false;
+        assistPos = default;
+        if (Volatile.Read(ref help_followerStamp[call]) != stamp || Volatile.Read(ref help_foundNothingFrom[call]) > n) return false;
+        // (a record before n that put the ball there is one the level searched itself)
+        assistSet = Volatile.Read(ref help_assistSet[call]) && help_assistAt[call] >= n;
+        assistPos = help_assistPos[call];
+        callsEndedByAHelper++;
+        return true;
+    }
+
+    /// <summary>The player's level has searched the call's records up to n (without it).</summary>
+    internal void Note_theLevelAt(int call, int n) => Volatile.Write(ref help_levelAt[call], n);
+
+    /// <summary>The follower starts its part of a call of the check it helps with, of this many records: the call's stamp, or 0.</summary>
+    internal long Begin_aCallOfTheFollower(Level level, int step, int i, int call, int records)
+    {
+        if (call < 0 || call >= maxCallsSearchedWithAFollower) return 0;
+        var copy = CopyOf(level);
+        if (copy == null) return 0;
+        lock (gate)
+        {
+            if (help_step != step || help_check != i || !ReferenceEquals(help_copy, copy)) return 0;
+            help_foundNothingFrom[call] = records;
+            help_assistSet[call] = false;
+            copy.assistSet = false;
+            Volatile.Write(ref help_followerStamp[call], HelpStamp(step, i));
+            return HelpStamp(step, i);
+        }
+    }
+
+    /// <summary>Whether the player's level has come to record n of the call already, or is done with check i (the follower stops there).</summary>
+    internal bool CheckIf_theLevelCameTo(int step, int i, int call, long stamp, int n)
+        => (Volatile.Read(ref help_levelStamp[call]) == stamp && Volatile.Read(ref help_levelAt[call]) > n)
+            || live_through >= i || Volatile.Read(ref live_step) != step;
+
+    /// <summary>The follower's search of record n found nothing: so from n on; where its search put assist ball 2, if it did and none after it did.</summary>
+    internal void Note_theFollowerFoundNothingFrom(Level level, int call, int n)
+    {
+        var copy = CopyOf(level);
+        if (copy == null) return;
+        if (copy.assistSet && !help_assistSet[call])
+        {
+            help_assistPos[call] = copy.assistPos;
+            help_assistAt[call] = n;
+            Volatile.Write(ref help_assistSet[call], true);
+        }
+        copy.assistSet = false;
+        Volatile.Write(ref help_foundNothingFrom[call], n);
+    }
+
+    /// <summary>The follower is done with its part of a call (it met the level, or would act, or searched it all).</summary>
+    internal void Note_theFollowerDone(int call, long stamp) => Volatile.Write(ref help_followerDone[call], stamp);
+
+    /// <summary>The follower's dry search of the check it helps with is over.</summary>
+    internal void End_help(Level level)
+    {
+        level.wallContactSearch_isDry = false;
+        level.wallContactSearch_wouldAct = false;
+    }
+
     // ---- a late block of the rest of a shared step -----------------------------------------------------
 
     /// <summary>
@@ -521,27 +692,42 @@ public sealed class CheckScout : IDisposable
     internal bool levelWaits_forALateBlock_testHook;
 
     /// <summary>
-    /// The player's level acted at check i of its own block of a shared step, and runs the rest itself: from now on it
-    /// tells the follower each check it is done with, so that the follower can follow check by check and take a late
-    /// block of the rest.
+    /// The player's level starts a frozen step it tells the follower check by check, as it is done with each: the
+    /// follower may search the checks before <paramref name="helpedBefore"/> with it (see Go_on_withTheRest for the rest
+    /// of a shared step after an action).
     /// </summary>
-    internal void Begin_theRest(int step, int actedAt)
+    internal void Begin_tellingTheChecks(int step, int helpedBefore)
+    {
+        lock (gate)
+        {
+            late_levelAt = -1;
+            late_step = int.MinValue;
+            late_from = int.MaxValue;
+            late_copy = null;
+            late_allowed = false;
+            help_before = helpedBefore;
+        }
+        // (a follower still reading an earlier step's checks sees the step change before anything else does)
+        Interlocked.Exchange(ref live_step, int.MinValue);
+        live_actingCount = 0;
+        live_through = -1;
+        Volatile.Write(ref live_step, step);
+        lock (gate) Monitor.PulseAll(gate);
+    }
+
+    /// <summary>
+    /// The player's level, which has told the follower each check of a shared step so far, acted at check i of its own
+    /// block (or where a copy would act) and runs the rest itself: the follower now takes a late block of it instead of
+    /// searching checks with the level.
+    /// </summary>
+    internal void Go_on_withTheRest(int actedAt)
     {
         lock (gate)
         {
             late_levelAt = actedAt;
-            late_step = int.MinValue;
-            late_from = int.MaxValue;
-            late_copy = null;
+            late_allowed = true;
+            help_before = 0;
         }
-        // (a follower still reading an earlier step's rest sees the step change before anything else does)
-        Interlocked.Exchange(ref live_step, int.MinValue);
-        live_actingCount = 0;
-        live_acting[0] = actedAt;
-        live_actingCount = 1;
-        live_through = actedAt;
-        Volatile.Write(ref live_step, step);
-        lock (gate) Monitor.PulseAll(gate);
     }
 
     /// <summary>
@@ -551,10 +737,13 @@ public sealed class CheckScout : IDisposable
     internal bool WaitFor_theRestOrTheStep(Level level, int step, int checks)
     {
         var copy = CopyOf(level);
-        if (copy == null || !copy.stepShared || checks < minChecks_forASharedStep || checks > maxSharedChecks) return false;
+        if (copy == null || !CheckIf_toldCheckByCheck(checks)) return false;
         long deadline = Environment.TickCount64 + answerTimeout_ms;
         lock (gate)
         {
+            // (a step the level runs alone is followed check by check by the last copy only: that one helps with its
+            // checks, the others wait for the step's end without taking a core)
+            if (!copy.stepShared && (copies.Count == 0 || !ReferenceEquals(copies[^1], copy))) return false;
             while (!copy.dead && Volatile.Read(ref live_step) != step && actingChecks_publishedThrough < step && Wait_onTheGate(deadline)) { }
             return !copy.dead && Volatile.Read(ref live_step) == step && actingChecks_publishedThrough < step;
         }
@@ -651,7 +840,7 @@ public sealed class CheckScout : IDisposable
         if (copy == null) return false;
         lock (gate)
         {
-            if (copy.dead || Volatile.Read(ref live_step) != step || late_step == step || late_levelAt >= from - 1 || actingChecks_publishedThrough >= step) return false;
+            if (copy.dead || !late_allowed || Volatile.Read(ref live_step) != step || late_step == step || late_levelAt >= from - 1 || actingChecks_publishedThrough >= step) return false;
             late_step = step;
             late_from = from;
             late_copy = copy;

@@ -77,6 +77,8 @@ public partial class Level
                 actingChecks_ofThisStep.Clear();
                 int blocks = checkScout_ofMain?.Get_blocks_ofTheStep(n) ?? 0;
                 if (blocks > 0) Run_frozenChecks_sharedWithTheScouts(theBall, cam, n, blocks, checkScout_ofMain!);
+                // (a step not shared is told to the copies check by check, so that one can search with each check)
+                else if (checkScout_ofMain != null && CheckScout.CheckIf_toldCheckByCheck(n)) Run_theChecks_toldCheckByCheck(theBall, cam, -1, n, checkScout_ofMain);
                 else Run_frozenChecks(theBall, cam, 0, n);
                 checkScout_ofMain?.Publish_actingChecks(finishedFupdates_sinceLevelStart, actingChecks_ofThisStep, n);
             }
@@ -86,6 +88,12 @@ public partial class Level
 
     /// <summary>A wall-contact search that notes the first action it would take (in <see cref="wallContactSearch_wouldAct"/>) instead of taking it.</summary>
     internal bool wallContactSearch_isDry, wallContactSearch_wouldAct;
+
+    // The frozen check whose calls' records may be searched with a follower (see CheckScout.TryOffer_help), and its
+    // calls so far: on the player's level the check it runs (step int.MinValue: none), on a copy's level the check it
+    // helps with (recordsShared_helping).
+    internal int recordsShared_step = int.MinValue, recordsShared_check, recordsShared_calls;
+    internal bool recordsShared_helping;
 
     /// <summary>The checks of the running frozen step that acted, for the copies that follow this level.</summary>
     readonly List<int> actingChecks_ofThisStep = new();
@@ -124,9 +132,11 @@ public partial class Level
     readonly List<int> actingChecks_toldSoFar = new();
 
     /// <summary>
-    /// A follower goes through the rest of a shared step check by check as the player's level tells it, the checks that
-    /// acted there in full, and takes a late block of the rest once the level has found nothing at its last checks and
-    /// enough of the rest is left. False (with the check it got to) when the level ran the whole step before.
+    /// A follower goes through a step the player's level tells check by check (one it runs alone, or the rest of a
+    /// shared one) as the level tells it, the checks that acted there in full. Where it has caught up with the check the
+    /// level is running after one that found nothing, it searches the later records of that check's calls with the
+    /// level; in the rest of a shared step it takes a late block once the level has found nothing at its last checks
+    /// and enough of the rest is left. False (with the check it got to) when the level ran the whole step before.
     /// </summary>
     bool Follow_theRest(Ball theBall, IngameCamera cam, int n, CheckScout scout, int step, out int next)
     {
@@ -134,14 +144,29 @@ public partial class Level
         acting.Clear();
         int read = 0;
         next = 0;
+        bool lastFoundNothing = true;
         while (next < n)
         {
+            if (lastFoundNothing && scout.TryOffer_help(this, step, next))
+            {
+                int i = next;
+                next = i + 1;
+                switch (Help_withCheck(theBall, cam, i, n, scout, step, acting, ref read))
+                {
+                    case HelpedCheck.foundNothing: continue;
+                    case HelpedCheck.acted: lastFoundNothing = false; continue;
+                    case HelpedCheck.stopped: next = n; return true;
+                    case HelpedCheck.stepPublished: return false;
+                    default: next = n; return true; // given up
+                }
+            }
             if (!scout.TryWaitFor_theRest(this, step, next, acting, ref read, out int through)) return false;
             for (; next <= through && next < n; next++)
             {
                 Step_theViewAndRegisters_toFrozenCheck(cam, next, n);
                 bool stops;
-                if (acting.Contains(next)) stops = Run_frozenCheck_inFull(theBall);
+                lastFoundNothing = !acting.Contains(next);
+                if (!lastFoundNothing) stops = Run_frozenCheck_inFull(theBall);
                 else
                 {
                     Step_overAFrozenCheck_thatFindsNothing();
@@ -164,6 +189,53 @@ public partial class Level
             }
         }
         return true;
+    }
+
+    enum HelpedCheck { foundNothing, acted, stopped, stepPublished, givenUp }
+
+    /// <summary>
+    /// A follower's search of check i with the player's level: the later records of each of its calls, dry (as a copy
+    /// searches its block of a shared step); then, as the level tells, the check is over (it found nothing) or runs here
+    /// in earnest (it acted).
+    /// </summary>
+    HelpedCheck Help_withCheck(Ball theBall, IngameCamera cam, int i, int n, CheckScout scout, int step, List<int> acting, ref int read)
+    {
+        Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
+        beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck = false;
+        numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
+        Vec3 facingViewBeforeTheSearch = camViewDir_inMomentOf_lastCalculationOf_camFacingStates;
+        scout.Begin_search(this);
+        recordsShared_helping = true;
+        recordsShared_step = step;
+        recordsShared_check = i;
+        recordsShared_calls = 0;
+        Ggf_wallbounceOrSidescratchBall();
+        recordsShared_helping = false;
+        recordsShared_step = int.MinValue;
+        scout.End_help(this);
+
+        bool acted, published = false;
+        if (scout.TryWaitFor_theRest(this, step, i, acting, ref read, out _)) acted = acting.Contains(i);
+        else
+        {
+            int[]? all = scout.WaitFor_actingChecks(this, step);
+            if (all == null) return HelpedCheck.givenUp;
+            acted = Array.IndexOf(all, i) >= 0;
+            published = true;
+        }
+        bool stops;
+        if (acted)
+        {
+            // as at the check where a copy of a shared step stops: the beam decisions read the faces' facing as the
+            // check before left it, then the search runs in earnest
+            GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(facingViewBeforeTheSearch);
+            Ggf_beamBallToOtherPlatform_orBounceToAir();
+            Ggf_wallbounceOrSidescratchBall();
+        }
+        stops = Finish_frozenCheck(theBall);
+        if (stops) return HelpedCheck.stopped;
+        if (published) return HelpedCheck.stepPublished;
+        return acted ? HelpedCheck.acted : HelpedCheck.foundNothing;
     }
 
     /// <summary>The frozen checks from the given one on, those the player's level acted at in full, the others stepped over.</summary>
@@ -251,33 +323,39 @@ public partial class Level
     {
         int step = finishedFupdates_sinceLevelStart;
         int firstOfTheCopies = n / blocks;
+        // the follower is told each check, and may search the checks of the level's own block with it
+        scout.Begin_tellingTheChecks(step, helpedBefore: firstOfTheCopies);
         for (int i = 0; i < n; i++)
         {
             long checkStart = System.Diagnostics.Stopwatch.GetTimestamp();
             Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
             var before = Take_checkMark(theBall);
             bool stops = i < firstOfTheCopies
-                ? Run_frozenCheck_inFull(theBall)
+                ? Run_frozenCheck_withAFollowersSearch(theBall, step, i, before)
                 : Run_frozenCheck_withTheSearchOfACopy(theBall, step, i, before, scout, CheckScout.BlockOf(i, n, blocks), late: false);
             Note_checkTime(checkStart);
-            if (CheckIf_checkActed(before, theBall, stops))
+            bool acted = CheckIf_checkActed(before, theBall, stops);
+            scout.Done_withCheckOfTheRest(i, acted);
+            if (acted)
             {
                 actingChecks_ofThisStep.Add(i);
-                if (!stops) Run_theRest_ofASharedStep(theBall, cam, i, n, scout);
+                if (!stops) Run_theChecks_toldCheckByCheck(theBall, cam, i, n, scout);
                 return;
             }
         }
     }
 
     /// <summary>
-    /// The rest of a shared step after the check that acted, as without the copies, each check in full; but the
-    /// follower is told each check, and where it has taken a late block of the rest, the checks of that block are run
-    /// with its searches as those of a copy's block (until one acts; from then on all in full).
+    /// A step not shared (actedAt -1), or the rest of a shared step after the check that acted, as without the copies,
+    /// each check in full; but the follower is told each check. In a step not shared it may search each check with the
+    /// level; in the rest of a shared one, where it has taken a late block, the checks of that block are run with its
+    /// searches as those of a copy's block (until one acts; from then on all in full).
     /// </summary>
-    void Run_theRest_ofASharedStep(Ball theBall, IngameCamera cam, int actedAt, int n, CheckScout scout)
+    void Run_theChecks_toldCheckByCheck(Ball theBall, IngameCamera cam, int actedAt, int n, CheckScout scout)
     {
         int step = finishedFupdates_sinceLevelStart;
-        scout.Begin_theRest(step, actedAt);
+        if (actedAt >= 0) scout.Go_on_withTheRest(actedAt);
+        else scout.Begin_tellingTheChecks(step, helpedBefore: n);
         bool acted = false;
         for (int i = actedAt + 1; i < n; i++)
         {
@@ -289,13 +367,37 @@ public partial class Level
             var before = Take_checkMark(theBall);
             bool stops = i >= lateFrom
                 ? Run_frozenCheck_withTheSearchOfACopy(theBall, step, i, before, scout, 0, late: true)
-                : Run_frozenCheck_inFull(theBall);
+                : Run_frozenCheck_withAFollowersSearch(theBall, step, i, before);
             bool thisActed = CheckIf_checkActed(before, theBall, stops);
             Note_checkTime(checkStart);
             if (thisActed) { actingChecks_ofThisStep.Add(i); acted = true; }
             scout.Done_withCheckOfTheRest(i, thisActed);
             if (stops) break;
         }
+    }
+
+    /// <summary>
+    /// A check the follower is told of, in full: where the beam decisions found nothing, its calls' later records may
+    /// be searched by the follower (see CheckScout.TryOffer_help). Whether it stops the cascade.
+    /// </summary>
+    bool Run_frozenCheck_withAFollowersSearch(Ball theBall, int step, int i, (Vec3 pos, Vec3 velocity, Type_ofSpecialAction action, bool acted, int checks) before)
+    {
+        Ggf_beamBallToOtherPlatform_orBounceToAir();
+        numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
+        // (after a beam the searches start from where the follower's did not)
+        if (!CheckIf_checkActed(before, theBall, beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck, finished: false))
+        {
+            recordsShared_step = step;
+            recordsShared_check = i;
+            recordsShared_calls = 0;
+            // (for the tests only: after a check that found nothing, the follower is waited for)
+            var scout = checkScout_ofMain;
+            if (scout != null && scout.levelWaits_forItsHelper_testHook && (actingChecks_ofThisStep.Count == 0 || actingChecks_ofThisStep[^1] != i - 1))
+                scout.WaitFor_anOfferOfHelp(step, i);
+        }
+        Ggf_wallbounceOrSidescratchBall();
+        recordsShared_step = int.MinValue;
+        return Finish_frozenCheck(theBall);
     }
 
     /// <summary>

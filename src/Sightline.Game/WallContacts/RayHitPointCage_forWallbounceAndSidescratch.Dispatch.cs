@@ -128,8 +128,9 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
             Sound_Scratching.Stop();
             return;
         }
+        // (a copy that helps with the check needs the whole list: it searches from the middle on)
         var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay, initializers_ofTheCall, !twinSearches_run_testHook,
-            !twinSearches_run_testHook && !trailLines_runThrough_testHook);
+            !twinSearches_run_testHook && !trailLines_runThrough_testHook && !level.recordsShared_helping);
         Note_roomNeeded(initializers_ofTheCall.Capacity, ref initializersOfACall_roomNeeded_onThisThread);
         if (initializers == null || initializers.Count == 0)
         {
@@ -154,6 +155,7 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
     /// <summary>Searches the records of the call in turn and executes the first scratch a connection of them casts; whether one was executed.</summary>
     bool Search_theCall_untilAScratch(Level level, Ball b, List<VirtualConnectionSearching_initializer> initializers, GeoPlane rollingPlane)
     {
+        if (level.recordsShared_helping) return Search_theFollowersPart_ofTheCall(level, b, initializers, rollingPlane);
         int from = 0;
         // a call whose trail lines stopped at the record that sorts first: that one is searched before the other lines
         // run, which only a search that casts no scratch needs
@@ -167,7 +169,56 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
                 MyDebug.LogError("The sidescratch searched a record ahead of the call's other trail lines that does not sort first.");
             from = 1;
         }
+        // a follower that helps with the check searches the call from its last record meanwhile (see CheckScout.TryOffer_help)
+        var scout = level.checkScout_ofMain;
+        long stamp = 0;
+        int call = -1;
+        if (level.recordsShared_step != int.MinValue && scout != null)
+        {
+            call = level.recordsShared_calls++;
+            if (initializers.Count >= CheckScout.minRecords_forACallSearchedWithAFollower)
+                stamp = scout.Begin_aCallOfTheLevel(level.recordsShared_step, level.recordsShared_check, call, from);
+        }
+        if (stamp == 0) return Search_records(level, b, initializers, from, initializers.Count, rollingPlane);
         for (int n = from; n < initializers.Count; n++)
+        {
+            if (scout!.CheckIf_theFollowerFoundNothingFrom(call, stamp, n, out bool assistSet, out Vec3 assistPos))
+            {
+                if (assistSet) b.SetPosOfAssistBall2(assistPos);
+                return false;
+            }
+            if (Search_records(level, b, initializers, n, n + 1, rollingPlane)) return true;
+            scout.Note_theLevelAt(call, n + 1);
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A follower's part of a call of the check it helps with: its records from the last one back, each dry and in a view
+    /// it turns back, until the player's level has come to the next one or one would act (see CheckScout.TryOffer_help).
+    /// </summary>
+    bool Search_theFollowersPart_ofTheCall(Level level, Ball b, List<VirtualConnectionSearching_initializer> initializers, GeoPlane rollingPlane)
+    {
+        var scout = level.checkScout_asScout;
+        int call = level.recordsShared_calls++;
+        if (scout == null || initializers.Count < CheckScout.minRecords_forACallSearchedWithAFollower) return false;
+        long stamp = scout.Begin_aCallOfTheFollower(level, level.recordsShared_step, level.recordsShared_check, call, initializers.Count);
+        if (stamp == 0) return false;
+        bool wouldAct = false;
+        for (int k = initializers.Count - 1; k >= 0; k--)
+        {
+            if (scout.CheckIf_theLevelCameTo(level.recordsShared_step, level.recordsShared_check, call, stamp, k)) break;
+            if (Search_records(level, b, initializers, k, k + 1, rollingPlane, leaveTheViewFlipped: false)) { wouldAct = true; break; }
+            scout.Note_theFollowerFoundNothingFrom(level, call, k);
+        }
+        scout.Note_theFollowerDone(call, stamp);
+        return wouldAct;
+    }
+
+    /// <summary>The records of the call from <paramref name="from"/> up to <paramref name="to"/>, in turn, until one scratches.</summary>
+    bool Search_records(Level level, Ball b, List<VirtualConnectionSearching_initializer> initializers, int from, int to, GeoPlane rollingPlane, bool leaveTheViewFlipped = true)
+    {
+        for (int n = from; n < to; n++)
         {
             var listed = initializers[n];
             // a stand-in is never searched itself: the first of its twins is, which no search has changed yet
@@ -179,7 +230,7 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
                 if (searched_ofTheCall[done].connections > 0) b.SetPosOfAssistBall2(b.Get_ballPosLocal() + searched_ofTheCall[done].firstShift);
                 continue;
             }
-            bool flippedVoidRoadNext = !twinSearches_run_testHook && n + 1 < initializers.Count && Searches_aFlippedVoidRoad(b, initializers[n + 1], initializer);
+            bool flippedVoidRoadNext = leaveTheViewFlipped && !twinSearches_run_testHook && n + 1 < initializers.Count && Searches_aFlippedVoidRoad(b, initializers[n + 1], initializer);
             if (Search_theRecord(level, b, initializer, flippedVoidRoadNext, rollingPlane)) return true;
         }
         return false;
@@ -208,6 +259,8 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
             // the copy of a shared step only notes that it would scratch here (see CheckScout)
             if (level.wallContactSearch_isDry) { level.wallContactSearch_wouldAct = true; return true; }
             level.type_ofMostCurrentlyExecuted_specialAction = Level.Type_ofSpecialAction.scratch;
+            // (the rest of the check starts from where a follower's search of it did not)
+            level.recordsShared_step = int.MinValue;
             Execute_scratch();
             level.ExecuteFakeBeamCheckAfterBeam_toUpdateAndShift_rayThroughBallsidesRegister_afterBeam();
             level.beamOrBounceToAirHappened_duringCurrFupdate = true;

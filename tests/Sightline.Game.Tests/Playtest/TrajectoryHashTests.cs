@@ -287,6 +287,39 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         Assert.True(actual == expected, string.Create(CultureInfo.InvariantCulture, $"{level}: with the level's copies the trajectory hash is 0x{actual:X16}UL, without them 0x{expected:X16}UL"));
     }
     /// <summary>The speed benchmark's drags at the maximum sensitivity, hashed; with copies, how many late blocks were taken and answered.</summary>
+    // A follower searches the checks the player's level runs itself with it, from each call's last record back, and
+    // the level ends a call where the follower found nothing from there on. The test hook has the level wait for the
+    // follower, so that its parts are taken under any load.
+    [Theory]
+    [InlineData("aToonRobot", 0f)]
+    [InlineData("aToonRobot", 4f)]
+    [InlineData("deckenloch", 0f)]
+    [InlineData("boxring_2posts", 0f)]
+    public void Checks_searched_with_a_follower_leave_the_trajectory_as_without_copies(string level, float offDeg)
+    {
+        ulong alone = PlayHelpedDrags(level, offDeg, false, out _);
+        ulong helped = PlayHelpedDrags(level, offDeg, true, out var help);
+        Assert.True(helped == alone, string.Create(CultureInfo.InvariantCulture, $"{level}: with the follower's searches the trajectory hash is 0x{helped:X16}UL, without copies 0x{alone:X16}UL"));
+        Assert.True(help.checks > 0, $"{level}: no check was searched with a follower: the play proves nothing");
+        Assert.True(help.ended > 0, $"{level}: {help.checks} checks searched with a follower, no call ended where it had found nothing: the play proves nothing");
+    }
+
+    static ulong PlayHelpedDrags(string levelName, float offDeg, bool scouted, out (int checks, int ended) help)
+    {
+        using var p = new Playthrough(levelName, scouted: scouted);
+        p.Use_theMaximumSensitivity();
+        if (offDeg != 0f)
+        {
+            var (yaw, pitch) = p.View();
+            p.TurnTo(yaw + offDeg, pitch);
+        }
+        var scout = p.rig.levels.checkScout;
+        if (scout != null) scout.levelWaits_forItsHelper_testHook = true;
+        p.Drag_asTheSpeedBench(30f);
+        help = scout == null ? default : (scout.checksHelpedWith, scout.callsEndedByAHelper);
+        return p.HashOfThePlay();
+    }
+
     static ulong PlaySpeedDrags(string levelName, bool scouted, bool lateBlockAtOnce, out (int taken, int answered) late)
     {
         using var p = new Playthrough(levelName, scouted: scouted);
