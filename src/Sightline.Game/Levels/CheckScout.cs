@@ -807,7 +807,7 @@ public sealed class CheckScout : IDisposable
         through = -1;
         var copy = CopyOf(level);
         if (copy == null) return false;
-        long deadline = Environment.TickCount64 + answerTimeout_ms;
+        long started = Environment.TickCount64, deadline = started + answerTimeout_ms;
         var spin = new SpinWait();
         while (true)
         {
@@ -823,12 +823,17 @@ public sealed class CheckScout : IDisposable
                 Interlocked.MemoryBarrier();
                 return Volatile.Read(ref live_step) == step;
             }
-            if (published_step >= step || Environment.TickCount64 > deadline) return false;
-            // (spinning, then yielding and now and then sleeping: on a machine of few cores the player's level needs
-            // the core more than the copy does)
-            spin.SpinOnce();
+            long now = Environment.TickCount64;
+            if (published_step >= step || now > deadline) return false;
+            // (spinning, then yielding, which gives the core to the player's level where a machine of few cores has it
+            // wait; sleeping only once the level has taken longer than a slow check, as a sleep lets the copy wake a
+            // millisecond late, behind the level)
+            spin.SpinOnce(now - started < yieldOnly_ms ? -1 : 20);
         }
     }
+
+    /// <summary>How long a copy waiting for the player's level's next check only yields, before it sleeps now and then.</summary>
+    const int yieldOnly_ms = 2;
 
     /// <summary>
     /// The follower takes the checks of the rest from check <paramref name="from"/> on as a late block, if the player's
