@@ -108,9 +108,9 @@ public sealed class CheckScout : IDisposable
     int sharersCount;
     const int maxSharers = 7;
 
-    // The player's level's way through the rest of a shared step after it acted in its own block (which ends the
-    // blocks of the copies): the checks done so far and those of them that acted, for the copy that follows the step to
-    // follow check by check; its thread writes them, the follower reads them without the gate.
+    // The player's level's way through a step it tells check by check (one it shares, or runs alone): the checks done
+    // so far and those of them that acted, for the copy that follows the step to follow check by check; its thread
+    // writes them, the follower reads them without the gate.
     int live_step = int.MinValue; // (read and written as volatile)
     volatile int live_through = -1;
     volatile int live_actingCount;
@@ -659,8 +659,8 @@ public sealed class CheckScout : IDisposable
     /// <summary>The follower is done with its part of a call (it met the level, or would act, or searched it all).</summary>
     internal void Note_theFollowerDone(int call, long stamp) => Volatile.Write(ref help_followerDone[call], stamp);
 
-    /// <summary>The follower's dry search of the check it helps with is over.</summary>
-    internal void End_help(Level level)
+    /// <summary>A copy's dry search of a check is over (without an answer of its own, when it searched with the level).</summary>
+    internal void End_drySearch(Level level)
     {
         level.wallContactSearch_isDry = false;
         level.wallContactSearch_wouldAct = false;
@@ -731,8 +731,8 @@ public sealed class CheckScout : IDisposable
     }
 
     /// <summary>
-    /// For a copy that follows a step shared with other copies: waits until the player's level tells the rest of it
-    /// (true) or has run the whole step (false, as when the copy is given up or the level takes too long).
+    /// For a copy that follows a step: waits until the player's level tells it check by check (true) or has run the
+    /// whole step (false, as when the copy is given up or the level takes too long).
     /// </summary>
     internal bool WaitFor_theRestOrTheStep(Level level, int step, int checks)
     {
@@ -768,7 +768,7 @@ public sealed class CheckScout : IDisposable
         }
     }
 
-    /// <summary>The player's level is done with check i of the rest; whether it acted.</summary>
+    /// <summary>The player's level is done with check i of the step it tells check by check; whether it acted.</summary>
     internal void Done_withCheckOfTheRest(int i, bool acted)
     {
         if (acted && live_actingCount < live_acting.Length)
@@ -1056,8 +1056,7 @@ public sealed class CheckScout : IDisposable
     internal bool End_search(Level level, int step, int i)
     {
         bool wouldAct = level.wallContactSearch_wouldAct;
-        level.wallContactSearch_isDry = false;
-        level.wallContactSearch_wouldAct = false;
+        End_drySearch(level);
         var copy = CopyOf(level);
         if (copy == null) return wouldAct;
         if (i < 0 || i >= maxSharedChecks) return wouldAct;

@@ -121,14 +121,14 @@ public partial class Level
     {
         int step = finishedFupdates_sinceLevelStart;
         int from = 0;
-        // in a shared step the player's level tells the rest after it acted in its own block check by check
+        // a step the player's level tells check by check is followed so, from its start
         if (scout.WaitFor_theRestOrTheStep(this, step, n) && Follow_theRest(theBall, cam, n, scout, step, out from)) return;
         int[]? acting = scout.WaitFor_actingChecks(this, step);
         if (acting == null) { if (from == 0) Run_frozenChecks(theBall, cam, 0, n); return; }
         Follow_theActingChecks(theBall, cam, acting, from, n);
     }
 
-    // the checks of the rest of a shared step that acted in the player's level, as it tells them (a follower's)
+    // the checks of a step told check by check that acted in the player's level, as it tells them (a follower's)
     readonly List<int> actingChecks_toldSoFar = new();
 
     /// <summary>
@@ -201,10 +201,7 @@ public partial class Level
     HelpedCheck Help_withCheck(Ball theBall, IngameCamera cam, int i, int n, CheckScout scout, int step, List<int> acting, ref int read)
     {
         Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
-        beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck = false;
-        numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
-        Vec3 facingViewBeforeTheSearch = camViewDir_inMomentOf_lastCalculationOf_camFacingStates;
-        scout.Begin_search(this);
+        Vec3 facingViewBeforeTheSearch = Begin_aDrySearch(scout);
         recordsShared_helping = true;
         recordsShared_step = step;
         recordsShared_check = i;
@@ -212,7 +209,7 @@ public partial class Level
         Ggf_wallbounceOrSidescratchBall();
         recordsShared_helping = false;
         recordsShared_step = int.MinValue;
-        scout.End_help(this);
+        scout.End_drySearch(this);
 
         bool acted, published = false;
         if (scout.TryWaitFor_theRest(this, step, i, acting, ref read, out _)) acted = acting.Contains(i);
@@ -223,16 +220,7 @@ public partial class Level
             acted = Array.IndexOf(all, i) >= 0;
             published = true;
         }
-        bool stops;
-        if (acted)
-        {
-            // as at the check where a copy of a shared step stops: the beam decisions read the faces' facing as the
-            // check before left it, then the search runs in earnest
-            GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(facingViewBeforeTheSearch);
-            Ggf_beamBallToOtherPlatform_orBounceToAir();
-            Ggf_wallbounceOrSidescratchBall();
-        }
-        stops = Finish_frozenCheck(theBall);
+        bool stops = acted ? Run_inEarnest_afterADrySearch(theBall, facingViewBeforeTheSearch) : Finish_frozenCheck(theBall);
         if (stops) return HelpedCheck.stopped;
         if (published) return HelpedCheck.stepPublished;
         return acted ? HelpedCheck.acted : HelpedCheck.foundNothing;
@@ -449,10 +437,7 @@ public partial class Level
             if (i >= from && scout.CheckIf_published(step)) break;
             Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
             if (i < from) { Step_overAFrozenCheck_thatFindsNothing(); Finish_frozenCheck(theBall); continue; }
-            beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck = false;
-            numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
-            facingViewBeforeTheSearch = camViewDir_inMomentOf_lastCalculationOf_camFacingStates;
-            scout.Begin_search(this);
+            facingViewBeforeTheSearch = Begin_aDrySearch(scout);
             Ggf_wallbounceOrSidescratchBall();
             if (scout.End_search(this, step, i)) { stoppedAt = i; break; }
             Finish_frozenCheck(theBall);
@@ -475,12 +460,33 @@ public partial class Level
             scout.Note_mismatch(this, firstActing >= 0 && firstActing < stoppedAt ? "the level acted at a check the copy had gone past" : "the level did not act where the copy would");
             return;
         }
-        // the check where both act: its beam decisions (which read the faces' facing as the search before left it, not
-        // as the dry search of this check made it) and its search, this time in earnest, then the rest as the level ran it
+        // the check where both act, this time in earnest, then the rest as the level ran it
+        if (!Run_inEarnest_afterADrySearch(theBall, facingViewBeforeTheSearch)) Follow_theActingChecks(theBall, cam, acting, stoppedAt + 1, n);
+    }
+
+    /// <summary>
+    /// A copy's dry search of the frozen check whose view is set starts (see CheckScout.Begin_search): the view the faces'
+    /// facing was made for before it, which the check's beam decisions read if it is run in earnest after all.
+    /// </summary>
+    Vec3 Begin_aDrySearch(CheckScout scout)
+    {
+        beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck = false;
+        numberOfFreezeModeBeamChecks_withoutActivatingAssistBall2++;
+        Vec3 facingViewBeforeTheSearch = camViewDir_inMomentOf_lastCalculationOf_camFacingStates;
+        scout.Begin_search(this);
+        return facingViewBeforeTheSearch;
+    }
+
+    /// <summary>
+    /// A check a copy searched dry, where the player's level acted: its beam decisions (which read the faces' facing as
+    /// the search before left it, not as the dry search made it) and its search, in earnest. Whether it stops the cascade.
+    /// </summary>
+    bool Run_inEarnest_afterADrySearch(Ball theBall, Vec3 facingViewBeforeTheSearch)
+    {
         GgfRecalc_camFacingState_rampIncorporationState_andVirtualCoupingParallelEdges_forAllSubSurfaces(facingViewBeforeTheSearch);
         Ggf_beamBallToOtherPlatform_orBounceToAir();
         Ggf_wallbounceOrSidescratchBall();
-        if (!Finish_frozenCheck(theBall)) Follow_theActingChecks(theBall, cam, acting, stoppedAt + 1, n);
+        return Finish_frozenCheck(theBall);
     }
 
     /// <summary>

@@ -128,7 +128,7 @@ public sealed partial class RayHitPointCage_forWallbounceAndSidescratch
             Sound_Scratching.Stop();
             return;
         }
-        // (a copy that helps with the check needs the whole list: it searches from the middle on)
+        // (a copy that helps with the check needs the whole list: it searches from the last record back)
         var initializers = b.Search_virtualConnectionSearchingInitializers_viaBallTrailMoveLines(currRay, prevRay, initializers_ofTheCall, !twinSearches_run_testHook,
             !twinSearches_run_testHook && !trailLines_runThrough_testHook && !level.recordsShared_helping);
         Note_roomNeeded(initializers_ofTheCall.Capacity, ref initializersOfACall_roomNeeded_onThisThread);
