@@ -26,7 +26,10 @@ namespace Sightline.Bench;
 /// slowest drag step check by check;
 /// SIGHTLINE_SPEED_ALLOCATIONS=1 adds the runtime's allocation samples by type; SIGHTLINE_SPEED_BROAD_ONLY=1 plays one
 /// pass only, with the broad phase (otherwise: with it, without it, and with it again, the last giving the figures); SIGHTLINE_SPEED_REPEAT=N plays the profiled play N times instead of eight;
-/// SIGHTLINE_SPEED_PACED=1 gives every step and frame at least a 60 Hz frame, as in the game.
+/// SIGHTLINE_SPEED_PACED=1 gives every step and frame at least a 60 Hz frame, as in the game, sleeping for the rest of
+/// it; =spin waits for the frame's end busily instead (the thread never sleeps, but the time passes); =cold does not
+/// wait but runs through 64 MB after every step, so that each step starts with caches another program has filled (on a
+/// shared machine, the time between frames can do that).
 /// </summary>
 public sealed class SpeedBench : IBenchmark
 {
@@ -76,8 +79,10 @@ public sealed class SpeedBench : IBenchmark
 
     /// <summary>One step and frame; the physics step timed from its start event to its end event, and the bytes allocated in between.</summary>
     // SIGHTLINE_SPEED_PACED=1: each step and frame takes at least a 60 Hz frame, as in the game (the runtime's
-    // background compiler then has the time it has in play)
-    static readonly bool paced = Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_PACED") == "1";
+    // background compiler then has the time it has in play); =spin and =cold: see the class summary
+    static readonly string pacing = Environment.GetEnvironmentVariable("SIGHTLINE_SPEED_PACED") ?? "";
+    static readonly bool paced = pacing is "1" or "spin";
+    static readonly byte[]? coldCaches = pacing == "cold" ? new byte[64 << 20] : null;
 
     /// <summary>Garbage collections that ran inside timed steps and frames, and how long they paused the game.</summary>
     static int collectionsInSteps;
@@ -97,7 +102,12 @@ public sealed class SpeedBench : IBenchmark
         {
             long frameEnd = start + (long)(Stopwatch.Frequency / 60.0);
             int left = (int)((frameEnd - Stopwatch.GetTimestamp()) * 1000 / Stopwatch.Frequency);
-            if (left > 0) Thread.Sleep(left);
+            if (pacing == "spin") { while (Stopwatch.GetTimestamp() < frameEnd) { } }
+            else if (left > 0) Thread.Sleep(left);
+        }
+        else if (coldCaches != null)
+        {
+            for (int i = 0; i < coldCaches.Length; i += 64) coldCaches[i]++;
         }
         return ((rig.stepEnd - rig.stepStart) * 1000.0 / Stopwatch.Frequency, rig.bytesEnd - rig.bytesStart);
     }
