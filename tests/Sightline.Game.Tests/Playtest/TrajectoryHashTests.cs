@@ -286,10 +286,12 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         ulong actual = Play(level, scouted: true);
         Assert.True(actual == expected, string.Create(CultureInfo.InvariantCulture, $"{level}: with the level's copies the trajectory hash is 0x{actual:X16}UL, without them 0x{expected:X16}UL"));
     }
-    /// <summary>The speed benchmark's drags at the maximum sensitivity, hashed; with copies, how many late blocks were taken and answered.</summary>
-    // A follower searches the checks the player's level runs itself with it, from each call's last record back, and
-    // the level ends a call where the follower found nothing from there on. The test hook has the level wait for the
-    // follower, so that its parts are taken under any load.
+
+    /// <summary>
+    /// A follower searches the checks the player's level runs itself with it, from each call's last record back, and
+    /// the level ends a call where the follower found nothing from there on. The test hook has the level wait for the
+    /// follower, so that its parts are taken under any load.
+    /// </summary>
     [Theory]
     [InlineData("aToonRobot", 0f)]
     [InlineData("aToonRobot", 4f)]
@@ -320,6 +322,7 @@ public class TrajectoryHashTests(ITestOutputHelper output)
         return p.HashOfThePlay();
     }
 
+    /// <summary>The speed benchmark's drags at the maximum sensitivity, hashed; with copies, how many late blocks were taken and answered.</summary>
     static ulong PlaySpeedDrags(string levelName, bool scouted, bool lateBlockAtOnce, out (int taken, int answered) late)
     {
         using var p = new Playthrough(levelName, scouted: scouted);
