@@ -734,7 +734,7 @@ public sealed class CheckScout : IDisposable
     /// For a copy that follows a step: waits until the player's level tells it check by check (true) or has run the
     /// whole step (false, as when the copy is given up or the level takes too long).
     /// </summary>
-    internal bool WaitFor_theRestOrTheStep(Level level, int step, int checks)
+    internal bool WaitFor_theToldChecksOrTheStep(Level level, int step, int checks)
     {
         var copy = CopyOf(level);
         if (copy == null || !CheckIf_toldCheckByCheck(checks)) return false;
@@ -769,7 +769,7 @@ public sealed class CheckScout : IDisposable
     }
 
     /// <summary>The player's level is done with check i of the step it tells check by check; whether it acted.</summary>
-    internal void Done_withCheckOfTheRest(int i, bool acted)
+    internal void Done_withAToldCheck(int i, bool acted)
     {
         if (acted && live_actingCount < live_acting.Length)
         {
@@ -802,7 +802,7 @@ public sealed class CheckScout : IDisposable
     /// place of that list on): waits, without the gate, until it is done with check i or has run the whole step.
     /// False when it took too long, or ran the whole step (published), or the copy is given up.
     /// </summary>
-    internal bool TryWaitFor_theRest(Level level, int step, int i, List<int> actingInto, ref int actingRead, out int through)
+    internal bool TryWaitFor_theToldChecks(Level level, int step, int i, List<int> actingInto, ref int actingRead, out int through)
     {
         through = -1;
         var copy = CopyOf(level);

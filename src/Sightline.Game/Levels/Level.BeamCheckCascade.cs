@@ -95,6 +95,13 @@ public partial class Level
     internal int recordsShared_step = int.MinValue, recordsShared_check, recordsShared_calls;
     internal bool recordsShared_helping;
 
+    void Begin_theRecordsShared_ofCheck(int step, int i)
+    {
+        recordsShared_step = step;
+        recordsShared_check = i;
+        recordsShared_calls = 0;
+    }
+
     /// <summary>The checks of the running frozen step that acted, for the copies that follow this level.</summary>
     readonly List<int> actingChecks_ofThisStep = new();
 
@@ -122,7 +129,7 @@ public partial class Level
         int step = finishedFupdates_sinceLevelStart;
         int from = 0;
         // a step the player's level tells check by check is followed so, from its start
-        if (scout.WaitFor_theRestOrTheStep(this, step, n) && Follow_theRest(theBall, cam, n, scout, step, out from)) return;
+        if (scout.WaitFor_theToldChecksOrTheStep(this, step, n) && Follow_theToldChecks(theBall, cam, n, scout, step, out from)) return;
         int[]? acting = scout.WaitFor_actingChecks(this, step);
         if (acting == null) { if (from == 0) Run_frozenChecks(theBall, cam, 0, n); return; }
         Follow_theActingChecks(theBall, cam, acting, from, n);
@@ -138,7 +145,7 @@ public partial class Level
     /// level; in the rest of a shared step it takes a late block once the level has found nothing at its last checks
     /// and enough of the rest is left. False (with the check it got to) when the level ran the whole step before.
     /// </summary>
-    bool Follow_theRest(Ball theBall, IngameCamera cam, int n, CheckScout scout, int step, out int next)
+    bool Follow_theToldChecks(Ball theBall, IngameCamera cam, int n, CheckScout scout, int step, out int next)
     {
         var acting = actingChecks_toldSoFar;
         acting.Clear();
@@ -160,7 +167,7 @@ public partial class Level
                     default: next = n; return true; // given up
                 }
             }
-            if (!scout.TryWaitFor_theRest(this, step, next, acting, ref read, out int through)) return false;
+            if (!scout.TryWaitFor_theToldChecks(this, step, next, acting, ref read, out int through)) return false;
             for (; next <= through && next < n; next++)
             {
                 Step_theViewAndRegisters_toFrozenCheck(cam, next, n);
@@ -203,16 +210,14 @@ public partial class Level
         Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
         Vec3 facingViewBeforeTheSearch = Begin_aDrySearch(scout);
         recordsShared_helping = true;
-        recordsShared_step = step;
-        recordsShared_check = i;
-        recordsShared_calls = 0;
+        Begin_theRecordsShared_ofCheck(step, i);
         Ggf_wallbounceOrSidescratchBall();
         recordsShared_helping = false;
         recordsShared_step = int.MinValue;
         scout.End_drySearch(this);
 
         bool acted, published = false;
-        if (scout.TryWaitFor_theRest(this, step, i, acting, ref read, out _)) acted = acting.Contains(i);
+        if (scout.TryWaitFor_theToldChecks(this, step, i, acting, ref read, out _)) acted = acting.Contains(i);
         else
         {
             int[]? all = scout.WaitFor_actingChecks(this, step);
@@ -323,7 +328,7 @@ public partial class Level
                 : Run_frozenCheck_withTheSearchOfACopy(theBall, step, i, before, scout, CheckScout.BlockOf(i, n, blocks), late: false);
             Note_checkTime(checkStart);
             bool acted = CheckIf_checkActed(before, theBall, stops);
-            scout.Done_withCheckOfTheRest(i, acted);
+            scout.Done_withAToldCheck(i, acted);
             if (acted)
             {
                 actingChecks_ofThisStep.Add(i);
@@ -359,7 +364,7 @@ public partial class Level
             bool thisActed = CheckIf_checkActed(before, theBall, stops);
             Note_checkTime(checkStart);
             if (thisActed) { actingChecks_ofThisStep.Add(i); acted = true; }
-            scout.Done_withCheckOfTheRest(i, thisActed);
+            scout.Done_withAToldCheck(i, thisActed);
             if (stops) break;
         }
     }
@@ -375,9 +380,7 @@ public partial class Level
         // (after a beam the searches start from where the follower's did not)
         if (!CheckIf_checkActed(before, theBall, beamOrBounceToAir_hasAlreadyBeenTriggered_sinceStartOfCurrentBeamCheck, finished: false))
         {
-            recordsShared_step = step;
-            recordsShared_check = i;
-            recordsShared_calls = 0;
+            Begin_theRecordsShared_ofCheck(step, i);
             // (for the tests only: after a check that found nothing, the follower is waited for)
             var scout = checkScout_ofMain;
             if (scout != null && scout.levelWaits_forItsHelper_testHook && (actingChecks_ofThisStep.Count == 0 || actingChecks_ofThisStep[^1] != i - 1))
