@@ -39,8 +39,39 @@ public sealed partial class PhysicsWorld
     private DynamicTree.SweepCastFilterPost? _sweepPost;
     private DynamicTree.RayCastFilterPre? _rayPre;
 
+    // the sphere of the sweep under way, for its pre-filter
+    private JVector _sweepOrigin;
+    private float _sweepRadius;
+
+    // How deep the sweep's sphere must already sit in a box at its start before the box is skipped without the exact
+    // sweep. Far above the float error of the test, so that only boxes the exact sweep would meet at once are skipped.
+    private const float SureOverlapDepth = 1e-3f;
+
+    /// <summary>Off only in tests that hold the skipping of boxes a sweep starts deep in to the exact sweep of every candidate.</summary>
+    internal bool skipsBoxesTheSweepStartsDeepIn = true;
+
     private bool AcceptProxy(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape s && s.RigidBody != null && s.RigidBody != _castExcluded;
+
+    /// <summary>
+    /// A box the sphere already sits deep in at the sweep's start is met at once (a hit at distance 0), and such hits are
+    /// passed over: so it is skipped before the exact sweep, which costs the most for a start inside a shape. Every
+    /// other candidate is swept exactly as before.
+    /// </summary>
+    private bool AcceptSweepProxy(IDynamicTreeProxy proxy)
+    {
+        if (!AcceptProxy(proxy)) return false;
+        if (!skipsBoxesTheSweepStartsDeepIn || proxy is not BoxShape box) return true;
+        RigidBody body = box.RigidBody!;
+        JVector local = JVector.ConjugatedTransform(_sweepOrigin - body.Position, body.Orientation);
+        JVector half = box.Size * 0.5f;
+        float ox = MathF.Abs(local.X) - half.X, oy = MathF.Abs(local.Y) - half.Y, oz = MathF.Abs(local.Z) - half.Z;
+        float outside = MathF.Sqrt(Square(MathF.Max(ox, 0f)) + Square(MathF.Max(oy, 0f)) + Square(MathF.Max(oz, 0f)));
+        float inside = MathF.Min(MathF.Max(ox, MathF.Max(oy, oz)), 0f);
+        return !(_sweepRadius - (outside + inside) > SureOverlapDepth);
+    }
+
+    private static float Square(float v) => v * v;
 
     /// <summary>
     /// Sweeps a sphere of <paramref name="radius"/> from <paramref name="origin"/> along <paramref name="direction"/> for up to
@@ -58,10 +89,12 @@ public sealed partial class PhysicsWorld
         if (!TryUnit(direction, out Vec3 dir)) return false;
         SyncFromScene();
         _castExcluded = ExcludedBody(exclude);
-        _sweepPre ??= AcceptProxy;
+        _sweepPre ??= AcceptSweepProxy;
         // an initial overlap has lambda 0: skip it and keep looking further along the path
         _sweepPost ??= static r => r.Lambda > 0f;
         JVector o = origin, d = dir;
+        _sweepOrigin = o;
+        _sweepRadius = radius;
         bool found = _world.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, _sweepPre, _sweepPost,
             out var proxy, out _, out var pointOnHit, out var normal, out float lambda);
         _castExcluded = null;

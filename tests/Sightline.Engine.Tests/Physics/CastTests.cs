@@ -110,4 +110,41 @@ public class CastTests
         Assert.Equal(expected.HasValue, found);
         if (expected is float d) Assert.Equal(d, after.distance, 3);
     }
+
+    [Fact]
+    public void Skipping_boxes_a_sweep_starts_deep_in_leaves_every_cast_as_the_exact_sweep_of_every_box_has_it()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("floor", new Vec3(0, -0.5f, 0), new Vec3(6, 1, 6));
+        f.Box("block", new Vec3(1.2f, 0.5f, 0.3f), Vec3.one);
+        f.Box("turned", new Vec3(-1.1f, 0.6f, -0.8f), new Vec3(1, 1.4f, 0.7f), Quat.Euler(20, 35, -10));
+        f.Box("post", new Vec3(0.2f, 1.2f, -1.6f), new Vec3(0.4f, 2.4f, 0.4f));
+        var offset = f.Box("offset", new Vec3(-0.6f, 0.4f, 1.5f), new Vec3(0.8f, 0.8f, 0.8f));
+        offset.GetComponent<BoxCollider>()!.center = new Vec3(0.3f, 0, 0);
+        var random = new Random(7);
+        int deepStarts = 0, hits = 0;
+        for (int i = 0; i < 4000; i++)
+        {
+            var origin = new Vec3(Next(random, 2.5f), Next(random, 1.2f) + 0.4f, Next(random, 2.5f));
+            var direction = new Vec3(Next(random, 1), Next(random, 1), Next(random, 1));
+            float radius = 0.05f + (float)random.NextDouble() * 0.3f, distance = 0.2f + (float)random.NextDouble() * 3;
+            f.world.skipsBoxesTheSweepStartsDeepIn = false;
+            bool exact = f.world.SphereCast(origin, radius, direction, distance, out var exactHit);
+            f.world.skipsBoxesTheSweepStartsDeepIn = true;
+            bool skipping = f.world.SphereCast(origin, radius, direction, distance, out var skippingHit);
+            Assert.Equal(exact, skipping);
+            if (!exact) continue;
+            hits++;
+            Assert.Same(exactHit.node, skippingHit.node);
+            Assert.Equal(exactHit.distance, skippingHit.distance);
+            Assert.Equal(exactHit.normal, skippingHit.normal);
+            Assert.Equal(exactHit.point, skippingHit.point);
+            if (f.world.OverlapsStaticGeometry(origin, radius * 0.5f, out _)) deepStarts++;
+        }
+        // the table must hold both kinds: hits beyond a box the sphere starts in, and plain hits
+        Assert.True(deepStarts > 100, $"{deepStarts} hits from starts inside a box");
+        Assert.True(hits - deepStarts > 100, $"{hits - deepStarts} hits from free starts");
+    }
+
+    private static float Next(Random random, float half) => ((float)random.NextDouble() * 2 - 1) * half;
 }
