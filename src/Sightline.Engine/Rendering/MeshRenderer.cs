@@ -67,14 +67,19 @@ internal static class RenderHooks
     {
         if (Attached.TryGetValue(scene, out _)) return;
         Attached.Add(scene, new object());
-        // the renderers are found into a list the hook keeps: a physics step allocates nothing here
+        // the scene's renderers are found again only when components came or went: a physics step walks only them and
+        // allocates nothing
         var renderers = new System.Collections.Generic.List<MeshRenderer>();
+        long foundAt = -1;
         scene.PhysicsStepStarting += () =>
         {
-            scene.FindComponents(renderers);
+            if (foundAt != scene.componentListStamp)
+            {
+                scene.FindComponents(renderers, includeInactive: true);
+                foundAt = scene.componentListStamp;
+            }
             foreach (var r in renderers)
-                if (r.interpolate) r.CapturePose();
-            renderers.Clear();
+                if (r.interpolate && r.node.activeInHierarchy) r.CapturePose();
         };
     }
 }

@@ -25,6 +25,9 @@ public sealed partial class Scene
     /// </summary>
     internal long changeStamp;
 
+    /// <summary>Counts the components added to the scene and removed from it: a list of them found once stays right while it holds.</summary>
+    internal long componentListStamp;
+
     public Scene()
     {
         time = new GameTime();
@@ -143,6 +146,7 @@ public sealed partial class Scene
     {
         c.creationOrder = _nextCreationOrder++;
         _components.Add(c);
+        componentListStamp++;
         if (ComponentCalls.TakesCalls(c.GetType())) _called.Add(c);
         if (isRunning) CallCreated(c);
     }
@@ -151,6 +155,7 @@ public sealed partial class Scene
     {
         int i = _components.IndexOf(c);
         if (i < 0) return;
+        componentListStamp++;
         if (_passDepth > 0) { _components[i] = null; _componentsRemovedDuringPass = true; }
         else _components.RemoveAt(i);
         int k = _called.IndexOf(c);

@@ -114,4 +114,24 @@ public class CameraAndDrawListTests
         r.interpolate = false;
         Assert.Equal(1f, r.GetDrawMatrix().M41, 3);
     }
+
+    [Fact]
+    public void A_renderer_added_after_the_scene_has_stepped_is_drawn_between_its_own_last_two_states()
+    {
+        var (scene, _) = NewScene(Quat.identity);
+        var first = scene.CreateNode("first");
+        first.AddComponent(new Mover());
+        first.AddComponent(new MeshRenderer { mesh = MeshBuilders.Sphere(), material = new Material("a", Rgba.white), interpolate = true });
+        scene.Tick(0.03);
+        var later = scene.CreateNode("later");
+        later.AddComponent(new Mover());
+        var r = later.AddComponent(new MeshRenderer { mesh = MeshBuilders.Sphere(), material = new Material("b", Rgba.white), interpolate = true });
+        scene.Tick(0.02); // one more step (x 0 -> 1), again half a step left over
+        Assert.Equal(1f, later.position.x);
+        Assert.Equal(0.5f, r.GetDrawMatrix().M41, 3);
+        later.SetActive(false);
+        scene.Tick(0.02); // an inactive node keeps the pose it had
+        later.SetActive(true);
+        Assert.Equal(0.5f, r.GetDrawMatrix().M41, 3);
+    }
 }
