@@ -55,8 +55,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// A box the sphere already sits deep in at the sweep's start is met at once (a hit at distance 0), and such hits are
-    /// passed over: so it is skipped before the exact sweep, which costs the most for a start inside a shape. Every
-    /// other candidate is swept exactly as before.
+    /// passed over: so it is skipped without the exact sweep, which would only find that out the long way. Every other
+    /// candidate is swept exactly as before.
     /// </summary>
     private bool AcceptSweepProxy(IDynamicTreeProxy proxy)
     {
