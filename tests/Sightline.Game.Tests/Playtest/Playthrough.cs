@@ -35,8 +35,8 @@ internal sealed class Playthrough : IDisposable
     /// </summary>
     public ulong trajectoryHash { get; private set; }
 
-    /// <summary>Plays a level of the game's content, or of <paramref name="levelsFolder"/> (a full set of level files) when given.</summary>
     /// <summary>
+    /// Plays a level of the game's content, or of <paramref name="levelsFolder"/> (a full set of level files) when given.
     /// With <paramref name="scouted"/>, the level is followed by its copies (see <see cref="CheckScout"/>), and every step
     /// waits until one has caught up, as the game's frames let it: each long view turn is shared.
     /// </summary>
@@ -105,10 +105,16 @@ internal sealed class Playthrough : IDisposable
 
     readonly bool scouted;
 
+    /// <summary>
+    /// Every step waits until all the level's copies have caught up, not only one that can share it: for tests that
+    /// count what the copies keep, which would otherwise depend on how far a copy lags on a busy machine.
+    /// </summary>
+    public bool waitsForEveryCopy;
+
     /// <summary>One step with the pointer where it is now (held or not, as queued).</summary>
     public void Step()
     {
-        if (scouted) rig.levels.checkScout?.WaitUntil_caughtUp(500);
+        if (scouted) rig.levels.checkScout?.WaitUntil_caughtUp(500, everyCopy: waitsForEveryCopy);
         rig.Step();
         step++;
         int mark = level.finishedBeamChecksSinceLevelStart_whereLastSpecialActionLikeBeam_happened;

@@ -235,7 +235,7 @@ public class TrajectoryHashTests(ITestOutputHelper output)
     {
         const string level = "aToonRobot";
         ulong alone = PlaySpeedDrags(level, false, false, out _);
-        using var p = new Playthrough(level, scouted: true);
+        using var p = new Playthrough(level, scouted: true) { waitsForEveryCopy = true };
         p.Use_theMaximumSensitivity();
         var scout = p.rig.levels.checkScout!;
         scout.samplesKept_forSpares_inBlocks_testHook = 1;
