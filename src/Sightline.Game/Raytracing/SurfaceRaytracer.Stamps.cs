@@ -34,10 +34,11 @@ public partial class SurfaceRaytracer
     int stampsMade;
     [System.ThreadStatic] static int mostStampsMadeByATracer_ofThisThread;
 
-    void Make_newStamps_atLevelStart()
+    void Make_newStamps_atLevelStart() => Make_newStampsAhead(System.Math.Min(mostStampsMadeByATracer_ofThisThread, spareStamps_max) - stampsMade);
+
+    void Make_newStampsAhead(int count)
     {
-        int most = System.Math.Min(mostStampsMadeByATracer_ofThisThread, spareStamps_max);
-        while (stampsMade < most)
+        for (int k = 0; k < count; k++)
         {
             var stamp = new SurfaceRaytraceResult { stampOf = this };
             stamp.Make_ownStampPlane();
@@ -45,6 +46,12 @@ public partial class SurfaceRaytracer
             stampsMade++;
         }
     }
+
+    /// <summary>
+    /// Makes stamps ahead for the next <paramref name="views"/> new views, whatever the tracers of this thread made
+    /// before: for tests that measure what shots allocate, which a new view's stamp would otherwise blur.
+    /// </summary>
+    internal void Make_stampsAhead_forTheTests(int views) => Make_newStampsAhead(System.Math.Max(0, views - newStamps_madeAhead.Count));
 
     /// <summary>A stamp no face has seen: one made ahead, or a new one.</summary>
     SurfaceRaytraceResult Take_newStamp()

@@ -34,6 +34,9 @@ public class GridArraysMadeAheadTests
         long Sweep(bool withGrids)
         {
             copy.tracer.broadPhase_firstShotWithGrid = withGrids ? 1 : int.MaxValue;
+            // (each new view takes a stamp made ahead: how many a view makes itself depends on the tests this thread
+            // ran before, through the stamps a tracer makes ahead at its level's start)
+            copy.tracer.Make_stampsAhead_forTheTests(24);
             rng = new Random(5);
             long bytes = 0;
             for (int v = 0; v < 24; v++)
