@@ -66,12 +66,10 @@ public sealed partial class PhysicsWorld
         JVector local = JVector.ConjugatedTransform(_sweepOrigin - body.Position, body.Orientation);
         JVector half = box.Size * 0.5f;
         float ox = MathF.Abs(local.X) - half.X, oy = MathF.Abs(local.Y) - half.Y, oz = MathF.Abs(local.Z) - half.Z;
-        float outside = MathF.Sqrt(Square(MathF.Max(ox, 0f)) + Square(MathF.Max(oy, 0f)) + Square(MathF.Max(oz, 0f)));
+        float outside = new JVector(MathF.Max(ox, 0f), MathF.Max(oy, 0f), MathF.Max(oz, 0f)).Length();
         float inside = MathF.Min(MathF.Max(ox, MathF.Max(oy, oz)), 0f);
         return !(_sweepRadius - (outside + inside) > SureOverlapDepth);
     }
-
-    private static float Square(float v) => v * v;
 
     /// <summary>
     /// Sweeps a sphere of <paramref name="radius"/> from <paramref name="origin"/> along <paramref name="direction"/> for up to
