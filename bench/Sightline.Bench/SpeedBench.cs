@@ -319,10 +319,38 @@ public sealed class SpeedBench : IBenchmark
         var c = s.checks;
         output.WriteLine(F($"{(listedStep == null ? "slowest drag step" : "drag step")} of the last play: {s.what}, {s.ms:F2} ms, {c.count} checks noted")
             + (c.checksBeyondCapacity > 0 ? F($" ({c.checksBeyondCapacity} more not noted)") : "")
-            + (s.acting.Count > 0 ? "; acting checks (told to the copies): " + string.Join(" ", s.acting) : ""));
+            + (s.acting.Count > 0 ? "; acting checks: " + string.Join(" ", s.acting) : ""));
         for (int j = 0; j < c.count; j++)
             output.WriteLine(F($"  check {c.check[j],3}: {c.ticks[j] * 1e6 / Stopwatch.Frequency,7:F1} us, {c.moveLines[j],3} move lines, {c.segments[j],3} silhouette segments, {c.searches[j],3} connection searches")
                 + (s.acting.Contains(c.check[j]) ? ", acted" : ""));
+        if (c.count == 0) return;
+        double floorMs = LeastTime_ofTheStep(c, s.acting, out int runs, out double listedMs);
+        output.WriteLine(F($"least time of this step however many copies share its checks: {floorMs:F2} ms of the {listedMs:F2} ms listed")
+            + F($" (the sum of the longest check of each of its {runs} runs between one acting check and the next;")
+            + " a true floor only with SIGHTLINE_SCOUT=0, where every listed time is a whole check)");
+    }
+
+    /// <summary>
+    /// The least time the listed checks could take if every check that does not act ran beside the others: a check that
+    /// acts changes the state every later check starts from, so the checks form runs, each ending with one that acted,
+    /// and a run cannot start before the run before it has ended nor end before its longest check has.
+    /// </summary>
+    internal static double LeastTime_ofTheStep(CheckTimes c, List<int> acting, out int runs, out double listedMs)
+    {
+        double floor = 0, longest = 0, sum = 0;
+        runs = 0;
+        for (int j = 0; j < c.count; j++)
+        {
+            double ms = c.ticks[j] * 1000.0 / Stopwatch.Frequency;
+            sum += ms;
+            longest = Math.Max(longest, ms);
+            if (!acting.Contains(c.check[j]) && j < c.count - 1) continue;
+            floor += longest;
+            longest = 0;
+            runs++;
+        }
+        listedMs = sum;
+        return floor;
     }
 
     /// <summary>

@@ -114,7 +114,8 @@ public partial class Level
             Step_theViewAndRegisters_toFrozenCheck(cam, i, n);
             var before = Take_checkMark(theBall);
             bool stops = Run_frozenCheck_inFull(theBall);
-            if (checkScout_ofMain != null && CheckIf_checkActed(before, theBall, stops)) actingChecks_ofThisStep.Add(i);
+            // (noted for the copies, and for a listing of the checks' times without them)
+            if ((checkScout_ofMain != null || checkTimes_ofLastStep != null) && CheckIf_checkActed(before, theBall, stops)) actingChecks_ofThisStep.Add(i);
             Note_checkTime(checkStart);
             if (stops) break;
         }
@@ -281,7 +282,7 @@ public partial class Level
         checkTimes_ofLastStep?.Note(this, ticks);
     }
 
-    /// <summary>The checks of the last frozen step that acted (noted only while the level has copies).</summary>
+    /// <summary>The checks of the last frozen step that acted (noted only while the level has copies or notes its checks' times).</summary>
     internal IReadOnlyList<int> ActingChecks_ofTheLastStep => actingChecks_ofThisStep;
 
     /// <summary>
