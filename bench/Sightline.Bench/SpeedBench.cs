@@ -335,7 +335,7 @@ public sealed class SpeedBench : IBenchmark
     /// acts changes the state every later check starts from, so the checks form runs, each ending with one that acted,
     /// and a run cannot start before the run before it has ended nor end before its longest check has.
     /// </summary>
-    internal static double LeastTime_ofTheStep(CheckTimes c, List<int> acting, out int runs, out double listedMs)
+    static double LeastTime_ofTheStep(CheckTimes c, List<int> acting, out int runs, out double listedMs)
     {
         double floor = 0, longest = 0, sum = 0;
         runs = 0;
